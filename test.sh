@@ -1,0 +1,29 @@
+#!/usr/bin/env bash
+# Builds everything and runs every test project. The window smoke test needs an X display:
+# it runs under xvfb-run when that is installed, and skips itself when no display exists.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+dotnet build Simmerly.sln -c Release -nologo -v quiet
+
+run() {
+  if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+    xvfb-run -a -s "-screen 0 1280x1024x24" "$@"
+  else
+    "$@"
+  fi
+}
+
+log=$(mktemp)
+status=0
+run dotnet test Simmerly.sln -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
+
+# One closing line for the whole run, summed over the test projects.
+passed=0; failed=0; skipped=0
+while IFS= read -r line; do
+  p=$(sed -n 's/.*Passed: *\([0-9]*\).*/\1/p' <<<"$line"); f=$(sed -n 's/.*Failed: *\([0-9]*\).*/\1/p' <<<"$line"); s=$(sed -n 's/.*Skipped: *\([0-9]*\).*/\1/p' <<<"$line")
+  passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${s:-0}))
+done < <(grep -E '^(Passed|Failed)! ' "$log" || true)
+rm -f "$log"
+echo "${passed} passed, ${failed} failed, ${skipped} skipped"
+exit $status
