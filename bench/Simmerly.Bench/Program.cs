@@ -1,10 +1,24 @@
+using Simmerly.Engine;
+
 namespace Simmerly.Bench;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Simmerly benchmarks");
+        var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 3000;
+        Console.WriteLine("Simmerly benchmarks (headless, " + frames + " measured frames after 300 warm-up frames)");
+        Log.MinimumLevel = ELogLevel.Warning;
+        foreach (var scenario in Scenarios.all)
+        {
+            var (name, setup) = scenario;
+            var host = new HeadlessHost();
+            setup(host);
+            host.Step(300);
+            var stats = new FrameStats(frames);
+            for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
+            Console.WriteLine(stats.Report(name));
+        }
         return 0;
     }
 }
