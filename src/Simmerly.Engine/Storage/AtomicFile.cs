@@ -45,10 +45,17 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         var temp = TempPath(full);
 
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        try
         {
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
             stream.Write(data);
             stream.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // A full disk leaves a torn temp file; the target was never touched.
+            TryDelete(temp);
+            throw;
         }
         step?.Invoke(EAtomicWriteStep.TempWritten);
 
@@ -97,6 +104,12 @@ public static class AtomicFile
         File.Delete(path);
         File.Delete(BackupPath(path));
         File.Delete(TempPath(path));
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     private static byte[]? TryRead(string path)
