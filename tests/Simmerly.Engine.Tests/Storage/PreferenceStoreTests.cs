@@ -16,6 +16,7 @@ public class PreferenceStoreTests
         first.SetString("language", "Vietnamese");
         first.SetInt("first_user_init", 1);
         first.SetString("pause_time", "");
+        first.SetString("name", "Tiếng \"Việt\" 日本");
         first.SetInt("KEY_WATCHED_REWARD", -42);
         first.SetString("language", "Japanese"); // a new value keeps the key's place
         Assert.True(first.HasUnsavedChanges);
@@ -23,7 +24,8 @@ public class PreferenceStoreTests
         Assert.False(first.HasUnsavedChanges);
 
         var second = new PreferenceStore(temp.Path);
-        Assert.Equal(new[] { "language", "first_user_init", "pause_time", "KEY_WATCHED_REWARD" }, second.Keys);
+        Assert.Equal(new[] { "language", "first_user_init", "pause_time", "name", "KEY_WATCHED_REWARD" }, second.Keys);
+        Assert.Equal("Tiếng \"Việt\" 日本", second.GetString("name"));
         Assert.Equal("Japanese", second.GetString("language"));
         Assert.Equal(1, second.GetInt("first_user_init"));
         Assert.True(second.HasKey("pause_time"));
