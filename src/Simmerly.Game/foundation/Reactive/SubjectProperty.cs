@@ -39,5 +39,5 @@ public class SubjectProperty<T> : Observable<T>, ISubject<T>
 
     public virtual void OnCompleted(Result result) => subject.OnCompleted(result);
 
-    protected override IDisposable SubscribeCore(Observer<T> observer) => subject.Subscribe(observer);
+    protected override IDisposable SubscribeCore(Observer<T> observer) => subject.Subscribe(observer.Wrap());
 }

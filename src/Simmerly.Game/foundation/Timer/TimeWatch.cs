@@ -97,7 +97,7 @@ public sealed class FrameDeltaObservable : Observable<float>
             Log.Error("A stopwatch was started off the engine thread; it will not count.");
             return Disposable.Empty;
         }
-        return FrameDeltaSystem.For(engine).Subscribe(observer);
+        return FrameDeltaSystem.For(engine).Subscribe(observer.Wrap());
     }
 }
 
