@@ -18,8 +18,10 @@ public class TimerTests
         var host = Host();
         var timer = new Timer();
         var remain = new List<float>();
+        var elapsed = new List<float>();
         var finished = 0;
         using var a = timer.RemainTimeAsObservable.Subscribe(remain.Add);
+        using var c = timer.ElapsedTimeAsObservable.Subscribe(elapsed.Add);
         using var b = timer.FinishedAsObservable.Subscribe(_ => finished++);
 
         timer.Start(10);
@@ -33,6 +35,8 @@ public class TimerTests
 
         Seconds(host, 8);
         Assert.Equal(0f, remain[^1]);
+        Assert.Equal(10f, elapsed[^1]);
+        Assert.Equal(12f, timer.GetElapsedTime());
         Assert.All(remain, r => Assert.True(r >= 0f));
         Assert.Equal(-2f, timer.GetRemainTime());
         Assert.False(timer.IsPlaying);
