@@ -175,4 +175,28 @@ public class TimerTests
         Assert.Equal(new[] { 0f, 1.5f, 2f }, seen);
         Assert.Equal(2f, watch.Time);
     }
+
+    private sealed class StartsInUpdate : Component
+    {
+        public readonly Timer timer = new();
+        private bool done;
+
+        protected override void Update()
+        {
+            if (done) return;
+            done = true;
+            timer.Start(5);
+        }
+    }
+
+    [Fact]
+    public void ATimerStartedDuringAFrameCountsFromTheNextFrame()
+    {
+        var host = Host();
+        var starter = new SceneObject("starter").AddComponent<StartsInUpdate>();
+        host.Step();
+        Assert.Equal(0f, starter.timer.GetElapsedTime());
+        host.Step();
+        Assert.Equal(0.25f, starter.timer.GetElapsedTime());
+    }
 }

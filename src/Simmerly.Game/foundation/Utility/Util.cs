@@ -168,7 +168,19 @@ public static class Util
         if (diff != 0) Log.Warning("Random split could not place " + diff + " within " + minValueOf + ".." + maxValueOf + ".");
     }
 
-    private static readonly SystemRandom fallbackRandom = new();
+    // Off the engine thread (a level being prepared on the thread pool) draws come from the shared generator.
+    private static readonly SharedRandom fallbackRandom = new();
+
+    private sealed class SharedRandom : IRandomSource
+    {
+        public int Range(int minInclusive, int maxExclusive) =>
+            maxExclusive <= minInclusive ? minInclusive : Random.Shared.Next(minInclusive, maxExclusive);
+
+        public float Range(float minInclusive, float maxInclusive) =>
+            minInclusive + (float)Random.Shared.NextDouble() * (maxInclusive - minInclusive);
+
+        public double NextDouble() => Random.Shared.NextDouble();
+    }
 
     /// <summary>Seconds as "{0}h{1}m{2}s", "{0}m{1}s" or "{0}s"; the hours are those within a day.</summary>
     public static string ConvertTimeRemain(int timeValue)
