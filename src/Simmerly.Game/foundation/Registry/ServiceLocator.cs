@@ -1,0 +1,47 @@
+/// <summary>
+/// The one registry from a type to its service. The application map lives as long as the process;
+/// the scene map holds the services of the level being played and is emptied between levels.
+/// The key is the generic argument of the call, not the run-time type of the object.
+/// </summary>
+public sealed class ServiceLocator
+{
+    private static readonly Dictionary<Type, object?> service = new();
+    private static readonly Dictionary<Type, object?> serviceCache = new();
+    private static ServiceLocator? instance;
+
+    private ServiceLocator()
+    {
+    }
+
+    public static ServiceLocator Instance => instance ??= new ServiceLocator();
+
+    /// <summary>Adds the service under T, replacing an earlier one.</summary>
+    public void Register<T>(T service) => ServiceLocator.service[typeof(T)] = service;
+
+    /// <summary>The application service registered under T; throws when there is none.</summary>
+    public T Resolve<T>() => Read<T>(service);
+
+    public bool Contains(Type key) => service.ContainsKey(key);
+
+    /// <summary>Removes the service under T, if any.</summary>
+    public void Remove<T>() => service.Remove(typeof(T));
+
+    /// <summary>Adds the scene service under T, replacing an earlier one.</summary>
+    public void RegisterCache<T>(T service) => serviceCache[typeof(T)] = service;
+
+    /// <summary>The scene service registered under T; throws when there is none.</summary>
+    public T ResolveCache<T>() => Read<T>(serviceCache);
+
+    public bool ContainsCache(Type key) => serviceCache.ContainsKey(key);
+
+    /// <summary>Forgets every scene service.</summary>
+    public void ClearCache() => serviceCache.Clear();
+
+    private static T Read<T>(Dictionary<Type, object?> map)
+    {
+        var key = typeof(T);
+        if (!map.TryGetValue(key, out var value))
+            throw new ArgumentException("Type '" + key.Name + "' has not been registered.");
+        return (T)value!;
+    }
+}

@@ -1,0 +1,46 @@
+using Simmerly.Engine;
+
+namespace TesselModule.Utility;
+
+/// <summary>More shared helpers: child removal and time texts.</summary>
+public static class UtilExtend
+{
+    /// <summary>
+    /// Destroys the children of <paramref name="root"/> for which <paramref name="condition"/> holds
+    /// (every child without one), from the last to the first. Never throws.
+    /// </summary>
+    public static void RemoveAllChild(Transform? root, Func<SceneObject, bool>? condition = null)
+    {
+        try
+        {
+            if (root is null || root.ChildCount == 0) return;
+            for (var i = root.ChildCount - 1; i >= 0; i--)
+            {
+                var child = root.GetChild(i).Owner;
+                if (condition is null || condition(child)) SceneObject.Destroy(child);
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Debug("Removing children: " + ex.Message);
+        }
+    }
+
+    /// <summary>"{0}d {1}h", else "{0}h {1}m", else "{0}m {1}s".</summary>
+    public static string SecondToDateTime2(int second)
+    {
+        var span = TimeSpan.FromSeconds(second);
+        if (span.Days > 0) return string.Format("{0}d {1}h", span.Days, span.Hours);
+        if (span.Hours > 0) return string.Format("{0}h {1}m", span.Hours, span.Minutes);
+        return string.Format("{0}m {1}s", span.Minutes, span.Seconds);
+    }
+
+    /// <summary>Minutes as hours and two-digit minutes: 125 gives "2h05m", 7 gives "07m".</summary>
+    public static string MinuteToDateTime(double minute)
+    {
+        var hours = (int)MathF.Floor((float)minute / 60f);
+        var rest = (int)minute - 60 * hours;
+        var text = hours > 0 ? hours + "h" : "";
+        return text + (rest < 10 ? "0" + rest : rest.ToString()) + "m";
+    }
+}
