@@ -9,14 +9,14 @@ namespace Simmerly.Engine.Async;
 /// </summary>
 public static class Awaitable
 {
-    /// <summary>The engine these calls use: the one whose main thread started this flow, else the current one.</summary>
-    public static EngineContext ResolveEngine()
-    {
-        var current = EngineContext.CurrentOrNull;
-        if (current is not null && current.IsMainThread) return current;
-        return MainThreadContext.Ambient ?? current
-            ?? throw new InvalidOperationException("No engine runs this flow; start it from the engine's main thread.");
-    }
+    /// <summary>
+    /// The engine these calls use: the one whose main thread started this flow, else the current
+    /// engine of the thread. The flow's engine comes first because a thread-pool thread may still
+    /// hold the current engine of an earlier, finished host.
+    /// </summary>
+    public static EngineContext ResolveEngine() =>
+        MainThreadContext.Ambient ?? EngineContext.CurrentOrNull
+        ?? throw new InvalidOperationException("No engine runs this flow; start it from the engine's main thread.");
 
     private static MainThreadContext Context() => MainThreadContext.Of(ResolveEngine());
 
