@@ -243,7 +243,8 @@ public static class ReactiveEngine
         });
 
     /// <summary>
-    /// Makes this engine's providers R3's defaults and sends R3's unhandled errors to the log. These
+    /// Makes this engine's providers R3's defaults and sends R3's unhandled errors (and unobserved task
+    /// failures) to the log. These
     /// are process-wide: the desktop host calls this once at start; tests that need the defaults call
     /// it in a collection that does not run in parallel, and other tests pass the providers explicitly.
     /// </summary>
@@ -252,7 +253,18 @@ public static class ReactiveEngine
         ObservableSystem.DefaultFrameProvider = engine.GetFrameProvider();
         ObservableSystem.DefaultTimeProvider = engine.GetTimeProvider();
         ObservableSystem.RegisterUnhandledExceptionHandler(static ex => Log.Exception("Unhandled error in a reactive stream", ex));
+        // Tasks that failed with nobody awaiting them are logged when collected.
+        if (Interlocked.Exchange(ref unobservedHooked, 1) == 0)
+        {
+            TaskScheduler.UnobservedTaskException += static (_, e) =>
+            {
+                Log.Exception("Unobserved task failure", e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerException! : e.Exception);
+                e.SetObserved();
+            };
+        }
     }
+
+    private static int unobservedHooked;
 }
 
 /// <summary>Sets up the routine scheduler, the main-thread context and the reactive providers of an engine.</summary>

@@ -59,7 +59,8 @@ internal sealed class RoutineTagState
 /// Steps the frame-stepped routines of one engine once per frame in the routines phase. A routine
 /// runs its first step when started, then one step per frame after its wait is over. Routines are
 /// held (not stepped, waits not counting) while their tag is paused or their owner's object is
-/// inactive, and stop when their owner is destroyed. A routine that throws is logged and stopped.
+/// inactive, and stop when their owner is destroyed (their enumerators are disposed, so finally
+/// blocks run). A routine that throws is logged and stopped. Main thread only.
 /// </summary>
 public sealed class RoutineScheduler : IFrameSystem
 {

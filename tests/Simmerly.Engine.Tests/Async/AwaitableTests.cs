@@ -37,6 +37,8 @@ public class AwaitableTests
         var wasPoolThread = false;
         var backThread = -1;
         var resumedInFrame = -1L;
+        var taskPoolThread = -1;
+        var afterTaskThread = -1;
 
         async Task Flow()
         {
@@ -47,6 +49,9 @@ public class AwaitableTests
             backThread = Environment.CurrentManagedThreadId;
             resumedInFrame = host.Engine.Time.FrameCount;
             await Awaitable.NextFrame();
+            // A plain task finished on the pool also resumes here, through the main-thread context.
+            taskPoolThread = await Task.Run(() => Environment.CurrentManagedThreadId);
+            afterTaskThread = Environment.CurrentManagedThreadId;
         }
 
         var task = Flow();
@@ -56,6 +61,8 @@ public class AwaitableTests
         Assert.NotEqual(hostThread, poolThread);
         Assert.Equal(hostThread, backThread);
         Assert.True(resumedInFrame > 0);
+        Assert.NotEqual(hostThread, taskPoolThread);
+        Assert.Equal(hostThread, afterTaskThread);
     }
 
     [Fact]
