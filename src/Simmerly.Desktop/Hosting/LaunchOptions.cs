@@ -17,6 +17,9 @@ public sealed record LaunchOptions
 
     public int Frames { get; init; } = 30;
 
+    /// <summary>Starting window size in pixels (--window-size WxH); the window stays resizable.</summary>
+    public (int width, int height)? WindowSize { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Problems found while parsing, one line each, for the log.</summary>
@@ -24,7 +27,7 @@ public sealed record LaunchOptions
 
     public const string Usage =
         "Usage: Simmerly [--data-dir DIR] [--language CODE] [--developer] [--test-store] [--simulated-ads]\n" +
-        "                [--sample] [--screenshot FILE [--frames N]] [--help]";
+        "                [--sample] [--screenshot FILE [--frames N]] [--window-size WxH] [--help]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -56,10 +59,27 @@ public sealed record LaunchOptions
                         o = o with { Frames = n };
                     else errors.Add("--frames needs a positive whole number, not '" + text + "'.");
                     break;
+                case "--window-size":
+                    var size = Value();
+                    if (size is null) break;
+                    if (TryParseSize(size, out var w, out var h)) o = o with { WindowSize = (w, h) };
+                    else errors.Add("--window-size needs WIDTHxHEIGHT, such as 540x960, not '" + size + "'.");
+                    break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 default: errors.Add("Unknown switch '" + a + "'."); break;
             }
         }
         return o with { Errors = errors };
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        var ci = System.Globalization.CultureInfo.InvariantCulture;
+        return parts.Length == 2 &&
+               int.TryParse(parts[0], System.Globalization.NumberStyles.None, ci, out width) &&
+               int.TryParse(parts[1], System.Globalization.NumberStyles.None, ci, out height) &&
+               width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
     }
 }

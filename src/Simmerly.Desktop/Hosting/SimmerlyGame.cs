@@ -42,10 +42,12 @@ public sealed class SimmerlyGame : Game
         this.fonts = fonts;
         this.notices = notices;
         this.setup = setup;
+        var (width, height) = options.WindowSize ?? (DefaultWindowWidth, DefaultWindowHeight);
+        letterbox.Resize(width, height);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DefaultWindowWidth,
-            PreferredBackBufferHeight = DefaultWindowHeight,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
             IsFullScreen = false,
         };

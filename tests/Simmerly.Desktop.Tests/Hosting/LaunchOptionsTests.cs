@@ -10,8 +10,9 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--language", "ko", "--developer", "--test-store", "--simulated-ads",
-            "--sample", "--screenshot", "out.png", "--frames", "12",
+            "--sample", "--screenshot", "out.png", "--frames", "12", "--window-size", "1280x720",
         });
+        Assert.Equal((1280, 720), o.WindowSize);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal("ko", o.Language);
         Assert.True(o.Developer && o.TestStore && o.SimulatedAds && o.Sample);
@@ -37,6 +38,9 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--fullscreen", "Unknown switch '--fullscreen'")]
+    [InlineData("--window-size 800", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 10x10", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size -5x900", "--window-size needs WIDTHxHEIGHT")]
     public void Reports_bad_switches_without_failing(string line, string error)
     {
         var o = LaunchOptions.Parse(line.Split(' '));
