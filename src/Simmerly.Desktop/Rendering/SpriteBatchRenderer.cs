@@ -44,7 +44,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private readonly PageTextures pages;
     private readonly BasicEffect fanEffect;
     private readonly VertexPositionColorTexture[] fan = new VertexPositionColorTexture[64];
-    private readonly float[] fanAngles = new float[16];
+    private readonly float[] fanAngles = new float[FillGeometry.MaxRadialAngles];
     private readonly List<XnaRect> clips = new();
     private DrawCommand[] frame = new DrawCommand[256];
     private int frameCount;
@@ -187,43 +187,26 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             return;
         }
         if (amount <= 0f) return;
-        switch (c.fill)
+        if (c.fill == EFillMethod.Radial360)
         {
-            case EFillMethod.Horizontal:
-                if (c.fillOrigin == 1) DrawPart(texture, in c, 1f - amount, 0f, 1f, 1f);
-                else DrawPart(texture, in c, 0f, 0f, amount, 1f);
-                break;
-            case EFillMethod.Vertical:
-                if (c.fillOrigin == 1) DrawPart(texture, in c, 0f, 1f - amount, 1f, 1f);
-                else DrawPart(texture, in c, 0f, 0f, 1f, amount);
-                break;
-            case EFillMethod.Radial360:
-                DrawRadial(texture, in c, amount);
-                break;
+            DrawRadial(texture, in c, amount);
+            return;
         }
+        var (u0, v0, u1, v1) = FillGeometry.LinearPart(c.fill, c.fillOrigin, amount);
+        DrawPart(texture, in c, u0, v0, u1, v1);
     }
 
     /// <summary>
     /// Draws the part of a sprite between fractions (u0, v0) and (u1, v1) of its quad, u left to right and
-    /// v bottom to top. The crop snaps to whole source pixels and the quad follows it.
+    /// v bottom to top, snapped to whole source pixels.
     /// </summary>
     private void DrawPart(Texture2D texture, in DrawCommand c, float u0, float v0, float u1, float v1)
     {
-        var src = c.source;
-        var x0 = (int)MathF.Round(src.X + u0 * src.Width);
-        var x1 = (int)MathF.Round(src.X + u1 * src.Width);
-        var yTop = (int)MathF.Round(src.Y + (1f - v1) * src.Height);
-        var yBottom = (int)MathF.Round(src.Y + (1f - v0) * src.Height);
-        if (x1 <= x0 || yBottom <= yTop) return;
-        u0 = (x0 - src.X) / (float)src.Width;
-        u1 = (x1 - src.X) / (float)src.Width;
-        v1 = 1f - (yTop - src.Y) / (float)src.Height;
-        v0 = 1f - (yBottom - src.Y) / (float)src.Height;
-
+        if (!FillGeometry.SnapToSource(c.source, ref u0, ref v0, ref u1, ref v1, out var crop)) return;
         var local = new Vector2(((u0 + u1) * 0.5f - 0.5f) * c.size.X, ((v0 + v1) * 0.5f - 0.5f) * c.size.Y);
         var centre = c.center + Rotate(local, c.rotation);
         var partSize = new Vector2((u1 - u0) * c.size.X, (v1 - v0) * c.size.Y);
-        var sourceRect = new XnaRect(x0, yTop, x1 - x0, yBottom - yTop);
+        var sourceRect = new XnaRect(crop.X, crop.Y, crop.Width, crop.Height);
         var s = letterbox.Scale;
         Begin();
         batch.Draw(texture, ToXna(letterbox.DesignToWindow(centre)), sourceRect, Premultiply(c.color), -DegreesToRadians(c.rotation),
@@ -231,22 +214,10 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             new XnaVector2(partSize.X * s / sourceRect.Width, partSize.Y * s / sourceRect.Height), SpriteEffects.None, 0f);
     }
 
-    /// <summary>
-    /// Radial fill as a triangle fan from the quad's centre. Origin 0 starts at the top, then right, bottom,
-    /// left; the fan's outer points run along the quad's edges, with a point at every corner it passes.
-    /// </summary>
+    /// <summary>Radial fill as a triangle fan from the quad's centre, its outer points on the quad's edges.</summary>
     private void DrawRadial(Texture2D texture, in DrawCommand c, float amount)
     {
-        var start = (c.fillOrigin & 3) switch { 1 => 0f, 2 => -90f, 3 => 180f, _ => 90f };
-        var sign = c.fillClockwise ? -1f : 1f;
-        var span = amount * 360f;
-        var n = 0;
-        fanAngles[n++] = start;
-        // Every multiple of 45 degrees strictly inside the sweep (corners and edge midpoints).
-        var first = c.fillClockwise ? MathF.Floor((start - 1e-3f) / 45f) * 45f : MathF.Ceiling((start + 1e-3f) / 45f) * 45f;
-        for (var a = first; (a - start) * sign < span - 1e-3f && n < fanAngles.Length - 1; a += 45f * sign) fanAngles[n++] = a;
-        fanAngles[n++] = start + sign * span;
-
+        var n = FillGeometry.RadialAngles(c.fillOrigin, c.fillClockwise, amount, fanAngles);
         var page = sprites.GetPage(c.texture);
         if (page is null) return;
         var color = Premultiply(c.color);
@@ -255,8 +226,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         for (var i = 0; i + 1 < n && v + 3 <= fan.Length; i++)
         {
             fan[v++] = FanVertex(in c, page, centreUv, color);
-            fan[v++] = FanVertex(in c, page, EdgePoint(fanAngles[i]), color);
-            fan[v++] = FanVertex(in c, page, EdgePoint(fanAngles[i + 1]), color);
+            fan[v++] = FanVertex(in c, page, FillGeometry.EdgePoint(fanAngles[i]), color);
+            fan[v++] = FanVertex(in c, page, FillGeometry.EdgePoint(fanAngles[i + 1]), color);
         }
         if (v == 0) return;
 
@@ -275,15 +246,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             pass.Apply();
             device.DrawUserPrimitives(PrimitiveType.TriangleList, fan, 0, v / 3);
         }
-    }
-
-    /// <summary>Where a ray from the centre at <paramref name="degrees"/> leaves the unit quad (-0.5..0.5 each way).</summary>
-    private static Vector2 EdgePoint(float degrees)
-    {
-        var r = DegreesToRadians(degrees);
-        var d = new Vector2(MathF.Cos(r), MathF.Sin(r));
-        var t = 0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
-        return d * t;
     }
 
     private VertexPositionColorTexture FanVertex(in DrawCommand c, AtlasPage page, Vector2 uv, XnaColor color)
