@@ -23,6 +23,9 @@ public sealed class NoticeBoard : ILogSink
 
     public NoticeBoard(ILogSink inner) => this.inner = inner;
 
+    /// <summary>Font set of the notice text; the host picks the one of the display language.</summary>
+    public int FontId { get; set; } = FontIds.Japanese;
+
     /// <summary>Errors seen so far.</summary>
     public int ErrorCount
     {
@@ -68,9 +71,9 @@ public sealed class NoticeBoard : ILogSink
         const float top = Letterbox.DesignHeight * 0.5f;
         list.AddRect(new Vector2(0f, top - BarHeight * 0.5f), new Vector2(Letterbox.DesignWidth, BarHeight), 0f, new Color32(150, 20, 20, 235));
         var size = 30f;
-        var width = measurer.MeasureWidth(text, size, FontIds.Japanese);
+        var width = measurer.MeasureWidth(text, size, FontId);
         if (width > Letterbox.DesignWidth - 40f) size *= (Letterbox.DesignWidth - 40f) / width;
-        var lineHeight = measurer.LineHeight(size, FontIds.Japanese);
-        list.AddText(text, new Vector2(-Letterbox.DesignWidth * 0.5f + 20f, top - (BarHeight - lineHeight) * 0.5f), size, FontIds.Japanese, Color32.white);
+        var lineHeight = measurer.LineHeight(size, FontId);
+        list.AddText(text, new Vector2(-Letterbox.DesignWidth * 0.5f + 20f, top - (BarHeight - lineHeight) * 0.5f), size, FontId, Color32.white);
     }
 }

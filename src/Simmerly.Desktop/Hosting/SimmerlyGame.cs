@@ -41,6 +41,7 @@ public sealed class SimmerlyGame : Game
         this.options = options;
         this.fonts = fonts;
         this.notices = notices;
+        notices.FontId = FontIds.ForLanguage(options.Language);
         this.setup = setup;
         var (width, height) = options.WindowSize ?? (DefaultWindowWidth, DefaultWindowHeight);
         letterbox.Resize(width, height);
