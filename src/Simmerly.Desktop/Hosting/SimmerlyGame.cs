@@ -1,0 +1,222 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Simmerly.Desktop.Audio;
+using Simmerly.Desktop.Rendering;
+using Simmerly.Desktop.Text;
+using Simmerly.Engine;
+using Simmerly.Engine.Audio;
+using Simmerly.Engine.Rendering;
+
+namespace Simmerly.Desktop.Hosting;
+
+/// <summary>
+/// The MonoGame window hosting the engine: a portrait design area letterboxed into a resizable window,
+/// 60 fixed frames per second with vsync, pointer and keys fed into the engine, focus, minimise and close
+/// passed on as the engine's focus, pause and quit.
+/// </summary>
+public sealed class SimmerlyGame : Game
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly LaunchOptions options;
+    private readonly FontLibrary fonts;
+    private readonly NoticeBoard notices;
+    private readonly Action<EngineContext> setup;
+    private readonly DesktopInput input = new();
+    private readonly DrawList overlay = new();
+    private readonly Letterbox letterbox = new(DefaultWindowWidth, DefaultWindowHeight);
+    private WindowState? windowState;
+    private SpriteBatchRenderer? renderer;
+    private EngineHost? host;
+    private IAudioBackend? audio;
+    private int framesDrawn;
+    private bool quitSent;
+    private bool resizing;
+
+    public SimmerlyGame(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, Action<EngineContext> setup)
+    {
+        this.options = options;
+        this.fonts = fonts;
+        this.notices = notices;
+        notices.FontId = FontIds.ForLanguage(options.Language);
+        this.setup = setup;
+        var (width, height) = options.WindowSize ?? (DefaultWindowWidth, DefaultWindowHeight);
+        letterbox.Resize(width, height);
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            SynchronizeWithVerticalRetrace = true,
+            IsFullScreen = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Simmerly";
+    }
+
+    /// <summary>Exit code for the process: 0, or non-zero when the screenshot could not be saved.</summary>
+    public int ExitCode { get; private set; }
+
+    public EngineHost? Host => host;
+
+    protected override void Initialize()
+    {
+        host = new EngineHost();
+        var engine = host.Engine;
+        engine.TextMeasurer = fonts;
+        engine.Set(options);
+        audio = AudioBackends.CreateDesktop();
+        engine.Set(audio);
+
+        Window.TextInput += OnTextInput;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => host?.SetFocus(true);
+        Deactivated += (_, _) => host?.SetFocus(false);
+        Exiting += (_, _) => SendQuit();
+        windowState = new WindowState();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new SpriteBatchRenderer(GraphicsDevice, host!.Engine.Sprites, fonts, letterbox);
+        host.Engine.Renderer = renderer;
+        try
+        {
+            setup(host.Engine);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Starting the scene", ex);
+        }
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        if (host is not null && DesktopInput.IsTypedCharacter(e.Character)) host.Engine.Input.AddTypedText(e.Character);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == bounds.Width && pp.BackBufferHeight == bounds.Height) return;
+        resizing = true;
+        try
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            resizing = false;
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (host is null) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        letterbox.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
+        try
+        {
+            host.SetPaused(windowState?.IsMinimised(Window.Handle) ?? false);
+            input.Read(host.Engine.Input, letterbox, Mouse.GetState(Window), Keyboard.GetState(), IsActive, input.ReadTouches(Window));
+            host.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        }
+        catch (Exception ex)
+        {
+            // The window stays open; the notice board shows the error.
+            Log.Exception("Frame " + host.Engine.Time.FrameCount, ex);
+        }
+        if (host.Engine.QuitRequested && !quitSent)
+        {
+            SendQuit();
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    private void SendQuit()
+    {
+        if (quitSent || host is null) return;
+        quitSent = true;
+        try
+        {
+            host.Quit();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Quitting", ex);
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(new Color(24, 20, 18));
+        if (renderer is not null && host is not null)
+        {
+            try
+            {
+                notices.BuildOverlay(overlay, host.Engine.Time.UnscaledTime, fonts);
+                renderer.DrawFrame(overlay);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("Drawing", ex);
+            }
+        }
+        framesDrawn++;
+        if (options.ScreenshotPath is { } path && framesDrawn == options.Frames)
+        {
+            ExitCode = SaveScreenshot(path) ? 0 : 1;
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Saves what was drawn this frame as a PNG.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+            var data = new Color[w * h];
+            GraphicsDevice.GetBackBufferData(data);
+            // The back buffer has no use for alpha; keep the picture opaque.
+            for (var i = 0; i < data.Length; i++) data[i].A = 255;
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var texture = new Texture2D(GraphicsDevice, w, h, false, SurfaceFormat.Color);
+            texture.SetData(data);
+            using (var stream = File.Create(full)) texture.SaveAsPng(stream, w, h);
+            Log.Info("Screenshot saved to " + full + " (" + w + " x " + h + ", frame " + framesDrawn + ").");
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Saving the screenshot", ex);
+            return false;
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            renderer?.Dispose();
+            (audio as IDisposable)?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,68 @@
+using Simmerly.Desktop.Hosting;
+
+namespace Simmerly.Desktop.Tests.Hosting;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Reads_every_switch()
+    {
+        var o = LaunchOptions.Parse(new[]
+        {
+            "--data-dir", "/tmp/x", "--language", "ko", "--developer", "--test-store", "--simulated-ads",
+            "--sample", "--screenshot", "out.png", "--frames", "12", "--window-size", "1280x720",
+        });
+        Assert.Equal((1280, 720), o.WindowSize);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("ko", o.Language);
+        Assert.True(o.Developer && o.TestStore && o.SimulatedAds && o.Sample);
+        Assert.Equal("out.png", o.ScreenshotPath);
+        Assert.Equal(12, o.Frames);
+        Assert.Empty(o.Errors);
+    }
+
+    [Fact]
+    public void Defaults_without_switches()
+    {
+        var o = LaunchOptions.Parse(Array.Empty<string>());
+        Assert.Null(o.DataDir);
+        Assert.Null(o.ScreenshotPath);
+        Assert.False(o.Developer || o.TestStore || o.SimulatedAds);
+        Assert.Equal(30, o.Frames);
+        Assert.Empty(o.Errors);
+    }
+
+    [Theory]
+    [InlineData("--frames abc", "--frames needs a positive whole number")]
+    [InlineData("--frames 0", "--frames needs a positive whole number")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
+    [InlineData("--fullscreen", "Unknown switch '--fullscreen'")]
+    [InlineData("--window-size 800", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 10x10", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size -5x900", "--window-size needs WIDTHxHEIGHT")]
+    public void Reports_bad_switches_without_failing(string line, string error)
+    {
+        var o = LaunchOptions.Parse(line.Split(' '));
+        Assert.Contains(o.Errors, e => e.StartsWith(error, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_value_does_not_swallow_the_next_switch()
+    {
+        var o = LaunchOptions.Parse(new[] { "--screenshot", "--frames", "3" });
+        Assert.Null(o.ScreenshotPath);
+        Assert.Equal(3, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("/given", null, "/home/u", "/given")]
+    [InlineData(null, "/xdg", "/home/u", "/xdg/simmerly")]
+    [InlineData(null, null, "/home/u", "/home/u/.local/share/simmerly")]
+    [InlineData(null, "relative/not/allowed", "/home/u", "/home/u/.local/share/simmerly")]
+    public void Data_folder_follows_the_switch_then_xdg_then_home(string? given, string? xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataDirectory.Resolve(given, k => env.GetValueOrDefault(k)));
+    }
+}
