@@ -2,6 +2,7 @@ using Simmerly.Desktop.Hosting;
 using Simmerly.Desktop.Sample;
 using Simmerly.Desktop.Text;
 using Simmerly.Engine;
+using Simmerly.Engine.Storage;
 
 namespace Simmerly.Desktop;
 
@@ -30,14 +31,14 @@ public static class Program
             return 3;
         }
 
-        var dataDir = DataDirectory.Resolve(options.DataDir);
+        string dataDir;
         try
         {
-            Directory.CreateDirectory(dataDir);
+            dataDir = DataFolder.ResolveAndCreate(args);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (DataFolderException ex)
         {
-            Console.Error.WriteLine("The data folder '" + dataDir + "' could not be made: " + ex.Message);
+            Console.Error.WriteLine(ex.Message);
             return 4;
         }
         options = options with { DataDir = dataDir };

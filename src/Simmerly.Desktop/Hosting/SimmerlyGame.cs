@@ -5,6 +5,7 @@ using Simmerly.Desktop.Audio;
 using Simmerly.Desktop.Rendering;
 using Simmerly.Desktop.Text;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
 using Simmerly.Engine.Audio;
 using Simmerly.Engine.Rendering;
 
@@ -69,6 +70,7 @@ public sealed class SimmerlyGame : Game
         host = new EngineHost();
         var engine = host.Engine;
         engine.TextMeasurer = fonts;
+        engine.InstallAsyncSystems(observableDefaults: true);
         engine.Set(options);
         audio = AudioBackends.CreateDesktop();
         engine.Set(audio);

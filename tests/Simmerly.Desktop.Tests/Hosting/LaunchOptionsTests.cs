@@ -54,15 +54,4 @@ public class LaunchOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.Equal(3, o.Frames);
     }
-
-    [Theory]
-    [InlineData("/given", null, "/home/u", "/given")]
-    [InlineData(null, "/xdg", "/home/u", "/xdg/simmerly")]
-    [InlineData(null, null, "/home/u", "/home/u/.local/share/simmerly")]
-    [InlineData(null, "relative/not/allowed", "/home/u", "/home/u/.local/share/simmerly")]
-    public void Data_folder_follows_the_switch_then_xdg_then_home(string? given, string? xdg, string home, string expected)
-    {
-        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, DataDirectory.Resolve(given, k => env.GetValueOrDefault(k)));
-    }
 }
