@@ -76,9 +76,7 @@ public sealed class Sequence : Tween
             return this;
         }
         // A played tween that has not run yet leaves the manager: the sequence drives it now.
-        tween.manager?.Remove(tween);
-        tween.parent = this;
-        if (tween.loops < 0) tween.loops = 1;
+        tween.AdoptBy(this);
         items.Add(new Item { tween = tween, start = at, order = items.Count });
         lastStart = at;
         Recalculate();

@@ -170,6 +170,16 @@ public abstract class Tween
         if (complete) KillCore();
     }
 
+    /// <summary>Taken over by a sequence: the manager no longer ticks it and it stops counting as played.</summary>
+    internal void AdoptBy(Sequence sequence)
+    {
+        manager?.Remove(this);
+        parent = sequence;
+        playing = false;
+        playCallbackDue = false;
+        if (loops < 0) loops = 1;
+    }
+
     internal void KillCore()
     {
         if (killed) return;

@@ -76,6 +76,8 @@ public class SequenceTests
         // A played tween that has not run yet can still move into a sequence, which then drives it.
         var played = obj.Transform.DoScale(2f, 0.5f);
         var seq2 = Tweens.Sequence().AppendInterval(0.5f).Append(played).Play();
+        Assert.False(played.IsPlaying);
+        Assert.True(played.IsNested);
         host.Step(Frames(0.5f));
         Assert.Equal(Vector3.One, obj.Transform.LocalScale);
         host.Step(Frames(0.5f));

@@ -247,6 +247,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void TweenPlayedFromACallbackRunsFromTheNextFrame()
+    {
+        var host = Host();
+        var obj = new SceneObject("obj");
+        TransformTween? second = null;
+        obj.Transform.DoLocalMove(new Vector3(10, 0, 0), 0.5f)
+            .OnComplete(() => second = obj.Transform.DoLocalMove(new Vector3(10, 10, 0), 0.5f).SetEase(EEase.Linear));
+        host.Step(Frames(0.5f));
+        Assert.NotNull(second);
+        Assert.Equal(new Vector3(10, 0, 0), obj.Transform.LocalPosition);
+        host.Step(Frames(0.25f));
+        AssertNear(new Vector3(10, 5, 0), obj.Transform.LocalPosition);
+        host.Step(Frames(0.25f));
+        Assert.Equal(new Vector3(10, 10, 0), obj.Transform.LocalPosition);
+        Assert.Equal(0, host.Engine.Tweens().ActiveCount);
+    }
+
+    [Fact]
     public void KillLeavesTheValueAndKillWithCompleteJumpsToTheEnd()
     {
         var host = Host();
