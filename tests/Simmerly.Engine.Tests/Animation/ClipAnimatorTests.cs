@@ -295,4 +295,37 @@ public class ClipAnimatorTests
         Assert.Equal(heard, logA.Count);
         Assert.Equal(1, ClipAnimatorSystem.Of(host.Engine).Count);
     }
+
+    [Fact]
+    public void SteadyPlayWithEventsAndLoopsDoesNotAllocate()
+    {
+        var host = new HeadlessHost(frameSeconds: Frame);
+        var library = Library();
+        var heard = 0;
+        var animators = new List<ClipAnimator>();
+        for (var i = 0; i < 20; i++)
+        {
+            var obj = new SceneObject("a" + i);
+            obj.AddComponent<PoseRecorder>();
+            var animator = obj.AddComponent<ClipAnimator>();
+            animator.Library = library;
+            animator.SetSkin("winter");
+            animator.AddEventListener(_ => heard++);
+            animator.AddCompleteListener(_ => heard++);
+            animator.SetAnimation(i % 2 == 0 ? "walk" : "idle", loop: true);
+            animators.Add(animator);
+        }
+        var system = ClipAnimatorSystem.Of(host.Engine);
+        host.Step(10);
+        var engine = host.Engine;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var heardBefore = heard;
+        for (var i = 0; i < 300; i++)
+        {
+            engine.Time.Advance(Frame);
+            system.OnFrame(engine);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(heard > heardBefore + 300, "events and completes kept coming");
+    }
 }
