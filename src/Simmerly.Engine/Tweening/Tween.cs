@@ -209,6 +209,8 @@ public abstract class Tween
             dt = delayElapsed - delay;
             delayElapsed = delay;
         }
+        // A frame of no time (time scale 0) changes nothing once started; values are left alone.
+        if (dt <= 0 && started) return;
         GotoCore(elapsed + dt);
         if (complete) KillCore();
     }

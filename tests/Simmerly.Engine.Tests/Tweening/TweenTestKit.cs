@@ -3,7 +3,7 @@ using Simmerly.Engine.Tweening;
 
 namespace Simmerly.Engine.Tests.Tweening;
 
-/// <summary>Small pieces shared by the tween tests: an exact frame step and stand-in image targets.</summary>
+/// <summary>Helpers shared by the tween tests: an exact frame step and stand-in image targets.</summary>
 internal static class TweenTestKit
 {
     /// <summary>An eighth of a second is exact in binary, so frame counts land on whole times.</summary>

@@ -204,18 +204,23 @@ public class TweenTests
         var startScale = obj.Transform.LocalScale;
         var startPos = obj.Transform.LocalPosition;
         var maxAway = 0f;
+        var maxAwayLate = 0f;
         var minAlongPunch = float.MaxValue;
-        Tweens.PunchScale(obj.Transform, new Vector3(0.2f, 0.2f, 0f), 2f, vibrato, elasticity)
+        PunchTween? punch = null;
+        punch = Tweens.PunchScale(obj.Transform, new Vector3(0.2f, 0.2f, 0f), 2f, vibrato, elasticity)
             .SetEase(EEase.Linear)
             .OnUpdate(() =>
             {
-                maxAway = Math.Max(maxAway, Vector3.Distance(obj.Transform.LocalScale, startScale));
+                var away = Vector3.Distance(obj.Transform.LocalScale, startScale);
+                maxAway = Math.Max(maxAway, away);
+                if (punch!.Elapsed >= 1.5f) maxAwayLate = Math.Max(maxAwayLate, away);
                 minAlongPunch = Math.Min(minAlongPunch, obj.Transform.LocalScale.X - startScale.X);
             })
             .Play();
         obj.Transform.DoPunchPosition(new Vector3(30, 10, 0), 2f, vibrato, elasticity);
         host.Step(Frames(2f));
         Assert.True(maxAway > 0.05f, "the punch hardly moved: " + maxAway);
+        Assert.True(maxAwayLate < maxAway * 0.5f, "the shake did not die down: " + maxAwayLate + " of " + maxAway);
         if (elasticity == 0f) Assert.True(minAlongPunch >= -1e-6f, "went past the start against the punch");
         else Assert.True(minAlongPunch < -1e-3f, "never swung back past the start");
         Assert.Equal(startScale, obj.Transform.LocalScale);
