@@ -1,14 +1,19 @@
+using System.Collections;
 using System.Numerics;
+using R3;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Tweening;
 
 namespace Simmerly.Bench;
 
-/// <summary>Synthetic scenes for the frame benchmark.</summary>
+/// <summary>Synthetic scenes for the frame benchmark and the steady-state allocation test.</summary>
 public static class Scenarios
 {
     public static readonly (string name, Action<HeadlessHost> setup)[] all =
     {
         ("engine: 300 objects", BuildObjects),
+        ("engine: full synthetic", BuildEngineScene),
     };
 
     private sealed class Spinner : Component
@@ -31,14 +36,56 @@ public static class Scenarios
         }
     }
 
+    private sealed class Ticker : Component
+    {
+        private static readonly WaitForSeconds wait = Wait.Seconds(0.25f);
+        public int ticks;
+
+        protected internal override void Start() => this.StartRoutine(Run(), "bench");
+
+        private IEnumerator Run()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return wait;
+            }
+        }
+    }
+
+    private sealed class TimerCounter : Component
+    {
+        public int fired;
+
+        protected internal override void Start() =>
+            Observable.Interval(TimeSpan.FromSeconds(0.5), Engine.GetTimeProvider())
+                .Subscribe(this, static (_, self) => self.fired++)
+                .AddTo(this);
+    }
+
+    /// <summary>300 objects in groups of ten, each with an updating component.</summary>
     public static void BuildObjects(HeadlessHost host)
     {
+        SceneObject? group = null;
         for (var i = 0; i < 300; i++)
         {
-            var parent = i % 10 == 0 ? null : host.Engine.FindObject("group" + (i / 10));
-            var obj = new SceneObject(i % 10 == 0 ? "group" + (i / 10) : "item" + i, parent);
+            var obj = new SceneObject(i % 10 == 0 ? "group" + (i / 10) : "item" + i, i % 10 == 0 ? null : group);
+            if (i % 10 == 0) group = obj;
             obj.AddComponent<Spinner>();
             if (i % 2 == 0) obj.AddComponent<Bobber>();
         }
+    }
+
+    /// <summary>300 objects, 100 endless tweens, 50 routines and 20 reactive timers.</summary>
+    public static void BuildEngineScene(HeadlessHost host)
+    {
+        BuildObjects(host);
+        for (var i = 0; i < 100; i++)
+        {
+            var obj = new SceneObject("tweened" + i);
+            obj.Transform.DoMove(new Vector3(i, 100, 0), 1f + i % 7 * 0.1f).SetLoops(-1, ELoopType.Yoyo);
+        }
+        for (var i = 0; i < 50; i++) new SceneObject("routine" + i).AddComponent<Ticker>();
+        for (var i = 0; i < 20; i++) new SceneObject("timer" + i).AddComponent<TimerCounter>();
     }
 }
