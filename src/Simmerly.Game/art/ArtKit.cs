@@ -116,40 +116,32 @@ public static class ArtKit
         if (path == null) return null;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            using var bitmap = SKBitmap.Decode(bytes);
-            if (bitmap == null || bitmap.Width <= 0 || bitmap.Height <= 0)
+            using var data = SKData.CreateCopy(File.ReadAllBytes(path));
+            using var codec = data == null ? null : SKCodec.Create(data);
+            if (codec == null || codec.Info.Width <= 0 || codec.Info.Height <= 0)
             {
                 Log.Warning("Art override '" + path + "' is not a readable PNG; the drawn picture is kept.");
                 return null;
             }
             var max = PageSize - 2 * Padding;
-            if (bitmap.Width > max || bitmap.Height > max)
+            if (codec.Info.Width > max || codec.Info.Height > max)
             {
-                Log.Warning("Art override '" + path + "' is " + bitmap.Width + "x" + bitmap.Height + " px, larger than " + max + " px; the drawn picture is kept.");
+                Log.Warning("Art override '" + path + "' is " + codec.Info.Width + "x" + codec.Info.Height + " px, larger than " + max + " px; the drawn picture is kept.");
                 return null;
             }
-            using var image = SKImage.FromBitmap(bitmap);
-            var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var pixels = new byte[info.BytesSize];
-            var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-            try
+            // Decoding straight into unpremultiplied RGBA keeps the file's colours exactly.
+            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var bitmap = SKBitmap.Decode(codec, info);
+            if (bitmap == null || bitmap.RowBytes != info.RowBytes)
             {
-                if (!image.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0))
-                {
-                    Log.Warning("Art override '" + path + "' could not be converted to RGBA; the drawn picture is kept.");
-                    return null;
-                }
+                Log.Warning("Art override '" + path + "' could not be decoded; the drawn picture is kept.");
+                return null;
             }
-            finally
-            {
-                handle.Free();
-            }
-            return new ArtImage(info.Width, info.Height, pixels);
+            return new ArtImage(info.Width, info.Height, bitmap.GetPixelSpan().ToArray());
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
-            Log.Warning("Art override '" + path + "' could not be read (" + ex.Message + "); the drawn picture is kept.");
+            Log.Warning("Art override '" + path + "' could not be read (" + ex.GetType().Name + ": " + ex.Message + "); the drawn picture is kept.");
             return null;
         }
     }
