@@ -258,6 +258,36 @@ public sealed class ArtCanvas
         Canvas.DrawRect(Bounds, paint);
     }
 
+    /// <summary>Small dots scattered inside <paramref name="area"/> (seeds on a bun, crumbs, sprinkles), the same for the same seed.</summary>
+    public void DrawSpeckles(SKPath area, int count, float radius, SKColor color, int seed = 1, float stretch = 1.6f)
+    {
+        var random = new Random(seed);
+        var b = area.Bounds;
+        using var paint = NewPaint();
+        paint.Color = color;
+        var placed = 0;
+        for (var tries = 0; placed < count && tries < count * 20; tries++)
+        {
+            var x = b.Left + (float)random.NextDouble() * b.Width;
+            var y = b.Top + (float)random.NextDouble() * b.Height;
+            if (!area.Contains(x, y)) continue;
+            var turn = (float)random.NextDouble() * 180;
+            Canvas.Save();
+            Canvas.RotateDegrees(turn, x, y);
+            Canvas.DrawOval(new SKRect(x - radius * stretch, y - radius, x + radius * stretch, y + radius), paint);
+            Canvas.Restore();
+            placed++;
+        }
+    }
+
+    /// <summary>Limits drawing to the inside of <paramref name="path"/> until the result is disposed.</summary>
+    public Scope ClipTo(SKPath path)
+    {
+        var count = Canvas.Save();
+        Canvas.ClipPath(path, SKClipOperation.Intersect, true);
+        return new Scope(Canvas, count);
+    }
+
     /// <summary>Moves, scales and turns everything drawn until the result is disposed.</summary>
     public Scope Push(float dx = 0, float dy = 0, float scale = 1, float rotationDegrees = 0)
     {

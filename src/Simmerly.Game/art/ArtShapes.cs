@@ -103,6 +103,47 @@ public static class ArtShapes
         return b.Detach();
     }
 
+    /// <summary>A smooth closed curve through <paramref name="points"/> (Catmull-Rom turned into cubic pieces).</summary>
+    public static SKPath Smooth(ReadOnlySpan<SKPoint> points, float tension = 1f)
+    {
+        using var b = new SKPathBuilder();
+        var n = points.Length;
+        if (n < 3)
+        {
+            b.AddPoly(points, true);
+            return b.Detach();
+        }
+        b.MoveTo(points[0]);
+        for (var i = 0; i < n; i++)
+        {
+            SKPoint p0 = points[(i - 1 + n) % n], p1 = points[i], p2 = points[(i + 1) % n], p3 = points[(i + 2) % n];
+            var c1 = new SKPoint(p1.X + (p2.X - p0.X) * tension / 6, p1.Y + (p2.Y - p0.Y) * tension / 6);
+            var c2 = new SKPoint(p2.X - (p3.X - p1.X) * tension / 6, p2.Y - (p3.Y - p1.Y) * tension / 6);
+            b.CubicTo(c1, c2, p2);
+        }
+        b.Close();
+        return b.Detach();
+    }
+
+    /// <summary>
+    /// An organic round shape (a bun, a lettuce leaf, a cloud of steam): an ellipse whose radius wobbles by up to
+    /// <paramref name="wobble"/> (a share of the radius) over <paramref name="lobes"/> bumps, the same for the same seed.
+    /// </summary>
+    public static SKPath Blob(float cx, float cy, float radiusX, float radiusY, int lobes = 8, float wobble = 0.1f, int seed = 1)
+    {
+        var random = new Random(seed);
+        var n = Math.Max(3, lobes);
+        var points = new SKPoint[n];
+        var phase = (float)random.NextDouble() * MathF.Tau;
+        for (var i = 0; i < n; i++)
+        {
+            var angle = phase + i * MathF.Tau / n;
+            var k = 1 + wobble * (float)(random.NextDouble() * 2 - 1);
+            points[i] = new SKPoint(cx + radiusX * k * MathF.Cos(angle), cy + radiusY * k * MathF.Sin(angle));
+        }
+        return Smooth(points);
+    }
+
     /// <summary>Scales and moves <paramref name="path"/> so that its bounds fill <paramref name="rect"/>; disposes the input.</summary>
     public static SKPath FitInto(SKPath path, SKRect rect)
     {

@@ -201,3 +201,35 @@ public sealed class ArtKitTests : IDisposable
         if (!valid) Assert.Throws<ArgumentException>(() => new ArtRecipes().Register(key, 4, 4, _ => { }));
     }
 }
+
+public class ArtShapesTests
+{
+    [Fact]
+    public void BlobsAreRepeatablePerSeedAndStayNearTheirEllipse()
+    {
+        using var a = ArtShapes.Blob(50, 50, 40, 20, 9, 0.1f, seed: 4);
+        using var b = ArtShapes.Blob(50, 50, 40, 20, 9, 0.1f, seed: 4);
+        using var c = ArtShapes.Blob(50, 50, 40, 20, 9, 0.1f, seed: 5);
+        Assert.Equal(a.Bounds, b.Bounds);
+        Assert.NotEqual(a.Bounds, c.Bounds);
+        Assert.True(a.Contains(50, 50));
+        Assert.InRange(a.Bounds.Width, 60, 96);
+        Assert.InRange(a.Bounds.Height, 30, 48);
+    }
+
+    [Theory]
+    [InlineData(0f)]   // left
+    [InlineData(90f)]  // up
+    [InlineData(180f)] // right
+    [InlineData(270f)] // down
+    public void ArrowsPointWhereTheySay(float turn)
+    {
+        using var arrow = ArtShapes.Arrow(new SKRect(0, 0, 100, 100), turn);
+        var m = SKMatrix.CreateRotationDegrees(turn, 50, 50);
+        // Laid out for the left arrow, then turned: a pointed tip on the left, a narrow shaft on the right.
+        Assert.True(arrow.Contains(m.MapPoint(new SKPoint(8, 50)).X, m.MapPoint(new SKPoint(8, 50)).Y), "tip");
+        Assert.False(arrow.Contains(m.MapPoint(new SKPoint(8, 15)).X, m.MapPoint(new SKPoint(8, 15)).Y), "beside the tip");
+        Assert.True(arrow.Contains(m.MapPoint(new SKPoint(92, 50)).X, m.MapPoint(new SKPoint(92, 50)).Y), "shaft end");
+        Assert.False(arrow.Contains(m.MapPoint(new SKPoint(92, 15)).X, m.MapPoint(new SKPoint(92, 15)).Y), "beside the shaft");
+    }
+}
