@@ -12,7 +12,7 @@ public sealed class ClipBank
     private readonly Dictionary<string, IAudioClip> clips = new(StringComparer.Ordinal);
     private int rendered;
     private int cacheHits;
-    private bool cacheWriteFailureLogged;
+    private int cacheWriteFailureLogged;
 
     public ClipBank(IAudioBackend backend, string? cacheFolder = null)
     {
@@ -109,9 +109,8 @@ public sealed class ClipBank
             }
             catch (Exception ex)
             {
-                if (!cacheWriteFailureLogged)
+                if (Interlocked.Exchange(ref cacheWriteFailureLogged, 1) == 0)
                 {
-                    cacheWriteFailureLogged = true;
                     Log.Warning("Sound cache could not be written at '" + path + "': " + ex.Message);
                 }
             }
