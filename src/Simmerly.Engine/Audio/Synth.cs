@@ -1,0 +1,332 @@
+using System.Globalization;
+using System.Text;
+
+namespace Simmerly.Engine.Audio;
+
+public enum EWaveform
+{
+    Sine = 0,
+    Square = 1,
+    Triangle = 2,
+    Saw = 3,
+    Noise = 4,
+}
+
+/// <summary>How a pitch slide moves from the start to the end frequency.</summary>
+public enum ESlide
+{
+    Exponential = 0,
+    Linear = 1,
+}
+
+/// <summary>
+/// Attack, decay, sustain, release. Times in seconds, sustain a level in [0, 1]. The gate is how long the note is held;
+/// the release starts from whatever level the gate ended on.
+/// </summary>
+public readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
+{
+    /// <summary>Short click-free attack, full sustain, short release.</summary>
+    public static readonly Envelope organ = new(0.005, 0, 1, 0.02);
+
+    /// <summary>Plucked: fast attack, falls to silence while held.</summary>
+    public static readonly Envelope pluck = new(0.002, 0.15, 0, 0.03);
+
+    public double LevelAt(double time, double gateSeconds)
+    {
+        if (time < 0) return 0;
+        if (time < gateSeconds) return HeldLevel(time);
+        if (Release <= 0) return 0;
+        var sinceRelease = time - gateSeconds;
+        if (sinceRelease >= Release) return 0;
+        return HeldLevel(gateSeconds) * (1 - sinceRelease / Release);
+    }
+
+    private double HeldLevel(double time)
+    {
+        var sustain = Math.Clamp(Sustain, 0, 1);
+        if (time < Attack) return time / Attack;
+        var intoDecay = time - Math.Max(Attack, 0);
+        if (intoDecay < Decay) return 1 - (1 - sustain) * (intoDecay / Decay);
+        return sustain;
+    }
+}
+
+/// <summary>One sounding voice: a wave with a pitch slide, an envelope, optional vibrato and filters.</summary>
+public sealed record Tone
+{
+    public EWaveform Wave { get; init; } = EWaveform.Sine;
+
+    /// <summary>Start frequency in Hz. For noise, a frequency above 0 holds each random value for one period (a coarser, pitched hiss).</summary>
+    public double Frequency { get; init; } = 440;
+
+    /// <summary>End frequency of a slide over the gate; 0 keeps the start frequency.</summary>
+    public double EndFrequency { get; init; }
+
+    public ESlide Slide { get; init; } = ESlide.Exponential;
+
+    /// <summary>How long the note is held, in seconds; the envelope's release follows.</summary>
+    public double Duration { get; init; } = 0.2;
+
+    public Envelope Envelope { get; init; } = Envelope.organ;
+    public float Volume { get; init; } = 0.8f;
+
+    /// <summary>High part of a square wave's period, in (0, 1).</summary>
+    public double Duty { get; init; } = 0.5;
+
+    public int Seed { get; init; } = 1;
+    public double VibratoHz { get; init; }
+
+    /// <summary>Vibrato depth in semitones.</summary>
+    public double VibratoDepth { get; init; }
+
+    /// <summary>One-pole low-pass cut-off in Hz; 0 is off.</summary>
+    public double LowPassHz { get; init; }
+
+    /// <summary>One-pole high-pass cut-off in Hz; 0 is off.</summary>
+    public double HighPassHz { get; init; }
+
+    public double TotalSeconds => Math.Max(0, Duration) + Math.Max(0, Envelope.Release);
+
+    internal void AppendKey(StringBuilder sb)
+    {
+        sb.Append("tone(").Append((int)Wave).Append(',');
+        Num(sb, Frequency); Num(sb, EndFrequency);
+        sb.Append((int)Slide).Append(',');
+        Num(sb, Duration); Num(sb, Envelope.Attack); Num(sb, Envelope.Decay); Num(sb, Envelope.Sustain); Num(sb, Envelope.Release);
+        Num(sb, Volume); Num(sb, Duty);
+        sb.Append(Seed).Append(',');
+        Num(sb, VibratoHz); Num(sb, VibratoDepth); Num(sb, LowPassHz); Num(sb, HighPassHz);
+        sb.Append(')');
+    }
+
+    internal static void Num(StringBuilder sb, double v) => sb.Append(v.ToString("R", CultureInfo.InvariantCulture)).Append(',');
+}
+
+/// <summary>A note of a sequence: start and held time in seconds, frequency in Hz.</summary>
+public readonly record struct Note(double Start, double Duration, double Frequency, float Volume = 1f);
+
+/// <summary>Small deterministic random source for noise (xorshift32).</summary>
+public struct NoiseSource
+{
+    private uint state;
+
+    public NoiseSource(int seed) => state = seed == 0 ? 0x9E3779B9u : (uint)seed * 2654435761u | 1u;
+
+    /// <summary>Next value in [-1, 1).</summary>
+    public float Next()
+    {
+        var x = state;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        state = x;
+        return (x >> 8) * (2f / (1 << 24)) - 1f;
+    }
+}
+
+/// <summary>Renders tones and sequences into float buffers at 44100 Hz mono, and those into 16-bit PCM.</summary>
+public static class Synth
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>Bumped when rendering changes, so cached renders are made again.</summary>
+    public const int Version = 1;
+
+    public static int SamplesFor(double seconds) => seconds <= 0 ? 0 : (int)Math.Round(seconds * SampleRate);
+
+    /// <summary>One sample of a wave at a phase in [0, 1).</summary>
+    public static float Oscillator(EWaveform wave, double phase, double duty = 0.5)
+    {
+        phase -= Math.Floor(phase);
+        return wave switch
+        {
+            EWaveform.Sine => (float)Math.Sin(phase * Math.Tau),
+            EWaveform.Square => phase < duty ? 1f : -1f,
+            EWaveform.Triangle => (float)(phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase),
+            EWaveform.Saw => (float)(2 * phase - 1),
+            _ => 0f,
+        };
+    }
+
+    public static float[] Render(Tone tone)
+    {
+        var buffer = new float[SamplesFor(tone.TotalSeconds)];
+        RenderInto(buffer, 0, tone, 1f, wrap: false);
+        return buffer;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="tone"/> into <paramref name="target"/> from sample <paramref name="offset"/>. With
+    /// <paramref name="wrap"/>, what runs past the end continues at the start (seamless loops); otherwise it is cut.
+    /// </summary>
+    public static void RenderInto(float[] target, int offset, Tone tone, float gain, bool wrap)
+    {
+        var count = SamplesFor(tone.TotalSeconds);
+        if (count == 0 || target.Length == 0) return;
+        var scratch = new float[count];
+        var gate = Math.Max(0, tone.Duration);
+        var f0 = Math.Max(0, tone.Frequency);
+        var f1 = tone.EndFrequency > 0 ? tone.EndFrequency : f0;
+        var noise = new NoiseSource(tone.Seed);
+        var held = noise.Next();
+        var phase = 0.0;
+        var duty = Math.Clamp(tone.Duty, 0.01, 0.99);
+        for (var i = 0; i < count; i++)
+        {
+            var t = (double)i / SampleRate;
+            var freq = SlideFrequency(f0, f1, gate <= 0 ? 1 : Math.Min(1, t / gate), tone.Slide);
+            if (tone.VibratoHz > 0 && tone.VibratoDepth != 0)
+                freq *= Math.Pow(2, tone.VibratoDepth * Math.Sin(Math.Tau * tone.VibratoHz * t) / 12);
+            float sample;
+            if (tone.Wave == EWaveform.Noise)
+            {
+                if (freq <= 0) sample = noise.Next();
+                else
+                {
+                    phase += freq / SampleRate;
+                    if (phase >= 1)
+                    {
+                        phase -= Math.Floor(phase);
+                        held = noise.Next();
+                    }
+                    sample = held;
+                }
+            }
+            else
+            {
+                sample = Oscillator(tone.Wave, phase, duty);
+                phase += freq / SampleRate;
+                if (phase >= 1) phase -= Math.Floor(phase);
+            }
+            scratch[i] = sample * (float)tone.Envelope.LevelAt(t, gate);
+        }
+        if (tone.LowPassHz > 0) LowPass(scratch, tone.LowPassHz);
+        if (tone.HighPassHz > 0) HighPass(scratch, tone.HighPassHz);
+        Mix(target, scratch, offset, gain * tone.Volume, wrap);
+    }
+
+    private static double SlideFrequency(double f0, double f1, double u, ESlide slide)
+    {
+        if (f0 == f1) return f0;
+        if (slide == ESlide.Linear || f0 <= 0 || f1 <= 0) return f0 + (f1 - f0) * u;
+        return f0 * Math.Pow(f1 / f0, u);
+    }
+
+    /// <summary>Plays <paramref name="notes"/> on <paramref name="voice"/> (its frequency and gate replaced by each note's).</summary>
+    public static void RenderNotes(float[] target, IEnumerable<Note> notes, Tone voice, float gain, bool wrap)
+    {
+        foreach (var n in notes)
+        {
+            if (n.Frequency <= 0 && voice.Wave != EWaveform.Noise) continue;
+            var tone = voice with
+            {
+                Frequency = n.Frequency,
+                EndFrequency = voice.EndFrequency > 0 && voice.Frequency > 0 ? n.Frequency * voice.EndFrequency / voice.Frequency : 0,
+                Duration = n.Duration,
+            };
+            RenderInto(target, SamplesFor(n.Start), tone, gain * n.Volume, wrap);
+        }
+    }
+
+    /// <summary>Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="target"/> at <paramref name="offset"/>.</summary>
+    public static void Mix(float[] target, float[] source, int offset, float gain, bool wrap = false)
+    {
+        var n = target.Length;
+        if (n == 0) return;
+        for (var i = 0; i < source.Length; i++)
+        {
+            var j = offset + i;
+            if (j < 0) continue;
+            if (j >= n)
+            {
+                if (!wrap) break;
+                j %= n;
+            }
+            target[j] += source[i] * gain;
+        }
+    }
+
+    /// <summary>One-pole low-pass filter, in place.</summary>
+    public static void LowPass(float[] buffer, double cutoffHz)
+    {
+        if (cutoffHz <= 0 || buffer.Length == 0) return;
+        var a = (float)(1 - Math.Exp(-Math.Tau * cutoffHz / SampleRate));
+        var y = 0f;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            y += a * (buffer[i] - y);
+            buffer[i] = y;
+        }
+    }
+
+    /// <summary>One-pole high-pass filter (the input minus its low-passed self), in place.</summary>
+    public static void HighPass(float[] buffer, double cutoffHz)
+    {
+        if (cutoffHz <= 0 || buffer.Length == 0) return;
+        var a = (float)(1 - Math.Exp(-Math.Tau * cutoffHz / SampleRate));
+        var y = 0f;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            y += a * (buffer[i] - y);
+            buffer[i] -= y;
+        }
+    }
+
+    public static float Peak(float[] buffer)
+    {
+        var peak = 0f;
+        foreach (var s in buffer) peak = Math.Max(peak, Math.Abs(s));
+        return peak;
+    }
+
+    /// <summary>Scales the buffer so that its peak is <paramref name="peak"/> (a silent buffer stays silent).</summary>
+    public static void Normalize(float[] buffer, float peak)
+    {
+        var current = Peak(buffer);
+        if (current <= 0) return;
+        Scale(buffer, peak / current);
+    }
+
+    public static void Scale(float[] buffer, float gain)
+    {
+        for (var i = 0; i < buffer.Length; i++) buffer[i] *= gain;
+    }
+
+    /// <summary>Converts to 16-bit samples; values beyond [-1, 1] are clamped, never wrapped.</summary>
+    public static short[] ToPcm16(float[] buffer)
+    {
+        var pcm = new short[buffer.Length];
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var s = buffer[i];
+            if (float.IsNaN(s)) s = 0;
+            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+        }
+        return pcm;
+    }
+
+    /// <summary>Frequency of a note name such as "A4" (440 Hz), "C#5", "Bb3".</summary>
+    public static double NoteFrequency(string name)
+    {
+        if (!TryNoteFrequency(name, out var f)) throw new FormatException("Not a note name: '" + name + "'.");
+        return f;
+    }
+
+    public static bool TryNoteFrequency(string? name, out double frequency)
+    {
+        frequency = 0;
+        if (string.IsNullOrWhiteSpace(name) || name.Length < 2) return false;
+        var semitone = char.ToUpperInvariant(name[0]) switch
+        {
+            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11, _ => -1,
+        };
+        if (semitone < 0) return false;
+        var i = 1;
+        if (name[i] == '#') { semitone++; i++; }
+        else if (name[i] == 'b') { semitone--; i++; }
+        if (!int.TryParse(name.AsSpan(i), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var octave)) return false;
+        var midi = 12 * (octave + 1) + semitone;
+        frequency = 440 * Math.Pow(2, (midi - 69) / 12.0);
+        return true;
+    }
+}
