@@ -11,18 +11,21 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private readonly List<SoundEffect> effects = new();
 
-    /// <summary>Opens the audio device; throws when there is none (see <see cref="AudioBackends.CreateDesktop"/>).</summary>
+    /// <summary>Opens the audio device; throws when there is none (see <see cref="Open"/>).</summary>
     public MonoGameAudioBackend()
     {
         // Creating a first effect opens the device, so a missing one shows up here and not mid-game.
         using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
     }
 
+    /// <summary>MonoGame's backend, or the engine's silent one after one log line when no audio device or library exists.</summary>
+    public static IAudioBackend Open() => AudioBackends.CreateOrSilent(() => new MonoGameAudioBackend());
+
     private double Now() => watch.Elapsed.TotalSeconds;
 
     public IAudioClip CreateClip(string name, short[] pcm, int sampleRate, int channels)
     {
-        var duration = AudioClipInfo.DurationOf(pcm, sampleRate, channels);
+        AudioRules.ValidateClip(name, pcm, sampleRate, channels);
         var bytes = new byte[pcm.Length * 2];
         for (var i = 0; i < pcm.Length; i++)
         {
@@ -31,13 +34,19 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
         var effect = new SoundEffect(bytes, sampleRate, channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono) { Name = name };
         lock (effects) effects.Add(effect);
-        return new Clip(name, effect, duration);
+        var duration = pcm.Length / (double)channels / sampleRate;
+        return new Clip(name, effect, duration, sampleRate, channels);
     }
 
     public IAudioInstance CreateInstance(IAudioClip clip)
     {
         if (clip is not Clip c) throw new ArgumentException("The clip was not made by this backend.", nameof(clip));
-        return new Instance(c.Effect.CreateInstance(), new PlaybackClock(Now, c.Duration));
+        return new Instance(c, c.Effect.CreateInstance(), new PlaybackClock(Now, c.DurationSeconds));
+    }
+
+    /// <summary>The device plays on its own; instances read their position from the wall clock.</summary>
+    public void Update(double deltaSeconds)
+    {
     }
 
     public void Dispose()
@@ -49,65 +58,74 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private sealed record Clip(string Name, SoundEffect Effect, double Duration) : IAudioClip;
+    private sealed record Clip(string Name, SoundEffect Effect, double DurationSeconds, int SampleRate, int Channels) : IAudioClip;
 
-    private sealed class Instance(SoundEffectInstance sound, PlaybackClock clock) : IAudioInstance
+    private sealed class Instance(Clip clip, SoundEffectInstance sound, PlaybackClock clock) : IAudioInstance
     {
-        private float pitch;
+        private float pitch = 1f;
+        private bool disposed;
 
+        public IAudioClip Clip => clip;
+
+        /// <summary>Starts from the beginning, whatever the state.</summary>
         public void Play()
         {
-            // Play on a paused sound goes on from where it was, as Resume does.
-            if (State == EAudioState.Paused)
-            {
-                Resume();
-                return;
-            }
-            if (State == EAudioState.Playing) return;
+            if (disposed) return;
+            sound.Stop();
+            clock.Stop();
             sound.Play();
             clock.Play();
         }
 
         public void Pause()
         {
+            if (disposed || clock.State != EAudioState.Playing) return;
             sound.Pause();
             clock.Pause();
         }
 
         public void Resume()
         {
+            if (disposed || clock.State != EAudioState.Paused) return;
             sound.Resume();
             clock.Resume();
         }
 
         public void Stop()
         {
+            if (disposed) return;
             sound.Stop();
             clock.Stop();
         }
 
         public float Volume
         {
-            get => sound.Volume;
-            set => sound.Volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            get => disposed ? 0f : sound.Volume;
+            set
+            {
+                if (!disposed) sound.Volume = AudioRules.ClampVolume(value);
+            }
         }
 
+        /// <summary>Speed factor (1 = recorded); the device takes it in octaves.</summary>
         public float Pitch
         {
             get => pitch;
             set
             {
-                pitch = AudioClipInfo.ClampPitch(value);
-                sound.Pitch = pitch;
-                clock.Rate = AudioClipInfo.RateOf(pitch);
+                pitch = AudioRules.ClampPitch(value);
+                if (disposed) return;
+                sound.Pitch = Math.Clamp(MathF.Log2(pitch), -1f, 1f);
+                clock.Rate = pitch;
             }
         }
 
         public bool IsLooped
         {
-            get => sound.IsLooped;
+            get => clock.IsLooped;
             set
             {
+                if (disposed) return;
                 // OpenAL takes the loop flag only before the first play.
                 try { sound.IsLooped = value; }
                 catch (InvalidOperationException ex) { Log.Warning("Loop flag not changed on a playing sound: " + ex.Message); return; }
@@ -119,6 +137,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         {
             get
             {
+                if (disposed) return EAudioState.Stopped;
                 var s = sound.State switch
                 {
                     SoundState.Playing => EAudioState.Playing,
@@ -132,33 +151,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
 
         public double ElapsedSeconds => State == EAudioState.Stopped ? 0.0 : clock.Elapsed;
-    }
-}
 
-/// <summary>Picks the audio backend of the desktop host.</summary>
-public static class AudioBackends
-{
-    /// <summary>MonoGame's backend, or the silent one after one log line when no audio device or library exists.</summary>
-    public static IAudioBackend CreateDesktop(Func<IAudioBackend>? open = null)
-    {
-        try
+        public void Dispose()
         {
-            return open is null ? new MonoGameAudioBackend() : open();
+            if (disposed) return;
+            disposed = true;
+            sound.Dispose();
         }
-        catch (Exception ex) when (ex is NoAudioHardwareException or DllNotFoundException or TypeInitializationException
-                                       or EntryPointNotFoundException or InvalidOperationException)
-        {
-            Log.Warning("No audio device (" + ex.GetType().Name + ": " + FirstLine(ex) + "); sound is off for this run.");
-            return new SilentAudioBackend();
-        }
-    }
-
-    private static string FirstLine(Exception ex)
-    {
-        var inner = ex;
-        while (inner is TypeInitializationException { InnerException: { } i }) inner = i;
-        var m = inner.Message;
-        var nl = m.IndexOf('\n');
-        return nl < 0 ? m : m[..nl].TrimEnd();
     }
 }

@@ -16,7 +16,7 @@ namespace Simmerly.Desktop.Hosting;
 /// 60 fixed frames per second with vsync, pointer and keys fed into the engine, focus, minimise and close
 /// passed on as the engine's focus, pause and quit.
 /// </summary>
-public sealed class SimmerlyGame : Game
+public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
 {
     public const int DefaultWindowWidth = 540;
     public const int DefaultWindowHeight = 960;
@@ -72,7 +72,7 @@ public sealed class SimmerlyGame : Game
         engine.TextMeasurer = fonts;
         engine.InstallAsyncSystems(observableDefaults: true);
         engine.Set(options);
-        audio = AudioBackends.CreateDesktop();
+        audio = MonoGameAudioBackend.Open();
         engine.Set(audio);
 
         Window.TextInput += OnTextInput;
