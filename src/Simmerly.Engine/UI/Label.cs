@@ -365,7 +365,8 @@ public sealed class Label : Graphic
         }
         if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
-            if (colorStack.Count > 0) colorStack.RemoveAt(colorStack.Count - 1);
+            if (colorStack.Count == 0) return false;
+            colorStack.RemoveAt(colorStack.Count - 1);
             return true;
         }
         if (tag.StartsWith("link=", StringComparison.OrdinalIgnoreCase))

@@ -32,6 +32,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private Vector2 previousViewSize;
     private Vector2 previousContentSize;
     private Vector2 velocity;
+    private bool scrollbarsDirty;
     private Vector2 viewMin, viewMax, contentMin, contentMax;
 
     public RectTransform? Content { get; set; }
@@ -78,6 +79,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             if (horizontalScrollbar is not null) horizontalScrollbar.ValueChanged -= OnHorizontalBar;
             horizontalScrollbar = value;
             if (value is not null) value.ValueChanged += OnHorizontalBar;
+            scrollbarsDirty = true;
         }
     }
 
@@ -89,6 +91,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             if (verticalScrollbar is not null) verticalScrollbar.ValueChanged -= OnVerticalBar;
             verticalScrollbar = value;
             if (value is not null) value.ValueChanged += OnVerticalBar;
+            scrollbarsDirty = true;
         }
     }
 
@@ -311,6 +314,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             UpdateScrollbars(viewSize, contentSize);
             if (!first) ValueChanged?.Invoke(NormalizedPosition);
         }
+        else if (scrollbarsDirty) UpdateScrollbars(viewSize, contentSize);
+        scrollbarsDirty = false;
     }
 
     private void UpdateScrollbars(Vector2 viewSize, Vector2 contentSize)
