@@ -152,8 +152,9 @@ public sealed class UIInput : IFrameSystem
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsAlive || !c.Enabled) continue;
-            if (c is Canvas nested && nested != current && nested.OverrideSorting) return null;
+            if (!c.IsAlive) continue;
+            if (c is Canvas nested && nested != current && (nested.OverrideSorting || !nested.Enabled)) return null;
+            if (!c.Enabled) continue;
             if (c is CanvasGroup g && !g.BlocksRaycasts) return null;
             if (c is RectMask && obj.Transform is RectTransform mask && !mask.ContainsWorldPoint(point)) return null;
         }

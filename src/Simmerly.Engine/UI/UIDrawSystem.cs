@@ -72,10 +72,12 @@ public sealed class UIDrawSystem : IFrameSystem
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsAlive || !c.Enabled) continue;
-            if (c is Canvas nested && nested != current && nested.OverrideSorting) return;
+            if (!c.IsAlive) continue;
+            // A nested canvas that sorts on its own draws separately; a disabled one hides its subtree.
+            if (c is Canvas nested && nested != current && (nested.OverrideSorting || !nested.Enabled)) return;
+            if (!c.Enabled) continue;
             if (c is CanvasGroup g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-            else if (c is RectMask && obj.Transform is RectTransform rt) masked = true;
+            else if (c is RectMask && obj.Transform is RectTransform) masked = true;
         }
         if (alpha <= 0f) return;
         for (var i = 0; i < comps.Count; i++)
