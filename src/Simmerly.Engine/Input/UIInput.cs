@@ -50,6 +50,9 @@ public sealed class UIInput : IFrameSystem
     /// <summary>Distance in design pixels a touch may move and still be a tap.</summary>
     public float TapSlop { get; set; } = 10f;
 
+    /// <summary>Farthest apart (design pixels) the two taps of a double tap may be.</summary>
+    public float DoubleTapDistance { get; set; } = 30f;
+
     public event Action<Gesture>? TouchStart;
     public event Action<Gesture>? TouchHeld;
     public event Action<Gesture>? TouchUp;
@@ -299,7 +302,7 @@ public sealed class UIInput : IFrameSystem
         {
             var tap = Make(EGestureKind.ShortTap, element, overUI, pos);
             Raise(ShortTap, tap);
-            if (pressTime - lastTapTime <= DoubleTapSeconds + 1e-6 && Vector2.Distance(pressStart, lastTapPosition) <= TapSlop * 3f)
+            if (pressTime - lastTapTime <= DoubleTapSeconds + 1e-6 && Vector2.Distance(pressStart, lastTapPosition) <= DoubleTapDistance)
             {
                 var dbl = Make(EGestureKind.DoubleTap, element, overUI, pos);
                 Raise(DoubleTap, dbl);

@@ -27,6 +27,28 @@ public class DrawListTests
     }
 
     [Fact]
+    public void NestedCanvasesDrawInsideTheirParentUnlessTheySortOnTheirOwn()
+    {
+        var host = new HeadlessHost();
+        var low = UIKit.MakeCanvas("low", 0);
+        var high = UIKit.MakeCanvas("high", 5);
+        UIKit.MakeImage(high.Owner, "h", Vector2.Zero, new Vector2(10, 10), blue);
+        var nested = UIKit.MakeCanvas("nested", 9, parent: low.Owner);
+        UIKit.MakeImage(nested.Owner, "n", Vector2.Zero, new Vector2(10, 10), red);
+        string Order() => string.Join(",", host.Drawn.Select(c => c.color == red ? "n" : "h"));
+
+        host.Step();
+        Assert.Equal("n,h", Order());
+        nested.OverrideSorting = true;
+        host.Step();
+        Assert.Equal("h,n", Order());
+        nested.OverrideSorting = false;
+        nested.Enabled = false;
+        host.Step();
+        Assert.Equal("h", Order());
+    }
+
+    [Fact]
     public void WorldPicturesDrawFirstBySortingOrderThenFartherFirst()
     {
         var host = new HeadlessHost();

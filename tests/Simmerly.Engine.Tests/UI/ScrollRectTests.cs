@@ -91,6 +91,30 @@ public class ScrollRectTests
         Assert.Equal(contentY, f.content.AnchoredPosition.Y, 2); // stays put, no drift
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, -600f)]
+    [InlineData(0.5f, -300f)]
+    public void HorizontalNormalizedPositionRunsLeftToRight(float normalized, float contentX)
+    {
+        var f = new Fixture();
+        f.scroll.Horizontal = true;
+        f.scroll.Vertical = false;
+        f.content.AnchorMin = new Vector2(0, 0);
+        f.content.AnchorMax = new Vector2(0, 1);
+        f.content.Pivot = new Vector2(0, 0.5f);
+        f.content.SizeDelta = new Vector2(1000, 0);
+        f.content.AnchoredPosition = Vector2.Zero;
+        Assert.Equal(0f, f.scroll.HorizontalNormalizedPosition, 4);
+        f.scroll.NormalizedPosition = new Vector2(normalized, 0.3f);
+        Assert.Equal(contentX, f.content.AnchoredPosition.X, 2);
+        Assert.Equal(0f, f.content.AnchoredPosition.Y, 2); // content as tall as the view: nothing to scroll
+        f.Drag(new Vector2(0, 0), new Vector2(-100, 80), 4);
+        f.host.StepSeconds(4);
+        Assert.InRange(f.content.AnchoredPosition.X, -600f, 0f);
+        Assert.Equal(0f, f.content.AnchoredPosition.Y, 2);
+    }
+
     [Fact]
     public void AFlingCarriesOnAndSettlesInsideTheBounds()
     {
