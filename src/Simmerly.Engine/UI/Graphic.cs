@@ -26,6 +26,9 @@ public abstract class Graphic : Component
         set => Color = color with { A = (byte)Math.Clamp((int)MathF.Round((float.IsNaN(value) ? 0f : value) * 255f), 0, 255) };
     }
 
+    /// <summary>Multiplies <see cref="Color"/> when drawn; controls set it for their pressed and disabled looks.</summary>
+    public Color32 Tint { get; set; } = Color32.white;
+
     /// <summary>Whether a tap can pick this element.</summary>
     public bool RaycastTarget { get; set; } = true;
 
@@ -42,7 +45,11 @@ public abstract class Graphic : Component
         Owner.Transform is RectTransform rect && rect.ContainsWorldPoint(worldPoint);
 
     /// <summary>The colour with the group alpha applied.</summary>
-    protected Color32 DrawColor(float groupAlpha) => groupAlpha >= 1f ? color : color.WithAlpha(groupAlpha);
+    protected Color32 DrawColor(float groupAlpha)
+    {
+        var c = Tint == Color32.white ? color : color.Multiply(Tint);
+        return groupAlpha >= 1f ? c : c.WithAlpha(groupAlpha);
+    }
 
     /// <summary>Maps a rectangle in the owner's local space to a quad's world centre and size.</summary>
     protected void ToWorld(in RectF local, out Vector2 center, out Vector2 size, out float rotation)

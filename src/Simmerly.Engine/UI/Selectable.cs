@@ -4,13 +4,61 @@ using Simmerly.Engine.Rendering;
 
 namespace Simmerly.Engine.UI;
 
-/// <summary>Base of the controls a player operates: an interactable flag that canvas groups above can veto.</summary>
-public abstract class Selectable : Component
+/// <summary>
+/// Base of the controls a player operates: an interactable flag that canvas groups above can veto, and a
+/// colour tint of the target graphic while pressed or not interactable.
+/// </summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
+    private Graphic? targetGraphic;
+    private bool pressed;
+
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by state; the first graphic on the same object when not set.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic ??= Owner.GetComponent<Graphic>();
+        set
+        {
+            if (targetGraphic is not null && targetGraphic != value) targetGraphic.Tint = Color32.white;
+            targetGraphic = value;
+        }
+    }
+
+    /// <summary>Tints the target graphic with <see cref="PressedColor"/> and <see cref="DisabledColor"/>.</summary>
+    public bool UseColorTint { get; set; } = true;
+
+    public Color32 PressedColor { get; set; } = new(200, 200, 200);
+    public Color32 DisabledColor { get; set; } = new(200, 200, 200, 128);
+
+    /// <summary>True between a pointer down on this control and the end of that touch.</summary>
+    public bool IsPressed => pressed;
 
     /// <summary>Interactable, enabled, active, and no canvas group above forbids interaction.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Owner);
+
+    public virtual void OnPointerDown(Gesture gesture) => pressed = IsInteractable();
+
+    public virtual void OnPointerUp(Gesture gesture) => pressed = false;
+
+    protected internal override void LateUpdate()
+    {
+        var g = TargetGraphic;
+        if (g is null) return;
+        if (!UseColorTint)
+        {
+            g.Tint = Color32.white;
+            return;
+        }
+        g.Tint = !IsInteractable() ? DisabledColor : pressed ? PressedColor : Color32.white;
+    }
+
+    protected internal override void OnDisable()
+    {
+        pressed = false;
+        if (targetGraphic is not null) targetGraphic.Tint = Color32.white;
+    }
 }
 
 /// <summary>A standard button: <see cref="Clicked"/> fires when a tap goes down and up on it.</summary>
@@ -132,7 +180,7 @@ public enum ESliderDirection
 }
 
 /// <summary>A value between <see cref="Min"/> and <see cref="Max"/> set by pressing or dragging along the rect.</summary>
-public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
+public sealed class Slider : Selectable, IDragHandler
 {
     private float value;
     private float min;
@@ -165,7 +213,11 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
         set => Value = min + (max - min) * Math.Clamp(value, 0f, 1f);
     }
 
-    public void OnPointerDown(Gesture gesture) => SetFromPoint(gesture.Position);
+    public override void OnPointerDown(Gesture gesture)
+    {
+        base.OnPointerDown(gesture);
+        SetFromPoint(gesture.Position);
+    }
 
     public void OnDrag(Gesture gesture) => SetFromPoint(gesture.Position);
 
@@ -227,7 +279,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
 }
 
 /// <summary>A bar whose handle shows a position in [0, 1] and a visible fraction; dragging the handle moves it.</summary>
-public sealed class Scrollbar : Selectable, IPointerDownHandler, IDragHandler
+public sealed class Scrollbar : Selectable, IDragHandler
 {
     private float value;
     private float size = 0.2f;
@@ -257,7 +309,11 @@ public sealed class Scrollbar : Selectable, IPointerDownHandler, IDragHandler
         }
     }
 
-    public void OnPointerDown(Gesture gesture) => SetFromPoint(gesture.Position);
+    public override void OnPointerDown(Gesture gesture)
+    {
+        base.OnPointerDown(gesture);
+        SetFromPoint(gesture.Position);
+    }
 
     public void OnDrag(Gesture gesture) => SetFromPoint(gesture.Position);
 
@@ -359,7 +415,11 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     protected internal override void Start() => Refresh();
 
-    protected internal override void OnDisable() => Unfocus();
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Unfocus();
+    }
 
     protected internal override void Update()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 
 namespace Simmerly.Engine.Tests.UI;
@@ -44,6 +45,29 @@ public class ControlTests
         button.Interactable = true;
         button.Press();
         Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void ButtonTintsItsImageWhilePressedAndWhenNotInteractable()
+    {
+        var host = new HeadlessHost();
+        var canvas = UIKit.MakeCanvas("c");
+        var button = UIKit.MakeButton(canvas.Owner, "b", Vector2.Zero, new Vector2(100, 100));
+        button.GetComponent<Image>()!.Color = new Color32(100, 200, 255);
+        Color32 Drawn() => host.Drawn.Single().color;
+        host.Step();
+        Assert.Equal(new Color32(100, 200, 255), Drawn());
+        host.PointerDown(Vector2.Zero);
+        host.Step();
+        Assert.True(button.IsPressed);
+        Assert.Equal(new Color32(78, 156, 200), Drawn());
+        host.PointerUp();
+        host.Step();
+        Assert.Equal(new Color32(100, 200, 255), Drawn());
+        canvas.Owner.AddComponent<CanvasGroup>().Interactable = false;
+        host.Step();
+        Assert.Equal(new Color32(78, 156, 200, 128), Drawn());
+        Assert.Equal(new Color32(100, 200, 255), button.GetComponent<Image>()!.Color); // the set colour is kept
     }
 
     [Theory]
