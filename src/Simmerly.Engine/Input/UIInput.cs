@@ -65,8 +65,11 @@ public sealed class UIInput : IFrameSystem
     /// <summary>An interface click was delivered (pointer up over the element it went down on).</summary>
     public event Action<Gesture>? Clicked;
 
-    /// <summary>The back key (Escape) was released.</summary>
+    /// <summary>The back key (Escape) was released. Locks do not stop it.</summary>
     public event Action? BackPressed;
+
+    /// <summary>True during the frame in which the back key was released.</summary>
+    public bool BackReleased { get; private set; }
 
     public bool IsPressing => pressing;
 
@@ -78,12 +81,14 @@ public sealed class UIInput : IFrameSystem
 
     // ---- locks ----
 
-    /// <summary>Locks pointer input for <paramref name="owner"/>; locks count, each owner unlocks its own.</summary>
+    /// <summary>
+    /// Locks pointer input for <paramref name="owner"/>; locks count, each owner unlocks its own. A touch in
+    /// progress is cancelled at the next input phase (its element hears the pointer up, no click).
+    /// </summary>
     public void Lock(object owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
         lockOwners.Add(owner);
-        if (pressing) CancelPress();
     }
 
     /// <summary>Removes one lock of <paramref name="owner"/>; false when it held none.</summary>
@@ -203,8 +208,9 @@ public sealed class UIInput : IFrameSystem
     {
         var raw = engine.Input;
         var escape = raw.IsKeyDown(EKey.Escape);
-        if (escapeWasDown && !escape) Raise(BackPressed);
+        BackReleased = escapeWasDown && !escape;
         escapeWasDown = escape;
+        if (BackReleased) Raise(BackPressed);
 
         var down = raw.PointerDown;
         var pos = raw.PointerPosition;

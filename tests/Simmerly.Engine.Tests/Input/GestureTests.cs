@@ -153,7 +153,10 @@ public class GestureTests
         host.Step(30);
         Assert.Equal(0, back);
         host.KeyUp(EKey.Escape);
+        host.Step();
+        Assert.True(input.BackReleased);
         host.Step(10);
+        Assert.False(input.BackReleased);
         Assert.Equal(1, back);
         host.PressKey(EKey.Escape);
         Assert.Equal(2, back);

@@ -171,6 +171,10 @@ public class HitTestTests
         Assert.Equal(0, clicks);
         Assert.Empty(log);
         Assert.True(input.IsLocked);
+        var back = 0;
+        input.BackPressed += () => back++;
+        host.PressKey(EKey.Escape);
+        Assert.Equal(1, back); // the back key is not a pointer input
 
         if (overlay) lockObj.SetActive(false);
         else Assert.True(input.Unlock(owner));
@@ -195,7 +199,8 @@ public class HitTestTests
         host.Step();
         input.Lock("popup");
         input.Lock("popup");
-        Assert.Equal(1, ups); // the touch ends at once
+        host.Step();
+        Assert.Equal(1, ups); // the touch ends at the next input phase
         host.PointerUp();
         host.Step();
         Assert.True(input.Unlock("popup"));
