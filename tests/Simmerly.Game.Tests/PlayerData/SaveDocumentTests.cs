@@ -73,9 +73,11 @@ public sealed class SaveDocumentTests : PlayerStateTest
         var parts = second.Split('~');
         Assert.Equal(new[] { "device-A", doc.ID, clock.Now.Ticks.ToString(), "false" }, parts);
 
-        clock.Advance(TimeSpan.FromSeconds(1));
+        // Same clock tick, new content: still a new stamp.
         doc.UserProgressData!.countries[0].restaurants[1].levels.Add(new RestaurantLevel { id = 5 });
-        Assert.NotEqual(second, doc.PrepareSave());
+        var third = doc.PrepareSave();
+        Assert.NotEqual(second, third);
+        Assert.Same(third, doc.PrepareSave());
     }
 
     [Fact]

@@ -53,6 +53,8 @@ public sealed class MainPlayerData
     /// <summary>The stamp made at the last <see cref="PrepareSave"/> whose JSON differed.</summary>
     public string? cachedHash;
 
+    private long lastStampTicks;
+
     public IEnumerable<string> Keys => map.Keys;
     public int Count => map.Count;
     public bool ContainsKey(string key) => map.ContainsKey(key);
@@ -243,8 +245,11 @@ public sealed class MainPlayerData
         map[KeyUserTutorial] = RecordJson.ToJson(userTutorial);
         var json = ToRawJson();
         if (cachedHash != null && string.Equals(json, jsonRawCached, StringComparison.Ordinal)) return cachedHash;
+        // A change within the same clock tick still needs a new stamp.
+        var ticks = Math.Max(PlayerDataServices.NowTicks, lastStampTicks + 1);
+        lastStampTicks = ticks;
         cachedHash = Constant.deviceUniqueIdentifier + "~" + ID + "~" +
-                     PlayerDataServices.NowTicks.ToString(CultureInfo.InvariantCulture) + "~false";
+                     ticks.ToString(CultureInfo.InvariantCulture) + "~false";
         jsonRawCached = json;
         return cachedHash;
     }
