@@ -248,4 +248,30 @@ public sealed class SaveCycleTests : PlayerStateTest
         Assert.Contains("\\\"gem\\\":9", StoredJson(doc.ID));
         Assert.False(store.SafeSave(true, false));
     }
+
+    [Fact]
+    public void New_player_defaults_come_from_the_first_row_only()
+    {
+        Assert.True(store.SetDefaultUserData("[{\"primaryCurrency\":35,\"lives\":4,\"extra\":1},{\"primaryCurrency\":99,\"lives\":9}]"));
+        store.RegisterNewUser();
+        Assert.Equal((35L, 4), (MainPlayerData.currentPlayer!.UserAssetData!.gem, MainPlayerData.currentPlayer.UserAssetData.lifeData.life));
+        using var _ = Log.Capture(out var logs);
+        Assert.False(store.SetDefaultUserData("[]"));
+        Assert.False(store.SetDefaultUserData("{oops"));
+        Assert.Equal(35, store.defaultDataUser.primaryCurrency);
+    }
+
+    [Fact]
+    public void Migration_registers_merges_once_and_saves()
+    {
+        store.MigrateData(new UserDatabase { isOldData = true, userAsset = new Cooking.UserData.UserAsset { gem = 450 } });
+        var doc = MainPlayerData.currentPlayer!;
+        Assert.True(doc.Migrated);
+        Assert.Contains("\\\"gem\\\":450", StoredJson(doc.ID));
+
+        var stamp = store.MigrateDataFacebook(new UserDatabase { isOldData = true, user = new User { userName = "Old" } }, "cloudUser9");
+        Assert.NotNull(cloud.Get("NEW/DATA/cloudUser9"));
+        Assert.Contains(stamp, cloud.Get("NEW/HASH/cloudUser9"));
+        Assert.Same(doc, MainPlayerData.currentPlayer);
+    }
 }
