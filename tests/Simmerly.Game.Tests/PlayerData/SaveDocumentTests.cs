@@ -139,4 +139,26 @@ public sealed class SaveDocumentTests : PlayerStateTest
         Assert.Null(back.GetUserTempData());
         Assert.IsType<UserTraining>(back.GetUserTutorial());
     }
+
+    [Fact]
+    public void Preparing_a_save_never_wipes_a_record_that_was_not_read()
+    {
+        var doc = new MainPlayerData();
+        doc.Set("ID", "mowr_z");
+        doc.Set("UserAsset", "{\"gem\":8}");
+        doc.PrepareSave();
+        Assert.Equal("{\"gem\":8}", doc["UserAsset"]);
+        Assert.Equal("", doc["UserTemp"]);
+    }
+
+    [Fact]
+    public void Facade_puts_a_default_in_place_of_an_empty_record()
+    {
+        var doc = MainPlayerData.parseFromJson("{\"ID\":\"mowr_e\",\"UserTemp\":\"\"}")!;
+        MainPlayerData.currentPlayer = doc;
+        Assert.Null(doc.GetUserTempData());
+        Cooking.UserData.UserDatabaseController.SetTempTicket(3);
+        Assert.Equal(3, doc.GetUserTempData()!.ticket);
+        Assert.Contains("\"ticket\":3", (string)doc["UserTemp"]!);
+    }
 }

@@ -236,13 +236,13 @@ public sealed class MainPlayerData
     /// <summary>Writes the records into the map and returns the save stamp, new only when the JSON changed.</summary>
     public string PrepareSave()
     {
-        map[KeyUserTask] = RecordJson.ToJson(userTask);
-        map[KeyUserData] = RecordJson.ToJson(user);
-        map[KeyUserAsset] = RecordJson.ToJson(userAsset);
-        map[KeyUserTemp] = RecordJson.ToJson(userTemp);
-        map[KeyUserGameProgress] = RecordJson.ToJson(userProgress);
-        map[KeyUserScore] = RecordJson.ToJson(userScore);
-        map[KeyUserTutorial] = RecordJson.ToJson(userTutorial);
+        WriteRecord(KeyUserTask, userTask);
+        WriteRecord(KeyUserData, user);
+        WriteRecord(KeyUserAsset, userAsset);
+        WriteRecord(KeyUserTemp, userTemp);
+        WriteRecord(KeyUserGameProgress, userProgress);
+        WriteRecord(KeyUserScore, userScore);
+        WriteRecord(KeyUserTutorial, userTutorial);
         var json = ToRawJson();
         if (cachedHash != null && string.Equals(json, jsonRawCached, StringComparison.Ordinal)) return cachedHash;
         // A change within the same clock tick still needs a new stamp.
@@ -252,6 +252,16 @@ public sealed class MainPlayerData
                      ticks.ToString(CultureInfo.InvariantCulture) + "~false";
         jsonRawCached = json;
         return cachedHash;
+    }
+
+    /// <summary>
+    /// A cached record is written as its JSON; a record never read keeps its stored text (so nothing is lost),
+    /// and a missing one is written as the empty text.
+    /// </summary>
+    private void WriteRecord(string key, object? cached)
+    {
+        if (cached != null) map[key] = RecordJson.ToJson(cached);
+        else if (!map.ContainsKey(key)) map[key] = string.Empty;
     }
 
     /// <summary>A new document for a new player with its defaults.</summary>

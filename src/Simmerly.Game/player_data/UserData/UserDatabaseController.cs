@@ -23,12 +23,21 @@ public static partial class UserDatabaseController
 #pragma warning disable IDE1006
     public static MainPlayerData? userDatabase => MainPlayerData.currentPlayer;
 #pragma warning restore IDE1006
-    public static User UserData => Doc.UserData!;
-    public static UserTemp UserTempData => Doc.UserTempData!;
-    public static UserAsset UserDataAsset => Doc.UserAssetData!;
-    public static UserTraining UserTutorial => Doc.UserTutorialData!;
-    public static UserHighScore UserDataScore => Doc.UserScoreData!;
-    public static UserGameProgress UserDataProgress => Doc.UserProgressData!;
+    public static User UserData => Doc.UserData ?? Restore(d => d.UserData = new User { userId = d.ID }, d => d.UserData!, "UserData");
+    public static UserTemp UserTempData => Doc.UserTempData ?? Restore(d => d.UserTempData = new UserTemp(), d => d.UserTempData!, "UserTemp");
+    public static UserAsset UserDataAsset => Doc.UserAssetData ?? Restore(d => d.UserAssetData = new UserAsset(), d => d.UserAssetData!, "UserAsset");
+    public static UserTraining UserTutorial => Doc.UserTutorialData ?? Restore(d => d.UserTutorialData = new UserTraining(), d => d.UserTutorialData!, "UserTutorial");
+    public static UserHighScore UserDataScore => Doc.UserScoreData ?? Restore(d => d.UserScoreData = new UserHighScore(), d => d.UserScoreData!, "UserScore");
+    public static UserGameProgress UserDataProgress => Doc.UserProgressData ?? Restore(d => d.UserProgressData = new UserGameProgress(), d => d.UserProgressData!, "UserGameProgress");
+
+    /// <summary>A record stored as the empty text is put back as a default record rather than failing every feature.</summary>
+    private static T Restore<T>(Action<MainPlayerData> put, Func<MainPlayerData, T> get, string key)
+    {
+        Log.Warning("Save record \"" + key + "\" was empty; a default record takes its place.");
+        var doc = Doc;
+        put(doc);
+        return get(doc);
+    }
 
     /// <summary>The current country's record; null when no country carries the current name.</summary>
     public static Country? UserAssetCurrentCountryData
