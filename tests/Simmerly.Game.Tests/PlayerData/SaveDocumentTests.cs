@@ -159,6 +159,7 @@ public sealed class SaveDocumentTests : PlayerStateTest
         Assert.Null(doc.GetUserTempData());
         Cooking.UserData.UserDatabaseController.SetTempTicket(3);
         Assert.Equal(3, doc.GetUserTempData()!.ticket);
+        doc.PrepareSave();
         Assert.Contains("\"ticket\":3", (string)doc["UserTemp"]!);
     }
 }
