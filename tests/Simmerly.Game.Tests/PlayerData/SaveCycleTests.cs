@@ -274,4 +274,23 @@ public sealed class SaveCycleTests : PlayerStateTest
         Assert.Contains(stamp, cloud.Get("NEW/HASH/cloudUser9"));
         Assert.Same(doc, MainPlayerData.currentPlayer);
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("", true)]
+    [InlineData("mowr_0123456789abcdef0123456789abcdef", true)]
+    [InlineData("mowr_someoneelse", false)]
+    public void Session_check_pushes_only_over_a_cloud_copy_of_this_player(string? cloudLocalId, bool pushes)
+    {
+        var doc = NewPlayer();
+        doc.FirebaseID = "cloudUser1";
+        if (cloudLocalId != null) cloud.Set("NEW/HASH/cloudUser1", "{\"localId\":\"" + cloudLocalId + "\",\"hash\":\"h\"}");
+        var locks = new List<bool>();
+        bool? result = null;
+        store.checkMatchSession(true, locks.Add, p => result = p);
+        Assert.Equal(new[] { true, false }, locks);
+        Assert.Equal(pushes, result);
+        Assert.Equal(pushes ? 1 : 0, store.PushCount);
+    }
 }
+

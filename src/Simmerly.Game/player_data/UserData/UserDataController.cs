@@ -414,6 +414,61 @@ public sealed class UserDataController : IDisposable
         return doc.PrepareSave();
     }
 
+    // ---- session check ----
+
+    /// <summary>
+    /// Checks that the cloud copy still belongs to this document before pushing: locks the scene, reads the
+    /// cloud save stamp of the signed-in cloud user, and when its player id is empty or this document's id,
+    /// pushes the live document (when <paramref name="saveAfter"/>); then unlocks and calls back with whether it pushed.
+    /// </summary>
+#pragma warning disable IDE1006
+    public void checkMatchSession(bool saveAfter, Action<bool>? lockScene = null, Action<bool>? onDone = null)
+#pragma warning restore IDE1006
+    {
+        lockScene?.Invoke(true);
+        var doc = MainPlayerData.currentPlayer;
+        var cloud = PlayerDataServices.Cloud;
+        var cloudId = doc?.FirebaseID ?? string.Empty;
+        if (doc == null || cloud == null || !CloudPath.IsSafeSegment(cloudId))
+        {
+            lockScene?.Invoke(false);
+            onDone?.Invoke(false);
+            return;
+        }
+        cloud.Read(CloudPath.Hash(cloudId), text =>
+        {
+            var pushed = false;
+            try
+            {
+                var localId = string.Empty;
+                if (!string.IsNullOrEmpty(text))
+                {
+                    try
+                    {
+                        localId = RecordJson.FromJson<HashObject>(text)?.localId ?? string.Empty;
+                    }
+                    catch (JsonException ex)
+                    {
+                        Log.Warning("Cloud save stamp does not parse: " + ex.Message);
+                        localId = null;
+                    }
+                }
+                var live = MainPlayerData.currentPlayer;
+                if (localId != null && live != null && (localId.Length == 0 || string.Equals(localId, live.ID, StringComparison.Ordinal)) && saveAfter)
+                {
+                    SaveDataToRemote(live.FirebaseID, live, false);
+                    lastSave = NowSeconds;
+                    pushed = true;
+                }
+            }
+            finally
+            {
+                lockScene?.Invoke(false);
+                onDone?.Invoke(pushed);
+            }
+        });
+    }
+
     // ---- conflict choice ----
 
 #pragma warning disable IDE1006
