@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains("save")) return PlayerData.SaveBenchmark.Run();
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 3000;
         Console.WriteLine("Simmerly benchmarks (headless, " + frames + " measured frames after 300 warm-up frames)");
         Log.MinimumLevel = ELogLevel.Warning;
@@ -19,6 +20,7 @@ public static class Program
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
         }
+        PlayerData.SaveBenchmark.Run();
         return 0;
     }
 }

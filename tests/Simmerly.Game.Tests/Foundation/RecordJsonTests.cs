@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Simmerly.Engine;
+using Cooking.DataHelper;
 using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.Foundation;
@@ -26,7 +27,7 @@ public class RecordJsonTests
     [Fact]
     public void FieldsAreWrittenBaseFirstInDeclarationOrderWithoutPropertiesOrTypeNames()
     {
-        var json = RecordJson.Serialize(new Derived());
+        var json = RecordJson.ToJson(new Derived());
         Assert.Equal("{\"zeta\":1,\"alpha\":2,\"name\":\"n\",\"hidden\":4}", json);
 
         var target = new Derived { alpha = 9 };

@@ -1,3 +1,4 @@
+using Cooking.DataHelper;
 namespace TesselModule.Utility;
 
 /// <summary>Reads JSON arrays through the record serialiser, which reads objects only.</summary>
@@ -7,7 +8,7 @@ public static class JsonHelper
     public static string FixJson(string value) => "{\"items\":" + value + "}";
 
     /// <summary>The <c>items</c> of a wrapped array; absent when the text has no such member.</summary>
-    public static T[]? FromJson<T>(string json) => RecordJson.Deserialize<Wrapper<T>>(json)?.items;
+    public static T[]? FromJson<T>(string json) => RecordJson.FromJson<Wrapper<T>>(json)?.items;
 
     [Serializable]
     public sealed class Wrapper<T>

@@ -1,3 +1,4 @@
+using Cooking.DataHelper;
 using System.Numerics;
 using Simmerly.Engine;
 using TesselModule.Preferences;
@@ -24,7 +25,7 @@ public static class Util
     public static void SavePersident<T>(string path, string name, T data)
     {
         Directory.CreateDirectory(path);
-        ObjectFile.Write(ObjectFilePath(path, name), RecordJson.Serialize(data));
+        ObjectFile.Write(ObjectFilePath(path, name), RecordJson.ToJson(data));
     }
 
     /// <summary>

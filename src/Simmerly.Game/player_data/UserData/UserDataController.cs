@@ -1,0 +1,497 @@
+using System.Globalization;
+using Cooking.DataHelper;
+using Cooking.GameData;
+using Newtonsoft.Json;
+using Simmerly.Engine;
+
+namespace Cooking.UserData;
+
+/// <summary>
+/// The save store: owns the local save database, registers and loads the player, saves the live
+/// document (locally, and to the cloud when a cloud user is set) and runs the 15 s automatic save.
+/// Main thread only.
+/// </summary>
+public sealed class UserDataController : IDisposable
+{
+    public const string ActiveUserIdKey = "ACTIVE_USER_ID_KEY";
+    public const string HashUserDataKeyFormat = "HASH_USER_DATA_{0}";
+    public const float AutoSaveSeconds = 15f;
+    public const long PushGapSeconds = 30;
+
+    /// <summary>Notice shown when a save document is damaged and was kept out.</summary>
+    public const string NoticeDamagedTitle = "noti_save_damaged_title";
+    public const string NoticeDamagedMessage = "noti_save_damaged_message";
+
+    private readonly string? dataFolder;
+    private EventHandler? processExitHandler;
+    private UnhandledExceptionEventHandler? fatalHandler;
+    private float autoSaveElapsed;
+    private float autoSavePeriod = AutoSaveSeconds;
+
+    /// <summary>The open local database; set once by <see cref="InitDB"/>.</summary>
+    public LocalSaveDatabase? auto;
+
+    public UserDefault defaultDataUser = new() { primaryCurrency = 0, lives = 5 };
+    public bool isRunngingSaveAuto;
+    public string savedHash = string.Empty;
+
+    /// <summary>Time of the last cloud push in whole seconds of the local clock.</summary>
+    public long lastSave;
+
+    public bool doneLoadData;
+
+    /// <summary>When set every save is refused (the developer reset of the data).</summary>
+    public bool cheatClear;
+
+    public Action<bool>? callBackConflict;
+
+    /// <summary>Raised with a title key and a message key when the player must be told something.</summary>
+    public event Action<string, string>? OnNotice;
+
+    /// <param name="dataFolder">Folder of the save database; the shared data folder when not given.</param>
+    public UserDataController(string? dataFolder = null, UserDefault? defaults = null)
+    {
+        this.dataFolder = dataFolder;
+        if (defaults != null) defaultDataUser = defaults;
+    }
+
+    /// <summary>Number of local writes made so far (diagnostics and tests).</summary>
+    public int LocalWriteCount { get; private set; }
+
+    /// <summary>Number of cloud pushes made so far.</summary>
+    public int PushCount { get; private set; }
+
+    /// <summary>Takes the new-player defaults from the first row of a JSON array of rows.</summary>
+    public bool SetDefaultUserData(string jsonArray)
+    {
+        try
+        {
+            var rows = JsonConvert.DeserializeObject<List<UserDefault>>(jsonArray, RecordJson.settings);
+            if (rows is { Count: > 0 } && rows[0] != null)
+            {
+                defaultDataUser = rows[0];
+                return true;
+            }
+            Log.Error("New-player defaults hold no row; keeping the built-in defaults.");
+        }
+        catch (JsonException ex)
+        {
+            Log.Exception("New-player defaults do not parse", ex);
+        }
+        return false;
+    }
+
+    // ---- database ----
+
+    /// <summary>Opens the local database once for the process.</summary>
+    public void InitDB()
+    {
+        if (auto != null) return;
+        var folder = string.IsNullOrEmpty(dataFolder) ? Constant.persistentDataPath : dataFolder;
+        auto = LocalSaveDatabase.Open(folder);
+        processExitHandler = (_, _) => Close();
+        fatalHandler = (_, _) => Close();
+        AppDomain.CurrentDomain.ProcessExit += processExitHandler;
+        AppDomain.CurrentDomain.UnhandledException += fatalHandler;
+    }
+
+    /// <summary>Closes the local database; called on window close, quit and fatal errors. Idempotent.</summary>
+    public void Close()
+    {
+        if (processExitHandler != null) AppDomain.CurrentDomain.ProcessExit -= processExitHandler;
+        if (fatalHandler != null) AppDomain.CurrentDomain.UnhandledException -= fatalHandler;
+        processExitHandler = null;
+        fatalHandler = null;
+        var db = auto;
+        auto = null;
+        db?.Dispose();
+    }
+
+    public void Dispose() => Close();
+
+    private LocalSaveDatabase Db => auto ?? throw new InvalidOperationException("The save database is not open; call InitDB first.");
+
+    public bool ExistUser(string userId) => Db.ExistUser(userId);
+
+    /// <summary>
+    /// The stored document of the player. A missing row gives a fresh document under that id (not saved here);
+    /// a row that does not parse gives nothing and is left untouched.
+    /// </summary>
+    public MainPlayerData? GetUserLocal(string userId)
+    {
+        var text = Db.ReadPlayer(userId);
+        if (text == null)
+        {
+            Log.Error("Local User Data Lost " + userId + " Reg New One! Please check why!");
+            return MainPlayerData.Register(userId, defaultDataUser);
+        }
+        if (MainPlayerData.TryParse(text, out var doc, out var error) && string.Equals(doc!.ID, userId, StringComparison.Ordinal))
+        {
+            return doc;
+        }
+        Log.Error("Local save of " + userId + " is damaged (" + (doc == null ? error : "its ID differs") + "); it is kept and not loaded.");
+        RaiseNotice();
+        return null;
+    }
+
+    public bool AddOrUpdatePlayer(MainPlayerData player) => Db.AddOrUpdatePlayer(player.ID, player.ToRawJson());
+
+    public bool UpdatePlayer(MainPlayerData player) => Db.UpdatePlayer(player.ID, player.ToRawJson());
+
+    public string? GetLastLoginUserID() => Db.GetLastLoginUserID();
+
+    public void AddLogGame(MainPlayerData localPlayer) => Db.AddLogGame(localPlayer.ID, PlayerDataServices.NowTicks);
+
+#pragma warning disable IDE1006
+    public MainPlayerData? getLocalPlayer()
+    {
+        var id = GetLastLoginUserID();
+        if (string.IsNullOrEmpty(id) || !ExistUser(id)) return null;
+        return GetUserLocal(id);
+    }
+#pragma warning restore IDE1006
+
+    // ---- saves ----
+
+    private static long NowSeconds => PlayerDataServices.NowTicks / TimeSpan.TicksPerSecond;
+
+    /// <summary>
+    /// Saves the live document: locally when its stamp changed or when forced; pushed to the cloud when
+    /// a cloud user is set and <paramref name="sessionOverwrite"/> holds (forced, or 30 s after the last push).
+    /// Database errors propagate.
+    /// </summary>
+    public bool SaveCurrentPlayer(bool force, bool sessionOverwrite)
+    {
+        if (cheatClear) return false;
+        var doc = MainPlayerData.currentPlayer;
+        if (doc == null) return false;
+        doc.UpdateByVersion();
+        if (!string.Equals(doc.DeviceID, Constant.deviceUniqueIdentifier, StringComparison.Ordinal))
+        {
+            doc.DeviceID = Constant.deviceUniqueIdentifier;
+        }
+        var stamp = doc.PrepareSave();
+        if (force || !string.Equals(stamp, savedHash, StringComparison.Ordinal))
+        {
+            Db.SavePlayerAndLog(doc.ID, doc.jsonRawCached ?? doc.ToRawJson(), PlayerDataServices.NowTicks);
+            LocalWriteCount++;
+            var prefs = PlayerDataServices.Prefs;
+            prefs.SetString(ActiveUserIdKey, doc.ID);
+            prefs.SetString(string.Format(CultureInfo.InvariantCulture, HashUserDataKeyFormat, doc.ID), stamp);
+            prefs.Save();
+            savedHash = stamp;
+        }
+        if (string.IsNullOrEmpty(doc.FirebaseID)) return true;
+        var now = NowSeconds;
+        if (sessionOverwrite && (force || now - lastSave >= PushGapSeconds))
+        {
+            SaveDataToRemote(doc.FirebaseID, doc, false);
+            lastSave = now;
+        }
+        return true;
+    }
+
+    /// <summary>Pushes a document and its stamp to the cloud; fire and forget.</summary>
+    public void SaveDataToRemote(string firebaseId, MainPlayerData player, bool genHash)
+    {
+        player.FirebaseID = firebaseId;
+        var stamp = genHash ? player.PrepareSave() : savedHash;
+        var cloud = PlayerDataServices.Cloud;
+        if (cloud == null)
+        {
+            Log.Warning("No cloud database; the save of " + player.ID + " is kept locally only.");
+            return;
+        }
+        if (!CloudPath.IsSafeSegment(firebaseId))
+        {
+            Log.Error("Cloud user id is not a safe path segment; nothing pushed.");
+            return;
+        }
+        cloud.Write(CloudPath.Data(firebaseId), player.ToRawJson());
+        cloud.Write(CloudPath.Hash(firebaseId), RecordJson.ToJson(new HashObject { localId = player.ID, hash = stamp }));
+        PushCount++;
+    }
+
+    /// <summary>Saves at once with a push, then starts the automatic save.</summary>
+    public void AfterLocalOnly()
+    {
+        if (!SaveCurrentPlayer(true, true))
+        {
+            Log.Error("Something Went Wrong Please Check Log!");
+            return;
+        }
+        SaveAutoCoroutine(AutoSaveSeconds);
+    }
+
+    /// <summary>Starts the automatic save loop; a second start leaves the running loop alone.</summary>
+    public void SaveAutoCoroutine(float everySeconds)
+    {
+        if (isRunngingSaveAuto) return;
+        isRunngingSaveAuto = true;
+        autoSavePeriod = everySeconds > 0f ? everySeconds : AutoSaveSeconds;
+        autoSaveElapsed = 0f;
+    }
+
+    /// <summary>Advances the automatic save by real seconds; each period saves locally when the document changed.</summary>
+    public void Tick(float unscaledSeconds)
+    {
+        if (!isRunngingSaveAuto || unscaledSeconds <= 0f || float.IsNaN(unscaledSeconds)) return;
+        autoSaveElapsed += unscaledSeconds;
+        if (autoSaveElapsed < autoSavePeriod) return;
+        autoSaveElapsed -= autoSavePeriod;
+        if (autoSaveElapsed >= autoSavePeriod) autoSaveElapsed = 0f;
+        try
+        {
+            SaveCurrentPlayer(false, false);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Automatic save failed; trying again in " + autoSavePeriod + " s", ex);
+        }
+    }
+
+    /// <summary>Focus lost: save with a push. Never throws.</summary>
+    public void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus) return;
+        SafeSave(true, true, "Save on focus loss failed");
+    }
+
+    /// <summary>Quit: save locally, then close the database. Never throws.</summary>
+    public void OnApplicationQuit()
+    {
+        SafeSave(true, false, "Save on quit failed");
+        Close();
+    }
+
+    /// <summary>A save that logs its failure instead of throwing.</summary>
+    public bool SafeSave(bool force, bool sessionOverwrite, string context = "Save failed")
+    {
+        try
+        {
+            return SaveCurrentPlayer(force, sessionOverwrite);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(context, ex);
+            return false;
+        }
+    }
+
+    // ---- loads ----
+
+    public static string NewPlayerId() => "mowr_" + MainPlayerData.GetNewIDString();
+
+    public void RegisterNewUser()
+    {
+        MainPlayerData.currentPlayer = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+        AfterLocalOnly();
+    }
+
+    public void LoadLocalData(string activeId)
+    {
+        doneLoadData = false;
+        try
+        {
+            LoadLocalInto(activeId);
+            if (MainPlayerData.currentPlayer != null) AfterLocalOnly();
+        }
+        finally
+        {
+            doneLoadData = true;
+        }
+    }
+
+    /// <summary>
+    /// Makes the stored player current. A damaged row is kept out: the live document stays, and when there is
+    /// none a new player under a new id is registered so the damaged row is never written over.
+    /// </summary>
+    private void LoadLocalInto(string activeId)
+    {
+        var doc = GetUserLocal(activeId);
+        if (doc != null)
+        {
+            MainPlayerData.currentPlayer = doc;
+            return;
+        }
+        if (MainPlayerData.currentPlayer == null)
+        {
+            Log.Error("Starting a new player beside the damaged save of " + activeId + ".");
+            MainPlayerData.currentPlayer = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+        }
+    }
+
+    public void RegisterNewUserSync(string firebaseId)
+    {
+        doneLoadData = false;
+        try
+        {
+            RegisterNewUser();
+            if (MainPlayerData.currentPlayer != null) SaveDataToRemote(firebaseId, MainPlayerData.currentPlayer, false);
+        }
+        finally
+        {
+            doneLoadData = true;
+        }
+    }
+
+    public void LoadLocalDataSync(string activeId, string firebaseId)
+    {
+        doneLoadData = false;
+        try
+        {
+            LoadLocalInto(activeId);
+            if (MainPlayerData.currentPlayer != null)
+            {
+                AfterLocalOnly();
+                SaveDataToRemote(firebaseId, MainPlayerData.currentPlayer, false);
+            }
+        }
+        finally
+        {
+            doneLoadData = true;
+        }
+    }
+
+    /// <summary>
+    /// Reads the cloud copy and makes it current when it parses and has an id; otherwise the live document
+    /// stays and the player is told. <see cref="doneLoadData"/> turns true when the read has answered.
+    /// </summary>
+    public void LoadRemoteDataSync(string firebaseId)
+    {
+        doneLoadData = false;
+        var cloud = PlayerDataServices.Cloud;
+        if (cloud == null || !CloudPath.IsSafeSegment(firebaseId))
+        {
+            Log.Error("Cloud save cannot be read (no cloud database or a bad user id).");
+            FinishRemoteLoad();
+            return;
+        }
+        cloud.Read(CloudPath.Data(firebaseId), text =>
+        {
+            if (text != null)
+            {
+                if (MainPlayerData.TryParse(text, out var doc, out var error))
+                {
+                    MainPlayerData.currentPlayer = doc;
+                }
+                else
+                {
+                    Log.Error("Cloud save of " + firebaseId + " is damaged (" + error + "); the live document is kept.");
+                    RaiseNotice();
+                }
+            }
+            FinishRemoteLoad();
+        });
+    }
+
+    private void FinishRemoteLoad()
+    {
+        try
+        {
+            if (MainPlayerData.currentPlayer != null) AfterLocalOnly();
+        }
+        finally
+        {
+            doneLoadData = true;
+        }
+    }
+
+    public void MigrateData(UserDatabase oldDB)
+    {
+        MainPlayerData.currentPlayer = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+        if (MainPlayerData.currentPlayer.MergeFromOldDB(oldDB)) SaveCurrentPlayer(true, true);
+    }
+
+    public string MigrateDataFacebook(UserDatabase oldDB, string firebaseId)
+    {
+        var doc = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+        if (doc.MergeFromOldDB(oldDB))
+        {
+            doc.FirebaseID = firebaseId;
+            SaveDataToRemote(firebaseId, doc, true);
+        }
+        return doc.PrepareSave();
+    }
+
+    // ---- session check ----
+
+    /// <summary>
+    /// Checks that the cloud copy still belongs to this document before pushing: locks the scene, reads the
+    /// cloud save stamp of the signed-in cloud user, and when its player id is empty or this document's id,
+    /// pushes the live document (when <paramref name="saveAfter"/>); then unlocks and calls back with whether it pushed.
+    /// </summary>
+#pragma warning disable IDE1006
+    public void checkMatchSession(bool saveAfter, Action<bool>? lockScene = null, Action<bool>? onDone = null)
+#pragma warning restore IDE1006
+    {
+        lockScene?.Invoke(true);
+        var doc = MainPlayerData.currentPlayer;
+        var cloud = PlayerDataServices.Cloud;
+        var cloudId = doc?.FirebaseID ?? string.Empty;
+        if (doc == null || cloud == null || !CloudPath.IsSafeSegment(cloudId))
+        {
+            lockScene?.Invoke(false);
+            onDone?.Invoke(false);
+            return;
+        }
+        cloud.Read(CloudPath.Hash(cloudId), text =>
+        {
+            var pushed = false;
+            try
+            {
+                var localId = string.Empty;
+                if (!string.IsNullOrEmpty(text))
+                {
+                    try
+                    {
+                        localId = RecordJson.FromJson<HashObject>(text)?.localId ?? string.Empty;
+                    }
+                    catch (JsonException ex)
+                    {
+                        Log.Warning("Cloud save stamp does not parse: " + ex.Message);
+                        localId = null;
+                    }
+                }
+                var live = MainPlayerData.currentPlayer;
+                if (localId != null && live != null && (localId.Length == 0 || string.Equals(localId, live.ID, StringComparison.Ordinal)) && saveAfter)
+                {
+                    SaveDataToRemote(live.FirebaseID, live, false);
+                    lastSave = NowSeconds;
+                    pushed = true;
+                }
+            }
+            finally
+            {
+                lockScene?.Invoke(false);
+                onDone?.Invoke(pushed);
+            }
+        });
+    }
+
+    // ---- conflict choice ----
+
+#pragma warning disable IDE1006
+    public void showConflictPopup(Action<bool> p) => callBackConflict = p;
+#pragma warning restore IDE1006
+
+    public void OnCallbackConflict(bool b)
+    {
+        var callback = callBackConflict;
+        if (callback == null) return;
+        callBackConflict = null;
+        callback(b);
+    }
+
+    private void RaiseNotice()
+    {
+        try
+        {
+            OnNotice?.Invoke(NoticeDamagedTitle, NoticeDamagedMessage);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Notice handler failed", ex);
+        }
+    }
+}

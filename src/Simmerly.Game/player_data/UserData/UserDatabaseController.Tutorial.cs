@@ -1,0 +1,83 @@
+using Root.Scripts.ScriptDatas.UserData;
+
+namespace Cooking.UserData;
+
+// Tutorial progress and the sound switches.
+public static partial class UserDatabaseController
+{
+    public const string SoundKey = "sound";
+    public const string SfxKey = "sfx";
+
+    /// <summary>True once any tutorial was started; false before a player is loaded.</summary>
+    public static bool IsTutorialStarted()
+    {
+        var doc = MainPlayerData.currentPlayer;
+        if (doc == null) return false;
+        var training = doc.UserTutorialData;
+        return training?.tutorialSteps is { Count: > 0 };
+    }
+
+    private static List<TutorialStep> Steps
+    {
+        get
+        {
+            var training = UserTutorial;
+            return training.tutorialSteps ??= new();
+        }
+    }
+
+    public static bool IsTutorialStepFinish(string currentTutorial)
+    {
+        foreach (var s in Steps)
+        {
+            if (s != null && s.isDone && string.Equals(s.step, currentTutorial, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    public static void AddTutorialStep(string currentTutorial)
+    {
+        var steps = Steps;
+        foreach (var s in steps)
+        {
+            if (s != null && string.Equals(s.step, currentTutorial, StringComparison.Ordinal)) return;
+        }
+        steps.Add(new TutorialStep { step = currentTutorial, isDone = false });
+    }
+
+    public static void SetTutorialStepFinish(string currentTutorial)
+    {
+        var steps = Steps;
+        foreach (var s in steps)
+        {
+            if (s != null && string.Equals(s.step, currentTutorial, StringComparison.Ordinal))
+            {
+                s.isDone = true;
+                return;
+            }
+        }
+        steps.Add(new TutorialStep { step = currentTutorial, isDone = true });
+    }
+
+    /// <summary>Music switch: on while the preference "sound" is 0 or absent.</summary>
+    public static bool UserAssetSound
+    {
+        get => PlayerDataServices.Prefs.GetInt(SoundKey, 0) == 0;
+        set
+        {
+            PlayerDataServices.Prefs.SetInt(SoundKey, value ? 0 : 1);
+            PlayerDataServices.Prefs.Save();
+        }
+    }
+
+    /// <summary>Sound-effect switch: on while the preference "sfx" is 0 or absent.</summary>
+    public static bool UserAssetSfx
+    {
+        get => PlayerDataServices.Prefs.GetInt(SfxKey, 0) == 0;
+        set
+        {
+            PlayerDataServices.Prefs.SetInt(SfxKey, value ? 0 : 1);
+            PlayerDataServices.Prefs.Save();
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Runtime.CompilerServices;
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+
+namespace Simmerly.Game.Tests.PlayerData;
+
+/// <summary>
+/// When this test assembly is started as a program with SIMMERLY_SAVE_CHILD set to a folder, it becomes the
+/// child of the kill test: it saves the player in a loop and prints each committed value, until it is killed.
+/// </summary>
+internal static class DurabilityChild
+{
+    public const string FolderVariable = "SIMMERLY_SAVE_CHILD";
+    public const string PlayerId = "mowr_0000000000000000000000000000dead";
+
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RunWhenAsked()
+    {
+        var folder = Environment.GetEnvironmentVariable(FolderVariable);
+        if (string.IsNullOrEmpty(folder)) return;
+        try
+        {
+            Environment.Exit(Run(folder));
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine("child failed: " + ex);
+            Environment.Exit(3);
+        }
+    }
+
+    private static int Run(string folder)
+    {
+        Constant.deviceUniqueIdentifier = "kill-test";
+        PlayerDataServices.Clock = SystemClock.instance;
+        var store = new UserDataController(folder);
+        store.InitDB();
+        PlayerDataServices.Store = store;
+        var doc = store.ExistUser(PlayerId) ? store.GetUserLocal(PlayerId) : MainPlayerData.Register(PlayerId, store.defaultDataUser);
+        if (doc == null)
+        {
+            Console.WriteLine("damaged");
+            return 2;
+        }
+        MainPlayerData.currentPlayer = doc;
+        var value = doc.UserAssetData!.gem;
+        var output = Console.Out;
+        while (true)
+        {
+            value++;
+            doc.UserAssetData.gem = value;
+            doc.UserTempData!.previousGameState.Add((int)(value % 3) - 1);
+            if (doc.UserTempData.previousGameState.Count > 200) doc.UserTempData.previousGameState.Clear();
+            store.SaveCurrentPlayer(true, false);
+            output.WriteLine("committed " + value);
+            output.Flush();
+        }
+    }
+}

@@ -1,0 +1,296 @@
+using Cooking.DataHelper;
+using Cooking.UserData;
+using Simmerly.Engine;
+
+namespace Simmerly.Game.Tests.PlayerData;
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class SaveCycleTests : PlayerStateTest
+{
+    private string? StoredJson(string id)
+    {
+        using var db = LocalSaveDatabase.Open(folder);
+        return db.ReadPlayer(id);
+    }
+
+    [Fact]
+    public void Unforced_save_of_an_unchanged_document_writes_nothing_and_forced_save_writes_the_same_stamp()
+    {
+        var doc = NewPlayer();
+        Assert.True(store.SaveCurrentPlayer(false, false));
+        Assert.Equal(1, store.LocalWriteCount);
+        var stamp = store.savedHash;
+        Assert.Equal(stamp, prefs.GetString("HASH_USER_DATA_" + doc.ID));
+        Assert.Equal(doc.ID, prefs.GetString("ACTIVE_USER_ID_KEY"));
+
+        clock.Advance(TimeSpan.FromSeconds(5));
+        Assert.True(store.SaveCurrentPlayer(false, false));
+        Assert.Equal(1, store.LocalWriteCount);
+
+        Assert.True(store.SaveCurrentPlayer(true, false));
+        Assert.Equal(2, store.LocalWriteCount);
+        Assert.Equal(stamp, store.savedHash);
+        Assert.Equal(doc.ToRawJson(), StoredJson(doc.ID));
+        Assert.Equal(doc.ID, store.GetLastLoginUserID());
+    }
+
+    [Fact]
+    public void Saved_player_loads_back_from_the_database()
+    {
+        var doc = NewPlayer();
+        doc.UserAssetData!.gem = 321;
+        store.SaveCurrentPlayer(true, false);
+        MainPlayerData.currentPlayer = null;
+
+        var loaded = store.getLocalPlayer();
+        Assert.NotNull(loaded);
+        Assert.Equal(321, loaded!.UserAssetData!.gem);
+        Assert.Equal(doc.ToRawJson(), loaded.ToRawJson());
+    }
+
+    [Fact]
+    public void Auto_save_runs_every_15_seconds_and_skips_an_unchanged_document()
+    {
+        var doc = NewPlayer();
+        store.AfterLocalOnly();
+        Assert.True(store.isRunngingSaveAuto);
+        Assert.Equal(1, store.LocalWriteCount);
+
+        doc.UserAssetData!.gem += 5;
+        store.Tick(14.9f);
+        Assert.Equal(1, store.LocalWriteCount);
+        store.Tick(0.2f);
+        Assert.Equal(2, store.LocalWriteCount);
+        Assert.Contains("\\\"gem\\\":25", StoredJson(doc.ID));
+
+        store.Tick(15f);
+        Assert.Equal(2, store.LocalWriteCount);
+
+        doc.UserTempData!.ticket = 3;
+        store.Tick(15f);
+        Assert.Equal(3, store.LocalWriteCount);
+    }
+
+    [Fact]
+    public void Auto_save_never_pushes_and_starting_it_again_keeps_one_loop()
+    {
+        var doc = NewPlayer();
+        doc.FirebaseID = "cloudUser1";
+        store.AfterLocalOnly();
+        var pushes = store.PushCount;
+        store.SaveAutoCoroutine(15f);
+        store.SaveAutoCoroutine(15f);
+
+        doc.UserAssetData!.gem += 1;
+        clock.Advance(TimeSpan.FromMinutes(5));
+        store.Tick(15f);
+        Assert.Equal(2, store.LocalWriteCount);
+        Assert.Equal(pushes, store.PushCount);
+    }
+
+    [Fact]
+    public void Failing_auto_save_is_logged_and_the_loop_goes_on()
+    {
+        using var _ = Log.Capture(out var logs);
+        var doc = NewPlayer();
+        store.AfterLocalOnly();
+        var db = store.auto!;
+        db.Dispose();
+        doc.UserAssetData!.gem += 1;
+        store.Tick(15f);
+        Assert.True(logs.Contains(ELogLevel.Error, "Automatic save failed"));
+
+        store.auto = LocalSaveDatabase.Open(folder);
+        store.Tick(15f);
+        Assert.Equal(2, store.LocalWriteCount);
+    }
+
+    [Theory]
+    [InlineData(true, true, 0, true)]
+    [InlineData(false, true, 10, false)]
+    [InlineData(false, true, 30, true)]
+    [InlineData(true, false, 60, false)]
+    [InlineData(false, false, 60, false)]
+    public void Cloud_push_follows_force_session_and_the_30_second_gap(bool force, bool session, int secondsAfterPush, bool pushes)
+    {
+        var doc = NewPlayer();
+        doc.FirebaseID = "cloudUser1";
+        store.SaveCurrentPlayer(true, true);
+        Assert.Equal(1, store.PushCount);
+        Assert.Equal(doc.ToRawJson(), cloud.Get("NEW/DATA/cloudUser1"));
+        var hash = RecordJson.FromJson<HashObject>(cloud.Get("NEW/HASH/cloudUser1"))!;
+        Assert.Equal((doc.ID, store.savedHash), (hash.localId, hash.hash));
+
+        clock.Advance(TimeSpan.FromSeconds(secondsAfterPush));
+        doc.UserAssetData!.gem += 1;
+        store.SaveCurrentPlayer(force, session);
+        Assert.Equal(pushes ? 2 : 1, store.PushCount);
+    }
+
+    [Fact]
+    public void Player_without_a_cloud_id_is_never_pushed()
+    {
+        NewPlayer();
+        store.SaveCurrentPlayer(true, true);
+        Assert.Equal(0, store.PushCount);
+        Assert.Empty(cloud.Writes);
+    }
+
+    [Fact]
+    public void Cheat_clear_refuses_every_save()
+    {
+        NewPlayer();
+        store.cheatClear = true;
+        Assert.False(store.SaveCurrentPlayer(true, true));
+        store.SaveAutoCoroutine(15f);
+        store.Tick(15f);
+        Assert.Equal(0, store.LocalWriteCount);
+        Assert.Null(StoredJson(MainPlayerData.currentPlayer!.ID));
+        MainPlayerData.currentPlayer = null;
+        store.cheatClear = false;
+        Assert.False(store.SaveCurrentPlayer(true, true));
+    }
+
+    [Fact]
+    public void Another_device_takes_over_the_document_at_its_first_save()
+    {
+        var doc = NewPlayer();
+        Constant_Device("device-B");
+        store.SaveCurrentPlayer(true, false);
+        Assert.Equal("device-B", doc.DeviceID);
+        Assert.StartsWith("device-B~", store.savedHash);
+    }
+
+    private static void Constant_Device(string id) => Cooking.GameData.Constant.deviceUniqueIdentifier = id;
+
+    [Fact]
+    public void Loading_an_id_without_a_row_registers_it_and_saves_at_once()
+    {
+        using var _ = Log.Capture(out var logs);
+        store.LoadLocalData("mowr_ffffffffffffffffffffffffffffffff");
+        Assert.True(store.doneLoadData);
+        Assert.Equal("mowr_ffffffffffffffffffffffffffffffff", MainPlayerData.currentPlayer!.ID);
+        Assert.True(logs.Contains(ELogLevel.Error, "Local User Data Lost mowr_ffffffffffffffffffffffffffffffff"));
+        Assert.NotNull(StoredJson("mowr_ffffffffffffffffffffffffffffffff"));
+    }
+
+    [Fact]
+    public void Register_new_user_saves_and_starts_the_auto_save()
+    {
+        store.RegisterNewUser();
+        var doc = MainPlayerData.currentPlayer!;
+        Assert.Matches("^mowr_[0-9a-f]{32}$", doc.ID);
+        Assert.True(store.isRunngingSaveAuto);
+        Assert.Equal(doc.ToRawJson(), StoredJson(doc.ID));
+    }
+
+    [Fact]
+    public void Damaged_cloud_document_is_not_made_current_nor_saved_over_the_good_row()
+    {
+        var live = NewPlayer();
+        live.UserAssetData!.gem = 77;
+        store.SaveCurrentPlayer(true, false);
+        var good = StoredJson(live.ID);
+        string? notice = null;
+        store.OnNotice += (title, _) => notice = title;
+
+        cloud.Set("NEW/DATA/cloudUser1", "{\"ID\":\"" + live.ID + "\",\"UserAsset\":\"{broken");
+        store.LoadRemoteDataSync("cloudUser1");
+
+        Assert.True(store.doneLoadData);
+        Assert.Same(live, MainPlayerData.currentPlayer);
+        Assert.Equal(77, live.UserAssetData.gem);
+        Assert.Equal(good, StoredJson(live.ID));
+        Assert.Equal(UserDataController.NoticeDamagedTitle, notice);
+    }
+
+    [Fact]
+    public void Good_cloud_document_becomes_current_when_the_read_answers()
+    {
+        cloud.AnswerAtOnce = false;
+        var remote = MainPlayerData.Register("mowr_22222222222222222222222222222222", store.defaultDataUser);
+        remote.UserAssetData!.gem = 500;
+        remote.PrepareSave();
+        cloud.Set("NEW/DATA/cloudUser2", remote.ToRawJson());
+
+        store.LoadRemoteDataSync("cloudUser2");
+        Assert.False(store.doneLoadData);
+        cloud.Pump();
+        Assert.True(store.doneLoadData);
+        Assert.Equal(500, MainPlayerData.currentPlayer!.UserAssetData!.gem);
+        Assert.NotNull(StoredJson(remote.ID));
+    }
+
+    [Fact]
+    public void Damaged_local_row_is_kept_and_never_written_over()
+    {
+        const string id = "mowr_33333333333333333333333333333333";
+        store.auto!.AddOrUpdatePlayer(id, "{\"ID\":\"" + id + "\",\"UserAsset\":\"{not json\"}");
+        using var _ = Log.Capture(out var logs);
+
+        store.LoadLocalData(id);
+
+        var current = MainPlayerData.currentPlayer!;
+        Assert.NotEqual(id, current.ID);
+        Assert.Equal("{\"ID\":\"" + id + "\",\"UserAsset\":\"{not json\"}", StoredJson(id));
+        Assert.True(logs.Contains(ELogLevel.Error, "is damaged"));
+    }
+
+    [Fact]
+    public void Close_is_idempotent_and_quit_saves_then_closes()
+    {
+        var doc = NewPlayer();
+        doc.UserAssetData!.gem = 9;
+        store.OnApplicationQuit();
+        Assert.Null(store.auto);
+        store.Close();
+        store.Close();
+        Assert.Contains("\\\"gem\\\":9", StoredJson(doc.ID));
+        Assert.False(store.SafeSave(true, false));
+    }
+
+    [Fact]
+    public void New_player_defaults_come_from_the_first_row_only()
+    {
+        Assert.True(store.SetDefaultUserData("[{\"primaryCurrency\":35,\"lives\":4,\"extra\":1},{\"primaryCurrency\":99,\"lives\":9}]"));
+        store.RegisterNewUser();
+        Assert.Equal((35L, 4), (MainPlayerData.currentPlayer!.UserAssetData!.gem, MainPlayerData.currentPlayer.UserAssetData.lifeData.life));
+        using var _ = Log.Capture(out var logs);
+        Assert.False(store.SetDefaultUserData("[]"));
+        Assert.False(store.SetDefaultUserData("{oops"));
+        Assert.Equal(35, store.defaultDataUser.primaryCurrency);
+    }
+
+    [Fact]
+    public void Migration_registers_merges_once_and_saves()
+    {
+        store.MigrateData(new UserDatabase { isOldData = true, userAsset = new Cooking.UserData.UserAsset { gem = 450 } });
+        var doc = MainPlayerData.currentPlayer!;
+        Assert.True(doc.Migrated);
+        Assert.Contains("\\\"gem\\\":450", StoredJson(doc.ID));
+
+        var stamp = store.MigrateDataFacebook(new UserDatabase { isOldData = true, user = new User { userName = "Old" } }, "cloudUser9");
+        Assert.NotNull(cloud.Get("NEW/DATA/cloudUser9"));
+        Assert.Contains(stamp, cloud.Get("NEW/HASH/cloudUser9"));
+        Assert.Same(doc, MainPlayerData.currentPlayer);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("", true)]
+    [InlineData("mowr_0123456789abcdef0123456789abcdef", true)]
+    [InlineData("mowr_someoneelse", false)]
+    public void Session_check_pushes_only_over_a_cloud_copy_of_this_player(string? cloudLocalId, bool pushes)
+    {
+        var doc = NewPlayer();
+        doc.FirebaseID = "cloudUser1";
+        if (cloudLocalId != null) cloud.Set("NEW/HASH/cloudUser1", "{\"localId\":\"" + cloudLocalId + "\",\"hash\":\"h\"}");
+        var locks = new List<bool>();
+        bool? result = null;
+        store.checkMatchSession(true, locks.Add, p => result = p);
+        Assert.Equal(new[] { true, false }, locks);
+        Assert.Equal(pushes, result);
+        Assert.Equal(pushes ? 1 : 0, store.PushCount);
+    }
+}
+
