@@ -20,6 +20,7 @@ public static class Program
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
         }
+        StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();
         return 0;
     }

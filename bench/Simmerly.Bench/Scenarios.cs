@@ -3,7 +3,10 @@ using System.Numerics;
 using R3;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
+using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Simmerly.Game.Art;
 
 namespace Simmerly.Bench;
 
@@ -14,7 +17,43 @@ public static class Scenarios
     {
         ("engine: 300 objects", BuildObjects),
         ("engine: full synthetic", BuildEngineScene),
+        ("draw: 400 sprites, 40 labels", BuildDrawScene),
     };
+
+    /// <summary>Takes the draw list and drops it, so only building the list is measured.</summary>
+    private sealed class NullRenderer : IRenderer
+    {
+        public int commands;
+
+        public void Render(DrawList list) => commands = list.Count;
+    }
+
+    /// <summary>A canvas of 400 pictures and 40 labels, every one moving a little each frame.</summary>
+    public static void BuildDrawScene(HeadlessHost host)
+    {
+        ArtKit.BuildInto(host.Engine.Sprites, null);
+        host.Engine.Renderer = new NullRenderer();
+        var canvas = SceneObject.CreateUI("canvas");
+        canvas.AddComponent<Canvas>();
+        string[] keys = { "icon/coin", "icon/diamond", "icon/heart", "icon/star", "ui/button_round_green" };
+        for (var i = 0; i < 400; i++)
+        {
+            var item = SceneObject.CreateUI("sprite" + i, canvas);
+            item.AddComponent<Image>().SpriteKey = keys[i % keys.Length];
+            item.RectTransform!.SizeDelta = new Vector2(64, 64);
+            item.RectTransform.AnchoredPosition = new Vector2(-500 + i % 20 * 50, -900 + i / 20 * 90);
+            item.AddComponent<Spinner>();
+        }
+        for (var i = 0; i < 40; i++)
+        {
+            var text = SceneObject.CreateUI("label" + i, canvas);
+            var label = text.AddComponent<Label>();
+            label.Text = "Order " + i + ": two donuts";
+            label.FontSize = 36;
+            text.RectTransform!.SizeDelta = new Vector2(400, 50);
+            text.RectTransform.AnchoredPosition = new Vector2(-300 + i % 2 * 600, -900 + i * 45);
+        }
+    }
 
     private sealed class Spinner : Component
     {
