@@ -110,7 +110,7 @@ public sealed class Canvas : Component
 }
 
 /// <summary>Multiplies the alpha of everything below it; can make its subtree ignore taps or stop being interactable.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, Tweening.IFadeTarget
 {
     private float alpha = 1f;
 

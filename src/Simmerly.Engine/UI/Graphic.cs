@@ -4,7 +4,7 @@ using Simmerly.Engine.Rendering;
 namespace Simmerly.Engine.UI;
 
 /// <summary>Something drawn on a canvas inside its rect transform: a colour, an alpha and whether taps stop on it.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, Tweening.IFadeTarget
 {
     private Color32 color = Color32.white;
 

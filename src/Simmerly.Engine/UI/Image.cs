@@ -16,7 +16,7 @@ public enum EImageType
 /// A sprite (or, without one, a plain coloured rectangle) filling the rect. Fill methods draw part of it;
 /// <see cref="Alpha"/> and <see cref="FillAmount"/> are what fades and fill tweens drive.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, Tweening.IFillTarget
 {
     private Sprite? sprite;
     private string? spriteKey;

@@ -8,7 +8,7 @@ namespace Simmerly.Engine.UI;
 /// World pictures draw before every canvas, by sorting order, then farther (higher world z) first.
 /// Flips are sent as negative sizes.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, Tweening.IFadeTarget
 {
     private Sprite? sprite;
     private string? spriteKey;
