@@ -174,8 +174,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             new XnaVector2(0.5f, 0.5f), new XnaVector2(c.size.X * s, c.size.Y * s), SpriteEffects.None, 0f);
     }
 
-    private void DrawSprite(in DrawCommand c)
+    private void DrawSprite(in DrawCommand command)
     {
+        // A negative size asks for a mirrored picture.
+        var c = command;
+        var flip = SpriteEffects.None;
+        if (c.size.X < 0f) { flip |= SpriteEffects.FlipHorizontally; c.size.X = -c.size.X; }
+        if (c.size.Y < 0f) { flip |= SpriteEffects.FlipVertically; c.size.Y = -c.size.Y; }
         if (c.color.A == 0 || c.size.X <= 0f || c.size.Y <= 0f || c.source.Width <= 0 || c.source.Height <= 0) return;
         var texture = pages.Get(sprites, c.texture, c.material == EMaterial.GrayScale);
         if (texture is null) return;
@@ -183,7 +188,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         var amount = Math.Clamp(c.fillAmount, 0f, 1f);
         if (c.fill == EFillMethod.None || amount >= 1f)
         {
-            DrawPart(texture, in c, 0f, 0f, 1f, 1f);
+            DrawPart(texture, in c, 0f, 0f, 1f, 1f, flip);
             return;
         }
         if (amount <= 0f) return;
@@ -193,14 +198,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             return;
         }
         var (u0, v0, u1, v1) = FillGeometry.LinearPart(c.fill, c.fillOrigin, amount);
-        DrawPart(texture, in c, u0, v0, u1, v1);
+        DrawPart(texture, in c, u0, v0, u1, v1, flip);
     }
 
     /// <summary>
     /// Draws the part of a sprite between fractions (u0, v0) and (u1, v1) of its quad, u left to right and
     /// v bottom to top, snapped to whole source pixels.
     /// </summary>
-    private void DrawPart(Texture2D texture, in DrawCommand c, float u0, float v0, float u1, float v1)
+    private void DrawPart(Texture2D texture, in DrawCommand c, float u0, float v0, float u1, float v1, SpriteEffects flip)
     {
         if (!FillGeometry.SnapToSource(c.source, ref u0, ref v0, ref u1, ref v1, out var crop)) return;
         var local = new Vector2(((u0 + u1) * 0.5f - 0.5f) * c.size.X, ((v0 + v1) * 0.5f - 0.5f) * c.size.Y);
@@ -211,7 +216,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         Begin();
         batch.Draw(texture, ToXna(letterbox.DesignToWindow(centre)), sourceRect, Premultiply(c.color), -DegreesToRadians(c.rotation),
             new XnaVector2(sourceRect.Width * 0.5f, sourceRect.Height * 0.5f),
-            new XnaVector2(partSize.X * s / sourceRect.Width, partSize.Y * s / sourceRect.Height), SpriteEffects.None, 0f);
+            new XnaVector2(partSize.X * s / sourceRect.Width, partSize.Y * s / sourceRect.Height), flip, 0f);
     }
 
     /// <summary>Radial fill as a triangle fan from the quad's centre, its outer points on the quad's edges.</summary>
