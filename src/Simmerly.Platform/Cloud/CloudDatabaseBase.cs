@@ -1,0 +1,194 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Simmerly.Engine;
+
+namespace Simmerly.Platform.Cloud;
+
+/// <summary>
+/// The shared behaviour of the local databases: JSON checks, listeners, the main-thread hand-back
+/// and a simulated connection (latency in ticked seconds, failing or silent) for tests.
+/// Storage work itself runs on the calling thread when the operation is due; with no latency that is
+/// at once, so a read after a write always sees it. Callbacks are posted, never run inline.
+/// </summary>
+public abstract class CloudDatabaseBase : ICloudDatabase, ITickable
+{
+    private readonly Action<Action> post;
+    private readonly object gate = new();
+    private readonly List<Listener> listeners = new();
+    private readonly List<Delayed> delayed = new();
+    private double now;
+
+    protected CloudDatabaseBase(Action<Action> postToMainThread)
+    {
+        post = postToMainThread ?? throw new ArgumentNullException(nameof(postToMainThread));
+    }
+
+    /// <summary>How the connection behaves; <see cref="ECloudConnection.Online"/> unless a test says otherwise.</summary>
+    public ECloudConnection Connection { get; set; } = ECloudConnection.Online;
+
+    /// <summary>Seconds of <see cref="Tick"/> time before an operation takes effect; 0 for at once.</summary>
+    public double LatencySeconds { get; set; }
+
+    public void Read(CloudPath path, Action<CloudReadResult> onDone)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(onDone);
+        Run(() =>
+        {
+            if (Connection == ECloudConnection.Silent) return;
+            if (Connection == ECloudConnection.Failing)
+            {
+                post(() => onDone(CloudReadResult.Fail("offline")));
+                return;
+            }
+            CloudReadResult result;
+            try
+            {
+                var json = Load(path);
+                result = json is null ? CloudReadResult.empty : CloudReadResult.Found(json);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Cloud read of '" + path.Text + "' failed: " + ex.Message);
+                result = CloudReadResult.Fail(ex.Message);
+            }
+            post(() => onDone(result));
+        });
+    }
+
+    public void Write(CloudPath path, string json, Action<bool>? onDone = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            Log.Debug("Cloud write of '" + path.Text + "' skipped: the value is empty.");
+            Answer(onDone, false);
+            return;
+        }
+        string normal;
+        try
+        {
+            normal = JToken.Parse(json).ToString(Formatting.None);
+        }
+        catch (JsonException ex)
+        {
+            Log.Error("Cloud write of '" + path.Text + "' refused: the value is not JSON (" + ex.Message + ").");
+            Answer(onDone, false);
+            return;
+        }
+        Run(() => Change(path, normal, onDone));
+    }
+
+    public void Delete(CloudPath path, Action<bool>? onDone = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        Run(() => Change(path, null, onDone));
+    }
+
+    public IDisposable Listen(CloudPath path, Action<CloudValueChange> onChange)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(onChange);
+        var listener = new Listener(this, path, onChange);
+        lock (gate) listeners.Add(listener);
+        return listener;
+    }
+
+    /// <summary>Runs operations whose simulated latency has passed.</summary>
+    public void Tick(float deltaSeconds)
+    {
+        List<Action>? due = null;
+        lock (gate)
+        {
+            if (deltaSeconds > 0f) now += deltaSeconds;
+            for (var i = 0; i < delayed.Count; i++)
+            {
+                if (delayed[i].dueAt > now) continue;
+                (due ??= new List<Action>()).Add(delayed[i].work);
+                delayed.RemoveAt(i--);
+            }
+        }
+        if (due is null) return;
+        foreach (var work in due) work();
+    }
+
+    /// <summary>The JSON text stored at exactly <paramref name="path"/>, or null.</summary>
+    protected abstract string? Load(CloudPath path);
+
+    /// <summary>Stores <paramref name="json"/> at <paramref name="path"/>, or removes the value when null.</summary>
+    protected abstract void Store(CloudPath path, string? json);
+
+    private void Change(CloudPath path, string? json, Action<bool>? onDone)
+    {
+        if (Connection == ECloudConnection.Silent) return;
+        if (Connection == ECloudConnection.Failing)
+        {
+            Log.Warning("Cloud " + (json is null ? "delete" : "write") + " of '" + path.Text + "' dropped: offline.");
+            Answer(onDone, false);
+            return;
+        }
+        try
+        {
+            Store(path, json);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cloud " + (json is null ? "delete" : "write") + " of '" + path.Text + "' failed: " + ex.Message);
+            Answer(onDone, false);
+            return;
+        }
+        Answer(onDone, true);
+        Notify(new CloudValueChange(path, json, null));
+    }
+
+    private void Notify(CloudValueChange change)
+    {
+        Listener[] snapshot;
+        lock (gate) snapshot = listeners.ToArray();
+        foreach (var listener in snapshot)
+        {
+            if (!listener.path.Contains(change.Path)) continue;
+            post(() =>
+            {
+                if (!listener.IsDisposed) listener.onChange(change);
+            });
+        }
+    }
+
+    private void Answer(Action<bool>? onDone, bool success)
+    {
+        if (onDone is not null) post(() => onDone(success));
+    }
+
+    private void Run(Action work)
+    {
+        if (LatencySeconds <= 0)
+        {
+            work();
+            return;
+        }
+        lock (gate) delayed.Add(new Delayed(now + LatencySeconds, work));
+    }
+
+    private readonly struct Delayed(double dueAt, Action work)
+    {
+        public readonly double dueAt = dueAt;
+        public readonly Action work = work;
+    }
+
+    private sealed class Listener(CloudDatabaseBase owner, CloudPath path, Action<CloudValueChange> onChange) : IDisposable
+    {
+        public readonly CloudPath path = path;
+        public readonly Action<CloudValueChange> onChange = onChange;
+        private volatile bool disposed;
+
+        public bool IsDisposed => disposed;
+
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            lock (owner.gate) owner.listeners.Remove(this);
+        }
+    }
+}
