@@ -96,6 +96,24 @@ public sealed class PlatformServices
     }
 
     /// <summary>
+    /// Waits up to <paramref name="timeout"/> for cloud writes still on their way to disk; call it
+    /// before the process ends. False when the time ran out.
+    /// </summary>
+    public bool WaitForPendingWork(TimeSpan timeout)
+    {
+        if (CloudDatabase is not CloudDatabaseBase db) return true;
+        try
+        {
+            return db.WhenIdle().Wait(timeout);
+        }
+        catch (AggregateException ex)
+        {
+            Log.Exception("Waiting for the cloud store failed", ex);
+            return false;
+        }
+    }
+
+    /// <summary>
     /// The services of a desktop run: the local cloud store under "cloud/", local accounts, remote
     /// values from an optional "remote_config.json", analytics and attribution in "logs/", no
     /// messaging, the offline social network, no ads (or the simulated ones), no store (or the test

@@ -57,8 +57,11 @@ public sealed class PlatformServicesTests : IDisposable
     public void TheDefaultCloudWritesUnderTheDataFolder()
     {
         var services = Create(default);
-        services.CloudDatabase.Write(CloudPath.SaveData("u1"), "{\"a\":1}");
+        bool? written = null;
+        services.CloudDatabase.Write(CloudPath.SaveData("u1"), "{\"a\":1}", ok => written = ok);
+        Assert.True(services.WaitForPendingWork(TimeSpan.FromSeconds(10)));
         services.Tick(0f);
+        Assert.True(written);
         Assert.True(File.Exists(Path.Combine(folder.Path, "cloud", "NEW", "DATA", "u1.json")));
     }
 

@@ -7,8 +7,9 @@ namespace Simmerly.Platform.Cloud;
 /// <summary>
 /// The shared behaviour of the local databases: JSON checks, listeners, the main-thread hand-back
 /// and a simulated connection (latency in ticked seconds, failing or silent) for tests.
-/// Storage work itself runs on the calling thread when the operation is due; with no latency that is
-/// at once, so a read after a write always sees it. Callbacks are posted, never run inline.
+/// Storage work runs in the order it was asked for, either on the calling thread or, when the
+/// implementation asks for it, on one background worker (so disk writes never stall a frame); a read
+/// after a write always sees it. Callbacks are posted, never run inline.
 /// </summary>
 public abstract class CloudDatabaseBase : ICloudDatabase, ITickable
 {
@@ -16,15 +17,23 @@ public abstract class CloudDatabaseBase : ICloudDatabase, ITickable
     private readonly object gate = new();
     private readonly List<Listener> listeners = new();
     private readonly List<Delayed> delayed = new();
+    private readonly bool background;
+    private Task tail = Task.CompletedTask;
     private double now;
+    private volatile ECloudConnection connection = ECloudConnection.Online;
 
-    protected CloudDatabaseBase(Action<Action> postToMainThread)
+    protected CloudDatabaseBase(Action<Action> postToMainThread, bool runInBackground)
     {
         post = postToMainThread ?? throw new ArgumentNullException(nameof(postToMainThread));
+        background = runInBackground;
     }
 
     /// <summary>How the connection behaves; <see cref="ECloudConnection.Online"/> unless a test says otherwise.</summary>
-    public ECloudConnection Connection { get; set; } = ECloudConnection.Online;
+    public ECloudConnection Connection
+    {
+        get => connection;
+        set => connection = value;
+    }
 
     /// <summary>Seconds of <see cref="Tick"/> time before an operation takes effect; 0 for at once.</summary>
     public double LatencySeconds { get; set; }
@@ -109,7 +118,13 @@ public abstract class CloudDatabaseBase : ICloudDatabase, ITickable
             }
         }
         if (due is null) return;
-        foreach (var work in due) work();
+        foreach (var work in due) Start(work);
+    }
+
+    /// <summary>Finishes when every storage operation asked for so far has run (not those still held by latency).</summary>
+    public Task WhenIdle()
+    {
+        lock (gate) return tail;
     }
 
     /// <summary>The JSON text stored at exactly <paramref name="path"/>, or null.</summary>
@@ -164,10 +179,33 @@ public abstract class CloudDatabaseBase : ICloudDatabase, ITickable
     {
         if (LatencySeconds <= 0)
         {
-            work();
+            Start(work);
             return;
         }
         lock (gate) delayed.Add(new Delayed(now + LatencySeconds, work));
+    }
+
+    private void Start(Action work)
+    {
+        if (!background)
+        {
+            work();
+            return;
+        }
+        lock (gate)
+        {
+            tail = tail.ContinueWith(_ =>
+            {
+                try
+                {
+                    work();
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception("A cloud storage operation failed", ex);
+                }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
     }
 
     private readonly struct Delayed(double dueAt, Action work)

@@ -1,13 +1,13 @@
 namespace Simmerly.Platform.Cloud;
 
-/// <summary>The cloud database in memory, for tests; gone with the object.</summary>
+/// <summary>The cloud database in memory, for tests: work runs inside the call, callbacks at the next main-thread run.</summary>
 public sealed class InMemoryCloudDatabase : CloudDatabaseBase
 {
     private readonly object valuesGate = new();
     private readonly Dictionary<CloudPath, string> values = new();
 
     public InMemoryCloudDatabase(Action<Action> postToMainThread)
-        : base(postToMainThread)
+        : base(postToMainThread, runInBackground: false)
     {
     }
 

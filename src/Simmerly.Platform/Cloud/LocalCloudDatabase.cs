@@ -5,7 +5,8 @@ namespace Simmerly.Platform.Cloud;
 
 /// <summary>
 /// The cloud database kept on this machine: one file per path under "cloud/" in the data folder
-/// ("cloud/NEW/DATA/{id}.json"), written atomically. Values survive restarts.
+/// ("cloud/NEW/DATA/{id}.json"), written atomically on a background worker. Values survive
+/// restarts; wait for <see cref="CloudDatabaseBase.WhenIdle"/> before the process ends.
 /// </summary>
 public sealed class LocalCloudDatabase : CloudDatabaseBase
 {
@@ -15,7 +16,7 @@ public sealed class LocalCloudDatabase : CloudDatabaseBase
     private readonly object fileGate = new();
 
     public LocalCloudDatabase(string dataFolder, Action<Action> postToMainThread)
-        : base(postToMainThread)
+        : base(postToMainThread, runInBackground: true)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         Root = Path.Combine(Path.GetFullPath(dataFolder), FolderName);

@@ -17,12 +17,19 @@ public sealed class CloudDatabaseTests : IDisposable
     private CloudDatabaseBase Make(string kind) =>
         kind == "local" ? new LocalCloudDatabase(folder.Path, queue.Post) : new InMemoryCloudDatabase(queue.Post);
 
-    private CloudReadResult ReadNow(ICloudDatabase db, CloudPath path)
+    /// <summary>Lets the storage worker finish, then runs the callbacks it posted.</summary>
+    private void Settle(CloudDatabaseBase db)
+    {
+        Assert.True(db.WhenIdle().Wait(TimeSpan.FromSeconds(10)));
+        queue.RunPending();
+    }
+
+    private CloudReadResult ReadNow(CloudDatabaseBase db, CloudPath path)
     {
         CloudReadResult? result = null;
         db.Read(path, r => result = r);
         Assert.Null(result); // never answered inside the call
-        queue.RunPending();
+        Settle(db);
         Assert.NotNull(result);
         return result.Value;
     }
@@ -38,7 +45,7 @@ public sealed class CloudDatabaseTests : IDisposable
 
         bool? written = null;
         db.Write(path, "{ \"localId\": \"mowr_1\", \"hash\": \"ab\" }", ok => written = ok);
-        queue.RunPending();
+        Settle(db);
         Assert.True(written);
 
         var read = ReadNow(db, path);
@@ -48,7 +55,7 @@ public sealed class CloudDatabaseTests : IDisposable
 
         bool? deleted = null;
         db.Delete(path, ok => deleted = ok);
-        queue.RunPending();
+        Settle(db);
         Assert.True(deleted);
         Assert.Equal(ECloudReadStatus.Empty, ReadNow(db, path).Status);
     }
@@ -64,7 +71,7 @@ public sealed class CloudDatabaseTests : IDisposable
         db.Write(path, "{\"a\":1}");
         bool? ok = null;
         using (Log.Capture(out _)) db.Write(path, json, r => ok = r);
-        queue.RunPending();
+        Settle(db);
         Assert.False(ok);
         Assert.Equal(1, (int)JObject.Parse(ReadNow(db, path).Json!)["a"]!);
     }
@@ -74,7 +81,7 @@ public sealed class CloudDatabaseTests : IDisposable
     {
         var first = new LocalCloudDatabase(folder.Path, queue.Post);
         first.Write(CloudPath.LifeRequest("7", "9"), "{\"receive\":true}");
-        queue.RunPending();
+        Settle(first);
 
         Assert.True(File.Exists(Path.Combine(folder.Path, "cloud", "ask", "7", "request", "9.json")));
         var second = new LocalCloudDatabase(folder.Path, queue.Post);
@@ -93,19 +100,19 @@ public sealed class CloudDatabaseTests : IDisposable
         db.Write(CloudPath.LifeRequest("7", "9"), "{\"receive\":false}");
         db.Write(CloudPath.LifeRequest("8", "9"), "{\"receive\":false}");
         Assert.Empty(heard); // delivered on the main thread only
-        queue.RunPending();
+        Settle(db);
         var change = Assert.Single(heard);
         Assert.Equal(CloudPath.LifeRequest("7", "9"), change.Path);
         Assert.Equal("{\"receive\":false}", change.Json);
 
         db.Delete(CloudPath.LifeRequest("7", "9"));
-        queue.RunPending();
+        Settle(db);
         Assert.Equal(2, heard.Count);
         Assert.Null(heard[1].Json);
 
         handle.Dispose();
         db.Write(CloudPath.LifeRequest("7", "9"), "{}");
-        queue.RunPending();
+        Settle(db);
         Assert.Equal(2, heard.Count);
     }
 
@@ -134,7 +141,7 @@ public sealed class CloudDatabaseTests : IDisposable
         var answered = false;
         db.Read(CloudPath.SaveHash("u"), _ => answered = true);
         for (var i = 0; i < 100; i++) db.Tick(0.1f);
-        queue.RunPending();
+        Settle(db);
         Assert.False(answered);
     }
 
@@ -148,11 +155,11 @@ public sealed class CloudDatabaseTests : IDisposable
         db.Read(CloudPath.SaveData("u"), r => result = r);
 
         db.Tick(0.6f);
-        queue.RunPending();
+        Settle(db);
         Assert.Null(result);
 
         db.Tick(0.6f);
-        queue.RunPending();
+        Settle(db);
         Assert.Equal(ECloudReadStatus.Value, result?.Status); // the earlier write landed first
     }
 }
