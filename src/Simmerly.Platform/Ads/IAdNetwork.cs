@@ -46,7 +46,7 @@ public sealed class ShowingAd
 
 /// <summary>
 /// Advertisements by placement (an empty placement is the default one). Every result and impression
-/// arrives through the main-thread poster, exactly once per show request.
+/// arrives through the main-thread poster, exactly once per show request. Call from the main thread.
 /// </summary>
 public interface IAdNetwork : ITickable
 {

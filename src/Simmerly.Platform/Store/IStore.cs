@@ -22,6 +22,7 @@ public sealed record PurchaseResult(bool Success, string ProductId, string Reaso
 /// <summary>
 /// The in-app store. Every purchase ends in exactly one <see cref="PurchaseResult"/> delivered through
 /// the main-thread poster. Failure reasons: "store_unavailable", "unknown_product", "not_initialized".
+/// Call from the main thread.
 /// </summary>
 public interface IStore : ITickable
 {
