@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Simmerly.Engine;
 
 namespace Simmerly.Platform.Cloud;
@@ -74,18 +72,14 @@ public abstract class CloudDatabaseBase : ICloudDatabase, ITickable
             Answer(onDone, false);
             return;
         }
-        string normal;
-        try
+        if (!JsonText.IsValid(json, out var error))
         {
-            normal = JToken.Parse(json).ToString(Formatting.None);
-        }
-        catch (JsonException ex)
-        {
-            Log.Error("Cloud write of '" + path.Text + "' refused: the value is not JSON (" + ex.Message + ").");
+            Log.Error("Cloud write of '" + path.Text + "' refused: the value is not JSON (" + error + ").");
             Answer(onDone, false);
             return;
         }
-        Run(() => Change(path, normal, onDone));
+        // Stored exactly as given, so a text read back hashes like the one written.
+        Run(() => Change(path, json, onDone));
     }
 
     public void Delete(CloudPath path, Action<bool>? onDone = null)

@@ -174,7 +174,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         if (text is null) return map;
         try
         {
-            var root = JToken.Parse(text);
+            var root = JsonText.Parse(text);
             if (root is not JObject obj)
             {
                 Log.Error("Remote configuration '" + path + "' is ignored: the top level is " + root.Type + ", not an object.");
@@ -207,6 +207,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         bool b => b ? "true" : "false",
         double d => d.ToString("R", CultureInfo.InvariantCulture),
         float f => f.ToString("R", CultureInfo.InvariantCulture),
+        decimal m => m.ToString(CultureInfo.InvariantCulture),
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };

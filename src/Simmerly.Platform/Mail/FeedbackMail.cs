@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
 using MailKit.Net.Smtp;
 using MailKit.Security;
 using MimeKit;
@@ -67,7 +69,7 @@ public static class MailSettingsLoader
             {
                 try
                 {
-                    if (JToken.Parse(text) is JObject obj)
+                    if (JsonText.Parse(text) is JObject obj)
                     {
                         host = Text(obj, "host");
                         port = Text(obj, "port");
@@ -172,8 +174,8 @@ public sealed class UnavailableFeedbackMail : IFeedbackMail
 
 /// <summary>
 /// Feedback over SMTP with MailKit: STARTTLS (the connection must be upgraded, or nothing is sent),
-/// a time-out of 10000 ms, and the server's certificate checked by the standard validation of chain
-/// and host name. The password is never logged.
+/// a time-out of 10000 ms, and the server's certificate accepted only when the platform's validation
+/// of chain and host name reports no error. The password is never logged.
 /// </summary>
 public sealed class SmtpFeedbackMail : IFeedbackMail
 {
@@ -203,14 +205,22 @@ public sealed class SmtpFeedbackMail : IFeedbackMail
     public Task<MailSendResult> SendAsync(string playerEmail, string body, CancellationToken cancellation = default) =>
         Task.Run(() => Send(playerEmail, body, cancellation), cancellation);
 
+    /// <summary>The platform's chain and host-name checks must pass with no error at all.</summary>
+    internal static bool AcceptOnlyValidCertificates(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
+    {
+        if (errors == SslPolicyErrors.None) return true;
+        Log.Error("Feedback mail: the server's certificate is refused (" + errors + "); nothing is sent.");
+        return false;
+    }
+
     private async Task<MailSendResult> Send(string playerEmail, string body, CancellationToken cancellation)
     {
         try
         {
             var message = BuildMessage(playerEmail, body);
             using var client = new SmtpClient();
-            // No certificate callback is set: MailKit's own check refuses any chain or name error.
             client.Timeout = TimeoutMilliseconds;
+            client.ServerCertificateValidationCallback = AcceptOnlyValidCertificates;
             await client.ConnectAsync(settings.Host, settings.Port, SecureSocketOptions.StartTls, cancellation).ConfigureAwait(false);
             await client.AuthenticateAsync(settings.User, settings.Password, cancellation).ConfigureAwait(false);
             await client.SendAsync(message, cancellation).ConfigureAwait(false);

@@ -64,6 +64,7 @@ public sealed class CloudDatabaseTests : IDisposable
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("{ not json")]
+    [InlineData("{} {}")]
     public void EmptyOrInvalidJsonIsNeverWritten(string json)
     {
         var db = Make("local");
@@ -74,6 +75,16 @@ public sealed class CloudDatabaseTests : IDisposable
         Settle(db);
         Assert.False(ok);
         Assert.Equal(1, (int)JObject.Parse(ReadNow(db, path).Json!)["a"]!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void TextsAreStoredExactlyAsWritten(string kind)
+    {
+        var db = Make(kind);
+        const string json = "{ \"at\": \"2026-01-01T00:00:00\", \"price\": 1.10, \"doc\": \"{\\\"a\\\":1}\" }";
+        db.Write(CloudPath.SaveData("u"), json);
+        Assert.Equal(json, ReadNow(db, CloudPath.SaveData("u")).Json);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class RemoteConfigTests : IDisposable
     public void TheFileOverridesOnlyAfterActivation()
     {
         File.WriteAllText(folder.File(LocalRemoteConfig.FileName),
-            "{ \"SAVE_ME_OPTION\": 5, \"INTERSTITIAL_SHOW\": \"false\", \"OFFER_X\": { \"price\": \"$1.99\" }, \"NEW_KEY\": \"hi\" }");
+            "{ \"SAVE_ME_OPTION\": 5, \"INTERSTITIAL_SHOW\": \"false\", \"OFFER_X\": { \"price\": \"$1.99\" }, \"NEW_KEY\": \"hi\", \"WHEN\": \"2026-01-01T00:00:00\", \"RATE\": 1.10 }");
         var config = Make();
         ERemoteFetchStatus? status = null;
         config.Fetch(s => status = s);
@@ -70,6 +70,9 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.False(config.GetBool("INTERSTITIAL_SHOW"));
         Assert.Equal("{\"price\":\"$1.99\"}", config.GetString("OFFER_X"));
         Assert.Equal("hi", config.GetString("NEW_KEY"));
+        Assert.Equal("2026-01-01T00:00:00", config.GetString("WHEN"));
+        Assert.Equal("1.10", config.GetString("RATE"));
+        Assert.Equal(1.1, config.GetDouble("RATE"));
         Assert.Equal("10-19,60#20-29,30#30-120,0", config.GetString("INTERSTITIAL_RULE")); // untouched default
     }
 

@@ -68,4 +68,15 @@ public sealed class FeedbackMailTests : IDisposable
         Assert.Equal("support@example.org", message.To.Mailboxes.Single().Address);
         Assert.Equal("The soup burns too fast.", message.TextBody);
     }
+
+    [Theory]
+    [InlineData(System.Net.Security.SslPolicyErrors.None, true)]
+    [InlineData(System.Net.Security.SslPolicyErrors.RemoteCertificateNameMismatch, false)]
+    [InlineData(System.Net.Security.SslPolicyErrors.RemoteCertificateChainErrors, false)]
+    [InlineData(System.Net.Security.SslPolicyErrors.RemoteCertificateNotAvailable, false)]
+    public void OnlyACertificateWithoutErrorsIsAccepted(System.Net.Security.SslPolicyErrors errors, bool accepted)
+    {
+        using var _ = Log.Capture(out var _);
+        Assert.Equal(accepted, SmtpFeedbackMail.AcceptOnlyValidCertificates(this, null, null, errors));
+    }
 }
