@@ -1,0 +1,189 @@
+using Simmerly.Engine;
+using Simmerly.Platform.Ads;
+using Simmerly.Platform.Analytics;
+using Simmerly.Platform.Cloud;
+using Simmerly.Platform.Config;
+using Simmerly.Platform.Mail;
+using Simmerly.Platform.Messaging;
+using Simmerly.Platform.Notifications;
+using Simmerly.Platform.Social;
+using Simmerly.Platform.Store;
+
+namespace Simmerly.Platform;
+
+/// <summary>
+/// Every platform service of one run. Callbacks are posted to <see cref="MainThread"/> (or to the
+/// poster given at creation); the game calls <see cref="Tick"/> once per frame on its main thread,
+/// which moves the timed stand-ins on and then runs the posted callbacks.
+/// </summary>
+public sealed class PlatformServices
+{
+    private readonly ITickable[] tickables;
+
+    private PlatformServices(
+        MainThreadQueue mainThread,
+        ICloudDatabase cloudDatabase,
+        ICloudAuth cloudAuth,
+        IRemoteConfig remoteConfig,
+        IAnalytics analytics,
+        IAttribution attribution,
+        IMessaging messaging,
+        ISocialNetwork social,
+        IAdNetwork ads,
+        IStore store,
+        INotificationScheduler notifications,
+        IFeedbackMail feedbackMail)
+    {
+        MainThread = mainThread;
+        CloudDatabase = cloudDatabase;
+        CloudAuth = cloudAuth;
+        RemoteConfig = remoteConfig;
+        Analytics = analytics;
+        Attribution = attribution;
+        Messaging = messaging;
+        Social = social;
+        Ads = ads;
+        Store = store;
+        Notifications = notifications;
+        FeedbackMail = feedbackMail;
+        var list = new List<ITickable>();
+        if (cloudDatabase is ITickable cloudTicks) list.Add(cloudTicks);
+        list.Add(ads);
+        list.Add(store);
+        tickables = list.ToArray();
+    }
+
+    /// <summary>Where callbacks wait for the main thread when no other poster was given.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    public ICloudDatabase CloudDatabase { get; }
+
+    public ICloudAuth CloudAuth { get; }
+
+    public IRemoteConfig RemoteConfig { get; }
+
+    public IAnalytics Analytics { get; }
+
+    public IAttribution Attribution { get; }
+
+    public IMessaging Messaging { get; }
+
+    public ISocialNetwork Social { get; }
+
+    public IAdNetwork Ads { get; }
+
+    public IStore Store { get; }
+
+    public INotificationScheduler Notifications { get; }
+
+    public IFeedbackMail FeedbackMail { get; }
+
+    /// <summary>Moves simulated waits on by <paramref name="deltaSeconds"/>, then runs the posted callbacks.</summary>
+    public void Tick(float deltaSeconds)
+    {
+        foreach (var t in tickables)
+        {
+            try
+            {
+                t.Tick(deltaSeconds);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("A platform service failed to tick", ex);
+            }
+        }
+        MainThread.RunPending();
+    }
+
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> for cloud writes still on their way to disk; call it
+    /// before the process ends. False when the time ran out.
+    /// </summary>
+    public bool WaitForPendingWork(TimeSpan timeout)
+    {
+        if (CloudDatabase is not CloudDatabaseBase db) return true;
+        try
+        {
+            return db.WhenIdle().Wait(timeout);
+        }
+        catch (AggregateException ex)
+        {
+            Log.Exception("Waiting for the cloud store failed", ex);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The services of a desktop run: the local cloud store under "cloud/", local accounts, remote
+    /// values from an optional "remote_config.json", analytics and attribution in "logs/", no
+    /// messaging, the offline social network, no ads (or the simulated ones), no store (or the test
+    /// store), the persisted notification schedule and feedback mail when its settings exist.
+    /// Callbacks go to <paramref name="postToMainThread"/> when given, else to <see cref="MainThread"/>.
+    /// </summary>
+    public static PlatformServices CreateDefault(string dataFolder, LaunchFlags flags, IClock clock, Action<Action>? postToMainThread = null) =>
+        CreateDefault(dataFolder, flags, clock, Environment.GetEnvironmentVariable, postToMainThread);
+
+    /// <summary>The same, with the environment lookup given (for the mail settings).</summary>
+    public static PlatformServices CreateDefault(
+        string dataFolder, LaunchFlags flags, IClock clock, Func<string, string?> environment, Action<Action>? postToMainThread = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        ArgumentNullException.ThrowIfNull(clock);
+        ArgumentNullException.ThrowIfNull(environment);
+        var queue = new MainThreadQueue();
+        var post = postToMainThread ?? queue.Post;
+
+        var mailSettings = MailSettingsLoader.Load(dataFolder, environment, out var mailProblem);
+        IFeedbackMail mail;
+        if (mailSettings is null)
+        {
+            Log.Info("Feedback mail is not available: " + mailProblem + ".");
+            mail = new UnavailableFeedbackMail(mailProblem);
+        }
+        else
+        {
+            mail = new SmtpFeedbackMail(mailSettings);
+        }
+
+        if (flags.simulatedAds) Log.Info("Simulated ads are on: they are labelled and pay nothing real.");
+        if (flags.testStore) Log.Info("The test store is on: purchases are labelled TEST and cost nothing.");
+
+        return new PlatformServices(
+            queue,
+            new LocalCloudDatabase(dataFolder, post),
+            new LocalCloudAuth(LocalCloudAuth.DefaultPath(dataFolder), post),
+            new LocalRemoteConfig(LocalRemoteConfig.DefaultPath(dataFolder), post),
+            new JsonLinesAnalytics(JsonLinesAnalytics.DefaultPath(dataFolder), clock, collectionEnabled: !flags.developer),
+            new JsonLinesAttribution(JsonLinesAttribution.DefaultPath(dataFolder), clock),
+            new NoMessaging(),
+            new OfflineSocialNetwork(post),
+            flags.simulatedAds ? new SimulatedAdNetwork(post) : new NoAdNetwork(post),
+            flags.testStore ? new TestStore(post) : new UnavailableStore(post),
+            new PersistentNotificationScheduler(PersistentNotificationScheduler.DefaultPath(dataFolder)),
+            mail);
+    }
+
+    /// <summary>
+    /// Services that touch no disk and no network: the in-memory cloud, accounts and schedule,
+    /// scripted remote values and social network, and recording analytics and attribution. Ads and
+    /// store follow <paramref name="flags"/> like a real run. Callbacks wait in <see cref="MainThread"/>.
+    /// </summary>
+    public static PlatformServices CreateForTests(LaunchFlags flags = default)
+    {
+        var queue = new MainThreadQueue();
+        Action<Action> post = queue.Post;
+        return new PlatformServices(
+            queue,
+            new InMemoryCloudDatabase(post),
+            new LocalCloudAuth(null, post),
+            new LocalRemoteConfig(null, post),
+            new RecordingAnalytics { CollectionEnabled = !flags.developer },
+            new RecordingAttribution(),
+            new NoMessaging(),
+            new InMemorySocialNetwork(post),
+            flags.simulatedAds ? new SimulatedAdNetwork(post) : new NoAdNetwork(post),
+            flags.testStore ? new TestStore(post) : new UnavailableStore(post),
+            new PersistentNotificationScheduler(null),
+            new UnavailableFeedbackMail("tests send no mail"));
+    }
+}

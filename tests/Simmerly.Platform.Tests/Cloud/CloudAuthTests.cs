@@ -1,0 +1,82 @@
+using Simmerly.Platform.Cloud;
+using Simmerly.Platform.Tests.Support;
+
+namespace Simmerly.Platform.Tests.Cloud;
+
+public sealed class CloudAuthTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly MainThreadQueue queue = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private CloudAuthResult Await(Action<Action<CloudAuthResult>> start)
+    {
+        CloudAuthResult? result = null;
+        start(r => result = r);
+        queue.RunPending();
+        return result ?? throw new Xunit.Sdk.XunitException("no answer");
+    }
+
+    private static readonly SocialCredential social = new(SocialCredential.FacebookProvider, "fb1", "token", "a@b.c");
+
+    [Fact]
+    public void NobodyIsSignedInUntilAskedThenTheUserIsRememberedAcrossStarts()
+    {
+        var path = LocalCloudAuth.DefaultPath(folder.Path);
+        var auth = new LocalCloudAuth(path, queue.Post);
+        Assert.Null(auth.CurrentUser);
+
+        var states = new List<CloudUser?>();
+        auth.StateChanged += states.Add;
+        var created = Await(cb => auth.CreateAccount("device@simmerly.local", "device-id", cb));
+        Assert.True(created.Success);
+        Assert.True(CloudPath.IsSafeSegment(created.User!.UserId));
+        Assert.Equal(created.User.UserId, Assert.Single(states)?.UserId);
+
+        var again = new LocalCloudAuth(path, queue.Post);
+        Assert.Equal(created.User.UserId, again.CurrentUser?.UserId);
+        Assert.DoesNotContain("device-id", File.ReadAllText(path)); // only a hash is kept
+
+        again.SignOut();
+        queue.RunPending();
+        Assert.Null(new LocalCloudAuth(path, queue.Post).CurrentUser);
+    }
+
+    [Fact]
+    public void EmailAccountsFollowTheUsualRules()
+    {
+        var auth = new LocalCloudAuth(null, queue.Post);
+        var first = Await(cb => auth.CreateAccount("d@x.y", "pw", cb));
+        Assert.Equal("email_already_in_use", Await(cb => auth.CreateAccount("d@x.y", "pw", cb)).Reason);
+        Assert.Equal("wrong_password", Await(cb => auth.SignInWithEmail("d@x.y", "nope", cb)).Reason);
+        Assert.Equal("user_not_found", Await(cb => auth.SignInWithEmail("e@x.y", "pw", cb)).Reason);
+        Assert.Equal(first.User!.UserId, Await(cb => auth.SignInWithEmail("D@X.Y", "pw", cb)).User!.UserId);
+    }
+
+    [Fact]
+    public void ASocialCredentialBelongsToOneAccount()
+    {
+        var auth = new LocalCloudAuth(null, queue.Post);
+        var deviceA = Await(cb => auth.CreateAccount("a@x.y", "a", cb)).User!;
+        var linked = Await(cb => auth.LinkSocialCredential(social, cb));
+        Assert.True(linked.Success);
+        Assert.Contains(linked.User!.Providers, p => p.ProviderId == SocialCredential.FacebookProvider && p.Email == "a@b.c");
+
+        // A second device cannot link the same social account, but signing in with it reaches the first account.
+        Await(cb => auth.CreateAccount("b@x.y", "b", cb));
+        Assert.Equal("credential_already_in_use", Await(cb => auth.LinkSocialCredential(social, cb)).Reason);
+        Assert.Equal(deviceA.UserId, Await(cb => auth.SignInWithSocialCredential(social, cb)).User!.UserId);
+        Assert.Equal(deviceA.UserId, auth.CurrentUser?.UserId);
+    }
+
+    [Fact]
+    public void OfflineAuthFailsWithAReason()
+    {
+        var auth = new OfflineCloudAuth(queue.Post);
+        Assert.Null(auth.CurrentUser);
+        var result = Await(cb => auth.SignInWithEmail("a@b.c", "x", cb));
+        Assert.False(result.Success);
+        Assert.Equal(OfflineCloudAuth.Reason, result.Reason);
+    }
+}
