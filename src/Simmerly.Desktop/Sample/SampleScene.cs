@@ -32,6 +32,7 @@ public static class SampleScene
     public const float HudY = 845f;
     public static readonly Vector2 chipSize = new(250f, 78f);
     public const float ChipIconSize = 104f;
+    private const float IconOverhang = ChipIconSize * 0.5f - 4f;
 
     public const float PanelTop = 470f;
     public const float PanelWidth = 960f;
@@ -115,7 +116,7 @@ public static class SampleScene
     {
         var ui = engine.UseUI();
         if (!ui.Styles.Contains(TitleStyle))
-            ui.Styles.Register(TitleStyle, new TextEffect(new Color32(150, 62, 18), 7f, new Color32(90, 30, 6, 110), new Vector2(0f, -9f)));
+            ui.Styles.Register(TitleStyle, new TextEffect(new Color32(150, 62, 18), 4.5f, new Color32(110, 40, 8, 150), new Vector2(0f, -8f)));
         if (!ui.Styles.Contains(ButtonStyle))
             ui.Styles.Register(ButtonStyle, new TextEffect(new Color32(36, 100, 22), 4f, new Color32(20, 60, 10, 90), new Vector2(0f, -4f)));
 
@@ -156,7 +157,8 @@ public static class SampleScene
 
     private static void BuildHud(SceneObject root)
     {
-        var hud = Child(root, "Counters", new Vector2(0f, HudY), new Vector2(1040f, ChipIconSize));
+        // Icons stick out on the left of their chips; the row shifts right by half of that to look centred.
+        var hud = Child(root, "Counters", new Vector2(IconOverhang * 0.5f, HudY), new Vector2(1040f, ChipIconSize));
         var row = hud.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 62f;
         row.ChildAlignment = ETextAlignment.Center;
@@ -169,7 +171,7 @@ public static class SampleScene
             back.Color = new Color32(110, 48, 14, 120);
             back.RaycastTarget = false;
 
-            var icon = Child(chip, "Icon", new Vector2(-chipSize.X * 0.5f + 4f, 2f), new Vector2(ChipIconSize, ChipIconSize));
+            var icon = Child(chip, "Icon", new Vector2(-chipSize.X * 0.5f - IconOverhang + ChipIconSize * 0.5f, 2f), new Vector2(ChipIconSize, ChipIconSize));
             var picture = icon.AddComponent<Image>();
             picture.SpriteKey = key;
             picture.RaycastTarget = false;
