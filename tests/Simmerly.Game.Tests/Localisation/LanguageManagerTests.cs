@@ -145,6 +145,17 @@ public class LanguageManagerTests
     }
 
     [Fact]
+    public void DefaultLookupReadsTheEmbeddedTexts()
+    {
+        var fixture = new Fixture("japanese");
+        LanguageSetup.Of(fixture.host.Engine).resourceLookup = LanguageSetup.ReadEmbedded;
+        var manager = fixture.Create();
+        Assert.True(manager.IsLoaded());
+        Assert.Equal("設定", manager.GetTextByKey("setting_title1"));
+        Assert.Equal("すでにVIP会員です。" + Environment.NewLine + "残り時間：{0}", manager.GetTextByKey("noti_messageBuySubscription"));
+    }
+
+    [Fact]
     public void FontComesFromTheCurrentLanguage()
     {
         var fixture = new Fixture("English");
