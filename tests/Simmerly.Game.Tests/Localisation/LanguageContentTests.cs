@@ -12,8 +12,8 @@ public partial class LanguageContentTests
         var name = LanguageDataFile.ResourceName(language);
         var text = LanguageSetup.ReadEmbedded(name);
         Assert.True(text is not null, name + " is not embedded");
-        var pack = LanguageDataFile.Parse(text, out var error);
-        Assert.True(pack is not null, name + ": " + error);
+        var pack = LanguageDataFile.Parse(text, out var skipped);
+        Assert.True(skipped.Count == 0, name + ": " + string.Join("; ", skipped));
         Assert.Equal(text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length, pack.Count);
         return pack;
     }

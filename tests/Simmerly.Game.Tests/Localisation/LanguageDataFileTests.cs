@@ -13,9 +13,8 @@ public class LanguageDataFileTests
     [InlineData("\uFEFFbom = Text", "bom", "Text")]
     public void LineGivesKeyAndText(string line, string key, string text)
     {
-        var pack = LanguageDataFile.Parse(line, out var error);
-        Assert.Null(error);
-        Assert.NotNull(pack);
+        var pack = LanguageDataFile.Parse(line, out var skipped);
+        Assert.Empty(skipped);
         Assert.Equal(1, pack.Count);
         Assert.True(pack.ContainsKey(key));
         Assert.Equal(text, pack.GetString(key));
@@ -29,28 +28,28 @@ public class LanguageDataFileTests
     [InlineData("a = 1\r\n\rb = 2\n\r\nc = 3")]
     public void EveryLineEndingSplitsAndEmptyLinesAreSkipped(string text)
     {
-        var pack = LanguageDataFile.Parse(text, out var error);
-        Assert.Null(error);
-        Assert.NotNull(pack);
+        var pack = LanguageDataFile.Parse(text, out var skipped);
+        Assert.Empty(skipped);
         Assert.Equal(new Dictionary<string, string> { ["a"] = "1", ["b"] = "2", ["c"] = "3" }, pack.languageData);
     }
 
     [Theory]
-    [InlineData("a = 1\n \nb = 2", 2)]
-    [InlineData("a = 1\r\nno separator here", 2)]
-    [InlineData("a =1", 1)]
-    [InlineData("a= 1", 1)]
-    [InlineData("\t", 1)]
-    public void NonEmptyLineWithoutSeparatorFailsTheWholeFile(string text, int badLine)
+    [InlineData("a = 1\n \nb = 2", 2, 2)]
+    [InlineData("a = 1\r\nno separator here", 2, 1)]
+    [InlineData("a =1", 1, 0)]
+    [InlineData("a= 1", 1, 0)]
+    [InlineData("\t", 1, 0)]
+    public void NonEmptyLineWithoutSeparatorIsSkippedAndTheRestLoads(string text, int badLine, int kept)
     {
-        Assert.Null(LanguageDataFile.Parse(text, out var error));
-        Assert.Contains("line " + badLine + " ", error);
+        var pack = LanguageDataFile.Parse(text, out var skipped);
+        Assert.Contains("line " + badLine + " ", Assert.Single(skipped));
+        Assert.Equal(kept, pack.Count);
     }
 
     [Fact]
     public void FirstEntryOfAKeyWins()
     {
-        var pack = LanguageDataFile.Parse("k = first\nk = second\nk  = spaced", out _)!;
+        var pack = LanguageDataFile.Parse("k = first\nk = second\nk  = spaced", out _);
         Assert.Equal("first", pack.GetString("k"));
         Assert.Equal("spaced", pack.GetString("k "));
         Assert.Equal("BAD_KEY", pack.GetString("missing"));

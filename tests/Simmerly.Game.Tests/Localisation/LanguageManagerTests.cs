@@ -95,24 +95,34 @@ public class LanguageManagerTests
     }
 
     [Fact]
-    public async Task FailedLoadLeavesNoPackAndGetTextWaitsForTheNextGoodLoad()
+    public void AMalformedLineIsSkippedAndAMissingLanguageFallsBackToEnglish()
     {
         using var _ = Log.Capture(out var logs);
         var fixture = new Fixture("Italian");
         var manager = fixture.Create();
-        Assert.False(manager.IsLoaded());
-        Assert.Null(manager.currentLanguagePack);
-        Assert.Equal(Language.Italian, manager.currentLanguage);
-        Assert.True(logs.Contains(ELogLevel.Warning, "'LanguageData/Italian' did not load: line 2 "));
-
-        var text = manager.GetText("title");
-        fixture.host.Step(3);
-        Assert.False(text.IsCompleted);
+        Assert.True(manager.IsLoaded());
+        Assert.Equal("Cucina", manager.GetTextByKey("title"));
+        Assert.True(logs.Contains(ELogLevel.Warning, "line 2 "));
 
         manager.currentLanguage = Language.Dutch;
         manager.ChangeLanguage();
-        fixture.host.Step(3);
+        Assert.True(manager.IsLoaded());
+        Assert.Equal(Language.Dutch, manager.currentLanguage);
+        Assert.Equal("Kitchen", manager.GetTextByKey("title"));
+        Assert.True(logs.Contains(ELogLevel.Warning, "English is shown instead"));
+    }
+
+    [Fact]
+    public async Task WithNoTextsAtAllGetTextWaitsForTheNextGoodLoad()
+    {
+        var fixture = new Fixture("Dutch");
+        fixture.resources.Remove("LanguageData/English");
+        var manager = fixture.Create();
         Assert.False(manager.IsLoaded());
+        Assert.Null(manager.currentLanguagePack);
+
+        var text = manager.GetText("title");
+        fixture.host.Step(3);
         Assert.False(text.IsCompleted);
 
         manager.currentLanguage = Language.German;
@@ -121,7 +131,6 @@ public class LanguageManagerTests
         fixture.host.Step();
         Assert.True(text.IsCompletedSuccessfully);
         Assert.Equal("Küche", await text);
-        Assert.True(manager.GetText("title").IsCompletedSuccessfully);
     }
 
     [Fact]

@@ -14,10 +14,11 @@ public static class LanguageDataFile
     public static string ResourceName(Language language) => ResourceFolder + language;
 
     /// <summary>The pack of <paramref name="text"/>, or null with the reason in <paramref name="error"/> (a 1-based line number).</summary>
-    public static LanguagePack? Parse(string text, out string? error)
+    public static LanguagePack Parse(string text, out List<string> skipped)
     {
         ArgumentNullException.ThrowIfNull(text);
         var pack = new LanguagePack();
+        skipped = new List<string>();
         var lineNumber = 0;
         var position = 0;
         // A leading byte-order mark is not part of the first key.
@@ -37,15 +38,15 @@ public static class LanguageDataFile
             var first = line.IndexOf(Separator, StringComparison.Ordinal);
             if (first < 0)
             {
-                error = "line " + lineNumber + " has no \"" + Separator + "\": \"" + line.ToString() + "\"";
-                return null;
+                // One bad line must not blank every text of the language: it is skipped.
+                skipped.Add("line " + lineNumber + " has no \"" + Separator + "\": \"" + line.ToString() + "\"");
+                continue;
             }
             var rest = line[(first + Separator.Length)..];
             var second = rest.IndexOf(Separator, StringComparison.Ordinal);
             if (second >= 0) rest = rest[..second];
             pack.AddNewString(line[..first].ToString(), rest.ToString());
         }
-        error = null;
         return pack;
     }
 }

@@ -165,31 +165,35 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     private void LoadPack(Language language)
     {
         currentLanguagePack = null;
-        var name = LanguageDataFile.ResourceName(language);
-        string? text;
-        try
+        var text = ReadTexts(language);
+        if (text is null && language != Language.English)
         {
-            text = Setup.resourceLookup(name);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Reading the texts '" + name + "'", ex);
-            text = null;
+            Log.Warning("The texts of " + language + " were not found; English is shown instead.");
+            text = ReadTexts(Language.English);
         }
         if (text is null)
         {
             packLoaded = false;
-            Log.Warning("The texts '" + name + "' were not found; texts keep what they show.");
+            Log.Warning("No texts were found for " + language + " nor English; texts keep what they show.");
             return;
         }
-        var pack = LanguageDataFile.Parse(text, out var error);
-        if (pack is null)
-        {
-            packLoaded = false;
-            Log.Warning("The texts '" + name + "' did not load: " + error + ".");
-            return;
-        }
+        var pack = LanguageDataFile.Parse(text, out var skipped);
+        foreach (var line in skipped) Log.Warning("The texts of " + language + ": " + line + " is skipped.");
         currentLanguagePack = pack;
         packLoaded = true;
+    }
+
+    private string? ReadTexts(Language language)
+    {
+        var name = LanguageDataFile.ResourceName(language);
+        try
+        {
+            return Setup.resourceLookup(name);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Reading the texts '" + name + "'", ex);
+            return null;
+        }
     }
 }
