@@ -19,11 +19,11 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         {
             var cached = instance;
             var engine = EngineContext.CurrentOrNull;
-            if (cached is null || !cached.IsAlive || (engine is not null && cached.Engine != engine))
-            {
-                instance = engine?.FindFirst<T>();
-            }
-            return instance;
+            if (cached is not null && cached.IsAlive && (engine is null || cached.Engine == engine)) return cached;
+            // Return what this call found: another engine's thread may replace the cache meanwhile.
+            var found = engine?.FindFirst<T>();
+            instance = found;
+            return found;
         }
     }
 
