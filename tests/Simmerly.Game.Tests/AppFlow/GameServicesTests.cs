@@ -98,6 +98,26 @@ public sealed class GameServicesTests : IDisposable
         Assert.DoesNotContain(logs.Lines, l => l.level == ELogLevel.Error);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_hold_the_database_is_logged_and_the_run_goes_on_without_saves()
+    {
+        File.WriteAllText(folder, "a file where the data folder should be");
+        using var _ = Log.Capture(out var logs);
+        var host = new HeadlessHost(clock);
+        GameServices.Start(host.Engine, folder, default);
+        Assert.True(GameServices.IsRunning);
+        Assert.True(logs.Contains(ELogLevel.Error, "cannot be opened; progress of this run will not be saved"));
+        Assert.False(ServiceLocator.Instance.Contains(typeof(UserDataController)));
+        Assert.NotNull(host.Engine.Platform());
+
+        GameServices.Start(host.Engine, folder, default);
+        Assert.True(logs.Contains(ELogLevel.Warning, "already running"));
+        host.Step();
+        GameServices.Shutdown();
+        Assert.False(GameServices.IsRunning);
+        File.Delete(folder);
+    }
+
     public void Dispose()
     {
         GameServices.Shutdown();
