@@ -3,6 +3,7 @@ using Simmerly.Desktop.Sample;
 using Simmerly.Desktop.Text;
 using Simmerly.Engine;
 using Simmerly.Engine.Storage;
+using Simmerly.Game.Art;
 
 namespace Simmerly.Desktop;
 
@@ -47,7 +48,8 @@ public static class Program
         try
         {
             // The game's own start scene takes over from the sample once it exists.
-            using var game = new SimmerlyGame(options, fonts, notices, engine => SampleScene.Install(engine));
+            var startOptions = options;
+            using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions));
             game.Run();
             return game.ExitCode;
         }
@@ -58,5 +60,28 @@ public static class Program
                                     "without one, run it under xvfb-run.");
             return 2;
         }
+    }
+
+    /// <summary>The art override folder: "art" in the data folder, or null when there is none.</summary>
+    public static string? ArtOverrideFolder(string? dataDir)
+    {
+        if (string.IsNullOrEmpty(dataDir)) return null;
+        var folder = Path.Combine(dataDir, "art");
+        return Directory.Exists(folder) ? folder : null;
+    }
+
+    /// <summary>Draws the art kit into the sprite store, then registers and loads the first scene.</summary>
+    public static void StartUp(EngineContext engine, LaunchOptions options)
+    {
+        try
+        {
+            ArtKit.BuildInto(engine.Sprites, ArtOverrideFolder(options.DataDir));
+        }
+        catch (Exception ex)
+        {
+            // Without pictures the scene still runs; missing sprites are logged where they are used.
+            Log.Exception("Drawing the art kit", ex);
+        }
+        SampleScene.RegisterAndLoad(engine);
     }
 }

@@ -2,169 +2,272 @@ using System.Numerics;
 using Simmerly.Desktop.Text;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
 
 namespace Simmerly.Desktop.Sample;
 
-/// <summary>
-/// A stand-in screen for the desktop host: a gradient background, a panel, a pill button, greetings in six
-/// scripts and a picture from an atlas made in code (plain, grey, radially and horizontally filled).
-/// It fills its own draw list in the draw phase and hands it to the renderer.
-/// </summary>
-public sealed class SampleScene : IFrameSystem
-{
-    public const string CircleKey = "sample/circle";
-    public const string DiscKey = "sample/disc";
-    public const int CircleSize = 128;
+/// <summary>One greeting of the sample: its text, the font set it needs and the name of its language.</summary>
+public readonly record struct SampleGreeting(string Text, int Font, string Caption, int CaptionFont);
 
-    /// <summary>The greetings, their font ids and their top-left corners in design coordinates.</summary>
-    public static readonly (string text, int font, Vector2 topLeft)[] labels =
+/// <summary>
+/// A stand-in screen for the desktop host, made of interface components: a root canvas, a gradient
+/// background, a row of counters (coin, diamond, heart) in a layout group, a title, a nine-sliced panel
+/// with greetings in six scripts on inset tiles, and a pill button that punches and counts its clicks.
+/// The layout numbers are public so tests can find what the scene draws.
+/// </summary>
+public static class SampleScene
+{
+    public const string SceneName = "sample";
+    public const string RootName = "SampleCanvas";
+    public const string ButtonName = "TapButton";
+
+    public const string TitleStyle = "sample/title";
+    public const string ButtonStyle = "sample/button";
+    public const string ButtonIdleText = "Tap me!";
+
+    public const float TitleY = 640f;
+    public const float TitleSize = 150f;
+
+    public const float HudY = 845f;
+    public static readonly Vector2 chipSize = new(250f, 78f);
+    public const float ChipIconSize = 104f;
+    private const float IconOverhang = ChipIconSize * 0.5f - 4f;
+
+    public const float PanelTop = 470f;
+    public const float PanelWidth = 960f;
+    public const float RibbonHeight = 116f;
+
+    /// <summary>Greeting tiles: two columns, three rows, below the ribbon.</summary>
+    public static readonly Vector2 tileSize = new(404f, 220f);
+    public const float TileGap = 28f;
+    public const float TilesTop = PanelTop - 118f;
+    public const float PanelBottomMargin = 62f;
+    public const int TileColumns = 2;
+
+    public const float GreetingSize = 72f;
+
+    /// <summary>Offset of a greeting's centre from its tile's centre.</summary>
+    public const float GreetingOffsetY = 28f;
+
+    public const float CaptionSize = 34f;
+    public const float CaptionOffsetY = -58f;
+
+    public static readonly Vector2 buttonSize = new(500f, 164f);
+    public const float ButtonGap = 90f;
+    public const float ButtonTextSize = 66f;
+
+    public static readonly Color32 greetingColor = new(92, 52, 26);
+    public static readonly Color32 captionColor = new(176, 122, 78);
+    public static readonly Color32 hudTextColor = Color32.white;
+
+    public static readonly SampleGreeting[] greetings =
     {
-        ("Hello, kitchen!", FontIds.Japanese, new Vector2(-380f, 560f)),
-        ("Привет", FontIds.Japanese, new Vector2(-380f, 440f)),
-        ("Xin chào", FontIds.Japanese, new Vector2(-380f, 320f)),
-        ("안녕하세요", FontIds.Korean, new Vector2(-380f, 200f)),
-        ("こんにちは", FontIds.Japanese, new Vector2(-380f, 80f)),
-        ("你好", FontIds.ChineseSimplified, new Vector2(-380f, -40f)),
+        new("Hello!", FontIds.Japanese, "English", FontIds.Japanese),
+        new("Привет", FontIds.Japanese, "Русский", FontIds.Japanese),
+        new("Xin chào", FontIds.Japanese, "Tiếng Việt", FontIds.Japanese),
+        new("안녕하세요", FontIds.Korean, "한국어", FontIds.Korean),
+        new("こんにちは", FontIds.Japanese, "日本語", FontIds.Japanese),
+        new("你好", FontIds.ChineseSimplified, "中文", FontIds.ChineseSimplified),
     };
 
-    public const float LabelSize = 72f;
-    public static readonly Color32 panelColor = new(255, 246, 228);
-    public static readonly Color32 labelColor = new(70, 42, 28);
-
-    private readonly DrawList list = new();
-    private readonly Sprite circle;
-    private readonly Sprite disc;
-    private readonly Vector2 titlePos;
-    private readonly Vector2 buttonTextPos;
-    private const string Title = "Simmerly";
-    private const string ButtonText = "Play";
-    private const float TitleSize = 96f;
-    private const float ButtonTextSize = 64f;
-    private const float ButtonY = -620f;
-
-    private SampleScene(EngineContext engine, Sprite circle, Sprite disc)
+    private static readonly (string key, string value)[] counters =
     {
-        this.circle = circle;
-        this.disc = disc;
-        var m = engine.TextMeasurer;
-        var bold = FontIds.Bold(FontIds.Japanese);
-        titlePos = new Vector2(-m.MeasureWidth(Title, TitleSize, bold) * 0.5f, 900f);
-        buttonTextPos = new Vector2(-m.MeasureWidth(ButtonText, ButtonTextSize, bold) * 0.5f, ButtonY + m.LineHeight(ButtonTextSize, bold) * 0.5f);
+        ("icon/coin", "1,250"),
+        ("icon/diamond", "48"),
+        ("icon/heart", "5"),
+    };
+
+    public static int TileRows => (greetings.Length + TileColumns - 1) / TileColumns;
+
+    public static float PanelBottom => TilesTop - TileRows * tileSize.Y - (TileRows - 1) * TileGap - PanelBottomMargin;
+
+    public static Vector2 PanelCenter => new(0f, (PanelTop + PanelBottom) * 0.5f);
+
+    public static Vector2 PanelSize => new(PanelWidth, PanelTop - PanelBottom);
+
+    /// <summary>Design-space centre of tile <paramref name="index"/> (row by row, left to right).</summary>
+    public static Vector2 TileCenter(int index)
+    {
+        var row = index / TileColumns;
+        var col = index % TileColumns;
+        var x = (col - (TileColumns - 1) * 0.5f) * (tileSize.X + TileGap);
+        var y = TilesTop - tileSize.Y * 0.5f - row * (tileSize.Y + TileGap);
+        return new Vector2(x, y);
     }
 
-    /// <summary>Adds the sample's picture to the sprite store and its drawing to the draw phase.</summary>
-    public static SampleScene Install(EngineContext engine)
+    /// <summary>Design-space centre of the greeting label of tile <paramref name="index"/>.</summary>
+    public static Vector2 GreetingCenter(int index) => TileCenter(index) + new Vector2(0f, GreetingOffsetY);
+
+    public static Vector2 ButtonCenter => new(0f, PanelBottom - ButtonGap - buttonSize.Y * 0.5f);
+
+    /// <summary>Registers the scene with the engine's scene manager (the art kit should already be in the sprite store).</summary>
+    public static void Register(EngineContext engine) => engine.Scenes.Register(SceneName, scene => Build(engine));
+
+    /// <summary>Registers the scene and starts loading it as the only scene.</summary>
+    public static SceneLoadOperation RegisterAndLoad(EngineContext engine)
     {
-        if (engine.Sprites.TryGet(CircleKey) is null || engine.Sprites.TryGet(DiscKey) is null) MakeAtlas(engine.Sprites);
-        var scene = engine.GetOrAdd(e => new SampleScene(e, e.Sprites.TryGet(CircleKey)!, e.Sprites.TryGet(DiscKey)!));
-        engine.AddSystem(EFramePhase.Draw, scene);
-        return scene;
+        Register(engine);
+        return engine.Scenes.LoadAsync(SceneName);
     }
 
-    /// <summary>
-    /// One page, filled in code, holding two pictures side by side: a shaded orange ball (<see cref="CircleKey"/>)
-    /// and a plain white disc for tinting (<see cref="DiscKey"/>).
-    /// </summary>
-    public static AtlasPage MakeAtlas(SpriteStore store)
+    /// <summary>Makes the scene's objects in the scene being built; returns the canvas root.</summary>
+    public static SceneObject Build(EngineContext engine)
     {
-        var id = 1;
-        foreach (var p in store.Pages) id = Math.Max(id, p.Id + 1);
-        const int n = CircleSize;
-        const int stride = 2 * n;
-        var pixels = new byte[stride * n * 4];
-        var r = n * 0.5f - 2f;
-        for (var y = 0; y < n; y++)
-            for (var x = 0; x < n; x++)
-            {
-                var dx = x + 0.5f - n * 0.5f;
-                var dy = y + 0.5f - n * 0.5f;
-                var d = MathF.Sqrt(dx * dx + dy * dy);
-                var alpha = Math.Clamp(r - d + 0.5f, 0f, 1f);
-                // Orange disc, lighter towards the upper left, with a darker rim.
-                var light = Math.Clamp(1f - MathF.Sqrt((dx + r * 0.35f) * (dx + r * 0.35f) + (dy + r * 0.35f) * (dy + r * 0.35f)) / (r * 1.6f), 0f, 1f);
-                var rim = d > r - 8f ? 0.75f : 1f;
-                var i = (y * stride + x) * 4;
-                pixels[i] = (byte)(Math.Min(255f, 235f + 20f * light) * rim);
-                pixels[i + 1] = (byte)(Math.Min(255f, 120f + 110f * light) * rim);
-                pixels[i + 2] = (byte)(Math.Min(255f, 40f + 120f * light) * rim);
-                pixels[i + 3] = (byte)(alpha * 255f);
-                var j = i + n * 4;
-                pixels[j] = pixels[j + 1] = pixels[j + 2] = 255;
-                pixels[j + 3] = (byte)(alpha * 255f);
-            }
-        var page = new AtlasPage(id, stride, n, pixels);
-        store.Add(new Sprite(CircleKey, page, new RectI(0, 0, n, n)));
-        store.Add(new Sprite(DiscKey, page, new RectI(n, 0, n, n)));
-        return page;
+        var ui = engine.UseUI();
+        if (!ui.Styles.Contains(TitleStyle))
+            ui.Styles.Register(TitleStyle, new TextEffect(new Color32(150, 62, 18), 4.5f, new Color32(110, 40, 8, 150), new Vector2(0f, -8f)));
+        if (!ui.Styles.Contains(ButtonStyle))
+            ui.Styles.Register(ButtonStyle, new TextEffect(new Color32(36, 100, 22), 4f, new Color32(20, 60, 10, 90), new Vector2(0f, -4f)));
+
+        engine.MakeCurrent();
+        var root = SceneObject.CreateUI(RootName);
+        root.AddComponent<Canvas>().SortingLayerName = Canvas.UILayer;
+        var controller = root.AddComponent<SampleController>();
+
+        var background = Child(root, "Background");
+        background.RectTransform!.Stretch();
+        var bg = background.AddComponent<Image>();
+        bg.SpriteKey = "bg/gradient_warm";
+        bg.RaycastTarget = false;
+
+        BuildHud(root);
+
+        var title = Child(root, "Title", new Vector2(0f, TitleY), new Vector2(1000f, TitleSize * 1.3f));
+        var titleLabel = AddLabel(title, "Simmerly", TitleSize, FontIds.Bold(FontIds.Japanese), Color32.white);
+        titleLabel.Style = TitleStyle;
+
+        BuildPanel(root);
+
+        var button = Child(root, ButtonName, ButtonCenter, buttonSize);
+        var pill = button.AddComponent<Image>();
+        pill.SpriteKey = "ui/button_pill_green";
+        pill.Type = EImageType.Sliced;
+        var tap = button.AddComponent<Button>();
+        // The pill's face sits above its lip, so its text does too.
+        var text = Child(button, "Label", new Vector2(0f, 6f), buttonSize - new Vector2(60f, 20f));
+        var buttonLabel = AddLabel(text, ButtonIdleText, ButtonTextSize, FontIds.Bold(FontIds.Japanese), Color32.white);
+        buttonLabel.Style = ButtonStyle;
+        controller.Connect(tap, buttonLabel);
+
+        var hint = Child(root, "Hint", ButtonCenter - new Vector2(0f, buttonSize.Y * 0.5f + 56f), new Vector2(900f, 50f));
+        AddLabel(hint, "Every picture here is drawn by code at start-up", 34f, FontIds.Japanese, captionColor);
+        return root;
     }
 
-    public void OnFrame(EngineContext engine)
+    private static void BuildHud(SceneObject root)
     {
-        list.Clear();
-        Build(list, (float)engine.Time.UnscaledTime);
-        engine.Renderer?.Render(list);
-    }
-
-    private void Build(DrawList d, float time)
-    {
-        // Background: bands from warm yellow at the top to deep orange at the bottom.
-        const int bands = 16;
-        var top = new Color32(255, 214, 140);
-        var bottom = new Color32(214, 96, 60);
-        for (var i = 0; i < bands; i++)
+        // Icons stick out on the left of their chips; the row shifts right by half of that to look centred.
+        var hud = Child(root, "Counters", new Vector2(IconOverhang * 0.5f, HudY), new Vector2(1040f, ChipIconSize));
+        var row = hud.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 62f;
+        row.ChildAlignment = ETextAlignment.Center;
+        foreach (var (key, value) in counters)
         {
-            var h = 1920f / bands;
-            d.AddRect(new Vector2(0f, 960f - h * (i + 0.5f)), new Vector2(1080f, h + 1f), 0f, Color32.Lerp(top, bottom, i / (bands - 1f)));
+            var chip = Child(hud, key + " counter", Vector2.Zero, chipSize);
+            var back = chip.AddComponent<Image>();
+            back.SpriteKey = "ui/rounded";
+            back.Type = EImageType.Sliced;
+            back.Color = new Color32(110, 48, 14, 120);
+            back.RaycastTarget = false;
+
+            var icon = Child(chip, "Icon", new Vector2(-chipSize.X * 0.5f - IconOverhang + ChipIconSize * 0.5f, 2f), new Vector2(ChipIconSize, ChipIconSize));
+            var picture = icon.AddComponent<Image>();
+            picture.SpriteKey = key;
+            picture.RaycastTarget = false;
+
+            var amount = Child(chip, "Amount", new Vector2(ChipIconSize * 0.26f, 0f), new Vector2(chipSize.X - ChipIconSize * 0.7f, chipSize.Y));
+            var label = AddLabel(amount, value, 46f, FontIds.Bold(FontIds.Japanese), hudTextColor);
+            label.Effect = new TextEffect(new Color32(90, 36, 8, 200), 3f, Color32.transparent, Vector2.Zero);
         }
+    }
 
-        d.AddText(Title, titlePos, TitleSize, FontIds.Bold(FontIds.Japanese), Color32.white,
-            new TextEffect(new Color32(120, 50, 20), 4f, new Color32(0, 0, 0, 90), new Vector2(6f, -6f)));
+    private static void BuildPanel(SceneObject root)
+    {
+        var panel = Child(root, "Panel", PanelCenter, PanelSize);
+        var image = panel.AddComponent<Image>();
+        image.SpriteKey = "ui/panel";
+        image.Type = EImageType.Sliced;
 
-        // Panel with a border and a soft shadow.
-        d.AddRect(new Vector2(12f, 98f), new Vector2(920f, 1200f), 0f, new Color32(0, 0, 0, 60));
-        d.AddRect(new Vector2(0f, 110f), new Vector2(920f, 1200f), 0f, new Color32(150, 80, 40));
-        d.AddRect(new Vector2(0f, 110f), new Vector2(896f, 1176f), 0f, panelColor);
+        var ribbon = Child(root, "Ribbon", new Vector2(0f, PanelTop - 4f), new Vector2(560f, RibbonHeight));
+        var band = ribbon.AddComponent<Image>();
+        band.SpriteKey = "ui/panel_title";
+        band.Type = EImageType.Sliced;
+        band.RaycastTarget = false;
+        var ribbonText = Child(ribbon, "Text", new Vector2(0f, 6f), new Vector2(520f, RibbonHeight - 20f));
+        var heading = AddLabel(ribbonText, "Say hello", 56f, FontIds.Bold(FontIds.Japanese), Color32.white);
+        heading.Effect = new TextEffect(new Color32(150, 70, 10), 3f, Color32.transparent, Vector2.Zero);
 
-        foreach (var (text, font, topLeft) in labels) d.AddText(text, topLeft, LabelSize, font, labelColor);
+        for (var i = 0; i < greetings.Length; i++)
+        {
+            var g = greetings[i];
+            var tile = Child(panel, "Tile " + i, TileCenter(i) - PanelCenter, tileSize);
+            var inset = tile.AddComponent<Image>();
+            inset.SpriteKey = "ui/panel_inner";
+            inset.Type = EImageType.Sliced;
+            inset.RaycastTarget = false;
 
-        // Pictures: the atlas disc as it is, grey, radially filled (moving) and as a horizontal bar.
-        var src = circle.Rect;
-        var page = circle.Page.Id;
-        d.AddSprite(page, src, new Vector2(260f, 400f), new Vector2(220f, 220f), 0f, Color32.white);
-        d.AddSprite(page, src, new Vector2(260f, 130f), new Vector2(160f, 160f), 0f, Color32.white, EMaterial.GrayScale);
-        ref var radial = ref d.Add(EDrawKind.Sprite);
-        radial.texture = page;
-        radial.source = src;
-        radial.center = new Vector2(260f, -110f);
-        radial.size = new Vector2(160f, 160f);
-        radial.color = new Color32(120, 200, 255);
-        radial.fill = EFillMethod.Radial360;
-        radial.fillAmount = 0.25f + 0.5f * (0.5f + 0.5f * MathF.Sin(time * 2f));
-        radial.fillClockwise = true;
+            var greeting = Child(tile, "Greeting", new Vector2(0f, GreetingOffsetY), new Vector2(tileSize.X - 24f, GreetingSize * 1.4f));
+            AddLabel(greeting, g.Text, GreetingSize, g.Font, greetingColor);
+            var caption = Child(tile, "Caption", new Vector2(0f, CaptionOffsetY), new Vector2(tileSize.X - 24f, CaptionSize * 1.4f));
+            AddLabel(caption, g.Caption, CaptionSize, g.CaptionFont, captionColor);
+        }
+    }
 
-        var white = disc.Rect;
-        d.AddRect(new Vector2(0f, -300f), new Vector2(760f, 48f), 0f, new Color32(220, 200, 180));
-        ref var bar = ref d.Add(EDrawKind.Sprite);
-        bar.texture = page;
-        bar.source = new RectI(white.X + white.Width / 4, white.Y + white.Height / 2 - 8, white.Width / 2, 16);
-        bar.center = new Vector2(0f, -300f);
-        bar.size = new Vector2(760f, 48f);
-        bar.color = new Color32(240, 150, 60);
-        bar.fill = EFillMethod.Horizontal;
-        bar.fillAmount = 0.7f;
+    /// <summary>An interface child centred at <paramref name="position"/> (relative to the parent's centre).</summary>
+    private static SceneObject Child(SceneObject parent, string name, Vector2 position = default, Vector2? size = null)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        var rect = o.RectTransform!;
+        rect.AnchoredPosition = position;
+        if (size is { } s) rect.SizeDelta = s;
+        return o;
+    }
 
-        // Pill button: a bar between two discs.
-        var buttonColor = new Color32(90, 170, 70);
-        d.AddSprite(page, white, new Vector2(-200f, ButtonY), new Vector2(160f, 160f), 0f, buttonColor);
-        d.AddSprite(page, white, new Vector2(200f, ButtonY), new Vector2(160f, 160f), 0f, buttonColor);
-        d.AddRect(new Vector2(0f, ButtonY), new Vector2(400f, 156f), 0f, buttonColor);
-        d.AddText(ButtonText, buttonTextPos, ButtonTextSize, FontIds.Bold(FontIds.Japanese), Color32.white,
-            new TextEffect(new Color32(40, 90, 30), 3f, Color32.transparent, Vector2.Zero));
+    private static Label AddLabel(SceneObject o, string text, float size, int font, Color32 color)
+    {
+        var label = o.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Font = font;
+        label.Color = color;
+        label.Alignment = ETextAlignment.Center;
+        label.WordWrap = false;
+        return label;
+    }
+}
 
-        // A clipped strip: the text runs past the strip but shows only inside it.
-        d.PushClip(new RectF(-400f, -820f, 800f, 80f));
-        d.AddRect(new Vector2(0f, -780f), new Vector2(800f, 80f), 0f, new Color32(250, 230, 200));
-        d.AddText("Clipped strip: this line runs on past the right edge and is cut there", new Vector2(-390f, -748f), 44f, FontIds.Japanese, labelColor);
-        d.PopClip();
+/// <summary>Counts the sample button's clicks in its label and punches the button on each one.</summary>
+public sealed class SampleController : Component
+{
+    private Button? button;
+    private Label? label;
+
+    public int Clicks { get; private set; }
+
+    public Button? Button => button;
+
+    public Label? ButtonLabel => label;
+
+    internal void Connect(Button tap, Label text)
+    {
+        button = tap;
+        label = text;
+        tap.Clicked += OnClicked;
+    }
+
+    private void OnClicked()
+    {
+        Clicks++;
+        if (label is not null) label.Text = Clicks == 1 ? "1 tap" : Clicks + " taps";
+        if (button is null) return;
+        var t = button.Owner.Transform;
+        t.DoKill(complete: true);
+        t.DoPunchScale(new Vector3(0.14f, 0.14f, 0f), 0.4f, vibrato: 6, elasticity: 0.5f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (button is not null) button.Clicked -= OnClicked;
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Simmerly.Desktop.Hosting;
 using Simmerly.Desktop.Sample;
+using Simmerly.Engine.Rendering;
 using Xunit.Abstractions;
 
 namespace Simmerly.Desktop.Tests.Smoke;
@@ -34,20 +35,31 @@ public class WindowSmokeTests(ITestOutputHelper output)
             Assert.True(LuminanceVariance(image, 0, 0, image.Width, image.Height) > 200.0, "the picture is blank");
 
             var box = new Letterbox(image.Width, image.Height);
-            // An empty stretch of the panel: all panel colour.
-            var (ex, ey, ew, eh) = Region(box, new Vector2(-380f, -250f), new Vector2(300f, 90f));
-            Assert.True(FractionUnlike(image, ex, ey, ew, eh, SampleScene.panelColor) < 0.01, "the panel is not where it should be");
-
-            foreach (var (text, _, topLeft) in SampleScene.labels)
+            for (var i = 0; i < SampleScene.greetings.Length; i++)
             {
-                // The shortest greeting is two characters; its first glyphs sit in this box.
-                var (x, y, w, h) = Region(box, topLeft - new Vector2(0f, SampleScene.LabelSize), new Vector2(130f, SampleScene.LabelSize));
-                var unlike = FractionUnlike(image, x, y, w, h, SampleScene.panelColor);
-                var ink = FractionNear(image, x, y, w, h, SampleScene.labelColor);
-                output.WriteLine(text + ": " + unlike.ToString("P1") + " unlike the panel, " + ink.ToString("P1") + " in label colour");
+                var text = SampleScene.greetings[i].Text;
+                // The tile's background: a strip under its top edge, above the greeting's glyphs.
+                var tile = SampleScene.TileCenter(i);
+                var (bx, by, bw, bh) = Region(box, tile + new Vector2(-80f, SampleScene.tileSize.Y * 0.5f - 28f), new Vector2(160f, 12f));
+                var background = Mean(image, bx, by, bw, bh);
+                Assert.True(FractionUnlike(image, bx, by, bw, bh, background) < 0.02, "no plain tile behind '" + text + "'");
+
+                // The shortest greeting is two wide characters; its middle fills this box.
+                var centre = SampleScene.GreetingCenter(i);
+                var size = new Vector2(100f, SampleScene.GreetingSize * 0.5f);
+                var (x, y, w, h) = Region(box, centre - size * 0.5f, size);
+                var unlike = FractionUnlike(image, x, y, w, h, background);
+                var ink = FractionNear(image, x, y, w, h, SampleScene.greetingColor);
+                output.WriteLine(text + ": " + unlike.ToString("P1") + " unlike its tile, " + ink.ToString("P1") + " in greeting colour");
                 Assert.True(unlike > 0.05, "label '" + text + "' is not drawn");
                 Assert.True(ink > 0.01, "label '" + text + "' has no glyph strokes in its colour");
             }
+
+            // The pill button is green where the scene puts it.
+            var (px, py, pw, ph) = Region(box, SampleScene.ButtonCenter - SampleScene.buttonSize * 0.4f, SampleScene.buttonSize * 0.8f);
+            var green = Fraction(image, px, py, pw, ph, (r, g, b) => g > r + 40 && g > b + 40);
+            output.WriteLine("button: " + green.ToString("P1") + " green");
+            Assert.True(green > 0.5, "the button is not drawn at its place");
         }
         finally
         {
@@ -58,28 +70,39 @@ public class WindowSmokeTests(ITestOutputHelper output)
     private static (int x, int y, int w, int h) Region(Letterbox box, Vector2 min, Vector2 size) =>
         box.DesignRectToWindowPixels(min, size);
 
-    private static double FractionUnlike(PngImage image, int x0, int y0, int w, int h, Engine.Rendering.Color32 c)
+    private static double Fraction(PngImage image, int x0, int y0, int w, int h, Func<int, int, int, bool> test)
     {
-        var unlike = 0;
+        var hits = 0;
         for (var y = y0; y < y0 + h; y++)
             for (var x = x0; x < x0 + w; x++)
             {
                 var (r, g, b, _) = image[x, y];
-                if (Math.Abs(r - c.R) + Math.Abs(g - c.G) + Math.Abs(b - c.B) > 60) unlike++;
+                if (test(r, g, b)) hits++;
             }
-        return unlike / (double)(w * h);
+        return hits / (double)(w * h);
     }
 
-    private static double FractionNear(PngImage image, int x0, int y0, int w, int h, Engine.Rendering.Color32 c)
+    private static int Distance(int r, int g, int b, Color32 c) => Math.Abs(r - c.R) + Math.Abs(g - c.G) + Math.Abs(b - c.B);
+
+    private static double FractionUnlike(PngImage image, int x0, int y0, int w, int h, Color32 c) =>
+        Fraction(image, x0, y0, w, h, (r, g, b) => Distance(r, g, b, c) > 60);
+
+    private static double FractionNear(PngImage image, int x0, int y0, int w, int h, Color32 c) =>
+        Fraction(image, x0, y0, w, h, (r, g, b) => Distance(r, g, b, c) < 60);
+
+    private static Color32 Mean(PngImage image, int x0, int y0, int w, int h)
     {
-        var near = 0;
+        long sr = 0, sg = 0, sb = 0;
         for (var y = y0; y < y0 + h; y++)
             for (var x = x0; x < x0 + w; x++)
             {
                 var (r, g, b, _) = image[x, y];
-                if (Math.Abs(r - c.R) + Math.Abs(g - c.G) + Math.Abs(b - c.B) < 60) near++;
+                sr += r;
+                sg += g;
+                sb += b;
             }
-        return near / (double)(w * h);
+        var n = (long)w * h;
+        return new Color32((byte)(sr / n), (byte)(sg / n), (byte)(sb / n));
     }
 
     private static double LuminanceVariance(PngImage image, int x0, int y0, int w, int h)

@@ -1,0 +1,199 @@
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using TesselModule.Singleton;
+
+/// <summary>
+/// Holds the display language and its texts. At creation it picks the language (a command-line override, else the
+/// "language" preference, else the device's language), loads that language's texts and refreshes the scene's texts.
+/// </summary>
+public sealed class LanguageManager : Singleton<LanguageManager>
+{
+    public const string PreferenceKey = "language";
+
+    private static readonly string[] languageNames = Enum.GetNames<Language>();
+
+    private bool packLoaded;
+    private LanguageSetup setup = null!;
+    private readonly List<ILocalisedText> refreshList = new();
+
+    /// <summary>The texts of the current language; null while a load runs and after a failed load.</summary>
+    public LanguagePack? currentLanguagePack;
+
+    public LanguageFontsData languageFontsData = LanguageFontsData.Instance;
+
+    /// <summary>The display language; a language button sets it before calling <see cref="ChangeLanguage"/>.</summary>
+    public Language currentLanguage = Language.English;
+
+    /// <summary>True after a load succeeded, false after one failed.</summary>
+    public bool IsLoaded() => packLoaded;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!IsAlive) return;
+        setup = LanguageSetup.Of(Engine);
+        Init(ChooseStartLanguage());
+    }
+
+    /// <summary>Makes <paramref name="language"/> current, stores it (without writing the preferences out), loads it and refreshes the scene.</summary>
+    public void Init(Language language)
+    {
+        currentLanguage = language;
+        Setup.Preferences.SetString(PreferenceKey, language.ToString());
+        LoadPack(language);
+        ReloadTextInScene(language);
+    }
+
+    /// <summary>Stores <see cref="currentLanguage"/> and writes the preferences out, loads its texts and refreshes the scene.</summary>
+    public void ChangeLanguage()
+    {
+        var preferences = Setup.Preferences;
+        preferences.SetString(PreferenceKey, currentLanguage.ToString());
+        try
+        {
+            preferences.Save();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Saving the language preference", ex);
+        }
+        LoadPack(currentLanguage);
+        ReloadTextInScene(currentLanguage);
+    }
+
+    /// <summary>The text of <paramref name="key"/> with each backslash-n made a line break; "BAD_KEY" when absent or while no texts are loaded.</summary>
+    public string GetTextByKey(string key)
+    {
+        var pack = currentLanguagePack;
+        if (pack is null) return LanguagePack.BadKey;
+        var text = pack.GetString(key);
+        return text.Contains("\\n", StringComparison.Ordinal) ? text.Replace("\\n", Environment.NewLine, StringComparison.Ordinal) : text;
+    }
+
+    /// <summary>The text of <paramref name="key"/> once texts are loaded (tested once per frame); cancelled when the manager is destroyed.</summary>
+    public async Task<string> GetText(string key)
+    {
+        if (!packLoaded)
+            await MainThreadContext.Of(Engine).WaitUntil(() => packLoaded, this.GetCancellationTokenOnDestroy());
+        return GetTextByKey(key);
+    }
+
+    /// <summary>Asks every active localised text element of the loaded scenes to look its key up again.</summary>
+    public void ReloadTextInScene(Language language)
+    {
+        _ = language;
+        refreshList.Clear();
+        Engine.FindAll(refreshList);
+        foreach (var element in refreshList)
+        {
+            try
+            {
+                element.ResetText();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("Refreshing a localised text", ex);
+            }
+        }
+        refreshList.Clear();
+    }
+
+    /// <summary>Parses a <see cref="Language"/> name, case ignored; numbers and other texts fail.</summary>
+    public static bool TryParseLanguage(string? text, out Language language)
+    {
+        if (!string.IsNullOrEmpty(text))
+        {
+            foreach (var name in languageNames)
+            {
+                if (!string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) continue;
+                language = Enum.Parse<Language>(name);
+                return true;
+            }
+        }
+        language = Language.English;
+        return false;
+    }
+
+    /// <summary>
+    /// Forces the start-up language of <paramref name="engine"/> from a command-line code ("fr", "pt-BR", "German");
+    /// a manager that already runs switches at once. False, with a log line, for a code that names no language.
+    /// </summary>
+    public static bool InstallLanguageOverride(EngineContext engine, string? code)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var language = LanguageSetup.ParseCode(code);
+        if (language is null)
+        {
+            Log.Warning("--language '" + code + "' names no language of the game; the usual choice stands.");
+            return false;
+        }
+        LanguageSetup.Of(engine).languageOverride = language;
+        var running = engine.FindFirst<LanguageManager>();
+        if (running is not null && running.currentLanguage != language.Value)
+        {
+            running.currentLanguage = language.Value;
+            running.ChangeLanguage();
+        }
+        return true;
+    }
+
+    private LanguageSetup Setup => setup ??= LanguageSetup.Of(Engine);
+
+    private Language ChooseStartLanguage()
+    {
+        if (Setup.languageOverride is { } forced) return forced;
+        var stored = Setup.Preferences.GetString(PreferenceKey, "");
+        if (stored.Length == 0) return DeviceLanguage.ToLanguage(ReadDeviceLanguage());
+        if (TryParseLanguage(stored, out var parsed)) return parsed;
+        Log.Warning("Stored language '" + stored + "' is no language of the game; keeping " + currentLanguage + ".");
+        return currentLanguage;
+    }
+
+    private ESystemLanguage ReadDeviceLanguage()
+    {
+        try
+        {
+            return Setup.deviceLanguage();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Reading the device language", ex);
+            return ESystemLanguage.Unknown;
+        }
+    }
+
+    private void LoadPack(Language language)
+    {
+        currentLanguagePack = null;
+        var text = ReadTexts(language);
+        if (text is null && language != Language.English)
+        {
+            Log.Warning("The texts of " + language + " were not found; English is shown instead.");
+            text = ReadTexts(Language.English);
+        }
+        if (text is null)
+        {
+            packLoaded = false;
+            Log.Warning("No texts were found for " + language + " nor English; texts keep what they show.");
+            return;
+        }
+        var pack = LanguageDataFile.Parse(text, out var skipped);
+        foreach (var line in skipped) Log.Warning("The texts of " + language + ": " + line + " is skipped.");
+        currentLanguagePack = pack;
+        packLoaded = true;
+    }
+
+    private string? ReadTexts(Language language)
+    {
+        var name = LanguageDataFile.ResourceName(language);
+        try
+        {
+            return Setup.resourceLookup(name);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Reading the texts '" + name + "'", ex);
+            return null;
+        }
+    }
+}
