@@ -16,7 +16,7 @@ public static class SaveBenchmark
             Constant.deviceUniqueIdentifier = "bench-device";
             using var store = new UserDataController(folder, new UserDefault { primaryCurrency = 50, lives = 5 });
             store.InitDB();
-            PlayerDataServices.Store = store;
+            ServiceLocator.Instance.Register(store);
             var doc = FullDocument();
             MainPlayerData.currentPlayer = doc;
             for (var i = 0; i < 20; i++) store.SaveCurrentPlayer(true, false);
@@ -48,7 +48,7 @@ public static class SaveBenchmark
         finally
         {
             MainPlayerData.currentPlayer = null;
-            PlayerDataServices.Store = null;
+            ServiceLocator.Instance.Remove<UserDataController>();
             try
             {
                 Directory.Delete(folder, true);

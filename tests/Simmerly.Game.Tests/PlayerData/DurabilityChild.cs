@@ -35,10 +35,9 @@ internal static class DurabilityChild
     private static int Run(string folder)
     {
         Constant.deviceUniqueIdentifier = "kill-test";
-        PlayerDataServices.Clock = SystemClock.instance;
         var store = new UserDataController(folder);
         store.InitDB();
-        PlayerDataServices.Store = store;
+        ServiceLocator.Instance.Register(store);
         var doc = store.ExistUser(PlayerId) ? store.GetUserLocal(PlayerId) : MainPlayerData.Register(PlayerId, store.defaultDataUser);
         if (doc == null)
         {

@@ -2,6 +2,7 @@ using Cooking.DataHelper;
 using Cooking.GameData;
 using Cooking.UserData;
 using Simmerly.Engine;
+using Simmerly.Platform.Cloud;
 using DB = Cooking.UserData.UserDatabaseController;
 
 namespace Simmerly.Game.Tests.PlayerData;
@@ -34,7 +35,7 @@ public sealed class FacadeProgressTests : PlayerStateTest
         Assert.Equal((0, 0), (score.listBonusScore[0].level, score.listBonusScore[0].coin));
         var level = Level(1, 7);
         Assert.Equal(("Easy", 1, 120, 0, false), (level.state, level.star, level.coin, level.loseStreak, level.isShift));
-        var pushed = RecordJson.FromJson<UserHighScore>(cloud.Get("leaderboard/fb77"))!;
+        var pushed = RecordJson.FromJson<UserHighScore>(CloudValue(CloudPath.Leaderboard("fb77")))!;
         Assert.Equal(120, pushed.listHighScore[0].listScore[0].coin);
 
         DB.SetUserLevelMapData(1, 1, 7, "Normal", 2, 90);
@@ -54,6 +55,25 @@ public sealed class FacadeProgressTests : PlayerStateTest
         DB.SetBonusLevelUserData(countryId, restaurantId, 10);
         Assert.Equal(before, RecordJson.ToJson(DB.UserDataProgress) + RecordJson.ToJson(DB.UserDataScore));
         Assert.Equal(1, DB.GetTotalMatch(countryId, restaurantId, 3));
+    }
+
+    [Theory]
+    [InlineData(ECloudConnection.Online, 333)]
+    [InlineData(ECloudConnection.Failing, -1)]
+    public void Friend_scores_arrive_with_the_next_main_thread_run(ECloudConnection connection, int firstCoin)
+    {
+        SetCloudValue(CloudPath.Leaderboard("fb88"), "{\"listHighScore\":[{\"countryId\":1,\"listScore\":[{\"level\":4,\"coin\":333}],\"listBonusScore\":[]}]}");
+        cloud.Connection = connection;
+        using var _ = Log.Capture(out var logs);
+
+        var scores = DB.GetUserScoreByFacebookId("fb88");
+        Assert.False(DB.IsGetFriendScoreDone);
+        Assert.Empty(scores.listHighScore);
+        Pump();
+
+        Assert.True(DB.IsGetFriendScoreDone);
+        Assert.Equal(firstCoin, scores.listHighScore.Count == 0 ? -1 : scores.listHighScore[0].listScore[0].coin);
+        Assert.Equal(connection == ECloudConnection.Failing, logs.Contains(ELogLevel.Warning, "Cloud read of 'leaderboard/fb88' failed"));
     }
 
     [Fact]
@@ -84,7 +104,7 @@ public sealed class FacadeProgressTests : PlayerStateTest
     public void Shift_level_is_drawn_below_the_end_of_the_stretch(int wanted, int flagged)
     {
         for (var id = 11; id <= 20; id++) DB.UpdateCountMatch(1, 1, id);
-        PlayerDataServices.Random = new FixedRandom(wanted);
+        ServiceLocator.Instance.Register<IRandomSource>(new FixedRandom(wanted));
         DB.SetShiftLevel(11, 20);
         Assert.Equal(flagged, DB.GetShiftLevelInThisPath(11, 20));
         Assert.Single(DB.UserCountryRestaurantData[0].levels, l => l.isShift);
@@ -95,10 +115,10 @@ public sealed class FacadeProgressTests : PlayerStateTest
     public void Drawn_shift_level_without_a_record_clears_the_stretch()
     {
         DB.UpdateCountMatch(1, 1, 12);
-        PlayerDataServices.Random = new FixedRandom(12);
+        ServiceLocator.Instance.Register<IRandomSource>(new FixedRandom(12));
         DB.SetShiftLevel(11, 20);
         Assert.Equal(12, DB.GetShiftLevelInThisPath(11, 20));
-        PlayerDataServices.Random = new FixedRandom(14);
+        ServiceLocator.Instance.Register<IRandomSource>(new FixedRandom(14));
         DB.SetShiftLevel(11, 20);
         Assert.Equal(0, DB.GetShiftLevelInThisPath(11, 20));
     }

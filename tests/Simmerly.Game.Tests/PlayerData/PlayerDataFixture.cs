@@ -1,6 +1,10 @@
 using Cooking.GameData;
 using Cooking.UserData;
 using Simmerly.Engine;
+using Simmerly.Platform;
+using Simmerly.Platform.Cloud;
+using TesselModule.Preferences;
+using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
@@ -11,14 +15,19 @@ public sealed class PlayerStateCollection
     public const string Name = "Player data state";
 }
 
-/// <summary>A fresh live document, fake clock, in-memory preferences and cloud, and a save store in a temp folder.</summary>
+/// <summary>
+/// A fresh live document, and registered for it a fake clock, in-memory preferences, the test platform's
+/// cloud (answers arrive when <see cref="Pump"/> runs) and a save store in a temp folder.
+/// </summary>
 public abstract class PlayerStateTest : IDisposable
 {
     protected readonly FakeClock clock = new(new DateTime(2026, 3, 10, 12, 0, 0));
-    protected readonly InMemoryPlayerPrefs prefs = new();
-    protected readonly InMemoryCloudDatabase cloud = new();
+    protected readonly MemoryPreferences prefs = new();
+    protected readonly PlatformServices platform = PlatformServices.CreateForTests();
+    protected readonly InMemoryCloudDatabase cloud;
     protected readonly string folder = Path.Combine(Path.GetTempPath(), "simmerly-pd-" + Guid.NewGuid().ToString("N"));
     protected readonly UserDataController store;
+    private readonly IPreferences previousPreferences;
 
     protected PlayerStateTest()
     {
@@ -26,14 +35,43 @@ public abstract class PlayerStateTest : IDisposable
         Constant.deviceUniqueIdentifier = "device-A";
         UserDatabaseController.ResetState();
         MainPlayerData.currentPlayer = null;
-        PlayerDataServices.Reset();
-        PlayerDataServices.Clock = clock;
-        PlayerDataServices.Prefs = prefs;
-        PlayerDataServices.Cloud = cloud;
-        PlayerDataServices.Random = new SystemRandom(7);
+        cloud = (InMemoryCloudDatabase)platform.CloudDatabase;
+        previousPreferences = Util.Preferences;
+        Util.Preferences = prefs;
+        var locator = ServiceLocator.Instance;
+        locator.Register<IClock>(clock);
+        locator.Register<ICloudDatabase>(cloud);
+        locator.Register<IRandomSource>(new SystemRandom(7));
         store = new UserDataController(folder, new UserDefault { primaryCurrency = 20, lives = 5 });
         store.InitDB();
-        PlayerDataServices.Store = store;
+        locator.Register(store);
+    }
+
+    /// <summary>Delivers the cloud's answers, as a frame of the game would.</summary>
+    protected void Pump() => platform.MainThread.RunPending();
+
+    /// <summary>The value stored in the cloud at <paramref name="path"/>, or null.</summary>
+    protected string? CloudValue(CloudPath path)
+    {
+        string? value = null;
+        var answered = false;
+        cloud.Read(path, result =>
+        {
+            answered = true;
+            value = result.Json;
+        });
+        Pump();
+        Assert.True(answered);
+        return value;
+    }
+
+    /// <summary>Puts a value in the cloud as another device would have written it.</summary>
+    protected void SetCloudValue(CloudPath path, string json)
+    {
+        bool? written = null;
+        cloud.Write(path, json, ok => written = ok);
+        Pump();
+        Assert.True(written);
     }
 
     /// <summary>Makes a registered player current without saving it.</summary>
@@ -49,7 +87,8 @@ public abstract class PlayerStateTest : IDisposable
         store.Close();
         MainPlayerData.currentPlayer = null;
         UserDatabaseController.ResetState();
-        PlayerDataServices.Reset();
+        RemoveServices();
+        Util.Preferences = previousPreferences;
         Constant.Reset();
         try
         {
@@ -59,5 +98,15 @@ public abstract class PlayerStateTest : IDisposable
         {
         }
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Takes the player data's services out of the registry.</summary>
+    internal static void RemoveServices()
+    {
+        var locator = ServiceLocator.Instance;
+        locator.Remove<UserDataController>();
+        locator.Remove<ICloudDatabase>();
+        locator.Remove<IClock>();
+        locator.Remove<IRandomSource>();
     }
 }

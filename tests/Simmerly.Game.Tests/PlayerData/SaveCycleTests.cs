@@ -1,6 +1,7 @@
 using Cooking.DataHelper;
 using Cooking.UserData;
 using Simmerly.Engine;
+using Simmerly.Platform.Cloud;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
@@ -117,8 +118,8 @@ public sealed class SaveCycleTests : PlayerStateTest
         doc.FirebaseID = "cloudUser1";
         store.SaveCurrentPlayer(true, true);
         Assert.Equal(1, store.PushCount);
-        Assert.Equal(doc.ToRawJson(), cloud.Get("NEW/DATA/cloudUser1"));
-        var hash = RecordJson.FromJson<HashObject>(cloud.Get("NEW/HASH/cloudUser1"))!;
+        Assert.Equal(doc.ToRawJson(), CloudValue(CloudPath.SaveData("cloudUser1")));
+        var hash = RecordJson.FromJson<HashObject>(CloudValue(CloudPath.SaveHash("cloudUser1")))!;
         Assert.Equal((doc.ID, store.savedHash), (hash.localId, hash.hash));
 
         clock.Advance(TimeSpan.FromSeconds(secondsAfterPush));
@@ -128,12 +129,32 @@ public sealed class SaveCycleTests : PlayerStateTest
     }
 
     [Fact]
+    public void Failing_cloud_keeps_the_local_save_and_the_live_document()
+    {
+        var doc = NewPlayer();
+        doc.FirebaseID = "cloudUser1";
+        cloud.Connection = ECloudConnection.Failing;
+        using var _ = Log.Capture(out var logs);
+
+        Assert.True(store.SaveCurrentPlayer(true, true));
+        Pump();
+        Assert.Equal(doc.ToRawJson(), StoredJson(doc.ID));
+        Assert.True(logs.Contains(ELogLevel.Warning, "The cloud did not take the save of " + doc.ID));
+
+        store.LoadRemoteDataSync("cloudUser1");
+        Pump();
+        Assert.True(store.doneLoadData);
+        Assert.Same(doc, MainPlayerData.currentPlayer);
+        Assert.True(logs.Contains(ELogLevel.Warning, "Cloud read of 'NEW/DATA/cloudUser1' failed"));
+    }
+
+    [Fact]
     public void Player_without_a_cloud_id_is_never_pushed()
     {
         NewPlayer();
         store.SaveCurrentPlayer(true, true);
         Assert.Equal(0, store.PushCount);
-        Assert.Empty(cloud.Writes);
+        Assert.Empty(cloud.Paths);
     }
 
     [Fact]
@@ -194,8 +215,9 @@ public sealed class SaveCycleTests : PlayerStateTest
         string? notice = null;
         store.OnNotice += (title, _) => notice = title;
 
-        cloud.Set("NEW/DATA/cloudUser1", "{\"ID\":\"" + live.ID + "\",\"UserAsset\":\"{broken");
+        SetCloudValue(CloudPath.SaveData("cloudUser1"), "{\"ID\":\"" + live.ID + "\",\"UserAsset\":\"{broken\"}");
         store.LoadRemoteDataSync("cloudUser1");
+        Pump();
 
         Assert.True(store.doneLoadData);
         Assert.Same(live, MainPlayerData.currentPlayer);
@@ -207,15 +229,14 @@ public sealed class SaveCycleTests : PlayerStateTest
     [Fact]
     public void Good_cloud_document_becomes_current_when_the_read_answers()
     {
-        cloud.AnswerAtOnce = false;
         var remote = MainPlayerData.Register("mowr_22222222222222222222222222222222", store.defaultDataUser);
         remote.UserAssetData!.gem = 500;
         remote.PrepareSave();
-        cloud.Set("NEW/DATA/cloudUser2", remote.ToRawJson());
+        SetCloudValue(CloudPath.SaveData("cloudUser2"), remote.ToRawJson());
 
         store.LoadRemoteDataSync("cloudUser2");
         Assert.False(store.doneLoadData);
-        cloud.Pump();
+        Pump();
         Assert.True(store.doneLoadData);
         Assert.Equal(500, MainPlayerData.currentPlayer!.UserAssetData!.gem);
         Assert.NotNull(StoredJson(remote.ID));
@@ -270,8 +291,8 @@ public sealed class SaveCycleTests : PlayerStateTest
         Assert.Contains("\\\"gem\\\":450", StoredJson(doc.ID));
 
         var stamp = store.MigrateDataFacebook(new UserDatabase { isOldData = true, user = new User { userName = "Old" } }, "cloudUser9");
-        Assert.NotNull(cloud.Get("NEW/DATA/cloudUser9"));
-        Assert.Contains(stamp, cloud.Get("NEW/HASH/cloudUser9"));
+        Assert.NotNull(CloudValue(CloudPath.SaveData("cloudUser9")));
+        Assert.Contains(stamp, CloudValue(CloudPath.SaveHash("cloudUser9")));
         Assert.Same(doc, MainPlayerData.currentPlayer);
     }
 
@@ -284,10 +305,12 @@ public sealed class SaveCycleTests : PlayerStateTest
     {
         var doc = NewPlayer();
         doc.FirebaseID = "cloudUser1";
-        if (cloudLocalId != null) cloud.Set("NEW/HASH/cloudUser1", "{\"localId\":\"" + cloudLocalId + "\",\"hash\":\"h\"}");
+        if (cloudLocalId != null) SetCloudValue(CloudPath.SaveHash("cloudUser1"), "{\"localId\":\"" + cloudLocalId + "\",\"hash\":\"h\"}");
         var locks = new List<bool>();
         bool? result = null;
         store.checkMatchSession(true, locks.Add, p => result = p);
+        Assert.Equal(new[] { true }, locks);
+        Pump();
         Assert.Equal(new[] { true, false }, locks);
         Assert.Equal(pushes, result);
         Assert.Equal(pushes ? 1 : 0, store.PushCount);

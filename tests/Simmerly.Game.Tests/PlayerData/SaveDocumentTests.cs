@@ -60,6 +60,25 @@ public sealed class SaveDocumentTests : PlayerStateTest
     }
 
     [Fact]
+    public void User_ids_come_from_one_generator_and_stay_unique_when_the_clock_stands_still_or_goes_back()
+    {
+        var first = NewPlayer().UserData!.id;
+        var sinceEpoch = new DateTimeOffset(clock.UtcNow).ToUnixTimeMilliseconds() - TesselModule.Snowflake.Id64Generator.Epoch;
+        Assert.True(first >> 22 >= sinceEpoch);
+        Assert.Equal(1, (first >> 12) & 31);
+        Assert.Equal(0, (first >> 17) & 31);
+
+        // More ids than one millisecond holds, on a clock that does not move.
+        var ids = new HashSet<long> { first };
+        for (var i = 0; i < 5000; i++) Assert.True(ids.Add(NewPlayer().UserData!.id));
+
+        clock.Advance(TimeSpan.FromHours(-1));
+        var afterSetBack = NewPlayer().UserData!.id;
+        Assert.True(ids.Add(afterSetBack));
+        Assert.True(afterSetBack > first);
+    }
+
+    [Fact]
     public void Stamp_changes_exactly_when_the_json_changes()
     {
         var doc = NewPlayer();

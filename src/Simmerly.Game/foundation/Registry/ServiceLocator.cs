@@ -21,6 +21,18 @@ public sealed class ServiceLocator
     /// <summary>The application service registered under T; throws when there is none.</summary>
     public T Resolve<T>() => Read<T>(service);
 
+    /// <summary>The application service registered under T, when there is one.</summary>
+    public bool TryResolve<T>(out T value)
+    {
+        if (service.TryGetValue(typeof(T), out var found) && found is T typed)
+        {
+            value = typed;
+            return true;
+        }
+        value = default!;
+        return false;
+    }
+
     public bool Contains(Type key) => service.ContainsKey(key);
 
     /// <summary>Removes the service under T, if any.</summary>

@@ -6,6 +6,7 @@ using Cooking.GameData;
 using Newtonsoft.Json;
 using Root.Scripts.ScriptDatas.UserData;
 using Simmerly.Engine;
+using TesselModule.Snowflake;
 
 namespace Cooking.UserData;
 
@@ -346,22 +347,36 @@ public sealed class MainPlayerData
         return Convert.ToHexStringLower(hash).PadLeft(32, '0');
     }
 
-    private static readonly object idGate = new();
-    private static long lastIdMillis;
-    private static int idSequence;
+    private const int IdsPerMillisecond = 4096;
 
-    /// <summary>A 64-bit id: milliseconds since 2012-10-30T14:18:30.465Z, generator 1, a 12-bit sequence.</summary>
-    private static long NewUniqueId()
+    // One generator for the process (generator id 1, sequence 0), so players registered within one
+    // millisecond still get different ids.
+    private static readonly Id64Generator userIds = new(1, 0, UserIdMillis);
+    private static long lastIdMillis = long.MinValue;
+    private static int readsOfLastMillis;
+
+    private static long NewUniqueId() => userIds.GenerateId();
+
+    /// <summary>
+    /// Unix milliseconds of the device clock for the id generator, read under its lock. It never goes
+    /// back (the generator refuses a clock that was set back), and a clock that stands still (a test
+    /// clock) moves on by one millisecond once it was read more often than one millisecond has ids,
+    /// so the generator never waits for a millisecond that does not come.
+    /// </summary>
+    private static long UserIdMillis()
     {
-        const long epoch = 1351606710465L;
-        lock (idGate)
+        var ms = new DateTimeOffset(PlayerDataServices.Clock.UtcNow).ToUnixTimeMilliseconds();
+        if (ms > lastIdMillis)
         {
-            var ms = new DateTimeOffset(PlayerDataServices.Clock.UtcNow).ToUnixTimeMilliseconds() - epoch;
-            if (ms == lastIdMillis) idSequence = (idSequence + 1) & 0xFFF;
-            else idSequence = 0;
             lastIdMillis = ms;
-            return (ms << 22) | (1L << 12) | (uint)idSequence;
+            readsOfLastMillis = 1;
         }
+        else if (++readsOfLastMillis > IdsPerMillisecond)
+        {
+            lastIdMillis++;
+            readsOfLastMillis = 1;
+        }
+        return lastIdMillis;
     }
 }
 

@@ -3,6 +3,8 @@ using Cooking.DataHelper;
 using Cooking.GameData;
 using Newtonsoft.Json;
 using Simmerly.Engine;
+using Simmerly.Platform.Cloud;
+using TesselModule.Utility;
 
 namespace Cooking.UserData;
 
@@ -175,7 +177,7 @@ public sealed class UserDataController : IDisposable
         {
             Db.SavePlayerAndLog(doc.ID, doc.jsonRawCached ?? doc.ToRawJson(), PlayerDataServices.NowTicks);
             LocalWriteCount++;
-            var prefs = PlayerDataServices.Prefs;
+            var prefs = Util.Preferences;
             prefs.SetString(ActiveUserIdKey, doc.ID);
             prefs.SetString(string.Format(CultureInfo.InvariantCulture, HashUserDataKeyFormat, doc.ID), stamp);
             prefs.Save();
@@ -207,9 +209,24 @@ public sealed class UserDataController : IDisposable
             Log.Error("Cloud user id is not a safe path segment; nothing pushed.");
             return;
         }
-        cloud.Write(CloudPath.Data(firebaseId), player.ToRawJson());
-        cloud.Write(CloudPath.Hash(firebaseId), RecordJson.ToJson(new HashObject { localId = player.ID, hash = stamp }));
+        cloud.Write(CloudPath.SaveData(firebaseId), player.ToRawJson(), ok => ReportPush(ok, player.ID));
+        cloud.Write(CloudPath.SaveHash(firebaseId), RecordJson.ToJson(new HashObject { localId = player.ID, hash = stamp }));
         PushCount++;
+    }
+
+    private static void ReportPush(bool written, string playerId)
+    {
+        if (!written) Log.Warning("The cloud did not take the save of " + playerId + "; it is kept locally.");
+    }
+
+    /// <summary>
+    /// The text of a cloud read: the value when one arrived, else null (an empty path, or a failed read,
+    /// which is logged). Callers treat both as "nothing came".
+    /// </summary>
+    internal static string? TextOf(CloudReadResult result, CloudPath path)
+    {
+        if (result.Status == ECloudReadStatus.Failed) Log.Warning("Cloud read of '" + path.Text + "' failed: " + result.Error);
+        return result.HasValue ? result.Json : null;
     }
 
     /// <summary>Saves at once with a push, then starts the automatic save.</summary>
@@ -367,8 +384,10 @@ public sealed class UserDataController : IDisposable
             FinishRemoteLoad();
             return;
         }
-        cloud.Read(CloudPath.Data(firebaseId), text =>
+        var path = CloudPath.SaveData(firebaseId);
+        cloud.Read(path, result =>
         {
+            var text = TextOf(result, path);
             if (text != null)
             {
                 if (MainPlayerData.TryParse(text, out var doc, out var error))
@@ -435,8 +454,10 @@ public sealed class UserDataController : IDisposable
             onDone?.Invoke(false);
             return;
         }
-        cloud.Read(CloudPath.Hash(cloudId), text =>
+        var path = CloudPath.SaveHash(cloudId);
+        cloud.Read(path, result =>
         {
+            var text = TextOf(result, path);
             var pushed = false;
             try
             {

@@ -1,5 +1,6 @@
 using Cooking.GameData;
 using Simmerly.Engine;
+using TesselModule.Utility;
 
 namespace Cooking.UserData;
 
@@ -111,8 +112,8 @@ public static partial class UserDatabaseController
         AdsData.freeCoinCount = 0;
     }
 
-    public static string GetLastOpenDiamondEventPopupTime() => PlayerDataServices.Prefs.GetString(LastOpenDiamondEventPopupKey, string.Empty);
+    public static string GetLastOpenDiamondEventPopupTime() => Util.Preferences.GetString(LastOpenDiamondEventPopupKey, string.Empty);
 
     /// <summary>Stored with the next preference flush.</summary>
-    public static void SetLastOpenDiamondEventPopupTime(string value) => PlayerDataServices.Prefs.SetString(LastOpenDiamondEventPopupKey, value);
+    public static void SetLastOpenDiamondEventPopupTime(string value) => Util.Preferences.SetString(LastOpenDiamondEventPopupKey, value);
 }

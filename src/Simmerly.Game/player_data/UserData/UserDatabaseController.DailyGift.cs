@@ -1,5 +1,6 @@
 using Cooking.GameData;
 using Simmerly.Engine;
+using TesselModule.Utility;
 
 namespace Cooking.UserData;
 
@@ -45,7 +46,7 @@ public static partial class UserDatabaseController
     /// </summary>
     public static int GetDailyGiftPeriod()
     {
-        if (PlayerDataServices.Prefs.GetInt(DailyLoginPeriodKey, 0) == 0) return 1;
+        if (Util.Preferences.GetInt(DailyLoginPeriodKey, 0) == 0) return 1;
         var days = (PlayerDataServices.Clock.Now.Date - GetLastDailyGiftTime().Date).Days;
         return days + 1;
     }
@@ -109,11 +110,11 @@ public static partial class UserDatabaseController
     /// </summary>
     public static bool ResetDailyLogin()
     {
-        var stored = PlayerDataServices.Prefs.GetInt(DailyLoginPeriodKey, 0);
+        var stored = Util.Preferences.GetInt(DailyLoginPeriodKey, 0);
         if (stored < 8 && GetDailyGiftPeriod() < 8) return false;
         var gift = Gift;
         gift.lastReceiveTime = PlayerDataServices.NowTicks;
-        PlayerDataServices.Prefs.SetInt(DailyLoginPeriodKey, 0);
+        Util.Preferences.SetInt(DailyLoginPeriodKey, 0);
         for (var i = 0; i < gift.claimedDay.Count; i++) gift.claimedDay[i] = false;
         RandomWeekIndex();
         return true;

@@ -1,5 +1,6 @@
 using Cooking.DataHelper;
 using Simmerly.Engine;
+using Simmerly.Platform.Cloud;
 
 namespace Cooking.UserData;
 
@@ -217,8 +218,10 @@ public static partial class UserDatabaseController
             IsGetFriendScoreDone = true;
             return result;
         }
-        cloud.Read(CloudPath.Leaderboard(fbId), text =>
+        var path = CloudPath.Leaderboard(fbId);
+        cloud.Read(path, answer =>
         {
+            var text = UserDataController.TextOf(answer, path);
             if (!string.IsNullOrEmpty(text))
             {
                 try

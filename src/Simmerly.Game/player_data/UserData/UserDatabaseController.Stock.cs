@@ -1,5 +1,6 @@
 using Cooking.GameData;
 using Simmerly.Engine;
+using TesselModule.Utility;
 
 namespace Cooking.UserData;
 
@@ -132,11 +133,11 @@ public static partial class UserDatabaseController
 
     // ---- avatar and VIP ----
 
-    public static int GetSelectedAvatar() => PlayerDataServices.Prefs.GetInt(SelectedAvatarKey, 0);
+    public static int GetSelectedAvatar() => Util.Preferences.GetInt(SelectedAvatarKey, 0);
 
     public static void SetSelectedAvatar(int name)
     {
-        var prefs = PlayerDataServices.Prefs;
+        var prefs = Util.Preferences;
         prefs.SetInt(SelectedAvatarKey, name);
         prefs.Save();
     }

@@ -1,4 +1,5 @@
 using Root.Scripts.ScriptDatas.UserData;
+using TesselModule.Utility;
 
 namespace Cooking.UserData;
 
@@ -62,22 +63,22 @@ public static partial class UserDatabaseController
     /// <summary>Music switch: on while the preference "sound" is 0 or absent.</summary>
     public static bool UserAssetSound
     {
-        get => PlayerDataServices.Prefs.GetInt(SoundKey, 0) == 0;
+        get => Util.Preferences.GetInt(SoundKey, 0) == 0;
         set
         {
-            PlayerDataServices.Prefs.SetInt(SoundKey, value ? 0 : 1);
-            PlayerDataServices.Prefs.Save();
+            Util.Preferences.SetInt(SoundKey, value ? 0 : 1);
+            Util.Preferences.Save();
         }
     }
 
     /// <summary>Sound-effect switch: on while the preference "sfx" is 0 or absent.</summary>
     public static bool UserAssetSfx
     {
-        get => PlayerDataServices.Prefs.GetInt(SfxKey, 0) == 0;
+        get => Util.Preferences.GetInt(SfxKey, 0) == 0;
         set
         {
-            PlayerDataServices.Prefs.SetInt(SfxKey, value ? 0 : 1);
-            PlayerDataServices.Prefs.Save();
+            Util.Preferences.SetInt(SfxKey, value ? 0 : 1);
+            Util.Preferences.Save();
         }
     }
 }

@@ -1,0 +1,137 @@
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Storage;
+using Simmerly.Game.Startup;
+using Simmerly.Game.Tests.PlayerData;
+using Simmerly.Platform;
+using Simmerly.Platform.Cloud;
+using TesselModule.Preferences;
+using TesselModule.Utility;
+using DB = Cooking.UserData.UserDatabaseController;
+
+namespace Simmerly.Game.Tests.AppFlow;
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class GameServicesTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "simmerly-start-" + Guid.NewGuid().ToString("N"));
+    private readonly FakeClock clock = new(new DateTime(2026, 3, 10, 12, 0, 0));
+    private readonly IPreferences previousPreferences = Util.Preferences;
+
+    public GameServicesTests()
+    {
+        Constant.Reset();
+        Constant.deviceUniqueIdentifier = "device-A";
+        UserDatabaseController.ResetState();
+        MainPlayerData.currentPlayer = null;
+    }
+
+    [Fact]
+    public void Coins_and_preferences_survive_a_restart_and_a_second_shutdown_is_harmless()
+    {
+        using var _ = Log.Capture(out var logs);
+        var first = new HeadlessHost(clock);
+        GameServices.Start(first.Engine, folder, default);
+        var locator = ServiceLocator.Instance;
+        var platform = first.Engine.Platform();
+        Assert.NotNull(platform);
+        Assert.Same(platform, locator.Resolve<PlatformServices>());
+        Assert.Same(platform.CloudDatabase, locator.Resolve<ICloudDatabase>());
+        Assert.Same(clock, locator.Resolve<IClock>());
+        Assert.IsType<StoredPreferences>(Util.Preferences);
+
+        var store = locator.Resolve<UserDataController>();
+        store.RegisterNewUser();
+        var id = MainPlayerData.currentPlayer!.ID;
+        MainPlayerData.currentPlayer.FirebaseID = "cloudUser1";
+        Assert.True(DB.UpdateUserAssetSecondaryCurrency(250));
+        Assert.True(DB.TrySpendSecondaryCurrency(40));
+        DB.SetSelectedAvatar(2);
+        first.Step();
+
+        GameServices.Shutdown();
+        Assert.False(GameServices.IsRunning);
+        Assert.Null(store.auto);
+        Assert.False(locator.TryResolve<UserDataController>(out UserDataController _));
+        Assert.False(locator.Contains(typeof(ICloudDatabase)));
+        Assert.Same(previousPreferences, Util.Preferences);
+        // The forced save after the change went to the cloud store on disk too.
+        Assert.Contains("\\\"coins\\\":210", File.ReadAllText(Path.Combine(folder, "cloud", "NEW", "DATA", "cloudUser1.json")));
+        GameServices.Shutdown();
+
+        MainPlayerData.currentPlayer = null;
+        var second = new HeadlessHost(clock);
+        GameServices.Start(second.Engine, folder, default);
+        Assert.Equal(id, Util.Preferences.GetString(UserDataController.ActiveUserIdKey));
+        Assert.Equal(2, DB.GetSelectedAvatar());
+        var reopened = locator.Resolve<UserDataController>();
+        Assert.NotSame(store, reopened);
+        reopened.LoadLocalData(reopened.GetLastLoginUserID()!);
+        Assert.Equal(id, MainPlayerData.currentPlayer!.ID);
+        Assert.Equal(210, DB.UserAssetSecondaryCurrency);
+        GameServices.Shutdown();
+
+        Assert.True(File.Exists(Path.Combine(folder, LocalSaveDatabase.FileName)));
+        Assert.True(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
+        Assert.DoesNotContain(logs.Lines, l => l.level == ELogLevel.Error);
+    }
+
+    [Fact]
+    public void Frames_run_the_save_cycle_and_a_quit_leaves_shutdown_nothing_to_fail_on()
+    {
+        using var _ = Log.Capture(out var logs);
+        var host = new HeadlessHost(clock);
+        GameServices.Start(host.Engine, folder, default);
+        var store = ServiceLocator.Instance.Resolve<UserDataController>();
+        store.RegisterNewUser();
+        var writes = store.LocalWriteCount;
+
+        MainPlayerData.currentPlayer!.UserAssetData!.gem += 3;
+        host.StepSeconds(UserDataController.AutoSaveSeconds + 0.5);
+        Assert.Equal(writes + 1, store.LocalWriteCount);
+
+        host.Quit();
+        Assert.Null(store.auto);
+        GameServices.Shutdown();
+        Assert.Equal(writes + 2, store.LocalWriteCount);
+        Assert.DoesNotContain(logs.Lines, l => l.level == ELogLevel.Error);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_hold_the_database_is_logged_and_the_run_goes_on_without_saves()
+    {
+        File.WriteAllText(folder, "a file where the data folder should be");
+        using var _ = Log.Capture(out var logs);
+        var host = new HeadlessHost(clock);
+        GameServices.Start(host.Engine, folder, default);
+        Assert.True(GameServices.IsRunning);
+        Assert.True(logs.Contains(ELogLevel.Error, "cannot be opened; progress of this run will not be saved"));
+        Assert.False(ServiceLocator.Instance.Contains(typeof(UserDataController)));
+        Assert.NotNull(host.Engine.Platform());
+
+        GameServices.Start(host.Engine, folder, default);
+        Assert.True(logs.Contains(ELogLevel.Warning, "already running"));
+        host.Step();
+        GameServices.Shutdown();
+        Assert.False(GameServices.IsRunning);
+        File.Delete(folder);
+    }
+
+    public void Dispose()
+    {
+        GameServices.Shutdown();
+        PlayerStateTest.RemoveServices();
+        Util.Preferences = previousPreferences;
+        MainPlayerData.currentPlayer = null;
+        UserDatabaseController.ResetState();
+        Constant.Reset();
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
