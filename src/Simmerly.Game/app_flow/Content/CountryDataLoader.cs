@@ -82,7 +82,13 @@ public static class CountryDataLoader
             Log.Error(failed.error);
             return failed;
         }
-        var result = Decode(country, text);
+        return Read(country, text);
+    }
+
+    /// <summary>Decodes and validates a packed country text and logs what was rejected.</summary>
+    public static CountryLoadResult Read(ECountry country, string packed)
+    {
+        var result = Decode(country, packed);
         Report(result);
         return result;
     }
@@ -154,6 +160,10 @@ public static class CountryDataLoader
         catch (InvalidDataException ex)
         {
             error = "'" + name + "' is not a gzip stream within " + MaxInflatedBytes + " bytes: " + ex.Message;
+        }
+        catch (IOException ex)
+        {
+            error = "'" + name + "' is a broken gzip stream: " + ex.Message;
         }
         catch (JsonException ex)
         {
