@@ -73,6 +73,7 @@ public sealed class SoundRig : IDisposable
         Host = new HeadlessHost(random: new SystemRandom(seed));
         Backend = new RecordingAudioBackend();
         Host.Engine.UseAudio(() => Backend);
+        ownsFolder = folder == null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "simmerly-sound-" + Guid.NewGuid().ToString("N"));
         Asset = new SoundAssetInScene(
             [Clip("Tap", 0.1), Clip("Long", 1.0), Clip("None", 0.1)],
@@ -80,6 +81,8 @@ public sealed class SoundRig : IDisposable
         Data = data ?? new SoundScriptable { volumeBgm = 1f, volumeSe = 1f, isBgMusic = music, isSoundEffect = effects };
         Manager = SoundManager.CreateService(Asset, Data, Folder);
     }
+
+    private readonly bool ownsFolder;
 
     public HeadlessHost Host { get; }
     public RecordingAudioBackend Backend { get; }
@@ -110,7 +113,7 @@ public sealed class SoundRig : IDisposable
         Host.Step();
         try
         {
-            if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
+            if (ownsFolder && Directory.Exists(Folder)) Directory.Delete(Folder, true);
         }
         catch (IOException)
         {
