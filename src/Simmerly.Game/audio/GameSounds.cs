@@ -47,6 +47,28 @@ public static class GameSounds
         return took;
     }
 
+    /// <summary>Folder of the WAV cache inside the data folder.</summary>
+    public const string CacheFolderName = "sound_cache";
+
+    /// <summary>
+    /// Sets up the game's sound on <paramref name="engine"/>: the clips of every recipe (rendered once, or read from
+    /// the WAV cache under <paramref name="dataFolder"/>) and the sound service with the start-up list and the
+    /// player's music and effects switches. Without a data folder nothing is cached.
+    /// </summary>
+    public static SoundManager Install(EngineContext engine, string? dataFolder)
+    {
+        var cache = string.IsNullOrEmpty(dataFolder) ? null : Path.Combine(dataFolder, CacheFolderName);
+        var audio = AudioSetup.AudioOf(engine, cache);
+        Preload(audio.Clips);
+        var manager = SoundManager.CreateService(SceneList(audio.Clips, ESoundScene.Service), null, dataFolder);
+        manager.ApplyPlayerFlags();
+        return manager;
+    }
+
+    /// <summary>Makes the list of <paramref name="scene"/> the service's current one.</summary>
+    public static void UseSceneList(SoundManager manager, ESoundScene scene) =>
+        manager.InitSoundAssetInScene(SceneList(AudioSetup.AudioOf(manager.Engine).Clips, scene));
+
     /// <summary>
     /// The music of each scene's list, in order. Callers that pick at random from (0, count - 1) never draw the last
     /// entry, so each list ends with the piece that is only played by name or is the rarer choice.

@@ -78,7 +78,7 @@ public sealed class AudioSource : Component
             if (instance != null && instance.IsLooped != Loop) Release();
             if (instance == null)
             {
-                backend ??= Engine.Audio()?.Backend ?? Engine.UseAudio().Backend;
+                backend ??= AudioSetup.AudioOf(Engine).Backend;
                 instance = backend.CreateInstance(clip);
                 instance.IsLooped = Loop;
             }
