@@ -87,6 +87,7 @@ public sealed class SoundManager : Component
     protected override void Awake()
     {
         ServiceLocator.Instance.Register(this);
+        if (Owner.Parent == null) Owner.SurviveSceneChange();
         scenes = Engine.Scenes;
         scenes.SceneUnloaded += OnSceneUnloaded;
         soundEffectPool = new SoundEffectPool(soundEffectPrefab, Owner);
