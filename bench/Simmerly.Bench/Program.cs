@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains("save")) return PlayerData.SaveBenchmark.Run();
+        if (args.Contains("sound")) return Sound.SoundBenchmark.Run();
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 3000;
         Console.WriteLine("Simmerly benchmarks (headless, " + frames + " measured frames after 300 warm-up frames)");
         Log.MinimumLevel = ELogLevel.Warning;
