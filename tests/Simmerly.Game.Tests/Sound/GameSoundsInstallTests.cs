@@ -1,3 +1,5 @@
+using TesselModule.Utility;
+using TesselModule.Preferences;
 using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.Audio;
@@ -13,7 +15,8 @@ public class GameSoundsInstallTests
     public void InstallMakesEveryClipOnceCachesItAndPlaysTheGamesSoundsByName()
     {
         var folder = Path.Combine(Path.GetTempPath(), "simmerly-sound-" + Guid.NewGuid().ToString("N"));
-        PlayerDataServices.Prefs = new InMemoryPlayerPrefs();
+        var previousPreferences = Util.Preferences;
+        Util.Preferences = new MemoryPreferences();
         try
         {
             var first = new HeadlessHost();
@@ -44,7 +47,7 @@ public class GameSoundsInstallTests
         }
         finally
         {
-            PlayerDataServices.Reset();
+            Util.Preferences = previousPreferences;
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }

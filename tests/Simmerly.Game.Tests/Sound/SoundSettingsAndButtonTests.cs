@@ -1,3 +1,4 @@
+using TesselModule.Preferences;
 using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
@@ -77,7 +78,8 @@ public class SoundButtonTests
     [Fact]
     public void AButtonSoundsOnEveryClickAndAToggleOnlyWhenItTurnsOn()
     {
-        PlayerDataServices.Prefs = new InMemoryPlayerPrefs();
+        var previousPreferences = Util.Preferences;
+        Util.Preferences = new MemoryPreferences();
         try
         {
             using var rig = new SoundRig();
@@ -112,14 +114,15 @@ public class SoundButtonTests
         }
         finally
         {
-            PlayerDataServices.Reset();
+            Util.Preferences = previousPreferences;
         }
     }
 
     [Fact]
     public void ThePlayerFlagsAreCopiedIntoTheSettings()
     {
-        PlayerDataServices.Prefs = new InMemoryPlayerPrefs();
+        var previousPreferences = Util.Preferences;
+        Util.Preferences = new MemoryPreferences();
         try
         {
             using var rig = new SoundRig(effects: false, music: false);
@@ -131,7 +134,7 @@ public class SoundButtonTests
         }
         finally
         {
-            PlayerDataServices.Reset();
+            Util.Preferences = previousPreferences;
         }
     }
 }
