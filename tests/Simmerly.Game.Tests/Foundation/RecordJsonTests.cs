@@ -53,3 +53,17 @@ public class RecordJsonTests
         Assert.Equal(0, root.ChildCount);
     }
 }
+
+public class UpdateCameraTests
+{
+    [Fact]
+    public void TheScalerTakesTheResolutionAndAMissingScalerChangesNothing()
+    {
+        _ = new HeadlessHost();
+        var canvas = SceneObject.CreateUI("canvas").AddComponent<Simmerly.Engine.UI.Canvas>();
+        UtilExtend.UpdateCamera(canvas, null, new System.Numerics.Vector2(720, 1280));
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), canvas.ReferenceResolution);
+        UtilExtend.UpdateCamera(canvas, canvas, new System.Numerics.Vector2(720, 1280));
+        Assert.Equal(new System.Numerics.Vector2(720, 1280), canvas.ReferenceResolution);
+    }
+}

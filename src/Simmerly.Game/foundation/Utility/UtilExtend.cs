@@ -6,6 +6,17 @@ namespace TesselModule.Utility;
 public static class UtilExtend
 {
     /// <summary>
+    /// Fits a canvas to the screen: the scaler canvas takes <paramref name="resolution"/> as its reference
+    /// resolution when given. Canvases draw straight into the letterboxed design area, so there is no camera
+    /// to hand over.
+    /// </summary>
+    public static void UpdateCamera(Simmerly.Engine.UI.Canvas? mainCanvas, Simmerly.Engine.UI.Canvas? scaler, System.Numerics.Vector2 resolution)
+    {
+        _ = mainCanvas;
+        if (scaler is not null && scaler.IsAlive) scaler.ReferenceResolution = resolution;
+    }
+
+    /// <summary>
     /// Destroys the children of <paramref name="root"/> for which <paramref name="condition"/> holds
     /// (every child without one), from the last to the first. Never throws.
     /// </summary>
