@@ -47,7 +47,11 @@ public static class Program
         try
         {
             // The game's own start scene takes over from the sample once it exists.
-            using var game = new SimmerlyGame(options, fonts, notices, engine => SampleScene.Install(engine));
+            using var game = new SimmerlyGame(options, fonts, notices, engine =>
+            {
+                if (PopupsDemoScene.Handles(options.Scene)) PopupsDemoScene.Install(engine, options.Scene!, options.Developer);
+                else SampleScene.Install(engine);
+            });
             game.Run();
             return game.ExitCode;
         }

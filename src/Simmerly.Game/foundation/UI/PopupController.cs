@@ -82,10 +82,12 @@ public sealed partial class PopupController : Component
     {
         var root = SceneObject.CreateUI("PopupController");
         root.SurviveSceneChange();
+        root.RectTransform!.SizeDelta = new Vector2(1080f, 1920f);
         var popupContainer = SceneObject.CreateUI("Popups", root);
         popupContainer.RectTransform!.Stretch();
 
         var blockObj = SceneObject.CreateUI("Block", root);
+        blockObj.RectTransform!.Stretch();
         var blockCanvas = blockObj.AddComponent<Canvas>();
         blockCanvas.SortingLayerName = Canvas.UILayer;
         var blockImageObj = SceneObject.CreateUI("Dim", blockObj);
@@ -95,6 +97,7 @@ public sealed partial class PopupController : Component
         blockImageObj.SetActive(false);
 
         var lockObj = SceneObject.CreateUI("LockScene", root);
+        lockObj.RectTransform!.Stretch();
         var lockCanvas = lockObj.AddComponent<Canvas>();
         lockCanvas.SortingLayerName = Canvas.UILayer;
         lockCanvas.SortingOrder = LockOrder;
@@ -102,6 +105,7 @@ public sealed partial class PopupController : Component
         lockObj.SetActive(false);
 
         var loadObj = SceneObject.CreateUI("LockSceneLoading", root);
+        loadObj.RectTransform!.Stretch();
         var loadCanvas = loadObj.AddComponent<Canvas>();
         loadCanvas.SortingLayerName = Canvas.UILayer;
         loadCanvas.SortingOrder = LockOrder + 1;

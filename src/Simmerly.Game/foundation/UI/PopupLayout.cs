@@ -28,6 +28,7 @@ public static class PopupLayout
     {
         var obj = SceneObject.CreateUI(name, parent);
         obj.SetActive(false);
+        obj.RectTransform!.Stretch();
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortingLayerName = Canvas.UILayer;
         canvas.SortingOrder = 0;

@@ -178,7 +178,7 @@ public class PopupNotification : PopupBase
         {
             ELook.PurchaseSuccess => 900f,
             ELook.Conflict => 820f,
-            _ => 700f,
+            _ => 620f,
         };
         var panel = PopupLayout.Panel(p, new Vector2(880f, height));
         p.title = PopupLayout.TitleRibbon(panel);

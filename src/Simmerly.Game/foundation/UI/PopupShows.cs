@@ -139,7 +139,7 @@ public sealed partial class PopupController
     private static void MakeCurrent(ERestaurant restaurant)
     {
         try { UserDatabaseController.SetUserAssetCurrentRestaurant(restaurant.ToString()); }
-        catch (Exception ex) { Log.Exception("Making " + restaurant + " the current restaurant", ex); }
+        catch (Exception ex) { Log.Warning("The current restaurant stays as it was (" + restaurant + " not set): " + ex.Message); }
     }
 
     // ---- notices ----
