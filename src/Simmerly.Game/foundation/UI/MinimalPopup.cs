@@ -51,10 +51,10 @@ public class MinimalPopup : PopupBase
     {
         var p = PopupLayout.MakePopup<T>(parent, typeof(T).Name);
         var rows = buttonSpecs.Length <= 2 ? 1 : (buttonSpecs.Length + 1) / 2;
-        var height = 560f + rows * 170f;
+        var height = 470f + rows * 170f;
         var panel = PopupLayout.Panel(p, new Vector2(880f, height));
         p.title = PopupLayout.TitleRibbon(panel);
-        var top = height * 0.5f - 100f;
+        var top = height * 0.5f - 90f;
         var buttonsTop = -height * 0.5f + 110f + (rows - 1) * 170f;
         p.message = PopupLayout.Message(panel, new Vector2(0f, (top + buttonsTop + 90f) * 0.5f), new Vector2(740f, top - buttonsTop - 90f));
         for (var i = 0; i < buttonSpecs.Length; i++)

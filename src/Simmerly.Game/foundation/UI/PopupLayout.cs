@@ -72,6 +72,7 @@ public static class PopupLayout
         var label = Text(ribbon, "Title", Vector2.Zero, new Vector2(width - 60f, 110f), 56f, Color32.white, bold: true);
         label.Effect = new TextEffect(titleOutline, 4f, new Color32(0, 0, 0, 70), new Vector2(0f, -4f));
         label.WordWrap = false;
+        label.Owner.AddComponent<BestFitText>().maxSize = 56f;
         return label;
     }
 
@@ -92,7 +93,7 @@ public static class PopupLayout
     }
 
     /// <summary>A body text of the panel: brown, centred and wrapped.</summary>
-    public static Label Message(SceneObject parent, Vector2 position, Vector2 size, float fontSize = 46f) =>
+    public static Label Message(SceneObject parent, Vector2 position, Vector2 size, float fontSize = 50f) =>
         Text(parent, "Message", position, size, fontSize, textBrown);
 
     /// <summary>A large pill button of the art kit's colour <paramref name="color"/> with a bold white label.</summary>
@@ -111,6 +112,7 @@ public static class PopupLayout
         label = Text(obj, "Label", new Vector2(0f, 6f), rect.SizeDelta - new Vector2(40f, 20f), 50f, Color32.white, bold: true);
         label.Effect = new TextEffect(new Color32(0, 0, 0, 90), 3f, new Color32(0, 0, 0, 60), new Vector2(0f, -3f));
         label.WordWrap = false;
+        label.Owner.AddComponent<BestFitText>().maxSize = 50f;
         return button;
     }
 

@@ -176,9 +176,9 @@ public class PopupNotification : PopupBase
         var p = PopupLayout.MakePopup<PopupNotification>(parent, "PopupNotification_" + look);
         var height = look switch
         {
-            ELook.PurchaseSuccess => 900f,
-            ELook.Conflict => 820f,
-            _ => 620f,
+            ELook.PurchaseSuccess => 820f,
+            ELook.Conflict => 680f,
+            _ => 600f,
         };
         var panel = PopupLayout.Panel(p, new Vector2(880f, height));
         p.title = PopupLayout.TitleRibbon(panel);

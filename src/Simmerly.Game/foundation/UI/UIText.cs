@@ -14,6 +14,7 @@ public static class UIText
     {
         if (label is null) return;
         label.Text = Describe(key, args);
+        label.GetComponent<BestFitText>()?.Fit();
     }
 
     /// <summary>Shows a text as given (toasts and other literal texts).</summary>
@@ -37,5 +38,26 @@ public static class UIText
         }
         sb.Append(')');
         return sb.ToString();
+    }
+}
+
+/// <summary>Shrinks a one-line label's font (down to a floor) until its text fits the label's width.</summary>
+public sealed class BestFitText : Simmerly.Engine.Component
+{
+    public float maxSize = 50f;
+    public float minSize = 26f;
+
+    public void Fit()
+    {
+        var label = GetComponent<Label>();
+        if (label is null || Owner.Transform is not Simmerly.Engine.RectTransform rect) return;
+        var width = rect.Rect.Width;
+        var size = maxSize;
+        label.FontSize = size;
+        while (size > minSize && label.PreferredWidth > width)
+        {
+            size -= 2f;
+            label.FontSize = size;
+        }
     }
 }
