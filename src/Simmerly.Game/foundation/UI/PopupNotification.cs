@@ -52,7 +52,7 @@ public class PopupNotification : PopupBase
         if (buttonOk is not null)
         {
             buttonOk.Owner.SetActive(true);
-            buttonOk.taskRelease = () => Hide(actionOk);
+            buttonOk.taskRelease = () => HideThen(actionOk);
         }
         button2?.Owner.SetActive(false);
         exitAction = () => buttonOk?.ButtonCall();
@@ -120,7 +120,7 @@ public class PopupNotification : PopupBase
         {
             UIText.SetKey(okText, keyBtnOk);
             buttonOk.Owner.SetActive(true);
-            buttonOk.taskRelease = () => Hide(actionOk);
+            buttonOk.taskRelease = () => HideThen(actionOk);
         }
         button2?.Owner.SetActive(false);
         if (closeButton is not null)
@@ -133,6 +133,13 @@ public class PopupNotification : PopupBase
             });
         }
         exitAction = RunClose;
+    }
+
+    /// <summary>Starts the hide (the popup keeps its stack entry) and runs the action at once.</summary>
+    private void HideThen(Action? action)
+    {
+        Hide(null);
+        action?.Invoke();
     }
 
     private void SetTexts(string keyTitle, string keyMessage, bool withArgs)
