@@ -46,26 +46,26 @@ public class MinimalPopup : PopupBase
     }
 
     /// <summary>A popup of this kind with a title, a message and one pill per label key (colours in order).</summary>
-    public static T Build<T>(SceneObject parent, string titleKey, string messageKey, params (string key, string color)[] buttonSpecs)
+    public static T Build<T>(SceneObject parent, string titleKey, string messageKey, params (string key, string color)[] buttonLooks)
         where T : MinimalPopup, new()
     {
         var p = PopupLayout.MakePopup<T>(parent, typeof(T).Name);
-        var rows = buttonSpecs.Length <= 2 ? 1 : (buttonSpecs.Length + 1) / 2;
+        var rows = buttonLooks.Length <= 2 ? 1 : (buttonLooks.Length + 1) / 2;
         var height = 470f + rows * 170f;
         var panel = PopupLayout.Panel(p, new Vector2(880f, height));
         p.title = PopupLayout.TitleRibbon(panel);
         var top = height * 0.5f - 90f;
         var buttonsTop = -height * 0.5f + 110f + (rows - 1) * 170f;
         p.message = PopupLayout.Message(panel, new Vector2(0f, (top + buttonsTop + 90f) * 0.5f), new Vector2(740f, top - buttonsTop - 90f));
-        for (var i = 0; i < buttonSpecs.Length; i++)
+        for (var i = 0; i < buttonLooks.Length; i++)
         {
             var row = i / 2;
-            var inRow = Math.Min(2, buttonSpecs.Length - row * 2);
+            var inRow = Math.Min(2, buttonLooks.Length - row * 2);
             var x = inRow == 1 ? 0f : (i % 2 == 0 ? -200f : 200f);
             var y = buttonsTop - row * 170f;
             var size = inRow == 1 ? PopupLayout.pillSize : new Vector2(360f, 140f);
-            var button = PopupLayout.Pill(panel, "Button" + i, buttonSpecs[i].color, new Vector2(x, y), out var label, size);
-            UIText.SetKey(label, buttonSpecs[i].key);
+            var button = PopupLayout.Pill(panel, "Button" + i, buttonLooks[i].color, new Vector2(x, y), out var label, size);
+            UIText.SetKey(label, buttonLooks[i].key);
             p.buttons.Add(button);
             p.buttonTexts.Add(label);
         }
