@@ -82,6 +82,7 @@ public static class Program
             // Without pictures the scene still runs; missing sprites are logged where they are used.
             Log.Exception("Drawing the art kit", ex);
         }
-        SampleScene.RegisterAndLoad(engine);
+        if (PopupsDemoScene.Handles(options.Scene)) PopupsDemoScene.Install(engine, options.Scene!, options.Developer);
+        else SampleScene.RegisterAndLoad(engine);
     }
 }

@@ -1,0 +1,18 @@
+#!/usr/bin/env bash
+# Renders the popup demo and one picture per popup kind into artifacts/ (needs xvfb-run).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+mkdir -p artifacts/popups
+dotnet build src/Simmerly.Desktop -nologo -v quiet
+run() {
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --no-build --project src/Simmerly.Desktop -- "$@" >/dev/null 2>&1 || echo "failed: $*"
+}
+run --scene popups-demo --screenshot artifacts/popups.png --frames 60
+kinds="notice purchase coming-soon update conflict quit start-level booster rescue upgrade not-enough-coin confirm-upgrade upgrade-max
+upgrade-lock more-lives gift-level end-map badge new-truck truck-complete infinity-live cupcake-level-up cupcake-not-active reward-online
+shop diamond-shop offer subscription daily-gift double-daily-gift cupcake-full cupcake-limit free-reward free-diamond free-coin claim-reward
+free-infinity-life diamond-sale ad-failed settings credits language help avatar notification-setting feedback rating sign-in login-reward friends"
+for kind in $kinds; do
+  run --scene "popup:$kind" --screenshot "artifacts/popups/$kind.png" --frames 60
+done
+echo "pictures in artifacts/ and artifacts/popups/"

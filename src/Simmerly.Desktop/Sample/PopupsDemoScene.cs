@@ -1,0 +1,146 @@
+using System.Numerics;
+using Cooking.GameData;
+using Cooking.UI;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+using Simmerly.Game.Art;
+
+namespace Simmerly.Desktop.Sample;
+
+/// <summary>
+/// A menu-like screen that shows the popup framework: "popups-demo" opens a notice, stacks a second popup
+/// over the dimmed screen and raises a toast; "popup:KIND" opens one popup kind alone. Escape closes the
+/// top popup, and on the bare screen offers to quit.
+/// </summary>
+public static class PopupsDemoScene
+{
+    public const string DemoName = "popups-demo";
+    public const string KindPrefix = "popup:";
+
+    /// <summary>The popup kinds that "popup:KIND" can show, each with its show call.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<PopupController, IMenuPopups>> kinds = new Dictionary<string, Action<PopupController, IMenuPopups>>
+    {
+        ["notice"] = (p, _) => p.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () => p.ReleaseStack(), false),
+        ["purchase"] = (p, _) => p.ShowNotificationPurchaseSuccess("purchase_success_title", null, "purchase_success_message", new object[] { 500 }, null),
+        ["coming-soon"] = (p, _) => p.ShowComingSoonNotification("coming_soon_title", null, "coming_soon_message", null, null),
+        ["update"] = (p, _) => p.ApplyVersionList("9.9.9"),
+        ["conflict"] = (p, _) => p.ShowConflict(null, null),
+        ["quit"] = (p, _) => p.ShowQuit(),
+        ["start-level"] = (p, m) => p.ShowStartLevel(12, m, "level_title", new object[] { 12 }, "goal_coins", new object[] { 350 }, ERestaurant.DonutTruck,
+            null, null, null, null, null, null),
+        ["booster"] = (p, _) => p.ShowConfirmBuyBooster(EBooster.AvoidBurn, "booster_avoid_burn", null, 3, 120, "booster_avoid_burn_description", null, null),
+        ["rescue"] = (p, _) => p.ShowConfirmBuySupportBooster("rescue_title", "rescue_description", "booster_bonus_time", null, null, 1, 50, null, true, null),
+        ["upgrade"] = (p, _) => p.ShowUpgrade(ERestaurant.BurgerTruck, null, null, null, null),
+        ["not-enough-coin"] = (p, _) => p.ShowNotEnoughCoin("not_enough_coin_title", 120, 400, null, 15, null, null),
+        ["confirm-upgrade"] = (p, _) => p.ShowConfirmUpgrade(0, 3, "upgrade_grill", 800, null, null, null, null, null, null),
+        ["upgrade-max"] = (p, _) => p.ShowMaxInfoUpgrade(0, 10, "upgrade_grill", null, null, null, null, null),
+        ["upgrade-lock"] = (p, _) => p.ShowUpgradeLock("upgrade_lock_message", new object[] { 7 }, null),
+        ["more-lives"] = (p, m) => p.ShowGetMoreLive(m, null, null, null, null),
+        ["gift-level"] = (p, m) => p.ShowGiftLevel(m, 3, 5, null, null, null),
+        ["end-map"] = (p, m) => p.ShowFindTicketEndMap(m, "end_map_title", "end_map_message", "end_map_hint", "end_map_tickets", null, 4, 9, null, null),
+        ["badge"] = (p, m) => p.ShowBadgeLevel(m, "badge_title", "badge_message", new object[] { 20 }, null, null, null),
+        ["new-truck"] = (p, m) => p.ShowNewTruckDishes(m, null, "new_truck_message", "new_truck_burger", 2, null, null, null),
+        ["truck-complete"] = (p, m) => p.ShowTruckComplete(m, 50, 3, "Helper", 2, null, null),
+        ["infinity-live"] = (p, m) => p.ShowInfinityLive(m, 30, null),
+        ["cupcake-level-up"] = (p, m) => p.ShowCupcakeShopLevelUp(m, 2, 40, null, null),
+        ["cupcake-not-active"] = (p, m) => p.ShowCupcakeNotActive(m, "cupcake_not_active_message", new object[] { 3 }, null, null),
+        ["reward-online"] = (p, _) => p.ShowRewardOnline(new object[] { 1, 2, 3 }),
+        ["shop"] = (p, _) => p.ShowShop(null, 1),
+        ["diamond-shop"] = (p, _) => p.ShowDiamondIBShop(null, null),
+        ["offer"] = (p, _) => p.ShowOffer(0, null, false),
+        ["subscription"] = (p, _) => p.ShowSubscriptionDetail("vip_1_month", 1, "4.99", null),
+        ["daily-gift"] = (p, _) => p.ShowReceiveDailyGift(null, null, null, 100, 1, false),
+        ["double-daily-gift"] = (p, _) => p.ShowDoubleDailyGift(null, 2),
+        ["cupcake-full"] = (p, _) => p.ShowPopupFullCupcake(null),
+        ["cupcake-limit"] = (p, _) => p.ShowPopupCupcakeReachLimit("cupcake_limit_message", new object[] { 20 }, null, null),
+        ["free-reward"] = (p, _) => p.ShowFreeReward(),
+        ["free-diamond"] = (p, _) => p.ShowFreeDiamondShopPopup(),
+        ["free-coin"] = (p, _) => p.ShowFreeCoinUpgradePopup(),
+        ["claim-reward"] = (p, _) => p.ShowClaimFreeReward(true, 200, null, false, null),
+        ["free-infinity-life"] = (p, _) => p.ShowFreeInfinityLife(null),
+        ["diamond-sale"] = (p, _) => p.ShowPopupDiamondSaleEvent(),
+        ["ad-failed"] = (p, _) => p.ShowRewardVideo("Free_Life", null, null, false),
+        ["settings"] = (p, m) => p.ShowSetting(m, true, true, null, null, null, null),
+        ["credits"] = (p, _) => p.ShowCredit(),
+        ["language"] = (p, _) => p.ShowSelectLanguage(),
+        ["help"] = (p, _) => p.ShowHelp(),
+        ["avatar"] = (p, _) => p.ShowSelectAvatarPopup(null),
+        ["notification-setting"] = (p, _) => p.ShowNotificationSetting(),
+        ["feedback"] = (p, _) => p.ShowFeedback(4, null),
+        ["rating"] = (p, _) => p.ShowRating(null),
+        ["sign-in"] = (p, _) => p.ShowSignInOption(null, false, false, null),
+        ["login-reward"] = (p, _) => p.ShowRewardLinkFacebook(null, false, false, null),
+        ["friends"] = (p, _) => p.ShowFriendPopup(null),
+    };
+
+    public static bool Handles(string? scene) => scene == DemoName || (scene?.StartsWith(KindPrefix, StringComparison.Ordinal) ?? false);
+
+    public static void Install(EngineContext engine, string scene, bool developer)
+    {
+        GameSetting.Create(developer ? new[] { GameSetting.DeveloperSwitch } : null);
+        var menu = new MenuPopupCache();
+        ServiceLocator.Instance.Register<IMenuPopups>(menu);
+        var popups = PopupController.Create();
+        var toasts = NotificationTextController.Create();
+        new SceneObject("BackButton").AddComponent<BackButtonController>();
+        engine.Scenes.Register("menu", _ => BuildBackground());
+        engine.Scenes.LoadAsync("menu");
+        var driver = new SceneObject("DemoDriver");
+        driver.SurviveSceneChange();
+        var d = driver.AddComponent<DemoDriver>();
+        d.popups = popups;
+        d.toasts = toasts;
+        d.menu = menu;
+        d.scene = scene;
+    }
+
+    private static void BuildBackground()
+    {
+        var root = SceneObject.CreateUI("Background");
+        root.AddComponent<Canvas>();
+        var bg = SceneObject.CreateUI("Sky", root);
+        bg.RectTransform!.Stretch();
+        bg.AddComponent<Image>().SpriteKey = "bg/gradient_warm";
+        var title = PopupLayout.Text(root, "Title", new Vector2(0f, 760f), new Vector2(1000f, 160f), 96f, Color32.white, bold: true);
+        title.Effect = new TextEffect(new Color32(150, 64, 18), 5f, new Color32(0, 0, 0, 80), new Vector2(0f, -6f));
+        title.Text = "Simmerly";
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -300f + i * 300f;
+            PopupLayout.Icon(root, "Button" + i, "ui/button_round_" + (i == 1 ? "green" : "orange"), new Vector2(x, -700f), new Vector2(200f, 200f));
+            PopupLayout.Icon(root, "Icon" + i, i switch { 0 => "icon/coin", 1 => "icon/star", _ => "icon/heart" }, new Vector2(x, -690f), new Vector2(110f, 110f));
+        }
+    }
+
+    private sealed class DemoDriver : Component
+    {
+        public PopupController? popups;
+        public NotificationTextController? toasts;
+        public IMenuPopups? menu;
+        public string scene = DemoName;
+        private int frame;
+
+        protected override void Update()
+        {
+            frame++;
+            if (popups is null || Engine.Scenes.ActiveSceneName != "menu") return;
+            if (scene == DemoName)
+            {
+                if (frame == 6) kinds["start-level"](popups, menu!);
+                if (frame == 16) popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () => popups.ReleaseStack(), false);
+                if (frame == 40) toasts?.ShowText("All life has been filled! No need purchase refill", 99);
+                return;
+            }
+            if (frame != 6) return;
+            var kind = scene[KindPrefix.Length..];
+            if (!kinds.TryGetValue(kind, out var show))
+            {
+                Log.Warning("Unknown popup kind '" + kind + "'; known: " + string.Join(", ", kinds.Keys));
+                return;
+            }
+            if (kind is "credits" or "language" or "help") popups.ShowSetting(menu, true, true, null, null, null, null);
+            show(popups, menu!);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text;
+using Simmerly.Engine.UI;
+
+namespace Cooking.UI;
+
+/// <summary>
+/// The one place popup texts go through. For now a key is shown as it stands, followed by its
+/// arguments in brackets; the localised text takes over here once the language service is in.
+/// </summary>
+public static class UIText
+{
+    /// <summary>Shows a localisation key with its format arguments on a label.</summary>
+    public static void SetKey(Label? label, string? key, params object?[]? args)
+    {
+        if (label is null) return;
+        label.Text = Describe(key, args);
+        label.GetComponent<BestFitText>()?.Fit();
+    }
+
+    /// <summary>Shows a text as given (toasts and other literal texts).</summary>
+    public static void SetLiteral(Label? label, string? text)
+    {
+        if (label is null) return;
+        label.Text = text ?? string.Empty;
+    }
+
+    /// <summary>The shown form of a key with arguments: "key" or "key (a, b)".</summary>
+    public static string Describe(string? key, object?[]? args)
+    {
+        key ??= string.Empty;
+        if (args is null || args.Length == 0) return key;
+        var sb = new StringBuilder(key);
+        sb.Append(" (");
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (i > 0) sb.Append(", ");
+            sb.Append(Convert.ToString(args[i], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        sb.Append(')');
+        return sb.ToString();
+    }
+}
+
+/// <summary>Shrinks a one-line label's font (down to a floor) until its text fits the label's width.</summary>
+public sealed class BestFitText : Simmerly.Engine.Component
+{
+    public float maxSize = 50f;
+    public float minSize = 26f;
+
+    public void Fit()
+    {
+        var label = GetComponent<Label>();
+        if (label is null || Owner.Transform is not Simmerly.Engine.RectTransform rect) return;
+        var width = rect.Rect.Width;
+        var size = maxSize;
+        label.FontSize = size;
+        while (size > minSize && label.PreferredWidth > width)
+        {
+            size -= 2f;
+            label.FontSize = size;
+        }
+    }
+}
