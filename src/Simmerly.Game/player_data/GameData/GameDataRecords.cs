@@ -36,10 +36,7 @@ public class CountryData
     public List<RestaurantData> restaurantsData = new();
 }
 
-/// <summary>
-/// One restaurant of a country. The level records (levels, bonus level, shift ranges) belong to level play
-/// and are read by its own loader; members this record does not declare are skipped on read.
-/// </summary>
+/// <summary>One restaurant of a country, with its levels, foods, stations and dishes.</summary>
 public class RestaurantData
 {
     public int id;
@@ -51,9 +48,14 @@ public class RestaurantData
     public int coinPerLike;
     public int coinPerDish;
     public List<StringIntSerialize> rewardRestaurant = new();
+    public List<ShiftLevelRange> shiftLevelRange = new();
+    public List<LevelData> levels = new();
     public List<FoodData> foodData = new();
     public List<MachineData> machineData = new();
     public List<ProductData> productData = new();
+
+    /// <summary>The restaurant's bonus level (its <c>level</c> is 0), or none.</summary>
+    public LevelData? bonusLevel;
 }
 
 public class FoodData
