@@ -76,7 +76,10 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
 
     public bool IsPauseButtonInteractable => pauseButtonInteractable;
 
-    public ILevelBoosters Boosters => LevelServiceLookup.Boosters;
+    /// <summary>The booster service, taken when the level starts; the level exit removes it from the registry first.</summary>
+    public ILevelBoosters Boosters => boosterController ??= LevelServiceLookup.Boosters;
+
+    private ILevelBoosters? boosterController;
 
     public ICustomerSpawner? Spawner => LevelServiceLookup.Scene<ICustomerSpawner>();
 
@@ -100,10 +103,15 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
             return;
         }
         DataHandle = handle!;
+        boosterController = LevelServiceLookup.Boosters;
         SetPauseButton(false);
         Init();
         this.StartRoutine(FirstCustomer(), SpawnCustomerTag);
-        this.StartRoutine(After(1.5f, () => popups.ResetPopup()));
+        // Clears what the level's start left on screen; a popup the player opened since then stays.
+        this.StartRoutine(After(1.5f, () =>
+        {
+            if (popups.Stack.Count == 0) popups.ResetPopup();
+        }));
         pauseDecoSprites = PopupPauseInGame.DecoKeys(DataHandle.restaurant);
         this.StartRoutine(PlayTimeCount());
         this.StartRoutine(EnablePauseWhenNoTutorial());
