@@ -370,9 +370,9 @@ public sealed class ComboEffects
 
     public void ShowLabel(ComboControl combo, string sprite, int index)
     {
-        var markIndex = Math.Clamp((int)combo.CurrentCombo - 1, 0, combo.element.Length - 1);
-        var at = combo.element.Length > 0 ? combo.element[markIndex].RectTransform.AnchoredPosition + new Vector2(0f, 110f) : Vector2.Zero;
-        Pop(meter, sprite, at, 150f, "x" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Beside the meter, clear of the goal panel above it.
+        var at = new Vector2(310f + index * 20f, -10f);
+        Pop(meter, sprite, at, 170f + index * 20f, "Combo x" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void ShowBadge(ComboControl combo, SceneObject orderObject, string sprite)
@@ -386,7 +386,8 @@ public sealed class ComboEffects
         LastSprite = sprite;
         Shown++;
         var image = Picture(parent, "ComboEffect", sprite, at, new Vector2(size, size));
-        var text = Words(image.Owner, "Text", caption, new Vector2(0f, 2f), new Vector2(size, size * 0.5f), size * 0.28f, Color32.white, whiteOnOrange);
+        var text = Words(image.Owner, "Text", caption, new Vector2(0f, 2f), new Vector2(size * 1.6f, size * 0.5f), size * 0.26f, Color32.white, whiteOnRed);
+        text.WordWrap = false;
         image.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         image.Transform.DoScale(new Vector3(1f, 1f, 0f), 1f).SetEase(EEase.InOutQuad).OnComplete(() =>
         {
