@@ -31,7 +31,7 @@ public sealed class ComboControl : Component
     /// <summary>Combo coins of Combo1, Combo2 and Combo3.</summary>
     public static readonly int[] comboCoins = { 10, 15, 15 };
 
-    public static readonly string[] stepSounds = { "ComboGive", "Combo0", "Combo1", "Combo2", "Combo3", "ComboFinish" };
+    private static readonly GameplaySetting defaultSetting = new();
 
     public ECombo CurrentCombo { get; private set; } = ECombo.None;
     public Image? clockTime;
@@ -96,7 +96,8 @@ public sealed class ComboControl : Component
             _ => (ECombo.None, 5, -1),
         };
         CurrentCombo = next;
-        LevelServiceLookup.Sound.PlaySoundEffect(stepSounds[sound]);
+        var record = (gameplayController?.gameplaySetting ?? defaultSetting).Step(sound);
+        LevelServiceLookup.Sound.PlaySoundEffect(record.name, record.volume, record.timeDelay);
         if (label >= 0) CreateCombo(label);
         increaseCoin?.Invoke();
         currentComboValue!.Value = (int)CurrentCombo;

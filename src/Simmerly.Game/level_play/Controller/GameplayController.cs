@@ -22,6 +22,7 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
 
     public GameplayUI? gameplayUI;
     public ComboControl? comboControl;
+    public GameplaySetting gameplaySetting = new();
     public LevelPopups? popups;
 
     public List<Timer> ListTimer { get; private set; } = new();
