@@ -251,3 +251,37 @@ public sealed class EndOfLevelTests : LevelTest
         Assert.Equal(EGameplayState.Playing, level.GameState);
     }
 }
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class WinDoubleCoinTests : LevelTest
+{
+    [Theory]
+    [InlineData("Paris", 1, 3, 0, true)]
+    [InlineData("NewYork", 12, 3, 0, true)]
+    [InlineData("NewYork", 10, 3, 0, false)] // the first paths of the first country
+    [InlineData("Paris", 1, 0, 0, false)] // the bonus level
+    [InlineData("Paris", 1, 3, 10, false)] // the day's videos are used up
+    [InlineData("Paris", 1, 3, -10, true)] // ten yesterday: a new day starts again at 0
+    public void TheDoubleCoinButtonFollowsCountryPathLevelAndTheDaysCount(string country, int pathUnlock, int level, int watched, bool shown)
+    {
+        if (country == "Paris")
+        {
+            var paris = new Country { id = 2, countryName = "Paris", currentRestaurant = "PatisserieTruck", nextMapLevel = 1, nextMapLevelToUnlockNextPath = pathUnlock };
+            paris.restaurants.Add(new Restaurant("PatisserieTruck") { id = 5 });
+            paris.restaurants.Add(new Restaurant("DonutTruck") { id = 1 });
+            UserDatabaseController.UserDataProgress.countries.Add(paris);
+            UserDatabaseController.SetUserAssetCurrentCountry("Paris");
+        }
+        else
+        {
+            UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(pathUnlock);
+        }
+        UserDatabaseController.SetUserAssetCountWatchAdsDoubleCoin(Math.Abs(watched));
+        if (watched != 0) UserDatabaseController.SetUserAssetOldDateWatchAdsDoubleCoin(clock.Now.AddDays(watched < 0 ? -1 : 0));
+        var game = StartLevel(Mission(("Time", 60), ("Coin", 10)), level);
+        game.UpdateCoin(10);
+        game.EndGame(EMission.Time);
+        host.StepSeconds(1.2);
+        Assert.Equal(shown, game.Win!.buttonDoubleCoin.Owner.ActiveSelf);
+    }
+}

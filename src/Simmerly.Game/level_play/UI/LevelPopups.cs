@@ -141,6 +141,9 @@ public sealed class LevelPopups : Component
     private static bool DoubleCoinAllowed()
     {
         if (MainPlayerData.currentPlayer == null) return false;
+        var last = UserDatabaseController.UserAssetOldTimeWatchAdsDoubleCoin;
+        if (last != 0 && (PlayerDataServices.Clock.Now.Date - new DateTime(last).Date).TotalDays > 0)
+            UserDatabaseController.SetUserAssetCountWatchAdsDoubleCoin(0);
         var firstPaths = UserDatabaseController.UserAssetCurrentMapLevelUnlock <= 10 &&
                          UserDatabaseController.UserAssetCurrentCountry == nameof(ECountry.NewYork);
         return !firstPaths && UserDatabaseController.UserAssetCountWatchAdsDoubleCoin < DoubleCoinPerDay;
