@@ -1,5 +1,6 @@
 using Cooking.GameData;
 using Cooking.UserData;
+using Simmerly.Engine.Async;
 using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;
@@ -136,5 +137,25 @@ public sealed class LevelDataTests : LevelTest
         var handle = Prepare(Mission(("Time", 60), ("Coin", 100)), products: products);
         Assert.Equal(new[] { "Lettuce", "Tomato" }, handle.FetchNextFoodProduct(new List<string> { "Bread", "Cheese" }, "Patty", 1));
         Assert.Equal(new[] { "Patty", "Butter" }, handle.FetchNextFoodProduct(new List<string>(), "Bread", 0));
+    }
+}
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class LevelPreparationTests : LevelTest
+{
+    [Fact]
+    public async Task PreparationGrantsOnTheMainThreadAfterTheThreadPoolWork()
+    {
+        host.Engine.InstallAsyncSystems();
+        var handle = GameplayDataHandle.Create(ERestaurant.DonutTruck);
+        handle.SetLevel(new LevelData { level = 1 }, Mission(("Time", 60), ("Coin", 100)));
+        var foods = new List<FoodData> { new() { type = "Donut", levelUnlock = 1 } };
+        var task = handle.PrepareAsync(foods, new List<MachineData>(), Products(), 0);
+        Thread.Sleep(50);
+        Assert.False(UserDatabaseController.UserAssetHasFood("Donut")); // only a frame of the main thread grants
+        Assert.True(host.StepUntil(() => task.IsCompleted, 200));
+        Assert.Null(await task);
+        Assert.True(UserDatabaseController.UserAssetHasFood("Donut"));
+        Assert.Single(handle.FoodData);
     }
 }

@@ -155,6 +155,28 @@ public sealed class GameplayDataHandle : Component
         return grants;
     }
 
+    /// <summary>
+    /// The loader's preparation: works the data out on the thread pool, then, back on the main thread, grants the
+    /// newly unlocked foods and stations, so the automatic save never sees the document half-written.
+    /// Returns the reason the level cannot be played, or null.
+    /// </summary>
+    public async Task<string?> PrepareAsync(List<FoodData> foodData, List<MachineData> machineData, List<ProductData> productData, int loseStreak)
+    {
+        var engine = Engine;
+        await Simmerly.Engine.Async.Awaitable.SwitchToThreadPool();
+        UnlockGrants grants;
+        try
+        {
+            grants = Initialize(foodData, machineData, productData, loseStreak);
+        }
+        finally
+        {
+            await Simmerly.Engine.Async.Awaitable.SwitchToMainThread(engine);
+        }
+        ApplyGrants(grants);
+        return ValidationProblem();
+    }
+
     /// <summary>Stores upgrade level 1 for every food and station a preparation found; main thread only.</summary>
     public static void ApplyGrants(UnlockGrants grants)
     {
