@@ -82,6 +82,13 @@ public static class Program
             // Without pictures the scene still runs; missing sprites are logged where they are used.
             Log.Exception("Drawing the art kit", ex);
         }
+        Cooking.Controller.GameplayController.developerBuild = options.Developer;
+        if (options.Scene is { } scene && scene.Split(':')[0] == LevelUiDemo.SceneName)
+        {
+            var parts = scene.Split(':');
+            LevelUiDemo.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : "hud");
+            return;
+        }
         if (PopupsDemoScene.Handles(options.Scene)) PopupsDemoScene.Install(engine, options.Scene!, options.Developer);
         else SampleScene.RegisterAndLoad(engine);
     }

@@ -12,7 +12,7 @@ public sealed record LaunchOptions
     /// <summary>Show the sample scene instead of the game's start scene.</summary>
     public bool Sample { get; init; }
 
-    /// <summary>A named demo scene to show instead of the start scene (--scene NAME), such as "popups-demo".</summary>
+    /// <summary>A review scene to show instead of the start scene (--scene NAME[:VARIANT]).</summary>
     public string? Scene { get; init; }
 
     /// <summary>When set, the host draws <see cref="Frames"/> frames, saves the back buffer here as PNG and exits.</summary>
@@ -30,7 +30,7 @@ public sealed record LaunchOptions
 
     public const string Usage =
         "Usage: Simmerly [--data-dir DIR] [--language CODE] [--developer] [--test-store] [--simulated-ads]\n" +
-        "                [--sample] [--scene NAME] [--screenshot FILE [--frames N]] [--window-size WxH] [--help]";
+        "                [--sample] [--scene NAME[:VARIANT]] [--screenshot FILE [--frames N]] [--window-size WxH] [--help]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {

@@ -60,6 +60,7 @@ public sealed class ArtRecipes
     {
         var r = new ArtRecipes();
         UiArt.Register(r);
+        Cooking.UI.LevelArt.Register(r);
         return r;
     }
 

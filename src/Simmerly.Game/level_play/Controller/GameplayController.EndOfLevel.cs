@@ -1,0 +1,298 @@
+using System.Collections;
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using TesselModule.Utility;
+
+namespace Cooking.Controller;
+
+/// <summary>The end of a level: the decision, the rescue offers, the lose popup and the write-back of a win.</summary>
+public sealed partial class GameplayController
+{
+    public const string WinTitle = "YOU ARE WINNER!";
+    public const string LoseTitle = "You Lose!";
+    public const int RescueAttempt = 2;
+    public const int TimeRescueSeconds = 30;
+    public const int CustomerRescueCount = 3;
+
+    /// <summary>Coins of the level without the combo coins, noted at the win.</summary>
+    public int coinValue;
+
+    /// <summary>The keys of the out-of-goal offer for a cause: title, description, name.</summary>
+    public static (string title, string description, string name) OutOfGoalKeys(EMission cause) => cause switch
+    {
+        EMission.Time => ("out_of_goal_time_title", "out_of_goal_time_description", "out_of_goal_time_name"),
+        EMission.Customer => ("out_of_goal_customer_title", "out_of_goal_customer_description", "out_of_goal_customer_name"),
+        EMission.Leave => ("out_of_goal_second_change_leave_title", "out_of_goal_second_change_description", "out_of_goal_second_change_name"),
+        EMission.Burn => ("out_of_goal_second_change_burn_title", "out_of_goal_second_change_description", "out_of_goal_second_change_name"),
+        _ => ("out_of_goal_second_change_leave_trash", "out_of_goal_second_change_description", "out_of_goal_second_change_name"),
+    };
+
+    /// <summary>The state a won level moves to.</summary>
+    public static string NextStateLevel(string? state) => state switch
+    {
+        "Easy" => "Normal",
+        "Normal" => "Hard",
+        "Hard" => "Hard",
+        _ => "Easy",
+    };
+
+    private static bool HasPlayer => MainPlayerData.currentPlayer != null;
+
+    private int CountryId => HasPlayer ? UserDatabaseController.UserCountryId : 0;
+
+    private int RestaurantId => (int)DataHandle.restaurant;
+
+    /// <summary>The player's record of this level, or null.</summary>
+    public RestaurantLevel? FindLevelRecord()
+    {
+        if (!HasPlayer) return null;
+        var restaurant = UserDatabaseController.UserCountryRestaurantData.FirstOrDefault(r => r.id == RestaurantId);
+        return restaurant?.levels.FirstOrDefault(l => l.id == DataHandle.LevelData.level);
+    }
+
+    /// <summary>Win, rescue offer or loss, once the level has stopped.</summary>
+    public void CheckWinLose()
+    {
+        var progress = CurrentMisionPregress;
+        var recordBefore = FindLevelRecord();
+        var existed = recordBefore != null;
+        var wasShift = recordBefore?.isShift ?? false;
+        var starBefore = recordBefore?.star ?? 0;
+        var stateBefore = recordBefore?.state;
+        var level = DataHandle.LevelData.level;
+        if (HasPlayer) UserDatabaseController.UpdateCountMatch(CountryId, RestaurantId, level);
+
+        if (level == 0)
+        {
+            if (HasPlayer)
+            {
+                UserDatabaseController.SetUserTempBonusLevelSecondaryCurrency(currentCoin);
+                UserDatabaseController.SetBonusLevelUserData(CountryId, RestaurantId, currentCoin);
+            }
+            this.StartRoutine(AfterSeconds(1f, ShowBonusWin));
+        }
+        else if (progress >= DataHandle.MissionTier2.value)
+        {
+            WinLevel(existed, wasShift, starBefore, stateBefore);
+        }
+        else if (DataHandle.EMissionTier1 == EMission.Customer)
+        {
+            var keys = OutOfGoalKeys(EMission.Customer);
+            LoseCustomer(keys.title, keys.description, keys.name);
+        }
+        else
+        {
+            var keys = OutOfGoalKeys(EMission.Time);
+            LoseTimer(keys.title, keys.description, keys.name);
+        }
+        StopMachineSoundCook();
+        if (HasPlayer) UserDatabaseController.SetUserTempBonusLevelRestaurantLastPlayed(DataHandle.restaurant.ToString());
+    }
+
+    private IEnumerator AfterSeconds(float seconds, Action action)
+    {
+        yield return new Simmerly.Engine.Async.WaitForSeconds(seconds);
+        action();
+    }
+
+    private void WinLevel(bool existed, bool wasShift, int starBefore, string? stateBefore)
+    {
+        var level = DataHandle.LevelData.level;
+        var diamonds = 0;
+        var tickets = 0;
+        if (!wasShift)
+        {
+            foreach (var reward in DataHandle.LevelMission.reward ?? Array.Empty<StringIntSerialize>())
+            {
+                if (reward?.key == nameof(EReward.Ticket)) tickets = reward.value;
+                else if (reward?.key == nameof(EReward.Diamond)) diamonds = reward.value;
+            }
+        }
+        if (HasPlayer)
+        {
+            if (UserDatabaseController.UserAssetMaxMapLevel <= level) UserDatabaseController.SetNextLevelMap(level + 1);
+            UserDatabaseController.SetUserAssetCurrentRestaurant(DataHandle.restaurant.ToString());
+            UserDatabaseController.SetUserAssetCurrentMapLevel(level);
+            UserDatabaseController.SetUserTempSecondaryCurrency(currentCoin);
+            var state = existed ? NextStateLevel(stateBefore) : nameof(EStateLevel.Easy);
+            var star = existed ? Math.Min(starBefore + 1, 3) : 1;
+            UserDatabaseController.SetUserLevelMapData(CountryId, RestaurantId, level, state, star, currentCoin);
+            UserDatabaseController.SetUserTempPrimaryCurrency(diamonds);
+            UserDatabaseController.SetTempTicket(tickets);
+            UserDatabaseController.UpdateUserAssetCurrentTicket(tickets);
+            UserDatabaseController.SetUserTemUnlockNextLevel(true);
+            UserDatabaseController.AddUserTempPreviousGameState(1);
+            LevelServiceLookup.Flow.SaveCurrentPlayer(true, true);
+            if (wasShift)
+            {
+                var record = FindLevelRecord();
+                if (record != null) record.isShift = false;
+            }
+            UserDatabaseController.ResetCountMatch(CountryId, RestaurantId, level);
+        }
+        StopMachineRoutines();
+        coinValue = currentCoin - currentComboCoin;
+        lastWinDiamonds = diamonds;
+        lastWinTickets = tickets;
+        this.StartRoutine(AfterSeconds(1f, () =>
+        {
+            popups!.ResetPopup();
+            popups.ShowWin(level, WinTitle, Boosters.IsUsingDoubleCoin, currentCoin - currentComboCoin, CoinSpriteKey,
+                currentComboCoin, diamonds, tickets > 0,
+                () => Boosters.ResetBoosterIsSelectedValue(),
+                () =>
+                {
+                    if (HasPlayer) UserDatabaseController.SetUserTempSecondaryCurrency(2L * currentCoin);
+                },
+                () => Boosters.ResetBoosterIsSelectedValue());
+        }));
+    }
+
+    /// <summary>Diamonds and tickets paid by the last win, for the popups and tests.</summary>
+    public int lastWinDiamonds;
+
+    public int lastWinTickets;
+
+    private void ShowBonusWin()
+    {
+        popups!.ShowWin(0, WinTitle, Boosters.IsUsingDoubleCoin, currentCoin - currentComboCoin, CoinSpriteKey, currentComboCoin, 0, false,
+            () => Boosters.ResetBoosterIsSelectedValue(),
+            () =>
+            {
+                if (HasPlayer) UserDatabaseController.SetUserTempBonusLevelSecondaryCurrency(2L * currentCoin);
+            },
+            () => Boosters.ResetBoosterIsSelectedValue());
+    }
+
+    /// <summary>The coin picture of the current country.</summary>
+    public static string CoinSpriteKey => "icon/coin";
+
+    /// <summary>The picture of a mission kind.</summary>
+    public static string MissionSpriteKey(EMission mission) => mission == EMission.Coin ? CoinSpriteKey : "mission/" + mission.ToString().ToLowerInvariant();
+
+    /// <summary>The clock ran out below the goal: offer more time.</summary>
+    public void LoseTimer(string keyTitle, string keyDescription, string keyName)
+    {
+        Boosters.A(EBooster.BonusTime, string.Empty, keyTitle, keyDescription, keyName,
+            () =>
+            {
+                SpendBooster(EBooster.BonusTime);
+                popups!.ReleaseStack();
+                DataHandle.SelectDataAttemp(RescueAttempt);
+                StartTimer(TimeRescueSeconds);
+                var spawner = Spawner;
+                if (spawner != null)
+                {
+                    spawner.customerSpawnedCounter = 0;
+                    spawner.SpawnCustomer();
+                }
+                DoContinue();
+                gameplayUI?.OpenRestaurant();
+            },
+            DeclineRescue);
+    }
+
+    /// <summary>The customer budget ran out below the goal: offer three more customers.</summary>
+    public void LoseCustomer(string keyTitle, string keyDescription, string keyName)
+    {
+        Boosters.A(EBooster.BonusCustomer, string.Empty, keyTitle, keyDescription, keyName,
+            () =>
+            {
+                SpendBooster(EBooster.BonusCustomer);
+                popups!.ReleaseStack();
+                DataHandle.SelectDataAttemp(RescueAttempt);
+                CurrentCustomerLeft += CustomerRescueCount;
+                gameplayUI?.UpdateMissionValue(CurrentCustomerLeft);
+                var spawner = Spawner;
+                if (spawner != null)
+                {
+                    spawner.customerSpawnedCounter = 0;
+                    spawner.queueCustomerSpawn += CustomerRescueCount;
+                    spawner.SpawnCustomer();
+                }
+                DoContinue();
+                gameplayUI?.OpenRestaurant();
+            },
+            DeclineRescue);
+    }
+
+    private void DeclineRescue()
+    {
+        popups!.ReleaseStack();
+        LevelServiceLookup.Tutorials.CheckShowTutorialLose(DataHandle.LevelData.level, DataHandle.MissionTier2.key, () => ShowLosePopup(null));
+    }
+
+    /// <summary>A sub-goal was broken: offer a second chance, else the lose popup.</summary>
+    public void LoseSubMission(EMission mission)
+    {
+        var keys = OutOfGoalKeys(mission);
+        LevelServiceLookup.Tutorials.CheckCallTutorialSecondChance(() =>
+            Boosters.A(EBooster.SecondChance, mission.ToString(), keys.title, keys.description, keys.name,
+                () =>
+                {
+                    SpendBooster(EBooster.SecondChance);
+                    popups!.ReleaseStack();
+                    DataHandle.SelectDataAttemp(DataHandle.LevelData.level == 0 ? 0 : RescueAttempt);
+                    switch (mission)
+                    {
+                        case EMission.Leave:
+                            foreach (var customer in Spawner?.ListStandingCustomer.ToArray() ?? Array.Empty<IServableCustomer>())
+                            {
+                                customer.UpdateWaitTime(customer.totalWaitTime);
+                                customer.Stand();
+                            }
+                            break;
+                        case EMission.Burn:
+                            Machines?.RemoveBurnedFoods();
+                            break;
+                    }
+                    DoContinue();
+                },
+                () => LevelServiceLookup.Tutorials.CheckShowTutorialLose(DataHandle.LevelData.level, DataHandle.MissionTier2.key, () =>
+                {
+                    popups!.ReleaseStack();
+                    ShowLosePopup(mission.ToString());
+                })));
+    }
+
+    private static void SpendBooster(EBooster booster)
+    {
+        if (HasPlayer) UserDatabaseController.SetUserAssetBooster(booster.ToString(), -1);
+    }
+
+    /// <summary>No rescue was taken: a life is spent and the lose popup opens.</summary>
+    public void ShowLosePopup(string? mission)
+    {
+        AddPreviousGameState(-1);
+        LevelServiceLookup.Lives.ConsumeLife();
+        StopMachineRoutines();
+        var goalIcon = MissionSpriteKey(DataHandle.EMissionTier2);
+        string? subIcon = null;
+        if (mission != null && Enum.TryParse<EMission>(mission, out var sub)) subIcon = MissionSpriteKey(sub);
+        popups!.ResetPopup();
+        popups.ShowLose(DataHandle.LevelData.level, LoseTitle, CurrentMisionPregress, DataHandle.MissionTier2.value, goalIcon, mission, subIcon,
+            () =>
+            {
+                DataHandle.ChangeAttempt();
+                Boosters.ResetBoosterIsSelectedValue();
+                ReloadScene();
+                popups.ReleaseStack();
+            },
+            () => { },
+            null);
+        if (DataHandle.LevelData.level == 0 && HasPlayer)
+        {
+            UserDatabaseController.SetUserTempBonusLevelSecondaryCurrency(currentCoin);
+            UserDatabaseController.SetBonusLevelUserData(CountryId, RestaurantId, currentCoin);
+            UserDatabaseController.SetUserTempBonusLevelRestaurantLastPlayed(DataHandle.restaurant.ToString());
+        }
+        StopMachineSoundCook();
+    }
+
+    public void LoserTimer() => ShowLosePopup(null);
+
+    /// <summary>Loads the level scene again with the same level data.</summary>
+    public void ReloadScene() => LevelServiceLookup.Flow.ReloadScene(DataHandle.restaurant.ToString());
+}

@@ -1,0 +1,528 @@
+using System.Collections;
+using Cooking.GameData;
+using Cooking.UI;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Cooking.Controller;
+
+/// <summary>
+/// The running level: its clock or customer budget, the counters of the main goal and of combo coins, the
+/// state every kitchen actor reads, the four pause lists and the queue of tray hand-overs.
+/// </summary>
+public sealed partial class GameplayController : Component, IGameplayPauseLists
+{
+    public const string SpawnCustomerTag = "spawn_customer";
+    public const float FirstCustomerDelay = 3f;
+
+    /// <summary>Switches the developer shortcut on (the --developer switch).</summary>
+    public static bool developerBuild;
+
+    public GameplayUI? gameplayUI;
+    public ComboControl? comboControl;
+    public GameplaySetting gameplaySetting = new();
+    public LevelPopups? popups;
+
+    public List<Timer> ListTimer { get; private set; } = new();
+    public List<IPausableAnimation> ListAnimation { get; private set; } = new();
+    public List<IPausableParticle> ListParticle { get; private set; } = new();
+    public List<IPausableSequence> ListSequence { get; private set; } = new();
+
+    public PopupPauseInGame? PauseInGame { get; set; }
+    public PopupQuitInGame? QuitInGame { get; set; }
+    public PopupOutOfGoal? OutOfGoal { get; set; }
+    public PopupWin? Win { get; set; }
+    public PopupLose? Lose { get; set; }
+
+    public GameplayDataHandle DataHandle { get; private set; } = null!;
+    public EGameplayState GameState { get; private set; } = EGameplayState.Playing;
+
+    /// <summary>Decoration picture keys of the pause popup (left, right), set once the level has started.</summary>
+    public string[]? pauseDecoSprites;
+
+    public int saveMeOptionCount;
+    private int currentComboCoin;
+    private int currentCoin;
+    private int currentLike;
+    private int currentDish;
+    public Timer? CurrentTime { get; private set; }
+    public int CurrentCustomer { get; set; }
+    public int CurrentCustomerLeft { get; set; }
+    public int CoinOfLikeDishMission { get; private set; }
+    public float increaseByVip;
+    private readonly Queue<object> listTrayGive = new();
+    private readonly Queue<Action> giveAction = new();
+    public float gameDuration;
+    public bool endGame;
+
+    /// <summary>Payment flights (coins, likes, dishes) still on their way; the end decision waits for them.</summary>
+    public int PendingPayments { get; private set; }
+
+    /// <summary>True once the level's data was refused and the player is offered the way back.</summary>
+    public bool IsRefused { get; private set; }
+
+    private readonly List<IDisposable> subscriptions = new();
+    private bool spaceWasDown;
+    private bool pauseButtonInteractable = true;
+
+    public int CurrentComboCoin => currentComboCoin;
+    public int CurrentCoin => currentCoin;
+    public int CurrentLike => currentLike;
+    public int CurrentDish => currentDish;
+
+    /// <summary>Runs before the kitchen's start steps, which read the data handle and the budget.</summary>
+    public override int StartOrder => -100;
+
+    public bool IsPauseButtonInteractable => pauseButtonInteractable;
+
+    /// <summary>The booster service, taken when the level starts; the level exit removes it from the registry first.</summary>
+    public ILevelBoosters Boosters => boosterController ??= LevelServiceLookup.Boosters;
+
+    private ILevelBoosters? boosterController;
+
+    public ICustomerSpawner? Spawner => LevelServiceLookup.Scene<ICustomerSpawner>();
+
+    public IMachineStations? Machines => LevelServiceLookup.Scene<IMachineStations>();
+
+    protected override void Awake()
+    {
+        ServiceLocator.Instance.RegisterCache(this);
+        ServiceLocator.Instance.RegisterCache<IGameplayPauseLists>(this);
+        LevelServiceLookup.Sound.PlayLevelMusic();
+    }
+
+    protected override void Start()
+    {
+        popups ??= LevelPopups.For(this);
+        var handle = LevelServiceLookup.App<GameplayDataHandle>();
+        var problem = handle == null || !handle.IsAlive ? "No level data was prepared." : handle.ValidationProblem();
+        if (problem != null)
+        {
+            Refuse(problem);
+            return;
+        }
+        DataHandle = handle!;
+        boosterController = LevelServiceLookup.Boosters;
+        SetPauseButton(false);
+        Init();
+        this.StartRoutine(FirstCustomer(), SpawnCustomerTag);
+        // Clears what the level's start left on screen; a popup the player opened since then stays.
+        this.StartRoutine(After(1.5f, () =>
+        {
+            if (popups.Stack.Count == 0) popups.ResetPopup();
+        }));
+        pauseDecoSprites = PopupPauseInGame.DecoKeys(DataHandle.restaurant);
+        this.StartRoutine(PlayTimeCount());
+        this.StartRoutine(EnablePauseWhenNoTutorial());
+    }
+
+    /// <summary>A level that cannot run: nothing starts, a notice explains it and leads back to the map.</summary>
+    private void Refuse(string problem)
+    {
+        IsRefused = true;
+        GameState = EGameplayState.NotPlaying;
+        Log.Warning("The level cannot start: " + problem);
+        popups!.ShowNotification("noti_level_error_title", "noti_level_error_message", () => popups.BackToMap(null, this));
+    }
+
+    /// <summary>The level set-up: tiers, the clock or the budget, the dish table, the HUD and the booster marks.</summary>
+    public void Init()
+    {
+        gameplayUI?.SetSortingLayer(Simmerly.Engine.UI.Canvas.DefaultLayer, 0);
+        DataHandle.TotalCustomerSpawned = 0;
+        DataHandle.TotalOrder = 0;
+        if (DataHandle.EMissionTier1 == EMission.Time)
+        {
+            StartTimer(DataHandle.MissionTier1.value);
+            CurrentCustomerLeft = DataHandle.MissionTier1.value;
+        }
+        else if (DataHandle.EMissionTier1 == EMission.Customer)
+        {
+            CurrentCustomerLeft = DataHandle.MissionTier1.value;
+        }
+        if (DataHandle.EMissionTier2 == EMission.Dish) DataHandle.GenerateNumberFoodInOrder();
+        CoinOfLikeDishMission = DataHandle.EMissionTier2 switch
+        {
+            EMission.Dish => DataHandle.coinPerDish,
+            EMission.Like => DataHandle.coinPerLike,
+            _ => 0,
+        };
+        gameplayUI?.Init(this);
+        this.StartRoutine(After(1f, SubscribeBoosterFlags));
+        this.StartRoutine(RaiseHudWhenLoaded());
+    }
+
+    private void SubscribeBoosterFlags()
+    {
+        var boosters = Boosters;
+        var freezeDone = false;
+        var doubleDone = false;
+        subscriptions.Add(boosters.IsUsingFreezeComboAsObservable.Subscribe(on =>
+        {
+            if (!on || freezeDone) return;
+            freezeDone = true;
+            if (gameplayUI != null && comboControl != null) gameplayUI.ActiveEasyComboBooster(comboControl.clockTime, comboControl.ActiveFreezeCombo);
+            else comboControl?.ActiveFreezeCombo();
+        }));
+        subscriptions.Add(boosters.IsUsingDoubleCoinAsObservable.Subscribe(on =>
+        {
+            if (!on || doubleDone) return;
+            doubleDone = true;
+            gameplayUI?.ActiveDoubleProfitBooster();
+        }));
+    }
+
+    private IEnumerator RaiseHudWhenLoaded()
+    {
+        var flow = LevelServiceLookup.Flow;
+        while (flow.IsLoadingScreenShown) yield return null;
+        gameplayUI?.SetSortingLayer(Simmerly.Engine.UI.Canvas.UILayer, 100);
+    }
+
+    private IEnumerator FirstCustomer()
+    {
+        yield return new WaitForSeconds(FirstCustomerDelay);
+        while (Spawner == null) yield return null;
+        Spawner.SpawnCustomer();
+    }
+
+    private IEnumerator EnablePauseWhenNoTutorial()
+    {
+        while (LevelServiceLookup.Tutorials.isTutorialPlaying) yield return null;
+        SetPauseButton(true);
+    }
+
+    private void SetPauseButton(bool interactable)
+    {
+        pauseButtonInteractable = interactable;
+        gameplayUI?.SetPauseInteractable(interactable);
+    }
+
+    private IEnumerator PlayTimeCount()
+    {
+        var wasPlaying = GameState == EGameplayState.Playing;
+        while (!endGame)
+        {
+            yield return null;
+            if (wasPlaying) gameDuration += Engine.Time.DeltaTime;
+            wasPlaying = GameState == EGameplayState.Playing;
+        }
+    }
+
+    private IEnumerator After(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
+
+    /// <summary>Starts a new level clock of <paramref name="totalTime"/> seconds (also the time rescue).</summary>
+    public void StartTimer(int totalTime)
+    {
+        var clock = new Timer();
+        CurrentTime = clock;
+        clock.Start(totalTime);
+        ListTimer.Add(clock);
+        var signShown = false;
+        var bonus = IsBonusLevel;
+        subscriptions.Add(clock.RemainTimeAsObservable.Subscribe(x =>
+        {
+            if (Boosters.isUsingLollipop) clock.IncreaseTime(Engine.Time.DeltaTime);
+            var whole = (int)x;
+            if (!signShown && whole == 7)
+            {
+                signShown = true;
+                gameplayUI?.CloseRestaurant();
+            }
+            if (!bonus) gameplayUI?.UpdateMissionValue(whole);
+            else gameplayUI?.UpdateTextSliderMissionUi((int)clock.GetElapsedTime(), totalTime);
+        }));
+        subscriptions.Add(clock.FinishedAsObservable.Subscribe(_ =>
+        {
+            GameTimeOut();
+            clock.Stop();
+        }));
+    }
+
+    public bool IsBonusLevel => DataHandle?.MissionTier3?.key == nameof(EMission.Bonus);
+
+    /// <summary>The clock ran out: send every customer away, or decide at once in an empty restaurant.</summary>
+    public void GameTimeOut()
+    {
+        var spawner = Spawner;
+        if (spawner != null && spawner.ListTotalCustomer.Count > 0)
+        {
+            foreach (var customer in spawner.ListTotalCustomer.ToArray())
+            {
+                if (customer.State == ECustomerState.Leave) continue;
+                customer.Leave();
+                customer.isAngryByTimerMission = true;
+                customer.TransitionCustomer();
+            }
+            return;
+        }
+        if (GameState != EGameplayState.NotPlaying)
+        {
+            GameState = EGameplayState.NotPlaying;
+            this.StartRoutine(DecideAfterPayments(CheckWinLose));
+        }
+    }
+
+    /// <summary>Asks for the end of the level for the limit or sub-goal named; dropped while not playing.</summary>
+    public void EndGame(EMission mission)
+    {
+        if (GameState == EGameplayState.NotPlaying) return;
+        GameState = EGameplayState.NotPlaying;
+        switch (mission)
+        {
+            case EMission.Time or EMission.Customer:
+                this.StartRoutine(DecideAfterPayments(CheckWinLose));
+                break;
+            case EMission.Leave or EMission.Burn or EMission.Trash:
+                this.StartRoutine(DecideAfterPayments(() => LoseSubMission(mission)));
+                break;
+            default:
+                Log.Warning("EndGame was asked for " + mission + ", which ends nothing.");
+                DoContinue();
+                break;
+        }
+    }
+
+    /// <summary>Lets the last payment flights land (at most 3 s), then pauses everything and decides.</summary>
+    private IEnumerator DecideAfterPayments(Action decide)
+    {
+        var waited = 0f;
+        while (PendingPayments > 0 && waited < 3f)
+        {
+            yield return null;
+            waited += Engine.Time.UnscaledDeltaTime;
+        }
+        if (PendingPayments > 0) Log.Warning(PendingPayments + " payment flights did not land; the level is decided without them.");
+        DoPause(false);
+        decide();
+    }
+
+    /// <summary>A payment flight of a customer has left; call <see cref="EndPayment"/> when it lands.</summary>
+    public void BeginPayment() => PendingPayments++;
+
+    public void EndPayment() => PendingPayments = Math.Max(0, PendingPayments - 1);
+
+    /// <summary>VIP coins actually added in this level (the doubled share under the double-coin booster).</summary>
+    public int VipCoinPaid { get; private set; }
+
+    /// <summary>Adds coins (doubled under the double-coin booster) and the VIP share, which earns its own share.</summary>
+    public void UpdateCoin(int value) => AddCoin(value, false);
+
+    private void AddCoin(int value, bool isVipShare)
+    {
+        var d = Boosters.IsUsingDoubleCoin ? 1 : 0;
+        var sum = (long)currentCoin + ((long)value << d);
+        if (sum <= currentCoin) return;
+        var added = (int)(Math.Min(int.MaxValue, sum) - currentCoin);
+        currentCoin += added;
+        if (isVipShare) VipCoinPaid += added;
+        increaseByVip += Cooking.UserData.MainPlayerData.currentPlayer == null
+            ? 0f
+            : Cooking.UserData.UserDatabaseController.GetVipIncreaseCoinPercent() * value / 100f;
+        var w = (int)MathF.Floor(increaseByVip);
+        increaseByVip -= w;
+        AddCoin(w, true);
+        if (DataHandle?.EMissionTier2 != EMission.Coin) return;
+        if (IsBonusLevel) gameplayUI?.UpdateMissionValue(currentCoin);
+        else gameplayUI?.UpdateTextSliderMissionUi(currentCoin, DataHandle.MissionTier2.value);
+    }
+
+    public void UpdateComboCoin(int value)
+    {
+        var d = Boosters.IsUsingDoubleCoin ? 1 : 0;
+        currentComboCoin += value << d;
+        UpdateCoin(value);
+    }
+
+    public void UpdateTips(int value) => UpdateCoin(value);
+
+    public void UpdateLike()
+    {
+        if (DataHandle.EMissionTier2 != EMission.Like || currentLike == int.MaxValue) return;
+        currentLike++;
+        gameplayUI?.UpdateTextSliderMissionUi(currentLike, DataHandle.MissionTier2.value);
+    }
+
+    public void UpdateDish()
+    {
+        if (DataHandle.EMissionTier2 != EMission.Dish || currentDish == int.MaxValue) return;
+        currentDish++;
+        gameplayUI?.UpdateTextSliderMissionUi(currentDish, DataHandle.MissionTier2.value);
+    }
+
+    /// <summary>The main goal's progress: coins, likes or dishes.</summary>
+    public int CurrentMisionPregress => DataHandle.EMissionTier2 switch
+    {
+        EMission.Coin => currentCoin,
+        EMission.Like => currentLike,
+        EMission.Dish => currentDish,
+        _ => 0,
+    };
+
+    /// <summary>Queues a tray's hand-over; queued hand-overs run one per frame after 0.05 s.</summary>
+    public void OnGiveCallBack(object trayGive, Action action)
+    {
+        listTrayGive.Enqueue(trayGive);
+        giveAction.Enqueue(action);
+        this.StartRoutine(Give());
+    }
+
+    private IEnumerator Give()
+    {
+        yield return new WaitForSeconds(0.05f);
+        while (listTrayGive.Count > 0)
+        {
+            listTrayGive.Dequeue();
+            var action = giveAction.Dequeue();
+            try
+            {
+                action();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("A tray's hand-over failed", ex);
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// The standing customer a finished dish goes to: one whose order holds an item of as many foods as the
+    /// dish with none missing from it; least patience first, ties in standing order.
+    /// </summary>
+    public static (IServableCustomer customer, ProductData item)? FindCustomerForDish(IEnumerable<IServableCustomer> standing, IReadOnlyList<string> dishFoods)
+    {
+        (IServableCustomer customer, ProductData item)? best = null;
+        foreach (var customer in standing)
+        {
+            if (customer.State != ECustomerState.Standing) continue;
+            var item = customer.OrderItems.FirstOrDefault(p => Matches(p, dishFoods));
+            if (item == null) continue;
+            if (best == null || customer.RemainingWaitTime < best.Value.customer.RemainingWaitTime) best = (customer, item);
+        }
+        return best;
+    }
+
+    private static bool Matches(ProductData product, IReadOnlyList<string> dishFoods)
+    {
+        if (product.elements.Count != dishFoods.Count) return false;
+        var left = new List<string>(dishFoods);
+        foreach (var food in product.elements)
+            if (!left.Remove(food)) return false;
+        return true;
+    }
+
+    /// <summary>Opens the pause popup and pauses everything, the music included.</summary>
+    public void Pause()
+    {
+        if (PauseInGame != null && PauseInGame.IsShowing) return;
+        if (IsRefused || DataHandle == null) return;
+        var bonus = DataHandle.LevelData.level == 0;
+        popups!.ShowPauseInGame(DataHandle.restaurant.ToString(), bonus ? "pause_game_title_bonus" : "pause_game_title",
+            new object[] { DataHandle.LevelData.level },
+            () =>
+            {
+                popups.ReleaseStack();
+                DoContinue();
+            },
+            () =>
+            {
+                StopMachineRoutines();
+                LevelServiceLookup.Lives.ConsumeLife();
+                AddPreviousGameState(-1);
+            });
+        DoPause(true);
+    }
+
+    public void PauseJustPause(bool isPauseMusic) => DoPause(isPauseMusic);
+
+    public void Continue() => DoContinue();
+
+    /// <summary>Pauses every timer, animation, particle and sequence of the lists, arrivals and the first customer.</summary>
+    public void DoPause(bool isPauseMusic)
+    {
+        GameState = EGameplayState.NotPlaying;
+        GameplayPauseLists.PauseAll(this);
+        if (isPauseMusic) LevelServiceLookup.Sound.PauseAudio();
+        Spawner?.PauseTimeSpawnCustomer(true);
+        Engine.PauseRoutines(SpawnCustomerTag);
+    }
+
+    /// <summary>Resumes everything; stopped timers stay stopped.</summary>
+    public void DoContinue()
+    {
+        GameState = EGameplayState.Playing;
+        GameplayPauseLists.ContinueAll(this);
+        LevelServiceLookup.Sound.ContinueAudio();
+        Spawner?.PauseTimeSpawnCustomer(false);
+        Engine.ResumeRoutines(SpawnCustomerTag);
+    }
+
+    /// <summary>Level exit: returns every customer to the pool.</summary>
+    public void CleanUp() => Spawner?.CleanUp();
+
+    public void StopMachineRoutines() => Machines?.StopMachineRoutines();
+
+    public void StopMachineSoundCook() => Machines?.StopMachineSoundCook();
+
+    /// <summary>Leaves without a popup: stations stopped, a life spent, the game recorded as left.</summary>
+    public void ForceQuit()
+    {
+        StopMachineRoutines();
+        LevelServiceLookup.Lives.ConsumeLife();
+        AddPreviousGameState(-1);
+    }
+
+    /// <summary>Developer shortcut: reach the goal and decide at once.</summary>
+    public void PassLevel()
+    {
+        if (!developerBuild || DataHandle == null) return;
+        var target = DataHandle.MissionTier2.value + 1000;
+        switch (DataHandle.EMissionTier2)
+        {
+            case EMission.Dish: currentDish = target; break;
+            case EMission.Like: currentLike = target; break;
+            case EMission.Coin: currentCoin = target; break;
+        }
+        DoPause(true);
+        CheckWinLose();
+    }
+
+    public void DisposeManager()
+    {
+        ListTimer = null!;
+        ListAnimation = null!;
+        ListParticle = null!;
+        ListSequence = null!;
+    }
+
+    protected override void Update()
+    {
+        if (!developerBuild) return;
+        var down = Engine.Input.IsKeyDown(EKey.Space);
+        if (down && !spaceWasDown) PassLevel();
+        spaceWasDown = down;
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && GameState == EGameplayState.Playing && !IsRefused) Pause();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var s in subscriptions) s.Dispose();
+        subscriptions.Clear();
+    }
+
+    private static void AddPreviousGameState(int state)
+    {
+        if (Cooking.UserData.MainPlayerData.currentPlayer != null) Cooking.UserData.UserDatabaseController.AddUserTempPreviousGameState(state);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using Cooking.GameData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+using static Cooking.UI.LevelPopupLayouts;
+using static Cooking.UI.LevelUiKit;
+
+namespace Cooking.UI;
+
+/// <summary>The lose popup: how far the main goal got, the broken rule, replay, back to map and exit.</summary>
+public sealed class PopupLose : LevelPopupBase
+{
+    public static readonly Vector2 size = new(900f, 940f);
+    public const float BarWidth = 560f;
+
+    public SceneObject normal = null!, bonus = null!;
+    public Label? title;
+    public Label progress = null!, coinBonus = null!;
+    public Image missionIcon = null!, subMissionFailIcon = null!, missionIconBonus = null!, subMissionFailIconBonus = null!;
+    public Button buttonReplay = null!, buttonBackToMap = null!, buttonExit = null!;
+    public RectTransform missionRequiresBG = null!, missionCompletedBG = null!;
+    public Image mascot = null!;
+    public string? subMissionFail;
+
+    private Action? actionReplay, actionBackToMap, actionExit;
+
+    public Button ButtonBackToMap => buttonBackToMap;
+
+    /// <summary>The mood the mascot shows: "sad2" after burnt food, else "sad".</summary>
+    public string MascotMood { get; private set; } = "sad";
+
+    public static PopupLose Build(SceneObject parent)
+    {
+        var (root, content, _) = Frame(parent, "PopupLose", size, -20f);
+        var popup = root.AddComponent<PopupLose>();
+        popup.content = content;
+        popup.mascot = Picture(content, "Mascot", "mission/leave", new Vector2(0f, size.Y * 0.5f + 120f), new Vector2(200f, 200f));
+        popup.title = Ribbon(content, size, "");
+        popup.buttonExit = CloseButton(content, size);
+
+        popup.normal = Child(content, "Normal", new Vector2(0f, 80f), new Vector2(800f, 520f));
+        var goal = Inset(popup.normal, "Goal", new Vector2(0f, 110f), new Vector2(780f, 250f));
+        Words(goal.Owner, "GoalTitle", Text("lose_goal_progress"), new Vector2(0f, 88f), new Vector2(700f, 56f), 42f, brownLight);
+        popup.missionIcon = Picture(goal.Owner, "MissionIcon", "icon/coin", new Vector2(-300f, -20f), new Vector2(120f, 120f));
+        var bar = Picture(goal.Owner, "Bar", "ui/progress_bg", new Vector2(60f, -50f), new Vector2(BarWidth, 56f), true);
+        bar.Owner.AddComponent<RectMask>();
+        popup.missionRequiresBG = bar.RectTransform;
+        popup.missionCompletedBG = Picture(bar.Owner, "Fill", "ui/progress_fill", new Vector2(-BarWidth, 0f), new Vector2(BarWidth, 56f), true).RectTransform;
+        popup.progress = Words(goal.Owner, "Progress", "0 / 0", new Vector2(60f, 20f), new Vector2(540f, 70f), 56f, brown);
+
+        var fail = Inset(popup.normal, "FailedCondition", new Vector2(0f, -130f), new Vector2(780f, 190f));
+        Words(fail.Owner, "FailTitle", Text("lose_failed_condition"), new Vector2(-90f, 0f), new Vector2(460f, 60f), 44f, brownLight);
+        popup.subMissionFailIcon = Picture(fail.Owner, "FailIcon", null, new Vector2(240f, 0f), new Vector2(120f, 120f));
+        Picture(popup.subMissionFailIcon.Owner, "Cross", "icon/cross", new Vector2(40f, -38f), new Vector2(64f, 64f));
+        fail.Owner.SetActive(false);
+
+        popup.bonus = Child(content, "Bonus", new Vector2(0f, 80f), new Vector2(800f, 520f));
+        var earned = Inset(popup.bonus, "Earned", new Vector2(0f, 60f), new Vector2(780f, 300f));
+        popup.missionIconBonus = Picture(earned.Owner, "MissionIconBonus", "icon/coin", new Vector2(-150f, 0f), new Vector2(150f, 150f));
+        popup.coinBonus = Words(earned.Owner, "CoinBonus", "0", new Vector2(90f, 0f), new Vector2(300f, 100f), 80f, Color32.white, whiteOnBrown);
+        var bonusFail = Child(popup.bonus, "BonusFail", new Vector2(0f, -170f), new Vector2(140f, 140f));
+        popup.subMissionFailIconBonus = Picture(bonusFail, "FailIconBonus", null, Vector2.Zero, new Vector2(120f, 120f));
+        bonusFail.SetActive(false);
+
+        var (replay, _) = PillButton(content, "ButtonReplay", "green", Text("lose_button_replay"), new Vector2(200f, -340f), new Vector2(360f, 150f), whiteOnGreen, 54f);
+        popup.buttonReplay = replay;
+        var (map, _) = PillButton(content, "ButtonBackToMap", "orange", Text("lose_button_map"), new Vector2(-200f, -340f), new Vector2(360f, 150f), whiteOnOrange, 54f);
+        popup.buttonBackToMap = map;
+        popup.buttonReplay.Clicked += () => popup.HideThen(popup.actionReplay);
+        popup.buttonBackToMap.Clicked += () => popup.HideThen(popup.actionBackToMap);
+        popup.buttonExit.Clicked += () => popup.HideThen(popup.actionExit);
+        root.SetActive(false);
+        return popup;
+    }
+
+    public void Initialized(int level, string titleText, int currentMissionCompleted, int missionRequires, string? icon, string? subMissionFailName,
+        string? iconSubmission, Action? replay, Action? backToMap, Action? exit)
+    {
+        buttonReplay.Owner.SetActive(level != 0);
+        if (level == 0) buttonBackToMap.RectTransform.AnchoredPosition = new Vector2(0f, buttonBackToMap.RectTransform.AnchoredPosition.Y);
+        exitAction = () => buttonExit.Press();
+        if (title != null) title.Text = titleText;
+        subMissionFail = subMissionFailName;
+        actionReplay = replay;
+        actionBackToMap = backToMap;
+        actionExit = exit;
+        Show(level, currentMissionCompleted, iconSubmission, missionRequires, icon);
+    }
+
+    /// <summary>The layout of a normal or bonus level.</summary>
+    public void Show(int level, int currentMissionCompleted, string? iconSubmission, int missionRequires, string? icon)
+    {
+        if (level == 0)
+        {
+            bonus.SetActive(true);
+            normal.SetActive(false);
+            if (iconSubmission != null)
+            {
+                subMissionFailIconBonus.SpriteKey = iconSubmission;
+                subMissionFailIconBonus.Owner.Parent!.SetActive(true);
+            }
+            missionIconBonus.SpriteKey = icon;
+            coinBonus.Text = currentMissionCompleted.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        bonus.SetActive(false);
+        normal.SetActive(true);
+        var ratio = missionRequires == 0 ? 1f : (float)currentMissionCompleted / missionRequires;
+        var width = missionRequiresBG.SizeDelta.X;
+        missionCompletedBG.AnchoredPosition = ratio >= 1f ? Vector2.Zero : new Vector2(ratio * width - width, missionCompletedBG.AnchoredPosition.Y);
+        if (iconSubmission != null)
+        {
+            subMissionFailIcon.SpriteKey = iconSubmission;
+            subMissionFailIcon.Owner.Parent!.SetActive(true);
+        }
+        progress.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", currentMissionCompleted, missionRequires);
+        missionIcon.SpriteKey = icon;
+    }
+
+    /// <summary>Fill position of the bar: -width empty, 0 full.</summary>
+    public float FillX => missionCompletedBG.AnchoredPosition.X;
+
+    public override void Show(LevelPopups popups, Action? callback = null)
+    {
+        base.Show(popups, callback);
+        MascotMood = subMissionFail == nameof(EMission.Burn) ? "sad2" : "sad";
+        mascot.SpriteKey = MascotMood == "sad2" ? "mission/burn" : "mission/leave";
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+using static Cooking.UI.LevelPopupLayouts;
+using static Cooking.UI.LevelUiKit;
+
+namespace Cooking.UI;
+
+/// <summary>The confirmation before a running level is left from the pause screen.</summary>
+public sealed class PopupQuitInGame : LevelPopupBase
+{
+    public static readonly Vector2 size = new(820f, 700f);
+
+    public Button buttonExit = null!, buttonOk = null!;
+
+    public static PopupQuitInGame Build(SceneObject parent)
+    {
+        var (root, content, _) = Frame(parent, "PopupQuitInGame", size, 40f);
+        var popup = root.AddComponent<PopupQuitInGame>();
+        popup.content = content;
+        Ribbon(content, size, Text("quit_popup_title"));
+        popup.buttonExit = CloseButton(content, size);
+        var heart = Picture(content, "Heart", "icon/heart", new Vector2(0f, 140f), new Vector2(180f, 180f));
+        var minus = Picture(heart.Owner, "Minus", "ui/badge", new Vector2(70f, -60f), new Vector2(84f, 84f));
+        Words(minus.Owner, "MinusText", "-1", new Vector2(0f, 2f), new Vector2(80f, 56f), 40f, Color32.white, whiteOnRed);
+        Words(content, "Description", Text("quit_popup_description"), new Vector2(0f, -10f), new Vector2(720f, 70f), 44f, brown);
+        Words(content, "LifeWarning", Text("quit_popup_life"), new Vector2(0f, -80f), new Vector2(720f, 56f), 38f, brownLight, null, false);
+        var (stay, _) = PillButton(content, "ButtonStay", "green", Text("quit_popup_cancel"), new Vector2(-190f, -230f), new Vector2(330f, 140f), whiteOnGreen, 54f);
+        var (ok, _) = PillButton(content, "ButtonOk", "red", Text("quit_button"), new Vector2(190f, -230f), new Vector2(330f, 140f), whiteOnRed, 54f);
+        popup.buttonOk = ok;
+        stay.Clicked += () => popup.buttonExit.Press();
+        root.SetActive(false);
+        return popup;
+    }
+
+    public void Initialized(Action? actionOk, Action? actionExit)
+    {
+        buttonExit.Clicked += () => Close(actionExit);
+        buttonOk.Clicked += () => actionOk?.Invoke();
+        exitAction = () => buttonExit.Press();
+    }
+}

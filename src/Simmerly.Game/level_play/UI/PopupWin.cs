@@ -1,0 +1,225 @@
+using System.Globalization;
+using System.Numerics;
+using Cooking.UserData;
+using Cooking.Utility;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using static Cooking.UI.LevelPopupLayouts;
+using static Cooking.UI.LevelUiKit;
+
+namespace Cooking.UI;
+
+/// <summary>The win popup: the level's coins with combo coins and the VIP line, diamonds and the ticket, the
+/// double-coin offer and the way back to the map.</summary>
+public sealed class PopupWin : LevelPopupBase
+{
+    public static readonly Vector2 size = new(900f, 1040f);
+
+    public Label? title;
+    public SceneObject coinReward = null!, comboReward = null!, diamondReward = null!, ticketReward = null!;
+    public Image coinImage = null!;
+    public Label coinValue = null!, comboValue = null!, diamondValue = null!, ticketValue = null!;
+    public Label buttonContinueText = null!, buttonDoubleCoinText = null!;
+    public Button buttonContinue = null!, buttonDoubleCoin = null!, buttonExit = null!;
+    public SceneObject coinRewardTo = null!, gemRewardTo = null!, ticketRewardTo = null!;
+    public SceneObject parentParticle = null!;
+    public SceneObject vipBanner = null!;
+    public Label vipBonusText = null!;
+    public string keyContinue = string.Empty;
+
+    private Action? actionContinue, actionDoubleCoin, actionExit;
+
+    public static PopupWin Build(SceneObject parent)
+    {
+        var (root, content, _) = Frame(parent, "PopupWin", size, -20f);
+        var popup = root.AddComponent<PopupWin>();
+        popup.content = content;
+        popup.parentParticle = Picture(content, "Celebration", "ui/star_burst", new Vector2(0f, size.Y * 0.5f + 40f), new Vector2(760f, 760f)).Owner;
+        popup.parentParticle.SiblingIndex = 0;
+        popup.parentParticle.GetComponent<Image>()!.Color = new Color32(255, 236, 150, 200);
+        popup.parentParticle.SetActive(false);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * 170f;
+            var y = size.Y * 0.5f + (i == 1 ? 150f : 110f);
+            var star = Picture(content, "Star" + i, "icon/star", new Vector2(x, y), new Vector2(i == 1 ? 190f : 150f, i == 1 ? 190f : 150f));
+            star.Transform.LocalRotation = (1 - i) * 12f;
+        }
+        popup.title = Ribbon(content, size, "");
+        popup.buttonExit = CloseButton(content, size);
+
+        Words(content, "Subtitle", Text("win_rewards"), new Vector2(0f, 330f), new Vector2(700f, 60f), 44f, brownLight);
+        var rewards = Inset(content, "Rewards", new Vector2(0f, 90f), new Vector2(780f, 400f));
+        popup.coinRewardTo = Child(rewards.Owner, "CoinTo", new Vector2(-190f, 40f));
+        popup.gemRewardTo = Child(rewards.Owner, "GemTo", new Vector2(150f, 40f));
+        popup.ticketRewardTo = Child(rewards.Owner, "TicketTo", new Vector2(0f, -130f));
+
+        popup.coinReward = Child(popup.coinRewardTo, "CoinReward", Vector2.Zero, new Vector2(300f, 260f));
+        popup.coinImage = Picture(popup.coinReward, "CoinImage", "icon/coin", new Vector2(0f, 40f), new Vector2(150f, 150f));
+        popup.coinValue = Words(popup.coinReward, "CoinValue", "0", new Vector2(0f, -70f), new Vector2(300f, 80f), 70f, Color32.white, whiteOnBrown);
+        popup.comboReward = Child(popup.coinReward, "ComboReward", new Vector2(120f, 110f), new Vector2(150f, 70f));
+        Picture(popup.comboReward, "ComboBack", "ui/button_pill_orange", Vector2.Zero, new Vector2(150f, 70f), true);
+        popup.comboValue = Words(popup.comboReward, "ComboValue", "+0", new Vector2(0f, 4f), new Vector2(140f, 56f), 40f, Color32.white, whiteOnOrange);
+
+        popup.diamondReward = Child(popup.gemRewardTo, "DiamondReward", Vector2.Zero, new Vector2(260f, 260f));
+        Picture(popup.diamondReward, "DiamondImage", "icon/diamond", new Vector2(0f, 40f), new Vector2(140f, 140f));
+        popup.diamondValue = Words(popup.diamondReward, "DiamondValue", "+0", new Vector2(0f, -70f), new Vector2(260f, 80f), 64f, Color32.white, whiteOnBlue);
+
+        popup.ticketReward = Child(popup.ticketRewardTo, "TicketReward", Vector2.Zero, new Vector2(260f, 110f));
+        Picture(popup.ticketReward, "TicketImage", "icon/ticket", new Vector2(-50f, 0f), new Vector2(120f, 86f));
+        popup.ticketValue = Words(popup.ticketReward, "TicketValue", "+1", new Vector2(60f, 0f), new Vector2(120f, 80f), 60f, Color32.white, whiteOnBrown);
+
+        popup.vipBanner = Picture(content, "VipBanner", "ui/button_pill_yellow", new Vector2(0f, -170f), new Vector2(440f, 86f), true).Owner;
+        Words(popup.vipBanner, "VipTitle", Text("win_vip_bonus"), new Vector2(-70f, 4f), new Vector2(240f, 60f), 38f, Color32.white, whiteOnOrange);
+        Picture(popup.vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
+        popup.vipBonusText = Words(popup.vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
+        popup.vipBanner.SetActive(false);
+
+        var (dbl, dblLabel) = PillButton(content, "ButtonDoubleCoin", "orange", Text("win_button_double"), new Vector2(-200f, -360f), new Vector2(360f, 150f), whiteOnOrange, 52f);
+        popup.buttonDoubleCoin = dbl;
+        popup.buttonDoubleCoinText = dblLabel;
+        Picture(dbl.Owner, "AdMark", "ui/badge", new Vector2(-150f, 54f), new Vector2(60f, 60f));
+        var (cont, contLabel) = PillButton(content, "ButtonContinue", "green", Text("win_button_countinue"), new Vector2(200f, -360f), new Vector2(360f, 150f), whiteOnGreen, 52f);
+        popup.buttonContinue = cont;
+        popup.buttonContinueText = contLabel;
+
+        popup.buttonContinue.Clicked += popup.OnContinue;
+        popup.buttonDoubleCoin.Clicked += () => popup.actionDoubleCoin?.Invoke();
+        popup.buttonExit.Clicked += popup.OnExit;
+        root.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>Lays the popup out with its amounts and actions.</summary>
+    public void Initialized(int level, string titleText, bool isDouble, int valueCoin, string coinSprite, int valueCombo, int valueDiamon, bool haveTicket,
+        Action? continueAction, Action? doubleCoinAction, Action? exitAction2, int vipPaid = -1)
+    {
+        if (title != null) title.Text = titleText;
+        actionContinue = continueAction;
+        actionDoubleCoin = doubleCoinAction;
+        actionExit = exitAction2;
+        exitAction = () => buttonExit.Press();
+        coinReward.SetActive(false);
+        diamondReward.SetActive(false);
+        ticketReward.SetActive(false);
+        vipBanner.SetActive(false);
+        buttonContinue.Owner.SetActive(true);
+        this.StartRoutine(AfterSeconds(0.5f, () => parentParticle.SetActive(true)));
+
+        if (valueCoin > 0)
+        {
+            var target = Vector3.Zero;
+            if (!haveTicket && valueDiamon > 0)
+            {
+                coinReward.RectTransform!.AnchoredPosition = new Vector2(45f, coinReward.RectTransform.AnchoredPosition.Y);
+                coinReward.Transform.LocalRotation = -10f;
+                target = new Vector3(70f, 0f, 0f);
+            }
+            coinImage.SpriteKey = coinSprite;
+            coinValue.Text = valueCoin.ToString(CultureInfo.InvariantCulture);
+            comboReward.SetActive(valueCombo > 0);
+            comboValue.Text = "+" + valueCombo.ToString(CultureInfo.InvariantCulture);
+            var vip = VipLine(valueCoin, valueCombo, vipPaid);
+            this.StartRoutine(AfterSeconds(0.35f, () =>
+            {
+                if (vip > 0)
+                {
+                    vipBonusText.Text = "+" + vip.ToString(CultureInfo.InvariantCulture);
+                    vipBanner.SetActive(true);
+                }
+                PopIn(coinReward, target);
+            }));
+        }
+        if (valueDiamon > 0)
+        {
+            var target = Vector3.Zero;
+            if (!haveTicket)
+            {
+                diamondReward.RectTransform!.AnchoredPosition = new Vector2(-30f, diamondReward.RectTransform.AnchoredPosition.Y);
+                target = new Vector3(70f, 20f, 0f);
+            }
+            diamondValue.Text = "+" + valueDiamon.ToString(CultureInfo.InvariantCulture);
+            this.StartRoutine(AfterSeconds(0.6f, () => PopIn(diamondReward, target)));
+        }
+        if (haveTicket)
+        {
+            ticketValue.Text = "+1";
+            this.StartRoutine(AfterSeconds(0.85f, () => PopIn(ticketReward, Vector3.Zero)));
+        }
+        keyContinue = ContinueKey();
+        buttonContinueText.Text = Text(keyContinue);
+    }
+
+    /// <summary>The VIP line: the share actually paid when known, else the percent of coins and combo coins.</summary>
+    private static int VipLine(int valueCoin, int valueCombo, int vipPaid)
+    {
+        if (vipPaid >= 0) return vipPaid;
+        if (MainPlayerData.currentPlayer == null) return 0;
+        return (int)MathF.Floor(UserDatabaseController.GetVipIncreaseCoinPercent() * (valueCoin + valueCombo) / 100f);
+    }
+
+    private static string ContinueKey()
+    {
+        if (MainPlayerData.currentPlayer == null) return "win_button_countinue";
+        var saved = UserDatabaseController.UserAssetCurrentRestaurantData;
+        if (saved != null && saved.levels.Any(l => l.star < 3)) return "win_button_countinue";
+        return "win_button_great";
+    }
+
+    private void PopIn(SceneObject block, Vector3 target)
+    {
+        if (!block.IsAlive) return;
+        block.SetActive(true);
+        block.Transform.CreateSequence(new Vector3(0.2f, 0.2f, 0f), 0.5f, 2, 0.5f, 1, EEase.InOutQuad, Cooking.GameData.ESequenceType.PunchScale)
+            .OnComplete(() => MoveReward(block, target)).SetLink(block).Play();
+    }
+
+    /// <summary>Flies a block to its place under its target.</summary>
+    public void MoveReward(SceneObject reward, Vector3 target)
+    {
+        if (!reward.IsAlive) return;
+        reward.Transform.LocalScale = Vector3.One;
+        reward.Transform.DoLocalMove(target, 0.5f).SetEase(EEase.OutQuad).SetLink(reward);
+    }
+
+    /// <summary>The doubled view after a rewarded video.</summary>
+    public void UpdateUIWithDoubleCoinByAds(int valueCoin, int valueCombo, int vipPaid = -1)
+    {
+        if (valueCoin <= 0) return;
+        coinReward.SetActive(true);
+        coinValue.Text = (2 * valueCoin).ToString(CultureInfo.InvariantCulture);
+        var vip = vipPaid >= 0 ? 2 * vipPaid : VipLine(2 * valueCoin, 2 * valueCombo, -1);
+        if (vip > 0) vipBonusText.Text = "+" + vip.ToString(CultureInfo.InvariantCulture);
+        comboReward.SetActive(valueCombo > 0);
+        comboValue.Text = (2 * valueCombo).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void HideButtonWatchAds()
+    {
+        buttonContinue.Owner.SetActive(true);
+        buttonContinueText.Text = Text(keyContinue.Length == 0 ? "win_button_countinue" : keyContinue);
+        buttonDoubleCoin.Owner.SetActive(false);
+        buttonContinue.RectTransform.AnchoredPosition = new Vector2(24f, buttonContinue.RectTransform.AnchoredPosition.Y);
+    }
+
+    private void OnContinue()
+    {
+        actionContinue?.Invoke();
+        Hide();
+    }
+
+    private void OnExit()
+    {
+        actionExit?.Invoke();
+        Hide();
+    }
+
+    private System.Collections.IEnumerator AfterSeconds(float seconds, Action action)
+    {
+        yield return new Simmerly.Engine.Async.WaitForRealSeconds(seconds);
+        action();
+    }
+}
