@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     /// <summary>Show the sample scene instead of the game's start scene.</summary>
     public bool Sample { get; init; }
 
+    /// <summary>A named scene to show instead of the start scene ("sample", "languages"); null for the usual one.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>When set, the host draws <see cref="Frames"/> frames, saves the back buffer here as PNG and exits.</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -27,7 +30,7 @@ public sealed record LaunchOptions
 
     public const string Usage =
         "Usage: Simmerly [--data-dir DIR] [--language CODE] [--developer] [--test-store] [--simulated-ads]\n" +
-        "                [--sample] [--screenshot FILE [--frames N]] [--window-size WxH] [--help]";
+        "                [--sample] [--scene sample|languages] [--screenshot FILE [--frames N]] [--window-size WxH] [--help]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -51,6 +54,7 @@ public sealed record LaunchOptions
                 case "--test-store": o = o with { TestStore = true }; break;
                 case "--simulated-ads": o = o with { SimulatedAds = true }; break;
                 case "--sample": o = o with { Sample = true }; break;
+                case "--scene": o = o with { Scene = Value() }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
                 case "--frames":
                     var text = Value();

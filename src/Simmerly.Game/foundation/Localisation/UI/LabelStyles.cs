@@ -11,7 +11,7 @@ public static class LabelStyles
 {
     public static readonly TextEffect normal = TextEffect.none;
     public static readonly TextEffect outline = new(new Color32(84, 40, 14), 4f, new Color32(60, 26, 6, 110), new Vector2(0f, -5f));
-    public static readonly TextEffect shadow = new(Color32.transparent, 0f, new Color32(40, 18, 4, 140), new Vector2(2f, -5f));
+    public static readonly TextEffect shadow = new(Color32.transparent, 0f, new Color32(60, 26, 6, 80), new Vector2(0f, -3f));
 
     /// <summary>The effect of a style by the end of its name; plain for a name without a known ending.</summary>
     public static TextEffect EffectOf(string styleName)
