@@ -151,7 +151,11 @@ public sealed class SoundStartup : IFrameSystem
             // Every clip exists now, so this only makes the service.
             var manager = GameSounds.Install(engine, dataDir);
             Manager = manager;
-            if (manager.soundData.isBgMusic) manager.PlayBackgroundMusic(TitleMusic.ToString(), isLoop: true, fadeInTime: 1.5f);
+            if (manager.soundData.isBgMusic)
+            {
+                var music = manager.PlayBackgroundMusic(TitleMusic.ToString(), isLoop: true, fadeInTime: 1.5f);
+                Log.Info(music is null ? "The title music could not be started." : "Title music started.");
+            }
             else Log.Info("Music is switched off; the title music is not started.");
         }
         catch (Exception ex)
