@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using Simmerly.Desktop.Hosting;
-using Simmerly.Desktop.Sample;
 using Simmerly.Desktop.Text;
 using Simmerly.Engine;
 using Simmerly.Engine.Storage;
@@ -15,6 +15,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startedAt = Stopwatch.GetTimestamp();
         var notices = new NoticeBoard(new ConsoleLogSink());
         Log.Sink = notices;
         var options = LaunchOptions.Parse(args);
@@ -47,15 +48,16 @@ public static class Program
 
         try
         {
-            // The game's own start scene takes over from the sample once it exists.
             var startOptions = options;
-            using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions));
+            using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions), GameStartup.StopServices, startedAt);
             game.Run();
+            GameStartup.StopServices();
             return game.ExitCode;
         }
         catch (Exception ex)
         {
             Log.Exception("The game window could not run", ex);
+            GameStartup.StopServices();
             Console.Error.WriteLine("Simmerly could not open its window. It needs a graphical desktop (an X or Wayland display with OpenGL); " +
                                     "without one, run it under xvfb-run.");
             return 2;
@@ -70,12 +72,14 @@ public static class Program
         return Directory.Exists(folder) ? folder : null;
     }
 
-    /// <summary>Draws the art kit into the sprite store, then registers and loads the first scene.</summary>
+    /// <summary>Draws the art kit into the sprite store, starts the game's services, then registers and loads the first scene.</summary>
     public static void StartUp(EngineContext engine, LaunchOptions options)
     {
+        var start = Stopwatch.GetTimestamp();
         try
         {
             ArtKit.BuildInto(engine.Sprites, ArtOverrideFolder(options.DataDir));
+            Log.Debug("Art kit drawn in " + Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms.");
         }
         catch (Exception ex)
         {
@@ -83,13 +87,7 @@ public static class Program
             Log.Exception("Drawing the art kit", ex);
         }
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
-        if (options.Scene is { } scene && scene.Split(':')[0] == LevelUiDemo.SceneName)
-        {
-            var parts = scene.Split(':');
-            LevelUiDemo.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : "hud");
-            return;
-        }
-        if (PopupsDemoScene.Handles(options.Scene)) PopupsDemoScene.Install(engine, options.Scene!, options.Developer);
-        else SampleScene.RegisterAndLoad(engine);
+        GameStartup.StartServices(engine, options);
+        GameStartup.LoadFirstScene(engine, options);
     }
 }

@@ -26,6 +26,8 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     private readonly FontLibrary fonts;
     private readonly NoticeBoard notices;
     private readonly Action<EngineContext> setup;
+    private readonly Action? stopServices;
+    private readonly long startedAt;
     private readonly DesktopInput input = new();
     private readonly DrawList overlay = new();
     private readonly Letterbox letterbox = new(DefaultWindowWidth, DefaultWindowHeight);
@@ -37,8 +39,12 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     private bool quitSent;
     private bool resizing;
 
-    public SimmerlyGame(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, Action<EngineContext> setup)
+    /// <param name="stopServices">Run once when the window closes, after the engine's quit.</param>
+    /// <param name="startedAt">The <see cref="System.Diagnostics.Stopwatch"/> timestamp the process started at, for the first-frame log line.</param>
+    public SimmerlyGame(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, Action<EngineContext> setup, Action? stopServices = null, long startedAt = 0)
     {
+        this.stopServices = stopServices;
+        this.startedAt = startedAt != 0 ? startedAt : System.Diagnostics.Stopwatch.GetTimestamp();
         this.options = options;
         this.fonts = fonts;
         this.notices = notices;
@@ -159,6 +165,17 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         {
             Log.Exception("Quitting", ex);
         }
+        // Clips still being made are let finish so no cache file is cut short.
+        if (host.Engine.TryGet<SoundStartup>() is { } sounds && !sounds.WaitForClips(TimeSpan.FromSeconds(5)))
+            Log.Warning("The sounds were still being made at quit.");
+        try
+        {
+            stopServices?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Stopping the game services", ex);
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -177,6 +194,11 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
             }
         }
         framesDrawn++;
+        if (framesDrawn == 1)
+        {
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
+            Log.Info("First frame drawn " + ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after start.");
+        }
         if (options.ScreenshotPath is { } path && framesDrawn == options.Frames)
         {
             ExitCode = SaveScreenshot(path) ? 0 : 1;

@@ -10,12 +10,13 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--language", "ko", "--developer", "--test-store", "--simulated-ads",
-            "--sample", "--screenshot", "out.png", "--frames", "12", "--window-size", "1280x720",
+            "--sample", "--scene", "languages", "--screenshot", "out.png", "--frames", "12", "--window-size", "1280x720",
         });
         Assert.Equal((1280, 720), o.WindowSize);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal("ko", o.Language);
         Assert.True(o.Developer && o.TestStore && o.SimulatedAds && o.Sample);
+        Assert.Equal("languages", o.Scene);
         Assert.Equal("out.png", o.ScreenshotPath);
         Assert.Equal(12, o.Frames);
         Assert.Empty(o.Errors);
@@ -36,6 +37,7 @@ public class LaunchOptionsTests
     [InlineData("--frames abc", "--frames needs a positive whole number")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]
     [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--scene", "--scene needs a value")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--fullscreen", "Unknown switch '--fullscreen'")]
     [InlineData("--window-size 800", "--window-size needs WIDTHxHEIGHT")]

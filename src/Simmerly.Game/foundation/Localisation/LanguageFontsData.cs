@@ -4,6 +4,9 @@
 /// </summary>
 public sealed class LanguageFont
 {
+    /// <summary>The host draws the bold weight of font id n with id n + this.</summary>
+    public const int BoldOffset = 4;
+
     public readonly string name;
     public readonly int fontId;
 
@@ -124,6 +127,24 @@ public sealed class LanguageFontsData
         foreach (var style in pack.fontMaterials)
             if (style is not null && style.name.Contains(materialName, StringComparison.Ordinal)) return style;
         return pack.fontMaterials[0];
+    }
+
+    /// <summary>The font of a label's font id (its bold weight counts as the same font); null when no pack has it.</summary>
+    public LanguageFont? FontById(int fontId)
+    {
+        var id = fontId >= LanguageFont.BoldOffset ? fontId - LanguageFont.BoldOffset : fontId;
+        foreach (var pack in fonts)
+            if (pack.languageFont is { } font && font.fontId == id) return font;
+        return null;
+    }
+
+    /// <summary>The style named <paramref name="name"/> in any pack; null when none has it.</summary>
+    public LabelStyle? FindStyle(string name)
+    {
+        foreach (var pack in fonts)
+            foreach (var style in pack.fontMaterials)
+                if (style is not null && style.name == name) return style;
+        return null;
     }
 
     private LanguageFontPack? LastPackOf(Language language)

@@ -15,6 +15,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     private bool packLoaded;
     private LanguageSetup setup = null!;
     private readonly List<ILocalisedText> refreshList = new();
+    private readonly Dictionary<Language, LanguagePack?> otherPacks = new();
 
     /// <summary>The texts of the current language; null while a load runs and after a failed load.</summary>
     public LanguagePack? currentLanguagePack;
@@ -32,6 +33,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         base.Awake();
         if (!IsAlive) return;
         setup = LanguageSetup.Of(Engine);
+        LabelStyles.Install(Engine, languageFontsData);
         Init(ChooseStartLanguage());
     }
 
@@ -66,9 +68,28 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     {
         var pack = currentLanguagePack;
         if (pack is null) return LanguagePack.BadKey;
-        var text = pack.GetString(key);
-        return text.Contains("\\n", StringComparison.Ordinal) ? text.Replace("\\n", Environment.NewLine, StringComparison.Ordinal) : text;
+        return WithLineBreaks(pack.GetString(key));
     }
+
+    /// <summary>
+    /// The text of <paramref name="key"/> in <paramref name="language"/>, which need not be the current language
+    /// (a language list names each language in its own words); other languages' texts are read once and kept.
+    /// </summary>
+    public string GetTextByKey(Language language, string key)
+    {
+        if (language == currentLanguage && currentLanguagePack is not null) return GetTextByKey(key);
+        if (!otherPacks.TryGetValue(language, out var pack))
+        {
+            var text = ReadTexts(language);
+            pack = text is null ? null : LanguageDataFile.Parse(text, out _);
+            if (pack is null) Log.Warning("The texts of " + language + " were not found for a label in that language.");
+            otherPacks[language] = pack;
+        }
+        return pack is null ? LanguagePack.BadKey : WithLineBreaks(pack.GetString(key));
+    }
+
+    private static string WithLineBreaks(string text) =>
+        text.Contains("\\n", StringComparison.Ordinal) ? text.Replace("\\n", Environment.NewLine, StringComparison.Ordinal) : text;
 
     /// <summary>The text of <paramref name="key"/> once texts are loaded (tested once per frame); cancelled when the manager is destroyed.</summary>
     public async Task<string> GetText(string key)

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using Simmerly.Desktop.Sample;
+using Simmerly.Engine;
+using Simmerly.Engine.Content;
+using Simmerly.Game.Audio;
+using Simmerly.Game.Content;
+using Simmerly.Game.Startup;
+using Simmerly.Platform;
+using TesselModule.Sound;
+
+namespace Simmerly.Desktop.Hosting;
+
+/// <summary>
+/// Puts the game's services on the engine before the first scene: the saved data and platform services, the
+/// language service (with the command line's language), the label styles, the packed content, and the sounds,
+/// which are made on a worker thread so the first frame does not wait for them.
+/// </summary>
+public static class GameStartup
+{
+    /// <summary>The switches of <paramref name="options"/> that choose the platform stand-ins.</summary>
+    public static LaunchFlags FlagsOf(LaunchOptions options) => new(options.SimulatedAds, options.TestStore, options.Developer);
+
+    /// <summary>Starts every service; each failure is logged and the others still start.</summary>
+    public static void StartServices(EngineContext engine, LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.MakeCurrent();
+        var dataDir = options.DataDir;
+        Step("the game services", () =>
+        {
+            if (string.IsNullOrEmpty(dataDir)) Log.Warning("No data folder: the game services are not started.");
+            else GameServices.Start(engine, dataDir, FlagsOf(options));
+        });
+        Step("the label styles", () => LabelStyles.Install(engine));
+        Step("the language service", () => StartLanguage(engine, options.Language));
+        Step("the game content", () => CountryDataLoader.RegisterAssets(ContentStore.Of(engine)));
+        Step("the sounds", () => SoundStartup.Begin(engine, dataDir));
+    }
+
+    /// <summary>Creates the language service, which outlives scene changes; <paramref name="code"/> forces its language.</summary>
+    public static LanguageManager StartLanguage(EngineContext engine, string? code)
+    {
+        if (!string.IsNullOrWhiteSpace(code)) LanguageManager.InstallLanguageOverride(engine, code);
+        if (engine.FindFirst<LanguageManager>() is { } running) return running;
+        engine.MakeCurrent();
+        var manager = new SceneObject(nameof(LanguageManager)).AddComponent<LanguageManager>();
+        Log.Info("Language: " + manager.currentLanguage + ".");
+        return manager;
+    }
+
+    /// <summary>Registers and loads the scene the command line asks for; the sample until the game's own start scene exists.</summary>
+    public static void LoadFirstScene(EngineContext engine, LaunchOptions options)
+    {
+        var scene = options.Scene;
+        if (string.Equals(scene, LanguageSampleScene.SceneName, StringComparison.OrdinalIgnoreCase))
+        {
+            LanguageSampleScene.RegisterAndLoad(engine);
+            return;
+        }
+        if (scene is not null && scene.Split(':')[0] == LevelUiDemo.SceneName)
+        {
+            var parts = scene.Split(':');
+            LevelUiDemo.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : "hud");
+            return;
+        }
+        if (PopupsDemoScene.Handles(scene))
+        {
+            PopupsDemoScene.Install(engine, scene!, options.Developer);
+            return;
+        }
+        if (scene is not null && !string.Equals(scene, SampleScene.SceneName, StringComparison.OrdinalIgnoreCase))
+            Log.Warning("--scene '" + scene + "' is no scene of the game; showing the sample.");
+        SampleScene.RegisterAndLoad(engine);
+    }
+
+    /// <summary>Stops the services; safe to call more than once and from any exit path.</summary>
+    public static void StopServices()
+    {
+        try
+        {
+            GameServices.Shutdown();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Shutting the game services down", ex);
+        }
+    }
+
+    private static void Step(string what, Action action)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Starting " + what, ex);
+        }
+        Log.Debug("Started " + what + " in " + Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms.");
+    }
+}
+
+/// <summary>
+/// Makes the game's clips on a worker thread, then, on the main thread, creates the sound service and starts the
+/// title music when the player has music on. Until then there is no sound service, so nothing can play a clip that
+/// does not exist yet; nothing else touches the clip bank while the worker fills it.
+/// </summary>
+public sealed class SoundStartup : IFrameSystem
+{
+    private readonly EngineContext engine;
+    private readonly string? dataDir;
+    private readonly Task render;
+    private bool finished;
+
+    private SoundStartup(EngineContext engine, string? dataDir, Task render)
+    {
+        this.engine = engine;
+        this.dataDir = dataDir;
+        this.render = render;
+    }
+
+    /// <summary>The music started once the sounds are ready.</summary>
+    public const SoundNameBgm TitleMusic = SoundNameBgm.BgmMain1;
+
+    /// <summary>The service made once the clips exist; null before.</summary>
+    public SoundManager? Manager { get; private set; }
+
+    public bool IsReady => finished;
+
+    /// <summary>Starts making the clips of the engine's sound (the host's backend, the WAV cache under the data folder).</summary>
+    public static SoundStartup Begin(EngineContext engine, string? dataDir)
+    {
+        var cache = string.IsNullOrEmpty(dataDir) ? null : Path.Combine(dataDir, GameSounds.CacheFolderName);
+        var clips = AudioSetup.AudioOf(engine, cache).Clips;
+        var render = Task.Run(() => GameSounds.Preload(clips));
+        var startup = new SoundStartup(engine, dataDir, render);
+        engine.Set(startup);
+        engine.AddSystem(EFramePhase.Routines, startup);
+        return startup;
+    }
+
+    /// <summary>Waits up to <paramref name="timeout"/> for the clips (so a quit does not cut a cache write short).</summary>
+    public bool WaitForClips(TimeSpan timeout)
+    {
+        try
+        {
+            return render.Wait(timeout);
+        }
+        catch (AggregateException)
+        {
+            return true;
+        }
+    }
+
+    public void OnFrame(EngineContext e)
+    {
+        if (finished || !render.IsCompleted) return;
+        finished = true;
+        if (render.Exception is { } failure) Log.Exception("Making the sounds", failure.GetBaseException());
+        try
+        {
+            // Every clip exists now, so this only makes the service.
+            var manager = GameSounds.Install(engine, dataDir);
+            Manager = manager;
+            if (manager.soundData.isBgMusic)
+            {
+                var music = manager.PlayBackgroundMusic(TitleMusic.ToString(), isLoop: true, fadeInTime: 1.5f);
+                Log.Info(music is null ? "The title music could not be started." : "Title music started.");
+            }
+            else Log.Info("Music is switched off; the title music is not started.");
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Starting the sound service", ex);
+        }
+    }
+}
