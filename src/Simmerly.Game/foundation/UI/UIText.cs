@@ -4,8 +4,9 @@ using Simmerly.Engine.UI;
 namespace Cooking.UI;
 
 /// <summary>
-/// The one place popup texts go through. For now a key is shown as it stands, followed by its
-/// arguments in brackets; the localised text takes over here once the language service is in.
+/// The one place popup texts go through: a key with its format arguments becomes the label's localised
+/// text (kept up to date on a language change). Without a language service (tools, some tests) the key
+/// is shown as it stands, followed by its arguments in brackets.
 /// </summary>
 public static class UIText
 {
@@ -13,7 +14,15 @@ public static class UIText
     public static void SetKey(Label? label, string? key, params object?[]? args)
     {
         if (label is null) return;
-        label.Text = Describe(key, args);
+        if (LanguageManager.Instance is not null && !string.IsNullOrEmpty(key))
+        {
+            var text = label.GetComponent<LanguageTextManager>() ?? label.Owner.AddComponent<LanguageTextManager>();
+            text.SetLanguageId(key, args is null || args.Length == 0 ? null : new List<object?>(args));
+        }
+        else
+        {
+            label.Text = Describe(key, args);
+        }
         label.GetComponent<BestFitText>()?.Fit();
     }
 
@@ -21,7 +30,9 @@ public static class UIText
     public static void SetLiteral(Label? label, string? text)
     {
         if (label is null) return;
-        label.Text = text ?? string.Empty;
+        var localised = label.GetComponent<LanguageTextManager>();
+        if (localised is not null) localised.SetTextWithoutLanguageId(text ?? string.Empty);
+        else label.Text = text ?? string.Empty;
     }
 
     /// <summary>The shown form of a key with arguments: "key" or "key (a, b)".</summary>
