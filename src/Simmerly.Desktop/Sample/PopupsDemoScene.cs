@@ -30,7 +30,7 @@ public static class PopupsDemoScene
         ["start-level"] = (p, m) => p.ShowStartLevel(12, m, "level_title", new object[] { 12 }, "goal_coins", new object[] { 350 }, ERestaurant.DonutTruck,
             null, null, null, null, null, null),
         ["booster"] = (p, _) => p.ShowConfirmBuyBooster(EBooster.AvoidBurn, "booster_avoid_burn", null, 3, 120, "booster_avoid_burn_description", null, null),
-        ["rescue"] = (p, _) => p.ShowConfirmBuySupportBooster("rescue_title", "rescue_description", "booster_bonus_time", null, null, 1, 50, null, true, null),
+        ["rescue"] = (p, _) => p.ShowConfirmBuySupportBooster("rescue_title", "rescue_description", "booster_bonus_time", null, null, 1, 35, null, () => { }, null),
         ["upgrade"] = (p, _) => p.ShowUpgrade(ERestaurant.BurgerTruck, null, null, null, null),
         ["not-enough-coin"] = (p, _) => p.ShowNotEnoughCoin("not_enough_coin_title", 120, 400, null, 15, null, null),
         ["confirm-upgrade"] = (p, _) => p.ShowConfirmUpgrade(0, 3, "upgrade_grill", 800, null, null, null, null, null, null),

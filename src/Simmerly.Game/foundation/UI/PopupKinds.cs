@@ -85,12 +85,9 @@ namespace Cooking.UI
 
     public sealed class PopupConfirmBuySupportBooster : MinimalPopup
     {
-        public bool saveMe;
-
         public void Initialized(string keyTitle, string keyDescription, string keyName, Sprite? iconMission, Sprite? iconBooster, int value, int cost,
-            Action? actionBuy, bool saveMe, Action? actionExit)
+            Action? actionBuy, Action? saveMe, Action? actionExit)
         {
-            this.saveMe = saveMe;
             SetTexts(keyTitle, null, keyDescription, new object?[] { keyName, value, cost });
             Wire(0, actionBuy);
             Wire(1, actionExit);
