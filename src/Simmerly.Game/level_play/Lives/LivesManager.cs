@@ -154,7 +154,7 @@ public sealed class LivesManager : Component
         if (HasInfiniteLives)
         {
             remainingSecondsWithInfiniteLives -= dt;
-            if (remainingSecondsWithInfiniteLives < 0)
+            if (remainingSecondsWithInfiniteLives <= 0)
             {
                 remainingSecondsWithInfiniteLives = 0;
                 infiniteLivesMinutes = 0;
