@@ -63,41 +63,6 @@ namespace Cooking.UI
             ("play_button", "green"), ("upgrade_button", "blue"), ("button_close", "orange"));
     }
 
-    public sealed class PopupConfirmBuyBooster : MinimalPopup
-    {
-        public bool isInfo;
-        public EBooster type;
-
-        public void Initialized(EBooster type, string title, Sprite? iconBooster, int value, int cost, string description, Action? actionBuy, Action? actionExit, bool isInfo)
-        {
-            this.type = type;
-            this.isInfo = isInfo;
-            SetTexts(title, new object?[] { value }, description, new object?[] { cost });
-            buttons[0].Owner.SetActive(!isInfo);
-            Wire(0, actionBuy);
-            Wire(1, actionExit);
-            ExitBy(1);
-        }
-
-        public static PopupConfirmBuyBooster Make(SceneObject parent) => Build<PopupConfirmBuyBooster>(parent, "booster_title", "booster_description",
-            ("buy_button", "green"), ("button_close", "orange"));
-    }
-
-    public sealed class PopupConfirmBuySupportBooster : MinimalPopup
-    {
-        public void Initialized(string keyTitle, string keyDescription, string keyName, Sprite? iconMission, Sprite? iconBooster, int value, int cost,
-            Action? actionBuy, Action? saveMe, Action? actionExit)
-        {
-            SetTexts(keyTitle, null, keyDescription, new object?[] { keyName, value, cost });
-            Wire(0, actionBuy);
-            Wire(1, actionExit);
-            ExitBy(1);
-        }
-
-        public static PopupConfirmBuySupportBooster Make(SceneObject parent) => Build<PopupConfirmBuySupportBooster>(parent, "rescue_title", "rescue_description",
-            ("buy_button", "green"), ("button_close", "orange"));
-    }
-
     public sealed class PopupUpgrade : MinimalPopup
     {
         public ERestaurant CurrentRestaurant { get; set; }
