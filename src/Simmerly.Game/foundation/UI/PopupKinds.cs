@@ -9,60 +9,6 @@ using Simmerly.Engine.UI;
 
 namespace Cooking.UI
 {
-    public sealed class PopupStartLevel : MinimalPopup
-    {
-        public object?[]? titleParams;
-        public object?[]? goalParams;
-        public int level;
-
-        public void SetMultiLanguageParam(object?[]? title, object?[]? goal)
-        {
-            titleParams = title;
-            goalParams = goal;
-        }
-
-        public void Initialized(int level, string keyTitle, string keyGoal, ERestaurant restaurant, EStateLevel stateLevel, EStateLevel stateLevelContainTicket,
-            StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit) =>
-            Initialized(level, keyTitle, keyGoal, restaurant, missionTier1, missionTier2, missionTier3, actionUpgrade, actionStart, actionExit);
-
-        public void Initialized(int level, string keyTitle, string keyGoal, ERestaurant restaurant,
-            StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit)
-        {
-            this.level = level;
-            SetTexts(keyTitle, titleParams, keyGoal, goalParams);
-            Wire(0, actionStart);
-            Wire(1, actionUpgrade);
-            Wire(2, actionExit);
-            ExitBy(2);
-        }
-
-        public void Initialized(int level, string keyTitle, string keyGoal, Action? actionFindAJob, Action? actionExit)
-        {
-            this.level = level;
-            SetTexts(keyTitle, titleParams, keyGoal, goalParams);
-            UIText.SetKey(buttonTexts[0], "find_a_job_button");
-            Wire(0, actionFindAJob);
-            Wire(1, null);
-            Wire(2, actionExit);
-            ExitBy(2);
-        }
-
-        public void Initialized(string keyTitleText, string keyLimit, ERestaurant restaurant, Action? actionUpgrade, Action? actionStart, Action? actionExit)
-        {
-            SetTexts(keyTitleText, null, keyLimit, null);
-            Wire(0, actionStart);
-            Wire(1, actionUpgrade);
-            Wire(2, actionExit);
-            ExitBy(2);
-        }
-
-        public void Initialized(string titleText, ERestaurant restaurant, object? bonusLevelHandle, Action? actionUpgrade, Action? actionStart, Action? actionExit) =>
-            Initialized(titleText, "bonus_level_wait", restaurant, actionUpgrade, actionStart, actionExit);
-
-        public static PopupStartLevel Make(SceneObject parent) => Build<PopupStartLevel>(parent, "start_level_title", "start_level_goal",
-            ("play_button", "green"), ("upgrade_button", "blue"), ("button_close", "orange"));
-    }
-
     public sealed class PopupUpgrade : MinimalPopup
     {
         public ERestaurant CurrentRestaurant { get; set; }
