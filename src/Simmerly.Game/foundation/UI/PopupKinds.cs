@@ -83,21 +83,6 @@ namespace Cooking.UI
         public static PopupUpgradeLock Make(SceneObject parent) => Build<PopupUpgradeLock>(parent, "upgrade_lock_title", "upgrade_lock_message", ("button_ok", "green"));
     }
 
-    public sealed class PopupGetMoreLife : MinimalPopup
-    {
-        public void Initialized(Action? actionRefill, Action? actionFacebookAsk, Action? actionWatchAd, Action? actionExit)
-        {
-            Wire(0, actionRefill);
-            Wire(1, actionFacebookAsk);
-            Wire(2, actionWatchAd);
-            Wire(3, actionExit);
-            ExitBy(3);
-        }
-
-        public static PopupGetMoreLife Make(SceneObject parent) => Build<PopupGetMoreLife>(parent, "get_more_life_title", "get_more_life_message",
-            ("refill_button", "green"), ("ask_friends_button", "blue"), ("watch_ad_button", "yellow"), ("button_close", "orange"));
-    }
-
     public sealed class PopupGiftLevel : MinimalPopup
     {
         public void Initialized(long current, int target, Action? actionOk, Action? actionExit, Action? buy)
@@ -172,18 +157,6 @@ namespace Cooking.UI
 
         public static PopupTruckComplete Make(SceneObject parent) => Build<PopupTruckComplete>(parent, "truck_complete_title", "truck_complete_message",
             ("claim_button", "green"), ("share_button", "blue"));
-    }
-
-    public sealed class PopupInfinityLive : MinimalPopup
-    {
-        public void Initialized(int valueLive, Action? actionOk)
-        {
-            SetTexts("infinity_live_title", null, "infinity_live_message", new object?[] { valueLive });
-            buttons[0].taskRelease = () => Hide(actionOk);
-            ExitBy(0);
-        }
-
-        public static PopupInfinityLive Make(SceneObject parent) => Build<PopupInfinityLive>(parent, "infinity_live_title", "infinity_live_message", ("button_ok", "green"));
     }
 
     public sealed class PopupCupcakeLevelUp : MinimalPopup
@@ -384,18 +357,6 @@ namespace Cooking.UI
         }
 
         public static ClaimRewardPopup Make(SceneObject parent) => Build<ClaimRewardPopup>(parent, "claim_reward_title", "claim_reward_message", ("claim_button", "green"));
-    }
-
-    public sealed class FreeInfinityLife : MinimalPopup
-    {
-        public Action? cb;
-
-        public static FreeInfinityLife Make(SceneObject parent)
-        {
-            var p = Build<FreeInfinityLife>(parent, "free_infinity_life_title", "free_infinity_life_message", ("claim_button", "green"));
-            p.buttons[0].taskRelease = () => p.Close(p.cb);
-            return p;
-        }
     }
 
     public sealed class PopupSetting : MinimalPopup
