@@ -520,16 +520,15 @@ namespace Cooking.UI
             p.imageBonusLevel = PopupLayout.Icon(panel, "BonusLevel", "icon/coin", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
             p.imageBonusLevelWait = PopupLayout.Icon(panel, "BonusWaitPicture", "icon/clock", new Vector2(0f, 120f), new Vector2(160f, 160f)).Owner;
 
-            // Rewards of the tier about to be played.
+            // Rewards of the tier about to be played, and where the ticket is.
             var reward = SceneObject.CreateUI("RewardLevel", content);
-            reward.RectTransform!.AnchoredPosition = new Vector2(0f, 110f);
+            reward.RectTransform!.AnchoredPosition = new Vector2(0f, 120f);
             p.rewardLevel = reward;
             var rewardTitle = PopupLayout.Text(reward, "Title", new Vector2(0f, 70f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
             UIText.SetKey(rewardTitle, "start_level_reward");
-            var groups = new SceneObject?[3];
-            var marks = new SceneObject?[6];
             var names = new[] { "Easy", "Normal", "Hard" };
-            var markIndex = 0;
+            var icons = new[] { "icon/coin", "icon/diamond", "icon/star" };
+            var groups = new SceneObject[3];
             for (var g = 0; g < 3; g++)
             {
                 var group = SceneObject.CreateUI("GroupReward" + names[g], reward);
@@ -537,36 +536,41 @@ namespace Cooking.UI
                 var count = g + 1;
                 for (var i = 0; i < count; i++)
                 {
-                    var x = (i - (count - 1) * 0.5f) * 170f;
-                    BoosterLayout.Inset(group, "Slot" + i, new Vector2(x, -20f), new Vector2(150f, 110f));
-                    PopupLayout.Icon(group, "Coin" + i, i == 2 ? "icon/diamond" : "icon/coin", new Vector2(x - 28f, -20f), new Vector2(70f, 70f));
-                    var mark = PopupLayout.Icon(group, "Ticket" + i, "icon/ticket", new Vector2(x + 34f, -20f), new Vector2(84f, 60f)).Owner;
-                    marks[markIndex++] = mark;
-                    mark.SetActive(false);
+                    var x = -120f + (i - (count - 1) * 0.5f) * 150f;
+                    BoosterLayout.Inset(group, "Slot" + i, new Vector2(x, -20f), new Vector2(130f, 110f));
+                    PopupLayout.Icon(group, "Reward" + i, icons[i], new Vector2(x, -20f), new Vector2(80f, 80f));
                 }
                 group.SetActive(false);
             }
             p.groupRewardEasy = groups[0];
             p.groupRewardNormal = groups[1];
             p.groupRewardHard = groups[2];
-            p.ticketOnEasy = marks[0];
-            p.ticketOnNormal = marks[1];
-            p.ticketOnNormal2 = marks[2];
-            p.ticketOnHard = marks[3];
-            p.ticketOnHard2 = marks[4];
-            p.ticketOnHard3 = marks[5];
+            SceneObject Mark(string name, string caption)
+            {
+                var box = BoosterLayout.Inset(reward, name, new Vector2(250f, -20f), new Vector2(260f, 110f));
+                PopupLayout.Icon(box.Owner, "Ticket", "icon/ticket", new Vector2(-70f, 0f), new Vector2(100f, 72f));
+                var text = PopupLayout.Text(box.Owner, "Caption", new Vector2(50f, 0f), new Vector2(140f, 90f), 30f, PopupLayout.textBrown, bold: true);
+                UIText.SetKey(text, caption);
+                box.Owner.SetActive(false);
+                return box.Owner;
+            }
+            p.ticketOnEasy = Mark("TicketOnEasy", "start_level_ticket_here");
+            p.ticketOnNormal = Mark("TicketOnNormal", "start_level_ticket_normal");
+            p.ticketOnHard = Mark("TicketOnHard", "start_level_ticket_hard");
+            p.ticketOnNormal2 = Mark("TicketOnNormal2", "start_level_ticket_here");
+            p.ticketOnHard2 = Mark("TicketOnHard2", "start_level_ticket_hard");
+            p.ticketOnHard3 = Mark("TicketOnHard3", "start_level_ticket_here");
 
-            var boosterTitle = PopupLayout.Text(content, "BoosterTitle", new Vector2(0f, -60f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
-            UIText.SetKey(boosterTitle, "start_level_boosters");
-            p.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -200f));
+            p.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -150f));
             p.boosterContent = p.boosterPopupController.Owner;
-            boosterTitle.Owner.SetParent(p.boosterContent, true);
+            var boosterTitle = PopupLayout.Text(p.boosterContent, "BoosterTitle", new Vector2(0f, 125f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
+            UIText.SetKey(boosterTitle, "start_level_boosters");
 
             p.buttonUpgrade = PopupLayout.Pill(panel, "ButtonUpgrade", "blue", new Vector2(-220f, -560f), out var upgradeLabel, new Vector2(320f, 150f));
             UIText.SetKey(upgradeLabel, "upgrade_button");
             p.buttonStart = PopupLayout.Pill(panel, "ButtonStart", "green", new Vector2(150f, -560f), out var startLabel, new Vector2(380f, 150f));
             UIText.SetKey(startLabel, "play_button");
-            p.buttonWatchAdStart = PopupLayout.Pill(panel, "ButtonWatchAdStart", "yellow", new Vector2(0f, -400f), out var adLabel, new Vector2(520f, 110f));
+            p.buttonWatchAdStart = PopupLayout.Pill(panel, "ButtonWatchAdStart", "yellow", new Vector2(0f, -370f), out var adLabel, new Vector2(540f, 120f));
             UIText.SetKey(adLabel, "start_level_free_booster");
             p.upgradeTooltip = PopupLayout.Icon(panel, "UpgradeTooltip", "ui/rounded", new Vector2(-300f, -440f), new Vector2(300f, 90f)).Owner;
             p.upgradeTooltip.SetActive(false);
