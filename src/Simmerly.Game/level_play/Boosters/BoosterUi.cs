@@ -325,6 +325,81 @@ namespace Cooking.UI
         }
     }
 
+    /// <summary>A booster button of the level's HUD: a locked booster's button is hidden; a tap takes one unit.</summary>
+    public class BoosterButtonInGame : BoosterButton
+    {
+        protected override void Start()
+        {
+            var service = Service;
+            var unlocked = service is null || service.IsBoosterUnlocked(booster);
+            Owner.SetActive(unlocked);
+            if (unlocked) Initialized(null, false);
+        }
+
+        public override void DoTask()
+        {
+            BoosterController.TakeFromStock(booster);
+            ShowBoosterValue();
+        }
+    }
+
+    /// <summary>The lollipop button of the HUD: with stock it starts a lollipop; without, it pauses the level and offers the pack.</summary>
+    public sealed class LollipopBooster : BoosterButtonInGame
+    {
+        public LollipopBooster() => booster = EBooster.Lollipop;
+
+        public override void DoTask()
+        {
+            DoContinue();
+            var service = Service;
+            if (service is not null && service.UseLollipopBooster()) base.DoTask();
+        }
+
+        public override void DoContinue() => Registry.FindCache<Cooking.Controller.ILevelBoosterTarget>()?.Continue();
+
+        /// <summary>Pauses the level and offers the pack; declining, or no offer at all, resumes it.</summary>
+        public override void DoNotEnoughtValue()
+        {
+            Registry.FindCache<Cooking.Controller.ILevelBoosterTarget>()?.PauseJustPause(true);
+            base.DoNotEnoughtValue();
+        }
+    }
+
+    /// <summary>The cupcake button of the HUD: "count/25", grey without cupcakes; a tap sends a cupcake to a customer.</summary>
+    public sealed class CupcakeBooster : BaseButton
+    {
+        public const int StorageCap = 25;
+        public Label? amountText;
+        public Image? icon;
+        public int currentUserAssetBoosterValue;
+
+        protected override void Start() => ShowBoosterValue();
+
+        public void ShowBoosterValue()
+        {
+            var service = Registry.Find<BoosterController>();
+            var count = 0;
+            try { count = UserDatabaseController.UserAssetCurrentCupcake; } catch (InvalidOperationException) { }
+            currentUserAssetBoosterValue = count;
+            Owner.SetActive(service is null || service.IsBoosterUnlocked(EBooster.Cupcake) || count > 0);
+            UIText.SetLiteral(amountText, count + "/" + StorageCap);
+            var grey = count <= 0;
+            if (icon is not null) icon.GrayScale = grey;
+            var own = GetComponent<Image>();
+            if (own is not null) own.GrayScale = grey;
+        }
+
+        /// <summary>Only with cupcakes and no lollipop running; the stored count falls by one (and is saved) once one is sent.</summary>
+        protected override void TaskOnRelease()
+        {
+            var service = Registry.Find<BoosterController>();
+            if (service is null || currentUserAssetBoosterValue <= 0 || service.IsUsingLollipop()) return;
+            if (!service.UseCupcakeBooster()) return;
+            BoosterController.TakeFromStock(EBooster.Cupcake);
+            ShowBoosterValue();
+        }
+    }
+
     /// <summary>One booster of the choice row before a level (or in the pause popup).</summary>
     public sealed class BoosterButtonPopup : BoosterButton
     {
