@@ -60,7 +60,7 @@ public sealed class StartPopupTests : BoosterPopupTest
     [InlineData(EStartLevelForm.ExtraShift,  true,  false, false, true,   true,     false)]
     [InlineData(EStartLevelForm.Bonus,       true,  false, false, true,   false,    true)]
     [InlineData(EStartLevelForm.BonusWait,   false, false, false, false,  false,    true)]
-    [InlineData(EStartLevelForm.FindAJob,    false, true,  false, false,  true,     false)]
+    [InlineData(EStartLevelForm.FindAJob,    false, true,  false, false,  false,    false)]
     public void TheFiveFormsShowTheirParts(EStartLevelForm form, bool start, bool find, bool reward, bool boosterRow, bool mainBoard, bool bonusBoard)
     {
         var p = Show(form);

@@ -250,9 +250,15 @@ namespace Cooking.UI
             popupContent?.SetActive(f != EStartLevelForm.FindAJob);
             goals?.SetActive(playable);
             boosterContent?.SetActive(playable);
-            mainMissionTag?.Owner.SetActive(f is EStartLevelForm.Normal or EStartLevelForm.ExtraShift or EStartLevelForm.FindAJob);
+            // The find-a-job form is given no goals, so its boards would stand empty: it shows none.
+            mainMissionTag?.Owner.SetActive(f is EStartLevelForm.Normal or EStartLevelForm.ExtraShift);
             bonusLevelTag?.Owner.SetActive(f is EStartLevelForm.Bonus or EStartLevelForm.BonusWait);
-            if (f is not (EStartLevelForm.Normal or EStartLevelForm.ExtraShift))
+            if (f == EStartLevelForm.FindAJob)
+            {
+                missionTier1Tag?.Owner.SetActive(false);
+                missionTier3Tag?.Owner.SetActive(false);
+            }
+            else if (f is not (EStartLevelForm.Normal or EStartLevelForm.ExtraShift))
             {
                 missionTier1Tag?.Owner.SetActive(true);
                 missionTier3Tag?.Owner.SetActive(true);
