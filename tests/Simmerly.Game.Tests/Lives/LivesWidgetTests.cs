@@ -60,3 +60,41 @@ public sealed class LivesWidgetTests : PlayerStateTest
         Assert.Equal(5, Hearts(second));
     }
 }
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class LivesPopupTests : PlayerStateTest
+{
+    private readonly HeadlessHost host = new(frameSeconds: 0.25f);
+
+    [Theory]
+    [InlineData(45, "45m")]
+    [InlineData(60, "1h")]
+    [InlineData(90, "1h 30m")]
+    public void InfiniteLivesDuration(int minutes, string text) => Assert.Equal(text, PopupInfinityLive.Duration(minutes, k => k == "Time_minutes" ? "m" : "h"));
+
+    private sealed class Remote(string limit) : IRemoteValues
+    {
+        public bool IsDataFetch => true;
+        public string GetString(string key) => key == "REWARD_VIDEO_FREE_LIFE" ? limit : string.Empty;
+        public bool GetBool(string key) => false;
+    }
+
+    [Theory]
+    [InlineData("3", 2, 0, true)]
+    [InlineData("3", 3, 0, false)]
+    [InlineData("3", 3, 1, true)]    // a new calendar day resets the count
+    [InlineData("", 0, 0, false)]    // the default limit -1 never shows the button
+    public void WatchAdButtonFollowsTheDailyLimit(string limit, int watched, int daysAgo, bool shown)
+    {
+        NewPlayer();
+        ServiceLocator.Instance.Register<IRemoteValues>(new Remote(limit));
+        var now = host.Engine.Clock.Now;
+        UserDatabaseController.SetUserAssetCountWatchAdsLive(watched);
+        UserDatabaseController.SetUserAssetOldDateWatchAdsLive(now.AddDays(-daysAgo));
+        var popup = PopupGetMoreLife.Make(new SceneObject("Popups"));
+        popup.ShowHideWatchAdFacebookAsk();
+        Assert.Equal(shown, popup.buttonWatchAd!.Owner.ActiveSelf);
+        Assert.Equal(!shown, popup.buttonFacebookAsk!.Owner.ActiveSelf);
+        ServiceLocator.Instance.Remove<IRemoteValues>();
+    }
+}

@@ -100,8 +100,9 @@ public static class BoosterArt
                 break;
             default:
                 Disc(a, new SKColor(0xFF, 0xD8, 0xD8), new SKColor(0xE0, 0x3A, 0x4A));
-                a.DrawRecipe("icon/heart", new SKRect(22, 22, 106, 106));
-                a.DrawRing(64, 64, 16, 6, SKColors.White);
+                a.DrawRecipe("icon/heart", new SKRect(18, 20, 110, 110));
+                a.DrawRing(50, 62, 13, 6, SKColors.White);
+                a.DrawRing(78, 62, 13, 6, SKColors.White);
                 break;
         }
     }
