@@ -182,3 +182,50 @@ public sealed class StartPopupTests : BoosterPopupTest
         Assert.Equal(due ? 0 : 1, Util.Preferences.GetInt(PopupStartLevel.keyCount, -1));
     }
 }
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class UpgradeHintTests : BoosterPopupTest
+{
+    private sealed class Source(List<RestaurantData> data) : IRestaurantDataSource
+    {
+        public List<RestaurantData> RestaurantDatas { get; } = data;
+    }
+
+    private static List<UpgradeFood> Steps(params (int price, int priority)[] steps) => steps.Select(s => new UpgradeFood { price = s.price, recommendPriority = s.priority }).ToList();
+
+    [Theory]
+    [InlineData(500, 8, true)]
+    [InlineData(199, 8, false)]   // coins short of the price
+    [InlineData(500, 4, false)]   // before map level 5
+    public void TheHintNamesTheLowestPriorityAffordableItem(long coins, int maxLevel, bool shown)
+    {
+        var country = UserDatabaseController.UserAssetCurrentCountryData!;
+        country.nextMapLevel = maxLevel;
+        country.coins = coins;
+        var data = new RestaurantData
+        {
+            type = nameof(ERestaurant.DonutTruck),
+            foodData =
+            {
+                new FoodData { name = "Donut", type = "Donut", levelUnlock = 1, upgrade = Steps((0, 5), (200, 3), (400, 1)) },
+                new FoodData { name = "MilkShake", type = "MilkShake", levelUnlock = 1, upgrade = Steps((0, 2), (300, 1)) },
+                new FoodData { name = "Late", type = "Toast", levelUnlock = 50, upgrade = Steps((0, 0), (1, 0)) },
+            },
+        };
+        ServiceLocator.Instance.Register<IRestaurantDataSource>(new Source(new List<RestaurantData> { data }));
+        try
+        {
+            var candidates = UpgradeHint.Candidates(ERestaurant.DonutTruck);
+            Assert.Equal(new[] { "Donut", "MilkShake" }, candidates.Select(c => c.itemName));
+            Assert.Equal(200, candidates[0].priceUpgrade);
+            Assert.True(UserDatabaseController.UserAssetHasFood("Donut"));
+            var pick = UpgradeHint.Pick(candidates);
+            Assert.Equal(shown, pick is not null);
+            if (shown) Assert.Equal("MilkShake", pick!.itemName); // priority 2 beats 5
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<IRestaurantDataSource>();
+        }
+    }
+}

@@ -29,7 +29,7 @@ namespace Cooking.UI
     }
 
     /// <summary>One goal board: the mission's picture with its target.</summary>
-    public sealed class GoalBoard : Component
+    public sealed class StartGoalBoard : Component
     {
         public Image? icon;
         public Label? value;
@@ -45,11 +45,11 @@ namespace Cooking.UI
 
         public void DisableTooltip() { }
 
-        public static GoalBoard Build(SceneObject parent, string name, Vector2 position, bool main)
+        public static StartGoalBoard Build(SceneObject parent, string name, Vector2 position, bool main)
         {
             var size = main ? new Vector2(260f, 230f) : new Vector2(200f, 190f);
             var box = BoosterLayout.Inset(parent, name, position, size);
-            var board = box.Owner.AddComponent<GoalBoard>();
+            var board = box.Owner.AddComponent<StartGoalBoard>();
             board.icon = PopupLayout.Icon(box.Owner, "Icon", null, new Vector2(0f, main ? 26f : 20f), main ? new Vector2(120f, 120f) : new Vector2(96f, 96f));
             board.value = BoosterLayout.Count(box.Owner, "Value", new Vector2(0f, main ? -66f : -56f), new Vector2(size.X - 20f, 60f), main ? 50f : 40f);
             return board;
@@ -89,10 +89,10 @@ namespace Cooking.UI
         public SceneObject? ticketOnHard2;
         public SceneObject? ticketOnHard3;
         public SceneObject? upgradeTooltip;
-        public GoalBoard? mainMissionTag;
-        public GoalBoard? bonusLevelTag;
-        public GoalBoard? missionTier1Tag;
-        public GoalBoard? missionTier3Tag;
+        public StartGoalBoard? mainMissionTag;
+        public StartGoalBoard? bonusLevelTag;
+        public StartGoalBoard? missionTier1Tag;
+        public StartGoalBoard? missionTier3Tag;
         public Label? timeBonusWait;
         public Label? speedUpText;
         public BoosterPopupController? boosterPopupController;
@@ -107,7 +107,7 @@ namespace Cooking.UI
         public int level;
         public bool isBonusLevel;
         public EStartLevelForm form;
-        public readonly List<GoalBoard> goalBoards = new();
+        public readonly List<StartGoalBoard> goalBoards = new();
         public readonly List<EBooster> listBoosterUnlock = new();
         private IDisposable? bonusWaitSubscription;
 
@@ -376,12 +376,28 @@ namespace Cooking.UI
             buttonUpgrade?.Owner.SetActive(show);
         }
 
-        /// <summary>The upgrade hint; the restaurant's upgrade data is not known to this popup yet, so the hint stays hidden.</summary>
+        public readonly List<UpgradeHintCandidate> listItemRecommend = new();
+
+        /// <summary>The upgrade hint: shown (board a little smaller, popup moved aside) when a candidate is affordable.</summary>
         public void GetItemData()
         {
-            upgradeTooltip?.SetActive(false);
-            if (board is not null) board.Transform.LocalScale = Vector3.One;
-            Transform.LocalPosition = Vector3.Zero;
+            listItemRecommend.Clear();
+            UpgradeHintCandidate? pick = null;
+            try
+            {
+                listItemRecommend.AddRange(UpgradeHint.Candidates(currentRestaurantSelected));
+                pick = UpgradeHint.Pick(listItemRecommend);
+            }
+            catch (InvalidOperationException ex)
+            {
+                Log.Warning("No upgrade hint: " + ex.Message);
+            }
+            var show = pick is not null;
+            upgradeTooltip?.SetActive(show);
+            var scale = show ? new Vector3(0.95f, 0.95f, 0f) : new Vector3(1f, 1f, 0f);
+            if (board is not null) board.Transform.LocalScale = scale;
+            if (upgradeTooltip is not null) upgradeTooltip.Transform.LocalScale = scale;
+            Transform.LocalPosition = show ? new Vector3(79f, 0f, 0f) : Vector3.Zero;
         }
 
         public void DisableGoalBoardTooltip()
@@ -516,10 +532,10 @@ namespace Cooking.UI
 
             var goalsBox = BoosterLayout.Inset(content, "Goals", new Vector2(0f, 350f), new Vector2(880f, 300f));
             p.goals = goalsBox.Owner;
-            p.missionTier1Tag = GoalBoard.Build(panel, "MissionTier1", new Vector2(-290f, 340f), false);
-            p.mainMissionTag = GoalBoard.Build(panel, "MainMission", new Vector2(0f, 350f), true);
-            p.bonusLevelTag = GoalBoard.Build(panel, "BonusMission", new Vector2(0f, 350f), true);
-            p.missionTier3Tag = GoalBoard.Build(panel, "MissionTier3", new Vector2(290f, 340f), false);
+            p.missionTier1Tag = StartGoalBoard.Build(panel, "MissionTier1", new Vector2(-290f, 340f), false);
+            p.mainMissionTag = StartGoalBoard.Build(panel, "MainMission", new Vector2(0f, 350f), true);
+            p.bonusLevelTag = StartGoalBoard.Build(panel, "BonusMission", new Vector2(0f, 350f), true);
+            p.missionTier3Tag = StartGoalBoard.Build(panel, "MissionTier3", new Vector2(290f, 340f), false);
             p.goalBoards.AddRange(new[] { p.missionTier1Tag, p.mainMissionTag, p.bonusLevelTag, p.missionTier3Tag });
 
             p.imageExtraShift = PopupLayout.Icon(panel, "ExtraShift", "icon/star", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
