@@ -504,7 +504,8 @@ namespace Cooking.UI
 
         public void Init()
         {
-            var service = Registry.Find<BoosterController>();
+            // The scene that shows the row brings the service when none survives from before.
+            var service = Registry.Find<BoosterController>() ?? BoosterController.Create();
             listBoosterUnlock.Clear();
             foreach (var button in boosterButtons)
             {
