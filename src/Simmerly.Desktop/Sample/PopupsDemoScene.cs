@@ -44,6 +44,7 @@ public static class PopupsDemoScene
         },
         ["rescue-mission"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().A(EBooster.SecondChance, "Burn", "rescue_title", "rescue_description_burn", "booster_second_chance", null, null),
         ["lives-widget"] = (_, _) => { },
+        ["hud-boosters"] = (_, _) => BuildHudBoosters(),
         ["booster"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().ShowPopupConfirmBuyBooster(EBooster.Helper, null, null, null),
         ["rescue"] = (p, _) => p.ShowConfirmBuySupportBooster("rescue_title", "rescue_description", "booster_bonus_time", null, null, 1, 35, null, () => { }, null),
         ["upgrade"] = (p, _) => p.ShowUpgrade(ERestaurant.BurgerTruck, null, null, null, null),
@@ -125,6 +126,24 @@ public static class PopupsDemoScene
         Cooking.UserData.UserDatabaseController.SetUserAssetRecoveryLivesStartTime(DateTime.UtcNow.AddMinutes(-12).Ticks);
         BoosterController.Create();
         Vellorix.Common.LivesManager.Create();
+    }
+
+    /// <summary>The level's booster buttons on a strip: the lollipop with stock, the cupcake without (grey, "0/25").</summary>
+    private static void BuildHudBoosters()
+    {
+        var root = SceneObject.CreateUI("Hud");
+        root.AddComponent<Canvas>().SortingOrder = 5;
+        var strip = BoosterLayout.Inset(root, "Strip", new Vector2(0f, -300f), new Vector2(520f, 240f));
+        Cooking.UserData.UserDatabaseController.UserAssetCurrentCountryData!.nextMapLevel = 30;
+        Cooking.UserData.UserDatabaseController.SetUserAssetBooster("Lollipop", 2);
+        var lollipop = BoosterButton.Build<LollipopBooster>(strip.Owner, "Lollipop", EBooster.Lollipop, new Vector2(-120f, 0f), 160f);
+        lollipop.Initialized(null, false);
+        var cup = SceneObject.CreateUI("Cupcake", strip.Owner);
+        cup.RectTransform!.SizeDelta = new Vector2(160f, 160f);
+        cup.RectTransform.AnchoredPosition = new Vector2(120f, 10f);
+        var cupButton = cup.AddComponent<CupcakeBooster>();
+        cupButton.icon = PopupLayout.Icon(cup, "Icon", "booster/cupcake", Vector2.Zero, new Vector2(160f, 160f));
+        cupButton.amountText = PopupLayout.Text(cup, "Count", new Vector2(0f, -95f), new Vector2(160f, 50f), 38f, BoosterLayout.countBrown, bold: true);
     }
 
     private sealed class DemoBonusWait(int minutes) : IBonusLevelWait
