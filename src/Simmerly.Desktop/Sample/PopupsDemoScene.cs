@@ -27,16 +27,32 @@ public static class PopupsDemoScene
         ["update"] = (p, _) => p.ApplyVersionList("9.9.9"),
         ["conflict"] = (p, _) => p.ShowConflict(null, null),
         ["quit"] = (p, _) => p.ShowQuit(),
-        ["start-level"] = (p, m) => p.ShowStartLevel(12, m, "level_title", new object[] { 12 }, "goal_coins", new object[] { 350 }, ERestaurant.DonutTruck,
-            null, null, null, null, null, null),
-        ["booster"] = (p, _) => p.ShowConfirmBuyBooster(EBooster.AvoidBurn, "booster_avoid_burn", null, 3, 120, "booster_avoid_burn_description", null, null),
-        ["rescue"] = (p, _) => p.ShowConfirmBuySupportBooster("rescue_title", "rescue_description", "booster_bonus_time", null, null, 1, 50, null, true, null),
+        ["start-level"] = (p, m) => p.ShowStartLevel(12, m, "start_level_title_text", new object[] { 12 }, "start_level_goals_text", new object[] { "Goals" }, ERestaurant.DonutTruck,
+            EStateLevel.Normal, EStateLevel.Hard, new StringIntSerialize("Time", 90), new StringIntSerialize("Coin", 350), new StringIntSerialize("Burn", 2), null, null, null),
+        ["start-level-shift"] = (p, m) => p.ShowStartLevel(9, m, "start_level_title_text", new object[] { 9 }, "start_level_goals_text", new object[] { "Goals" }, ERestaurant.DonutTruck,
+            new StringIntSerialize("Customer", 20), new StringIntSerialize("Like", 40), null, null, null, null),
+        ["start-level-bonus"] = (p, m) => p.ShowStartLevel(m, "start_level_title_bonus_level", "start_level_limit_text", ERestaurant.DonutTruck, null, null, null),
+        ["start-level-bonus-wait"] = (p, m) => p.ShowStartLevel("start_level_title_bonus_level", m, ERestaurant.DonutTruck, new DemoBonusWait(65), null, null, null),
+        ["start-level-find-job"] = (p, m) => p.ShowStartLevel(14, m, "start_level_title_text", new object[] { 14 }, "start_level_goals_text", new object[] { "Goals" }, null, null),
+        ["booster-row-chosen"] = (p, m) =>
+        {
+            kinds!["start-level"](p, m);
+            var b = ServiceLocator.Instance.Resolve<BoosterController>();
+            b.SetBoosterIsSelectedValue(EBooster.DoubleCoin, 1);
+            b.SetBoosterIsSelectedValue(EBooster.AvoidBurn, 1);
+            m.StartLevel?.BoosterContent?.Init();
+        },
+        ["rescue-mission"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().A(EBooster.SecondChance, "Burn", "rescue_title", "rescue_description_burn", "booster_second_chance", null, null),
+        ["lives-widget"] = (_, _) => { },
+        ["hud-boosters"] = (_, _) => BuildHudBoosters(),
+        ["booster"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().ShowPopupConfirmBuyBooster(EBooster.Helper, null, null, null),
+        ["rescue"] = (p, _) => p.ShowConfirmBuySupportBooster("rescue_title", "rescue_description", "booster_bonus_time", null, null, 1, 35, null, () => { }, null),
         ["upgrade"] = (p, _) => p.ShowUpgrade(ERestaurant.BurgerTruck, null, null, null, null),
         ["not-enough-coin"] = (p, _) => p.ShowNotEnoughCoin("not_enough_coin_title", 120, 400, null, 15, null, null),
         ["confirm-upgrade"] = (p, _) => p.ShowConfirmUpgrade(0, 3, "upgrade_grill", 800, null, null, null, null, null, null),
         ["upgrade-max"] = (p, _) => p.ShowMaxInfoUpgrade(0, 10, "upgrade_grill", null, null, null, null, null),
         ["upgrade-lock"] = (p, _) => p.ShowUpgradeLock("upgrade_lock_message", new object[] { 7 }, null),
-        ["more-lives"] = (p, m) => p.ShowGetMoreLive(m, null, null, null, null),
+        ["more-lives"] = (p, m) => ServiceLocator.Instance.Resolve<Vellorix.Common.LivesManager>().ShowGetMoreLive(null),
         ["gift-level"] = (p, m) => p.ShowGiftLevel(m, 3, 5, null, null, null),
         ["end-map"] = (p, m) => p.ShowFindTicketEndMap(m, "end_map_title", "end_map_message", "end_map_hint", "end_map_tickets", null, 4, 9, null, null),
         ["badge"] = (p, m) => p.ShowBadgeLevel(m, "badge_title", "badge_message", new object[] { 20 }, null, null, null),
@@ -79,6 +95,7 @@ public static class PopupsDemoScene
     public static void Install(EngineContext engine, string scene, bool developer)
     {
         GameSetting.Create(developer ? new[] { GameSetting.DeveloperSwitch } : null);
+        DemoPlayer();
         var menu = new MenuPopupCache();
         ServiceLocator.Instance.Register<IMenuPopups>(menu);
         var popups = PopupController.Create();
@@ -93,6 +110,48 @@ public static class PopupsDemoScene
         d.toasts = toasts;
         d.menu = menu;
         d.scene = scene;
+    }
+
+    /// <summary>A player in memory (nothing saved) with some progress, boosters and two lives lost, and the two services.</summary>
+    private static void DemoPlayer()
+    {
+        var doc = Cooking.UserData.MainPlayerData.Register("demo_player", new UserDefault { primaryCurrency = 120, lives = 3 });
+        Cooking.UserData.MainPlayerData.currentPlayer = doc;
+        var country = Cooking.UserData.UserDatabaseController.UserAssetCurrentCountryData!;
+        country.nextMapLevel = 24;
+        country.tickets = 14;
+        foreach (var (name, n) in new[] { ("AvoidBurn", 2), ("DoubleCoin", 3), ("InstantCook", 1), ("SecondChance", 0) })
+            Cooking.UserData.UserDatabaseController.SetUserAssetBooster(name, n);
+        Cooking.UserData.UserDatabaseController.SetUserAssetCurrentLives(3);
+        Cooking.UserData.UserDatabaseController.SetUserAssetRecoveryLivesStartTime(DateTime.UtcNow.AddMinutes(-12).Ticks);
+        BoosterController.Create();
+        Vellorix.Common.LivesManager.Create();
+    }
+
+    /// <summary>The level's booster buttons on a strip: the lollipop with stock, the cupcake without (grey, "0/25").</summary>
+    private static void BuildHudBoosters()
+    {
+        var root = SceneObject.CreateUI("Hud");
+        root.AddComponent<Canvas>().SortingOrder = 5;
+        var strip = BoosterLayout.Inset(root, "Strip", new Vector2(0f, -300f), new Vector2(520f, 240f));
+        Cooking.UserData.UserDatabaseController.UserAssetCurrentCountryData!.nextMapLevel = 30;
+        Cooking.UserData.UserDatabaseController.SetUserAssetBooster("Lollipop", 2);
+        var lollipop = BoosterButton.Build<LollipopBooster>(strip.Owner, "Lollipop", EBooster.Lollipop, new Vector2(-120f, 0f), 160f);
+        lollipop.Initialized(null, false);
+        var cup = SceneObject.CreateUI("Cupcake", strip.Owner);
+        cup.RectTransform!.SizeDelta = new Vector2(160f, 160f);
+        cup.RectTransform.AnchoredPosition = new Vector2(120f, 10f);
+        var cupButton = cup.AddComponent<CupcakeBooster>();
+        cupButton.icon = PopupLayout.Icon(cup, "Icon", "booster/cupcake", Vector2.Zero, new Vector2(160f, 160f));
+        cupButton.amountText = PopupLayout.Text(cup, "Count", new Vector2(0f, -95f), new Vector2(160f, 50f), 38f, BoosterLayout.countBrown, bold: true);
+    }
+
+    private sealed class DemoBonusWait(int minutes) : IBonusLevelWait
+    {
+        private readonly R3.ReactiveProperty<int> remain = new(minutes);
+        public R3.Observable<int> MinuteRemainObservable => remain;
+        public int MinuteRemain { get => remain.Value; set => remain.Value = value; }
+        public void SetLastPlayedTime(long ticks) { }
     }
 
     private static void BuildBackground()
@@ -111,6 +170,8 @@ public static class PopupsDemoScene
             PopupLayout.Icon(root, "Button" + i, "ui/button_round_" + (i == 1 ? "green" : "orange"), new Vector2(x, -700f), new Vector2(200f, 200f));
             PopupLayout.Icon(root, "Icon" + i, i switch { 0 => "icon/coin", 1 => "icon/star", _ => "icon/heart" }, new Vector2(x, -690f), new Vector2(110f, 110f));
         }
+        LivesController.Build(root, new Vector2(-170f, 560f));
+        LifeButton.Build(root, new Vector2(150f, 560f));
     }
 
     private sealed class DemoDriver : Component

@@ -61,6 +61,7 @@ public sealed class ArtRecipes
         var r = new ArtRecipes();
         UiArt.Register(r);
         Cooking.UI.LevelArt.Register(r);
+        BoosterArt.Register(r);
         return r;
     }
 

@@ -9,98 +9,6 @@ using Simmerly.Engine.UI;
 
 namespace Cooking.UI
 {
-    public sealed class PopupStartLevel : MinimalPopup
-    {
-        public object?[]? titleParams;
-        public object?[]? goalParams;
-        public int level;
-
-        public void SetMultiLanguageParam(object?[]? title, object?[]? goal)
-        {
-            titleParams = title;
-            goalParams = goal;
-        }
-
-        public void Initialized(int level, string keyTitle, string keyGoal, ERestaurant restaurant, EStateLevel stateLevel, EStateLevel stateLevelContainTicket,
-            StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit) =>
-            Initialized(level, keyTitle, keyGoal, restaurant, missionTier1, missionTier2, missionTier3, actionUpgrade, actionStart, actionExit);
-
-        public void Initialized(int level, string keyTitle, string keyGoal, ERestaurant restaurant,
-            StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit)
-        {
-            this.level = level;
-            SetTexts(keyTitle, titleParams, keyGoal, goalParams);
-            Wire(0, actionStart);
-            Wire(1, actionUpgrade);
-            Wire(2, actionExit);
-            ExitBy(2);
-        }
-
-        public void Initialized(int level, string keyTitle, string keyGoal, Action? actionFindAJob, Action? actionExit)
-        {
-            this.level = level;
-            SetTexts(keyTitle, titleParams, keyGoal, goalParams);
-            UIText.SetKey(buttonTexts[0], "find_a_job_button");
-            Wire(0, actionFindAJob);
-            Wire(1, null);
-            Wire(2, actionExit);
-            ExitBy(2);
-        }
-
-        public void Initialized(string keyTitleText, string keyLimit, ERestaurant restaurant, Action? actionUpgrade, Action? actionStart, Action? actionExit)
-        {
-            SetTexts(keyTitleText, null, keyLimit, null);
-            Wire(0, actionStart);
-            Wire(1, actionUpgrade);
-            Wire(2, actionExit);
-            ExitBy(2);
-        }
-
-        public void Initialized(string titleText, ERestaurant restaurant, object? bonusLevelHandle, Action? actionUpgrade, Action? actionStart, Action? actionExit) =>
-            Initialized(titleText, "bonus_level_wait", restaurant, actionUpgrade, actionStart, actionExit);
-
-        public static PopupStartLevel Make(SceneObject parent) => Build<PopupStartLevel>(parent, "start_level_title", "start_level_goal",
-            ("play_button", "green"), ("upgrade_button", "blue"), ("button_close", "orange"));
-    }
-
-    public sealed class PopupConfirmBuyBooster : MinimalPopup
-    {
-        public bool isInfo;
-        public EBooster type;
-
-        public void Initialized(EBooster type, string title, Sprite? iconBooster, int value, int cost, string description, Action? actionBuy, Action? actionExit, bool isInfo)
-        {
-            this.type = type;
-            this.isInfo = isInfo;
-            SetTexts(title, new object?[] { value }, description, new object?[] { cost });
-            buttons[0].Owner.SetActive(!isInfo);
-            Wire(0, actionBuy);
-            Wire(1, actionExit);
-            ExitBy(1);
-        }
-
-        public static PopupConfirmBuyBooster Make(SceneObject parent) => Build<PopupConfirmBuyBooster>(parent, "booster_title", "booster_description",
-            ("buy_button", "green"), ("button_close", "orange"));
-    }
-
-    public sealed class PopupConfirmBuySupportBooster : MinimalPopup
-    {
-        public bool saveMe;
-
-        public void Initialized(string keyTitle, string keyDescription, string keyName, Sprite? iconMission, Sprite? iconBooster, int value, int cost,
-            Action? actionBuy, bool saveMe, Action? actionExit)
-        {
-            this.saveMe = saveMe;
-            SetTexts(keyTitle, null, keyDescription, new object?[] { keyName, value, cost });
-            Wire(0, actionBuy);
-            Wire(1, actionExit);
-            ExitBy(1);
-        }
-
-        public static PopupConfirmBuySupportBooster Make(SceneObject parent) => Build<PopupConfirmBuySupportBooster>(parent, "rescue_title", "rescue_description",
-            ("buy_button", "green"), ("button_close", "orange"));
-    }
-
     public sealed class PopupUpgrade : MinimalPopup
     {
         public ERestaurant CurrentRestaurant { get; set; }
@@ -173,21 +81,6 @@ namespace Cooking.UI
         }
 
         public static PopupUpgradeLock Make(SceneObject parent) => Build<PopupUpgradeLock>(parent, "upgrade_lock_title", "upgrade_lock_message", ("button_ok", "green"));
-    }
-
-    public sealed class PopupGetMoreLife : MinimalPopup
-    {
-        public void Initialized(Action? actionRefill, Action? actionFacebookAsk, Action? actionWatchAd, Action? actionExit)
-        {
-            Wire(0, actionRefill);
-            Wire(1, actionFacebookAsk);
-            Wire(2, actionWatchAd);
-            Wire(3, actionExit);
-            ExitBy(3);
-        }
-
-        public static PopupGetMoreLife Make(SceneObject parent) => Build<PopupGetMoreLife>(parent, "get_more_life_title", "get_more_life_message",
-            ("refill_button", "green"), ("ask_friends_button", "blue"), ("watch_ad_button", "yellow"), ("button_close", "orange"));
     }
 
     public sealed class PopupGiftLevel : MinimalPopup
@@ -264,18 +157,6 @@ namespace Cooking.UI
 
         public static PopupTruckComplete Make(SceneObject parent) => Build<PopupTruckComplete>(parent, "truck_complete_title", "truck_complete_message",
             ("claim_button", "green"), ("share_button", "blue"));
-    }
-
-    public sealed class PopupInfinityLive : MinimalPopup
-    {
-        public void Initialized(int valueLive, Action? actionOk)
-        {
-            SetTexts("infinity_live_title", null, "infinity_live_message", new object?[] { valueLive });
-            buttons[0].taskRelease = () => Hide(actionOk);
-            ExitBy(0);
-        }
-
-        public static PopupInfinityLive Make(SceneObject parent) => Build<PopupInfinityLive>(parent, "infinity_live_title", "infinity_live_message", ("button_ok", "green"));
     }
 
     public sealed class PopupCupcakeLevelUp : MinimalPopup
@@ -476,18 +357,6 @@ namespace Cooking.UI
         }
 
         public static ClaimRewardPopup Make(SceneObject parent) => Build<ClaimRewardPopup>(parent, "claim_reward_title", "claim_reward_message", ("claim_button", "green"));
-    }
-
-    public sealed class FreeInfinityLife : MinimalPopup
-    {
-        public Action? cb;
-
-        public static FreeInfinityLife Make(SceneObject parent)
-        {
-            var p = Build<FreeInfinityLife>(parent, "free_infinity_life_title", "free_infinity_life_message", ("claim_button", "green"));
-            p.buttons[0].taskRelease = () => p.Close(p.cb);
-            return p;
-        }
     }
 
     public sealed class PopupSetting : MinimalPopup

@@ -282,7 +282,7 @@ public sealed partial class PopupController
             p => p.Initialized(type, title, iconBooster, value, cost, description, actionBuy, actionExit, true));
 
     public void ShowConfirmBuySupportBooster(string keyTitle, string keyDescription, string keyName, Sprite? iconMission, Sprite? iconBooster, int value, int cost,
-        Action? actionBuy, bool saveMe, Action? actionExit) =>
+        Action? actionBuy, Action? saveMe, Action? actionExit) =>
         ShowCached("rescue booster", () => ConfirmBuySupportBooster, p => ConfirmBuySupportBooster = p, reference.confirmBuySupportBoosterReference,
             p => p.Initialized(keyTitle, keyDescription, keyName, iconMission, iconBooster, value, cost, actionBuy, saveMe, actionExit));
 

@@ -1,0 +1,616 @@
+using System.Numerics;
+using Cooking.GameData;
+using Cooking.UserData;
+using Cooking.Utility;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+using TesselModule.Utility;
+
+namespace Cooking.UI
+{
+    /// <summary>The bonus level's waiting time as the level-start popup watches it (delivers its value on subscription).</summary>
+    public interface IBonusLevelWait
+    {
+        Observable<int> MinuteRemainObservable { get; }
+        int MinuteRemain { get; set; }
+        void SetLastPlayedTime(long ticks);
+    }
+
+    /// <summary>The five forms of the level-start popup.</summary>
+    public enum EStartLevelForm
+    {
+        Normal = 0,
+        ExtraShift = 1,
+        Bonus = 2,
+        BonusWait = 3,
+        FindAJob = 4,
+    }
+
+    /// <summary>One goal board: the mission's picture with its target.</summary>
+    public sealed class StartGoalBoard : Component
+    {
+        public Image? icon;
+        public Label? value;
+        public EMission mission;
+
+        public void Init(EMission kind, int? target = null)
+        {
+            mission = kind;
+            if (icon is not null) icon.SpriteKey = BoosterArt.MissionKey(kind);
+            UIText.SetLiteral(value, target is { } t ? t.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty);
+            value?.Owner.SetActive(target is not null);
+        }
+
+        public void DisableTooltip() { }
+
+        public static StartGoalBoard Build(SceneObject parent, string name, Vector2 position, bool main)
+        {
+            var size = main ? new Vector2(260f, 230f) : new Vector2(200f, 190f);
+            var box = BoosterLayout.Inset(parent, name, position, size);
+            var board = box.Owner.AddComponent<StartGoalBoard>();
+            board.icon = PopupLayout.Icon(box.Owner, "Icon", null, new Vector2(0f, main ? 26f : 20f), main ? new Vector2(120f, 120f) : new Vector2(96f, 96f));
+            board.value = BoosterLayout.Count(box.Owner, "Value", new Vector2(0f, main ? -66f : -56f), new Vector2(size.X - 20f, 60f), main ? 50f : 40f);
+            return board;
+        }
+    }
+
+    /// <summary>
+    /// The popup before a level: title, goal boards, the rewards of the tier about to be played with the ticket
+    /// mark, the booster choice row, a free booster for an advertisement and the upgrade button. Five forms:
+    /// normal, extra shift, bonus, bonus wait and find a job. Its start applies the booster choice and runs the
+    /// caller's start action.
+    /// </summary>
+    public sealed class PopupStartLevel : PopupBase
+    {
+        public const string keyTime = "GIVE_BOOSTER_ANIM_TIME";
+        public const string keyCount = "GIVE_BOOSTER_ANIM_COUNT";
+
+        public ERestaurant currentRestaurantSelected;
+        public SceneObject? popupContent;
+        public SceneObject? goals;
+        public SceneObject? boosterContent;
+        public SceneObject? findAJob;
+        public SceneObject? bonusWait;
+        public Label? title;
+        public Label? goalText;
+        public SceneObject? imageExtraShift;
+        public SceneObject? imageBonusLevel;
+        public SceneObject? imageBonusLevelWait;
+        public SceneObject? rewardLevel;
+        public SceneObject? groupRewardEasy;
+        public SceneObject? groupRewardNormal;
+        public SceneObject? groupRewardHard;
+        public SceneObject? ticketOnEasy;
+        public SceneObject? ticketOnNormal;
+        public SceneObject? ticketOnNormal2;
+        public SceneObject? ticketOnHard;
+        public SceneObject? ticketOnHard2;
+        public SceneObject? ticketOnHard3;
+        public SceneObject? upgradeTooltip;
+        public StartGoalBoard? mainMissionTag;
+        public StartGoalBoard? bonusLevelTag;
+        public StartGoalBoard? missionTier1Tag;
+        public StartGoalBoard? missionTier3Tag;
+        public Label? timeBonusWait;
+        public Label? speedUpText;
+        public BoosterPopupController? boosterPopupController;
+        public BaseButton? buttonUpgrade;
+        public BaseButton? buttonFindAJob;
+        public BaseButton? buttonStart;
+        public BaseButton? buttonWatchAdStart;
+        public BaseButton? buttonExit;
+        public BaseButton? buttonSpeedUpBonusWait;
+        public object?[]? titleMultilangueParams;
+        public object?[]? goalMultilanguageParams;
+        public int level;
+        public bool isBonusLevel;
+        public EStartLevelForm form;
+        public readonly List<StartGoalBoard> goalBoards = new();
+        public readonly List<EBooster> listBoosterUnlock = new();
+        private IDisposable? bonusWaitSubscription;
+
+        public BoosterPopupController? BoosterContent => boosterPopupController;
+        public BaseButton? ButtonStart => buttonStart;
+        public BaseButton? ButtonUpgrade => buttonUpgrade;
+
+        protected override void Awake() => DailyReset(Engine.Clock.Now);
+
+        protected override void OnDisable() => DisableGoalBoardTooltip();
+
+        protected override void OnDestroy() => bonusWaitSubscription?.Dispose();
+
+        /// <summary>The highlight of the free booster is due again on a later calendar date than the one it was dismissed on.</summary>
+        public static void DailyReset(DateTime now)
+        {
+            var prefs = Util.Preferences;
+            if (prefs.GetInt(keyTime, 0) < DateKey(now)) prefs.SetInt(keyCount, 0);
+        }
+
+        public static int DateKey(DateTime date) => date.Year * 10000 + date.Month * 100 + date.Day;
+
+        public void SetMultiLanguageParam(object?[]? titleParam, object?[]? goalParam)
+        {
+            titleMultilangueParams = titleParam;
+            goalMultilanguageParams = goalParam;
+        }
+
+        // ---- the five forms ----
+
+        public void Initialized(int level, string keyTitle, string keyGoal, ERestaurant restaurant, EStateLevel stateLevel, EStateLevel stateLevelContainTicket,
+            StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+        {
+            Begin(EStartLevelForm.Normal, level, false, restaurant, actionExit);
+            SetTexts(keyTitle, keyGoal, withParams: true);
+            Layout(EStartLevelForm.Normal);
+            SetGoalBoards(missionTier1, missionTier2, missionTier3);
+            foreach (var mark in TicketMarks()) mark?.SetActive(false);
+            var (group, mark2) = RewardFor(stateLevel, stateLevelContainTicket);
+            if (group >= 0)
+            {
+                groupRewardEasy?.SetActive(group == 0);
+                groupRewardNormal?.SetActive(group == 1);
+                groupRewardHard?.SetActive(group == 2);
+            }
+            if (mark2 is not null) Mark(mark2)?.SetActive(true);
+            WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: true);
+            InitWatchAdStart(actionStart);
+            ExitByButton();
+        }
+
+        public void Initialized(int level, string keyTitle, string keyGoal, ERestaurant restaurant,
+            StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+        {
+            Begin(EStartLevelForm.ExtraShift, level, false, restaurant, actionExit);
+            SetTexts(keyTitle, keyGoal, withParams: true);
+            Layout(EStartLevelForm.ExtraShift);
+            SetGoalBoards(missionTier1, missionTier2, missionTier3);
+            WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: true);
+            InitWatchAdStart(actionStart);
+            ExitByButton();
+        }
+
+        public void Initialized(int level, string keyTitle, string keyGoal, Action? actionFindAJob, Action? actionExit)
+        {
+            Begin(EStartLevelForm.FindAJob, level, false, currentRestaurantSelected, actionExit);
+            SetTexts(keyTitle, keyGoal, withParams: true);
+            Layout(EStartLevelForm.FindAJob);
+            if (buttonFindAJob is not null) buttonFindAJob.taskRelease = () => Hide(actionFindAJob);
+            if (buttonExit is not null) buttonExit.taskRelease = () => Hide(() => { TurnOffRewardObject(); actionExit?.Invoke(); });
+            ExitByButton();
+        }
+
+        public void Initialized(string keyTitleText, string keyLimit, ERestaurant restaurant, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+        {
+            Begin(EStartLevelForm.Bonus, (int)restaurant, true, restaurant, actionExit);
+            UIText.SetKey(title, keyTitleText);
+            UIText.SetKey(goalText, keyLimit);
+            Layout(EStartLevelForm.Bonus);
+            SetBonusBoards();
+            WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: false);
+            InitWatchAdStart(actionStart);
+            ExitByButton();
+        }
+
+        public void Initialized(string titleText, ERestaurant restaurant, object? bonusLevelHandle, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+        {
+            Begin(EStartLevelForm.BonusWait, (int)restaurant, true, restaurant, actionExit);
+            UIText.SetKey(title, titleText);
+            Layout(EStartLevelForm.BonusWait);
+            SetBonusBoards();
+            bonusWaitSubscription?.Dispose();
+            bonusWaitSubscription = null;
+            if (buttonExit is not null)
+                buttonExit.taskRelease = () => Hide(() =>
+                {
+                    bonusWaitSubscription?.Dispose();
+                    bonusWaitSubscription = null;
+                    TurnOffRewardObject();
+                    actionExit?.Invoke();
+                });
+            if (bonusLevelHandle is IBonusLevelWait wait)
+                bonusWaitSubscription = wait.MinuteRemainObservable.Subscribe(m => OnBonusWait(wait, m, actionUpgrade, actionStart, actionExit));
+            else
+                Log.Warning("The bonus wait form has no waiting time to watch.");
+            ExitByButton();
+        }
+
+        // ---- parts ----
+
+        private void Begin(EStartLevelForm f, int level, bool bonus, ERestaurant restaurant, Action? actionExit)
+        {
+            form = f;
+            this.level = level;
+            isBonusLevel = bonus;
+            currentRestaurantSelected = restaurant;
+            _ = actionExit;
+        }
+
+        private void SetTexts(string keyTitle, string keyGoal, bool withParams)
+        {
+            UIText.SetKey(title, keyTitle, withParams ? titleMultilangueParams : null);
+            UIText.SetKey(goalText, keyGoal, withParams ? goalMultilanguageParams : null);
+        }
+
+        /// <summary>Switches the parts of the popup for a form.</summary>
+        public void Layout(EStartLevelForm f)
+        {
+            var playable = f is EStartLevelForm.Normal or EStartLevelForm.ExtraShift or EStartLevelForm.Bonus;
+            buttonStart?.Owner.SetActive(playable);
+            buttonExit?.Owner.SetActive(true);
+            buttonFindAJob?.Owner.SetActive(f == EStartLevelForm.FindAJob);
+            findAJob?.SetActive(f == EStartLevelForm.FindAJob);
+            rewardLevel?.SetActive(f == EStartLevelForm.Normal);
+            imageExtraShift?.SetActive(f == EStartLevelForm.ExtraShift);
+            imageBonusLevel?.SetActive(f == EStartLevelForm.Bonus);
+            imageBonusLevelWait?.SetActive(f == EStartLevelForm.BonusWait);
+            bonusWait?.SetActive(f == EStartLevelForm.BonusWait);
+            buttonSpeedUpBonusWait?.Owner.SetActive(f == EStartLevelForm.BonusWait);
+            popupContent?.SetActive(f != EStartLevelForm.FindAJob);
+            goals?.SetActive(playable);
+            boosterContent?.SetActive(playable);
+            // The find-a-job form is given no goals, so its boards would stand empty: it shows none.
+            mainMissionTag?.Owner.SetActive(f is EStartLevelForm.Normal or EStartLevelForm.ExtraShift);
+            bonusLevelTag?.Owner.SetActive(f is EStartLevelForm.Bonus or EStartLevelForm.BonusWait);
+            if (f == EStartLevelForm.FindAJob)
+            {
+                missionTier1Tag?.Owner.SetActive(false);
+                missionTier3Tag?.Owner.SetActive(false);
+            }
+            else if (f is not (EStartLevelForm.Normal or EStartLevelForm.ExtraShift))
+            {
+                missionTier1Tag?.Owner.SetActive(true);
+                missionTier3Tag?.Owner.SetActive(true);
+            }
+            if (playable)
+            {
+                ShowHideUpgradeButton();
+                GetItemData();
+            }
+            else
+            {
+                upgradeTooltip?.SetActive(false);
+                buttonUpgrade?.Owner.SetActive(false);
+                buttonWatchAdStart?.Owner.SetActive(false);
+            }
+        }
+
+        private void SetGoalBoards(StringIntSerialize? tier1, StringIntSerialize? tier2, StringIntSerialize? tier3)
+        {
+            if (tier1 is null || Util.ParseEnumType<EMission>(tier1.key) == EMission.Customer || string.IsNullOrEmpty(tier1.key))
+            {
+                missionTier1Tag?.Owner.SetActive(false);
+            }
+            else
+            {
+                missionTier1Tag?.Init(Util.ParseEnumType<EMission>(tier1.key), tier1.value);
+                missionTier1Tag?.Owner.SetActive(true);
+            }
+            if (tier2 is not null) mainMissionTag?.Init(Util.ParseEnumType<EMission>(tier2.key), tier2.value);
+            if (tier3 is not null && !string.IsNullOrEmpty(tier3.key))
+            {
+                missionTier3Tag?.Init(Util.ParseEnumType<EMission>(tier3.key), tier3.value);
+                missionTier3Tag?.Owner.SetActive(true);
+            }
+            else
+            {
+                missionTier3Tag?.Owner.SetActive(false);
+            }
+        }
+
+        private void SetBonusBoards()
+        {
+            bonusLevelTag?.Init(EMission.Leave);
+            missionTier3Tag?.Init(EMission.Burn);
+            missionTier1Tag?.Init(EMission.Trash);
+        }
+
+        /// <summary>The reward group (0 easy, 1 normal, 2 hard, -1 none changed) and the ticket mark of a tier and the ticket's tier.</summary>
+        public static (int group, string? mark) RewardFor(EStateLevel state, EStateLevel ticket)
+        {
+            return state switch
+            {
+                EStateLevel.Easy => (0, ticket switch { EStateLevel.Easy => "ticketOnEasy", EStateLevel.Normal => "ticketOnNormal", EStateLevel.Hard => "ticketOnHard", _ => null }),
+                EStateLevel.Normal => (1, ticket switch { EStateLevel.Normal => "ticketOnNormal2", EStateLevel.Hard => "ticketOnHard2", _ => null }),
+                EStateLevel.Hard => (2, ticket == EStateLevel.Hard ? "ticketOnHard3" : null),
+                _ => (-1, ticket == EStateLevel.Hard ? "ticketOnHard3" : null),
+            };
+        }
+
+        private SceneObject?[] TicketMarks() => new[] { ticketOnEasy, ticketOnNormal, ticketOnNormal2, ticketOnHard, ticketOnHard2, ticketOnHard3 };
+
+        private SceneObject? Mark(string name) => name switch
+        {
+            "ticketOnEasy" => ticketOnEasy,
+            "ticketOnNormal" => ticketOnNormal,
+            "ticketOnNormal2" => ticketOnNormal2,
+            "ticketOnHard" => ticketOnHard,
+            "ticketOnHard2" => ticketOnHard2,
+            _ => ticketOnHard3,
+        };
+
+        /// <summary>Hides the ticket marks and the three reward groups.</summary>
+        public void TurnOffRewardObject()
+        {
+            foreach (var mark in TicketMarks()) mark?.SetActive(false);
+            groupRewardEasy?.SetActive(false);
+            groupRewardNormal?.SetActive(false);
+            groupRewardHard?.SetActive(false);
+        }
+
+        private void WirePlayable(Action? actionUpgrade, Action? actionStart, Action? actionExit, bool cancelChoice)
+        {
+            if (buttonUpgrade is not null) buttonUpgrade.taskRelease = () => actionUpgrade?.Invoke();
+            if (buttonStart is not null)
+                buttonStart.taskRelease = () =>
+                {
+                    boosterPopupController?.SetBoosterUsingValue();
+                    actionStart?.Invoke();
+                };
+            if (buttonExit is not null)
+                buttonExit.taskRelease = () => Hide(() =>
+                {
+                    TurnOffRewardObject();
+                    // Every exit cancels the choice: a booster is never left chosen for a level not started.
+                    boosterPopupController?.CancelUseBooster();
+                    _ = cancelChoice;
+                    actionExit?.Invoke();
+                });
+        }
+
+        private void ExitByButton() => exitAction = () => buttonExit?.ButtonCall();
+
+        /// <summary>Hidden while the highest level reached in New York is at most 4.</summary>
+        public void ShowHideUpgradeButton()
+        {
+            var show = true;
+            try
+            {
+                show = !(UserDatabaseController.UserAssetMaxMapLevel <= 4 &&
+                         string.Equals(UserDatabaseController.UserAssetCurrentCountry, nameof(ECountry.NewYork), StringComparison.Ordinal));
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            buttonUpgrade?.Owner.SetActive(show);
+        }
+
+        public readonly List<UpgradeHintCandidate> listItemRecommend = new();
+
+        /// <summary>The upgrade hint: shown (board a little smaller, popup moved aside) when a candidate is affordable.</summary>
+        public void GetItemData()
+        {
+            listItemRecommend.Clear();
+            UpgradeHintCandidate? pick = null;
+            try
+            {
+                listItemRecommend.AddRange(UpgradeHint.Candidates(currentRestaurantSelected));
+                pick = UpgradeHint.Pick(listItemRecommend);
+            }
+            catch (InvalidOperationException ex)
+            {
+                Log.Warning("No upgrade hint: " + ex.Message);
+            }
+            var show = pick is not null;
+            upgradeTooltip?.SetActive(show);
+            var scale = show ? new Vector3(0.95f, 0.95f, 0f) : new Vector3(1f, 1f, 0f);
+            if (board is not null) board.Transform.LocalScale = scale;
+            if (upgradeTooltip is not null) upgradeTooltip.Transform.LocalScale = scale;
+            Transform.LocalPosition = show ? new Vector3(79f, 0f, 0f) : Vector3.Zero;
+        }
+
+        public void DisableGoalBoardTooltip()
+        {
+            foreach (var b in goalBoards) b.DisableTooltip();
+        }
+
+        // ---- the free booster for an advertisement ----
+
+        public void InitWatchAdStart(Action? actionStart)
+        {
+            listBoosterUnlock.Clear();
+            boosterPopupController?.Init();
+            if (boosterPopupController is not null) listBoosterUnlock.AddRange(boosterPopupController.ListBoosterUnlock);
+            if (listBoosterUnlock.Count == 0)
+            {
+                buttonWatchAdStart?.Owner.SetActive(false);
+                InitButton(false);
+                return;
+            }
+            buttonWatchAdStart?.Owner.SetActive(true);
+            InitButton(true);
+            if (buttonWatchAdStart is not null) buttonWatchAdStart.taskRelease = () => WatchAd(actionStart);
+        }
+
+        /// <summary>Moves the start and upgrade buttons aside while the advertisement button is shown.</summary>
+        public void InitButton(bool isUnlock)
+        {
+            if (buttonStart is not null) buttonStart.Owner.RectTransform!.AnchoredPosition = new Vector2(isUnlock ? 120f : 150f, buttonStart.Owner.RectTransform.AnchoredPosition.Y);
+            if (buttonUpgrade is not null) buttonUpgrade.Owner.RectTransform!.AnchoredPosition = new Vector2(isUnlock ? -250f : -220f, buttonUpgrade.Owner.RectTransform.AnchoredPosition.Y);
+        }
+
+        private void DismissHighlight()
+        {
+            var prefs = Util.Preferences;
+            prefs.SetInt(keyTime, DateKey(Engine.Clock.Now));
+            prefs.SetInt(keyCount, 1);
+        }
+
+        private void WatchAd(Action? actionStart)
+        {
+            var popups = PopupController.Current;
+            if (popups is null) return;
+            if (!Util.HasInternet())
+            {
+                // After the no-internet notice no video is asked for.
+                popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, popups.ReleaseStack, false);
+                return;
+            }
+            popups.ShowRewardVideo("Level_Start", rewarded =>
+            {
+                if (!rewarded)
+                {
+                    popups.ShowNotification("noti_ad_title_error", null, "noti_ad_message_error", null, () =>
+                    {
+                        popups.ReleaseStack();
+                        DismissHighlight();
+                    }, false);
+                    return;
+                }
+                var booster = listBoosterUnlock[Engine.Random.Range(0, listBoosterUnlock.Count)];
+                var record = new StringIntSerialize(booster.ToString(), 1);
+                Hide(() => popups.ShowClaimFreeReward(false, 1, record, true, actionStart));
+                DismissHighlight();
+            }, DismissHighlight, false);
+        }
+
+        // ---- bonus wait ----
+
+        /// <summary>The speed-up price of <paramref name="minutes"/> of waiting: the whole part of minutes x 0.18.</summary>
+        public static int SpeedUpPrice(int minutes) => (int)(minutes * 0.18f);
+
+        private void OnBonusWait(IBonusLevelWait wait, int m, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+        {
+            if (m > 0)
+            {
+                UIText.SetLiteral(timeBonusWait, UtilExtend.MinuteToDateTime(m));
+                var price = SpeedUpPrice(m);
+                UIText.SetKey(speedUpText, "start_level_speed_up", price);
+                if (buttonSpeedUpBonusWait is not null)
+                    buttonSpeedUpBonusWait.taskRelease = () =>
+                    {
+                        var popups = PopupController.Current;
+                        if (BoosterLayout.DiamondsHeld() < price)
+                        {
+                            popups?.ShowDiamondIBShop(popups.ReleaseStack, null);
+                            return;
+                        }
+                        wait.SetLastPlayedTime(0);
+                        UserDatabaseController.UpdateUserAssetPrimaryCurrency(-price);
+                        wait.MinuteRemain = 0;
+                    };
+                return;
+            }
+            bonusWait?.SetActive(false);
+            buttonSpeedUpBonusWait?.Owner.SetActive(false);
+            buttonStart?.Owner.SetActive(true);
+            goals?.SetActive(true);
+            boosterContent?.SetActive(true);
+            imageBonusLevelWait?.SetActive(false);
+            imageBonusLevel?.SetActive(true);
+            ShowHideUpgradeButton();
+            GetItemData();
+            SetBonusBoards();
+            if (buttonSpeedUpBonusWait is not null) buttonSpeedUpBonusWait.taskRelease = null;
+            WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: false);
+            if (buttonExit is not null)
+            {
+                var exit = buttonExit.taskRelease;
+                buttonExit.taskRelease = () =>
+                {
+                    bonusWaitSubscription?.Dispose();
+                    bonusWaitSubscription = null;
+                    exit?.Invoke();
+                };
+            }
+            buttonWatchAdStart?.Owner.SetActive(false);
+        }
+
+        // ---- layout ----
+
+        public static PopupStartLevel Make(SceneObject parent)
+        {
+            var p = PopupLayout.MakePopup<PopupStartLevel>(parent, nameof(PopupStartLevel));
+            var panel = PopupLayout.Panel(p, new Vector2(980f, 1460f), 20f);
+            p.title = PopupLayout.TitleRibbon(panel, 700f);
+            p.buttonExit = BoosterLayout.Close(panel);
+
+            var content = SceneObject.CreateUI("PopupContent", panel);
+            p.popupContent = content;
+            p.goalText = PopupLayout.Text(content, "GoalText", new Vector2(0f, 560f), new Vector2(760f, 70f), 46f, PopupLayout.textBrown, bold: true);
+
+            var goalsBox = BoosterLayout.Inset(content, "Goals", new Vector2(0f, 350f), new Vector2(880f, 300f));
+            p.goals = goalsBox.Owner;
+            p.missionTier1Tag = StartGoalBoard.Build(panel, "MissionTier1", new Vector2(-290f, 340f), false);
+            p.mainMissionTag = StartGoalBoard.Build(panel, "MainMission", new Vector2(0f, 350f), true);
+            p.bonusLevelTag = StartGoalBoard.Build(panel, "BonusMission", new Vector2(0f, 350f), true);
+            p.missionTier3Tag = StartGoalBoard.Build(panel, "MissionTier3", new Vector2(290f, 340f), false);
+            p.goalBoards.AddRange(new[] { p.missionTier1Tag, p.mainMissionTag, p.bonusLevelTag, p.missionTier3Tag });
+
+            p.imageExtraShift = PopupLayout.Icon(panel, "ExtraShift", "icon/star", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
+            p.imageBonusLevel = PopupLayout.Icon(panel, "BonusLevel", "icon/coin", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
+            p.imageBonusLevelWait = PopupLayout.Icon(panel, "BonusWaitPicture", "icon/clock", new Vector2(0f, 120f), new Vector2(160f, 160f)).Owner;
+
+            // Rewards of the tier about to be played, and where the ticket is.
+            var reward = SceneObject.CreateUI("RewardLevel", content);
+            reward.RectTransform!.AnchoredPosition = new Vector2(0f, 120f);
+            p.rewardLevel = reward;
+            var rewardTitle = PopupLayout.Text(reward, "Title", new Vector2(0f, 70f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
+            UIText.SetKey(rewardTitle, "start_level_reward");
+            var names = new[] { "Easy", "Normal", "Hard" };
+            var icons = new[] { "icon/coin", "icon/diamond", "icon/star" };
+            var groups = new SceneObject[3];
+            for (var g = 0; g < 3; g++)
+            {
+                var group = SceneObject.CreateUI("GroupReward" + names[g], reward);
+                groups[g] = group;
+                var count = g + 1;
+                for (var i = 0; i < count; i++)
+                {
+                    var x = -120f + (i - (count - 1) * 0.5f) * 150f;
+                    BoosterLayout.Inset(group, "Slot" + i, new Vector2(x, -20f), new Vector2(130f, 110f));
+                    PopupLayout.Icon(group, "Reward" + i, icons[i], new Vector2(x, -20f), new Vector2(80f, 80f));
+                }
+                group.SetActive(false);
+            }
+            p.groupRewardEasy = groups[0];
+            p.groupRewardNormal = groups[1];
+            p.groupRewardHard = groups[2];
+            SceneObject Mark(string name, string caption)
+            {
+                var box = BoosterLayout.Inset(reward, name, new Vector2(250f, -20f), new Vector2(260f, 110f));
+                PopupLayout.Icon(box.Owner, "Ticket", "icon/ticket", new Vector2(-70f, 0f), new Vector2(100f, 72f));
+                var text = PopupLayout.Text(box.Owner, "Caption", new Vector2(50f, 0f), new Vector2(140f, 90f), 30f, PopupLayout.textBrown, bold: true);
+                UIText.SetKey(text, caption);
+                box.Owner.SetActive(false);
+                return box.Owner;
+            }
+            p.ticketOnEasy = Mark("TicketOnEasy", "start_level_ticket_here");
+            p.ticketOnNormal = Mark("TicketOnNormal", "start_level_ticket_normal");
+            p.ticketOnHard = Mark("TicketOnHard", "start_level_ticket_hard");
+            p.ticketOnNormal2 = Mark("TicketOnNormal2", "start_level_ticket_here");
+            p.ticketOnHard2 = Mark("TicketOnHard2", "start_level_ticket_hard");
+            p.ticketOnHard3 = Mark("TicketOnHard3", "start_level_ticket_here");
+
+            p.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -150f));
+            p.boosterContent = p.boosterPopupController.Owner;
+            var boosterTitle = PopupLayout.Text(p.boosterContent, "BoosterTitle", new Vector2(0f, 125f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
+            UIText.SetKey(boosterTitle, "start_level_boosters");
+
+            p.buttonUpgrade = PopupLayout.Pill(panel, "ButtonUpgrade", "blue", new Vector2(-220f, -560f), out var upgradeLabel, new Vector2(320f, 150f));
+            UIText.SetKey(upgradeLabel, "upgrade_button");
+            p.buttonStart = PopupLayout.Pill(panel, "ButtonStart", "green", new Vector2(150f, -560f), out var startLabel, new Vector2(380f, 150f));
+            UIText.SetKey(startLabel, "play_button");
+            p.buttonWatchAdStart = PopupLayout.Pill(panel, "ButtonWatchAdStart", "yellow", new Vector2(0f, -370f), out var adLabel, new Vector2(540f, 120f));
+            UIText.SetKey(adLabel, "start_level_free_booster");
+            p.upgradeTooltip = PopupLayout.Icon(panel, "UpgradeTooltip", "ui/rounded", new Vector2(-300f, -440f), new Vector2(300f, 90f)).Owner;
+            p.upgradeTooltip.SetActive(false);
+
+            var job = SceneObject.CreateUI("FindAJob", panel);
+            p.findAJob = job;
+            var jobText = PopupLayout.Message(job, new Vector2(0f, 60f), new Vector2(760f, 200f), 46f);
+            UIText.SetKey(jobText, "start_level_find_a_job");
+            p.buttonFindAJob = PopupLayout.Pill(panel, "ButtonFindAJob", "green", new Vector2(0f, -560f), out var jobLabel, new Vector2(460f, 150f));
+            UIText.SetKey(jobLabel, "find_a_job_button");
+
+            var wait = SceneObject.CreateUI("BonusWait", panel);
+            p.bonusWait = wait;
+            var waitBox = BoosterLayout.Inset(wait, "Box", new Vector2(0f, -120f), new Vector2(600f, 140f));
+            p.timeBonusWait = BoosterLayout.Count(waitBox.Owner, "Time", Vector2.Zero, new Vector2(560f, 110f), 72f);
+            p.buttonSpeedUpBonusWait = PopupLayout.Pill(panel, "ButtonSpeedUp", "green", new Vector2(0f, -560f), out var speedLabel, new Vector2(520f, 150f));
+            p.speedUpText = speedLabel;
+            return p;
+        }
+    }
+}
