@@ -5,7 +5,7 @@ using Root.Scripts.ScriptDatas.UserData;
 
 namespace Simmerly.Bench.PlayerData;
 
-/// <summary>Mean and p99 of a forced local save of a full save document.</summary>
+/// <summary>Mean and p99 of the main thread's share of a forced local save of a full save document.</summary>
 public static class SaveBenchmark
 {
     public static int Run(int saves = 1000)
@@ -21,6 +21,8 @@ public static class SaveBenchmark
             MainPlayerData.currentPlayer = doc;
             for (var i = 0; i < 20; i++) store.SaveCurrentPlayer(true, false);
 
+            var gcBefore = GC.CollectionCount(2);
+            var pauseBefore = GC.GetTotalPauseDuration();
             var times = new double[saves];
             for (var i = 0; i < saves; i++)
             {
@@ -29,7 +31,12 @@ public static class SaveBenchmark
                 store.SaveCurrentPlayer(true, false);
                 times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             }
-            var prep = new double[200];
+            var gen2 = GC.CollectionCount(2) - gcBefore;
+            var pause = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
+            var flushStart = Stopwatch.GetTimestamp();
+            store.FlushSaves();
+            var flushMs = Stopwatch.GetElapsedTime(flushStart).TotalMilliseconds;
+            var prep = new double[saves];
             for (var i = 0; i < prep.Length; i++)
             {
                 doc.UserAssetData!.gem = -i;
@@ -37,12 +44,14 @@ public static class SaveBenchmark
                 doc.PrepareSave();
                 prep[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             }
-            Console.WriteLine($"PrepareSave of the same document alone: mean {prep.Average():F3} ms");
+            Array.Sort(prep);
+            Console.WriteLine($"PrepareSave of the same document alone: mean {prep.Average():F3} ms, p99 {prep[(int)Math.Ceiling(prep.Length * 0.99) - 1]:F3} ms");
             Array.Sort(times);
             var mean = times.Average();
             var p99 = times[(int)Math.Ceiling(saves * 0.99) - 1];
             Console.WriteLine($"SaveCurrentPlayer(true, false), full document of {doc.ToRawJson().Length} chars: " +
-                              $"mean {mean:F3} ms, p99 {p99:F3} ms over {saves} saves");
+                              $"mean {mean:F3} ms, p99 {p99:F3} ms over {saves} saves (main-thread time; the writer thread commits)");
+            Console.WriteLine($"Waiting for the writer after the last save: {flushMs:F3} ms; {gen2} full collections pausing {pause:F0} ms in all during the saves");
             return 0;
         }
         finally

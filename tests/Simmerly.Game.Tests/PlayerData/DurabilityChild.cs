@@ -47,6 +47,10 @@ internal static class DurabilityChild
         MainPlayerData.currentPlayer = doc;
         var value = doc.UserAssetData!.gem;
         var output = Console.Out;
+        // Saves are handed to the writer thread; a value is reported only once the writer has committed
+        // its save or a newer one that replaced it.
+        var handedOver = new Queue<(long sequence, long value)>();
+        long reported = 0;
         while (true)
         {
             value++;
@@ -54,7 +58,14 @@ internal static class DurabilityChild
             doc.UserTempData!.previousGameState.Add((int)(value % 3) - 1);
             if (doc.UserTempData.previousGameState.Count > 200) doc.UserTempData.previousGameState.Clear();
             store.SaveCurrentPlayer(true, false);
-            output.WriteLine("committed " + value);
+            handedOver.Enqueue((store.LastSaveSequence, value));
+            store.PumpSaveReports();
+            var committed = store.CommittedSaveSequence;
+            var newest = reported;
+            while (handedOver.Count > 0 && handedOver.Peek().sequence <= committed) newest = handedOver.Dequeue().value;
+            if (newest == reported) continue;
+            reported = newest;
+            output.WriteLine("committed " + reported);
             output.Flush();
         }
     }

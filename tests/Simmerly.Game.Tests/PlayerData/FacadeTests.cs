@@ -195,6 +195,7 @@ public sealed class FacadeStockTests : PlayerStateTest
         Assert.True(DB.IsCupcakeUnLock());
 
         Assert.Equal(0, DB.GetSelectedAvatar());
+        Assert.True(store.FlushSaves());
         var flushes = prefs.SaveCount;
         DB.SetSelectedAvatar(-1);
         Assert.Equal(-1, DB.GetSelectedAvatar());

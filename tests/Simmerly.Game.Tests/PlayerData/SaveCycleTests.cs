@@ -10,6 +10,7 @@ public sealed class SaveCycleTests : PlayerStateTest
 {
     private string? StoredJson(string id)
     {
+        Assert.True(store.FlushSaves());
         using var db = LocalSaveDatabase.Open(folder);
         return db.ReadPlayer(id);
     }
@@ -89,21 +90,62 @@ public sealed class SaveCycleTests : PlayerStateTest
         Assert.Equal(pushes, store.PushCount);
     }
 
+    private void SetWriteRefusal(bool refuse)
+    {
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(folder, LocalSaveDatabase.FileName) + ";Pooling=False");
+        other.Open();
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = refuse
+            ? "CREATE TRIGGER refuse BEFORE UPDATE ON PlayerMap BEGIN SELECT RAISE(ABORT, 'disk says no'); END;"
+            : "DROP TRIGGER refuse;";
+        cmd.ExecuteNonQuery();
+    }
+
     [Fact]
-    public void Failing_auto_save_is_logged_and_the_loop_goes_on()
+    public void Failed_background_write_is_reported_on_the_main_thread_and_the_next_auto_save_writes_again()
     {
         using var _ = Log.Capture(out var logs);
         var doc = NewPlayer();
         store.AfterLocalOnly();
-        var db = store.auto!;
-        db.Dispose();
-        doc.UserAssetData!.gem += 1;
-        store.Tick(15f);
-        Assert.True(logs.Contains(ELogLevel.Error, "Automatic save failed"));
+        Assert.True(store.FlushSaves());
+        var mainThread = Environment.CurrentManagedThreadId;
+        var failures = new List<(string id, int thread)>();
+        store.OnSaveFailed += (id, _) => failures.Add((id, Environment.CurrentManagedThreadId));
 
-        store.auto = LocalSaveDatabase.Open(folder);
+        SetWriteRefusal(true);
+        doc.UserAssetData!.gem = 77;
+        Assert.True(store.SaveCurrentPlayer(true, false));
+        Assert.True(SpinWait.SpinUntil(() => { store.Tick(0.01f); return failures.Count > 0; }, TimeSpan.FromSeconds(10)));
+        Assert.Equal((doc.ID, mainThread), failures.Single());
+        Assert.True(logs.Contains(ELogLevel.Error, "disk says no"));
+
+        // The document has not changed since, but the failed write must not count as saved.
+        SetWriteRefusal(false);
+        var writes = store.LocalWriteCount;
         store.Tick(15f);
-        Assert.Equal(2, store.LocalWriteCount);
+        Assert.Equal(writes + 1, store.LocalWriteCount);
+        Assert.Contains("\\\"gem\\\":77", StoredJson(doc.ID));
+    }
+
+    [Fact]
+    public void Saves_handed_to_the_writer_keep_their_order_and_close_waits_for_them()
+    {
+        var first = NewPlayer("mowr_11111111111111111111111111111111");
+        var second = MainPlayerData.Register("mowr_22222222222222222222222222222222", store.defaultDataUser);
+        for (var i = 1; i <= 200; i++)
+        {
+            var doc = i % 2 == 0 ? second : first;
+            MainPlayerData.currentPlayer = doc;
+            doc.UserAssetData!.gem = i;
+            store.SaveCurrentPlayer(true, false);
+        }
+        store.Close();
+        Assert.Equal(200, store.LastSaveSequence);
+        using var db = LocalSaveDatabase.Open(folder);
+        Assert.Equal(second.ID, db.GetLastLoginUserID());
+        Assert.True(MainPlayerData.TryParse(db.ReadPlayer(first.ID)!, out var a, out _));
+        Assert.True(MainPlayerData.TryParse(db.ReadPlayer(second.ID)!, out var b, out _));
+        Assert.Equal((199, 200), (a!.UserAssetData!.gem, b!.UserAssetData!.gem));
     }
 
     [Theory]

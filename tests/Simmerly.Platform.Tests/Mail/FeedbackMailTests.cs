@@ -58,15 +58,104 @@ public sealed class FeedbackMailTests : IDisposable
         Assert.DoesNotContain("s3cret", problem);
     }
 
+    private const string Password = "s3cret-pass!12";
+
+    private static MailSettings LoopbackSettings(int port, string? pin) =>
+        new("127.0.0.1", port, "sender@example.org", Password, "support@example.org") { PinnedCertificateSha256 = pin };
+
+    [Theory]
+    [InlineData("player@x.y", true)]
+    [InlineData("  player@x.y ", true)]
+    [InlineData("", false)]
+    [InlineData("not an address", false)]
+    [InlineData("a@b.c, d@e.f", false)]
+    [InlineData("Player <a@b.c>", false)]
+    [InlineData("a@b.c (comment)", false)]
+    [InlineData("a@b.c\r\nBcc: victim@z.w", false)]
+    [InlineData("a@b.c\u0000", false)]
+    [InlineData("group: a@b.c;", false)]
+    [InlineData("a@@b.c", false)]
+    public void OnlyOnePlainAddressIsAccepted(string text, bool accepted)
+    {
+        Assert.Equal(accepted, SmtpFeedbackMail.TryParsePlayerAddress(text, out var address));
+        if (accepted) Assert.Equal("player@x.y", address!.Address);
+    }
+
     [Fact]
-    public void TheMessageCarriesTheFeedback()
+    public void TheMessageCarriesTheFeedbackWithThePlayerOnlyInReplyToAndBody()
     {
         var mail = new SmtpFeedbackMail(new MailSettings("smtp.example.org", 587, "sender@example.org", "pw", "support@example.org"));
-        var message = mail.BuildMessage("player@x.y", "The soup burns too fast.");
-        Assert.Equal("player@x.y Send Feedback Simmerly", message.Subject);
+        Assert.True(SmtpFeedbackMail.TryParsePlayerAddress("player@x.y", out var player));
+        var message = mail.BuildMessage(player!, "The soup burns too fast.");
+        Assert.Equal("Send Feedback Simmerly", message.Subject);
         Assert.Equal("sender@example.org", message.From.Mailboxes.Single().Address);
         Assert.Equal("support@example.org", message.To.Mailboxes.Single().Address);
-        Assert.Equal("The soup burns too fast.", message.TextBody);
+        Assert.Equal("player@x.y", message.ReplyTo.Mailboxes.Single().Address);
+        Assert.Equal("From the player: player@x.y\n\nThe soup burns too fast.", message.TextBody);
+    }
+
+    [Fact]
+    public async Task SendsOverStartTlsToALoopbackServerTrustedThroughThePin()
+    {
+        await using var server = new LoopbackSmtpServer();
+        using var _ = Log.Capture(out var logs);
+        var mail = new SmtpFeedbackMail(LoopbackSettings(server.Port, server.CertificateSha256));
+
+        var result = await mail.SendAsync("player@x.y", "Line one.\r\nBcc: victim@z.w");
+        var session = await server.Session.WaitAsync(TimeSpan.FromSeconds(15));
+
+        Assert.Equal(new MailSendResult(EMailResult.Sent, ""), result);
+        Assert.True(session.tls);
+        Assert.True(session.commands.IndexOf("STARTTLS") < session.commands.IndexOf("AUTH"));
+        Assert.Equal(("sender@example.org", Password), (session.user, session.password));
+        Assert.Contains("<sender@example.org>", session.mailFrom);
+        Assert.Contains("<support@example.org>", Assert.Single(session.recipients));
+        var data = Assert.IsType<string>(session.data);
+        var headers = data[..data.IndexOf("\r\n\r\n", StringComparison.Ordinal)];
+        Assert.Contains("\r\nReply-To: player@x.y\r\n", "\r\n" + headers + "\r\n");
+        Assert.Contains("\r\nSubject: Send Feedback Simmerly\r\n", "\r\n" + headers + "\r\n");
+        Assert.Contains("From the player: player@x.y", session.data);
+        // Text from the body stays in the body.
+        Assert.DoesNotContain("Bcc:", headers);
+        Assert.DoesNotContain(logs.Lines, l => l.message.Contains(Password, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AnUntrustedCertificateSendsNothing(bool pinAnotherCertificate)
+    {
+        await using var server = new LoopbackSmtpServer();
+        await using var other = new LoopbackSmtpServer(TimeSpan.FromSeconds(1));
+        using var _ = Log.Capture(out var logs);
+        var mail = new SmtpFeedbackMail(LoopbackSettings(server.Port, pinAnotherCertificate ? other.CertificateSha256 : null));
+
+        var result = await mail.SendAsync("player@x.y", "hello");
+        var session = await server.Session.WaitAsync(TimeSpan.FromSeconds(15));
+
+        Assert.Equal(EMailResult.Failed, result.Result);
+        // The client gives up inside the handshake: no login, no envelope, no message.
+        Assert.DoesNotContain("AUTH", session.commands);
+        Assert.Null(session.password);
+        Assert.Null(session.mailFrom);
+        Assert.Null(session.data);
+        Assert.True(logs.Contains(ELogLevel.Error, "certificate is refused"));
+        Assert.DoesNotContain(logs.Lines, l => l.message.Contains(Password, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task AnAddressWithAHeaderInItIsRefusedBeforeAnyConnection()
+    {
+        await using var server = new LoopbackSmtpServer(TimeSpan.FromSeconds(1));
+        using var _ = Log.Capture(out var _);
+        var mail = new SmtpFeedbackMail(LoopbackSettings(server.Port, server.CertificateSha256));
+
+        var result = await mail.SendAsync("player@x.y\r\nBcc: victim@z.w", "hello");
+
+        Assert.Equal(EMailResult.InvalidAddress, result.Result);
+        var session = await server.Session.WaitAsync(TimeSpan.FromSeconds(15));
+        Assert.False(server.Connected);
+        Assert.Empty(session.commands);
     }
 
     [Theory]

@@ -29,6 +29,7 @@ public sealed class UserDataController : IDisposable
     private UnhandledExceptionEventHandler? fatalHandler;
     private float autoSaveElapsed;
     private float autoSavePeriod = AutoSaveSeconds;
+    private SaveWriter? writer;
 
     /// <summary>The open local database; set once by <see cref="InitDB"/>.</summary>
     public LocalSaveDatabase? auto;
@@ -50,6 +51,12 @@ public sealed class UserDataController : IDisposable
     /// <summary>Raised with a title key and a message key when the player must be told something.</summary>
     public event Action<string, string>? OnNotice;
 
+    /// <summary>Raised on the main thread with the player id and the error when a handed-over save failed to write.</summary>
+    public event Action<string, Exception>? OnSaveFailed;
+
+    /// <summary>How long closing waits for the writer to finish the saves handed to it.</summary>
+    public static readonly TimeSpan closeFlushTimeout = TimeSpan.FromSeconds(10);
+
     /// <param name="dataFolder">Folder of the save database; the shared data folder when not given.</param>
     public UserDataController(string? dataFolder = null, UserDefault? defaults = null)
     {
@@ -57,11 +64,17 @@ public sealed class UserDataController : IDisposable
         if (defaults != null) defaultDataUser = defaults;
     }
 
-    /// <summary>Number of local writes made so far (diagnostics and tests).</summary>
+    /// <summary>Number of local writes handed to the writer so far (diagnostics and tests).</summary>
     public int LocalWriteCount { get; private set; }
 
     /// <summary>Number of cloud pushes made so far.</summary>
     public int PushCount { get; private set; }
+
+    /// <summary>Sequence number of the last save handed to the writer; 0 before the first.</summary>
+    public long LastSaveSequence { get; private set; }
+
+    /// <summary>Sequence number of the newest save the writer has committed (any thread may read it).</summary>
+    public long CommittedSaveSequence => writer?.CommittedSequence ?? 0;
 
     /// <summary>Takes the new-player defaults from the first row of a JSON array of rows.</summary>
     public bool SetDefaultUserData(string jsonArray)
@@ -91,29 +104,74 @@ public sealed class UserDataController : IDisposable
         if (auto != null) return;
         var folder = string.IsNullOrEmpty(dataFolder) ? Constant.persistentDataPath : dataFolder;
         auto = LocalSaveDatabase.Open(folder);
+        writer = new SaveWriter(auto);
         processExitHandler = (_, _) => Close();
         fatalHandler = (_, _) => Close();
         AppDomain.CurrentDomain.ProcessExit += processExitHandler;
         AppDomain.CurrentDomain.UnhandledException += fatalHandler;
     }
 
-    /// <summary>Closes the local database; called on window close, quit and fatal errors. Idempotent.</summary>
+    /// <summary>
+    /// Waits for the writer to commit every save handed to it, then closes the local database; called on
+    /// window close, quit and fatal errors. Idempotent.
+    /// </summary>
     public void Close()
     {
         if (processExitHandler != null) AppDomain.CurrentDomain.ProcessExit -= processExitHandler;
         if (fatalHandler != null) AppDomain.CurrentDomain.UnhandledException -= fatalHandler;
         processExitHandler = null;
         fatalHandler = null;
+        var w = writer;
+        writer = null;
+        if (w != null && !w.Stop(closeFlushTimeout)) Log.Error("The save writer did not finish within " + closeFlushTimeout.TotalSeconds + " s; the newest save may be lost.");
+        if (w != null) ReportFailures(w);
         var db = auto;
         auto = null;
         db?.Dispose();
     }
 
+    /// <summary>Waits until every save handed over so far is committed or has failed, then reports failures. False on time-out.</summary>
+    public bool FlushSaves(TimeSpan? timeout = null)
+    {
+        var w = writer;
+        if (w == null) return true;
+        var done = w.Flush(timeout ?? closeFlushTimeout);
+        ReportFailures(w);
+        return done;
+    }
+
+    /// <summary>Reports the writer's failures on the calling (main) thread: logged, raised, and the next save writes again.</summary>
+    public void PumpSaveReports()
+    {
+        if (writer != null) ReportFailures(writer);
+    }
+
+    private void ReportFailures(SaveWriter w)
+    {
+        while (w.TryTakeFailure(out var failure))
+        {
+            Log.Error("Saving " + failure.PlayerId + " to the local database failed: " + failure.Error.GetType().Name + ": " + failure.Error.Message);
+            // The stored copy is older than the stamp says; an unforced save must write again.
+            savedHash = string.Empty;
+            try
+            {
+                OnSaveFailed?.Invoke(failure.PlayerId, failure.Error);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("Save failure handler failed", ex);
+            }
+        }
+    }
+
     public void Dispose() => Close();
 
-    private LocalSaveDatabase Db => auto ?? throw new InvalidOperationException("The save database is not open; call InitDB first.");
+    private SaveWriter Writer => (auto != null ? writer : null) ?? throw new InvalidOperationException("The save database is not open; call InitDB first.");
 
-    public bool ExistUser(string userId) => Db.ExistUser(userId);
+    /// <summary>Runs a database operation on the writer, after the saves handed over before it.</summary>
+    private T OnWriter<T>(Func<LocalSaveDatabase, T> operation) => Writer.Run(operation);
+
+    public bool ExistUser(string userId) => OnWriter(db => db.ExistUser(userId));
 
     /// <summary>
     /// The stored document of the player. A missing row gives a fresh document under that id (not saved here);
@@ -121,7 +179,7 @@ public sealed class UserDataController : IDisposable
     /// </summary>
     public MainPlayerData? GetUserLocal(string userId)
     {
-        var text = Db.ReadPlayer(userId);
+        var text = OnWriter(db => db.ReadPlayer(userId));
         if (text == null)
         {
             Log.Error("Local User Data Lost " + userId + " Reg New One! Please check why!");
@@ -136,13 +194,29 @@ public sealed class UserDataController : IDisposable
         return null;
     }
 
-    public bool AddOrUpdatePlayer(MainPlayerData player) => Db.AddOrUpdatePlayer(player.ID, player.ToRawJson());
+    public bool AddOrUpdatePlayer(MainPlayerData player)
+    {
+        var json = player.ToRawJson();
+        return OnWriter(db => db.AddOrUpdatePlayer(player.ID, json));
+    }
 
-    public bool UpdatePlayer(MainPlayerData player) => Db.UpdatePlayer(player.ID, player.ToRawJson());
+    public bool UpdatePlayer(MainPlayerData player)
+    {
+        var json = player.ToRawJson();
+        return OnWriter(db => db.UpdatePlayer(player.ID, json));
+    }
 
-    public string? GetLastLoginUserID() => Db.GetLastLoginUserID();
+    public string? GetLastLoginUserID() => OnWriter(db => db.GetLastLoginUserID());
 
-    public void AddLogGame(MainPlayerData localPlayer) => Db.AddLogGame(localPlayer.ID, PlayerDataServices.NowTicks);
+    public void AddLogGame(MainPlayerData localPlayer)
+    {
+        var ticks = PlayerDataServices.NowTicks;
+        OnWriter(db =>
+        {
+            db.AddLogGame(localPlayer.ID, ticks);
+            return true;
+        });
+    }
 
 #pragma warning disable IDE1006
     public MainPlayerData? getLocalPlayer()
@@ -160,7 +234,10 @@ public sealed class UserDataController : IDisposable
     /// <summary>
     /// Saves the live document: locally when its stamp changed or when forced; pushed to the cloud when
     /// a cloud user is set and <paramref name="sessionOverwrite"/> holds (forced, or 30 s after the last push).
-    /// Database errors propagate.
+    /// The document text is built here and handed to the writer thread, which commits it (the stored
+    /// preferences are flushed after the commit); a failed write is reported on the main thread by
+    /// <see cref="PumpSaveReports"/> (each frame) and raises <see cref="OnSaveFailed"/>.
+    /// A closed database throws.
     /// </summary>
     public bool SaveCurrentPlayer(bool force, bool sessionOverwrite)
     {
@@ -175,12 +252,13 @@ public sealed class UserDataController : IDisposable
         var stamp = doc.PrepareSave();
         if (force || !string.Equals(stamp, savedHash, StringComparison.Ordinal))
         {
-            Db.SavePlayerAndLog(doc.ID, doc.jsonRawCached ?? doc.ToRawJson(), PlayerDataServices.NowTicks);
-            LocalWriteCount++;
+            var w = Writer;
+            var json = doc.jsonRawCached ?? doc.ToRawJson();
             var prefs = Util.Preferences;
             prefs.SetString(ActiveUserIdKey, doc.ID);
             prefs.SetString(string.Format(CultureInfo.InvariantCulture, HashUserDataKeyFormat, doc.ID), stamp);
-            prefs.Save();
+            LastSaveSequence = w.QueueSave(doc.ID, json, PlayerDataServices.NowTicks, prefs.Save);
+            LocalWriteCount++;
             savedHash = stamp;
         }
         if (string.IsNullOrEmpty(doc.FirebaseID)) return true;
@@ -252,6 +330,7 @@ public sealed class UserDataController : IDisposable
     /// <summary>Advances the automatic save by real seconds; each period saves locally when the document changed.</summary>
     public void Tick(float unscaledSeconds)
     {
+        PumpSaveReports();
         if (!isRunngingSaveAuto || unscaledSeconds <= 0f || float.IsNaN(unscaledSeconds)) return;
         autoSaveElapsed += unscaledSeconds;
         if (autoSaveElapsed < autoSavePeriod) return;
