@@ -16,7 +16,7 @@ run() {
 
 log=$(mktemp)
 status=0
-run dotnet test Simmerly.sln -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
+run dotnet test Simmerly.sln -c Release --no-build -nologo --blame-hang-timeout 5m 2>&1 | tee "$log" || status=$?
 
 # One closing line for the whole run, summed over the test projects.
 passed=0; failed=0; skipped=0

@@ -38,8 +38,11 @@ public sealed class FeedbackMailTests : IDisposable
     [Fact]
     public async Task SendMail_runs_on_the_thread_pool_and_the_result_comes_back_on_the_main_thread()
     {
+        var runnerContext = SynchronizationContext.Current;
         var host = new HeadlessHost();
         MainThreadContext.Of(host.Engine).Install();
+        try
+        {
         var mail = new RecordingMail();
         ServiceLocator.Instance.Register<IFeedbackMail>(mail);
         MailSendResult? result = null;
@@ -50,7 +53,9 @@ public sealed class FeedbackMailTests : IDisposable
             result = r;
             callbackThread = Environment.CurrentManagedThreadId;
         });
-        var sent = await mail.sent.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        // Wait without posting to the frame context installed above: it is only pumped by host steps.
+        Assert.True(SpinWait.SpinUntil(() => mail.sent.Task.IsCompleted, TimeSpan.FromSeconds(10)), "the mail was not sent");
+        var sent = await mail.sent.Task;
         Assert.Null(result);
 
         Assert.NotNull(StepUntilDone(host, () => result));
@@ -58,18 +63,31 @@ public sealed class FeedbackMailTests : IDisposable
         Assert.NotEqual(Environment.CurrentManagedThreadId, sent.thread);
         Assert.Equal(Environment.CurrentManagedThreadId, callbackThread);
         Assert.Equal(EMailResult.Sent, result!.Value.Result);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(runnerContext);
+        }
     }
 
     [Fact]
     public void Without_a_mail_service_the_result_is_not_available()
     {
+        var runnerContext = SynchronizationContext.Current;
         var host = new HeadlessHost();
         MainThreadContext.Of(host.Engine).Install();
-        using var _ = Log.Capture(out var _);
-        MailSendResult? result = null;
+        try
+        {
+            using var _ = Log.Capture(out var _);
+            MailSendResult? result = null;
 
-        Constant.SendMail("player@x.y", "hello", r => result = r);
+            Constant.SendMail("player@x.y", "hello", r => result = r);
 
-        Assert.Equal(new MailSendResult(EMailResult.NotAvailable, "not available"), StepUntilDone(host, () => result));
+            Assert.Equal(new MailSendResult(EMailResult.NotAvailable, "not available"), StepUntilDone(host, () => result));
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(runnerContext);
+        }
     }
 }
