@@ -392,11 +392,6 @@ namespace Cooking.UI
         public static PopupCredit Make(SceneObject parent) => BuildSub<PopupCredit>(parent, "credit_title", "credit_message");
     }
 
-    public sealed class LanguagePopup : SettingsSubPopup
-    {
-        public static LanguagePopup Make(SceneObject parent) => BuildSub<LanguagePopup>(parent, "language_title", "language_message");
-    }
-
     /// <summary>The help popup: its back key and its button bring the settings popup back, without a closing animation.</summary>
     public sealed class HelpPopup : SettingsSubPopup
     {
