@@ -1,0 +1,535 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Corvane.Cooking.Core.Machine;
+using Simmerly.Engine;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+/// <summary>A tappable place holding at most one food.</summary>
+public class TrayContainer : KitchenButton
+{
+    protected FoodBase? food;
+    public SceneObject? foodContainer;
+    public Vector3 offsetValue;
+    public Vector3 scaleValue = Vector3.One;
+    public Image? trayImage;
+
+    public FoodBase? Food => food;
+    public SceneObject? FoodContainer => foodContainer;
+    public Vector3 OffsetValue => offsetValue;
+    public Vector3 ScaleValue => scaleValue;
+    public bool IsUnlocked { get; set; }
+    public Machine? Machine { get; set; }
+
+    public virtual void SetImage(string? sprite)
+    {
+        if (trayImage is null) return;
+        trayImage.SpriteKey = sprite;
+        trayImage.Enabled = sprite is not null;
+    }
+
+    public virtual void SetFood(FoodBase food, float timeCook, float timeBurn) => PlaceBase(food, punch: true);
+
+    protected void PlaceBase(FoodBase placed, bool punch)
+    {
+        food = placed;
+        var p = placed.Transform.LocalPosition;
+        placed.Transform.LocalPosition = new Vector3(p.X + offsetValue.X, p.Y + offsetValue.Y, 0);
+        placed.Transform.LocalScale = scaleValue;
+        if (punch && Engine.Time.FrameCount > 0)
+            Tweens.PunchScale(placed.Transform, new Vector3(0.12f, 0.12f, 0f), 0.2f, 4, 0.5f).SetLink(placed.Owner).Play();
+    }
+
+    public virtual void RemoveFood(FoodBase? removed) => food = null;
+
+    /// <summary>Gives the food to the recycle bin's first empty tray; false when there is none.</summary>
+    protected bool ThrowToBin(FoodBase thrown)
+    {
+        var bin = KitchenServices.Cache<MachineController>()?.GetMachineInstance(EMachine.RecycleBin);
+        var binTray = bin?.GetEmptyTray();
+        if (bin is null || binTray is null) return false;
+        (bin as RecycleBinMachine)?.PlayOpen();
+        binTray.SetFood(thrown, 0, 0);
+        RemoveFood(thrown);
+        return true;
+    }
+}
+
+/// <summary>A tray that cooks its food and then burns it.</summary>
+public class TrayCook : TrayContainer
+{
+    public Image? imageGreenClock;
+    public Image? imageRedClock;
+    public SceneObject? avoidBurningEffect;
+    public EMachine machineMoveTo;
+
+    protected float timeCook;
+    protected float timeBurn;
+    private readonly Timer cookTimer = new();
+    private readonly Timer burnTimer = new();
+    private Timer? current;
+    private bool burning;
+    private long startFrame;
+    private bool avoidShown;
+
+    public Timer? CurrentTime => current;
+    public bool IsBurnClock => burning && current is not null;
+    public int CookedCount { get; private set; }
+
+    protected override void Start()
+    {
+        ShowClock(imageGreenClock, false);
+        ShowClock(imageRedClock, false);
+        if (avoidBurningEffect is not null) avoidBurningEffect.SetActive(false);
+    }
+
+    public override void SetFood(FoodBase placed, float cook, float burn)
+    {
+        PlaceBase(placed, punch: true);
+        timeCook = cook;
+        timeBurn = burn;
+        Tiktok();
+    }
+
+    private void Tiktok()
+    {
+        KitchenMessages.Send(Owner, Machine?.Owner, KitchenMessages.Fresh);
+        StartClock(cookTimer, timeCook, isBurn: false);
+    }
+
+    private void StartClock(Timer timer, float seconds, bool isBurn)
+    {
+        StopCurrent();
+        current = timer;
+        burning = isBurn;
+        startFrame = Engine.Time.FrameCount;
+        timer.Start(seconds);
+        KitchenServices.Level?.ListTimer.Add(timer);
+    }
+
+    private void StopCurrent()
+    {
+        if (current is null) return;
+        var t = current;
+        current = null;
+        KitchenServices.Level?.ListTimer.Remove(t);
+        t.Stop();
+        ShowClock(burning ? imageRedClock : imageGreenClock, false);
+    }
+
+    protected override void Update()
+    {
+        var t = current;
+        if (t is null || Engine.Time.FrameCount == startFrame) return;
+        if (!KitchenServices.IsPlaying) return;
+        if (!burning)
+        {
+            if (KitchenServices.InstantCook)
+            {
+                StopCurrent();
+                Cooked();
+                return;
+            }
+            if (t.GetElapsedTime() >= t.CurrentFinishTime)
+            {
+                StopCurrent();
+                Cooked();
+                return;
+            }
+            SetClock(imageGreenClock, timeCook <= 0 ? 1f : 1f - Math.Max(0f, t.GetRemainTime()) / timeCook);
+            return;
+        }
+        if (KitchenServices.AvoidBurn)
+        {
+            KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Done);
+            (food as ICook)?.StopCooking();
+            StopCurrent();
+            return;
+        }
+        if (t.GetElapsedTime() >= t.CurrentFinishTime)
+        {
+            StopCurrent();
+            Burned();
+            return;
+        }
+        if (KitchenServices.Lollipop) t.IncreaseTime(Engine.Time.DeltaTime);
+        SetClock(imageRedClock, timeBurn <= 0 ? 1f : 1f - Math.Max(0f, t.GetRemainTime()) / timeBurn);
+    }
+
+    private static void ShowClock(Image? fill, bool show)
+    {
+        var holder = fill?.Owner.Parent ?? fill?.Owner;
+        if (holder is not null && holder.ActiveSelf != show) holder.SetActive(show);
+    }
+
+    private static void SetClock(Image? fill, float amount)
+    {
+        if (fill is null) return;
+        ShowClock(fill, true);
+        fill.FillAmount = amount;
+    }
+
+    /// <summary>The cook clock has ended: the food is cooked; a burn clock starts when the station burns.</summary>
+    public virtual void Cooked()
+    {
+        if (food is ICook cook) cook.State = EFoodState.Cooked;
+        CookedCount++;
+        KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Cooked);
+        KitchenMessages.Send(Owner, Machine?.Owner, KitchenMessages.Cooked);
+        if (timeBurn <= 0) return;
+        StartClock(burnTimer, timeBurn, isBurn: true);
+        KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Burning);
+    }
+
+    public virtual void Burned()
+    {
+        if (food is ICook cook) cook.State = EFoodState.Burned;
+        KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Burned);
+        var tier = KitchenServices.MissionTier3;
+        if (tier is EMission.Burn or EMission.Bonus) KitchenServices.Level?.EndGame(EMission.Burn);
+    }
+
+    /// <summary>Finishes cooking at once.</summary>
+    public void SetCooked()
+    {
+        StopCurrent();
+        Cooked();
+        ShowClock(imageGreenClock, false);
+    }
+
+    /// <summary>Burns at once.</summary>
+    public void QuickBurn()
+    {
+        StopCurrent();
+        Burned();
+    }
+
+    public void ResetClock()
+    {
+        StopCurrent();
+        if (imageGreenClock is not null) imageGreenClock.FillAmount = 0;
+        if (imageRedClock is not null) imageRedClock.FillAmount = 0;
+    }
+
+    /// <summary>The level's end: the clock holds for good.</summary>
+    public void StopSoundCook() => current?.Pause();
+
+    public bool CheckCanDoTask() => food is ICook { State: EFoodState.Cooked };
+
+    public virtual void ActiveBoosterAvoidBurnEffect(bool isUsing)
+    {
+        if (avoidBurningEffect is null || avoidShown == isUsing) return;
+        avoidShown = isUsing;
+        avoidBurningEffect.SetActive(isUsing);
+    }
+
+    public override void TaskDoubleClick()
+    {
+        if (food is not ICook { State: EFoodState.Burned }) return;
+        var thrown = food;
+        ResetClock();
+        ThrowToBin(thrown);
+    }
+
+    public override void RemoveFood(FoodBase? removed)
+    {
+        base.RemoveFood(removed);
+    }
+
+    protected override void OnDestroy() => StopCurrent();
+}
+
+/// <summary>A cooking tray whose tap mixes its cooked food into a dish on another station.</summary>
+public class TrayCookFood : TrayCook
+{
+    public override void TaskOnRelease()
+    {
+        if (!CheckCanDoTask() || food is null) return;
+        var station = KitchenServices.Cache<MachineController>()?.GetMachineInstance(machineMoveTo);
+        var type = Enum.TryParse<EFood>(food.FoodData?.type, false, out var t) ? t : food.foodType;
+        var dish = station?.GetFoodOnTrayForMix(type);
+        if (dish is null) return;
+        var moved = food;
+        moved.Move(dish, null, () =>
+        {
+            ResetClock();
+            (moved as ICook)?.StopCooking();
+            RemoveFood(moved);
+        });
+    }
+}
+
+/// <summary>A cooking tray whose tap moves its cooked food onto an empty tray of another station.</summary>
+public class TrayCookProduct : TrayCook
+{
+    public Action? onStartBurning;
+
+    public override void Cooked()
+    {
+        base.Cooked();
+        onStartBurning?.Invoke();
+    }
+
+    public override void TaskOnRelease()
+    {
+        if (!CheckCanDoTask() || food is null) return;
+        var station = KitchenServices.Cache<MachineController>()?.GetMachineInstance(machineMoveTo);
+        var target = station?.GetEmptyTray();
+        if (station is null || target is null) return;
+        var moved = food;
+        ResetClock();
+        (moved as ICook)?.StopCooking();
+        RemoveFood(moved);
+        moved.Move(target, station, null);
+    }
+}
+
+/// <summary>The donut fryer's tray: the donut floats in the oil while it fries.</summary>
+public sealed class TrayDonutFryer : TrayCookProduct
+{
+    public Vector3[] scaleRatioLevel = Array.Empty<Vector3>();
+    public SceneObject? fryTexture;
+    public Action? onStartBurningDonut;
+    private Sequence? floating;
+    private PausableSequence? floatingPause;
+
+    public override void SetFood(FoodBase placed, float cook, float burn)
+    {
+        base.SetFood(placed, cook, burn);
+        if (scaleRatioLevel.Length > 0) placed.Transform.LocalScale = scaleRatioLevel[Math.Clamp(placed.Level - 1, 0, scaleRatioLevel.Length - 1)];
+        fryTexture?.SetActive(true);
+        var p = placed.Transform.LocalPosition;
+        floating = placed.Transform.CreateSequence(new Vector3(p.X, p.Y + 20, 0), 1f, 2, 0.5f, -1, EEase.InOutSine, ESequenceType.LocalMove);
+        floating.SetLoops(-1, ELoopType.Yoyo).SetLink(Owner).Play();
+        floatingPause = new PausableSequence(floating);
+        KitchenServices.Level?.ListSequence.Add(floatingPause);
+    }
+
+    public override void Cooked()
+    {
+        base.Cooked();
+        onStartBurningDonut?.Invoke();
+    }
+
+    public override void RemoveFood(FoodBase? removed)
+    {
+        base.RemoveFood(removed);
+        if (floatingPause is not null) KitchenServices.Level?.ListSequence.Remove(floatingPause);
+        floating?.Kill();
+        floating = null;
+        floatingPause = null;
+        fryTexture?.SetActive(false);
+    }
+}
+
+/// <summary>A serving tray: holds an assembled dish until a tap serves it.</summary>
+public class TrayGive : TrayContainer, IGive
+{
+    public SceneObject? parentForFlight;
+
+    public override void TaskOnRelease()
+    {
+        if (food is null) return;
+        var level = KitchenServices.Level;
+        if (level is null) GiveProduct();
+        else level.OnGiveCallBack(this, GiveProduct);
+    }
+
+    public override void TaskDoubleClick()
+    {
+        if (food is null || CheckCanGiveProduct()) return;
+        ThrowToBin(food);
+    }
+
+    public bool CheckCanGiveProduct()
+    {
+        if (food is not FoodProduct dish) return false;
+        var customers = KitchenServices.Cache<CustomerController>();
+        return customers is not null && OrderMatch.Choose(customers.ListStandingCustomer, dish.ListFoodAdded, out _, out _) is not null;
+    }
+
+    public virtual void GiveProduct()
+    {
+        if (food is not FoodProduct dish) return;
+        var customers = KitchenServices.Cache<CustomerController>();
+        if (customers is null) return;
+        var customer = OrderMatch.Choose(customers.ListStandingCustomer, dish.ListFoodAdded, out var index, out _);
+        if (customer is null)
+        {
+            if ((KitchenServices.Boosters?.GetBoosterIsSelectedValue(EBooster.Helper) ?? 0) == 0)
+                Tweens.PunchPosition(dish.Transform, new Vector3(8, 0, 0), 0.3f, 8, 0.5f).SetLink(dish.Owner).Play();
+            return;
+        }
+        CustomerReceiveFood(customer, dish, index);
+        DishFlight.Fly(dish, customer, parentForFlight, null);
+        RemoveFood(dish);
+        OnGiven();
+    }
+
+    /// <summary>Runs after a dish has left the tray for a customer.</summary>
+    protected virtual void OnGiven()
+    {
+    }
+
+    public virtual void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex) =>
+        customer.ReceivedFood(productIndex, product, Owner);
+}
+
+/// <summary>A serving plate.</summary>
+public class TrayDish : TrayGive
+{
+}
+
+/// <summary>The donut box: a plate that sizes and places the donut by its level.</summary>
+public sealed class TrayDonutBox : TrayGive
+{
+    public Vector3[] scaleRatioLevel = Array.Empty<Vector3>();
+    public Vector3[] tranformPositionLevel = Array.Empty<Vector3>();
+
+    public override void SetFood(FoodBase placed, float cook, float burn)
+    {
+        PlaceBase(placed, punch: false);
+        var i = placed.Level - 1;
+        if (scaleRatioLevel.Length > 0) placed.Transform.LocalScale = scaleRatioLevel[Math.Clamp(i, 0, scaleRatioLevel.Length - 1)];
+        if (tranformPositionLevel.Length > 0) placed.Transform.LocalPosition = tranformPositionLevel[Math.Clamp(i, 0, tranformPositionLevel.Length - 1)];
+    }
+}
+
+/// <summary>A serving tray that serves only a cooked dish; on an auto-spawn station it keeps the station's count.</summary>
+public class TrayDishFoodState : TrayGive
+{
+    public override void GiveProduct()
+    {
+        if (food is not ICook { State: EFoodState.Cooked }) return;
+        base.GiveProduct();
+    }
+
+    protected override void OnGiven()
+    {
+        if (Machine is AutoSpawnMachine auto) auto.countFood.Value = auto.countFood.Value - 1;
+    }
+
+    public override void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex)
+    {
+        product.Transform.LocalRotation = 0;
+        base.CustomerReceiveFood(customer, product, productIndex);
+    }
+}
+
+/// <summary>A tap zone over a group of trays: serves from the first that holds a ready dish.</summary>
+public sealed class TrayGiveTapHandle : KitchenButton
+{
+    public TrayContainer[] trays = Array.Empty<TrayContainer>();
+
+    public override void TaskOnRelease() => TapHandle();
+
+    public void TapHandle()
+    {
+        foreach (var t in trays)
+        {
+            if (t is not IGive give || t.Food is null) continue;
+            if (t.Food is ICook c && c.State != EFoodState.Cooked) continue;
+            give.GiveProduct();
+            return;
+        }
+    }
+}
+
+/// <summary>The recycle bin's tray: destroys what it is given.</summary>
+public sealed class TrayRecycle : TrayContainer
+{
+    public int Thrown { get; private set; }
+
+    public override void SetFood(FoodBase thrown, float cook, float burn)
+    {
+        food = thrown;
+        ThrowFood();
+    }
+
+    public void ThrowFood()
+    {
+        DeleteFood();
+        Thrown++;
+        var tier = KitchenServices.MissionTier3;
+        if (tier is EMission.Trash or EMission.Bonus) KitchenServices.Level?.EndGame(EMission.Trash);
+    }
+
+    private void DeleteFood()
+    {
+        var f = food;
+        food = null;
+        if (f is not null) SceneObject.Destroy(f.Owner);
+    }
+}
+
+/// <summary>The rule that decides which standing customer gets a dish.</summary>
+public static class OrderMatch
+{
+    /// <summary>An ordered dish matches when it has as many elements as the dish has foods and every element is among them.</summary>
+    public static bool Matches(ProductData ordered, List<string> added)
+    {
+        if (ordered.elements.Count != added.Count) return false;
+        foreach (var e in ordered.elements)
+            if (!added.Contains(e)) return false;
+        return true;
+    }
+
+    /// <summary>The candidate with the least patience left (ties keep the standing order); null when none ordered the dish.</summary>
+    public static Customer? Choose(IReadOnlyList<Customer> standing, List<string> added, out int productIndex, out ProductData? product)
+    {
+        Customer? best = null;
+        productIndex = -1;
+        product = null;
+        for (var i = 0; i < standing.Count; i++)
+        {
+            var c = standing[i];
+            var order = c.FoodOrder;
+            for (var j = 0; j < order.Count; j++)
+            {
+                if (!Matches(order[j], added)) continue;
+                if (best is null || c.GetWaitTime() < best.GetWaitTime())
+                {
+                    best = c;
+                    productIndex = j;
+                    product = order[j];
+                }
+                break;
+            }
+        }
+        return best;
+    }
+}
+
+/// <summary>The flight of a served dish along an arc to the customer's order panel.</summary>
+public static class DishFlight
+{
+    public static void Fly(FoodProduct dish, Customer customer, SceneObject? parent, Action? onStart)
+    {
+        if (parent is not null) dish.Owner.SetParent(parent, true);
+        dish.ShowDish();
+        var from = dish.Transform.Position;
+        var to = customer.OrderPanel?.Transform.Position ?? customer.Transform.Position;
+        // 0.7 world units of the original layout, in design pixels.
+        var d = to.X > 0 ? 70f : -70f;
+        var path = new[]
+        {
+            new Vector3(from.X + (to.X - from.X) / 3, from.Y + (to.Y - from.Y) / 3 + d, 90),
+            new Vector3(from.X + 2 * (to.X - from.X) / 3, from.Y + 2 * (to.Y - from.Y) / 3 + d, 90),
+            new Vector3(to.X, to.Y, 90),
+        };
+        var seq = dish.Transform.CreateSequence(Vector3.Zero, path, 0.5f, 2, 0.5f, 1, EEase.Linear, ESequenceType.Path, onStart);
+        var pausable = new PausableSequence(seq);
+        KitchenServices.Level?.ListSequence.Add(pausable);
+        seq.OnComplete(() =>
+        {
+            KitchenServices.Level?.ListSequence.Remove(pausable);
+            SceneObject.Destroy(dish.Owner);
+        });
+        seq.Play();
+        dish.Transform.CreateSequence(new Vector3(0.6f, 0.6f, 0), 0.4f, 2, 0.5f, 1, EEase.InOutQuad, ESequenceType.Scale).SetLink(dish.Owner).Play();
+    }
+}
