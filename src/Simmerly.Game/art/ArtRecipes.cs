@@ -60,6 +60,7 @@ public sealed class ArtRecipes
     {
         var r = new ArtRecipes();
         UiArt.Register(r);
+        Kitchen.KitchenArt.Register(r);
         return r;
     }
 

@@ -1,0 +1,134 @@
+using Cooking.Controller;
+using Cooking.GameData;
+using Simmerly.Engine;
+
+namespace Simmerly.Game.Kitchen.DevLevel;
+
+/// <summary>
+/// The per-level data of a directly started level: the restaurant's unlocked foods, stations and dishes,
+/// the attempt's order mix, and the order generation the customers and dishes ask for.
+/// </summary>
+public sealed class LevelOrders : IOrderSource
+{
+    private readonly IRandomSource random;
+    private List<Int2Serialize> foodOrder = new();
+    private List<Int2Serialize> dishPerOrder = new();
+
+    public LevelOrders(RestaurantData restaurant, LevelData level, int missionIndex, int loseStreak, int maxMapLevel, IRandomSource random)
+    {
+        this.random = random;
+        RestaurantData = restaurant;
+        LevelData = level;
+        Restaurant = Enum.TryParse<ERestaurant>(restaurant.type, false, out var r) ? r : ERestaurant.DonutTruck;
+        LevelMission = level.levelMission[Math.Clamp(missionIndex, 0, level.levelMission.Length - 1)];
+        foreach (var m in LevelMission.mission)
+        {
+            if (!Enum.TryParse<EMission>(m.key, false, out var e)) continue;
+            if ((1 << (int)e & 0x07) != 0) MissionTier2 = m;
+            else if ((1 << (int)e & 0xE0) != 0) MissionTier3 = m;
+            else if (e is EMission.Time or EMission.Customer) MissionTier1 = m;
+        }
+        EMissionTier1 = Enum.TryParse<EMission>(MissionTier1.key, false, out var t1) ? t1 : EMission.Customer;
+        EMissionTier2 = Enum.TryParse<EMission>(MissionTier2.key, false, out var t2) ? t2 : EMission.Coin;
+        var attempt = LevelMission.attempt.Length == 0 ? new Attempt() : LevelMission.attempt[Math.Clamp(loseStreak, 0, Math.Min(2, LevelMission.attempt.Length - 1))];
+        MachineData = restaurant.machineData.Where(m => m.levelUnlock <= maxMapLevel).ToList();
+        MachineData.Add(new MachineData { id = 0, name = "Recycle Bin", type = nameof(EMachine.RecycleBin), levelUnlock = 1, upgrade = { new MachineUpgrade { slot = 1 } } });
+        var locked = restaurant.foodData.Where(f => f.levelUnlock > maxMapLevel).Select(f => f.type).ToHashSet();
+        FoodData = restaurant.foodData.Where(f => !locked.Contains(f.type)).ToList();
+        ProductData = restaurant.productData
+            .Where(p => !p.staticChain.Any(locked.Contains) && !(p.dynamicChain?.Any(locked.Contains) ?? false)).ToList();
+        var ids = ProductData.Select(p => p.id).ToHashSet();
+        foodOrder = attempt.foodOrder.Where(o => ids.Contains(o.key)).ToList();
+        dishPerOrder = attempt.dishPerOrder.ToList();
+        CustomerMax = attempt.customerMax;
+        CustomerFillingTime = attempt.customerFillingTime;
+    }
+
+    public RestaurantData RestaurantData { get; }
+    public LevelData LevelData { get; }
+    public LevelMission LevelMission { get; }
+    public ERestaurant Restaurant { get; }
+    public List<FoodData> FoodData { get; }
+    public List<MachineData> MachineData { get; }
+    public List<ProductData> ProductData { get; }
+    public int CustomerMax { get; set; }
+    public float CustomerFillingTime { get; set; }
+    public StringIntSerialize MissionTier1 { get; } = new(nameof(EMission.Customer), 5);
+    public StringIntSerialize MissionTier2 { get; } = new(nameof(EMission.Coin), 10);
+    public StringIntSerialize? MissionTier3 { get; set; }
+    public EMission EMissionTier1 { get; }
+    public EMission EMissionTier2 { get; }
+    public int TotalOrder { get; private set; }
+
+    /// <summary>Orders the customers will take, in turn, before the random picks (scripted plays and tests).</summary>
+    public Queue<int[]> scriptedOrders = new();
+
+    public List<ProductData> SelectProductOrder()
+    {
+        if (scriptedOrders.Count > 0) return SortWaterFirst(scriptedOrders.Dequeue());
+        var n = Pick(dishPerOrder);
+        TotalOrder++;
+        var ids = new int[Math.Clamp(n, 1, 3)];
+        for (var i = 0; i < ids.Length; i++) ids[i] = Pick(foodOrder);
+        return SortWaterFirst(ids);
+    }
+
+    private int Pick(List<Int2Serialize> table)
+    {
+        var total = 0;
+        foreach (var e in table) total += e.value;
+        if (total <= 0) return 1;
+        var x = random.Range(0, total);
+        var sum = 0;
+        foreach (var e in table)
+        {
+            sum += e.value;
+            if (sum > x) return e.key;
+        }
+        return 1;
+    }
+
+    public List<ProductData> SortWaterFirst(int[] idProduct)
+    {
+        var result = new List<ProductData>();
+        foreach (var id in idProduct)
+        {
+            var p = ProductData.FirstOrDefault(x => x.id == id);
+            if (p is null) continue;
+            p.elements = p.staticChain.Concat(p.dynamicChain ?? new List<string>()).ToList();
+            result.Add(p);
+        }
+        // Stable: equal types keep their pick order.
+        return result.Select((p, i) => (p, i)).OrderByDescending(x => x.p.type, StringComparer.Ordinal).ThenBy(x => x.i).Select(x => x.p).ToList();
+    }
+
+    public string[] FetchNextFoodProduct(List<string> currentList, string current, int index)
+    {
+        var candidates = ProductData
+            .Where(p => !(p.dynamicChain is not null && !p.staticChain.Contains(current) && !p.dynamicChain.Contains(current)))
+            .ToList();
+        for (var i = candidates.Count - 1; i >= 0; i--)
+        {
+            var p = candidates[i];
+            if (index < p.staticChain.Count)
+            {
+                if (p.staticChain[index] != current) candidates.RemoveAt(i);
+            }
+            else if (p.dynamicChain is { Count: > 0 } && !p.dynamicChain.Contains(current)) candidates.RemoveAt(i);
+        }
+        var added = new List<string>();
+        foreach (var p in candidates)
+        {
+            if (index + 1 < p.staticChain.Count)
+            {
+                added.Add(p.staticChain[index + 1]);
+                continue;
+            }
+            if (p.dynamicChain is null) continue;
+            var dynamic = p.dynamicChain.Where(d => !currentList.Contains(d)).ToList();
+            dynamic.Remove(current);
+            added.AddRange(dynamic);
+        }
+        return added.ToArray();
+    }
+}
