@@ -133,7 +133,7 @@ public sealed class CustomerController : Component
                 if (t.IsPlaying) t.IncreaseTime(dt);
                 continue;
             }
-            if (t.GetElapsedTime() < t.CurrentFinishTime) continue;
+            if (!KitchenClock.Done(t)) continue;
             listCustomerFillingTimer.RemoveAt(i);
             t.Stop();
             idleTimers.Push(t);
@@ -413,7 +413,7 @@ public sealed class Customer : Component
     {
         if (walking) WalkStep();
         else if (patienceTick) PatienceStep();
-        if (handOverRunning && handOver.GetElapsedTime() >= handOver.CurrentFinishTime) CompleteHandOver();
+        if (handOverRunning && KitchenClock.Done(handOver)) CompleteHandOver();
         if (isMoveOut) WalkOutStep();
     }
 

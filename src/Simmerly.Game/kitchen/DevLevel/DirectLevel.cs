@@ -49,7 +49,7 @@ public static class DirectLevel
     }
 
     /// <summary>Builds the level's services and the restaurant now, in the scene being built (tests and the loader use it).</summary>
-    public static DirectLevelRunner? Build(EngineContext engine, RestaurantData restaurant, int levelNumber, Action<LevelOrders>? configure = null)
+    public static DirectLevelRunner? Build(EngineContext engine, RestaurantData restaurant, int levelNumber, Action<LevelOrders>? configure = null, bool preparePlayer = true)
     {
         var level = restaurant.levels.FirstOrDefault(l => l.level == levelNumber);
         if (level is null)
@@ -57,7 +57,7 @@ public static class DirectLevel
             Log.Error("Restaurant " + restaurant.type + " has no level " + levelNumber + ".");
             return null;
         }
-        DirectLevelRunner.PreparePlayer(restaurant, levelNumber);
+        if (preparePlayer) DirectLevelRunner.PreparePlayer(restaurant, levelNumber);
         var record = UserDatabaseController.UserCountryRestaurantData.FirstOrDefault(r => r.name == restaurant.type)?.levels.FirstOrDefault(l => l.id == levelNumber);
         var star = record?.star ?? 0;
         var orders = new LevelOrders(restaurant, level, Math.Min(star, 2), record?.loseStreak ?? 0, UserDatabaseController.UserAssetMaxMapLevel, engine.Random);

@@ -183,7 +183,14 @@ public sealed class DirectLevelRunner : Component, IKitchenLevel, IBoosterFlags,
         currentCoin = sum;
     }
 
-    public void UpdateComboCoin(int value) => UpdateCoin(value);
+    public void UpdateComboCoin(int value)
+    {
+        ComboCoins += value << (doubleCoin.Value ? 1 : 0);
+        UpdateCoin(value);
+    }
+
+    /// <summary>Combo coins won in this level (inside <see cref="Coins"/>).</summary>
+    public int ComboCoins { get; private set; }
 
     public void UpdateTips(int value) => UpdateCoin(value);
 

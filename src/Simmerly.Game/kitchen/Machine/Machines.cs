@@ -282,7 +282,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
     {
         base.Update();
         if (!batchRunning || Engine.Time.FrameCount == batchStart) return;
-        if (KitchenServices.InstantCook || batch.GetElapsedTime() >= batch.CurrentFinishTime)
+        if (KitchenServices.InstantCook || KitchenClock.Done(batch))
         {
             batchRunning = false;
             KitchenServices.Level?.ListTimer.Remove(batch);

@@ -134,7 +134,7 @@ public class TrayCook : TrayContainer
                 Cooked();
                 return;
             }
-            if (t.GetElapsedTime() >= t.CurrentFinishTime)
+            if (KitchenClock.Done(t))
             {
                 StopCurrent();
                 Cooked();
@@ -150,7 +150,7 @@ public class TrayCook : TrayContainer
             StopCurrent();
             return;
         }
-        if (t.GetElapsedTime() >= t.CurrentFinishTime)
+        if (KitchenClock.Done(t))
         {
             StopCurrent();
             Burned();
