@@ -19,6 +19,7 @@ public static class Program
             var stats = new FrameStats(frames);
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
+            if (setup == Kitchen.KitchenBenchmark.Build) Console.WriteLine(Kitchen.KitchenBenchmark.Describe());
         }
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();

@@ -35,34 +35,29 @@ public sealed class KitchenAutoPlay : Component
         var fryer = machines.GetMachineInstance(EMachine.DonutFryer);
         var box = machines.GetMachineInstance(EMachine.DonutBox);
         var shaker = machines.GetMachineInstance(EMachine.MilkShaker);
-        foreach (var m in new[] { fryer, box })
-            if (m is not null)
-                foreach (var t in m.listTray)
-                    if (t.IsUnlocked && t.Food is ICook { State: EFoodState.Burned }) return new KitchenTap(t, true);
-        foreach (var m in new[] { box, shaker })
-            if (m is not null)
-                foreach (var t in m.listTray)
-                    if (t.IsUnlocked && t is TrayGive give && give.Food is not null && give.CheckCanGiveProduct()
-                        && (t.Food is not ICook c || c.State == EFoodState.Cooked))
-                        return new KitchenTap(t, false);
+        if (Burnt(fryer) ?? Burnt(box) is { } burnt) return new KitchenTap(burnt, true);
+        if (Servable(box) ?? Servable(shaker) is { } serve) return new KitchenTap(serve, false);
 
-        // What the customers still want, by dish.
-        var wanted = new Dictionary<string, int>();
+        // What the customers still want.
+        int plainWanted = 0, toppedWanted = 0;
         foreach (var c in customers.ListStandingCustomer)
             foreach (var p in c.FoodOrder)
-                wanted[p.type] = wanted.GetValueOrDefault(p.type) + 1;
-        var plainInBox = 0;
-        var toppedInBox = 0;
+            {
+                if (p.type == "PlainDonut") plainWanted++;
+                else if (p.type != "MilkShake") toppedWanted++;
+            }
+        int plainInBox = 0, toppedInBox = 0;
         if (box is not null)
             foreach (var t in box.listTray)
-                if (t.Food is FoodProduct d) { if (d.ListFoodAdded.Count == 1) plainInBox++; else toppedInBox++; }
-        var toppedWanted = 0;
-        foreach (var kv in wanted) if (kv.Key != "PlainDonut" && kv.Key != "MilkShake") toppedWanted += kv.Value;
-        var plainWanted = wanted.GetValueOrDefault("PlainDonut");
+                if (t.Food is FoodProduct d)
+                {
+                    if (d.ListFoodAdded.Count == 1) plainInBox++;
+                    else toppedInBox++;
+                }
 
         if (sources is not null && toppedWanted > toppedInBox && plainInBox > plainWanted)
         {
-            // Top a donut with the icing a customer asked for.
+            // Top a donut with what a customer asked for next.
             foreach (var c in customers.ListStandingCustomer)
                 foreach (var p in c.FoodOrder)
                 {
@@ -74,14 +69,31 @@ public sealed class KitchenAutoPlay : Component
         if (fryer is not null && box?.GetEmptyTray() is not null)
             foreach (var t in fryer.listTray)
                 if (t.IsUnlocked && t is TrayCook cook && cook.CheckCanDoTask()) return new KitchenTap(t, false);
-        var donutsWanted = plainWanted + toppedWanted;
         var donutsMade = plainInBox + toppedInBox;
         if (fryer is not null)
             foreach (var t in fryer.listTray)
                 if (t.IsUnlocked && t.Food is not null) donutsMade++;
-        if (sources is not null && donutsMade < donutsWanted && fryer?.GetEmptyTray() is not null)
+        if (sources is not null && donutsMade < plainWanted + toppedWanted && fryer?.GetEmptyTray() is not null)
             foreach (var s in sources.spawnFoods)
                 if (s.isUnlock && s.foodType == EFood.Donut) return new KitchenTap(s, false);
+        return null;
+    }
+
+    private static TrayContainer? Burnt(Machine? m)
+    {
+        if (m is null) return null;
+        foreach (var t in m.listTray)
+            if (t.IsUnlocked && t.Food is ICook { State: EFoodState.Burned }) return t;
+        return null;
+    }
+
+    private static TrayContainer? Servable(Machine? m)
+    {
+        if (m is null) return null;
+        foreach (var t in m.listTray)
+            if (t.IsUnlocked && t is TrayGive give && give.Food is not null && (t.Food is not ICook c || c.State == EFoodState.Cooked)
+                && give.CheckCanGiveProduct())
+                return t;
         return null;
     }
 }
