@@ -35,8 +35,8 @@ public sealed class KitchenAutoPlay : Component
         var fryer = machines.GetMachineInstance(EMachine.DonutFryer);
         var box = machines.GetMachineInstance(EMachine.DonutBox);
         var shaker = machines.GetMachineInstance(EMachine.MilkShaker);
-        if (Burnt(fryer) ?? Burnt(box) is { } burnt) return new KitchenTap(burnt, true);
-        if (Servable(box) ?? Servable(shaker) is { } serve) return new KitchenTap(serve, false);
+        if ((Burnt(fryer) ?? Burnt(box)) is { } burnt) return new KitchenTap(burnt, true);
+        if ((Servable(box) ?? Servable(shaker)) is { } serve) return new KitchenTap(serve, false);
 
         // What the customers still want.
         int plainWanted = 0, toppedWanted = 0;
