@@ -172,3 +172,112 @@ public static class KitchenClock
     /// <summary>True once the timer has counted its whole time.</summary>
     public static bool Done(TesselModule.Timer.Timer timer) => timer.GetElapsedTime() >= timer.CurrentFinishTime - Tolerance;
 }
+
+/// <summary>
+/// A stopwatch for the kitchen's countdowns that subscribes to the frame once and reuses that for every
+/// run, so restarting a clock allocates nothing. Like the standard watch, a run counts from the frame
+/// after its start, only while playing; a stopped watch keeps its time until the next start.
+/// </summary>
+public sealed class KitchenTimeWatch : TesselModule.ITimeWatch, IDisposable
+{
+    private readonly TesselModule.Reactive.SubjectProperty<float> time = new();
+    private IDisposable? subscription;
+    private FrameClock? clock;
+    private long startFrame;
+    private bool playing;
+    private bool running;
+    private float elapsed;
+
+    public bool IsPlaying => playing;
+    public float Time => elapsed;
+    public R3.Observable<float> TimeAsObservable => time;
+
+    public void Start()
+    {
+        var engine = EngineContext.CurrentOrNull;
+        if (engine is null)
+        {
+            Log.Error("A kitchen clock was started off the engine thread; it will not count.");
+            return;
+        }
+        if (subscription is null)
+        {
+            clock = engine.Time;
+            subscription = TesselModule.FrameDeltaSystem.For(engine).Subscribe(new StepObserver(this));
+        }
+        startFrame = engine.Time.FrameCount;
+        elapsed = 0f;
+        running = playing = true;
+        time.Value = 0f;
+    }
+
+    public void Stop() => running = playing = false;
+
+    public void Pause() => playing = false;
+
+    public void Resume()
+    {
+        if (running) playing = true;
+    }
+
+    private void OnStep(float dt)
+    {
+        if (!playing || clock is null || clock.FrameCount == startFrame) return;
+        elapsed += dt;
+        time.Value = elapsed;
+    }
+
+    public void Dispose()
+    {
+        subscription?.Dispose();
+        subscription = null;
+        running = playing = false;
+    }
+
+    private sealed class StepObserver(KitchenTimeWatch watch) : R3.Observer<float>
+    {
+        protected override void OnNextCore(float value) => watch.OnStep(value);
+
+        protected override void OnErrorResumeCore(Exception error) => Log.Exception("Kitchen clock", error);
+
+        protected override void OnCompletedCore(R3.Result result)
+        {
+        }
+    }
+}
+
+/// <summary>A level countdown on a reusable kitchen watch.</summary>
+public sealed class KitchenTimer : TesselModule.Timer.Timer
+{
+    private readonly KitchenTimeWatch watch;
+
+    public KitchenTimer() : this(new KitchenTimeWatch())
+    {
+    }
+
+    private KitchenTimer(KitchenTimeWatch watch) : base(watch) => this.watch = watch;
+
+    /// <summary>Releases the watch's frame subscription; the timer counts no more.</summary>
+    public void Release() => watch.Dispose();
+}
+
+/// <summary>Enumerator names built once, so that lookups by kind name allocate nothing.</summary>
+public static class KitchenNames
+{
+    private static readonly string[] foods = Build<EFood>();
+    private static readonly string[] machines = Build<EMachine>();
+
+    public static string Of(EFood food) => (int)food >= 0 && (int)food < foods.Length ? foods[(int)food] : food.ToString();
+
+    public static string Of(EMachine machine) => (int)machine >= 0 && (int)machine < machines.Length ? machines[(int)machine] : machine.ToString();
+
+    private static string[] Build<T>() where T : struct, Enum
+    {
+        var values = Enum.GetValues<T>();
+        var max = 0;
+        foreach (var v in values) max = Math.Max(max, Convert.ToInt32(v));
+        var names = new string[max + 1];
+        foreach (var v in values) names[Convert.ToInt32(v)] = v.ToString();
+        return names;
+    }
+}

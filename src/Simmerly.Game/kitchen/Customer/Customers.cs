@@ -63,6 +63,7 @@ public sealed class CustomerController : Component
     private readonly List<int> listCustomerId = new();
     private readonly List<int> freeLooks = new();
     private readonly Stack<Timer> idleTimers = new();
+    private readonly List<KitchenTimer> allTimers = new();
 
     /// <summary>Customers created since the level started.</summary>
     public int TotalCustomerSpawned { get; private set; }
@@ -115,7 +116,14 @@ public sealed class CustomerController : Component
             delay = newest.GetElapsedTime() < SpawnSpacing ? Math.Max(0f, newest.GetRemainTime()) + SpawnSpacing : CalculateCustomerFillingTime();
         }
         if (clock is not null && IsTimeLimit && clock.GetRemainTime() - delay < LastSeconds) return;
-        var timer = idleTimers.Count > 0 ? idleTimers.Pop() : new Timer();
+        Timer timer;
+        if (idleTimers.Count > 0) timer = idleTimers.Pop();
+        else
+        {
+            var made = new KitchenTimer();
+            allTimers.Add(made);
+            timer = made;
+        }
         listCustomerFillingTimer.Add(timer);
         timer.Start(delay);
     }
@@ -277,6 +285,11 @@ public sealed class CustomerController : Component
 
     public void DestroyCustomer(Customer customer) => Pool.Despawn(customer.Transform);
 
+    protected override void OnDestroy()
+    {
+        foreach (var t in allTimers) t.Release();
+    }
+
     public void CleanUp()
     {
         foreach (var c in ListTotalCustomer.ToArray()) DestroyCustomer(c);
@@ -322,7 +335,7 @@ public sealed class Customer : Component
     private bool isMoveOut;
     private bool paid;
     private int spriteIndex = -1;
-    private readonly Timer handOver = new();
+    private readonly KitchenTimer handOver = new();
     private bool handOverRunning;
     private SceneObject? servedPicture;
     private FoodProduct? servedProduct;
@@ -684,7 +697,7 @@ public sealed class Customer : Component
         var n = product.ListFoodBaseAdded.Count;
         foreach (var food in product.ListFoodBaseAdded)
         {
-            var entry = KitchenServices.FoodEntry(food.foodType.ToString());
+            var entry = KitchenServices.FoodEntry(KitchenNames.Of(food.foodType));
             var data = food.FoodData;
             if (entry is null || data is null || data.upgrade.Count == 0) continue;
             totalPay += data.upgrade[Math.Clamp(entry.value - 1, 0, data.upgrade.Count - 1)].profit;
@@ -743,6 +756,8 @@ public sealed class Customer : Component
             controller.RemoveCustomer(this);
         }
     }
+
+    protected override void OnDestroy() => handOver.Release();
 
     protected override void OnDisable()
     {

@@ -63,7 +63,7 @@ public sealed class KitchenAutoPlay : Component
                 {
                     if (p.elements.Count < 2) continue;
                     foreach (var s in sources.spawnFoods)
-                        if (s.isUnlock && s.foodType.ToString() == p.elements[1]) return new KitchenTap(s, false);
+                        if (s.isUnlock && KitchenNames.Of(s.foodType) == p.elements[1]) return new KitchenTap(s, false);
                 }
         }
         if (fryer is not null && box?.GetEmptyTray() is not null)

@@ -102,11 +102,14 @@ public sealed class LevelOrders : IOrderSource
         return result.Select((p, i) => (p, i)).OrderByDescending(x => x.p.type, StringComparer.Ordinal).ThenBy(x => x.i).Select(x => x.p).ToList();
     }
 
+    private readonly List<ProductData> candidates = new();
+    private readonly List<string> added = new();
+
     public string[] FetchNextFoodProduct(List<string> currentList, string current, int index)
     {
-        var candidates = ProductData
-            .Where(p => !(p.dynamicChain is not null && !p.staticChain.Contains(current) && !p.dynamicChain.Contains(current)))
-            .ToList();
+        candidates.Clear();
+        foreach (var p in ProductData)
+            if (p.dynamicChain is null || p.staticChain.Contains(current) || p.dynamicChain.Contains(current)) candidates.Add(p);
         for (var i = candidates.Count - 1; i >= 0; i--)
         {
             var p = candidates[i];
@@ -116,7 +119,7 @@ public sealed class LevelOrders : IOrderSource
             }
             else if (p.dynamicChain is { Count: > 0 } && !p.dynamicChain.Contains(current)) candidates.RemoveAt(i);
         }
-        var added = new List<string>();
+        added.Clear();
         foreach (var p in candidates)
         {
             if (index + 1 < p.staticChain.Count)
@@ -125,10 +128,18 @@ public sealed class LevelOrders : IOrderSource
                 continue;
             }
             if (p.dynamicChain is null) continue;
-            var dynamic = p.dynamicChain.Where(d => !currentList.Contains(d)).ToList();
-            dynamic.Remove(current);
-            added.AddRange(dynamic);
+            var skippedCurrent = false;
+            foreach (var d in p.dynamicChain)
+            {
+                if (currentList.Contains(d) && d != current) continue;
+                if (d == current && !skippedCurrent)
+                {
+                    skippedCurrent = true;
+                    continue;
+                }
+                if (!currentList.Contains(d)) added.Add(d);
+            }
         }
-        return added.ToArray();
+        return added.Count == 0 ? Array.Empty<string>() : added.ToArray();
     }
 }

@@ -56,7 +56,7 @@ namespace Corvane.Cooking.Core.Food
             if (orders is not null && FoodData is null)
                 foreach (var f in orders.FoodData)
                     if (Enum.TryParse<EFood>(f.type, false, out var t) && t == foodType) { FoodData = f; break; }
-            FoodUserData = KitchenServices.FoodEntry(foodType.ToString());
+            FoodUserData = KitchenServices.FoodEntry(KitchenNames.Of(foodType));
         }
 
         public virtual void SetImage()
@@ -140,9 +140,9 @@ public class FoodProduct : Corvane.Cooking.Core.Food.FoodBase
     protected override void OnCreate()
     {
         base.OnCreate();
-        ListFoodAdded.Add(foodType.ToString());
+        ListFoodAdded.Add(KitchenNames.Of(foodType));
         ListFoodBaseAdded.Add(this);
-        GetFoodCanMix(FoodData?.type ?? foodType.ToString());
+        GetFoodCanMix(FoodData?.type ?? KitchenNames.Of(foodType));
     }
 
     public void GetFoodCanMix(string currentFoodType)
@@ -168,7 +168,7 @@ public class FoodProduct : Corvane.Cooking.Core.Food.FoodBase
         food.Owner.SiblingIndex = siblingIndex;
         if (!food.Owner.ActiveSelf) food.Owner.SetActive(true);
         Tweens.PunchScale(Transform, new Vector3(0.2f, 0.2f, 0.2f), 0.25f, 10, 1f).SetEase(EEase.InOutQuad).SetLink(Owner).Play();
-        var type = food.FoodData?.type ?? food.foodType.ToString();
+        var type = food.FoodData?.type ?? KitchenNames.Of(food.foodType);
         ListFoodAdded.Add(type);
         ListFoodBaseAdded.Add(food);
         StepIndex++;
@@ -238,20 +238,15 @@ public class FoodProductCook : FoodProduct, ICook
         Fade(1f);
     }
 
+    /// <summary>The burning overlay fades in over 0.5 s and out over 0.5 s, again and again, as one looping sequence.</summary>
     private void Fade(float to)
     {
         if (objectImageBurning is null || !IsAlive) return;
         KillFade();
-        sequence = objectImageBurning.CreateSequence(to, 0.5f, 1, EEase.Linear, ESequenceType.Fade);
-        sequence.SetLink(Owner);
+        sequence = objectImageBurning.CreateSequence(to, 0.5f, -1, EEase.Linear, ESequenceType.Fade);
+        sequence.SetLoops(-1, ELoopType.Yoyo).SetLink(Owner);
         pausable = new PausableSequence(sequence);
         KitchenServices.Level?.ListSequence.Add(pausable);
-        var next = to > 0.5f ? 0f : 1f;
-        sequence.OnComplete(() =>
-        {
-            if (pausable is not null) KitchenServices.Level?.ListSequence.Remove(pausable);
-            Fade(next);
-        });
         sequence.Play();
     }
 

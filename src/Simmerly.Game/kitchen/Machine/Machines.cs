@@ -56,7 +56,7 @@ namespace Corvane.Cooking.Core.Machine
 
         public void CheckIsUnlocked()
         {
-            var name = machineType.ToString();
+            var name = KitchenNames.Of(machineType);
             var orders = KitchenServices.Orders;
             MachineData? record = null;
             if (orders is not null)
@@ -113,7 +113,7 @@ namespace Corvane.Cooking.Core.Machine
 
         public FoodProduct? GetFoodOnTrayForMix(EFood type)
         {
-            var name = type.ToString();
+            var name = KitchenNames.Of(type);
             foreach (var t in listTray)
                 if (t.IsUnlocked && t.Food is FoodProduct dish && dish.Accepts(name)) return dish;
             return null;
@@ -166,7 +166,7 @@ namespace Corvane.Cooking.Core.Machine
 
         public Machine? GetMachineInstance(EMachine kind)
         {
-            var name = kind.ToString();
+            var name = KitchenNames.Of(kind);
             foreach (var m in machines)
                 if (m.MachineData is not null && m.MachineData.type == name) return m;
             return null;
@@ -232,7 +232,7 @@ public class AutoSpawnMachine : Corvane.Cooking.Core.Machine.Machine
 public class AutoSpawnMachineOneClock : AutoSpawnMachine
 {
     public Image? imageGreenClock;
-    private readonly Timer batch = new();
+    private readonly KitchenTimer batch = new();
     private bool batchRunning;
     private long batchStart;
     private IDisposable? countSubscription;
@@ -314,6 +314,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
         base.OnDestroy();
         countSubscription?.Dispose();
         KitchenServices.Level?.ListTimer.Remove(batch);
+        batch.Release();
     }
 }
 
@@ -354,7 +355,7 @@ public sealed class SpawnFoodMachine : KitchenButton
 
     public void CheckIsUnlocked(EFood type)
     {
-        var entry = KitchenServices.FoodEntry(type.ToString());
+        var entry = KitchenServices.FoodEntry(KitchenNames.Of(type));
         if (entry is null)
         {
             isUnlock = false;

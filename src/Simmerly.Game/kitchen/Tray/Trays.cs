@@ -69,8 +69,8 @@ public class TrayCook : TrayContainer
 
     protected float timeCook;
     protected float timeBurn;
-    private readonly Timer cookTimer = new();
-    private readonly Timer burnTimer = new();
+    private readonly KitchenTimer cookTimer = new();
+    private readonly KitchenTimer burnTimer = new();
     private Timer? current;
     private bool burning;
     private long startFrame;
@@ -240,7 +240,12 @@ public class TrayCook : TrayContainer
         base.RemoveFood(removed);
     }
 
-    protected override void OnDestroy() => StopCurrent();
+    protected override void OnDestroy()
+    {
+        StopCurrent();
+        cookTimer.Release();
+        burnTimer.Release();
+    }
 }
 
 /// <summary>A cooking tray whose tap mixes its cooked food into a dish on another station.</summary>
