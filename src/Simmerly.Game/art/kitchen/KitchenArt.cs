@@ -106,7 +106,10 @@ public static class KitchenArt
             {
                 var lk = look;
                 var md = mood;
-                r.Register("customer/look" + lk + "_" + md, 220, 330, a => CustomerFigure(a, lk, md));
+                r.Register("customer/look" + lk + "_" + md, 160, 240, a =>
+                {
+                    using (a.Push(0, 0, 160f / 220f)) CustomerFigure(a, lk, md);
+                });
             }
     }
 

@@ -85,6 +85,58 @@ public static class DonutTruckScene
 
     public static void Register(EngineContext engine) => engine.Scenes.Register(SceneName, _ => Build(engine));
 
+    /// <summary>The order picture of each product the restaurant serves.</summary>
+    public static readonly IReadOnlyDictionary<int, string> orderPictures = new Dictionary<int, string>
+    {
+        [1] = "order/donut_1",
+        [2] = "order/milkshake",
+        [3] = "order/chocolate_donut",
+        [4] = "order/strawberry_donut",
+        [5] = "order/almond_donut",
+        [6] = "order/chocolate_sprinkle_donut",
+        [7] = "order/strawberry_crunch_donut",
+    };
+
+    /// <summary>The pictures a food of this restaurant shows, by level and state; empty for a food it has no template for.</summary>
+    public static IReadOnlyList<string> FoodPictures(EFood food) => food switch
+    {
+        EFood.Donut => new[] { "food/donut_raw_1", "food/donut_raw_2", "food/donut_raw_3", "food/donut_1", "food/donut_2", "food/donut_3", "food/donut_burnt", "food/donut_glow" },
+        EFood.ChocolateIcing => Levels("food/icing_chocolate_"),
+        EFood.StrawberryIcing => Levels("food/icing_strawberry_"),
+        EFood.AlmondSlice => Levels("food/almond_"),
+        EFood.Sprinkles => Levels("food/sprinkles_"),
+        EFood.MilkShake => new[] { "food/milkshake_empty_1", "food/milkshake_empty_2", "food/milkshake_empty_3", "food/milkshake_1", "food/milkshake_2", "food/milkshake_3" },
+        _ => Array.Empty<string>(),
+    };
+
+    private static string[] Levels(string prefix) => new[] { prefix + "1", prefix + "2", prefix + "3" };
+
+    /// <summary>
+    /// Checks that every food and dish of the restaurant's data has its pictures in this scene: a food
+    /// template with registered pictures, and an order picture for every product. Levels above the drawn
+    /// ones show the last drawn picture.
+    /// </summary>
+    public static List<Simmerly.Game.Content.ContentIssue> ValidatePictures(RestaurantData restaurant, Art.ArtRecipes recipes)
+    {
+        var issues = new List<Simmerly.Game.Content.ContentIssue>();
+        foreach (var food in restaurant.foodData)
+        {
+            var entry = restaurant.type + "/food/" + food.type;
+            if (!Enum.TryParse<EFood>(food.type, false, out var kind)) continue;
+            var pictures = FoodPictures(kind);
+            if (pictures.Count == 0) issues.Add(new(entry, "the restaurant scene has no food template with pictures for it."));
+            foreach (var key in pictures)
+                if (!recipes.Contains(key)) issues.Add(new(entry, "picture '" + key + "' is not registered."));
+        }
+        foreach (var product in restaurant.productData)
+        {
+            var entry = restaurant.type + "/product/" + product.id;
+            if (!orderPictures.TryGetValue(product.id, out var key)) issues.Add(new(entry, "no order picture for this product."));
+            else if (!recipes.Contains(key)) issues.Add(new(entry, "order picture '" + key + "' is not registered."));
+        }
+        return issues;
+    }
+
     public static SceneObject Build(EngineContext engine)
     {
         engine.MakeCurrent();
@@ -201,13 +253,8 @@ public static class DonutTruckScene
         for (var i = 0; i < 4; i++)
             spawner.lollipopBottlePosition[i] = KitchenUi.Node(customers, "Lollipop" + (i + 1), standMarkers[i] + new Vector2(0, -150), new Vector2(10, 10));
         spawner.customerModel = new PoolTemplate("Customer", p => MakeCustomer(engine, p));
-        spawner.foodCustomerOrders[1] = OrderPicture("Order1", "order/donut_1", new Vector2(96, 96));
-        spawner.foodCustomerOrders[2] = OrderPicture("Order2", "order/milkshake", new Vector2(60, 90));
-        spawner.foodCustomerOrders[3] = OrderPicture("Order3", "order/chocolate_donut", new Vector2(96, 96));
-        spawner.foodCustomerOrders[4] = OrderPicture("Order4", "order/strawberry_donut", new Vector2(96, 96));
-        spawner.foodCustomerOrders[5] = OrderPicture("Order5", "order/almond_donut", new Vector2(96, 96));
-        spawner.foodCustomerOrders[6] = OrderPicture("Order6", "order/chocolate_sprinkle_donut", new Vector2(96, 96));
-        spawner.foodCustomerOrders[7] = OrderPicture("Order7", "order/strawberry_crunch_donut", new Vector2(96, 96));
+        foreach (var (id, key) in orderPictures)
+            spawner.foodCustomerOrders[id] = OrderPicture("Order" + id, key, id == 2 ? new Vector2(60, 90) : new Vector2(96, 96));
         spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
         spawner.profitObject = OrderPicture("Coin", "icon/coin", new Vector2(90, 90));
         spawner.tipObject = new PoolTemplate("Tip", p =>

@@ -1,0 +1,42 @@
+using Cooking.GameData;
+using Cooking.UserData;
+using Corvane.Cooking.Core.Food;
+using Simmerly.Game.Art;
+using Simmerly.Game.Kitchen.Scenes;
+using Simmerly.Game.Tests.PlayerData;
+
+namespace Simmerly.Game.Tests.Kitchen;
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class KitchenContentTests : KitchenTest
+{
+    [Fact]
+    public void TheShippedDonutTruckHasEveryPictureItsFoodsAndDishesNeed() =>
+        Assert.Empty(DonutTruckScene.ValidatePictures(DonutTruck, ArtRecipes.Standard()));
+
+    [Fact]
+    public void AFoodOrDishWithoutPicturesIsAValidationIssueNotACrash()
+    {
+        var broken = new RestaurantData
+        {
+            type = "DonutTruck",
+            foodData = { new FoodData { type = "Sausage" }, new FoodData { type = "Donut" } },
+            productData = { new ProductData { id = 99, type = "Mystery" }, new ProductData { id = 1, type = "PlainDonut" } },
+        };
+        var recipes = new ArtRecipes();
+        var issues = DonutTruckScene.ValidatePictures(broken, recipes);
+        Assert.Contains(issues, i => i.Entry == "DonutTruck/food/Sausage");
+        Assert.Contains(issues, i => i.Entry == "DonutTruck/product/99" && i.Message.Contains("no order picture"));
+        Assert.Contains(issues, i => i.Entry == "DonutTruck/food/Donut" && i.Message.Contains("food/donut_raw_1"));
+    }
+
+    [Fact]
+    public void AFoodAboveTheDrawnLevelsShowsTheLastDrawnPicture()
+    {
+        Start(beforeBuild: () => UserDatabaseController.SetUserAssetFood("Donut", 5));
+        Tap(Source(EFood.Donut));
+        var donut = Assert.IsAssignableFrom<FoodProductCook>(Fryer.listTray[0].Food);
+        Assert.Equal(5, donut.Level);
+        Assert.Equal("food/donut_raw_3", donut.foodImage!.SpriteKey);
+    }
+}
