@@ -39,4 +39,19 @@ public sealed class KitchenContentTests : KitchenTest
         Assert.Equal(5, donut.Level);
         Assert.Equal("food/donut_raw_3", donut.foodImage!.SpriteKey);
     }
+
+    [Theory]
+    [InlineData("DonutTruck:1", true, "DonutTruck", 1)]
+    [InlineData("BurgerTruck:12", true, "BurgerTruck", 12)]
+    [InlineData("DonutTruck", false, "", 0)]
+    [InlineData("DonutTruck:0", false, "DonutTruck", 0)]
+    [InlineData("PizzaTruck:3", false, "PizzaTruck", 3)]
+    [InlineData("DonutTruck:x", false, "", 0)]
+    public void TheLevelSwitchNamesARestaurantAndALevel(string text, bool ok, string restaurant, int level)
+    {
+        Assert.Equal(ok, Simmerly.Game.Kitchen.DevLevel.DirectLevel.TryParse(text, out var r, out var l));
+        if (!ok) return;
+        Assert.Equal(restaurant, r);
+        Assert.Equal(level, l);
+    }
 }
