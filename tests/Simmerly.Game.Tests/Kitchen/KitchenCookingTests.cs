@@ -172,3 +172,41 @@ public sealed class KitchenCookingTests : KitchenTest
     public void OrderMatchComparesCountsAndPresence(string[] elements, string[] added, bool matches) =>
         Assert.Equal(matches, OrderMatch.Matches(new ProductData { elements = elements.ToList() }, added.ToList()));
 }
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class KitchenCookAndServeTests : KitchenTest
+{
+    [Fact]
+    public void ServingFromACookAndServeTrayStopsAndRemovesItsBurnClock()
+    {
+        Start(configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        var kitchen = host.Engine.FindObject("Kitchen")!;
+        var node = Simmerly.Game.Kitchen.Scenes.KitchenUi.Node(kitchen, "CookAndServe", new System.Numerics.Vector2(0, -400), new System.Numerics.Vector2(150, 150));
+        node.AddComponent<Simmerly.Engine.UI.Image>();
+        var tray = node.AddComponent<TrayCookGive>();
+        tray.foodContainer = node;
+        tray.IsUnlocked = true;
+        var template = KitchenServices.Cache<FoodController>()!.foods.First(f => f.foodType == EFood.Donut);
+        var donut = template.Create(node);
+        donut.FoodData = template.foodData;
+        donut.Create();
+        donut.Owner.SetActive(true);
+        host.Step();
+        tray.SetFood(donut, 1f, 30f);
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
+        Assert.True(tray.IsBurnClock);
+        var customer = Spawner.ListStandingCustomer[0];
+        var burn = tray.CurrentTime!;
+        Assert.Contains(burn, level.ListTimer);
+        Tap(tray);
+        Assert.Null(tray.Food);
+        Assert.Null(tray.CurrentTime);
+        Assert.DoesNotContain(burn, level.ListTimer);
+        host.Step(2);
+        Assert.Empty(customer.FoodOrder);
+        Assert.Equal(0, tray.CookedCount - 1);
+        host.StepSeconds(31);
+        Assert.False(burn.IsPlaying);
+        Assert.Null(tray.Food);
+    }
+}

@@ -538,3 +538,32 @@ public static class DishFlight
         dish.Transform.CreateSequence(new Vector3(0.6f, 0.6f, 0), 0.4f, 2, 0.5f, 1, EEase.InOutQuad, ESequenceType.Scale).SetLink(dish.Owner).Play();
     }
 }
+
+/// <summary>
+/// A cook-and-serve tray: it cooks its dish and a tap serves it at once to the matching customer. When the
+/// dish leaves, the tray's clock (a burn clock, on stations that burn) is stopped and taken out of the
+/// level's timers, so it cannot burn an empty tray.
+/// </summary>
+public class TrayCookGive : TrayCookProduct, IGive
+{
+    public SceneObject? parentForFlight;
+
+    public override void TaskOnRelease() => GiveProduct();
+
+    public virtual void GiveProduct()
+    {
+        if (!CheckCanDoTask() || food is not FoodProduct dish) return;
+        var customers = KitchenServices.Cache<CustomerController>();
+        if (customers is null) return;
+        var customer = OrderMatch.Choose(customers.ListStandingCustomer, dish.ListFoodAdded, out var index, out _);
+        if (customer is null) return;
+        ResetClock();
+        (dish as ICook)?.StopCooking();
+        DishFlight.Fly(dish, customer, parentForFlight, () => CustomerReceiveFood(customer, dish, index));
+        if (Machine is AutoSpawnMachine auto) auto.countFood.Value = auto.countFood.Value - 1;
+        RemoveFood(dish);
+    }
+
+    public virtual void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex) =>
+        customer.ReceivedFood(productIndex, product, Owner);
+}
