@@ -63,13 +63,16 @@ public sealed class LevelOrders : IOrderSource
     /// <summary>Orders the customers will take, in turn, before the random picks (scripted plays and tests).</summary>
     public Queue<int[]> scriptedOrders = new();
 
+    private readonly int[][] pickBuffers = { new int[1], new int[2], new int[3] };
+
     public List<ProductData> SelectProductOrder()
     {
         if (scriptedOrders.Count > 0) return SortWaterFirst(scriptedOrders.Dequeue());
         var n = Pick(dishPerOrder);
         TotalOrder++;
-        var ids = new int[Math.Clamp(n, 1, 3)];
-        for (var i = 0; i < ids.Length; i++) ids[i] = Pick(foodOrder);
+        var count = Math.Clamp(n, 1, 3);
+        var ids = pickBuffers[count - 1];
+        for (var i = 0; i < count; i++) ids[i] = Pick(foodOrder);
         return SortWaterFirst(ids);
     }
 
@@ -90,16 +93,32 @@ public sealed class LevelOrders : IOrderSource
 
     public List<ProductData> SortWaterFirst(int[] idProduct)
     {
-        var result = new List<ProductData>();
+        var result = new List<ProductData>(idProduct.Length);
         foreach (var id in idProduct)
         {
-            var p = ProductData.FirstOrDefault(x => x.id == id);
+            ProductData? p = null;
+            foreach (var candidate in ProductData)
+                if (candidate.id == id) { p = candidate; break; }
             if (p is null) continue;
-            p.elements = p.staticChain.Concat(p.dynamicChain ?? new List<string>()).ToList();
-            result.Add(p);
+            SetElements(p);
+            // Descending by type with the default comparison; equal types keep their pick order.
+            var at = result.Count;
+            while (at > 0 && string.Compare(result[at - 1].type, p.type, StringComparison.CurrentCulture) < 0) at--;
+            result.Insert(at, p);
         }
-        // Stable: equal types keep their pick order.
-        return result.Select((p, i) => (p, i)).OrderByDescending(x => x.p.type, StringComparer.Ordinal).ThenBy(x => x.i).Select(x => x.p).ToList();
+        return result;
+    }
+
+    /// <summary>The product's elements: its static chain followed by its dynamic chain (rebuilt only when they differ).</summary>
+    private static void SetElements(ProductData p)
+    {
+        var dynamicCount = p.dynamicChain?.Count ?? 0;
+        var same = p.elements.Count == p.staticChain.Count + dynamicCount;
+        for (var i = 0; same && i < p.staticChain.Count; i++) same = p.elements[i] == p.staticChain[i];
+        for (var i = 0; same && i < dynamicCount; i++) same = p.elements[p.staticChain.Count + i] == p.dynamicChain![i];
+        if (same) return;
+        p.elements = new List<string>(p.staticChain);
+        if (p.dynamicChain is not null) p.elements.AddRange(p.dynamicChain);
     }
 
     private readonly List<ProductData> candidates = new();
