@@ -254,7 +254,7 @@ public static class DonutTruckScene
             spawner.lollipopBottlePosition[i] = KitchenUi.Node(customers, "Lollipop" + (i + 1), standMarkers[i] + new Vector2(0, -150), new Vector2(10, 10));
         spawner.customerModel = new PoolTemplate("Customer", p => MakeCustomer(engine, p));
         foreach (var (id, key) in orderPictures)
-            spawner.foodCustomerOrders[id] = OrderPicture("Order" + id, key, id == 2 ? new Vector2(60, 90) : new Vector2(96, 96));
+            spawner.foodCustomerOrders[id] = OrderPicture("Order" + id, key, id == 2 ? new Vector2(54, 81) : new Vector2(80, 80));
         spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
         spawner.profitObject = OrderPicture("Coin", "icon/coin", new Vector2(90, 90));
         spawner.tipObject = new PoolTemplate("Tip", p =>
