@@ -306,7 +306,7 @@ public sealed class CustomerController : Component
 }
 
 /// <summary>One customer: walks in, orders, waits, receives dishes, pays and walks out.</summary>
-public sealed class Customer : Component
+public sealed class Customer : Component, IKitchenMotionDone
 {
     public const float WalkSpeed = 250f;
     public static readonly Color32 green = new(117, 209, 43);
@@ -406,6 +406,7 @@ public sealed class Customer : Component
 
     private void ReturnPictures()
     {
+        ticking.Clear();
         foreach (var p in foodOrderPictures) if (p.IsAlive) Pool.Despawn(p.Transform);
         foodOrderPictures.Clear();
         foreach (var s in stickObjects) if (s.IsAlive) Pool.Despawn(s.Transform);
@@ -654,33 +655,39 @@ public sealed class Customer : Component
             stick = Pool.Spawn(st, sticksContainer.Transform, pos, Vector3.Zero).Owner;
             stickObjects.Add(stick);
         }
-        if (picture is not null) Shrink(picture.Transform, Vector3.Zero, null);
-        if (stick is not null)
-            Shrink(stick.Transform, new Vector3(1, 1, 0), () =>
-            {
-                OrdersLeft--;
-                if (picture is not null && picture.IsAlive) Pool.Despawn(picture.Transform);
-                if (stick.IsAlive) Pool.Despawn(stick.Transform);
-                stickObjects.Remove(stick);
-                PlacePictures();
-            });
-        else OrdersLeft--;
+        if (picture?.GetComponent<KitchenMotion>() is { } shrink) shrink.Play(KitchenMotion.EKind.Scale, Vector3.Zero, 0.8f, EEase.InOutQuad, null, 0);
+        if (stick?.GetComponent<KitchenMotion>() is { } grow)
+        {
+            ticking.Add((stick, picture));
+            grow.Play(KitchenMotion.EKind.Scale, new Vector3(1, 1, 0), 0.8f, EEase.InOutQuad, this, 1);
+        }
+        else
+        {
+            OrdersLeft--;
+            if (picture is not null && picture.IsAlive) Pool.Despawn(picture.Transform);
+        }
         if (FoodOrder.Count > 0) UpdateWaitTime(KitchenServices.Orders?.LevelMission.orderTimeRecovery ?? 0f);
         if (servedProduct is not null) Payment(servedProduct);
         servedProduct = null;
     }
 
-    private static void Shrink(Transform t, Vector3 to, Action? done)
+    private readonly List<(SceneObject stick, SceneObject? picture)> ticking = new();
+
+    /// <summary>A tick has grown over its served picture: the picture and the tick go, the rest move up.</summary>
+    public void OnMotionDone(KitchenMotion motion, int tag)
     {
-        var seq = t.CreateSequence(to, 0.8f, 2, 0.5f, 1, EEase.InOutQuad, ESequenceType.Scale);
-        var pausable = new PausableSequence(seq);
-        KitchenServices.Level?.ListSequence.Add(pausable);
-        seq.OnComplete(() =>
+        for (var i = 0; i < ticking.Count; i++)
         {
-            KitchenServices.Level?.ListSequence.Remove(pausable);
-            done?.Invoke();
-        });
-        seq.Play();
+            var (stick, picture) = ticking[i];
+            if (stick != motion.Owner) continue;
+            ticking.RemoveAt(i);
+            OrdersLeft--;
+            if (picture is not null && picture.IsAlive) Pool.Despawn(picture.Transform);
+            if (stick.IsAlive) Pool.Despawn(stick.Transform);
+            stickObjects.Remove(stick);
+            PlacePictures();
+            return;
+        }
     }
 
     /// <summary>Adds a served dish's earnings: profits of its foods and a tip on a coin goal, else the per-dish coins.</summary>
@@ -788,43 +795,60 @@ public static class CoinFlights
         var start = customer.Transform.Position + new Vector3(0, 40, 0);
         var coin = Pool.Spawn(controller.profitObject, controller.paymentContainer.Transform, Vector3.Zero, new Vector3(0.2f, 0.2f, 1)).Owner;
         coin.Transform.Position = start;
-        var drop = coin.Transform.CreateSequence(Vector3.One, 0.3f, 2, 0.5f, 1, EEase.OutBack, ESequenceType.Scale);
-        Track(drop, () =>
-        {
-            var target = level?.MissionIconPosition ?? Vector3.Zero;
-            var fly = coin.Transform.CreateSequence(target, 0.5f, 2, 0.5f, 1, EEase.OutQuad, ESequenceType.Move);
-            Track(fly, () =>
-            {
-                Pool.Despawn(coin.Transform);
-                KitchenServices.Level?.UpdateCoin(pay);
-            });
-            Tip(controller, start, tips);
-            KitchenServices.Level?.UpdateTips(tips);
-        });
+        var flight = coin.GetComponent<CoinFlight>() ?? coin.AddComponent<CoinFlight>();
+        flight.Begin(pay, tips, start);
     }
 
-    private static void Tip(CustomerController controller, Vector3 at, int tips)
+    /// <summary>The tip label at a slot: it waits 0.5 s, rises 100 units in 0.5 s and goes back to the pool.</summary>
+    public static void Tip(CustomerController controller, Vector3 at, int tips)
     {
         if (controller.tipObject is null || controller.paymentContainer is null) return;
         var tip = Pool.Spawn(controller.tipObject, controller.paymentContainer.Transform, Vector3.Zero, Vector3.One).Owner;
         tip.Transform.Position = at;
         var label = tip.GetComponentInChildren<Label>(true);
         if (label is not null) label.Text = TipTexts.Of(tips);
-        var rise = tip.Transform.CreateSequence(tip.Transform.LocalPosition + new Vector3(0, 100, 0), 0.5f, 2, 0.5f, 1, EEase.OutQuad, ESequenceType.LocalMove);
-        rise.SetDelay(0.5f);
-        Track(rise, () => Pool.Despawn(tip.Transform));
+        var motion = tip.GetComponent<KitchenMotion>() ?? tip.AddComponent<KitchenMotion>();
+        motion.Play(KitchenMotion.EKind.LocalMove, tip.Transform.LocalPosition + new Vector3(0, 100, 0), 0.5f, EEase.OutQuad, DespawnWhenDone.instance, 0, 0.5f);
+    }
+}
+
+/// <summary>Returns a pooled object to the pool when its motion ends.</summary>
+public sealed class DespawnWhenDone : IKitchenMotionDone
+{
+    public static readonly DespawnWhenDone instance = new();
+
+    public void OnMotionDone(KitchenMotion motion, int tag) => Pool.Despawn(motion.Transform);
+}
+
+/// <summary>The coin a served customer pays: it pops up at the slot, then flies to the goal and pays on arrival.</summary>
+public sealed class CoinFlight : Component, IKitchenMotionDone
+{
+    private int pay;
+    private int tips;
+    private Vector3 at;
+
+    public void Begin(int payment, int tip, Vector3 position)
+    {
+        pay = payment;
+        tips = tip;
+        at = position;
+        var motion = GetComponent<KitchenMotion>() ?? AddComponent<KitchenMotion>();
+        motion.Play(KitchenMotion.EKind.Scale, Vector3.One, 0.3f, EEase.OutBack, this, 1);
     }
 
-    private static void Track(Sequence seq, Action done)
+    public void OnMotionDone(KitchenMotion motion, int tag)
     {
-        var pausable = new PausableSequence(seq);
-        KitchenServices.Level?.ListSequence.Add(pausable);
-        seq.OnComplete(() =>
+        var level = KitchenServices.Level;
+        if (tag == 1)
         {
-            KitchenServices.Level?.ListSequence.Remove(pausable);
-            done();
-        });
-        seq.Play();
+            // The drop has ended: the coin flies, and the tip shows and is credited at the same moment.
+            motion.Play(KitchenMotion.EKind.Move, level?.MissionIconPosition ?? Vector3.Zero, 0.5f, EEase.OutQuad, this, 2);
+            if (KitchenServices.Cache<CustomerController>() is { } controller) CoinFlights.Tip(controller, at, tips);
+            level?.UpdateTips(tips);
+            return;
+        }
+        Pool.Despawn(Transform);
+        level?.UpdateCoin(pay);
     }
 }
 

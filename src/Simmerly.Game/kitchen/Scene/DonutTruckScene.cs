@@ -263,6 +263,7 @@ public static class DonutTruckScene
             o.SetActive(false);
             o.RectTransform!.SizeDelta = new Vector2(200, 80);
             KitchenUi.Text(o, "Text", "+ 1", Vector2.Zero, new Vector2(200, 80), 56, new Color32(255, 230, 90));
+            o.AddComponent<KitchenMotion>();
             return o;
         });
         spawner.wallX = 760;
@@ -302,6 +303,7 @@ public static class DonutTruckScene
         var image = o.AddComponent<Image>();
         image.SpriteKey = key;
         image.RaycastTarget = false;
+        o.AddComponent<KitchenMotion>();
         return o;
     });
 
