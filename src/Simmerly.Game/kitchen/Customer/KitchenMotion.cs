@@ -14,6 +14,36 @@ public sealed class KitchenMotion : Component
         Scale = 1,
         Move = 2,
         LocalMove = 3,
+
+        /// <summary>Scale shakes around its start by the target amount, dying out, and ends at the start.</summary>
+        PunchScale = 4,
+
+        /// <summary>World move along a bend through a control point, shrinking to a scale on the way.</summary>
+        Arc = 5,
+    }
+
+    private Vector3 control;
+    private Vector3 scaleFrom;
+    private Vector3 scaleTo;
+    private float scaleDuration;
+    private int vibrato = 4;
+
+    /// <summary>A punch of the scale by <paramref name="amount"/> over <paramref name="seconds"/>.</summary>
+    public void Punch(Vector3 amount, float seconds, int shakes)
+    {
+        if (kind == EKind.PunchScale) Transform.LocalScale = from;
+        Play(EKind.PunchScale, amount, seconds, EEase.Linear, null, 0);
+        vibrato = Math.Max(1, shakes);
+    }
+
+    /// <summary>A flight to <paramref name="target"/> bending through <paramref name="bend"/>, scaling to <paramref name="endScale"/> in <paramref name="scaleSeconds"/>.</summary>
+    public void Fly(Vector3 target, Vector3 bend, float seconds, Vector3 endScale, float scaleSeconds, IKitchenMotionDone? done, int doneTag)
+    {
+        Play(EKind.Arc, target, seconds, EEase.Linear, done, doneTag);
+        control = bend;
+        scaleFrom = Transform.LocalScale;
+        scaleTo = endScale;
+        scaleDuration = Math.Max(1e-4f, scaleSeconds);
     }
 
     private EKind kind;
@@ -34,8 +64,8 @@ public sealed class KitchenMotion : Component
         kind = motion;
         from = motion switch
         {
-            EKind.Scale => Transform.LocalScale,
-            EKind.Move => Transform.Position,
+            EKind.Scale or EKind.PunchScale => Transform.LocalScale,
+            EKind.Move or EKind.Arc => Transform.Position,
             _ => Transform.LocalPosition,
         };
         to = target;
@@ -63,6 +93,26 @@ public sealed class KitchenMotion : Component
         }
         elapsed += dt;
         var t = elapsed >= duration - 1e-4f ? 1f : elapsed / duration;
+        if (kind == EKind.PunchScale)
+        {
+            var wave = MathF.Sin(t * vibrato * MathF.PI) * (1f - t);
+            Transform.LocalScale = t >= 1f ? from : from + to * wave;
+            if (t < 1f) return;
+            kind = EKind.None;
+            listener?.OnMotionDone(this, tag);
+            return;
+        }
+        if (kind == EKind.Arc)
+        {
+            var u = 1f - t;
+            Transform.Position = u * u * from + 2f * u * t * control + t * t * to;
+            var s = Math.Min(1f, elapsed / scaleDuration);
+            Transform.LocalScale = Vector3.Lerp(scaleFrom, scaleTo, Easing.Evaluate(EEase.InOutQuad, s));
+            if (t < 1f) return;
+            kind = EKind.None;
+            listener?.OnMotionDone(this, tag);
+            return;
+        }
         var v = Vector3.Lerp(from, to, Easing.Evaluate(ease, t));
         switch (kind)
         {
@@ -75,7 +125,11 @@ public sealed class KitchenMotion : Component
         listener?.OnMotionDone(this, tag);
     }
 
-    protected override void OnDisable() => kind = EKind.None;
+    protected override void OnDisable()
+    {
+        if (kind == EKind.PunchScale) Transform.LocalScale = from;
+        kind = EKind.None;
+    }
 }
 
 /// <summary>Hears the end of a <see cref="KitchenMotion"/>.</summary>

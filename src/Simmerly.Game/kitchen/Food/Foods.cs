@@ -167,7 +167,7 @@ public class FoodProduct : Corvane.Cooking.Core.Food.FoodBase
         food.Transform.LocalScale = Vector3.One;
         food.Owner.SiblingIndex = siblingIndex;
         if (!food.Owner.ActiveSelf) food.Owner.SetActive(true);
-        Tweens.PunchScale(Transform, new Vector3(0.2f, 0.2f, 0.2f), 0.25f, 10, 1f).SetEase(EEase.InOutQuad).SetLink(Owner).Play();
+        (GetComponent<KitchenMotion>() ?? AddComponent<KitchenMotion>()).Punch(new Vector3(0.2f, 0.2f, 0.2f), 0.25f, 10);
         var type = food.FoodData?.type ?? KitchenNames.Of(food.foodType);
         ListFoodAdded.Add(type);
         ListFoodBaseAdded.Add(food);

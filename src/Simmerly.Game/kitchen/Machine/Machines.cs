@@ -372,7 +372,7 @@ public sealed class SpawnFoodMachine : KitchenButton
     {
         if (!isUnlock) return;
         KitchenServices.Cache<FoodController>()?.SpawnFood(foodType, machineDestination, isToTray);
-        Simmerly.Engine.Tweening.Tweens.PunchScale(Transform, new System.Numerics.Vector3(0.12f, 0.12f, 0), 0.25f, 6, 0.5f).SetLink(Owner).Play();
+        (GetComponent<KitchenMotion>() ?? AddComponent<KitchenMotion>()).Punch(new System.Numerics.Vector3(0.12f, 0.12f, 0), 0.25f, 6);
     }
 }
 

@@ -40,8 +40,7 @@ public class TrayContainer : KitchenButton
         var p = placed.Transform.LocalPosition;
         placed.Transform.LocalPosition = new Vector3(p.X + offsetValue.X, p.Y + offsetValue.Y, 0);
         placed.Transform.LocalScale = scaleValue;
-        if (punch && Engine.Time.FrameCount > 0)
-            Tweens.PunchScale(placed.Transform, new Vector3(0.12f, 0.12f, 0f), 0.2f, 4, 0.5f).SetLink(placed.Owner).Play();
+        if (punch) (placed.GetComponent<KitchenMotion>() ?? placed.Owner.AddComponent<KitchenMotion>()).Punch(new Vector3(0.12f, 0.12f, 0f), 0.2f, 4);
     }
 
     public virtual void RemoveFood(FoodBase? removed) => food = null;
@@ -299,19 +298,29 @@ public sealed class TrayDonutFryer : TrayCookProduct
     public Vector3[] scaleRatioLevel = Array.Empty<Vector3>();
     public SceneObject? fryTexture;
     public Action? onStartBurningDonut;
-    private Sequence? floating;
-    private PausableSequence? floatingPause;
+    private FoodBase? floating;
+    private float floatTime;
 
     public override void SetFood(FoodBase placed, float cook, float burn)
     {
+        // The placing punch shakes around the scale of the donut's level.
+        if (scaleRatioLevel.Length > 0) scaleValue = scaleRatioLevel[Math.Clamp(placed.Level - 1, 0, scaleRatioLevel.Length - 1)];
         base.SetFood(placed, cook, burn);
-        if (scaleRatioLevel.Length > 0) placed.Transform.LocalScale = scaleRatioLevel[Math.Clamp(placed.Level - 1, 0, scaleRatioLevel.Length - 1)];
         fryTexture?.SetActive(true);
-        var p = placed.Transform.LocalPosition;
-        floating = placed.Transform.CreateSequence(new Vector3(p.X, p.Y + 20, 0), 1f, 2, 0.5f, -1, EEase.InOutSine, ESequenceType.LocalMove);
-        floating.SetLoops(-1, ELoopType.Yoyo).SetLink(Owner).Play();
-        floatingPause = new PausableSequence(floating);
-        KitchenServices.Level?.ListSequence.Add(floatingPause);
+        floating = placed;
+        floatTime = 0f;
+    }
+
+    /// <summary>The donut bobs up 20 units and back once per second while it fries; it stands still while the level is paused.</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (floating is null || floating.Owner.Parent != Owner || !KitchenServices.IsPlaying) return;
+        floatTime += Engine.Time.DeltaTime;
+        var phase = floatTime % 2f;
+        var up = phase <= 1f ? phase : 2f - phase;
+        var p = floating.Transform.LocalPosition;
+        floating.Transform.LocalPosition = new Vector3(p.X, offsetValue.Y + 20f * Easing.Evaluate(EEase.InOutSine, up), p.Z);
     }
 
     public override void Cooked()
@@ -323,10 +332,7 @@ public sealed class TrayDonutFryer : TrayCookProduct
     public override void RemoveFood(FoodBase? removed)
     {
         base.RemoveFood(removed);
-        if (floatingPause is not null) KitchenServices.Level?.ListSequence.Remove(floatingPause);
-        floating?.Kill();
         floating = null;
-        floatingPause = null;
         fryTexture?.SetActive(false);
     }
 }
@@ -516,27 +522,23 @@ public static class DishFlight
     {
         if (parent is not null) dish.Owner.SetParent(parent, true);
         dish.ShowDish();
+        onStart?.Invoke();
         var from = dish.Transform.Position;
         var to = customer.OrderPanel?.Transform.Position ?? customer.Transform.Position;
-        // 0.7 world units of the original layout, in design pixels.
+        // 0.7 world units of the original layout, in design pixels: the arc bends up right of the centre, down left of it.
         var d = to.X > 0 ? 70f : -70f;
-        var path = new[]
-        {
-            new Vector3(from.X + (to.X - from.X) / 3, from.Y + (to.Y - from.Y) / 3 + d, 90),
-            new Vector3(from.X + 2 * (to.X - from.X) / 3, from.Y + 2 * (to.Y - from.Y) / 3 + d, 90),
-            new Vector3(to.X, to.Y, 90),
-        };
-        var seq = dish.Transform.CreateSequence(Vector3.Zero, path, 0.5f, 2, 0.5f, 1, EEase.Linear, ESequenceType.Path, onStart);
-        var pausable = new PausableSequence(seq);
-        KitchenServices.Level?.ListSequence.Add(pausable);
-        seq.OnComplete(() =>
-        {
-            KitchenServices.Level?.ListSequence.Remove(pausable);
-            SceneObject.Destroy(dish.Owner);
-        });
-        seq.Play();
-        dish.Transform.CreateSequence(new Vector3(0.6f, 0.6f, 0), 0.4f, 2, 0.5f, 1, EEase.InOutQuad, ESequenceType.Scale).SetLink(dish.Owner).Play();
+        var bend = new Vector3((from.X + to.X) * 0.5f, (from.Y + to.Y) * 0.5f + d * 1.5f, from.Z);
+        var motion = dish.GetComponent<KitchenMotion>() ?? dish.Owner.AddComponent<KitchenMotion>();
+        motion.Fly(new Vector3(to.X, to.Y, from.Z), bend, 0.5f, new Vector3(0.6f, 0.6f, 0f), 0.4f, DestroyWhenDone.instance, 0);
     }
+}
+
+/// <summary>Destroys a served dish when its flight ends.</summary>
+public sealed class DestroyWhenDone : IKitchenMotionDone
+{
+    public static readonly DestroyWhenDone instance = new();
+
+    public void OnMotionDone(KitchenMotion motion, int tag) => SceneObject.Destroy(motion.Owner);
 }
 
 /// <summary>
