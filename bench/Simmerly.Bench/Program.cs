@@ -8,6 +8,21 @@ public static class Program
     {
         if (args.Contains("save")) return PlayerData.SaveBenchmark.Run();
         if (args.Contains("sound")) return Sound.SoundBenchmark.Run();
+        if (args.Contains("kitchen-alloc"))
+        {
+            Log.MinimumLevel = ELogLevel.Warning;
+            using var sampler = new Kitchen.AllocationSampler();
+            var kitchenHost = new HeadlessHost();
+            Kitchen.KitchenBenchmark.Build(kitchenHost);
+            kitchenHost.Step(300);
+            sampler.Begin();
+            var kitchenStats = new FrameStats(30000);
+            for (var i = 0; i < 30000; i++) kitchenStats.Measure(() => kitchenHost.Step());
+            Console.WriteLine(kitchenStats.Report("kitchen (long)"));
+            Console.WriteLine(Kitchen.KitchenBenchmark.Describe());
+            Console.WriteLine(sampler.Report());
+            return 0;
+        }
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 3000;
         Console.WriteLine("Simmerly benchmarks (headless, " + frames + " measured frames after 300 warm-up frames)");
         Log.MinimumLevel = ELogLevel.Warning;
@@ -20,6 +35,7 @@ public static class Program
             var stats = new FrameStats(frames);
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
+            if (setup == Kitchen.KitchenBenchmark.Build) Console.WriteLine(Kitchen.KitchenBenchmark.Describe());
         }
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();

@@ -18,6 +18,7 @@ public static class Scenarios
         ("engine: 300 objects", BuildObjects),
         ("engine: full synthetic", BuildEngineScene),
         ("draw: 400 sprites, 40 labels", BuildDrawScene),
+        ("kitchen: donut truck, 4 customers", Kitchen.KitchenBenchmark.Build),
     };
 
     /// <summary>Takes the draw list and drops it, so only building the list is measured.</summary>

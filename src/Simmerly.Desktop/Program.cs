@@ -88,6 +88,17 @@ public static class Program
         }
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
         GameStartup.StartServices(engine, options);
+        if (options.Level is not null)
+        {
+            if (Simmerly.Game.Kitchen.DevLevel.DirectLevel.TryParse(options.Level, out var restaurant, out var level)
+                && Simmerly.Game.Kitchen.DevLevel.DirectLevel.Load(engine, restaurant, level))
+            {
+                engine.Time.TimeScale = options.Speed;
+                if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
+                return;
+            }
+            Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'; showing the sample.");
+        }
         GameStartup.LoadFirstScene(engine, options);
     }
 }

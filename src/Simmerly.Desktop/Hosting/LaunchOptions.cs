@@ -25,12 +25,22 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>A level to start straight away (--level Restaurant:N), such as "DonutTruck:1".</summary>
+    public string? Level { get; init; }
+
+    /// <summary>Developer: the kitchen plays itself (--autoplay).</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>Developer: game time runs this many times faster (--speed N), to reach the middle of a level quickly.</summary>
+    public float Speed { get; init; } = 1f;
+
     /// <summary>Problems found while parsing, one line each, for the log.</summary>
     public IReadOnlyList<string> Errors { get; init; } = Array.Empty<string>();
 
     public const string Usage =
         "Usage: Simmerly [--data-dir DIR] [--language CODE] [--developer] [--test-store] [--simulated-ads]\n" +
-        "                [--sample] [--scene NAME[:VARIANT]] [--screenshot FILE [--frames N]] [--window-size WxH] [--help]";
+        "                [--sample] [--scene NAME[:VARIANT]] [--screenshot FILE [--frames N]] [--window-size WxH] [--help]\n" +
+        "                [--level RESTAURANT:N [--autoplay] [--speed N]]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -68,6 +78,15 @@ public sealed record LaunchOptions
                     if (size is null) break;
                     if (TryParseSize(size, out var w, out var h)) o = o with { WindowSize = (w, h) };
                     else errors.Add("--window-size needs WIDTHxHEIGHT, such as 540x960, not '" + size + "'.");
+                    break;
+                case "--level": o = o with { Level = Value() }; break;
+                case "--autoplay": o = o with { AutoPlay = true }; break;
+                case "--speed":
+                    var speedText = Value();
+                    if (speedText is null) break;
+                    if (float.TryParse(speedText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var speed) && speed > 0 && speed <= 50)
+                        o = o with { Speed = speed };
+                    else errors.Add("--speed needs a number from 0 to 50, not '" + speedText + "'.");
                     break;
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 default: errors.Add("Unknown switch '" + a + "'."); break;

@@ -62,6 +62,7 @@ public sealed class ArtRecipes
         UiArt.Register(r);
         Cooking.UI.LevelArt.Register(r);
         BoosterArt.Register(r);
+        Kitchen.KitchenArt.Register(r);
         return r;
     }
 

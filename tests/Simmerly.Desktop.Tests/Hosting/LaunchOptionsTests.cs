@@ -56,4 +56,15 @@ public class LaunchOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.Equal(3, o.Frames);
     }
+
+    [Fact]
+    public void Reads_the_direct_level_switches()
+    {
+        var o = LaunchOptions.Parse(new[] { "--level", "DonutTruck:1", "--autoplay", "--speed", "3" });
+        Assert.Equal("DonutTruck:1", o.Level);
+        Assert.True(o.AutoPlay);
+        Assert.Equal(3f, o.Speed);
+        Assert.Empty(o.Errors);
+        Assert.Contains(LaunchOptions.Parse(new[] { "--speed", "0" }).Errors, e => e.StartsWith("--speed needs", StringComparison.Ordinal));
+    }
 }

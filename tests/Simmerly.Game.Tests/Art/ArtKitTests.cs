@@ -184,7 +184,9 @@ public sealed class ArtKitTests : IDisposable
         var store = new SpriteStore();
         store.AddPage(new AtlasPage(4, 16, 16, new byte[16 * 16 * 4]));
         ArtKit.BuildInto(store, null);
-        Assert.Equal(5, store.Get("icon/star")!.Page.Id);
+        var newPages = store.Pages.Where(p => p.Id != 4).Select(p => p.Id).Order().ToArray();
+        Assert.Equal(Enumerable.Range(5, newPages.Length), newPages);
+        Assert.Contains(store.Get("icon/star")!.Page.Id, newPages);
     }
 
     [Theory]

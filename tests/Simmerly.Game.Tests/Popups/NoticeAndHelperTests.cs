@@ -119,12 +119,12 @@ public sealed class SmallComponentTests : PopupTestBase
     }
 
     [Theory]
-    [InlineData(EDirection.Left, 0.5f, 0.05f, 0f)]
-    [InlineData(EDirection.Right, 0.5f, 0.95f, 0f)]
-    [InlineData(EDirection.Up, 0.5f, 0f, 0.95f)]
-    [InlineData(EDirection.Down, -0.5f, 0f, 0.95f)]
-    [InlineData(EDirection.Right, 0f, 0f, 0f)]
-    public void ImageClampScrollsThePictureByDirectionAndSpeed(EDirection direction, float speed, float x, float y)
+    [InlineData(Cooking.UI.EDirection.Left, 0.5f, 0.05f, 0f)]
+    [InlineData(Cooking.UI.EDirection.Right, 0.5f, 0.95f, 0f)]
+    [InlineData(Cooking.UI.EDirection.Up, 0.5f, 0f, 0.95f)]
+    [InlineData(Cooking.UI.EDirection.Down, -0.5f, 0f, 0.95f)]
+    [InlineData(Cooking.UI.EDirection.Right, 0f, 0f, 0f)]
+    public void ImageClampScrollsThePictureByDirectionAndSpeed(Cooking.UI.EDirection direction, float speed, float x, float y)
     {
         var obj = SceneObject.CreateUI("Scroll");
         var raw = obj.AddComponent<RawImage>();

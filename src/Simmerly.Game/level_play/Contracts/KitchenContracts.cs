@@ -4,15 +4,6 @@ namespace Cooking.Controller;
 
 #pragma warning disable IDE1006 // members keep the names the kitchen, booster and tutorial code use
 
-/// <summary>Where a customer is in its visit.</summary>
-public enum ECustomerState
-{
-    NONE = -1,
-    GoToPosition = 1,
-    Standing = 2,
-    Leave = 3,
-}
-
 /// <summary>What the level needs of one customer: its order, its patience, serving and sending it away.</summary>
 public interface IServableCustomer
 {

@@ -1,0 +1,30 @@
+using System.Diagnostics.Tracing;
+
+namespace Simmerly.Bench.Kitchen;
+
+/// <summary>Counts the runtime's allocation samples (one per ~100 KB) by type, to see what a scenario allocates.</summary>
+public sealed class AllocationSampler : EventListener
+{
+    private readonly Dictionary<string, long> byType = new();
+    private bool on;
+
+    public void Begin() => on = true;
+
+    protected override void OnEventSourceCreated(EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs e)
+    {
+        if (!on || e.EventName != "GCAllocationTick_V4" || e.Payload is null) return;
+        var name = e.PayloadNames?.IndexOf("TypeName") is int i and >= 0 ? e.Payload[i]?.ToString() ?? "?" : "?";
+        lock (byType) byType[name] = byType.GetValueOrDefault(name) + 1;
+    }
+
+    public string Report()
+    {
+        lock (byType)
+            return string.Join("\n", byType.OrderByDescending(p => p.Value).Take(25).Select(p => "  " + p.Value + "  " + p.Key));
+    }
+}

@@ -1,0 +1,184 @@
+using Simmerly.Engine.Animation;
+
+#pragma warning disable IDE1006
+/// <summary>The customer's named animations; the names are the clip names.</summary>
+public enum AnimationName
+{
+    idle = 1,
+    idle_order = 2,
+    sad = 3,
+    angry = 4,
+    happy = 5,
+    walk_happy = 6,
+    walk_sad = 7,
+    finish = 8,
+}
+#pragma warning restore IDE1006
+
+/// <summary>
+/// Turns a customer's state and patience into its named animations. A counted animation runs for its
+/// clip's duration of play time only (it stands still while the level is not playing); its continuation
+/// decides what comes next.
+/// </summary>
+public sealed class CustomerAnimationController : AnimationController
+{
+    private enum ENext
+    {
+        None = 0,
+        OrderThenIdle = 1,
+        IdleThenLoop = 2,
+        AngryThenSad = 3,
+        SadThenLoop = 4,
+        Finish = 5,
+    }
+
+    public bool isPlayAnim;
+    private Customer? customer;
+    private string? counted;
+    private float elapsed;
+    private float duration;
+    private ENext next;
+    private bool running;
+
+    /// <summary>Clip names of the figure (the eight looks are skins "look0".."look7").</summary>
+    public static readonly string[] lookSkins = { "look0", "look1", "look2", "look3", "look4", "look5", "look6", "look7" };
+
+    protected override void Awake()
+    {
+        isInGame = false;
+        base.Awake();
+        customer = GetComponent<Customer>();
+    }
+
+    public string? Current => SkeletonAnim?.CurrentClipName;
+
+    public void SetLook(int look)
+    {
+        if (SkeletonAnim is null) return;
+        SkeletonAnim.Clear();
+        SkeletonAnim.SetSkin(lookSkins[Math.Clamp(look, 0, lookSkins.Length - 1)]);
+        SkeletonAnim.TimeScale = 1f;
+    }
+
+    private void StopRoutines() => running = false;
+
+    public void PlayWalkHappy()
+    {
+        StopRoutines();
+        Counted(nameof(AnimationName.walk_happy), true, true, ENext.None);
+    }
+
+    public void PlayWalkSad()
+    {
+        StopRoutines();
+        Counted(nameof(AnimationName.walk_sad), true, true, ENext.None);
+    }
+
+    public void PlayHappy(bool isLoop)
+    {
+        var c = Current;
+        if (c is nameof(AnimationName.finish) or nameof(AnimationName.walk_happy) or nameof(AnimationName.walk_sad)) return;
+        StopRoutines();
+        Counted(nameof(AnimationName.happy), true, isLoop, ENext.None);
+    }
+
+    public void PlayFinish()
+    {
+        StopRoutines();
+        Counted(nameof(AnimationName.finish), true, false, ENext.Finish);
+    }
+
+    private bool High => customer is not null && customer.WaitTimeLeft >= customer.TotalWaitTime * 0.5f;
+    private bool Low => customer is not null && customer.WaitTimeLeft <= customer.TotalWaitTime / 5f;
+    private bool Mid => customer is not null && customer.WaitTimeLeft > customer.TotalWaitTime / 5f && customer.WaitTimeLeft < customer.TotalWaitTime * 0.5f;
+
+    public void PlayLoopOrderAndIdle()
+    {
+        if (!High) return;
+        var c = Current;
+        Counted(nameof(AnimationName.idle_order), c is nameof(AnimationName.sad) or nameof(AnimationName.angry), false, ENext.OrderThenIdle);
+    }
+
+    public void PlaySad()
+    {
+        if (!Mid) return;
+        var c = Current;
+        Counted(nameof(AnimationName.sad), c is nameof(AnimationName.idle_order) or nameof(AnimationName.idle), true, ENext.None);
+    }
+
+    public void PlayLoopAngryAndSad()
+    {
+        if (!Low) return;
+        var c = Current;
+        Counted(nameof(AnimationName.angry), c is nameof(AnimationName.idle_order) or nameof(AnimationName.idle), false, ENext.AngryThenSad);
+    }
+
+    /// <summary>Starts a counted animation; a non-immediate one is dropped while another runs or when it is already current.</summary>
+    public void PlayAnimEnumerator(string name, bool isImediate, bool isLoop, Action? onComplete)
+    {
+        Counted(name, isImediate, isLoop, ENext.None);
+        pendingAction = onComplete;
+    }
+
+    private Action? pendingAction;
+
+    private void Counted(string name, bool immediate, bool loop, ENext then)
+    {
+        if (!immediate && (Current == name || isPlayAnim)) return;
+        isPlayAnim = true;
+        counted = name;
+        SkeletonAnim?.SetAnimation(name, loop);
+        duration = DurationAnimation(name);
+        elapsed = 0f;
+        next = then;
+        running = true;
+        pendingAction = null;
+        if (elapsed >= duration) Finish();
+    }
+
+    protected override void Update()
+    {
+        if (!running) return;
+        if (KitchenServices.IsPlaying) elapsed += Engine.Time.DeltaTime;
+        var anim = SkeletonAnim;
+        if (anim is not null) anim.TimeScale = KitchenServices.IsPlaying ? baseTimeScale : 0f;
+        if (elapsed >= duration) Finish();
+    }
+
+    private void Finish()
+    {
+        running = false;
+        isPlayAnim = false;
+        var then = next;
+        next = ENext.None;
+        var action = pendingAction;
+        pendingAction = null;
+        action?.Invoke();
+        switch (then)
+        {
+            case ENext.OrderThenIdle:
+                if (High) Counted(nameof(AnimationName.idle), false, false, ENext.IdleThenLoop);
+                break;
+            case ENext.IdleThenLoop:
+                if (High) PlayLoopOrderAndIdle();
+                break;
+            case ENext.AngryThenSad:
+                if (Low) Counted(nameof(AnimationName.sad), false, false, ENext.SadThenLoop);
+                break;
+            case ENext.SadThenLoop:
+                if (Low) PlayLoopAngryAndSad();
+                break;
+            case ENext.Finish:
+                customer?.TransitionCustomer();
+                break;
+        }
+    }
+
+    public string? CountedName => counted;
+
+    protected override void OnDisable()
+    {
+        running = false;
+        isPlayAnim = false;
+    }
+}

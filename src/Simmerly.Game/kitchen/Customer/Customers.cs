@@ -1,0 +1,868 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Simmerly.Engine;
+using Simmerly.Engine.Animation;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+public enum ECustomerState
+{
+    NONE = -1,
+    GoToPosition = 1,
+    Standing = 2,
+    Leave = 3,
+}
+
+public enum EDirection
+{
+    Left = -1,
+    Right = 1,
+}
+
+public enum ECustomerControllerSpawnState
+{
+    CanSpawn = 1,
+    CannotSpawn = 2,
+}
+
+/// <summary>
+/// The customer spawner: four stand slots, the arrival schedule, the looks, and the lists of standing and
+/// living customers. A scene service of the level.
+/// </summary>
+public sealed class CustomerController : Component
+{
+    public const float SpawnSpacing = 1.5f;
+    public const float LastSeconds = 7f;
+
+    public Int2Serialize[] CustomerStands { get; } = { new(1, 0), new(2, 0), new(3, 0), new(4, 0) };
+    public int lookCount = 8;
+    public PoolTemplate? customerModel;
+    public SceneObject[] customerDestination = Array.Empty<SceneObject>();
+    public SceneObject[] lollipopBottlePosition = Array.Empty<SceneObject>();
+    public SceneObject? customerContainer;
+    public SceneObject? paymentContainer;
+    public Dictionary<int, PoolTemplate> foodCustomerOrders = new();
+    public PoolTemplate? profitObject;
+    public PoolTemplate? tipObject;
+    public PoolTemplate? stickTemplate;
+    public int queueCustomerSpawn;
+    public int customerMax = 4;
+    public int customerSpawnedCounter;
+    public readonly float[] firstRoundFillingTime = { 2f, 3f, 2f, 2f };
+    public float customerFillingTime = 5f;
+    public readonly List<Timer> listCustomerFillingTimer = new();
+    public static Vector3 OutsizePos => new(999, 999, 999);
+    public List<Customer> ListStandingCustomer { get; } = new();
+    public List<Customer> ListTotalCustomer { get; } = new();
+    public ECustomerControllerSpawnState SpawnState { get; set; } = ECustomerControllerSpawnState.CanSpawn;
+    private readonly List<int> listCustomerId = new();
+    private readonly List<int> freeLooks = new();
+    private readonly Stack<Timer> idleTimers = new();
+    private readonly List<KitchenTimer> allTimers = new();
+
+    /// <summary>Customers created since the level started.</summary>
+    public int TotalCustomerSpawned { get; private set; }
+
+    public int QueueCustomerSpawn { get => queueCustomerSpawn; set => queueCustomerSpawn = value; }
+    public int CustomerSpawnedCounter { get => customerSpawnedCounter; set => customerSpawnedCounter = value; }
+    public IReadOnlyList<int> WornLooks => listCustomerId;
+
+    /// <summary>Distance from the centre of the customer area at which leaving customers are taken back.</summary>
+    public float wallX = 700f;
+
+    protected override void Awake() => ServiceLocator.Instance.RegisterCache(this);
+
+    public override int StartOrder => 10;
+
+    protected override void Start()
+    {
+        var orders = KitchenServices.Orders;
+        var level = KitchenServices.Level;
+        if (orders is not null)
+        {
+            customerMax = Math.Clamp(orders.CustomerMax, 1, 4);
+            customerFillingTime = orders.CustomerFillingTime;
+        }
+        if (level is not null) queueCustomerSpawn = level.CurrentCustomerLeft;
+    }
+
+    private bool IsTimeLimit => KitchenServices.Orders?.EMissionTier1 == EMission.Time;
+
+    public float CalculateCustomerFillingTime() =>
+        customerSpawnedCounter < customerMax ? firstRoundFillingTime[Math.Clamp(customerSpawnedCounter, 0, 3)] : customerFillingTime;
+
+    /// <summary>Schedules one arrival, unless the rules hold it back.</summary>
+    public void SpawnCustomer()
+    {
+        if (KitchenServices.Lollipop || SpawnState == ECustomerControllerSpawnState.CannotSpawn) return;
+        if (ListStandingCustomer.Count >= customerMax) return;
+        var clock = KitchenServices.Level?.CurrentTime;
+        if (IsTimeLimit)
+        {
+            if (clock is not null && clock.GetRemainTime() <= LastSeconds) return;
+        }
+        else if (queueCustomerSpawn < 1) return;
+
+        float delay;
+        if (listCustomerFillingTimer.Count == 0) delay = CalculateCustomerFillingTime();
+        else
+        {
+            var newest = listCustomerFillingTimer[^1];
+            delay = newest.GetElapsedTime() < SpawnSpacing ? Math.Max(0f, newest.GetRemainTime()) + SpawnSpacing : CalculateCustomerFillingTime();
+        }
+        if (clock is not null && IsTimeLimit && clock.GetRemainTime() - delay < LastSeconds) return;
+        Timer timer;
+        if (idleTimers.Count > 0) timer = idleTimers.Pop();
+        else
+        {
+            var made = new KitchenTimer();
+            allTimers.Add(made);
+            timer = made;
+        }
+        listCustomerFillingTimer.Add(timer);
+        timer.Start(delay);
+    }
+
+    protected override void Update()
+    {
+        if (listCustomerFillingTimer.Count == 0) return;
+        var hold = !KitchenServices.IsPlaying || SpawnState == ECustomerControllerSpawnState.CannotSpawn;
+        var dt = Engine.Time.DeltaTime;
+        for (var i = 0; i < listCustomerFillingTimer.Count; i++)
+        {
+            var t = listCustomerFillingTimer[i];
+            if (hold)
+            {
+                if (t.IsPlaying) t.IncreaseTime(dt);
+                continue;
+            }
+            if (!KitchenClock.Done(t)) continue;
+            listCustomerFillingTimer.RemoveAt(i);
+            t.Stop();
+            idleTimers.Push(t);
+            i--;
+            if (customerContainer is not null) CreateCustomer(customerContainer);
+            if (customerSpawnedCounter < customerMax) SpawnCustomer();
+        }
+    }
+
+    public void PauseTimeSpawnCustomer(bool isPause)
+    {
+        foreach (var t in listCustomerFillingTimer)
+            if (isPause) t.Pause();
+            else t.Resume();
+    }
+
+    public void CancelSpawnCustomer()
+    {
+        foreach (var t in listCustomerFillingTimer)
+        {
+            t.Stop();
+            idleTimers.Push(t);
+        }
+        listCustomerFillingTimer.Clear();
+    }
+
+    /// <summary>One arrival at a random free slot.</summary>
+    public Customer? CreateCustomer(SceneObject container)
+    {
+        if (queueCustomerSpawn <= 0) return null;
+        ShuffleStands();
+        Int2Serialize? slot = null;
+        foreach (var s in CustomerStands)
+            if (s.value == 0) { slot = s; break; }
+        if (slot is null) return null;
+        slot.value = 1;
+        queueCustomerSpawn--;
+        customerSpawnedCounter++;
+        var customer = TakeCustomer(container);
+        if (customer is null) return null;
+        customer.Initialized(slot);
+        UpdateCustomerAmount();
+        return customer;
+    }
+
+    /// <summary>Reorders the stand slots in place with the engine's random source.</summary>
+    private void ShuffleStands()
+    {
+        var a = CustomerStands;
+        for (var i = a.Length - 1; i > 0; i--)
+        {
+            var j = Engine.Random.Range(0, i + 1);
+            (a[i], a[j]) = (a[j], a[i]);
+        }
+    }
+
+    /// <summary>A scripted customer placed directly at a slot.</summary>
+    public Customer? CreateCustomer(SceneObject container, Int2Serialize stand, Vector3 position)
+    {
+        var customer = TakeCustomer(container);
+        if (customer is null) return null;
+        customer.Initialized(stand, position);
+        UpdateCustomerAmount();
+        foreach (var s in CustomerStands)
+            if (s.key == stand.key) s.value = 1;
+        return customer;
+    }
+
+    private Customer? TakeCustomer(SceneObject container)
+    {
+        if (customerModel is null) return null;
+        var t = Pool.Spawn(customerModel, container.Transform, OutsizePos, Vector3.One);
+        var customer = t.Owner.GetComponent<Customer>();
+        if (customer is null) return null;
+        var id = GetAvailableID();
+        listCustomerId.Add(id);
+        customer.idCustomer = id;
+        customer.SetSkeleton(id);
+        TotalCustomerSpawned++;
+        return customer;
+    }
+
+    /// <summary>A look no live customer wears, each with equal chance; a repeat only when every look is worn.</summary>
+    public int GetAvailableID()
+    {
+        var n = Math.Max(1, lookCount);
+        freeLooks.Clear();
+        for (var i = 0; i < n; i++)
+            if (!listCustomerId.Contains(i)) freeLooks.Add(i);
+        var random = Engine.Random;
+        return freeLooks.Count == 0 ? random.Range(0, n) : freeLooks[random.Range(0, freeLooks.Count)];
+    }
+
+    private void UpdateCustomerAmount()
+    {
+        var level = KitchenServices.Level;
+        if (level is null) return;
+        level.CurrentCustomer++;
+        level.CurrentCustomerLeft--;
+        if (!IsTimeLimit && level.CurrentCustomerLeft == 0) level.CloseRestaurant();
+    }
+
+    public void DecreaseCustomer()
+    {
+        var level = KitchenServices.Level;
+        if (level is not null) level.CurrentCustomer--;
+    }
+
+    public void ClearPosition(Int2Serialize? stand)
+    {
+        if (stand is null) return;
+        foreach (var s in CustomerStands)
+            if (s.key == stand.key) s.value = 0;
+    }
+
+    public void CustomerLeaveSubmission(Vector3 position)
+    {
+        if (KitchenServices.MissionTier3 is EMission.Leave or EMission.Bonus) KitchenServices.Level?.EndGame(EMission.Leave);
+    }
+
+    public void RemoveCustomer(Customer customer)
+    {
+        if (!ListTotalCustomer.Contains(customer)) return;
+        listCustomerId.Remove(customer.idCustomer);
+        ListTotalCustomer.Remove(customer);
+        ListStandingCustomer.Remove(customer);
+        CustomerOut();
+        DestroyCustomer(customer);
+    }
+
+    public void CustomerOut()
+    {
+        var level = KitchenServices.Level;
+        if (level is null || ListTotalCustomer.Count > 0) return;
+        if (IsTimeLimit)
+        {
+            if (level.CurrentTime is { } clock && clock.GetRemainTime() <= 0) level.EndGame(EMission.Time);
+        }
+        else if (level.CurrentCustomerLeft <= 0) level.EndGame(EMission.Customer);
+    }
+
+    public void DestroyCustomer(Customer customer) => Pool.Despawn(customer.Transform);
+
+    protected override void OnDestroy()
+    {
+        foreach (var t in allTimers) t.Release();
+    }
+
+    public void CleanUp()
+    {
+        foreach (var c in ListTotalCustomer.ToArray()) DestroyCustomer(c);
+        ListTotalCustomer.Clear();
+        ListStandingCustomer.Clear();
+        listCustomerId.Clear();
+    }
+
+    public Vector3 DestinationOf(Int2Serialize stand)
+    {
+        var i = Math.Clamp(stand.key - 1, 0, Math.Max(0, customerDestination.Length - 1));
+        return customerDestination.Length == 0 ? Vector3.Zero : customerDestination[i].Transform.LocalPosition;
+    }
+}
+
+/// <summary>One customer: walks in, orders, waits, receives dishes, pays and walks out.</summary>
+public sealed class Customer : Component, IKitchenMotionDone
+{
+    public const float WalkSpeed = 250f;
+    public static readonly Color32 green = new(117, 209, 43);
+    public static readonly Color32 yellow = new(255, 231, 66);
+    public static readonly Color32 red = new(255, 14, 0);
+
+    public SceneObject? OrderPanel { get; set; }
+    public Image? fillTimeCounter;
+    public SceneObject? orderContainer;
+    public SceneObject? sticksContainer;
+    public string[] fillTimeCounterSprites = Array.Empty<string>();
+    public float totalWaitTime;
+    public ECustomerState customerState = ECustomerState.NONE;
+    public int idCustomer;
+    public float walkSpeed = WalkSpeed;
+
+    private EDirection directionCome = EDirection.Right;
+    private EDirection directionLeave = EDirection.Left;
+    private CustomerAnimationController? anim;
+    private float waitTimeLeft;
+    private readonly List<SceneObject> foodOrderPictures = new();
+    private readonly List<SceneObject> stickObjects = new();
+    private int totalPay;
+    private int tips;
+    private bool isLike;
+    private bool isMoveOut;
+    private bool paid;
+    private int spriteIndex = -1;
+    private readonly KitchenTimer handOver = new();
+    private bool handOverRunning;
+    private SceneObject? servedPicture;
+    private FoodProduct? servedProduct;
+    private bool infinityStand;
+    private bool walking;
+    private bool patienceTick;
+    private CustomerController? controller;
+
+    public bool isAngryByTimerMission;
+    public List<ProductData> FoodOrder { get; private set; } = new();
+    public int OrdersLeft { get; set; }
+    public Int2Serialize? StandPosition { get; private set; }
+    public bool IsCanLeave { get; set; } = true;
+    public Action? onOrder;
+    public bool IsAffectedByLollipop { get; set; }
+    public bool isReceivingFood;
+    public bool isOrdered;
+    public float TotalWaitTime => totalWaitTime;
+    public float WaitTimeLeft => waitTimeLeft;
+    public ECustomerState CustomerState => customerState;
+    public int IdCustomer => idCustomer;
+    public int TotalPay => totalPay;
+    public int Tips => tips;
+    public bool IsLike => isLike;
+    public bool IsInfinityStand => infinityStand;
+    public CustomerAnimationController? Animation => anim;
+
+    /// <summary>Times <see cref="Leave"/> has run its effects in this visit (0 or 1).</summary>
+    public int LeaveCount { get; private set; }
+
+    protected override void Awake()
+    {
+        anim = GetComponent<CustomerAnimationController>();
+        onOrder = RegisterOrder;
+    }
+
+    public void SetSkeleton(int look) => anim?.SetLook(look);
+
+    public void Initialized(Int2Serialize stand)
+    {
+        controller = KitchenServices.Cache<CustomerController>();
+        if (controller is null) return;
+        totalWaitTime = 0;
+        customerState = ECustomerState.NONE;
+        directionCome = Engine.Random.Range(0, 2) == 1 ? EDirection.Right : EDirection.Left;
+        onOrder = RegisterOrder;
+        totalPay = 0;
+        tips = 0;
+        isOrdered = isLike = isAngryByTimerMission = IsAffectedByLollipop = isReceivingFood = isMoveOut = false;
+        paid = false;
+        LeaveCount = 0;
+        OrderPanel?.SetActive(false);
+        walking = patienceTick = false;
+        handOverRunning = false;
+        ReturnPictures();
+        var mission = KitchenServices.Orders?.LevelMission;
+        waitTimeLeft = totalWaitTime = mission?.orderTimePool ?? 30f;
+        StandPosition = stand;
+        if (!controller.ListTotalCustomer.Contains(this)) controller.ListTotalCustomer.Add(this);
+        WalkIn();
+    }
+
+    public void Initialized(Int2Serialize stand, Vector3 position)
+    {
+        Initialized(stand);
+        Transform.LocalPosition = position;
+    }
+
+    private void ReturnPictures()
+    {
+        ticking.Clear();
+        foreach (var p in foodOrderPictures) if (p.IsAlive) Pool.Despawn(p.Transform);
+        foodOrderPictures.Clear();
+        foreach (var s in stickObjects) if (s.IsAlive) Pool.Despawn(s.Transform);
+        stickObjects.Clear();
+    }
+
+    private void WalkIn()
+    {
+        var w = controller?.customerContainer?.RectTransform?.Size.X ?? 1080f;
+        var marker = controller!.DestinationOf(StandPosition!);
+        Transform.LocalPosition = new Vector3(w * (int)directionCome * 0.5f, marker.Y, 0);
+        anim?.PlayWalkHappy();
+        customerState = ECustomerState.GoToPosition;
+        walking = true;
+    }
+
+    protected override void Update()
+    {
+        if (walking) WalkStep();
+        else if (patienceTick) PatienceStep();
+        if (handOverRunning && KitchenClock.Done(handOver)) CompleteHandOver();
+        if (isMoveOut) WalkOutStep();
+    }
+
+    private void WalkStep()
+    {
+        if (!KitchenServices.IsPlaying || IsAffectedByLollipop) return;
+        if (waitTimeLeft <= 0)
+        {
+            walking = false;
+            Leave();
+            TransitionCustomer();
+            return;
+        }
+        var marker = controller!.DestinationOf(StandPosition!);
+        var p = Transform.LocalPosition;
+        var x = p.X - walkSpeed * (int)directionCome * Engine.Time.DeltaTime;
+        var arrived = directionCome == EDirection.Right ? x <= marker.X : x >= marker.X;
+        if (arrived)
+        {
+            Transform.LocalPosition = new Vector3(marker.X, marker.Y, 0);
+            Stand();
+        }
+        else Transform.LocalPosition = new Vector3(x, p.Y, 0);
+    }
+
+    public void Stand()
+    {
+        walking = false;
+        customerState = ECustomerState.Standing;
+        Order();
+        if (OrderPanel is not null)
+        {
+            OrderPanel.SetActive(true);
+            OrderPanel.Transform.LocalScale = Vector3.One;
+        }
+        if (controller is not null && !controller.ListStandingCustomer.Contains(this)) controller.ListStandingCustomer.Add(this);
+        infinityStand = ComputeInfinityStand();
+        patienceTick = true;
+    }
+
+    private static bool ComputeInfinityStand()
+    {
+        var orders = KitchenServices.Orders;
+        if (orders is null) return false;
+        var level = orders.LevelData.level;
+        if (level is < 1 or > 3) return false;
+        try
+        {
+            if (Cooking.UserData.UserDatabaseController.userDatabase is null) return false;
+            if (Cooking.UserData.UserDatabaseController.UserAssetCurrentCountry != nameof(ECountry.NewYork)) return false;
+            var rid = (int)orders.Restaurant;
+            foreach (var r in Cooking.UserData.UserDatabaseController.UserCountryRestaurantData)
+            {
+                if (r.id != rid) continue;
+                foreach (var l in r.levels)
+                    if (l.id == level) return l.star <= 0;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        return true;
+    }
+
+    private void Order()
+    {
+        if (isOrdered) return;
+        onOrder?.Invoke();
+        foreach (var p in foodOrderPictures) if (p.IsAlive) Pool.Despawn(p.Transform);
+        foodOrderPictures.Clear();
+        if (controller is not null && orderContainer is not null)
+            foreach (var dish in FoodOrder)
+            {
+                if (!controller.foodCustomerOrders.TryGetValue(dish.id, out var template))
+                {
+                    Log.Warning("No order picture for product " + dish.id + "; the order cannot be shown.");
+                    continue;
+                }
+                var pic = Pool.Spawn(template, orderContainer.Transform, Vector3.Zero, Vector3.One).Owner;
+                foodOrderPictures.Add(pic);
+            }
+        PlacePictures();
+        isOrdered = true;
+    }
+
+    public void RegisterOrder()
+    {
+        FoodOrder = KitchenServices.Orders?.SelectProductOrder() ?? new List<ProductData>();
+        OrdersLeft = FoodOrder.Count;
+    }
+
+    /// <summary>Places the order pictures in their column by their number.</summary>
+    private void PlacePictures()
+    {
+        var n = foodOrderPictures.Count;
+        for (var i = 0; i < n; i++)
+        {
+            float? y = n switch
+            {
+                1 => 0f,
+                2 => i == 0 ? 40f : -40f,
+                3 => i == 0 ? 70f : i == 1 ? 0f : -70f,
+                _ => null,
+            };
+            if (y is { } v) foodOrderPictures[i].Transform.LocalPosition = new Vector3(-10, v, 0);
+        }
+    }
+
+    private void PatienceStep()
+    {
+        if (isReceivingFood || !Owner.ActiveInHierarchy || customerState == ECustomerState.Leave) return;
+        var fill = totalWaitTime <= 0 ? 0f : waitTimeLeft / totalWaitTime;
+        if (fillTimeCounter is not null)
+        {
+            fillTimeCounter.FillAmount = fill;
+            var index = fill > 0.4 ? 0 : fill > 0.2 ? 1 : 2;
+            if (fill <= 1 && index != spriteIndex && fillTimeCounterSprites.Length > 0)
+            {
+                spriteIndex = index;
+                fillTimeCounter.SpriteKey = fillTimeCounterSprites[Math.Min(index, fillTimeCounterSprites.Length - 1)];
+            }
+        }
+        if (IsAffectedByLollipop && anim?.IsAnimationPlaying("happy") != true)
+        {
+            SetBarColor(green);
+            anim?.PlayHappy(true);
+        }
+        else if (waitTimeLeft <= totalWaitTime / 5)
+        {
+            SetBarColor(red);
+            anim?.PlayLoopAngryAndSad();
+        }
+        else if (waitTimeLeft <= totalWaitTime * 0.5f)
+        {
+            SetBarColor(yellow);
+            anim?.PlaySad();
+        }
+        else
+        {
+            SetBarColor(green);
+            anim?.PlayLoopOrderAndIdle();
+        }
+        if (waitTimeLeft <= 0 && !infinityStand && IsCanLeave)
+        {
+            if (KitchenServices.MissionTier3 is EMission.Leave or EMission.Bonus)
+            {
+                if (FoodOrder.Count > 0 && !isAngryByTimerMission)
+                {
+                    controller?.CustomerLeaveSubmission(Transform.Position);
+                    patienceTick = false;
+                    return;
+                }
+            }
+            else
+            {
+                Leave();
+                TransitionCustomer();
+                return;
+            }
+        }
+        if (OrdersLeft <= 0)
+        {
+            Leave();
+            return;
+        }
+        if (KitchenServices.IsPlaying && !IsAffectedByLollipop) UpdateWaitTime(-Engine.Time.DeltaTime);
+    }
+
+    public Color32 BarColor => fillTimeCounter?.Color ?? Color32.white;
+
+    private void SetBarColor(Color32 c)
+    {
+        if (fillTimeCounter is not null && fillTimeCounter.Color != c) fillTimeCounter.Color = c;
+    }
+
+    public void UpdateWaitTime(float seconds)
+    {
+        var sum = waitTimeLeft + seconds;
+        waitTimeLeft = sum >= totalWaitTime ? totalWaitTime : Math.Max(sum, 0f);
+    }
+
+    public float GetWaitTime() => waitTimeLeft;
+
+    public int IndexOfProductOrder(ProductData product) => FoodOrder.IndexOf(product);
+
+    public bool IsMissionLike() => KitchenServices.Orders?.EMissionTier2 == EMission.Like;
+
+    public void SetWaitTimeLeftToSad() => waitTimeLeft = totalWaitTime * 0.5f - 1;
+
+    /// <summary>Takes one dish: the order shrinks at once, the hand-over completes 0.35 s of play later.</summary>
+    public void ReceivedFood(int index, FoodProduct product, SceneObject position)
+    {
+        if (index < 0 || index >= FoodOrder.Count) return;
+        isReceivingFood = true;
+        FoodOrder.RemoveAt(index);
+        if (FoodOrder.Count > 0) anim?.PlayHappy(false);
+        else anim?.PlayFinish();
+        servedPicture = index < foodOrderPictures.Count ? foodOrderPictures[index] : null;
+        if (servedPicture is not null) foodOrderPictures.RemoveAt(index);
+        servedProduct = product;
+        KitchenServices.Combo?.IncreaseCombo(step =>
+        {
+            var coins = step switch { 3 => 10, 4 => 15, 5 => 15, _ => 0 };
+            if (coins > 0) KitchenServices.Level?.UpdateComboCoin(coins);
+        });
+        if (KitchenServices.Orders?.EMissionTier2 == EMission.Dish) KitchenServices.Level?.UpdateDish();
+        handOver.Start(0.35f);
+        KitchenServices.Level?.ListTimer.Add(handOver);
+        handOverRunning = true;
+    }
+
+    private void CompleteHandOver()
+    {
+        handOverRunning = false;
+        handOver.Stop();
+        KitchenServices.Level?.ListTimer.Remove(handOver);
+        isReceivingFood = false;
+        var picture = servedPicture;
+        servedPicture = null;
+        SceneObject? stick = null;
+        if (controller?.stickTemplate is { } st && sticksContainer is not null)
+        {
+            var pos = picture?.Transform.LocalPosition ?? Vector3.Zero;
+            stick = Pool.Spawn(st, sticksContainer.Transform, pos, Vector3.Zero).Owner;
+            stickObjects.Add(stick);
+        }
+        if (picture?.GetComponent<KitchenMotion>() is { } shrink) shrink.Play(KitchenMotion.EKind.Scale, Vector3.Zero, 0.8f, EEase.InOutQuad, null, 0);
+        if (stick?.GetComponent<KitchenMotion>() is { } grow)
+        {
+            ticking.Add((stick, picture));
+            grow.Play(KitchenMotion.EKind.Scale, new Vector3(1, 1, 0), 0.8f, EEase.InOutQuad, this, 1);
+        }
+        else
+        {
+            OrdersLeft--;
+            if (picture is not null && picture.IsAlive) Pool.Despawn(picture.Transform);
+        }
+        if (FoodOrder.Count > 0) UpdateWaitTime(KitchenServices.Orders?.LevelMission.orderTimeRecovery ?? 0f);
+        if (servedProduct is not null) Payment(servedProduct);
+        servedProduct = null;
+    }
+
+    private readonly List<(SceneObject stick, SceneObject? picture)> ticking = new();
+
+    /// <summary>A tick has grown over its served picture: the picture and the tick go, the rest move up.</summary>
+    public void OnMotionDone(KitchenMotion motion, int tag)
+    {
+        for (var i = 0; i < ticking.Count; i++)
+        {
+            var (stick, picture) = ticking[i];
+            if (stick != motion.Owner) continue;
+            ticking.RemoveAt(i);
+            OrdersLeft--;
+            if (picture is not null && picture.IsAlive) Pool.Despawn(picture.Transform);
+            if (stick.IsAlive) Pool.Despawn(stick.Transform);
+            stickObjects.Remove(stick);
+            PlacePictures();
+            return;
+        }
+    }
+
+    /// <summary>Adds a served dish's earnings: profits of its foods and a tip on a coin goal, else the per-dish coins.</summary>
+    public void Payment(FoodProduct product)
+    {
+        var orders = KitchenServices.Orders;
+        var level = KitchenServices.Level;
+        if (orders is null) return;
+        if (orders.EMissionTier2 is EMission.Like or EMission.Dish)
+        {
+            totalPay += level?.CoinOfLikeDishMission ?? 0;
+            return;
+        }
+        var n = product.ListFoodBaseAdded.Count;
+        foreach (var food in product.ListFoodBaseAdded)
+        {
+            var entry = KitchenServices.FoodEntry(KitchenNames.Of(food.foodType));
+            var data = food.FoodData;
+            if (entry is null || data is null || data.upgrade.Count == 0) continue;
+            totalPay += data.upgrade[Math.Clamp(entry.value - 1, 0, data.upgrade.Count - 1)].profit;
+        }
+        if (n == 1) tips += 1;
+        else if (n >= 2) tips += 2;
+    }
+
+    /// <summary>Stops waiting, frees the slot, pays and asks for the next arrival; runs its effects once per visit.</summary>
+    public void Leave()
+    {
+        if (customerState == ECustomerState.Leave && LeaveCount > 0) return;
+        walking = patienceTick = false;
+        customerState = ECustomerState.Leave;
+        LeaveCount++;
+        controller?.ClearPosition(StandPosition);
+        controller?.DecreaseCustomer();
+        controller?.ListStandingCustomer.Remove(this);
+        Pay();
+        controller?.SpawnCustomer();
+    }
+
+    private void Pay()
+    {
+        if (paid) return;
+        paid = true;
+        var goal = KitchenServices.Orders?.EMissionTier2 ?? EMission.Coin;
+        var served = FoodOrder.Count == 0;
+        OrderPanel?.SetActive(false);
+        if (goal == EMission.Coin && totalPay > 0 && served) CoinFlights.CoinDrop(this, totalPay, tips);
+        else if (goal == EMission.Like && served && isLike) KitchenServices.Level?.UpdateLike();
+        else if (goal == EMission.Dish && totalPay > 0 && served) KitchenServices.Level?.UpdateCoin(totalPay);
+    }
+
+    /// <summary>Walks out; a customer that had not left yet leaves first, so its slot, payment and next arrival happen once.</summary>
+    public void TransitionCustomer()
+    {
+        if (LeaveCount == 0) Leave();
+        walking = patienceTick = false;
+        customerState = ECustomerState.Leave;
+        if (FoodOrder.Count == 0 || waitTimeLeft > totalWaitTime * 0.5f) anim?.PlayWalkHappy();
+        else anim?.PlayWalkSad();
+        directionLeave = StandPosition is { key: 1 or 2 } ? EDirection.Left : EDirection.Right;
+        if (!isMoveOut) isMoveOut = true;
+    }
+
+    private void WalkOutStep()
+    {
+        if (!KitchenServices.IsPlaying) return;
+        var p = Transform.LocalPosition;
+        var x = p.X + walkSpeed * (int)directionLeave * Engine.Time.DeltaTime;
+        Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+        if (controller is not null && MathF.Abs(x) >= controller.wallX)
+        {
+            isMoveOut = false;
+            controller.RemoveCustomer(this);
+        }
+    }
+
+    protected override void OnDestroy() => handOver.Release();
+
+    protected override void OnDisable()
+    {
+        isMoveOut = false;
+        walking = patienceTick = false;
+        if (handOverRunning)
+        {
+            handOverRunning = false;
+            handOver.Stop();
+            KitchenServices.Level?.ListTimer.Remove(handOver);
+        }
+    }
+}
+
+/// <summary>The coin drop at a served customer's slot, its flight to the goal, and the tip label.</summary>
+public static class CoinFlights
+{
+    public static void CoinDrop(Customer customer, int pay, int tips)
+    {
+        var controller = KitchenServices.Cache<CustomerController>();
+        var level = KitchenServices.Level;
+        if (controller?.profitObject is null || controller.paymentContainer is null)
+        {
+            level?.UpdateTips(tips);
+            level?.UpdateCoin(pay);
+            return;
+        }
+        var start = customer.Transform.Position + new Vector3(0, 40, 0);
+        var coin = Pool.Spawn(controller.profitObject, controller.paymentContainer.Transform, Vector3.Zero, new Vector3(0.2f, 0.2f, 1)).Owner;
+        coin.Transform.Position = start;
+        var flight = coin.GetComponent<CoinFlight>() ?? coin.AddComponent<CoinFlight>();
+        flight.Begin(pay, tips, start);
+    }
+
+    /// <summary>The tip label at a slot: it waits 0.5 s, rises 100 units in 0.5 s and goes back to the pool.</summary>
+    public static void Tip(CustomerController controller, Vector3 at, int tips)
+    {
+        if (controller.tipObject is null || controller.paymentContainer is null) return;
+        var tip = Pool.Spawn(controller.tipObject, controller.paymentContainer.Transform, Vector3.Zero, Vector3.One).Owner;
+        tip.Transform.Position = at;
+        var label = tip.GetComponentInChildren<Label>(true);
+        if (label is not null) label.Text = TipTexts.Of(tips);
+        var motion = tip.GetComponent<KitchenMotion>() ?? tip.AddComponent<KitchenMotion>();
+        motion.Play(KitchenMotion.EKind.LocalMove, tip.Transform.LocalPosition + new Vector3(0, 100, 0), 0.5f, EEase.OutQuad, DespawnWhenDone.instance, 0, 0.5f);
+    }
+}
+
+/// <summary>Returns a pooled object to the pool when its motion ends.</summary>
+public sealed class DespawnWhenDone : IKitchenMotionDone
+{
+    public static readonly DespawnWhenDone instance = new();
+
+    public void OnMotionDone(KitchenMotion motion, int tag) => Pool.Despawn(motion.Transform);
+}
+
+/// <summary>The coin a served customer pays: it pops up at the slot, then flies to the goal and pays on arrival.</summary>
+public sealed class CoinFlight : Component, IKitchenMotionDone
+{
+    private int pay;
+    private int tips;
+    private Vector3 at;
+
+    public void Begin(int payment, int tip, Vector3 position)
+    {
+        pay = payment;
+        tips = tip;
+        at = position;
+        var motion = GetComponent<KitchenMotion>() ?? AddComponent<KitchenMotion>();
+        motion.Play(KitchenMotion.EKind.Scale, Vector3.One, 0.3f, EEase.OutBack, this, 1);
+    }
+
+    public void OnMotionDone(KitchenMotion motion, int tag)
+    {
+        var level = KitchenServices.Level;
+        if (tag == 1)
+        {
+            // The drop has ended: the coin flies, and the tip shows and is credited at the same moment.
+            motion.Play(KitchenMotion.EKind.Move, level?.MissionIconPosition ?? Vector3.Zero, 0.5f, EEase.OutQuad, this, 2);
+            if (KitchenServices.Cache<CustomerController>() is { } controller) CoinFlights.Tip(controller, at, tips);
+            level?.UpdateTips(tips);
+            return;
+        }
+        Pool.Despawn(Transform);
+        level?.UpdateCoin(pay);
+    }
+}
+
+/// <summary>Tip texts "+ {0}", built once per value.</summary>
+public static class TipTexts
+{
+    private static readonly Dictionary<int, string> cache = new();
+
+    public static string Of(int value)
+    {
+        lock (cache)
+        {
+            if (!cache.TryGetValue(value, out var s)) cache[value] = s = "+ " + value;
+            return s;
+        }
+    }
+}

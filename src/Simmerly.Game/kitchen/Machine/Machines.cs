@@ -1,0 +1,385 @@
+using Cooking.Controller;
+using Cooking.GameData;
+using Corvane.Cooking.Core.Food;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Messaging;
+using Simmerly.Engine.UI;
+using Simmerly.Engine.Tweening;
+using TesselModule.Reactive;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Corvane.Cooking.Core.Machine
+{
+    /// <summary>A cooking station of one kind with its ordered trays.</summary>
+    public class Machine : Component
+    {
+        public EMachine machineType;
+        public List<TrayContainer> listTray = new();
+        public List<string> trayImages = new();
+        public string[] machineImagesLevel = Array.Empty<string>();
+        public Image? machineImage;
+        public bool ForceActiveAllTray { get; set; }
+
+        protected int level;
+        public int Level => level;
+        public MachineData? MachineData { get; private set; }
+        public StringIntSerialize? MachineUserData { get; private set; }
+        public bool TakesPart => MachineData is not null;
+
+        private IDisposable? helperSubscription;
+        private RoutineHandle? helperServeRoutine;
+        private double nextHelperTick = double.MaxValue;
+
+        /// <summary>The current upgrade step; an empty step when the station has none.</summary>
+        public MachineUpgrade Step
+        {
+            get
+            {
+                var steps = MachineData?.upgrade;
+                if (steps is null || steps.Count == 0) return emptyStep;
+                var i = Math.Clamp((MachineUserData?.value ?? 1) - 1, 0, steps.Count - 1);
+                return steps[i];
+            }
+        }
+
+        private static readonly MachineUpgrade emptyStep = new();
+
+        protected override void Start()
+        {
+            CheckIsUnlocked();
+            var boosters = KitchenServices.Boosters;
+            if (boosters is not null)
+                helperSubscription = boosters.IsUsingHelper.Subscribe(this, static (v, m) => { if (v) m.ActiveBoosterHelper(); });
+        }
+
+        public void CheckIsUnlocked()
+        {
+            var name = KitchenNames.Of(machineType);
+            var orders = KitchenServices.Orders;
+            MachineData? record = null;
+            if (orders is not null)
+                foreach (var m in orders.MachineData)
+                    if (m.type == name) { record = m; break; }
+            var saved = KitchenServices.MachineEntry(name);
+            if (record is null || saved is null)
+            {
+                Owner.SetActive(false);
+                return;
+            }
+            level = saved.value;
+            MachineData = record;
+            MachineUserData = saved;
+            Init();
+        }
+
+        public virtual void Init()
+        {
+            if (machineImagesLevel.Length > 0) SetMachineImage();
+            var slot = Step.slot;
+            for (var i = 0; i < listTray.Count; i++)
+            {
+                var tray = listTray[i];
+                if (i < slot || ForceActiveAllTray)
+                {
+                    tray.Owner.SetActive(true);
+                    tray.IsUnlocked = true;
+                    tray.Machine = this;
+                    if (trayImages.Count > 0) tray.SetImage(KitchenServices.Clamped(trayImages, (MachineUserData?.value ?? 1) - 1));
+                }
+                else
+                {
+                    tray.Owner.SetActive(false);
+                    tray.IsUnlocked = false;
+                    tray.Machine = null;
+                    if (trayImages.Count > 0) tray.SetImage(null);
+                }
+            }
+        }
+
+        public void SetMachineImage()
+        {
+            if (machineImage is null || machineImagesLevel.Length == 0) return;
+            machineImage.SpriteKey = machineImagesLevel[Math.Clamp(level - 1, 0, machineImagesLevel.Length - 1)];
+        }
+
+        public TrayContainer? GetEmptyTray()
+        {
+            foreach (var t in listTray)
+                if (t.IsUnlocked && t.Food is null && t.IsAlive) return t;
+            return null;
+        }
+
+        public FoodProduct? GetFoodOnTrayForMix(EFood type)
+        {
+            var name = KitchenNames.Of(type);
+            foreach (var t in listTray)
+                if (t.IsUnlocked && t.Food is FoodProduct dish && dish.Accepts(name)) return dish;
+            return null;
+        }
+
+        public void SetFoodForTray(TrayContainer tray, FoodBase food)
+        {
+            var step = Step;
+            tray.SetFood(food, step.timeCook, step.timeBurn);
+        }
+
+        public void ActiveBoosterHelper()
+        {
+            nextHelperTick = Engine.Time.Time + 0.5;
+        }
+
+        protected override void Update()
+        {
+            if (Engine.Time.Time < nextHelperTick) return;
+            nextHelperTick += 0.5;
+            if (Owner.ActiveInHierarchy) helperServeRoutine = this.StartRoutine(TraysGive());
+        }
+
+        private System.Collections.IEnumerator TraysGive()
+        {
+            foreach (var t in listTray.ToArray())
+            {
+                if (!t.IsUnlocked || t is not IGive give) continue;
+                give.GiveProduct();
+                yield return Wait.Seconds(0.1f);
+            }
+        }
+
+        public void StopMachineRoutines()
+        {
+            nextHelperTick = double.MaxValue;
+            helperServeRoutine?.Stop();
+            helperServeRoutine = null;
+        }
+
+        protected override void OnDestroy() => helperSubscription?.Dispose();
+    }
+
+    /// <summary>The registry of the restaurant scene's stations.</summary>
+    public sealed class MachineController : Component
+    {
+        public List<Machine> machines = new();
+
+        protected override void Awake() => ServiceLocator.Instance.RegisterCache(this);
+
+        public Machine? GetMachineInstance(EMachine kind)
+        {
+            var name = KitchenNames.Of(kind);
+            foreach (var m in machines)
+                if (m.MachineData is not null && m.MachineData.type == name) return m;
+            return null;
+        }
+    }
+}
+
+/// <summary>The donut fryer: a second fryer basket shows from level 2.</summary>
+public sealed class DonutFryer : Corvane.Cooking.Core.Machine.Machine
+{
+    public SceneObject[] levelFryer = Array.Empty<SceneObject>();
+    public Image[] fryerImages = Array.Empty<Image>();
+    public string[] imageFryer = Array.Empty<string>();
+
+    public override void Init()
+    {
+        base.Init();
+        var lv = MachineUserData?.value ?? 1;
+        if (levelFryer.Length > 1) levelFryer[1].SetActive(lv > 1);
+        if (imageFryer.Length == 0) return;
+        var key = imageFryer[Math.Clamp(lv > 1 ? 1 : 0, 0, imageFryer.Length - 1)];
+        foreach (var img in fryerImages) img.SpriteKey = key;
+    }
+}
+
+/// <summary>The recycle bin station; its lid opens when something is thrown in.</summary>
+public sealed class RecycleBinMachine : Corvane.Cooking.Core.Machine.Machine
+{
+    public SceneObject? lid;
+
+    public void PlayOpen()
+    {
+        if (lid is null) return;
+        lid.Transform.LocalRotation = 25f;
+        Simmerly.Engine.Tweening.Tweens.Rotate(lid.Transform, 0f, 0.35f).SetDelay(0.25f).SetLink(Owner).Play();
+    }
+}
+
+/// <summary>A drinks machine that fills its own trays.</summary>
+public class AutoSpawnMachine : Corvane.Cooking.Core.Machine.Machine
+{
+    public readonly SubjectProperty<int> countFood = new();
+    public EFood foodType;
+    public bool isCheckOrangeJuicer;
+    public EFood FoodType => foodType;
+
+    public override void Init()
+    {
+        base.Init();
+        if (!isCheckOrangeJuicer) PlayIdleAnimation(null);
+    }
+
+    public virtual void PlayMoveAnimation(object? message)
+    {
+    }
+
+    public virtual void PlayIdleAnimation(object? message)
+    {
+    }
+}
+
+/// <summary>A drinks machine with one clock for its whole batch.</summary>
+public class AutoSpawnMachineOneClock : AutoSpawnMachine
+{
+    public Image? imageGreenClock;
+    private readonly KitchenTimer batch = new();
+    private bool batchRunning;
+    private long batchStart;
+    private IDisposable? countSubscription;
+
+    public bool IsBatchRunning => batchRunning;
+    public int Batches { get; private set; }
+
+    public override void Init()
+    {
+        base.Init();
+        countSubscription = countFood.Subscribe(this, static (n, m) => m.Refill(n));
+        SpawnFood();
+    }
+
+    private void Refill(int n)
+    {
+        if (GetEmptyTray() is null) return;
+        if (n < Step.slot) SpawnFood();
+    }
+
+    public virtual void SpawnFood()
+    {
+        CountClock();
+        KitchenServices.Cache<FoodController>()?.SpawnFood(foodType, machineType, true);
+        PlayMoveAnimation(null);
+        var n = countFood.Value;
+        if (n != Step.slot) countFood.Value = n + 1;
+    }
+
+    private void CountClock()
+    {
+        if (batchRunning) return;
+        batchRunning = true;
+        batchStart = Engine.Time.FrameCount;
+        batch.Start(Step.timeCook);
+        KitchenServices.Level?.ListTimer.Add(batch);
+        if (!KitchenServices.InstantCook) ShowClock(true);
+    }
+
+    private void ShowClock(bool show)
+    {
+        var holder = imageGreenClock?.Owner.Parent;
+        if (holder is not null && holder.ActiveSelf != show) holder.SetActive(show);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!batchRunning || Engine.Time.FrameCount == batchStart) return;
+        if (KitchenServices.InstantCook || KitchenClock.Done(batch))
+        {
+            batchRunning = false;
+            KitchenServices.Level?.ListTimer.Remove(batch);
+            batch.Stop();
+            SpawnComplete();
+            return;
+        }
+        if (imageGreenClock is not null)
+            imageGreenClock.FillAmount = Step.timeCook <= 0 ? 1 : 1 - Math.Max(0, batch.GetRemainTime()) / Step.timeCook;
+    }
+
+    public virtual void SpawnComplete()
+    {
+        Batches++;
+        ShowClock(false);
+        foreach (var t in listTray)
+        {
+            if (t.Food is null) continue;
+            MakeFoodCooked(t);
+            if (t.Food is ICook c) c.State = EFoodState.Cooked;
+        }
+        PlayIdleAnimation(null);
+    }
+
+    public virtual void MakeFoodCooked(TrayContainer tray) => KitchenMessages.Send(Owner, tray.Food?.Owner, KitchenMessages.Cooked);
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        countSubscription?.Dispose();
+        KitchenServices.Level?.ListTimer.Remove(batch);
+        batch.Release();
+    }
+}
+
+/// <summary>The milkshake machine: one clock per batch of shakes.</summary>
+public sealed class MilkShakerMachine : AutoSpawnMachineOneClock
+{
+    public TrayGiveTapHandle? tapHandle;
+    public SceneObject? blender;
+
+    public override void PlayMoveAnimation(object? message)
+    {
+        if (blender is null) return;
+        blender.Transform.DoKill();
+        Simmerly.Engine.Tweening.Tweens.PunchPosition(blender.Transform, new System.Numerics.Vector3(6, 0, 0), 0.6f, 12, 0.5f)
+            .SetLoops(-1).SetLink(Owner).Play();
+    }
+
+    public override void PlayIdleAnimation(object? message)
+    {
+        if (blender is null) return;
+        blender.Transform.DoKill();
+        blender.Transform.LocalPosition = new System.Numerics.Vector3(0, blender.Transform.LocalPosition.Y, 0);
+    }
+}
+
+/// <summary>A food source: a tap sends its raw food to its station.</summary>
+public sealed class SpawnFoodMachine : KitchenButton
+{
+    public EMachine machineDestination;
+    public EFood foodType;
+    public string[] levelImages = Array.Empty<string>();
+    public bool isToTray;
+    public Image? isChilden;
+    public Image? ownImage;
+    public bool isUnlock;
+
+    protected override void Start() => CheckIsUnlocked(foodType);
+
+    public void CheckIsUnlocked(EFood type)
+    {
+        var entry = KitchenServices.FoodEntry(KitchenNames.Of(type));
+        if (entry is null)
+        {
+            isUnlock = false;
+            Owner.SetActive(false);
+            return;
+        }
+        isUnlock = true;
+        var target = isChilden ?? ownImage;
+        if (target is not null && levelImages.Length > 0)
+            target.SpriteKey = levelImages[Math.Clamp(entry.value - 1, 0, levelImages.Length - 1)];
+    }
+
+    public override void TaskOnRelease()
+    {
+        if (!isUnlock) return;
+        KitchenServices.Cache<FoodController>()?.SpawnFood(foodType, machineDestination, isToTray);
+        (GetComponent<KitchenMotion>() ?? AddComponent<KitchenMotion>()).Punch(new System.Numerics.Vector3(0.12f, 0.12f, 0), 0.25f, 6);
+    }
+}
+
+/// <summary>The scene's food sources in order (tutorials address them by index).</summary>
+public sealed class SpawnFoodContainer : Component
+{
+    public SpawnFoodMachine[] spawnFoods = Array.Empty<SpawnFoodMachine>();
+
+    protected override void Awake() => ServiceLocator.Instance.RegisterCache(this);
+}

@@ -1,0 +1,427 @@
+using System.Numerics;
+using Cooking.GameData;
+using Corvane.Cooking.Core.Food;
+using Corvane.Cooking.Core.Machine;
+using Simmerly.Engine;
+using Simmerly.Engine.Animation;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+
+namespace Simmerly.Game.Kitchen.Scenes;
+
+/// <summary>Shows an animator's frames on an interface image (the sprite key and alpha of the pose).</summary>
+public sealed class ClipImagePose : Component, IClipPoseTarget
+{
+    public Image? image;
+
+    public void ApplyPose(in ClipPose pose)
+    {
+        if (image is null) return;
+        if (pose.SpriteKey is { Length: > 0 } key && !ReferenceEquals(image.SpriteKey, key) && image.SpriteKey != key) image.SpriteKey = key;
+        var a = (byte)Math.Clamp((int)(pose.Alpha * 255f), 0, 255);
+        if (image.Color.A != a) image.Color = image.Color with { A = a };
+    }
+}
+
+/// <summary>Building blocks of the kitchen scenes: interface objects, pictures and texts.</summary>
+public static class KitchenUi
+{
+    public static SceneObject Node(SceneObject parent, string name, Vector2 position, Vector2 size, bool active = true)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        if (!active) o.SetActive(false);
+        var r = o.RectTransform!;
+        r.AnchoredPosition = position;
+        r.SizeDelta = size;
+        return o;
+    }
+
+    public static Image Picture(SceneObject parent, string name, string? key, Vector2 position, Vector2 size, bool raycast = false)
+    {
+        var o = Node(parent, name, position, size);
+        var image = o.AddComponent<Image>();
+        if (key is not null) image.SpriteKey = key;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public static Label Text(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color32 color)
+    {
+        var o = Node(parent, name, position, size);
+        var label = o.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Font = 4;
+        label.Color = color;
+        label.Alignment = ETextAlignment.Center;
+        label.Effect = new TextEffect(new Color32(90, 40, 12, 220), 4f, Color32.transparent, Vector2.Zero);
+        return label;
+    }
+
+    /// <summary>A clock over a tray: a dark disc and a radial fill; the fill's parent is the clock that shows and hides.</summary>
+    public static Image Clock(SceneObject parent, string name, Vector2 position, Color32 color)
+    {
+        var holder = Node(parent, name, position, new Vector2(64, 64));
+        Picture(holder, "bg", "kitchen/clock_bg", Vector2.Zero, new Vector2(64, 64));
+        var fill = Picture(holder, "fill", "kitchen/clock_fill", Vector2.Zero, new Vector2(52, 52));
+        fill.FillMethod = EFillMethod.Radial360;
+        fill.FillAmount = 0;
+        fill.Color = color;
+        holder.SetActive(false);
+        return fill;
+    }
+}
+
+/// <summary>
+/// The first restaurant, the donut truck: a street with its truck, four stand slots before the counter,
+/// the donut fryer, the donut box, the chocolate icing, the milkshake machine and the recycle bin.
+/// Station order in the registry: fryer, box, milkshake machine, bin; food sources: dough, icing.
+/// </summary>
+public static class DonutTruckScene
+{
+    public const string SceneName = nameof(ERestaurant.DonutTruck);
+
+    public static readonly Vector2[] standMarkers = { new(-390, 250), new(-130, 250), new(130, 250), new(390, 250) };
+
+    public static void Register(EngineContext engine) => engine.Scenes.Register(SceneName, _ => Build(engine));
+
+    /// <summary>The order picture of each product the restaurant serves.</summary>
+    public static readonly IReadOnlyDictionary<int, string> orderPictures = new Dictionary<int, string>
+    {
+        [1] = "order/donut_1",
+        [2] = "order/milkshake",
+        [3] = "order/chocolate_donut",
+        [4] = "order/strawberry_donut",
+        [5] = "order/almond_donut",
+        [6] = "order/chocolate_sprinkle_donut",
+        [7] = "order/strawberry_crunch_donut",
+    };
+
+    /// <summary>The pictures a food of this restaurant shows, by level and state; empty for a food it has no template for.</summary>
+    public static IReadOnlyList<string> FoodPictures(EFood food) => food switch
+    {
+        EFood.Donut => new[] { "food/donut_raw_1", "food/donut_raw_2", "food/donut_raw_3", "food/donut_1", "food/donut_2", "food/donut_3", "food/donut_burnt", "food/donut_glow" },
+        EFood.ChocolateIcing => Levels("food/icing_chocolate_"),
+        EFood.StrawberryIcing => Levels("food/icing_strawberry_"),
+        EFood.AlmondSlice => Levels("food/almond_"),
+        EFood.Sprinkles => Levels("food/sprinkles_"),
+        EFood.MilkShake => new[] { "food/milkshake_empty_1", "food/milkshake_empty_2", "food/milkshake_empty_3", "food/milkshake_1", "food/milkshake_2", "food/milkshake_3" },
+        _ => Array.Empty<string>(),
+    };
+
+    private static string[] Levels(string prefix) => new[] { prefix + "1", prefix + "2", prefix + "3" };
+
+    /// <summary>
+    /// Checks that every food and dish of the restaurant's data has its pictures in this scene: a food
+    /// template with registered pictures, and an order picture for every product. Levels above the drawn
+    /// ones show the last drawn picture.
+    /// </summary>
+    public static List<Simmerly.Game.Content.ContentIssue> ValidatePictures(RestaurantData restaurant, Art.ArtRecipes recipes)
+    {
+        var issues = new List<Simmerly.Game.Content.ContentIssue>();
+        foreach (var food in restaurant.foodData)
+        {
+            var entry = restaurant.type + "/food/" + food.type;
+            if (!Enum.TryParse<EFood>(food.type, false, out var kind)) continue;
+            var pictures = FoodPictures(kind);
+            if (pictures.Count == 0) issues.Add(new(entry, "the restaurant scene has no food template with pictures for it."));
+            foreach (var key in pictures)
+                if (!recipes.Contains(key)) issues.Add(new(entry, "picture '" + key + "' is not registered."));
+        }
+        foreach (var product in restaurant.productData)
+        {
+            var entry = restaurant.type + "/product/" + product.id;
+            if (!orderPictures.TryGetValue(product.id, out var key)) issues.Add(new(entry, "no order picture for this product."));
+            else if (!recipes.Contains(key)) issues.Add(new(entry, "order picture '" + key + "' is not registered."));
+        }
+        return issues;
+    }
+
+    public static SceneObject Build(EngineContext engine)
+    {
+        engine.MakeCurrent();
+        engine.UseUI();
+        var root = SceneObject.CreateUI("DonutTruck");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingLayerName = Canvas.DefaultLayer;
+
+        KitchenUi.Picture(root, "Street", "kitchen/street", new Vector2(0, 480), new Vector2(1080, 960));
+        KitchenUi.Picture(root, "Floor", "kitchen/kitchen_floor", new Vector2(0, -480), new Vector2(1080, 960));
+        KitchenUi.Picture(root, "Truck", "kitchen/truck", new Vector2(0, 560), new Vector2(760, 590));
+
+        var customers = KitchenUi.Node(root, "Customers", new Vector2(0, 0), new Vector2(1080, 1000));
+        KitchenUi.Picture(root, "Counter", "kitchen/counter", new Vector2(0, 40), new Vector2(1080, 240));
+        var kitchen = KitchenUi.Node(root, "Kitchen", Vector2.Zero, new Vector2(1080, 1920));
+        var payment = KitchenUi.Node(root, "Payment", Vector2.Zero, new Vector2(1080, 1920));
+
+        var foods = KitchenUi.Node(kitchen, "Foods", new Vector2(0, 2000), new Vector2(10, 10));
+        var foodController = foods.AddComponent<FoodController>();
+        foodController.foodContainer = foods;
+        foodController.foods.Add(new FoodTemplate(EFood.Donut, MakeDonut));
+        foodController.foods.Add(new FoodTemplate(EFood.ChocolateIcing, p => MakeIcing(p, EFood.ChocolateIcing, "food/icing_chocolate_")));
+        foodController.foods.Add(new FoodTemplate(EFood.StrawberryIcing, p => MakeIcing(p, EFood.StrawberryIcing, "food/icing_strawberry_")));
+        foodController.foods.Add(new FoodTemplate(EFood.AlmondSlice, p => MakeIcing(p, EFood.AlmondSlice, "food/almond_", 2)));
+        foodController.foods.Add(new FoodTemplate(EFood.Sprinkles, p => MakeIcing(p, EFood.Sprinkles, "food/sprinkles_", 3)));
+        foodController.foods.Add(new FoodTemplate(EFood.MilkShake, MakeMilkshake));
+
+        var machineRegistry = KitchenUi.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
+
+        // Donut box: the serving trays for donuts.
+        var box = KitchenUi.Node(kitchen, "DonutBox", new Vector2(0, -170), new Vector2(900, 330));
+        KitchenUi.Picture(box, "image", "station/donut_box", Vector2.Zero, new Vector2(900, 330));
+        var boxMachine = box.AddComponent<Machine>();
+        boxMachine.machineType = EMachine.DonutBox;
+        for (var i = 0; i < 4; i++)
+        {
+            var tray = TrayNode(box, "BoxTray" + i, new Vector2(-300 + i * 200, 0), new Vector2(190, 190), null);
+            var t = tray.AddComponent<TrayDonutBox>();
+            t.foodContainer = tray;
+            t.scaleRatioLevel = new[] { new Vector3(0.95f), new Vector3(1f), new Vector3(1.05f) };
+            boxMachine.listTray.Add(t);
+        }
+
+        // Donut fryer.
+        var fryerNode = KitchenUi.Node(kitchen, "DonutFryer", new Vector2(-270, -500), new Vector2(500, 344));
+        var fryerImage = KitchenUi.Picture(fryerNode, "image", "station/fryer", Vector2.Zero, new Vector2(500, 344));
+        var fryer = fryerNode.AddComponent<DonutFryer>();
+        fryer.machineType = EMachine.DonutFryer;
+        fryer.fryerImages = new[] { fryerImage };
+        fryer.imageFryer = new[] { "station/fryer", "station/fryer" };
+        Vector2[] fryerSpots = { new(-95, 70), new(95, 70), new(-95, -40), new(95, -40) };
+        for (var i = 0; i < 4; i++)
+        {
+            var tray = TrayNode(fryerNode, "FryerTray" + i, fryerSpots[i], new Vector2(170, 120), null);
+            var t = tray.AddComponent<TrayDonutFryer>();
+            t.foodContainer = tray;
+            t.machineMoveTo = EMachine.DonutBox;
+            t.scaleRatioLevel = new[] { new Vector3(0.8f), new Vector3(0.85f), new Vector3(0.9f) };
+            t.imageGreenClock = KitchenUi.Clock(tray, "GreenClock", new Vector2(70, 45), new Color32(117, 209, 43));
+            t.imageRedClock = KitchenUi.Clock(tray, "RedClock", new Vector2(70, 45), new Color32(255, 60, 30));
+            fryer.listTray.Add(t);
+        }
+
+        // Milkshake machine with its cups.
+        var shakeNode = KitchenUi.Node(kitchen, "MilkShaker", new Vector2(330, -520), new Vector2(380, 560));
+        KitchenUi.Picture(shakeNode, "image", "station/milkshake_machine", new Vector2(0, 90), new Vector2(260, 360));
+        var blender = KitchenUi.Picture(shakeNode, "blender", "station/blender", new Vector2(0, 110), new Vector2(90, 140));
+        var shake = shakeNode.AddComponent<MilkShakerMachine>();
+        shake.machineType = EMachine.MilkShaker;
+        shake.foodType = EFood.MilkShake;
+        shake.blender = blender.Owner;
+        shake.imageGreenClock = KitchenUi.Clock(shakeNode, "Clock", new Vector2(120, 220), new Color32(117, 209, 43));
+        Vector2[] cupSpots = { new(-90, -130), new(90, -130), new(-90, -250), new(90, -250) };
+        for (var i = 0; i < 4; i++)
+        {
+            var tray = TrayNode(shakeNode, "Cup" + i, cupSpots[i], new Vector2(150, 130), "kitchen/tray_spot");
+            var t = tray.AddComponent<TrayDishFoodState>();
+            t.foodContainer = tray;
+            shake.listTray.Add(t);
+        }
+
+        // Recycle bin.
+        var binNode = KitchenUi.Node(kitchen, "RecycleBin", new Vector2(-100, -745), new Vector2(150, 210));
+        KitchenUi.Picture(binNode, "image", "station/recycle_bin", new Vector2(0, -10), new Vector2(150, 170));
+        var lid = KitchenUi.Picture(binNode, "lid", "station/recycle_lid", new Vector2(0, 78), new Vector2(160, 44));
+        var bin = binNode.AddComponent<RecycleBinMachine>();
+        bin.machineType = EMachine.RecycleBin;
+        bin.lid = lid.Owner;
+        var binTray = TrayNode(binNode, "BinTray", Vector2.Zero, new Vector2(150, 200), null);
+        var binT = binTray.AddComponent<TrayRecycle>();
+        binT.foodContainer = binTray;
+        bin.listTray.Add(binT);
+
+        machineRegistry.machines.AddRange(new Machine[] { fryer, boxMachine, shake, bin });
+
+        // Food sources.
+        var sources = KitchenUi.Node(kitchen, "Sources", Vector2.Zero, new Vector2(10, 10)).AddComponent<SpawnFoodContainer>();
+        var dough = Source(kitchen, "DoughSource", new Vector2(-440, -760), "source/dough_tray", EFood.Donut, EMachine.DonutFryer, true);
+        var icing = Source(kitchen, "ChocolateIcingSource", new Vector2(-280, -760), "source/icing_bowl", EFood.ChocolateIcing, EMachine.DonutBox, false);
+        var strawberry = Source(kitchen, "StrawberryIcingSource", new Vector2(-440, -885), "source/strawberry_bowl", EFood.StrawberryIcing, EMachine.DonutBox, false);
+        var almond = Source(kitchen, "AlmondSliceSource", new Vector2(-280, -885), "source/almond_bowl", EFood.AlmondSlice, EMachine.DonutBox, false);
+        var sprinkles = Source(kitchen, "SprinklesSource", new Vector2(-120, -885), "source/sprinkles_bowl", EFood.Sprinkles, EMachine.DonutBox, false);
+        sources.spawnFoods = new[] { dough, icing, strawberry, almond, sprinkles };
+
+        // Customers.
+        var spawner = customers.AddComponent<CustomerController>();
+        spawner.customerContainer = customers;
+        spawner.paymentContainer = payment;
+        spawner.lookCount = Art.Kitchen.KitchenArt.LookCount;
+        spawner.customerDestination = new SceneObject[4];
+        for (var i = 0; i < 4; i++)
+            spawner.customerDestination[i] = KitchenUi.Node(customers, "Stand" + (i + 1), standMarkers[i], new Vector2(10, 10));
+        spawner.lollipopBottlePosition = new SceneObject[4];
+        for (var i = 0; i < 4; i++)
+            spawner.lollipopBottlePosition[i] = KitchenUi.Node(customers, "Lollipop" + (i + 1), standMarkers[i] + new Vector2(0, -150), new Vector2(10, 10));
+        spawner.customerModel = new PoolTemplate("Customer", p => MakeCustomer(engine, p));
+        foreach (var (id, key) in orderPictures)
+            spawner.foodCustomerOrders[id] = OrderPicture("Order" + id, key, id == 2 ? new Vector2(54, 81) : new Vector2(80, 80));
+        spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
+        spawner.profitObject = OrderPicture("Coin", "icon/coin", new Vector2(90, 90));
+        spawner.tipObject = new PoolTemplate("Tip", p =>
+        {
+            var o = SceneObject.CreateUI("Tip", p);
+            o.SetActive(false);
+            o.RectTransform!.SizeDelta = new Vector2(200, 80);
+            KitchenUi.Text(o, "Text", "+ 1", Vector2.Zero, new Vector2(200, 80), 56, new Color32(255, 230, 90));
+            o.AddComponent<KitchenMotion>();
+            return o;
+        });
+        spawner.wallX = 760;
+
+        // The pause decoration of this restaurant (the pause popup shows it).
+        var deco = KitchenUi.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
+        KitchenUi.Picture(deco, "donut", "order/chocolate_donut", Vector2.Zero, new Vector2(160, 160));
+        return root;
+    }
+
+    private static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
+    {
+        var tray = KitchenUi.Node(parent, name, position, size);
+        var hit = tray.AddComponent<Image>();
+        if (spot is not null) hit.SpriteKey = spot;
+        else hit.Color = Color32.transparent;
+        hit.RaycastTarget = true;
+        return tray;
+    }
+
+    private static SpawnFoodMachine Source(SceneObject parent, string name, Vector2 position, string key, EFood food, EMachine to, bool toTray)
+    {
+        var image = KitchenUi.Picture(parent, name, key, position, new Vector2(160, 120), raycast: true);
+        var source = image.Owner.AddComponent<SpawnFoodMachine>();
+        source.foodType = food;
+        source.machineDestination = to;
+        source.isToTray = toTray;
+        source.ownImage = image;
+        return source;
+    }
+
+    private static PoolTemplate OrderPicture(string name, string key, Vector2 size) => new(name, p =>
+    {
+        var o = SceneObject.CreateUI(name, p);
+        o.SetActive(false);
+        o.RectTransform!.SizeDelta = size;
+        var image = o.AddComponent<Image>();
+        image.SpriteKey = key;
+        image.RaycastTarget = false;
+        o.AddComponent<KitchenMotion>();
+        return o;
+    });
+
+    private static SceneObject FoodNode(SceneObject parent, string name, Vector2 size, out Image image)
+    {
+        var o = SceneObject.CreateUI(name, parent);
+        o.SetActive(false);
+        o.RectTransform!.SizeDelta = size;
+        image = KitchenUi.Picture(o, "image", null, Vector2.Zero, size, raycast: true);
+        return o;
+    }
+
+    private static FoodBase MakeDonut(SceneObject parent)
+    {
+        var o = FoodNode(parent, "Donut", new Vector2(150, 150), out var image);
+        var glow = KitchenUi.Picture(o, "burning", "food/donut_glow", Vector2.Zero, new Vector2(170, 170));
+        glow.Owner.SetActive(false);
+        var donut = o.AddComponent<Donut>();
+        donut.foodType = EFood.Donut;
+        donut.foodImage = image;
+        donut.objectImageBurning = glow;
+        donut.levelImage = new List<string> { "food/donut_raw_1", "food/donut_raw_2", "food/donut_raw_3" };
+        donut.listImageCooked = new List<string> { "food/donut_1", "food/donut_2", "food/donut_3" };
+        donut.listImageBurned = new List<string> { "food/donut_burnt" };
+        donut.listImageBurning = new List<string> { "food/donut_glow" };
+        return donut;
+    }
+
+    private static FoodBase MakeIcing(SceneObject parent, EFood type, string prefix, int mixOrder = 1)
+    {
+        var o = FoodNode(parent, type.ToString(), new Vector2(150, 150), out var image);
+        var icing = o.AddComponent<FoodMix>();
+        icing.foodType = type;
+        icing.foodImage = image;
+        icing.mixOrder = mixOrder;
+        icing.levelImage = new List<string> { prefix + "1", prefix + "2", prefix + "3" };
+        return icing;
+    }
+
+    private static FoodBase MakeMilkshake(SceneObject parent)
+    {
+        var o = FoodNode(parent, "MilkShake", new Vector2(100, 150), out var image);
+        o.RectTransform!.AnchoredPosition = new Vector2(0, 30);
+        var shake = o.AddComponent<FoodWater>();
+        shake.foodType = EFood.MilkShake;
+        shake.foodImage = image;
+        shake.levelImage = new List<string> { "food/milkshake_empty_1", "food/milkshake_empty_2", "food/milkshake_empty_3" };
+        shake.listImageCooked = new List<string> { "food/milkshake_1", "food/milkshake_2", "food/milkshake_3" };
+        return shake;
+    }
+
+    private static ClipLibrary? customerClips;
+
+    /// <summary>The customers' eight named animations, with one skin per look.</summary>
+    public static ClipLibrary CustomerClips()
+    {
+        if (customerClips is not null) return customerClips;
+        var lib = new ClipLibrary("customer");
+        static ClipKey<Vector2> V(float t, float x, float y) => new(t, new Vector2(x, y));
+        static ClipKey<float> F(float t, float v) => new(t, v);
+        lib.Add(new Clip(nameof(AnimationName.idle), 2f, true).WithFrames("neutral")
+            .WithScale(V(0, 1, 1), V(1f, 1.02f, 0.98f), V(2f, 1, 1)));
+        lib.Add(new Clip(nameof(AnimationName.idle_order), 1.6f, false).WithFrames("order")
+            .WithOffset(V(0, 0, 0), V(0.4f, 0, 8), V(0.8f, 0, 0), V(1.2f, 0, 8), V(1.6f, 0, 0)));
+        lib.Add(new Clip(nameof(AnimationName.sad), 1.4f, true).WithFrames("sad")
+            .WithScale(V(0, 1, 1), V(0.7f, 1.01f, 0.97f), V(1.4f, 1, 1)));
+        lib.Add(new Clip(nameof(AnimationName.angry), 1f, false).WithFrames("angry")
+            .WithRotation(F(0, 0), F(0.1f, -4), F(0.2f, 4), F(0.3f, -4), F(0.4f, 4), F(0.5f, 0)));
+        lib.Add(new Clip(nameof(AnimationName.happy), 0.8f, false).WithFrames("happy")
+            .WithOffset(V(0, 0, 0), V(0.2f, 0, 26), V(0.4f, 0, 0), V(0.6f, 0, 12), V(0.8f, 0, 0)));
+        lib.Add(new Clip(nameof(AnimationName.walk_happy), 0.5f, true).WithFrames("happy")
+            .WithOffset(V(0, 0, 0), V(0.125f, 0, 12), V(0.25f, 0, 0), V(0.375f, 0, 12), V(0.5f, 0, 0))
+            .WithRotation(F(0, -3), F(0.25f, 3), F(0.5f, -3)));
+        lib.Add(new Clip(nameof(AnimationName.walk_sad), 0.7f, true).WithFrames("sad")
+            .WithOffset(V(0, 0, 0), V(0.35f, 0, 6), V(0.7f, 0, 0)));
+        lib.Add(new Clip(nameof(AnimationName.finish), 1.6f, false).WithFrames("happy")
+            .WithOffset(V(0, 0, 0), V(0.3f, 0, 40), V(0.6f, 0, 0), V(0.9f, 0, 24), V(1.2f, 0, 0))
+            .WithScale(V(0, 1, 1), V(0.3f, 1.06f, 1.06f), V(0.6f, 1, 1), V(1.6f, 1, 1)));
+        for (var look = 0; look < Art.Kitchen.KitchenArt.LookCount; look++)
+        {
+            var skin = new ClipSkin("look" + look);
+            foreach (var mood in Art.Kitchen.KitchenArt.moods) skin.Map(mood, "customer/look" + look + "_" + mood);
+            lib.AddSkin(skin);
+        }
+        customerClips = lib;
+        return lib;
+    }
+
+    private static SceneObject MakeCustomer(EngineContext engine, SceneObject? parent)
+    {
+        var o = parent is null ? SceneObject.CreateUI("Customer") : SceneObject.CreateUI("Customer", parent);
+        o.SetActive(false);
+        o.Tag = "Customer";
+        o.RectTransform!.SizeDelta = new Vector2(220, 330);
+        var pose = KitchenUi.Node(o, "pose", Vector2.Zero, new Vector2(220, 330));
+        var body = pose.AddComponent<Image>();
+        body.RaycastTarget = false;
+        body.SpriteKey = "customer/look0_neutral";
+        pose.AddComponent<ClipImagePose>().image = body;
+        var animator = o.AddComponent<ClipAnimator>();
+        animator.Library = CustomerClips();
+        animator.PoseTransform = pose.Transform;
+        o.AddComponent<CustomerAnimationController>();
+        var customer = o.AddComponent<Customer>();
+
+        var panel = KitchenUi.Node(o, "OrderPanel", new Vector2(0, 300), new Vector2(180, 240));
+        KitchenUi.Picture(panel, "bubble", "kitchen/bubble", Vector2.Zero, new Vector2(180, 240));
+        KitchenUi.Picture(panel, "barBg", "kitchen/bar_bg", new Vector2(62, 14), new Vector2(30, 170));
+        var fill = KitchenUi.Picture(panel, "bar", "kitchen/bar_fill_0", new Vector2(62, 14), new Vector2(20, 156));
+        fill.FillMethod = EFillMethod.Vertical;
+        var orders = KitchenUi.Node(panel, "Orders", new Vector2(-14, 14), new Vector2(120, 200));
+        var sticks = KitchenUi.Node(panel, "Sticks", new Vector2(-14, 14), new Vector2(120, 200));
+        panel.SetActive(false);
+        customer.OrderPanel = panel;
+        customer.fillTimeCounter = fill;
+        customer.orderContainer = orders;
+        customer.sticksContainer = sticks;
+        customer.fillTimeCounterSprites = new[] { "kitchen/bar_fill_0", "kitchen/bar_fill_1", "kitchen/bar_fill_2" };
+        return o;
+    }
+}

@@ -1,0 +1,212 @@
+using Cooking.GameData;
+using Corvane.Cooking.Core.Food;
+using Simmerly.Game.Tests.PlayerData;
+
+namespace Simmerly.Game.Tests.Kitchen;
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class KitchenCookingTests : KitchenTest
+{
+    [Fact]
+    public void DonutCooksAfterTheCookTimeThenBurnsAfterTheBurnTime_AndAPauseHoldsBoth()
+    {
+        Start();
+        Tap(Source(EFood.Donut));
+        var tray = (TrayCook)Fryer.listTray[0];
+        var donut = Assert.IsAssignableFrom<FoodProductCook>(tray.Food);
+        Assert.Equal(EFoodState.Fresh, donut.State);
+        host.StepSeconds(3.8);
+        Assert.Equal(EFoodState.Fresh, donut.State);
+        level.Pause();
+        host.StepSeconds(2);
+        level.Continue();
+        host.StepSeconds(0.15);
+        Assert.Equal(EFoodState.Fresh, donut.State);
+        host.StepSeconds(0.15);
+        Assert.Equal(EFoodState.Cooked, donut.State);
+        Assert.True(donut.HasBurningDisplay);
+        host.StepSeconds(5.8);
+        Assert.Equal(EFoodState.Cooked, donut.State);
+        host.StepSeconds(0.3);
+        Assert.Equal(EFoodState.Burned, donut.State);
+        Assert.False(donut.IsListening);
+        Assert.Equal("food/donut_burnt", donut.foodImage!.SpriteKey);
+        Assert.Equal(ELevelOutcomeNone, level.Outcome);
+    }
+
+    private const Simmerly.Game.Kitchen.DevLevel.ELevelOutcome ELevelOutcomeNone = Simmerly.Game.Kitchen.DevLevel.ELevelOutcome.None;
+
+    [Fact]
+    public void InstantCookFinishesTheFoodOneFrameAfterItIsPlaced()
+    {
+        Start();
+        level.SetBooster(EBooster.InstantCook, true);
+        Tap(Source(EFood.Donut));
+        var tray = (TrayCook)Fryer.listTray[0];
+        Assert.NotNull(tray.Food);
+        host.Step();
+        Assert.True(tray.CheckCanDoTask());
+        Assert.True(tray.IsBurnClock);
+    }
+
+    [Fact]
+    public void PlacingWithInstantCook_IsCookedAtTheNextFrameNotTheSame()
+    {
+        Start();
+        level.SetBooster(EBooster.InstantCook, true);
+        var spawner = KitchenServices.Cache<FoodController>()!;
+        spawner.SpawnFood(EFood.Donut, EMachine.DonutFryer, true);
+        var tray = (TrayCook)Fryer.listTray[0];
+        Assert.False(tray.CheckCanDoTask());
+        host.Step();
+        Assert.True(tray.CheckCanDoTask());
+    }
+
+    [Fact]
+    public void AvoidBurnStopsTheBurnClockAndTheDonutStaysCooked()
+    {
+        Start();
+        var tray = FryOne();
+        var donut = (FoodProductCook)tray.Food!;
+        level.SetBooster(EBooster.AvoidBurn, true);
+        host.Step(2);
+        Assert.Null(tray.CurrentTime);
+        Assert.False(donut.IsListening);
+        host.StepSeconds(10);
+        Assert.Equal(EFoodState.Cooked, donut.State);
+        Assert.Equal("food/donut_1", donut.foodImage!.SpriteKey);
+    }
+
+    [Fact]
+    public void MovingToAFullStationDoesNothing()
+    {
+        Start();
+        // The box has two usable trays at level 1; fill both, then a third cooked donut stays on the fryer.
+        var first = FryOne();
+        Tap(first);
+        var second = FryOne();
+        Tap(second);
+        Assert.Equal(2, Box.listTray.Count(t => t.Food is not null));
+        var third = FryOne();
+        var donut = third.Food;
+        Tap(third);
+        Assert.Same(donut, third.Food);
+        Assert.NotNull(third.CurrentTime);
+    }
+
+    [Fact]
+    public void IcingMixesOnlyIntoADishWhoseChainAcceptsIt()
+    {
+        Start();
+        Tap(Source(EFood.ChocolateIcing));
+        Assert.DoesNotContain(Box.listTray, t => t.Food is not null);
+        var tray = FryOne();
+        Tap(tray);
+        var dish = Assert.IsAssignableFrom<FoodProduct>(Box.listTray[0].Food);
+        Assert.Equal(new[] { "ChocolateIcing" }, dish.ListFoodComponents);
+        Tap(Source(EFood.ChocolateIcing));
+        Assert.Equal(new[] { "Donut", "ChocolateIcing" }, dish.ListFoodAdded);
+        Assert.Empty(dish.ListFoodComponents);
+        Tap(Source(EFood.ChocolateIcing));
+        Assert.Equal(2, dish.ListFoodAdded.Count);
+    }
+
+    [Fact]
+    public void DoubleTapThrowsABurntDonutIntoTheBin_ASingleTapDoesNot()
+    {
+        Start();
+        var tray = FryOne();
+        host.StepSeconds(6.1);
+        Assert.Equal(EFoodState.Burned, ((ICook)tray.Food!).State);
+        Tap(tray);
+        host.StepSeconds(0.5);
+        Assert.NotNull(tray.Food);
+        DoubleTap(tray);
+        Assert.Null(tray.Food);
+        var bin = (TrayRecycle)Machines.GetMachineInstance(EMachine.RecycleBin)!.listTray[0];
+        Assert.Equal(1, bin.Thrown);
+    }
+
+    [Fact]
+    public void MilkshakeMachineFillsItsTraysUnderOneClockAndRefillsAServedCupAtOnce()
+    {
+        Start(configure: o => o.scriptedOrders.Enqueue(new[] { 2 }));
+        Assert.Equal(2, Shaker.countFood.Value);
+        Assert.Equal(2, Shaker.listTray.Count(t => t.Food is FoodWater));
+        Assert.True(Shaker.IsBatchRunning);
+        host.StepSeconds(5.1);
+        Assert.False(Shaker.IsBatchRunning);
+        Assert.All(Shaker.listTray.Where(t => t.IsUnlocked), t => Assert.Equal(EFoodState.Cooked, ((ICook)t.Food!).State));
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
+        var cup = Shaker.listTray[0];
+        var shake = cup.Food;
+        Tap(cup);
+        host.Step(3);
+        Assert.NotSame(shake, cup.Food);
+        Assert.Equal(EFoodState.Fresh, ((ICook)cup.Food!).State);
+        Assert.Equal(2, Shaker.countFood.Value);
+        Assert.True(Shaker.IsBatchRunning);
+        host.StepSeconds(5.1);
+        Assert.Equal(EFoodState.Cooked, ((ICook)cup.Food!).State);
+        Assert.Equal(2, Shaker.Batches);
+    }
+
+    [Fact]
+    public void AStationThePlayerDoesNotOwnIsHiddenAndNotFound()
+    {
+        Start(beforeBuild: () => Cooking.UserData.UserDatabaseController.UserAssetMachines.RemoveAll(m => m.key == "MilkShaker"));
+        Assert.Null(Machines.GetMachineInstance(EMachine.MilkShaker));
+        var shaker = Machines.machines.First(m => m.machineType == EMachine.MilkShaker);
+        Assert.False(shaker.Owner.ActiveSelf);
+        Assert.True(Fryer.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(new[] { "Donut" }, new[] { "Donut" }, true)]
+    [InlineData(new[] { "Donut", "ChocolateIcing" }, new[] { "ChocolateIcing", "Donut" }, true)]
+    [InlineData(new[] { "Donut", "ChocolateIcing" }, new[] { "Donut" }, false)]
+    [InlineData(new[] { "BurgerBuns", "Burgers", "Cheese" }, new[] { "BurgerBuns", "Burgers", "Burgers" }, false)]
+    [InlineData(new[] { "BurgerBuns", "Burgers", "Burgers" }, new[] { "BurgerBuns", "Burgers", "Burgers" }, true)]
+    [InlineData(new[] { "Burgers", "BurgerBuns", "BurgerBuns" }, new[] { "BurgerBuns", "Burgers", "Burgers" }, true)]
+    [InlineData(new[] { "BurgerBuns", "Burgers", "Tomato" }, new[] { "Burgers", "BurgerBuns", "Cheese" }, false)]
+    public void OrderMatchComparesCountsAndPresence(string[] elements, string[] added, bool matches) =>
+        Assert.Equal(matches, OrderMatch.Matches(new ProductData { elements = elements.ToList() }, added.ToList()));
+}
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class KitchenCookAndServeTests : KitchenTest
+{
+    [Fact]
+    public void ServingFromACookAndServeTrayStopsAndRemovesItsBurnClock()
+    {
+        Start(configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        var kitchen = host.Engine.FindObject("Kitchen")!;
+        var node = Simmerly.Game.Kitchen.Scenes.KitchenUi.Node(kitchen, "CookAndServe", new System.Numerics.Vector2(0, -400), new System.Numerics.Vector2(150, 150));
+        node.AddComponent<Simmerly.Engine.UI.Image>();
+        var tray = node.AddComponent<TrayCookGive>();
+        tray.foodContainer = node;
+        tray.IsUnlocked = true;
+        var template = KitchenServices.Cache<FoodController>()!.foods.First(f => f.foodType == EFood.Donut);
+        var donut = template.Create(node);
+        donut.FoodData = template.foodData;
+        donut.Create();
+        donut.Owner.SetActive(true);
+        host.Step();
+        tray.SetFood(donut, 1f, 30f);
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
+        Assert.True(tray.IsBurnClock);
+        var customer = Spawner.ListStandingCustomer[0];
+        var burn = tray.CurrentTime!;
+        Assert.Contains(burn, level.ListTimer);
+        Tap(tray);
+        Assert.Null(tray.Food);
+        Assert.Null(tray.CurrentTime);
+        Assert.DoesNotContain(burn, level.ListTimer);
+        host.Step(2);
+        Assert.Empty(customer.FoodOrder);
+        Assert.Equal(0, tray.CookedCount - 1);
+        host.StepSeconds(31);
+        Assert.False(burn.IsPlaying);
+        Assert.Null(tray.Food);
+    }
+}

@@ -1,0 +1,223 @@
+using Cooking.GameData;
+using Corvane.Cooking.Core.Food;
+using Simmerly.Engine;
+using Simmerly.Game.Kitchen.DevLevel;
+using Simmerly.Game.Tests.PlayerData;
+
+namespace Simmerly.Game.Tests.Kitchen;
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class KitchenCustomerTests : KitchenTest
+{
+    /// <summary>Seconds from the start of the level at which each new customer appeared.</summary>
+    private List<double> ArrivalTimes(int count, int maxFrames = 3000)
+    {
+        var times = new List<double>();
+        var seen = 0;
+        for (var i = 0; i < maxFrames && times.Count < count; i++)
+        {
+            host.Step();
+            while (Spawner.TotalCustomerSpawned > seen)
+            {
+                seen++;
+                times.Add(host.Engine.Time.Time);
+            }
+        }
+        return times;
+    }
+
+    [Fact]
+    public void FirstRoundArrivesAfterTwoThreeAndTwoSeconds_ThenWaitsForADeparture()
+    {
+        Start(10, o => o.CustomerMax = 3);
+        var start = host.Engine.Time.Time - 1.0 / 60;
+        var times = ArrivalTimes(4, 60 * 20);
+        Assert.True(times.Count >= 3);
+        var first = 3.0;
+        Assert.InRange(times[0] - start, first + 2 - 0.05, first + 2 + 0.07);
+        Assert.InRange(times[1] - start, first + 5 - 0.05, first + 5 + 0.07);
+        Assert.InRange(times[2] - start, first + 7 - 0.05, first + 7 + 0.07);
+        // Nobody has left (patience 41 s), so the chain stopped after the first round.
+        Assert.Equal(3, times.Count);
+    }
+
+    [Fact]
+    public void ASecondCallWithinOneAndAHalfSecondsComesOneAndAHalfSecondsAfterThePendingOne()
+    {
+        Start(10, o => o.CustomerFillingTime = 6f);
+        Spawner.customerSpawnedCounter = Spawner.customerMax;
+        Spawner.SpawnCustomer();
+        host.StepSeconds(0.4);
+        Spawner.SpawnCustomer();
+        Assert.Equal(2, Spawner.listCustomerFillingTimer.Count);
+        Assert.InRange(Spawner.listCustomerFillingTimer[1].GetRemainTime(), 7.1f - 0.02f, 7.1f + 0.02f);
+    }
+
+    [Theory]
+    [InlineData(10f, 4f, 0)]
+    [InlineData(12f, 4f, 1)]
+    [InlineData(7f, 0.1f, 0)]
+    public void OnATimeLimitNoArrivalIsScheduledThatWouldComeInTheLastSevenSeconds(float secondsLeft, float delay, int scheduled)
+    {
+        Start(6, o => o.CustomerFillingTime = delay);
+        Spawner.customerSpawnedCounter = Spawner.customerMax;
+        level.CurrentTime!.IncreaseTime(secondsLeft - level.CurrentTime.GetRemainTime());
+        Spawner.SpawnCustomer();
+        Assert.Equal(scheduled, Spawner.listCustomerFillingTimer.Count);
+    }
+
+    [Fact]
+    public void TheLollipopBlocksArrivals()
+    {
+        Start(10);
+        level.SetBooster(EBooster.Lollipop, true);
+        Spawner.SpawnCustomer();
+        Assert.Empty(Spawner.listCustomerFillingTimer);
+        level.SetBooster(EBooster.Lollipop, false);
+        Spawner.SpawnCustomer();
+        Assert.Single(Spawner.listCustomerFillingTimer);
+    }
+
+    [Fact]
+    public void LooksAreNotRepeatedWhileFree_AndARepeatIsAllowedWhenAllAreWorn()
+    {
+        Start(10);
+        var looks = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            var id = Spawner.GetAvailableID();
+            Assert.DoesNotContain(id, looks);
+            looks.Add(id);
+            ((List<int>)Spawner.WornLooks).Add(id);
+        }
+        Spawner.lookCount = 4;
+        var repeat = Spawner.GetAvailableID();
+        Assert.InRange(repeat, 0, 3);
+    }
+
+    [Fact]
+    public void TheDishGoesToTheCustomerWithTheLeastPatience_TiesKeepTheStandingOrder()
+    {
+        Start(10, o =>
+        {
+            o.CustomerMax = 3;
+            for (var i = 0; i < 3; i++) o.scriptedOrders.Enqueue(new[] { 1 });
+        });
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 3, 60 * 20));
+        var standing = Spawner.ListStandingCustomer.ToList();
+        standing[0].UpdateWaitTime(-12);
+        standing[1].UpdateWaitTime(-12);
+        standing[2].UpdateWaitTime(-5);
+        Tap(FryOne());
+        Tap(Box.listTray.First(t => t.Food is not null));
+        host.Step(3);
+        Assert.Empty(standing[0].FoodOrder);
+        Assert.Single(standing[1].FoodOrder);
+        Assert.Single(standing[2].FoodOrder);
+    }
+
+    [Theory]
+    [InlineData(1, false, 6)]
+    [InlineData(3, false, 10)]
+    [InlineData(3, true, 20)]
+    [InlineData(2, false, 7)]
+    public void ACoinCustomerPaysTheProfitsOfItsFoodsAndATip(int product, bool doubleCoin, int coins)
+    {
+        Start(configure: o => o.scriptedOrders.Enqueue(new[] { product }));
+        level.SetBooster(EBooster.DoubleCoin, doubleCoin);
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
+        Serve(product);
+        Assert.True(host.StepUntil(() => level.Coins > 0, 600));
+        host.StepSeconds(1.5);
+        Assert.Equal(coins, level.Coins - level.ComboCoins);
+    }
+
+    private void Serve(int product)
+    {
+        if (product == 2)
+        {
+            host.StepUntil(() => !Shaker.IsBatchRunning, 600);
+            Tap(Shaker.listTray[0]);
+            return;
+        }
+        Tap(FryOne());
+        if (product == 3) Tap(Source(EFood.ChocolateIcing));
+        Tap(Box.listTray.First(t => t.Food is not null));
+    }
+
+    [Fact]
+    public void AServedCustomerLeavesAfterItsPicturesAreGone_AndWalksOutAfterTheFinish()
+    {
+        Start(configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
+        var customer = Spawner.ListStandingCustomer[0];
+        Tap(FryOne());
+        var box = Box.listTray.First(t => t.Food is not null);
+        host.PointerDown(HeadlessHost.CenterOf(box.Owner));
+        host.Step();
+        host.PointerUp();
+        host.StepUntil(() => customer.FoodOrder.Count == 0, 30);
+        var served = host.Engine.Time.Time;
+        host.StepUntil(() => customer.LeaveCount > 0, 200);
+        Assert.InRange(host.Engine.Time.Time - served, 1.15 - 0.02, 1.15 + 0.05);
+        Assert.Equal(ECustomerState.Leave, customer.CustomerState);
+        Assert.Equal("finish", customer.Animation!.Current);
+        host.StepUntil(() => customer.Animation!.Current != "finish", 200);
+        Assert.InRange(host.Engine.Time.Time - served, 1.6 - 0.03, 1.6 + 0.05);
+        Assert.Equal("walk_happy", customer.Animation.Current);
+        Assert.Equal(1, customer.LeaveCount);
+    }
+
+    [Fact]
+    public void ACustomerThatWalksOutBeforeLeavingStillLeavesExactlyOnce()
+    {
+        Start(configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
+        var customer = Spawner.ListStandingCustomer[0];
+        var stand = customer.StandPosition!;
+        var before = level.CurrentCustomer;
+        customer.TransitionCustomer();
+        customer.Leave();
+        Assert.Equal(1, customer.LeaveCount);
+        Assert.Empty(Spawner.ListStandingCustomer);
+        Assert.Equal(0, Spawner.CustomerStands.First(s => s.key == stand.key).value);
+        Assert.Equal(before - 1, level.CurrentCustomer);
+        Assert.True(host.StepUntil(() => !Spawner.ListTotalCustomer.Contains(customer), 600));
+        Assert.NotEmpty(Spawner.listCustomerFillingTimer);
+    }
+
+    [Fact]
+    public void PatienceColoursFollowTheThresholds()
+    {
+        Start(4, star: 1, configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
+        var c = Spawner.ListStandingCustomer[0];
+        host.Step();
+        Assert.Equal(Customer.green, c.BarColor);
+        c.UpdateWaitTime(-(c.WaitTimeLeft - c.TotalWaitTime * 0.45f));
+        host.Step();
+        Assert.Equal(Customer.yellow, c.BarColor);
+        Assert.Equal("sad", c.Animation!.Current);
+        c.UpdateWaitTime(-(c.WaitTimeLeft - c.TotalWaitTime * 0.15f));
+        host.Step();
+        Assert.Equal(Customer.red, c.BarColor);
+    }
+
+    [Fact]
+    public void WhenTheClockRunsOutCustomersLeave_AndTheLevelEndsWhenTheLastOneIsGone()
+    {
+        Start(6, configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count >= 1, 600));
+        // Cutting the clock short by hand: arrivals already scheduled would not have been scheduled this late.
+        Spawner.CancelSpawnCustomer();
+        level.CurrentTime!.IncreaseTime(0.5f - level.CurrentTime.GetRemainTime());
+        host.StepSeconds(0.6);
+        Assert.All(Spawner.ListTotalCustomer, c => Assert.Equal(ECustomerState.Leave, c.CustomerState));
+        Assert.NotEmpty(Spawner.ListTotalCustomer);
+        Assert.Equal(ELevelOutcome.None, level.Outcome);
+        Assert.True(host.StepUntil(() => level.Outcome != ELevelOutcome.None, 60 * 10));
+        Assert.Empty(Spawner.ListTotalCustomer);
+        Assert.Equal(EMission.Time, level.EndedBy);
+        Assert.Equal(ELevelOutcome.Lose, level.Outcome);
+    }
+}
