@@ -18,34 +18,20 @@ public enum EImageType
 /// </summary>
 public class Image : Graphic, Tweening.IFillTarget
 {
-    private Sprite? sprite;
-    private string? spriteKey;
+    private SpriteSlot sprite;
     private float fillAmount = 1f;
 
     public Sprite? Sprite
     {
-        get
-        {
-            if (sprite is null && spriteKey is not null && Owner is not null) sprite = Engine.Sprites.TryGet(spriteKey);
-            return sprite;
-        }
-        set
-        {
-            sprite = value;
-            spriteKey = value?.Key;
-        }
+        get => sprite.Get(this);
+        set => sprite.Set(value);
     }
 
     /// <summary>The key of the sprite in the engine's sprite store; a key not (yet) in the store is looked up again when drawn.</summary>
     public string? SpriteKey
     {
-        get => spriteKey;
-        set
-        {
-            spriteKey = value;
-            sprite = null;
-            if (value is not null && Owner is not null) sprite = Engine.Sprites.Get(value);
-        }
+        get => sprite.Key;
+        set => sprite.SetKey(this, value);
     }
 
     public EImageType Type { get; set; } = EImageType.Simple;

@@ -10,34 +10,20 @@ namespace Simmerly.Engine.UI;
 /// </summary>
 public sealed class SpriteRenderer : Component, Tweening.IFadeTarget
 {
-    private Sprite? sprite;
-    private string? spriteKey;
+    private SpriteSlot sprite;
 
     internal int registration;
 
     public Sprite? Sprite
     {
-        get
-        {
-            if (sprite is null && spriteKey is not null && Owner is not null) sprite = Engine.Sprites.TryGet(spriteKey);
-            return sprite;
-        }
-        set
-        {
-            sprite = value;
-            spriteKey = value?.Key;
-        }
+        get => sprite.Get(this);
+        set => sprite.Set(value);
     }
 
     public string? SpriteKey
     {
-        get => spriteKey;
-        set
-        {
-            spriteKey = value;
-            sprite = null;
-            if (value is not null && Owner is not null) sprite = Engine.Sprites.Get(value);
-        }
+        get => sprite.Key;
+        set => sprite.SetKey(this, value);
     }
 
     public Color32 Color { get; set; } = Color32.white;
