@@ -205,13 +205,15 @@ public sealed class DirectLevelRunner : Component, IKitchenLevel, IBoosterFlags,
     }
 
     /// <summary>A plain combo count: a dish served within 2 s of the one before raises the step, else it starts again.</summary>
-    public void IncreaseCombo(Action<int> callback)
+    public void IncreaseCombo(Action? increaseCoin)
     {
         var now = Engine.Time.Time;
         ComboStep = now - lastComboTime <= 2.0 ? Math.Min(5, ComboStep + 1) : 1;
         lastComboTime = now;
-        callback(ComboStep);
+        increaseCoin?.Invoke();
     }
+
+    public ECombo CurrentCombo => (ECombo)ComboStep;
 
     private double lastComboTime = double.NegativeInfinity;
 
