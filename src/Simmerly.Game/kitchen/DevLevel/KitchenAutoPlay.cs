@@ -19,7 +19,15 @@ public sealed class KitchenAutoPlay : Component
 
     protected override void Update()
     {
-        if (!KitchenServices.IsPlaying || Engine.Time.Time < next) return;
+        if (Engine.Time.Time < next) return;
+        if (Engine.FindFirst<Cooking.UI.PopupStartLevel>() is { IsVisible: true, finishShow: true } start)
+        {
+            // Starts the level as the player would, with the boosters as chosen.
+            next = Engine.Time.Time + interval;
+            start.ButtonStart?.ButtonCall();
+            return;
+        }
+        if (KitchenServices.Level is null || !KitchenServices.IsPlaying) return;
         next = Engine.Time.Time + interval;
         if (NextTap() is not { } tap) return;
         if (tap.Double) tap.Target.TaskDoubleClick();
