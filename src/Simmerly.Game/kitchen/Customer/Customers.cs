@@ -162,7 +162,7 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
     protected override void Update()
     {
         if (listCustomerFillingTimer.Count == 0) return;
-        var hold = !KitchenServices.IsPlaying || SpawnState == ECustomerControllerSpawnState.CannotSpawn;
+        var hold = ArrivalsHeld || !KitchenServices.IsPlaying || SpawnState == ECustomerControllerSpawnState.CannotSpawn;
         var dt = Engine.Time.DeltaTime;
         for (var i = 0; i < listCustomerFillingTimer.Count; i++)
         {

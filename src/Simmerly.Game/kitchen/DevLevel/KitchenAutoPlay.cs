@@ -16,12 +16,14 @@ public sealed class KitchenAutoPlay : Component
 {
     public float interval = 0.35f;
     private double next;
+    private bool pressedStart;
 
     protected override void Update()
     {
         if (Engine.Time.Time < next) return;
-        if (Engine.FindFirst<Cooking.UI.PopupStartLevel>() is { IsVisible: true, finishShow: true } start)
+        if (!pressedStart && Engine.FindFirst<Cooking.UI.PopupStartLevel>() is { IsVisible: true, finishShow: true } start)
         {
+            pressedStart = true;
             // Starts the level as the player would, with the boosters as chosen.
             next = Engine.Time.Time + interval;
             start.ButtonStart?.ButtonCall();

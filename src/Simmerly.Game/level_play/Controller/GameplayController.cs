@@ -17,6 +17,9 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     public const string SpawnCustomerTag = "spawn_customer";
     public const float FirstCustomerDelay = 3f;
 
+    /// <summary>The HUD's order on the UI layer: under the popup service's popups (which start at 1) and the level popups.</summary>
+    public const int HudOrder = -1;
+
     /// <summary>Switches the developer shortcut on (the --developer switch).</summary>
     public static bool developerBuild;
 
@@ -180,7 +183,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     {
         var flow = LevelServiceLookup.Flow;
         while (flow.IsLoadingScreenShown) yield return null;
-        gameplayUI?.SetSortingLayer(Simmerly.Engine.UI.Canvas.UILayer, 100);
+        gameplayUI?.SetSortingLayer(Simmerly.Engine.UI.Canvas.UILayer, HudOrder);
     }
 
     private IEnumerator FirstCustomer()

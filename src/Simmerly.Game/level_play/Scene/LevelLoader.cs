@@ -162,11 +162,14 @@ public static class LevelLoader
         var popups = PopupController.Current!;
         var menu = ServiceLocator.Instance.Resolve<IMenuPopups>();
         var record = Record(restaurantName, levelNumber);
+        var started = false;
         var state = Enum.TryParse<EStateLevel>(record?.state, false, out var s) ? s : EStateLevel.Easy;
         popups.ShowStartLevel(levelNumber, menu, "start_level_title_text", new object[] { levelNumber }, "start_level_goals_text", new object[] { "Goals" },
             handle.restaurant, state, state, handle.MissionTier1, handle.MissionTier2, handle.MissionTier3, null,
             () =>
             {
+                if (started) return;
+                started = true;
                 if (menu.StartLevel is { IsAlive: true } popup) popup.Close(() => LoadScenes(engine, restaurantName));
                 else LoadScenes(engine, restaurantName);
             },
