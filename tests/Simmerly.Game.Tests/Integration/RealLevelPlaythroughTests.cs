@@ -78,6 +78,17 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
     }
 
     [Fact]
+    public void OnTheFirstLevelCustomersWaitForEver()
+    {
+        StartLevel();
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 2, 60 * 20));
+        host.StepSeconds(60);
+        Assert.Equal(2, Spawner.ListStandingCustomer.Count);
+        Assert.All(Spawner.ListStandingCustomer, c => Assert.True(c.IsInfinityStand));
+        Assert.False(Decided);
+    }
+
+    [Fact]
     public void TheLollipopHoldsArrivalsAndTheClockForFifteenSeconds()
     {
         // Level 4 has a level clock; the lollipop is given so the button works.
