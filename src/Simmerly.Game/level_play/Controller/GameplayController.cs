@@ -52,7 +52,18 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     private int currentDish;
     public Timer? CurrentTime { get; private set; }
     public int CurrentCustomer { get; set; }
-    public int CurrentCustomerLeft { get; set; }
+    private int currentCustomerLeft;
+
+    /// <summary>Customers still to come; on a customer limit the HUD counts them down.</summary>
+    public int CurrentCustomerLeft
+    {
+        get => currentCustomerLeft;
+        set
+        {
+            currentCustomerLeft = value;
+            if (DataHandle?.EMissionTier1 == EMission.Customer) gameplayUI?.UpdateMissionValue(Math.Max(0, value));
+        }
+    }
     public int CoinOfLikeDishMission { get; private set; }
     public float increaseByVip;
     private readonly Queue<object> listTrayGive = new();
