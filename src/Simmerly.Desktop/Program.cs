@@ -72,6 +72,36 @@ public static class Program
         return Directory.Exists(folder) ? folder : null;
     }
 
+    /// <summary>
+    /// Starts a level through its start popup: the one <c>--level</c> names, or, with no scene asked for, the
+    /// player's current Donut Truck level. False when no level could start (the first scene loads instead).
+    /// </summary>
+    public static bool StartLevel(EngineContext engine, LaunchOptions options)
+    {
+        string restaurant;
+        int level;
+        if (options.Level is not null)
+        {
+            if (!Cooking.Scenes.LevelLoader.TryParse(options.Level, out restaurant, out level))
+            {
+                Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'; showing the sample.");
+                return false;
+            }
+        }
+        else
+        {
+            restaurant = Simmerly.Game.Kitchen.Scenes.DonutTruckScene.SceneName;
+            var data = Cooking.Scenes.LevelLoader.FindRestaurant(restaurant);
+            if (data is null) return false;
+            if (Cooking.UserData.MainPlayerData.currentPlayer is null) Cooking.Scenes.LevelLoader.PreparePlayer(data, 1);
+            level = Cooking.Scenes.LevelLoader.CurrentLevel(data);
+        }
+        if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, level)) return false;
+        engine.Time.TimeScale = options.Speed;
+        if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
+        return true;
+    }
+
     /// <summary>Draws the art kit into the sprite store, starts the game's services, then registers and loads the first scene.</summary>
     public static void StartUp(EngineContext engine, LaunchOptions options)
     {
@@ -88,16 +118,9 @@ public static class Program
         }
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
         GameStartup.StartServices(engine, options);
-        if (options.Level is not null)
+        if (options.Level is not null || (options.Scene is null && !options.Sample))
         {
-            if (Simmerly.Game.Kitchen.DevLevel.DirectLevel.TryParse(options.Level, out var restaurant, out var level)
-                && Simmerly.Game.Kitchen.DevLevel.DirectLevel.Load(engine, restaurant, level))
-            {
-                engine.Time.TimeScale = options.Speed;
-                if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
-                return;
-            }
-            Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'; showing the sample.");
+            if (StartLevel(engine, options)) return;
         }
         GameStartup.LoadFirstScene(engine, options);
     }

@@ -49,7 +49,7 @@ public sealed class KitchenContentTests : KitchenTest
     [InlineData("DonutTruck:x", false, "", 0)]
     public void TheLevelSwitchNamesARestaurantAndALevel(string text, bool ok, string restaurant, int level)
     {
-        Assert.Equal(ok, Simmerly.Game.Kitchen.DevLevel.DirectLevel.TryParse(text, out var r, out var l));
+        Assert.Equal(ok, Cooking.Scenes.LevelLoader.TryParse(text, out var r, out var l));
         if (!ok) return;
         Assert.Equal(restaurant, r);
         Assert.Equal(level, l);

@@ -19,10 +19,9 @@ public sealed class FakeCustomer : IServableCustomer
     public int stands;
     public bool walkedOut;
 
-    public bool ReceiveDish(ProductData dish) => order.Remove(dish);
     public void Leave() => State = ECustomerState.Leave;
     public void TransitionCustomer() => walkedOut = true;
-    public void UpdateWaitTime(float time) => RemainingWaitTime = time;
+    public void UpdateWaitTime(float time) => RemainingWaitTime = Math.Clamp(RemainingWaitTime + time, 0f, totalWaitTime);
 
     public void Stand()
     {
@@ -66,10 +65,16 @@ public sealed class FakeBoosters : ILevelBoosters
     public int resets;
     public readonly List<EBooster> offers = new();
 
-    public bool IsUsingDoubleCoin => doubleCoin.Value;
-    public bool isUsingLollipop { get; set; }
-    public Observable<bool> IsUsingFreezeComboAsObservable => freeze;
-    public Observable<bool> IsUsingDoubleCoinAsObservable => doubleCoin;
+    private readonly ReactiveProperty<bool> off = new(false);
+    public bool isUsingLollipop;
+
+    public ReadOnlyReactiveProperty<bool> IsUsingDoubleCoin => doubleCoin;
+    public ReadOnlyReactiveProperty<bool> IsUsingFreezeCombo => freeze;
+    public ReadOnlyReactiveProperty<bool> IsUsingAvoidBurn => off;
+    public ReadOnlyReactiveProperty<bool> IsUsingInstantCook => off;
+    public ReadOnlyReactiveProperty<bool> IsUsingHelper => off;
+    public bool IsUsingLollipop() => isUsingLollipop;
+    public int GetBoosterIsSelectedValue(EBooster booster) => 0;
     public void ResetBoosterIsSelectedValue() => resets++;
 
     public void A(EBooster booster, string mission, string keyTitle, string keyDescription, string keyName, Action actionOk, Action actionCancel)

@@ -42,10 +42,13 @@ public interface IKitchenLevel : IGameplayPauseLists
     void CloseRestaurant();
 }
 
-/// <summary>The combo meter: one step per served dish; the callback gets the step now shown (3, 4, 5 are the combos).</summary>
+/// <summary>The combo meter: one step per served dish; the callback runs once the new step is set.</summary>
 public interface IComboMeter
 {
-    void IncreaseCombo(Action<int> callback);
+    /// <summary>The step now shown.</summary>
+    ECombo CurrentCombo { get; }
+
+    void IncreaseCombo(Action? increaseCoin);
 }
 
 /// <summary>The per-level data the kitchen reads and the order generation it asks for (application map).</summary>

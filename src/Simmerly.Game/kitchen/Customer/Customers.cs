@@ -34,7 +34,7 @@ public enum ECustomerControllerSpawnState
 /// The customer spawner: four stand slots, the arrival schedule, the looks, and the lists of standing and
 /// living customers. A scene service of the level.
 /// </summary>
-public sealed class CustomerController : Component
+public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCustomers
 {
     public const float SpawnSpacing = 1.5f;
     public const float LastSeconds = 7f;
@@ -75,7 +75,38 @@ public sealed class CustomerController : Component
     /// <summary>Distance from the centre of the customer area at which leaving customers are taken back.</summary>
     public float wallX = 700f;
 
-    protected override void Awake() => ServiceLocator.Instance.RegisterCache(this);
+    protected override void Awake()
+    {
+        ServiceLocator.Instance.RegisterCache(this);
+        ServiceLocator.Instance.RegisterCache<ICustomerSpawner>(this);
+        ServiceLocator.Instance.RegisterCache<IBoosterCustomers>(this);
+    }
+
+    IReadOnlyList<IServableCustomer> ICustomerSpawner.ListStandingCustomer => ListStandingCustomer;
+    IReadOnlyList<IServableCustomer> ICustomerSpawner.ListTotalCustomer => ListTotalCustomer;
+    IReadOnlyList<IBoosterCustomer> IBoosterCustomers.ListStandingCustomer => ListStandingCustomer;
+    IReadOnlyList<IBoosterCustomer> IBoosterCustomers.ListTotalCustomer => ListTotalCustomer;
+    int ICustomerSpawner.customerSpawnedCounter { get => customerSpawnedCounter; set => customerSpawnedCounter = value; }
+    int ICustomerSpawner.queueCustomerSpawn { get => queueCustomerSpawn; set => queueCustomerSpawn = value; }
+
+    private readonly List<Vector3> bottlePositions = new();
+
+    /// <summary>Where the lollipop bottles stand, one per stand marker.</summary>
+    public IReadOnlyList<Vector3> LollipopBottlePosition
+    {
+        get
+        {
+            bottlePositions.Clear();
+            foreach (var marker in lollipopBottlePosition)
+                if (marker is not null && marker.IsAlive) bottlePositions.Add(marker.Transform.Position);
+            return bottlePositions;
+        }
+    }
+
+    /// <summary>True while the lollipop holds every arrival back.</summary>
+    public bool ArrivalsHeld { get; private set; }
+
+    public void HoldArrivals(bool isHeld) => ArrivalsHeld = isHeld;
 
     public override int StartOrder => 10;
 
@@ -99,7 +130,7 @@ public sealed class CustomerController : Component
     /// <summary>Schedules one arrival, unless the rules hold it back.</summary>
     public void SpawnCustomer()
     {
-        if (KitchenServices.Lollipop || SpawnState == ECustomerControllerSpawnState.CannotSpawn) return;
+        if (ArrivalsHeld || KitchenServices.Lollipop || SpawnState == ECustomerControllerSpawnState.CannotSpawn) return;
         if (ListStandingCustomer.Count >= customerMax) return;
         var clock = KitchenServices.Level?.CurrentTime;
         if (IsTimeLimit)
@@ -131,7 +162,7 @@ public sealed class CustomerController : Component
     protected override void Update()
     {
         if (listCustomerFillingTimer.Count == 0) return;
-        var hold = !KitchenServices.IsPlaying || SpawnState == ECustomerControllerSpawnState.CannotSpawn;
+        var hold = ArrivalsHeld || !KitchenServices.IsPlaying || SpawnState == ECustomerControllerSpawnState.CannotSpawn;
         var dt = Engine.Time.DeltaTime;
         for (var i = 0; i < listCustomerFillingTimer.Count; i++)
         {
@@ -306,7 +337,7 @@ public sealed class CustomerController : Component
 }
 
 /// <summary>One customer: walks in, orders, waits, receives dishes, pays and walks out.</summary>
-public sealed class Customer : Component, IKitchenMotionDone
+public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer, IBoosterCustomer
 {
     public const float WalkSpeed = 250f;
     public static readonly Color32 green = new(117, 209, 43);
@@ -357,6 +388,21 @@ public sealed class Customer : Component, IKitchenMotionDone
     public float WaitTimeLeft => waitTimeLeft;
     public ECustomerState CustomerState => customerState;
     public int IdCustomer => idCustomer;
+
+    ECustomerState IServableCustomer.State => customerState;
+    IReadOnlyList<ProductData> IServableCustomer.OrderItems => FoodOrder;
+    float IServableCustomer.RemainingWaitTime => waitTimeLeft;
+    float IServableCustomer.totalWaitTime => totalWaitTime;
+    bool IServableCustomer.isAngryByTimerMission { get => isAngryByTimerMission; set => isAngryByTimerMission = value; }
+
+    /// <summary>Marked once a cupcake reached the customer.</summary>
+    public bool IsCheck { get; set; }
+
+    /// <summary>World position of the patience bar, where a cupcake lands.</summary>
+    public Vector3 PatienceBarPosition => fillTimeCounter is { } bar && bar.IsAlive ? bar.Transform.Position : Transform.Position + new Vector3(0, 260, 0);
+
+    /// <summary>A cupcake arrived: a happy jump; the booster has already refilled the patience.</summary>
+    public void UseCupcake() => anim?.PlayHappy(false);
     public int TotalPay => totalPay;
     public int Tips => tips;
     public bool IsLike => isLike;
@@ -385,6 +431,7 @@ public sealed class Customer : Component, IKitchenMotionDone
         totalPay = 0;
         tips = 0;
         isOrdered = isLike = isAngryByTimerMission = IsAffectedByLollipop = isReceivingFood = isMoveOut = false;
+        IsCheck = false;
         paid = false;
         LeaveCount = 0;
         OrderPanel?.SetActive(false);
@@ -629,9 +676,10 @@ public sealed class Customer : Component, IKitchenMotionDone
         servedPicture = index < foodOrderPictures.Count ? foodOrderPictures[index] : null;
         if (servedPicture is not null) foodOrderPictures.RemoveAt(index);
         servedProduct = product;
-        KitchenServices.Combo?.IncreaseCombo(step =>
+        var combo = KitchenServices.Combo;
+        combo?.IncreaseCombo(() =>
         {
-            var coins = step switch { 3 => 10, 4 => 15, 5 => 15, _ => 0 };
+            var coins = ComboControl.CoinsFor(combo.CurrentCombo);
             if (coins > 0) KitchenServices.Level?.UpdateComboCoin(coins);
         });
         if (KitchenServices.Orders?.EMissionTier2 == EMission.Dish) KitchenServices.Level?.UpdateDish();

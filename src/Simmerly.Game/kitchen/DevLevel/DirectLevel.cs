@@ -9,44 +9,14 @@ using Simmerly.Game.Kitchen.Scenes;
 namespace Simmerly.Game.Kitchen.DevLevel;
 
 /// <summary>
-/// Starts one level straight away, without the map: the level's scene with the stand-in level runner and
-/// a plain top bar, plus the restaurant scene loaded beside it.
+/// A restaurant scene with a small stand-in level runner instead of the level controller, for the kitchen's
+/// own tests and benchmark, which script orders and booster flags directly. The game starts levels through
+/// the level loader with the real controller.
 /// </summary>
 public static class DirectLevel
 {
-    public const string LevelSceneName = "kitchen_direct";
-
-    /// <summary>Parses "Restaurant:level" (for example "DonutTruck:1").</summary>
-    public static bool TryParse(string? text, out string restaurant, out int level)
-    {
-        restaurant = "";
-        level = 0;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        var parts = text.Split(':');
-        if (parts.Length != 2 || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out level) || level < 1)
-            return false;
-        restaurant = parts[0];
-        return Enum.TryParse<ERestaurant>(restaurant, false, out _);
-    }
-
-    /// <summary>The restaurant's data with its levels from the packed New York or Paris data; null when absent.</summary>
-    public static RestaurantData? FindRestaurant(string restaurant)
-    {
-        foreach (var country in new[] { ECountry.NewYork, ECountry.Paris })
-        {
-            try
-            {
-                var result = Simmerly.Game.Content.CountryDataLoader.Decode(country, Simmerly.Game.Content.CountryDataLoader.ReadEmbedded("packed/" + country + "Data.txt"));
-                foreach (var r in result.restaurants)
-                    if (r.type == restaurant) return r;
-            }
-            catch (Exception ex)
-            {
-                Log.Warning("Country data of " + country + " could not be read: " + ex.Message);
-            }
-        }
-        return null;
-    }
+    /// <summary>The restaurant's data with its levels, as the level loader finds it.</summary>
+    public static RestaurantData? FindRestaurant(string restaurant) => Cooking.Scenes.LevelLoader.FindRestaurant(restaurant);
 
     /// <summary>Builds the level's services and the restaurant now, in the scene being built (tests and the loader use it).</summary>
     public static DirectLevelRunner? Build(EngineContext engine, RestaurantData restaurant, int levelNumber, Action<LevelOrders>? configure = null, bool preparePlayer = true)
@@ -67,34 +37,6 @@ public static class DirectLevel
         if (restaurant.type == DonutTruckScene.SceneName) DonutTruckScene.Build(engine);
         else Log.Error("The restaurant scene '" + restaurant.type + "' is not built yet; only " + DonutTruckScene.SceneName + " has a layout.");
         return runner;
-    }
-
-    /// <summary>Registers the two scenes and loads them: the level single, the restaurant additive.</summary>
-    public static bool Load(EngineContext engine, string restaurantName, int levelNumber)
-    {
-        var restaurant = FindRestaurant(restaurantName);
-        if (restaurant is null)
-        {
-            Log.Error("No restaurant named '" + restaurantName + "' in the game data; the level cannot start.");
-            return false;
-        }
-        var level = restaurant.levels.FirstOrDefault(l => l.level == levelNumber);
-        if (level is null)
-        {
-            Log.Error(restaurantName + " has no level " + levelNumber + ".");
-            return false;
-        }
-        engine.Scenes.Register(LevelSceneName, _ =>
-        {
-            DirectLevelRunner.PreparePlayer(restaurant, levelNumber);
-            var orders = new LevelOrders(restaurant, level, 0, 0, UserDatabaseController.UserAssetMaxMapLevel, engine.Random);
-            BuildHud(engine).Install(orders);
-        });
-        DonutTruckScene.Register(engine);
-        engine.Scenes.LoadAsync(LevelSceneName);
-        if (restaurantName == DonutTruckScene.SceneName) engine.Scenes.LoadAsync(DonutTruckScene.SceneName, ELoadSceneMode.Additive);
-        else Log.Error("The restaurant scene '" + restaurantName + "' is not built yet; only " + DonutTruckScene.SceneName + " has a layout.");
-        return true;
     }
 
     private static DirectLevelRunner BuildHud(EngineContext engine)

@@ -205,13 +205,15 @@ public sealed class DirectLevelRunner : Component, IKitchenLevel, IBoosterFlags,
     }
 
     /// <summary>A plain combo count: a dish served within 2 s of the one before raises the step, else it starts again.</summary>
-    public void IncreaseCombo(Action<int> callback)
+    public void IncreaseCombo(Action? increaseCoin)
     {
         var now = Engine.Time.Time;
         ComboStep = now - lastComboTime <= 2.0 ? Math.Min(5, ComboStep + 1) : 1;
         lastComboTime = now;
-        callback(ComboStep);
+        increaseCoin?.Invoke();
     }
+
+    public ECombo CurrentCombo => (ECombo)ComboStep;
 
     private double lastComboTime = double.NegativeInfinity;
 
@@ -286,21 +288,6 @@ public sealed class DirectLevelRunner : Component, IKitchenLevel, IBoosterFlags,
         ServiceLocator.Instance.Remove<IBoosterFlags>();
     }
 
-    /// <summary>
-    /// Makes the saved levels a direct start needs: every food and station the level unlocks at level 1, as
-    /// the per-level preparation grants them, in a new player when none is current.
-    /// </summary>
-    public static void PreparePlayer(RestaurantData restaurant, int mapLevel)
-    {
-        if (MainPlayerData.currentPlayer is null)
-            MainPlayerData.currentPlayer = MainPlayerData.Register("mowr_00000000000000000000000000000000", new UserDefault { primaryCurrency = 20, lives = 5 });
-        if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
-        var min = Math.Min(UserDatabaseController.UserAssetCurrentMapLevelUnlock, UserDatabaseController.UserAssetMaxMapLevel);
-        min = Math.Max(min, mapLevel);
-        foreach (var f in restaurant.foodData)
-            if (f.levelUnlock <= min && !UserDatabaseController.UserAssetHasFood(f.type)) UserDatabaseController.SetUserAssetFood(f.type, 1);
-        foreach (var m in restaurant.machineData)
-            if (m.levelUnlock <= min && !UserDatabaseController.UserAssetHasMachine(m.type)) UserDatabaseController.SetUserAssetMachine(m.type, 1);
-        if (!UserDatabaseController.UserAssetHasMachine(nameof(EMachine.RecycleBin))) UserDatabaseController.SetUserAssetMachine(nameof(EMachine.RecycleBin), 1);
-    }
+    /// <summary>Grants what a direct start of the level needs, as the level loader does.</summary>
+    public static void PreparePlayer(RestaurantData restaurant, int mapLevel) => Cooking.Scenes.LevelLoader.PreparePlayer(restaurant, mapLevel);
 }

@@ -16,10 +16,20 @@ public sealed class KitchenAutoPlay : Component
 {
     public float interval = 0.35f;
     private double next;
+    private bool pressedStart;
 
     protected override void Update()
     {
-        if (!KitchenServices.IsPlaying || Engine.Time.Time < next) return;
+        if (Engine.Time.Time < next) return;
+        if (!pressedStart && Engine.FindFirst<Cooking.UI.PopupStartLevel>() is { IsVisible: true, finishShow: true } start)
+        {
+            pressedStart = true;
+            // Starts the level as the player would, with the boosters as chosen.
+            next = Engine.Time.Time + interval;
+            start.ButtonStart?.ButtonCall();
+            return;
+        }
+        if (KitchenServices.Level is null || !KitchenServices.IsPlaying) return;
         next = Engine.Time.Time + interval;
         if (NextTap() is not { } tap) return;
         if (tap.Double) tap.Target.TaskDoubleClick();

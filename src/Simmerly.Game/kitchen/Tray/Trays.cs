@@ -239,6 +239,17 @@ public class TrayCook : TrayContainer
         base.RemoveFood(removed);
     }
 
+    /// <summary>Removes a burnt food from the tray and the scene; false when the tray holds none.</summary>
+    public bool DiscardBurned()
+    {
+        if (food is not ICook { State: EFoodState.Burned }) return false;
+        var thrown = food;
+        ResetClock();
+        RemoveFood(thrown);
+        SceneObject.Destroy(thrown.Owner);
+        return true;
+    }
+
     protected override void OnDestroy()
     {
         StopCurrent();

@@ -18,7 +18,7 @@ using Timer = TesselModule.Timer.Timer;
 /// booster packs sold for diamonds and the rescue offer of a level about to be lost. Lives on an object that
 /// survives the change from the menu into the level; the level exit destroys it.
 /// </summary>
-public sealed class BoosterController : Component
+public sealed class BoosterController : Component, ILevelBoosters
 {
     public const float LollipopSeconds = 15f;
     public const float CupcakeFlightSeconds = 0.5f;
@@ -62,6 +62,12 @@ public sealed class BoosterController : Component
 
     public string BoosterIAPData => boosterIAPData;
 
+    ReadOnlyReactiveProperty<bool> IBoosterFlags.IsUsingAvoidBurn => IsUsingAvoidBurn;
+    ReadOnlyReactiveProperty<bool> IBoosterFlags.IsUsingDoubleCoin => IsUsingDoubleCoin;
+    ReadOnlyReactiveProperty<bool> IBoosterFlags.IsUsingInstantCook => IsUsingInstantCook;
+    ReadOnlyReactiveProperty<bool> IBoosterFlags.IsUsingHelper => IsUsingHelper;
+    ReadOnlyReactiveProperty<bool> ILevelBoosters.IsUsingFreezeCombo => IsUsingFreezeCombo;
+
     /// <summary>Makes the service on its own object, kept across the change into the level scene.</summary>
     public static BoosterController Create()
     {
@@ -73,6 +79,8 @@ public sealed class BoosterController : Component
     protected override void Awake()
     {
         ServiceLocator.Instance.Register(this);
+        ServiceLocator.Instance.Register<ILevelBoosters>(this);
+        ServiceLocator.Instance.Register<IBoosterFlags>(this);
         if (boosterBases.Count == 0) boosterBases = GameTables.ReadEmbedded<BoosterBase>(GameTables.BoosterCatalogue).ToList();
         if (boosterIAPData.Length == 0) boosterIAPData = ReadPackText();
     }
@@ -84,6 +92,10 @@ public sealed class BoosterController : Component
         if (lollipopTimer is not null) GameplayPauseLists.Current?.ListTimer.Remove(lollipopTimer);
         if (ServiceLocator.Instance.TryResolve<BoosterController>(out var registered) && ReferenceEquals(registered, this))
             ServiceLocator.Instance.Remove<BoosterController>();
+        if (ServiceLocator.Instance.TryResolve<ILevelBoosters>(out var level) && ReferenceEquals(level, this))
+            ServiceLocator.Instance.Remove<ILevelBoosters>();
+        if (ServiceLocator.Instance.TryResolve<IBoosterFlags>(out var flags) && ReferenceEquals(flags, this))
+            ServiceLocator.Instance.Remove<IBoosterFlags>();
     }
 
     /// <summary>Replaces the catalogue (a JSON array of <see cref="BoosterBase"/>).</summary>

@@ -21,15 +21,12 @@ public interface IServableCustomer
     /// <summary>Marked when the level clock sent the customer away.</summary>
     bool isAngryByTimerMission { get; set; }
 
-    /// <summary>Hands one dish of the order to the customer; false when it wants no such dish.</summary>
-    bool ReceiveDish(ProductData dish);
-
     void Leave();
 
     /// <summary>Starts the walk out of the restaurant.</summary>
     void TransitionCustomer();
 
-    /// <summary>Sets the remaining patience.</summary>
+    /// <summary>Adds seconds of patience, clamped to 0 .. full.</summary>
     void UpdateWaitTime(float time);
 
     /// <summary>Puts the customer back to standing and waiting.</summary>

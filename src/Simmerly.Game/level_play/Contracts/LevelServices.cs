@@ -5,17 +5,11 @@ namespace Cooking.Controller;
 
 #pragma warning disable IDE1006 // members keep the names the kitchen, booster and tutorial code use
 
-/// <summary>What the level needs of the booster service.</summary>
-public interface ILevelBoosters
+/// <summary>What the level needs of the booster service: the in-use flags the kitchen watches too, the reset and the rescue offer.</summary>
+public interface ILevelBoosters : IBoosterFlags
 {
-    bool IsUsingDoubleCoin { get; }
-    bool isUsingLollipop { get; }
-
     /// <summary>The in-use flag of the freeze-combo booster; a new subscriber gets the current value first.</summary>
-    Observable<bool> IsUsingFreezeComboAsObservable { get; }
-
-    /// <summary>The in-use flag of the double-coin booster; a new subscriber gets the current value first.</summary>
-    Observable<bool> IsUsingDoubleCoinAsObservable { get; }
+    ReadOnlyReactiveProperty<bool> IsUsingFreezeCombo { get; }
 
     /// <summary>Clears the booster choice of the level-start popup.</summary>
     void ResetBoosterIsSelectedValue();

@@ -26,7 +26,7 @@ public enum ECombo
 /// The combo meter: every served dish advances it one step and restarts a short countdown; when the countdown
 /// runs out first it falls back to empty. The last three steps show a label and pay combo coins.
 /// </summary>
-public sealed class ComboControl : Component
+public sealed class ComboControl : Component, IComboMeter
 {
     /// <summary>Combo coins of Combo1, Combo2 and Combo3.</summary>
     public static readonly int[] comboCoins = { 10, 15, 15 };
@@ -70,6 +70,7 @@ public sealed class ComboControl : Component
         gameplayController = LevelServiceLookup.Scene<GameplayController>();
         gameplayController?.ListTimer.Add(timeClock);
         ServiceLocator.Instance.RegisterCache(this);
+        ServiceLocator.Instance.RegisterCache<IComboMeter>(this);
     }
 
     public void Init()

@@ -139,7 +139,7 @@ public sealed partial class GameplayController
         this.StartRoutine(AfterSeconds(1f, () =>
         {
             popups!.ResetPopup();
-            popups.ShowWin(level, WinTitle, Boosters.IsUsingDoubleCoin, currentCoin - currentComboCoin, CoinSpriteKey,
+            popups.ShowWin(level, WinTitle, Boosters.IsUsingDoubleCoin.CurrentValue, currentCoin - currentComboCoin, CoinSpriteKey,
                 currentComboCoin, diamonds, tickets > 0,
                 () => Boosters.ResetBoosterIsSelectedValue(),
                 () =>
@@ -157,7 +157,7 @@ public sealed partial class GameplayController
 
     private void ShowBonusWin()
     {
-        popups!.ShowWin(0, WinTitle, Boosters.IsUsingDoubleCoin, currentCoin - currentComboCoin, CoinSpriteKey, currentComboCoin, 0, false,
+        popups!.ShowWin(0, WinTitle, Boosters.IsUsingDoubleCoin.CurrentValue, currentCoin - currentComboCoin, CoinSpriteKey, currentComboCoin, 0, false,
             () => Boosters.ResetBoosterIsSelectedValue(),
             () =>
             {

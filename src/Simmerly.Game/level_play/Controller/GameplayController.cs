@@ -12,10 +12,13 @@ namespace Cooking.Controller;
 /// The running level: its clock or customer budget, the counters of the main goal and of combo coins, the
 /// state every kitchen actor reads, the four pause lists and the queue of tray hand-overs.
 /// </summary>
-public sealed partial class GameplayController : Component, IGameplayPauseLists
+public sealed partial class GameplayController : Component, IKitchenLevel, ILevelBoosterTarget
 {
     public const string SpawnCustomerTag = "spawn_customer";
     public const float FirstCustomerDelay = 3f;
+
+    /// <summary>The HUD's order on the UI layer: under the popup service's popups (which start at 1) and the level popups.</summary>
+    public const int HudOrder = -1;
 
     /// <summary>Switches the developer shortcut on (the --developer switch).</summary>
     public static bool developerBuild;
@@ -49,7 +52,18 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
     private int currentDish;
     public Timer? CurrentTime { get; private set; }
     public int CurrentCustomer { get; set; }
-    public int CurrentCustomerLeft { get; set; }
+    private int currentCustomerLeft;
+
+    /// <summary>Customers still to come; on a customer limit the HUD counts them down.</summary>
+    public int CurrentCustomerLeft
+    {
+        get => currentCustomerLeft;
+        set
+        {
+            currentCustomerLeft = value;
+            if (DataHandle?.EMissionTier1 == EMission.Customer) gameplayUI?.UpdateMissionValue(Math.Max(0, value));
+        }
+    }
     public int CoinOfLikeDishMission { get; private set; }
     public float increaseByVip;
     private readonly Queue<object> listTrayGive = new();
@@ -90,6 +104,8 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
     {
         ServiceLocator.Instance.RegisterCache(this);
         ServiceLocator.Instance.RegisterCache<IGameplayPauseLists>(this);
+        ServiceLocator.Instance.RegisterCache<IKitchenLevel>(this);
+        ServiceLocator.Instance.RegisterCache<ILevelBoosterTarget>(this);
         LevelServiceLookup.Sound.PlayLevelMusic();
     }
 
@@ -159,14 +175,14 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
         var boosters = Boosters;
         var freezeDone = false;
         var doubleDone = false;
-        subscriptions.Add(boosters.IsUsingFreezeComboAsObservable.Subscribe(on =>
+        subscriptions.Add(boosters.IsUsingFreezeCombo.Subscribe(on =>
         {
             if (!on || freezeDone) return;
             freezeDone = true;
             if (gameplayUI != null && comboControl != null) gameplayUI.ActiveEasyComboBooster(comboControl.clockTime, comboControl.ActiveFreezeCombo);
             else comboControl?.ActiveFreezeCombo();
         }));
-        subscriptions.Add(boosters.IsUsingDoubleCoinAsObservable.Subscribe(on =>
+        subscriptions.Add(boosters.IsUsingDoubleCoin.Subscribe(on =>
         {
             if (!on || doubleDone) return;
             doubleDone = true;
@@ -178,7 +194,7 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
     {
         var flow = LevelServiceLookup.Flow;
         while (flow.IsLoadingScreenShown) yield return null;
-        gameplayUI?.SetSortingLayer(Simmerly.Engine.UI.Canvas.UILayer, 100);
+        gameplayUI?.SetSortingLayer(Simmerly.Engine.UI.Canvas.UILayer, HudOrder);
     }
 
     private IEnumerator FirstCustomer()
@@ -228,7 +244,7 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
         var bonus = IsBonusLevel;
         subscriptions.Add(clock.RemainTimeAsObservable.Subscribe(x =>
         {
-            if (Boosters.isUsingLollipop) clock.IncreaseTime(Engine.Time.DeltaTime);
+            if (clocksHeld || Boosters.IsUsingLollipop()) clock.IncreaseTime(Engine.Time.DeltaTime);
             var whole = (int)x;
             if (!signShown && whole == 7)
             {
@@ -316,7 +332,7 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
 
     private void AddCoin(int value, bool isVipShare)
     {
-        var d = Boosters.IsUsingDoubleCoin ? 1 : 0;
+        var d = Boosters.IsUsingDoubleCoin.CurrentValue ? 1 : 0;
         var sum = (long)currentCoin + ((long)value << d);
         if (sum <= currentCoin) return;
         var added = (int)(Math.Min(int.MaxValue, sum) - currentCoin);
@@ -335,7 +351,7 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
 
     public void UpdateComboCoin(int value)
     {
-        var d = Boosters.IsUsingDoubleCoin ? 1 : 0;
+        var d = Boosters.IsUsingDoubleCoin.CurrentValue ? 1 : 0;
         currentComboCoin += value << d;
         UpdateCoin(value);
     }
@@ -441,6 +457,21 @@ public sealed partial class GameplayController : Component, IGameplayPauseLists
     }
 
     public void PauseJustPause(bool isPauseMusic) => DoPause(isPauseMusic);
+
+    private bool clocksHeld;
+
+    /// <summary>While held the level clock stands still; the trays hold their own clocks under the lollipop flag.</summary>
+    public void HoldClocks(bool isHeld) => clocksHeld = isHeld;
+
+    public int SaveMeOptionCount { get => saveMeOptionCount; set => saveMeOptionCount = value; }
+
+    public int CustomerMax => DataHandle?.CustomerMax ?? 0;
+
+    /// <summary>World position of the main goal's icon, where coin, like and dish flights land.</summary>
+    public System.Numerics.Vector3 MissionIconPosition =>
+        gameplayUI?.MissionsImageObject.Length > 1 && gameplayUI.MissionsImageObject[1] is { } icon ? icon.Transform.Position : new System.Numerics.Vector3(-300, 880, 0);
+
+    public void CloseRestaurant() => gameplayUI?.CloseRestaurant();
 
     public void Continue() => DoContinue();
 

@@ -18,7 +18,7 @@ public static class LevelServiceLookup
     public static ILevelBoosters Boosters => App<ILevelBoosters>() ?? NoBoosters.instance;
     public static ILevelLives Lives => App<ILevelLives>() ?? SavedLives.instance;
     public static ILevelTutorials Tutorials => App<ILevelTutorials>() ?? NoTutorials.instance;
-    public static ILevelSound Sound => App<ILevelSound>() ?? SilentLevelSound.instance;
+    public static ILevelSound Sound => App<ILevelSound>() ?? (App<TesselModule.Sound.SoundManager>() is { IsAlive: true } manager ? new LevelSound(manager) : SilentLevelSound.instance);
     public static ILevelFlow Flow => App<ILevelFlow>() ?? new EngineLevelFlow();
 }
 
@@ -27,10 +27,15 @@ public sealed class NoBoosters : ILevelBoosters
 {
     public static readonly NoBoosters instance = new();
 
-    public bool IsUsingDoubleCoin => false;
-    public bool isUsingLollipop => false;
-    public R3.Observable<bool> IsUsingFreezeComboAsObservable => R3.Observable.Return(false);
-    public R3.Observable<bool> IsUsingDoubleCoinAsObservable => R3.Observable.Return(false);
+    private static readonly R3.ReadOnlyReactiveProperty<bool> off = new R3.ReactiveProperty<bool>(false);
+
+    public R3.ReadOnlyReactiveProperty<bool> IsUsingFreezeCombo => off;
+    public R3.ReadOnlyReactiveProperty<bool> IsUsingDoubleCoin => off;
+    public R3.ReadOnlyReactiveProperty<bool> IsUsingAvoidBurn => off;
+    public R3.ReadOnlyReactiveProperty<bool> IsUsingInstantCook => off;
+    public R3.ReadOnlyReactiveProperty<bool> IsUsingHelper => off;
+    public bool IsUsingLollipop() => false;
+    public int GetBoosterIsSelectedValue(Cooking.GameData.EBooster booster) => 0;
 
     public void ResetBoosterIsSelectedValue()
     {

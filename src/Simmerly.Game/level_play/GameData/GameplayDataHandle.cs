@@ -16,10 +16,12 @@ public sealed class UnlockGrants
 /// products, the weighted order mix and the customer tuning of the attempt. Built before the level scene
 /// loads, kept across the scene change and read by every part of the level.
 /// </summary>
-public sealed class GameplayDataHandle : Component
+public sealed class GameplayDataHandle : Component, Cooking.Controller.IOrderSource
 {
     public const string ObjectName = "GameplayDataHandle";
     public const string RecycleBinType = "RecycleBin";
+
+    ERestaurant Cooking.Controller.IOrderSource.Restaurant => restaurant;
 
     public LevelData LevelData { get; set; } = new();
     public ERestaurant restaurant;
@@ -52,6 +54,7 @@ public sealed class GameplayDataHandle : Component
     {
         Owner.SurviveSceneChange();
         ServiceLocator.Instance.Register(this);
+        ServiceLocator.Instance.Register<Cooking.Controller.IOrderSource>(this);
     }
 
     /// <summary>Makes the data object of a level and registers it, replacing an earlier one.</summary>
@@ -320,6 +323,9 @@ public sealed class GameplayDataHandle : Component
         if (ServiceLocator.Instance.Contains(typeof(GameplayDataHandle)) &&
             ReferenceEquals(ServiceLocator.Instance.Resolve<GameplayDataHandle>(), this))
             ServiceLocator.Instance.Remove<GameplayDataHandle>();
+        if (ServiceLocator.Instance.Contains(typeof(Cooking.Controller.IOrderSource)) &&
+            ReferenceEquals(ServiceLocator.Instance.Resolve<Cooking.Controller.IOrderSource>(), this))
+            ServiceLocator.Instance.Remove<Cooking.Controller.IOrderSource>();
         SceneObject.Destroy(Owner);
     }
 }

@@ -12,7 +12,7 @@ namespace Vellorix.Common;
 /// Stored times are UTC ticks. A catch-up after time away keeps the elapsed part of the running period; a
 /// clock set back counts as no time passed.
 /// </summary>
-public sealed class LivesManager : Component
+public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
 {
     public const int DEFAULT_COST_REFILL = 50;
     public const int FullLiveRestoreChannel = 1;
@@ -48,6 +48,10 @@ public sealed class LivesManager : Component
     public double SecondsToNextLife => secondsToNextLife;
     public double SecondsToFullLives => secondsToNextLife + MinutesToRecover * 60 * (MaxLives - lives - 1);
     public double RemainingInfiniteSeconds => remainingSecondsWithInfiniteLives;
+    int Cooking.Controller.ILevelLives.lives => lives;
+
+    void Cooking.Controller.ILevelLives.ConsumeLife() => ConsumeLife();
+
     public string LivesText => HasInfiniteLives ? "∞" : lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private DateTime Now => Engine.Clock.UtcNow;
@@ -66,6 +70,7 @@ public sealed class LivesManager : Component
     {
         InitLiveManagerDone = false;
         ServiceLocator.Instance.Register(this);
+        ServiceLocator.Instance.Register<Cooking.Controller.ILevelLives>(this);
         var popups = PopupController.Current;
         if (popups is not null) popups.LivesManager = this;
         Owner.SurviveSceneChange();
@@ -80,6 +85,8 @@ public sealed class LivesManager : Component
         if (ServiceLocator.Instance.TryResolve<LivesManager>(out var registered) && ReferenceEquals(registered, this))
         {
             ServiceLocator.Instance.Remove<LivesManager>();
+            if (ServiceLocator.Instance.TryResolve<Cooking.Controller.ILevelLives>(out var level) && ReferenceEquals(level, this))
+                ServiceLocator.Instance.Remove<Cooking.Controller.ILevelLives>();
             InitLiveManagerDone = false;
         }
     }

@@ -15,7 +15,7 @@ namespace Cooking.UI;
 /// The level's heads-up display: the goal panel with the limit, the main goal's bar and the sub-goal, the coins
 /// per like or dish, the VIP and double-coin marks, the closing sign, the pause button and the combo meter.
 /// </summary>
-public sealed class GameplayUI : Component
+public sealed partial class GameplayUI : Component, IBoosterHud
 {
     public const string RootName = "GameplayCanvas";
     public const float BarWidth = 330f;
@@ -112,6 +112,7 @@ public sealed class GameplayUI : Component
         ui.startPositionBoosterIcon = Child(root, "BoosterIconStart", new Vector2(0f, -500f), new Vector2(10f, 10f));
 
         ui.comboControl = BuildComboMeter(root);
+        ui.BuildBoosterButtons(root);
         ui.pauseButton.Clicked += ui.OnPauseClicked;
         return ui;
     }

@@ -14,7 +14,7 @@ namespace Cooking.UI;
 /// dimming block, the notices and the level exit. Until the shared popup service takes these calls it builds
 /// the level's own popups on an overlay canvas.
 /// </summary>
-public sealed class LevelPopups : Component
+public sealed class LevelPopups : Component, IOutOfGoalOffer
 {
     public const string RootName = "LevelPopupCanvas";
 
@@ -47,6 +47,7 @@ public sealed class LevelPopups : Component
         popups.block.RaycastTarget = true;
         popups.block.Owner.SetActive(false);
         controller.popups = popups;
+        ServiceLocator.Instance.RegisterCache<IOutOfGoalOffer>(popups);
         return popups;
     }
 
@@ -107,6 +108,9 @@ public sealed class LevelPopups : Component
         }
         Push(quit);
     }
+
+    void IOutOfGoalOffer.ShowOutOfGoal(string keyTitle, string keyDescription, string keyName, Sprite? icon, int number, Action? actionOk, Action? actionExit) =>
+        ShowOutOfGoal(keyTitle, keyDescription, keyName, icon?.Key, number, actionOk ?? (() => { }), actionExit ?? (() => { }));
 
     public void ShowOutOfGoal(string keyTitle, string keyDescription, string keyName, string? icon, int number, Action actionOk, Action actionExit)
     {

@@ -1,0 +1,179 @@
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.UI;
+using Cooking.UserData;
+using Corvane.Cooking.Core.Machine;
+using Simmerly.Engine;
+using Simmerly.Game.Kitchen.Scenes;
+using TesselModule.Utility;
+using Vellorix.Common;
+
+namespace Cooking.Scenes;
+
+/// <summary>
+/// Starts one level of a restaurant: its data prepared from the player's progress, the level-start popup for the
+/// booster choice, then "gameplay" with the restaurant scene beside it.
+/// </summary>
+public static class LevelLoader
+{
+    /// <summary>Parses "Restaurant:level" (for example "DonutTruck:1").</summary>
+    public static bool TryParse(string? text, out string restaurant, out int level)
+    {
+        restaurant = "";
+        level = 0;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        var parts = text.Split(':');
+        if (parts.Length != 2 || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out level) || level < 1)
+            return false;
+        restaurant = parts[0];
+        return Enum.TryParse<ERestaurant>(restaurant, false, out _);
+    }
+
+    /// <summary>The restaurant's data with its levels from the packed New York or Paris data; null when absent.</summary>
+    public static RestaurantData? FindRestaurant(string restaurant)
+    {
+        foreach (var country in new[] { ECountry.NewYork, ECountry.Paris })
+        {
+            try
+            {
+                var result = Simmerly.Game.Content.CountryDataLoader.Decode(country, Simmerly.Game.Content.CountryDataLoader.ReadEmbedded("packed/" + country + "Data.txt"));
+                foreach (var r in result.restaurants)
+                    if (r.type == restaurant) return r;
+            }
+            catch (Exception ex)
+            {
+                Log.Warning("Country data of " + country + " could not be read: " + ex.Message);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The player's saved record of a level, or null.</summary>
+    public static RestaurantLevel? Record(string restaurant, int level)
+    {
+        if (MainPlayerData.currentPlayer is null) return null;
+        try
+        {
+            return UserDatabaseController.UserCountryRestaurantData.FirstOrDefault(r => r.name == restaurant)?.levels.FirstOrDefault(l => l.id == level);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The level the player plays next in a restaurant: the first without a star, else the last.</summary>
+    public static int CurrentLevel(RestaurantData restaurant)
+    {
+        foreach (var level in restaurant.levels.OrderBy(l => l.level))
+            if (level.level > 0 && (Record(restaurant.type, level.level)?.star ?? 0) == 0) return level.level;
+        return restaurant.levels.Count == 0 ? 1 : restaurant.levels.Max(l => l.level);
+    }
+
+    /// <summary>
+    /// Makes sure a player exists that may play the level: a new one when none is current, the map level reached,
+    /// and every food and station the level unlocks granted.
+    /// </summary>
+    public static void PreparePlayer(RestaurantData restaurant, int mapLevel)
+    {
+        if (MainPlayerData.currentPlayer is null)
+            MainPlayerData.currentPlayer = MainPlayerData.Register("mowr_00000000000000000000000000000000", new UserDefault { primaryCurrency = 20, lives = 5 });
+        if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
+        var min = Math.Max(Math.Min(UserDatabaseController.UserAssetCurrentMapLevelUnlock, UserDatabaseController.UserAssetMaxMapLevel), mapLevel);
+        foreach (var f in restaurant.foodData)
+            if (f.levelUnlock <= min && !UserDatabaseController.UserAssetHasFood(f.type)) UserDatabaseController.SetUserAssetFood(f.type, 1);
+        foreach (var m in restaurant.machineData)
+            if (m.levelUnlock <= min && !UserDatabaseController.UserAssetHasMachine(m.type)) UserDatabaseController.SetUserAssetMachine(m.type, 1);
+        if (!UserDatabaseController.UserAssetHasMachine(nameof(EMachine.RecycleBin))) UserDatabaseController.SetUserAssetMachine(nameof(EMachine.RecycleBin), 1);
+    }
+
+    /// <summary>
+    /// Builds the level's data object: the mission set chosen by the player's stars on the level (the last set
+    /// once all three are won), the attempt by the lose streak, the unlocked foods and products.
+    /// </summary>
+    public static GameplayDataHandle? Prepare(RestaurantData restaurant, int levelNumber, IRandomSource? random = null)
+    {
+        var level = restaurant.levels.FirstOrDefault(l => l.level == levelNumber);
+        if (level is null || level.levelMission.Length == 0)
+        {
+            Log.Error(restaurant.type + " has no level " + levelNumber + ".");
+            return null;
+        }
+        if (!Enum.TryParse<ERestaurant>(restaurant.type, false, out var kind))
+        {
+            Log.Error("'" + restaurant.type + "' is not a restaurant of the game.");
+            return null;
+        }
+        var record = Record(restaurant.type, levelNumber);
+        var mission = GameplayDataHandle.ChooseMissionSet(level, record) ?? level.levelMission[^1];
+        var old = LevelServiceLookup.App<GameplayDataHandle>();
+        if (old is not null && old.IsAlive) old.Disposable();
+        var handle = GameplayDataHandle.Create(kind);
+        handle.random = random;
+        handle.coinPerLike = restaurant.coinPerLike;
+        handle.coinPerDish = restaurant.coinPerDish;
+        handle.SetLevel(level, mission);
+        GameplayDataHandle.ApplyGrants(handle.Initialize(restaurant.foodData, restaurant.machineData, restaurant.productData, record?.loseStreak ?? 0));
+        return handle;
+    }
+
+    /// <summary>The booster, lives and popup services a level talks to, made when absent.</summary>
+    public static void EnsureServices(EngineContext engine)
+    {
+        engine.MakeCurrent();
+        if (!ServiceLocator.Instance.Contains(typeof(BoosterController))) BoosterController.Create();
+        if (!ServiceLocator.Instance.Contains(typeof(LivesManager))) LivesManager.Create();
+        if (PopupController.Current is null) PopupController.Create();
+        if (!ServiceLocator.Instance.Contains(typeof(IMenuPopups))) ServiceLocator.Instance.Register<IMenuPopups>(new MenuPopupCache());
+    }
+
+    /// <summary>Registers "gameplay" and the restaurant scene and loads them: the level single, the restaurant additive.</summary>
+    public static void LoadScenes(EngineContext engine, string restaurant)
+    {
+        if (!engine.Scenes.IsRegistered(GameplayScene.SceneName)) GameplayScene.Register(engine);
+        if (restaurant == DonutTruckScene.SceneName && !engine.Scenes.IsRegistered(DonutTruckScene.SceneName)) DonutTruckScene.Register(engine);
+        engine.Scenes.LoadAsync(GameplayScene.SceneName);
+        if (engine.Scenes.IsRegistered(restaurant)) engine.Scenes.LoadAsync(restaurant, ELoadSceneMode.Additive);
+        else Log.Error("The restaurant scene '" + restaurant + "' is not built yet; only " + DonutTruckScene.SceneName + " has a layout.");
+    }
+
+    /// <summary>
+    /// Prepares a level and opens the level-start popup; its start button loads the level. False (with a logged
+    /// reason) when the restaurant or level does not exist.
+    /// </summary>
+    public static bool Start(EngineContext engine, string restaurantName, int levelNumber, IRandomSource? random = null)
+    {
+        var restaurant = FindRestaurant(restaurantName);
+        if (restaurant is null)
+        {
+            Log.Error("No restaurant named '" + restaurantName + "' in the game data; the level cannot start.");
+            return false;
+        }
+        if (restaurant.levels.All(l => l.level != levelNumber))
+        {
+            Log.Error(restaurantName + " has no level " + levelNumber + ".");
+            return false;
+        }
+        engine.MakeCurrent();
+        PreparePlayer(restaurant, levelNumber);
+        EnsureServices(engine);
+        var handle = Prepare(restaurant, levelNumber, random);
+        if (handle is null) return false;
+        var popups = PopupController.Current!;
+        var menu = ServiceLocator.Instance.Resolve<IMenuPopups>();
+        var record = Record(restaurantName, levelNumber);
+        var started = false;
+        var state = Enum.TryParse<EStateLevel>(record?.state, false, out var s) ? s : EStateLevel.Easy;
+        popups.ShowStartLevel(levelNumber, menu, "start_level_title_text", new object[] { levelNumber }, "start_level_goals_text", new object[] { "Goals" },
+            handle.restaurant, state, state, handle.MissionTier1, handle.MissionTier2, handle.MissionTier3, null,
+            () =>
+            {
+                if (started) return;
+                started = true;
+                if (menu.StartLevel is { IsAlive: true } popup) popup.Close(() => LoadScenes(engine, restaurantName));
+                else LoadScenes(engine, restaurantName);
+            },
+            () => Log.Info("The level start was closed; the level is not played."));
+        return true;
+    }
+}

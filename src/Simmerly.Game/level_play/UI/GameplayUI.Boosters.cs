@@ -1,0 +1,100 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+using static Cooking.UI.LevelUiKit;
+
+namespace Cooking.UI;
+
+/// <summary>The HUD's lollipop and cupcake buttons and the pictures the boosters draw on it.</summary>
+public sealed partial class GameplayUI
+{
+    public const float CupcakeSize = 110f;
+    public const string LollipopBottleSprite = "booster/lollipop";
+    public const string CupcakeSprite = "booster/cupcake";
+
+    public LollipopBooster? lollipopButton;
+    public CupcakeBooster? cupcakeButton;
+    public SceneObject? lollipopParticle;
+    public SceneObject? boosterLayer;
+
+    private Image? flyingCupcake;
+    private Vector3 cupcakeFrom;
+    private IBoosterCustomer? cupcakeTarget;
+    private float cupcakeSeconds;
+    private float cupcakeElapsed;
+
+    private void BuildBoosterButtons(SceneObject root)
+    {
+        boosterLayer = Child(root, "BoosterLayer");
+        boosterLayer.RectTransform!.Stretch();
+        lollipopButton = BoosterButton.Build<LollipopBooster>(root, "Lollipop", EBooster.Lollipop, new Vector2(-440f, -850f), 150f);
+        var cup = SceneObject.CreateUI("Cupcake", root);
+        cup.RectTransform!.SizeDelta = new Vector2(150f, 150f);
+        cup.RectTransform.AnchoredPosition = new Vector2(-270f, -840f);
+        cupcakeButton = cup.AddComponent<CupcakeBooster>();
+        cupcakeButton.icon = Picture(cup, "Icon", CupcakeSprite, Vector2.Zero, new Vector2(150f, 150f));
+        cupcakeButton.amountText = Words(cup, "Count", "", new Vector2(0f, -88f), new Vector2(160f, 50f), 36f, Color32.white, whiteOnBrown);
+        lollipopParticle = Picture(root, "LollipopGlow", "ui/glow", new Vector2(0f, -300f), new Vector2(900f, 500f)).Owner;
+        lollipopParticle.GetComponent<Image>()!.Color = new Color32(255, 170, 220, 90);
+        lollipopParticle.SetActive(false);
+        ServiceLocator.Instance.RegisterCache<IBoosterHud>(this);
+    }
+
+    public object? CreatLollipopBottle(Vector3 position)
+    {
+        if (boosterLayer is null || !boosterLayer.IsAlive) return null;
+        var bottle = Picture(boosterLayer, "LollipopBottle", LollipopBottleSprite, Vector2.Zero, new Vector2(90f, 90f));
+        bottle.Transform.Position = position;
+        return bottle.Owner;
+    }
+
+    public void DestroyLollipopBottle(object bottle)
+    {
+        if (bottle is SceneObject o && o.IsAlive) SceneObject.Destroy(o);
+    }
+
+    public void PlayParticle(bool isActive, bool isPlay)
+    {
+        if (lollipopParticle is not null && lollipopParticle.IsAlive) lollipopParticle.SetActive(isActive && isPlay);
+    }
+
+    public void SetLollipopButtonGrey(bool isGrey)
+    {
+        if (lollipopButton is null || !lollipopButton.IsAlive) return;
+        var images = new List<Image>();
+        lollipopButton.Owner.GetComponentsInChildren(images);
+        foreach (var image in images) image.GrayScale = isGrey;
+        lollipopButton.interactable = !isGrey;
+    }
+
+    public void FlyCupcake(IBoosterCustomer customer, float seconds)
+    {
+        EndCupcake();
+        if (boosterLayer is null || !boosterLayer.IsAlive) return;
+        flyingCupcake = Picture(boosterLayer, "FlyingCupcake", CupcakeSprite, Vector2.Zero, new Vector2(CupcakeSize, CupcakeSize));
+        cupcakeFrom = cupcakeButton is { IsAlive: true } b ? b.Transform.Position : new Vector3(-270f, -840f, 0f);
+        flyingCupcake.Transform.Position = cupcakeFrom;
+        cupcakeTarget = customer;
+        cupcakeSeconds = Math.Max(0.01f, seconds);
+        cupcakeElapsed = 0f;
+    }
+
+    public void EndCupcake()
+    {
+        if (flyingCupcake is not null && flyingCupcake.IsAlive) SceneObject.Destroy(flyingCupcake.Owner);
+        flyingCupcake = null;
+        cupcakeTarget = null;
+    }
+
+    protected override void Update()
+    {
+        if (flyingCupcake is null || cupcakeTarget is null) return;
+        if (gameplayController?.GameState == EGameplayState.NotPlaying) return;
+        cupcakeElapsed += Engine.Time.DeltaTime;
+        var t = Math.Clamp(cupcakeElapsed / cupcakeSeconds, 0f, 1f);
+        flyingCupcake.Transform.Position = Vector3.Lerp(cupcakeFrom, cupcakeTarget.PatienceBarPosition, t);
+    }
+}
