@@ -48,6 +48,13 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
         Assert.Equal(orders.SelectMany(o => o).Sum(Pays), Level.CurrentCoin - Level.CurrentComboCoin);
         Assert.True(Level.CurrentCoin >= Level.DataHandle.MissionTier2.value);
         Assert.Equal(5, Lives.Lives);
+
+        // Continue leaves the level; with no map yet the next level's start popup opens.
+        host.StepSeconds(1);
+        host.TapObject(Level.Win!.buttonContinue.Owner);
+        Assert.True(host.StepUntil(() => host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true, finishShow: true }, 600));
+        Assert.Equal(2, LevelServiceLookup.App<GameplayDataHandle>()!.LevelData.level);
+        Assert.Null(LevelServiceLookup.Scene<GameplayController>());
     }
 
     [Fact]

@@ -121,8 +121,9 @@ public static class LevelLoader
     public static void EnsureServices(EngineContext engine)
     {
         engine.MakeCurrent();
-        if (!ServiceLocator.Instance.Contains(typeof(BoosterController))) BoosterController.Create();
-        if (!ServiceLocator.Instance.Contains(typeof(LivesManager))) LivesManager.Create();
+        // The level exit destroys the booster service; one on its way out does not count.
+        if (!(ServiceLocator.Instance.TryResolve<BoosterController>(out var boosters) && boosters.IsAlive)) BoosterController.Create();
+        if (!(ServiceLocator.Instance.TryResolve<LivesManager>(out var lives) && lives.IsAlive)) LivesManager.Create();
         if (PopupController.Current is null) PopupController.Create();
         if (!ServiceLocator.Instance.Contains(typeof(IMenuPopups))) ServiceLocator.Instance.Register<IMenuPopups>(new MenuPopupCache());
     }
@@ -135,6 +136,22 @@ public static class LevelLoader
         engine.Scenes.LoadAsync(GameplayScene.SceneName);
         if (engine.Scenes.IsRegistered(restaurant)) engine.Scenes.LoadAsync(restaurant, ELoadSceneMode.Additive);
         else Log.Error("The restaurant scene '" + restaurant + "' is not built yet; only " + DonutTruckScene.SceneName + " has a layout.");
+    }
+
+    public const string EmptySceneName = "level_start";
+
+    /// <summary>Replaces the scenes on screen with an empty one, under the start popup of the next level.</summary>
+    public static void LoadEmptyScene(EngineContext engine)
+    {
+        if (!engine.Scenes.IsRegistered(EmptySceneName)) engine.Scenes.Register(EmptySceneName, _ => { });
+        engine.Scenes.LoadAsync(EmptySceneName);
+    }
+
+    /// <summary>Opens the start popup of the player's current level of a restaurant (after a level, while there is no map).</summary>
+    public static bool StartCurrent(EngineContext engine, string restaurantName)
+    {
+        var restaurant = FindRestaurant(restaurantName);
+        return restaurant is not null && Start(engine, restaurantName, CurrentLevel(restaurant));
     }
 
     /// <summary>
