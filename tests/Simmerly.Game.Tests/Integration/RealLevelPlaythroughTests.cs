@@ -85,6 +85,21 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
     }
 
     [Fact]
+    public void WithoutALifeLeftPlayOffersMoreLivesInsteadOfStarting()
+    {
+        Cooking.Scenes.LevelLoader.PreparePlayer(Cooking.Scenes.LevelLoader.FindRestaurant("DonutTruck")!, 1);
+        UserDatabaseController.SetUserAssetCurrentLives(0);
+        Assert.True(Cooking.Scenes.LevelLoader.Start(host.Engine, "DonutTruck", 1));
+        PopupStartLevel? popup = null;
+        Assert.True(host.StepUntil(() => (popup = host.Engine.FindFirst<PopupStartLevel>()) is { IsVisible: true, finishShow: true }, 300));
+        Assert.Equal(0, Lives.Lives);
+        host.TapObject(popup!.ButtonStart!.Owner);
+        host.StepSeconds(2);
+        Assert.Null(LevelServiceLookup.Scene<GameplayController>());
+        Assert.True(host.Engine.FindFirst<PopupGetMoreLife>() is { IsVisible: true });
+    }
+
+    [Fact]
     public void OnTheFirstLevelCustomersWaitForEver()
     {
         StartLevel();

@@ -179,6 +179,10 @@ public static class LevelLoader
         var popups = PopupController.Current!;
         var menu = ServiceLocator.Instance.Resolve<IMenuPopups>();
         var record = Record(restaurantName, levelNumber);
+        var livesBar = SceneObject.CreateUI("LevelStartBar");
+        var canvas = livesBar.AddComponent<Simmerly.Engine.UI.Canvas>();
+        canvas.SortingLayerName = Simmerly.Engine.UI.Canvas.UILayer;
+        LivesController.Build(livesBar, new System.Numerics.Vector2(0f, -850f));
         var started = false;
         var state = Enum.TryParse<EStateLevel>(record?.state, false, out var s) ? s : EStateLevel.Easy;
         popups.ShowStartLevel(levelNumber, menu, "start_level_title_text", new object[] { levelNumber }, "start_level_goals_text", new object[] { "Goals" },
@@ -186,6 +190,13 @@ public static class LevelLoader
             () =>
             {
                 if (started) return;
+                var lives = ServiceLocator.Instance.Resolve<LivesManager>();
+                if (!lives.CanPlay && !lives.HasInfiniteLives)
+                {
+                    // No life left: the offer of more lives; the start popup stays.
+                    lives.ShowGetMoreLive(null);
+                    return;
+                }
                 started = true;
                 if (menu.StartLevel is { IsAlive: true } popup) popup.Close(() => LoadScenes(engine, restaurantName));
                 else LoadScenes(engine, restaurantName);
