@@ -76,6 +76,7 @@ public static class LevelLoader
     /// </summary>
     public static void PreparePlayer(RestaurantData restaurant, int mapLevel)
     {
+        if (MainPlayerData.currentPlayer is null) LoadSavedPlayer();
         if (MainPlayerData.currentPlayer is null)
             MainPlayerData.currentPlayer = MainPlayerData.Register("mowr_00000000000000000000000000000000", new UserDefault { primaryCurrency = 20, lives = 5 });
         if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
@@ -85,6 +86,23 @@ public static class LevelLoader
         foreach (var m in restaurant.machineData)
             if (m.levelUnlock <= min && !UserDatabaseController.UserAssetHasMachine(m.type)) UserDatabaseController.SetUserAssetMachine(m.type, 1);
         if (!UserDatabaseController.UserAssetHasMachine(nameof(EMachine.RecycleBin))) UserDatabaseController.SetUserAssetMachine(nameof(EMachine.RecycleBin), 1);
+    }
+
+    /// <summary>The player saved last in this data folder, or a new one in the save store; nothing without a store.</summary>
+    public static void LoadSavedPlayer()
+    {
+        var store = PlayerDataServices.Store;
+        if (store is null) return;
+        try
+        {
+            var id = Util.Preferences.GetString(UserDataController.ActiveUserIdKey);
+            if (!string.IsNullOrEmpty(id)) store.LoadLocalData(id);
+            if (MainPlayerData.currentPlayer is null) store.RegisterNewUser();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Loading the saved player", ex);
+        }
     }
 
     /// <summary>
