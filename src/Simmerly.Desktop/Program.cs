@@ -93,6 +93,7 @@ public static class Program
             restaurant = Simmerly.Game.Kitchen.Scenes.DonutTruckScene.SceneName;
             var data = Cooking.Scenes.LevelLoader.FindRestaurant(restaurant);
             if (data is null) return false;
+            if (Cooking.UserData.MainPlayerData.currentPlayer is null) Cooking.Scenes.LevelLoader.LoadSavedPlayer();
             if (Cooking.UserData.MainPlayerData.currentPlayer is null) Cooking.Scenes.LevelLoader.PreparePlayer(data, 1);
             level = Cooking.Scenes.LevelLoader.CurrentLevel(data);
         }

@@ -48,6 +48,13 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
         Assert.Equal(orders.SelectMany(o => o).Sum(Pays), Level.CurrentCoin - Level.CurrentComboCoin);
         Assert.True(Level.CurrentCoin >= Level.DataHandle.MissionTier2.value);
         Assert.Equal(5, Lives.Lives);
+
+        // Continue leaves the level; with no map yet the next level's start popup opens.
+        host.StepSeconds(1);
+        host.TapObject(Level.Win!.buttonContinue.Owner);
+        Assert.True(host.StepUntil(() => host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true, finishShow: true }, 600));
+        Assert.Equal(2, LevelServiceLookup.App<GameplayDataHandle>()!.LevelData.level);
+        Assert.Null(LevelServiceLookup.Scene<GameplayController>());
     }
 
     [Fact]
@@ -75,6 +82,21 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
         Assert.Equal(0, Level.CurrentCoin);
         Assert.Equal(livesBefore - 1, Lives.Lives);
         Assert.Equal(6, Spawner.TotalCustomerSpawned);
+    }
+
+    [Fact]
+    public void WithoutALifeLeftPlayOffersMoreLivesInsteadOfStarting()
+    {
+        Cooking.Scenes.LevelLoader.PreparePlayer(Cooking.Scenes.LevelLoader.FindRestaurant("DonutTruck")!, 1);
+        UserDatabaseController.SetUserAssetCurrentLives(0);
+        Assert.True(Cooking.Scenes.LevelLoader.Start(host.Engine, "DonutTruck", 1));
+        PopupStartLevel? popup = null;
+        Assert.True(host.StepUntil(() => (popup = host.Engine.FindFirst<PopupStartLevel>()) is { IsVisible: true, finishShow: true }, 300));
+        Assert.Equal(0, Lives.Lives);
+        host.TapObject(popup!.ButtonStart!.Owner);
+        host.StepSeconds(2);
+        Assert.Null(LevelServiceLookup.Scene<GameplayController>());
+        Assert.True(host.Engine.FindFirst<PopupGetMoreLife>() is { IsVisible: true });
     }
 
     [Fact]

@@ -152,24 +152,6 @@ public sealed class LevelControllerTests : LevelTest
     }
 
     [Fact]
-    public void ADishGoesToTheLeastPatientStandingCustomerWhoseOrderItMatches()
-    {
-        var burger = Product(1, "Burger", new[] { "Bread", "Patty" });
-        burger.elements = new List<string> { "Bread", "Patty" };
-        var soda = Product(2, "Soda", new[] { "Cup" });
-        soda.elements = new List<string> { "Cup" };
-        var first = new FakeCustomer { RemainingWaitTime = 8, order = { burger } };
-        var second = new FakeCustomer { RemainingWaitTime = 8, order = { soda, burger } };
-        var walking = new FakeCustomer { State = ECustomerState.GoToPosition, RemainingWaitTime = 1, order = { burger } };
-        var impatient = new FakeCustomer { RemainingWaitTime = 3, order = { soda } };
-        var standing = new[] { first, second, walking, impatient };
-        Assert.Same(first, GameplayController.FindCustomerForDish(standing, new[] { "Patty", "Bread" })!.Value.customer);
-        Assert.Same(impatient, GameplayController.FindCustomerForDish(standing, new[] { "Cup" })!.Value.customer);
-        Assert.Null(GameplayController.FindCustomerForDish(standing, new[] { "Bread" }));
-        Assert.Null(GameplayController.FindCustomerForDish(standing, new[] { "Bread", "Patty", "Cheese" }));
-    }
-
-    [Fact]
     public void PassLevelWorksOnlyInADeveloperBuild()
     {
         var level = StartLevel(Mission(("Time", 60), ("Like", 10)));

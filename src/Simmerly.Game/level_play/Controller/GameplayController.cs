@@ -408,32 +408,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         }
     }
 
-    /// <summary>
-    /// The standing customer a finished dish goes to: one whose order holds an item of as many foods as the
-    /// dish with none missing from it; least patience first, ties in standing order.
-    /// </summary>
-    public static (IServableCustomer customer, ProductData item)? FindCustomerForDish(IEnumerable<IServableCustomer> standing, IReadOnlyList<string> dishFoods)
-    {
-        (IServableCustomer customer, ProductData item)? best = null;
-        foreach (var customer in standing)
-        {
-            if (customer.State != ECustomerState.Standing) continue;
-            var item = customer.OrderItems.FirstOrDefault(p => Matches(p, dishFoods));
-            if (item == null) continue;
-            if (best == null || customer.RemainingWaitTime < best.Value.customer.RemainingWaitTime) best = (customer, item);
-        }
-        return best;
-    }
-
-    private static bool Matches(ProductData product, IReadOnlyList<string> dishFoods)
-    {
-        if (product.elements.Count != dishFoods.Count) return false;
-        var left = new List<string>(dishFoods);
-        foreach (var food in product.elements)
-            if (!left.Remove(food)) return false;
-        return true;
-    }
-
     /// <summary>Opens the pause popup and pauses everything, the music included.</summary>
     public void Pause()
     {

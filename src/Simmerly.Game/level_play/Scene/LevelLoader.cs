@@ -76,6 +76,7 @@ public static class LevelLoader
     /// </summary>
     public static void PreparePlayer(RestaurantData restaurant, int mapLevel)
     {
+        if (MainPlayerData.currentPlayer is null) LoadSavedPlayer();
         if (MainPlayerData.currentPlayer is null)
             MainPlayerData.currentPlayer = MainPlayerData.Register("mowr_00000000000000000000000000000000", new UserDefault { primaryCurrency = 20, lives = 5 });
         if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
@@ -85,6 +86,23 @@ public static class LevelLoader
         foreach (var m in restaurant.machineData)
             if (m.levelUnlock <= min && !UserDatabaseController.UserAssetHasMachine(m.type)) UserDatabaseController.SetUserAssetMachine(m.type, 1);
         if (!UserDatabaseController.UserAssetHasMachine(nameof(EMachine.RecycleBin))) UserDatabaseController.SetUserAssetMachine(nameof(EMachine.RecycleBin), 1);
+    }
+
+    /// <summary>The player saved last in this data folder, or a new one in the save store; nothing without a store.</summary>
+    public static void LoadSavedPlayer()
+    {
+        var store = PlayerDataServices.Store;
+        if (store is null) return;
+        try
+        {
+            var id = Util.Preferences.GetString(UserDataController.ActiveUserIdKey);
+            if (!string.IsNullOrEmpty(id)) store.LoadLocalData(id);
+            if (MainPlayerData.currentPlayer is null) store.RegisterNewUser();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Loading the saved player", ex);
+        }
     }
 
     /// <summary>
@@ -121,8 +139,9 @@ public static class LevelLoader
     public static void EnsureServices(EngineContext engine)
     {
         engine.MakeCurrent();
-        if (!ServiceLocator.Instance.Contains(typeof(BoosterController))) BoosterController.Create();
-        if (!ServiceLocator.Instance.Contains(typeof(LivesManager))) LivesManager.Create();
+        // The level exit destroys the booster service; one on its way out does not count.
+        if (!(ServiceLocator.Instance.TryResolve<BoosterController>(out var boosters) && boosters.IsAlive)) BoosterController.Create();
+        if (!(ServiceLocator.Instance.TryResolve<LivesManager>(out var lives) && lives.IsAlive)) LivesManager.Create();
         if (PopupController.Current is null) PopupController.Create();
         if (!ServiceLocator.Instance.Contains(typeof(IMenuPopups))) ServiceLocator.Instance.Register<IMenuPopups>(new MenuPopupCache());
     }
@@ -135,6 +154,22 @@ public static class LevelLoader
         engine.Scenes.LoadAsync(GameplayScene.SceneName);
         if (engine.Scenes.IsRegistered(restaurant)) engine.Scenes.LoadAsync(restaurant, ELoadSceneMode.Additive);
         else Log.Error("The restaurant scene '" + restaurant + "' is not built yet; only " + DonutTruckScene.SceneName + " has a layout.");
+    }
+
+    public const string EmptySceneName = "level_start";
+
+    /// <summary>Replaces the scenes on screen with an empty one, under the start popup of the next level.</summary>
+    public static void LoadEmptyScene(EngineContext engine)
+    {
+        if (!engine.Scenes.IsRegistered(EmptySceneName)) engine.Scenes.Register(EmptySceneName, _ => { });
+        engine.Scenes.LoadAsync(EmptySceneName);
+    }
+
+    /// <summary>Opens the start popup of the player's current level of a restaurant (after a level, while there is no map).</summary>
+    public static bool StartCurrent(EngineContext engine, string restaurantName)
+    {
+        var restaurant = FindRestaurant(restaurantName);
+        return restaurant is not null && Start(engine, restaurantName, CurrentLevel(restaurant));
     }
 
     /// <summary>
@@ -162,6 +197,10 @@ public static class LevelLoader
         var popups = PopupController.Current!;
         var menu = ServiceLocator.Instance.Resolve<IMenuPopups>();
         var record = Record(restaurantName, levelNumber);
+        var livesBar = SceneObject.CreateUI("LevelStartBar");
+        var canvas = livesBar.AddComponent<Simmerly.Engine.UI.Canvas>();
+        canvas.SortingLayerName = Simmerly.Engine.UI.Canvas.UILayer;
+        LivesController.Build(livesBar, new System.Numerics.Vector2(0f, -850f));
         var started = false;
         var state = Enum.TryParse<EStateLevel>(record?.state, false, out var s) ? s : EStateLevel.Easy;
         popups.ShowStartLevel(levelNumber, menu, "start_level_title_text", new object[] { levelNumber }, "start_level_goals_text", new object[] { "Goals" },
@@ -169,6 +208,13 @@ public static class LevelLoader
             () =>
             {
                 if (started) return;
+                var lives = ServiceLocator.Instance.Resolve<LivesManager>();
+                if (!lives.CanPlay && !lives.HasInfiniteLives)
+                {
+                    // No life left: the offer of more lives; the start popup stays.
+                    lives.ShowGetMoreLive(null);
+                    return;
+                }
                 started = true;
                 if (menu.StartLevel is { IsAlive: true } popup) popup.Close(() => LoadScenes(engine, restaurantName));
                 else LoadScenes(engine, restaurantName);

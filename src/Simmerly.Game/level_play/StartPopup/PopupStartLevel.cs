@@ -374,6 +374,8 @@ namespace Cooking.UI
             {
             }
             buttonUpgrade?.Owner.SetActive(show);
+            // Alone, the start button sits in the middle.
+            if (!show && buttonStart is not null) buttonStart.Owner.RectTransform!.AnchoredPosition = new Vector2(0f, buttonStart.Owner.RectTransform.AnchoredPosition.Y);
         }
 
         public readonly List<UpgradeHintCandidate> listItemRecommend = new();
@@ -426,7 +428,8 @@ namespace Cooking.UI
         /// <summary>Moves the start and upgrade buttons aside while the advertisement button is shown.</summary>
         public void InitButton(bool isUnlock)
         {
-            if (buttonStart is not null) buttonStart.Owner.RectTransform!.AnchoredPosition = new Vector2(isUnlock ? 120f : 150f, buttonStart.Owner.RectTransform.AnchoredPosition.Y);
+            var alone = buttonUpgrade is null || !buttonUpgrade.Owner.ActiveSelf;
+            if (buttonStart is not null) buttonStart.Owner.RectTransform!.AnchoredPosition = new Vector2(alone ? 0f : isUnlock ? 120f : 150f, buttonStart.Owner.RectTransform.AnchoredPosition.Y);
             if (buttonUpgrade is not null) buttonUpgrade.Owner.RectTransform!.AnchoredPosition = new Vector2(isUnlock ? -250f : -220f, buttonUpgrade.Owner.RectTransform.AnchoredPosition.Y);
         }
 
