@@ -21,15 +21,15 @@ public enum EPathSpace
     Local = 1,
 }
 
-/// <summary>Tweens a float through a getter and a setter.</summary>
-public sealed class FloatTween : Tween
+/// <summary>Tweens a value through a getter and a setter; the start is read when the tween starts.</summary>
+public abstract class AccessorTween<T> : Tween where T : struct
 {
-    private readonly Func<float> getter;
-    private readonly Action<float> setter;
-    private float start;
-    private float end;
+    private readonly Func<T> getter;
+    private readonly Action<T> setter;
+    private T start;
+    private T end;
 
-    internal FloatTween(Func<float> getter, Action<float> setter, float end, float duration, EngineContext? engine)
+    private protected AccessorTween(Func<T> getter, Action<T> setter, T end, float duration, EngineContext? engine)
         : base(engine)
     {
         this.getter = getter;
@@ -38,68 +38,54 @@ public sealed class FloatTween : Tween
         Duration = Math.Max(0f, duration);
     }
 
+    private protected abstract T Add(T a, T b);
+
+    private protected abstract T Lerp(T a, T b, float t);
+
     protected override void Startup()
     {
         start = getter();
-        if (relative) end += start;
+        if (relative) end = Add(end, start);
     }
 
     protected override void Apply(float eased, float linear) =>
-        setter(eased == 1f ? end : eased == 0f ? start : start + (end - start) * eased);
+        setter(eased == 1f ? end : eased == 0f ? start : Lerp(start, end, eased));
+}
+
+/// <summary>Tweens a float through a getter and a setter.</summary>
+public sealed class FloatTween : AccessorTween<float>
+{
+    internal FloatTween(Func<float> getter, Action<float> setter, float end, float duration, EngineContext? engine)
+        : base(getter, setter, end, duration, engine)
+    {
+    }
+
+    private protected override float Add(float a, float b) => a + b;
+    private protected override float Lerp(float a, float b, float t) => a + (b - a) * t;
 }
 
 /// <summary>Tweens a 2D vector through a getter and a setter.</summary>
-public sealed class Vector2Tween : Tween
+public sealed class Vector2Tween : AccessorTween<Vector2>
 {
-    private readonly Func<Vector2> getter;
-    private readonly Action<Vector2> setter;
-    private Vector2 start;
-    private Vector2 end;
-
     internal Vector2Tween(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration, EngineContext? engine)
-        : base(engine)
+        : base(getter, setter, end, duration, engine)
     {
-        this.getter = getter;
-        this.setter = setter;
-        this.end = end;
-        Duration = Math.Max(0f, duration);
     }
 
-    protected override void Startup()
-    {
-        start = getter();
-        if (relative) end += start;
-    }
-
-    protected override void Apply(float eased, float linear) =>
-        setter(eased == 1f ? end : eased == 0f ? start : start + (end - start) * eased);
+    private protected override Vector2 Add(Vector2 a, Vector2 b) => a + b;
+    private protected override Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
 }
 
 /// <summary>Tweens a 3D vector through a getter and a setter.</summary>
-public sealed class Vector3Tween : Tween
+public sealed class Vector3Tween : AccessorTween<Vector3>
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
-    private Vector3 start;
-    private Vector3 end;
-
     internal Vector3Tween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, EngineContext? engine)
-        : base(engine)
+        : base(getter, setter, end, duration, engine)
     {
-        this.getter = getter;
-        this.setter = setter;
-        this.end = end;
-        Duration = Math.Max(0f, duration);
     }
 
-    protected override void Startup()
-    {
-        start = getter();
-        if (relative) end += start;
-    }
-
-    protected override void Apply(float eased, float linear) =>
-        setter(eased == 1f ? end : eased == 0f ? start : start + (end - start) * eased);
+    private protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
+    private protected override Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 }
 
 public enum ETransformProperty

@@ -47,6 +47,13 @@ public static class GameSounds
         return took;
     }
 
+    private static bool HasEveryClip(ClipBank bank)
+    {
+        foreach (var recipe in AllRecipes())
+            if (bank.TryGet(recipe.Name) is null) return false;
+        return true;
+    }
+
     /// <summary>Folder of the WAV cache inside the data folder.</summary>
     public const string CacheFolderName = "sound_cache";
 
@@ -59,7 +66,8 @@ public static class GameSounds
     {
         var cache = string.IsNullOrEmpty(dataFolder) ? null : Path.Combine(dataFolder, CacheFolderName);
         var audio = AudioSetup.AudioOf(engine, cache);
-        Preload(audio.Clips);
+        // The host may have made the clips already (on a worker at start-up); do not walk them twice.
+        if (!HasEveryClip(audio.Clips)) Preload(audio.Clips);
         var manager = SoundManager.CreateService(SceneList(audio.Clips, ESoundScene.Service), null, dataFolder);
         manager.ApplyPlayerFlags();
         return manager;
