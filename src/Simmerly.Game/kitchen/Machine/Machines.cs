@@ -52,7 +52,21 @@ namespace Corvane.Cooking.Core.Machine
             var boosters = KitchenServices.Boosters;
             if (boosters is not null)
                 helperSubscription = boosters.IsUsingHelper.Subscribe(this, static (v, m) => { if (v) m.ActiveBoosterHelper(); });
+            ActiveAnimationFirstUnlockItem(KitchenNames.Of(machineType));
         }
+
+        /// <summary>The unlock effect shown beside the station when it popped in.</summary>
+        public SceneObject? effectGameoject;
+
+        /// <summary>Pops the station in when it is new on this level (see <see cref="FirstUnlock"/>).</summary>
+        public void ActiveAnimationFirstUnlockItem(string type)
+        {
+            if (FirstUnlock.IsDue(type, isFood: false)) ShowEffectFirstUnlockItem();
+        }
+
+        public void ShowEffectFirstUnlockItem() => FirstUnlock.PopIn(this, ActiveEffect);
+
+        public void ActiveEffect() => effectGameoject = FirstUnlock.CreateEffect(Owner);
 
         public void CheckIsUnlocked()
         {
@@ -98,6 +112,22 @@ namespace Corvane.Cooking.Core.Machine
             }
         }
 
+        /// <summary>Gives the usable trays the tray picture of a food's level instead of the station's.</summary>
+        public void SetTrayImageByFoodLevel(int foodLevel)
+        {
+            if (trayImages.Count == 0) return;
+            var slot = Step.slot;
+            for (var i = 0; i < listTray.Count; i++)
+            {
+                if (!(i < slot || ForceActiveAllTray)) continue;
+                var tray = listTray[i];
+                tray.Owner.SetActive(true);
+                tray.IsUnlocked = true;
+                tray.Machine = this;
+                tray.SetImage(KitchenServices.Clamped(trayImages, foodLevel - 1));
+            }
+        }
+
         public void SetMachineImage()
         {
             if (machineImage is null || machineImagesLevel.Length == 0) return;
@@ -123,6 +153,9 @@ namespace Corvane.Cooking.Core.Machine
         {
             var step = Step;
             tray.SetFood(food, step.timeCook, step.timeBurn);
+            // The coffee machine and the juicer keep the drinks standing on them.
+            if (machineType is EMachine.CoffeeMachine or EMachine.Juicer && this is IDrinkList drinks && !drinks.ListFoodProduct.Contains(food))
+                drinks.ListFoodProduct.Add(food);
         }
 
         public void ActiveBoosterHelper()
@@ -229,141 +262,6 @@ public sealed class RecycleBinMachine : Corvane.Cooking.Core.Machine.Machine
     }
 }
 
-/// <summary>A drinks machine that fills its own trays.</summary>
-public class AutoSpawnMachine : Corvane.Cooking.Core.Machine.Machine
-{
-    public readonly SubjectProperty<int> countFood = new();
-    public EFood foodType;
-    public bool isCheckOrangeJuicer;
-    public EFood FoodType => foodType;
-
-    public override void Init()
-    {
-        base.Init();
-        if (!isCheckOrangeJuicer) PlayIdleAnimation(null);
-    }
-
-    public virtual void PlayMoveAnimation(object? message)
-    {
-    }
-
-    public virtual void PlayIdleAnimation(object? message)
-    {
-    }
-}
-
-/// <summary>A drinks machine with one clock for its whole batch.</summary>
-public class AutoSpawnMachineOneClock : AutoSpawnMachine
-{
-    public Image? imageGreenClock;
-    private readonly KitchenTimer batch = new();
-    private bool batchRunning;
-    private long batchStart;
-    private IDisposable? countSubscription;
-
-    public bool IsBatchRunning => batchRunning;
-    public int Batches { get; private set; }
-
-    public override void Init()
-    {
-        base.Init();
-        countSubscription = countFood.Subscribe(this, static (n, m) => m.Refill(n));
-        SpawnFood();
-    }
-
-    private void Refill(int n)
-    {
-        if (GetEmptyTray() is null) return;
-        if (n < Step.slot) SpawnFood();
-    }
-
-    public virtual void SpawnFood()
-    {
-        CountClock();
-        KitchenServices.Cache<FoodController>()?.SpawnFood(foodType, machineType, true);
-        PlayMoveAnimation(null);
-        var n = countFood.Value;
-        if (n != Step.slot) countFood.Value = n + 1;
-    }
-
-    private void CountClock()
-    {
-        if (batchRunning) return;
-        batchRunning = true;
-        batchStart = Engine.Time.FrameCount;
-        batch.Start(Step.timeCook);
-        KitchenServices.Level?.ListTimer.Add(batch);
-        if (!KitchenServices.InstantCook) ShowClock(true);
-    }
-
-    private void ShowClock(bool show)
-    {
-        var holder = imageGreenClock?.Owner.Parent;
-        if (holder is not null && holder.ActiveSelf != show) holder.SetActive(show);
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        if (!batchRunning || Engine.Time.FrameCount == batchStart) return;
-        if (KitchenServices.InstantCook || KitchenClock.Done(batch))
-        {
-            batchRunning = false;
-            KitchenServices.Level?.ListTimer.Remove(batch);
-            batch.Stop();
-            SpawnComplete();
-            return;
-        }
-        if (imageGreenClock is not null)
-            imageGreenClock.FillAmount = Step.timeCook <= 0 ? 1 : 1 - Math.Max(0, batch.GetRemainTime()) / Step.timeCook;
-    }
-
-    public virtual void SpawnComplete()
-    {
-        Batches++;
-        ShowClock(false);
-        foreach (var t in listTray)
-        {
-            if (t.Food is null) continue;
-            MakeFoodCooked(t);
-            if (t.Food is ICook c) c.State = EFoodState.Cooked;
-        }
-        PlayIdleAnimation(null);
-    }
-
-    public virtual void MakeFoodCooked(TrayContainer tray) => KitchenMessages.Send(Owner, tray.Food?.Owner, KitchenMessages.Cooked);
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        countSubscription?.Dispose();
-        KitchenServices.Level?.ListTimer.Remove(batch);
-        batch.Release();
-    }
-}
-
-/// <summary>The milkshake machine: one clock per batch of shakes.</summary>
-public sealed class MilkShakerMachine : AutoSpawnMachineOneClock
-{
-    public TrayGiveTapHandle? tapHandle;
-    public SceneObject? blender;
-
-    public override void PlayMoveAnimation(object? message)
-    {
-        if (blender is null) return;
-        blender.Transform.DoKill();
-        Simmerly.Engine.Tweening.Tweens.PunchPosition(blender.Transform, new System.Numerics.Vector3(6, 0, 0), 0.6f, 12, 0.5f)
-            .SetLoops(-1).SetLink(Owner).Play();
-    }
-
-    public override void PlayIdleAnimation(object? message)
-    {
-        if (blender is null) return;
-        blender.Transform.DoKill();
-        blender.Transform.LocalPosition = new System.Numerics.Vector3(0, blender.Transform.LocalPosition.Y, 0);
-    }
-}
-
 /// <summary>A food source: a tap sends its raw food to its station.</summary>
 public sealed class SpawnFoodMachine : KitchenButton
 {
@@ -375,7 +273,24 @@ public sealed class SpawnFoodMachine : KitchenButton
     public Image? ownImage;
     public bool isUnlock;
 
-    protected override void Start() => CheckIsUnlocked(foodType);
+    /// <summary>The unlock effect shown beside the source when it popped in.</summary>
+    public SceneObject? effectGameoject;
+
+    protected override void Start()
+    {
+        CheckIsUnlocked(foodType);
+        ActiveAnimationFirstUnlockItem(KitchenNames.Of(foodType));
+    }
+
+    /// <summary>Pops the source in when its food is new on this level (see <see cref="FirstUnlock"/>).</summary>
+    public void ActiveAnimationFirstUnlockItem(string type)
+    {
+        if (FirstUnlock.IsDue(type, isFood: true)) ShowEffectFirstUnlockItem();
+    }
+
+    public void ShowEffectFirstUnlockItem() => FirstUnlock.PopIn(this, ActiveEffect);
+
+    public void ActiveEffect() => effectGameoject = FirstUnlock.CreateEffect(Owner);
 
     public void CheckIsUnlocked(EFood type)
     {

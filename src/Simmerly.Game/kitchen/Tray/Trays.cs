@@ -389,11 +389,11 @@ public class TrayGive : TrayContainer, IGive
         CustomerReceiveFood(customer, dish, index);
         DishFlight.Fly(dish, customer, parentForFlight, null);
         RemoveFood(dish);
-        OnGiven();
+        OnGiven(dish);
     }
 
     /// <summary>Runs after a dish has left the tray for a customer.</summary>
-    protected virtual void OnGiven()
+    protected virtual void OnGiven(FoodProduct dish)
     {
     }
 
@@ -430,15 +430,33 @@ public class TrayDishFoodState : TrayGive
         base.GiveProduct();
     }
 
-    protected override void OnGiven()
-    {
-        if (Machine is AutoSpawnMachine auto) auto.countFood.Value = auto.countFood.Value - 1;
-    }
+    protected override void OnGiven(FoodProduct dish) => (Machine as AutoSpawnMachine)?.DrinkServed(dish);
 
     public override void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex)
     {
         product.Transform.LocalRotation = 0;
         base.CustomerReceiveFood(customer, product, productIndex);
+    }
+}
+
+/// <summary>A cola cup: a stand-in cup shows while the cola fills; the station shows the real drink when its batch is done.</summary>
+public sealed class TrayCocaMachine : TrayDishFoodState
+{
+    public SceneObject? fakeCup;
+
+    public SceneObject? FakeCup => fakeCup;
+
+    public override void SetFood(FoodBase placed, float cook, float burn)
+    {
+        fakeCup?.SetActive(true);
+        placed.Owner.SetActive(false);
+        PlaceBase(placed, punch: true);
+    }
+
+    public void DisableFakeCup()
+    {
+        food?.Owner.SetActive(true);
+        fakeCup?.SetActive(false);
     }
 }
 
@@ -573,8 +591,9 @@ public class TrayCookGive : TrayCookProduct, IGive
         ResetClock();
         (dish as ICook)?.StopCooking();
         DishFlight.Fly(dish, customer, parentForFlight, () => CustomerReceiveFood(customer, dish, index));
-        if (Machine is AutoSpawnMachine auto) auto.countFood.Value = auto.countFood.Value - 1;
         RemoveFood(dish);
+        // After the tray is free, so that an auto-spawn station refills it at once.
+        (Machine as AutoSpawnMachine)?.DrinkServed(dish);
     }
 
     public virtual void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex) =>
