@@ -100,6 +100,7 @@ public static class KitchenArt
         r.Register("station/recycle_lid", 160, 44, a => a.DrawRoundRect(new SKRect(4, 8, 156, 40), 12, ArtFill.Vertical(new SKColor(0x7C, 0xD1, 0x6A), new SKColor(0x3E, 0x9A, 0x3A)), new ArtStroke(outlineDark, 4)));
         r.Register("source/dough_tray", 200, 150, DoughTray);
         r.Register("source/icing_bowl", 200, 150, a => Bowl(a, chocolate, chocolateLight));
+        DrinkStationArt.Register(r);
 
         for (var look = 0; look < LookCount; look++)
             foreach (var mood in moods)
