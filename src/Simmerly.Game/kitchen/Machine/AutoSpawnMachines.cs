@@ -71,13 +71,24 @@ public class AutoSpawnMachine : Corvane.Cooking.Core.Machine.Machine
     }
 }
 
-/// <summary>Sounds of the stations through the level's sound service.</summary>
+/// <summary>Sounds of the stations: through the level's sound service, else the game's sound service; names are built once.</summary>
 public static class MachineSounds
 {
+    private static readonly Dictionary<SoundNameSe, string> names = BuildNames();
+
+    private static Dictionary<SoundNameSe, string> BuildNames()
+    {
+        var map = new Dictionary<SoundNameSe, string>();
+        foreach (var v in Enum.GetValues<SoundNameSe>()) map.TryAdd(v, v.ToString());
+        return map;
+    }
+
     public static void Play(SoundNameSe name, float volume = 1f, float delay = 0f)
     {
         if (name == SoundNameSe.None) return;
-        LevelServiceLookup.Sound.PlaySoundEffect(name.ToString(), volume, delay);
+        if (!names.TryGetValue(name, out var clip)) clip = name.ToString();
+        if (LevelServiceLookup.App<ILevelSound>() is { } level) level.PlaySoundEffect(clip, volume, delay);
+        else if (LevelServiceLookup.App<SoundManager>() is { IsAlive: true } manager) manager.PlaySoundEffect(clip, volume, delay);
     }
 
     public static void Play(in AudioStructSe audio) => Play(audio.name, audio.volume, audio.timeDelay);
