@@ -126,7 +126,8 @@ public static class DrinkStationArt
         // Window with the cola inside.
         a.DrawRoundRect(new SKRect(60, 60, 240, 170), 16, ArtFill.Vertical(new SKColor(0xFF, 0xFF, 0xFF, 0xC0), new SKColor(0xD8, 0xEC, 0xF8, 0xC0)), new ArtStroke(outlineDark, 4));
         a.DrawRoundRect(new SKRect(68, 100, 232, 162), 10, ArtFill.Vertical(colaLight, cola));
-        a.DrawSpeckles(ArtShapes.RoundRect(new SKRect(72, 104, 228, 158), 8), 12, 3f, new SKColor(0xFF, 0xFF, 0xFF, 0x90), seed: 4);
+        using (var bubbles = ArtShapes.RoundRect(new SKRect(72, 104, 228, 158), 8))
+            a.DrawSpeckles(bubbles, 12, 3f, new SKColor(0xFF, 0xFF, 0xFF, 0x90), seed: 4);
         // Spout bar and drip grill.
         a.DrawRoundRect(new SKRect(50, 180, 250, 210), 10, ArtFill.Vertical(steel, steelDark), new ArtStroke(outlineDark, 4));
         var spouts = level >= 3 ? new[] { 100f, 150f, 200f } : level == 2 ? new[] { 115f, 185f } : new[] { 150f };
