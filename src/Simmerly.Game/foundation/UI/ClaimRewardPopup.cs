@@ -89,6 +89,7 @@ namespace Cooking.UI
             boosterName?.Owner.SetActive(boosterForm);
             if (boosterForm) UIText.SetKey(boosterName, "booster_" + booster!.key.ToLowerInvariant());
             UIText.SetLiteral(valueText, addValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (valueText?.Owner.RectTransform is { } rect) rect.AnchoredPosition = new Vector2(IsClaimCoin ? 0f : 30f, 0f);
             if (buttonClaim is not null) buttonClaim.taskRelease = Close;
             // Closing also claims: a reward the player watched a video for is never lost.
             if (buttonExit is not null) buttonExit.taskRelease = Close;
@@ -217,11 +218,11 @@ namespace Cooking.UI
             UIText.SetKey(message, "claim_reward_message");
             PopupLayout.Icon(panel, "Burst", "ui/star_burst", new Vector2(0f, 40f), new Vector2(460f, 460f)).Color = new Color32(255, 236, 170, 200);
             PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 40f), new Vector2(380f, 380f));
-            p.icon = PopupLayout.Icon(panel, "Icon", DiamondSprite, new Vector2(0f, 40f), new Vector2(150f, 150f));
+            p.icon = PopupLayout.Icon(panel, "Icon", DiamondSprite, new Vector2(0f, 40f), new Vector2(180f, 180f));
             var amount = SceneObject.CreateUI("Amount", panel);
             amount.RectTransform!.SizeDelta = new Vector2(400f, 100f);
             amount.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
-            p.iconDiamondText = PopupLayout.Icon(amount, "Sign", DiamondSprite, new Vector2(-110f, 0f), new Vector2(80f, 80f));
+            p.iconDiamondText = PopupLayout.Icon(amount, "Sign", DiamondSprite, new Vector2(-60f, 0f), new Vector2(80f, 80f));
             p.valueText = BoosterLayout.Count(amount, "Value", new Vector2(40f, 0f), new Vector2(220f, 96f), 76f);
             p.valueText.Effect = new TextEffect(Color32.white, 5f, default, Vector2.Zero);
             p.boosterName = BoosterLayout.Count(panel, "BoosterName", new Vector2(0f, -170f), new Vector2(720f, 90f), 56f);

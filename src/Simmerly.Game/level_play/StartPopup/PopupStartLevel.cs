@@ -725,13 +725,13 @@ namespace Cooking.UI
             ad.Transform.SetAsLastSibling();
 
             var figure = SceneObject.CreateUI("AnimGiveBooster", shadow);
-            figure.RectTransform!.SizeDelta = new Vector2(170f, 170f);
-            figure.RectTransform.AnchoredPosition = new Vector2(0f, -150f);
+            figure.RectTransform!.SizeDelta = new Vector2(150f, 150f);
+            figure.RectTransform.AnchoredPosition = new Vector2(-360f, -350f);
             var pose = SceneObject.CreateUI("pose", figure);
-            pose.RectTransform!.SizeDelta = new Vector2(170f, 170f);
-            PopupLayout.Icon(pose, "Glow", "ui/glow", Vector2.Zero, new Vector2(260f, 260f));
-            PopupLayout.Icon(pose, "Gift", BoosterArt.GiftKey, Vector2.Zero, new Vector2(170f, 170f));
-            var arrow = PopupLayout.Icon(shadow, "Arrow", "icon/arrow_down", new Vector2(0f, -265f), new Vector2(80f, 80f));
+            pose.RectTransform!.SizeDelta = new Vector2(150f, 150f);
+            PopupLayout.Icon(pose, "Glow", "ui/glow", Vector2.Zero, new Vector2(240f, 240f));
+            PopupLayout.Icon(pose, "Gift", BoosterArt.GiftKey, Vector2.Zero, new Vector2(150f, 150f));
+            var arrow = PopupLayout.Icon(shadow, "Arrow", "icon/arrow_down", new Vector2(0f, -262f), new Vector2(70f, 70f));
             arrow.Color = new Color32(255, 236, 150);
             var animator = figure.AddComponent<ClipAnimator>();
             animator.Library = HighlightClips();
@@ -741,7 +741,7 @@ namespace Cooking.UI
 
             var close = SceneObject.CreateUI("CloseBoosterAnim", shadow);
             close.RectTransform!.SizeDelta = new Vector2(110f, 110f);
-            close.RectTransform.AnchoredPosition = new Vector2(340f, -260f);
+            close.RectTransform.AnchoredPosition = new Vector2(350f, -370f);
             close.AddComponent<Image>().SpriteKey = "ui/button_round_red";
             PopupLayout.Icon(close, "Cross", "icon/cross", new Vector2(0f, 4f), new Vector2(60f, 60f)).Color = Color32.white;
             var closeButton = close.AddComponent<BaseButton>();
