@@ -108,8 +108,11 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.True(start.IsHighlightShown);
         start.buttonWatchAdStart!.ButtonCall();
         Assert.NotNull(services.Ads.Showing);
+        host.Step();
+        Assert.NotNull(host.Engine.FindFirst<SimulatedAdOverlay>()); // labelled while it runs
         host.StepSeconds(3.5);
         Assert.Null(services.Ads.Showing);
+        Assert.Null(host.Engine.FindFirst<SimulatedAdOverlay>());
         Settle();
         Assert.False(start.IsVisible);
         var claim = Claim!;
