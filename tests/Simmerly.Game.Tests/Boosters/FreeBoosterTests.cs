@@ -218,6 +218,30 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
     }
 
     [Fact]
+    public void AWatchedVideoRescuesTheLevelWithOneBoosterAndCountsTheRescue()
+    {
+        Ads(simulated: true);
+        var level = Level();
+        Stock("SecondChance", 0);
+        var used = 0;
+        var declined = 0;
+        boosters.A(EBooster.SecondChance, "Burn", "rescue_title", "rescue_description", "booster_second_chance",
+            () =>
+            {
+                used++;
+                BoosterController.TakeFromStock(EBooster.SecondChance);
+            },
+            () => declined++);
+        Settle();
+        popups.ConfirmBuySupportBooster!.buttonWatchAd!.ButtonCall();
+        host.StepSeconds(4);
+        Assert.Equal((1, 0), (used, declined));
+        Assert.Equal(1, level.SaveMeOptionCount);
+        Assert.Equal(0, UserDatabaseController.UserAssetBoosterValue("SecondChance")); // granted, then used
+        Assert.Empty(popups.stackPopup);
+    }
+
+    [Fact]
     public void TheHighlightWaitsForItsTutorialStep()
     {
         UserDatabaseController.UserTutorial.tutorialSteps!.Clear();
