@@ -40,6 +40,11 @@ public static class PopupsDemoScene
             TesselModule.Utility.Util.Preferences.SetInt(PopupStartLevel.keyCount, 0);
             kinds!["start-level"](p, m);
         },
+        ["booster-tooltip"] = (p, m) =>
+        {
+            kinds!["start-level"](p, m);
+            m.StartLevel?.BoosterContent?.BoosterButtons.First(b => b.booster == EBooster.Helper).OnLongPress();
+        },
         ["booster-row-chosen"] = (p, m) =>
         {
             kinds!["start-level"](p, m);
