@@ -86,6 +86,11 @@ public static class PopupsDemoScene
         ["free-coin"] = (p, _) => p.ShowFreeCoinUpgradePopup(),
         ["claim-reward"] = (p, _) => p.ShowClaimFreeReward(true, 200, null, false, null),
         ["claim-reward-diamond"] = (p, _) => p.ShowClaimFreeReward(false, 4, null, false, null),
+        ["claim-reward-fly"] = (p, _) =>
+        {
+            p.ShowClaimFreeReward(false, 6, null, false, null);
+            EngineContext.Current.FindFirst<ClaimRewardPopup>()?.Close();
+        },
         ["claim-reward-booster"] = (p, _) => p.ShowClaimFreeReward(false, 1, new StringIntSerialize(nameof(EBooster.InstantCook), 1), true, null),
         ["free-infinity-life"] = (p, _) => p.ShowFreeInfinityLife(null),
         ["diamond-sale"] = (p, _) => p.ShowPopupDiamondSaleEvent(),

@@ -242,6 +242,21 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
     }
 
     [Fact]
+    public void AFormWithoutTheAdvertisementButtonTakesTheHighlightAway()
+    {
+        var start = ShowStart();
+        Assert.True(start.IsHighlightShown);
+        start.buttonExit!.ButtonCall();
+        Settle();
+        popups.ShowStartLevel(14, menu, "start_level_title_text", new object[] { 14 }, "start_level_goals_text", new object[] { "Goals" }, null, null);
+        Settle();
+        Assert.Equal(EStartLevelForm.FindAJob, start.form);
+        Assert.False(start.IsHighlightShown);
+        Assert.False(start.closeBoosterAnim!.Owner.ActiveSelf);
+        Assert.Equal(0, Util.Preferences.GetInt(PopupStartLevel.keyCount, 0)); // not dismissed, only not shown here
+    }
+
+    [Fact]
     public void TheHighlightWaitsForItsTutorialStep()
     {
         UserDatabaseController.UserTutorial.tutorialSteps!.Clear();

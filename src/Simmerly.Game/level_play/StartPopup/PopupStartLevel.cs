@@ -291,6 +291,10 @@ namespace Cooking.UI
                 upgradeTooltip?.SetActive(false);
                 buttonUpgrade?.Owner.SetActive(false);
                 buttonWatchAdStart?.Owner.SetActive(false);
+                // A highlight left up by an earlier form goes with its button.
+                StopPulse();
+                _giveBoosterShadow?.Owner.SetActive(false);
+                closeBoosterAnim?.Owner.SetActive(false);
             }
         }
 
