@@ -256,6 +256,34 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.Equal(0, Util.Preferences.GetInt(PopupStartLevel.keyCount, 0)); // not dismissed, only not shown here
     }
 
+    private sealed class OtherVideos : IRewardedVideo
+    {
+        public bool IsRewardVideoLoaded(string placement) => true;
+        public void ShowRewardVideo(string placement, Action<bool> result) => result(true);
+    }
+
+    [Fact]
+    public void TheVideosFollowThisEnginesPlatformAndLeaveOtherVideosAlone()
+    {
+        // A registration left by an earlier engine is replaced; a second install of the same ads changes nothing.
+        var stale = new RewardedVideoAds(new Simmerly.Platform.Ads.SimulatedAdNetwork(a => a()));
+        ServiceLocator.Instance.Register<IRewardedVideo>(stale);
+        Ads(simulated: false);
+        var bridge = Registry.Find<IRewardedVideo>();
+        Assert.NotSame(stale, bridge);
+        Assert.False(bridge!.IsRewardVideoLoaded("Level_Start"));
+        Assert.Null(RewardedVideoAds.Install(host.Engine));
+        RewardedVideoAds.Uninstall(stale);
+        Assert.Same(bridge, Registry.Find<IRewardedVideo>());
+        RewardedVideoAds.Uninstall((RewardedVideoAds)bridge);
+        Assert.Null(Registry.Find<IRewardedVideo>());
+
+        var other = new OtherVideos();
+        ServiceLocator.Instance.Register<IRewardedVideo>(other);
+        Assert.Null(RewardedVideoAds.Install(host.Engine));
+        Assert.Same(other, Registry.Find<IRewardedVideo>());
+    }
+
     [Fact]
     public void TheHighlightWaitsForItsTutorialStep()
     {

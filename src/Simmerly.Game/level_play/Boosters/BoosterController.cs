@@ -99,13 +99,7 @@ public sealed class BoosterController : Component, ILevelBoosters
             ServiceLocator.Instance.Remove<ILevelBoosters>();
         if (ServiceLocator.Instance.TryResolve<IBoosterFlags>(out var flags) && ReferenceEquals(flags, this))
             ServiceLocator.Instance.Remove<IBoosterFlags>();
-        if (rewardedVideos is not null)
-        {
-            if (ServiceLocator.Instance.TryResolve<IRewardedVideo>(out var videos) && ReferenceEquals(videos, rewardedVideos))
-                ServiceLocator.Instance.Remove<IRewardedVideo>();
-            if (ServiceLocator.Instance.TryResolve<IAdShowingState>(out var showing) && ReferenceEquals(showing, rewardedVideos))
-                ServiceLocator.Instance.Remove<IAdShowingState>();
-        }
+        RewardedVideoAds.Uninstall(rewardedVideos);
     }
 
     /// <summary>Replaces the catalogue (a JSON array of <see cref="BoosterBase"/>).</summary>

@@ -34,21 +34,38 @@ namespace Cooking.Controller
         public bool IsShowingAds => ads.Showing is not null;
 
         /// <summary>
-        /// Registers the platform's advertisements as the rewarded videos, unless some are registered already.
-        /// Without platform services nothing is registered and the popup service reports that no video is loaded.
+        /// Registers the platform's advertisements as the rewarded videos and returns the registration, which its
+        /// maker takes away again with <see cref="Uninstall"/>. Nothing is registered (null) without platform
+        /// services, or when these advertisements or some other rewarded videos are registered already; a
+        /// registration of another platform's advertisements (an earlier engine's) is replaced.
         /// </summary>
         public static RewardedVideoAds? Install(EngineContext engine)
         {
-            if (Registry.Find<IRewardedVideo>() is not null) return null;
             var platform = engine.Platform();
             if (platform is null) return null;
+            var existing = Registry.Find<IRewardedVideo>();
+            if (existing is RewardedVideoAds same && ReferenceEquals(same.ads, platform.Ads)) return null;
+            if (existing is not null and not RewardedVideoAds) return null;
             var bridge = new RewardedVideoAds(platform.Ads, engine);
             ServiceLocator.Instance.Register<IRewardedVideo>(bridge);
-            if (Registry.Find<IAdShowingState>() is null) ServiceLocator.Instance.Register<IAdShowingState>(bridge);
+            var showing = Registry.Find<IAdShowingState>();
+            if (showing is null or RewardedVideoAds) ServiceLocator.Instance.Register<IAdShowingState>(bridge);
             return bridge;
         }
-    }
 
+        /// <summary>Takes a registration made by <see cref="Install"/> away, if it is still the registered one.</summary>
+        public static void Uninstall(RewardedVideoAds? bridge)
+        {
+            if (bridge is null) return;
+            var locator = ServiceLocator.Instance;
+            if (locator.TryResolve<IRewardedVideo>(out var videos) && ReferenceEquals(videos, bridge)) locator.Remove<IRewardedVideo>();
+            if (locator.TryResolve<IAdShowingState>(out var showing) && ReferenceEquals(showing, bridge)) locator.Remove<IAdShowingState>();
+        }
+    }
+}
+
+namespace Cooking.Controller
+{
     /// <summary>The label over the screen while a simulated advertisement runs; it takes the taps and goes when the ad ends.</summary>
     public sealed class SimulatedAdOverlay : Component
     {
