@@ -18,7 +18,7 @@ done
 echo "pictures in artifacts/ and artifacts/popups/"
 # The booster, lives and level-start popups and the lives widget.
 mkdir -p artifacts/boosters
-for kind in start-level start-level-shift start-level-bonus start-level-bonus-wait start-level-find-job booster-row-chosen booster rescue-mission \
+for kind in start-level start-level-highlight claim-reward claim-reward-diamond claim-reward-booster start-level-shift start-level-bonus start-level-bonus-wait start-level-find-job booster-row-chosen booster-tooltip booster rescue-mission \
   more-lives infinity-live free-infinity-life lives-widget hud-boosters; do
   run --scene "popup:$kind" --screenshot "artifacts/boosters/$kind.png" --frames 60
 done

@@ -34,6 +34,17 @@ public static class PopupsDemoScene
         ["start-level-bonus"] = (p, m) => p.ShowStartLevel(m, "start_level_title_bonus_level", "start_level_limit_text", ERestaurant.DonutTruck, null, null, null),
         ["start-level-bonus-wait"] = (p, m) => p.ShowStartLevel("start_level_title_bonus_level", m, ERestaurant.DonutTruck, new DemoBonusWait(65), null, null, null),
         ["start-level-find-job"] = (p, m) => p.ShowStartLevel(14, m, "start_level_title_text", new object[] { 14 }, "start_level_goals_text", new object[] { "Goals" }, null, null),
+        ["start-level-highlight"] = (p, m) =>
+        {
+            Cooking.UserData.UserDatabaseController.SetTutorialStepFinish(PopupStartLevel.AnimTutorialStep);
+            TesselModule.Utility.Util.Preferences.SetInt(PopupStartLevel.keyCount, 0);
+            kinds!["start-level"](p, m);
+        },
+        ["booster-tooltip"] = (p, m) =>
+        {
+            kinds!["start-level"](p, m);
+            m.StartLevel?.BoosterContent?.BoosterButtons.First(b => b.booster == EBooster.Helper).OnLongPress();
+        },
         ["booster-row-chosen"] = (p, m) =>
         {
             kinds!["start-level"](p, m);
@@ -74,6 +85,13 @@ public static class PopupsDemoScene
         ["free-diamond"] = (p, _) => p.ShowFreeDiamondShopPopup(),
         ["free-coin"] = (p, _) => p.ShowFreeCoinUpgradePopup(),
         ["claim-reward"] = (p, _) => p.ShowClaimFreeReward(true, 200, null, false, null),
+        ["claim-reward-diamond"] = (p, _) => p.ShowClaimFreeReward(false, 4, null, false, null),
+        ["claim-reward-fly"] = (p, _) =>
+        {
+            p.ShowClaimFreeReward(false, 6, null, false, null);
+            EngineContext.Current.FindFirst<ClaimRewardPopup>()?.Close();
+        },
+        ["claim-reward-booster"] = (p, _) => p.ShowClaimFreeReward(false, 1, new StringIntSerialize(nameof(EBooster.InstantCook), 1), true, null),
         ["free-infinity-life"] = (p, _) => p.ShowFreeInfinityLife(null),
         ["diamond-sale"] = (p, _) => p.ShowPopupDiamondSaleEvent(),
         ["ad-failed"] = (p, _) => p.ShowRewardVideo("Free_Life", null, null, false),

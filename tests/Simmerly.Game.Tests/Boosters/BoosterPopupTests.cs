@@ -189,6 +189,38 @@ public sealed class BoosterButtonTests : BoosterPopupTest
         Assert.Equal(1, UserDatabaseController.UserAssetCurrentCupcake);
     }
 
+    [Theory]
+    [InlineData(30, "booster_doublecoin_des")]          // unlocked: its description
+    [InlineData(1, "shop_booster_unlock (, 10)")]        // locked: its unlock level
+    public void ALongPressShowsTheTooltipWithAPunchWhileHeldAndIsNoTap(int maxLevel, string text)
+    {
+        UserDatabaseController.UserAssetCurrentCountryData!.nextMapLevel = maxLevel;
+        Stock("DoubleCoin", 2);
+        var root = Simmerly.Engine.SceneObject.CreateUI("Root");
+        root.AddComponent<Simmerly.Engine.UI.Canvas>();
+        var row = BoosterPopupController.Build(root, default);
+        host.Step();
+        row.Init();
+        var button = row.BoosterButtons.First(b => b.booster == EBooster.DoubleCoin);
+        host.PointerDown(HeadlessHost.CenterOf(button.Owner));
+        host.StepSeconds(0.6);
+        var box = button.textBox!;
+        Assert.Equal(text, box.GetComponent<TextBox>()!.content!.Text);
+        Assert.True(button.tooltipPunch!.IsPlaying);
+        Assert.NotEqual(1f, box.Transform.LocalScale.X);   // punched
+        host.StepSeconds(0.3);
+        Assert.Equal(1f, box.Transform.LocalScale.X, 3);   // and settled
+        host.PointerUp();
+        host.Step(2);
+        Assert.Null(button.textBox);
+        Assert.False(box.IsAlive);
+        Assert.Equal(0, boosters.GetBoosterIsSelectedValue(EBooster.DoubleCoin)); // the long press chose nothing
+        if (maxLevel < 30) return;
+        host.TapObject(button.Owner);
+        host.Step(2);
+        Assert.Equal(1, boosters.GetBoosterIsSelectedValue(EBooster.DoubleCoin)); // a tap still chooses
+    }
+
     [Fact]
     public void RowListsEachUnlockedBoosterOnceOnEveryShow()
     {

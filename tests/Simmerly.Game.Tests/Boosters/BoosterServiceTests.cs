@@ -2,6 +2,7 @@ using Cooking.GameData;
 using Cooking.UserData;
 using R3;
 using Simmerly.Engine;
+using Simmerly.Game.Content;
 using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Boosters;
@@ -152,5 +153,22 @@ public sealed class LollipopAndCupcakeTests : BoosterTest
         var level = Level();
         level.Add(3f, isStanding: false);
         Assert.False(boosters.UseCupcakeBooster());
+    }
+}
+
+public sealed class BoosterTextTests
+{
+    [Fact]
+    public void TheDescriptionsOfTheOfferedBoostersAreTextsOfTheGame()
+    {
+        var english = LanguageDataFile.Parse(LanguageSetup.ReadEmbedded(LanguageDataFile.ResourceName(Language.English))!, out _);
+        var offered = BoosterController.selectable.Append(EBooster.Lollipop).Concat(new[] { EBooster.BonusTime, EBooster.BonusCustomer, EBooster.SecondChance })
+            .Select(b => b.ToString()).ToHashSet();
+        var catalogue = GameTables.ReadEmbedded<BoosterBase>(GameTables.BoosterCatalogue).Where(r => offered.Contains(r.boosterType)).ToList();
+        var packs = GameTables.Read<Cooking.Shop.BoosterItemData>(GameTables.BoosterPacks,
+            Simmerly.Game.Content.CountryDataLoader.ReadEmbedded("tables/" + GameTables.BoosterPacks + ".json"));
+        Assert.Equal(offered.Count, catalogue.Count);
+        Assert.All(catalogue, r => Assert.True(english.ContainsKey(r.description), r.boosterType + ": " + r.description));
+        Assert.All(packs, p => Assert.True(english.ContainsKey(p.description), p.type + ": " + p.description));
     }
 }

@@ -347,18 +347,6 @@ namespace Cooking.UI
         public static DiamondEventPopup Make(SceneObject parent) => Build<DiamondEventPopup>(parent, "diamond_sale_title", "diamond_sale_message", ("button_close", "orange"));
     }
 
-    public sealed class ClaimRewardPopup : MinimalPopup
-    {
-        public void Init(bool isClaimCoin, int value, StringIntSerialize? boost, bool isClaimBooster, Action? actionStart)
-        {
-            SetTexts("claim_reward_title", null, "claim_reward_message", new object?[] { isClaimCoin ? "coin" : "diamond", value, isClaimBooster ? boost?.key : null });
-            Wire(0, actionStart);
-            ExitBy(0);
-        }
-
-        public static ClaimRewardPopup Make(SceneObject parent) => Build<ClaimRewardPopup>(parent, "claim_reward_title", "claim_reward_message", ("claim_button", "green"));
-    }
-
     public sealed class PopupSetting : MinimalPopup
     {
         public bool isMusic;

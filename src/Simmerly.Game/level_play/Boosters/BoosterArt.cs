@@ -27,6 +27,34 @@ public static class BoosterArt
     {
         foreach (var booster in Enum.GetValues<EBooster>()) r.Register(BoosterKey(booster), 128, 128, a => DrawBooster(a, booster));
         foreach (var mission in Enum.GetValues<EMission>()) r.Register(MissionKey(mission), 96, 96, a => DrawMission(a, mission));
+        r.Register(VideoKey, 96, 80, DrawVideo);
+        r.Register(GiftKey, 128, 128, DrawGift);
+    }
+
+    /// <summary>The video badge of an advertisement button.</summary>
+    public const string VideoKey = "booster/video";
+
+    /// <summary>The gift of the free-booster highlight.</summary>
+    public const string GiftKey = "booster/gift";
+
+    private static void DrawVideo(ArtCanvas a)
+    {
+        a.DrawRoundRect(new SKRect(6, 8, 90, 72), 16, ArtFill.Vertical(new SKColor(0xFF, 0x6A, 0x5A), new SKColor(0xD8, 0x22, 0x30)),
+            new ArtStroke(SKColors.White, 5), ArtShadow.Soft(4));
+        a.DrawPolygon([new SKPoint(38, 24), new SKPoint(64, 40), new SKPoint(38, 56)], SKColors.White);
+    }
+
+    private static void DrawGift(ArtCanvas a)
+    {
+        var stroke = new ArtStroke(outline, 4);
+        var red = ArtFill.Vertical(new SKColor(0xFF, 0x7A, 0x8A), new SKColor(0xD8, 0x2A, 0x4A));
+        var ribbon = ArtFill.Vertical(ArtPalette.goldLight, ArtPalette.goldDark);
+        a.DrawRoundRect(new SKRect(22, 56, 106, 116), 8, red, stroke, ArtShadow.Soft(6));
+        a.DrawRoundRect(new SKRect(14, 38, 114, 60), 6, red, stroke);
+        a.DrawRoundRect(new SKRect(56, 38, 72, 116), 2, ribbon, null);
+        a.DrawEllipse(new SKRect(30, 14, 64, 42), ribbon, stroke);
+        a.DrawEllipse(new SKRect(64, 14, 98, 42), ribbon, stroke);
+        a.DrawCircle(64, 36, 9, ribbon, stroke);
     }
 
     private static void Disc(ArtCanvas a, SKColor light, SKColor dark)

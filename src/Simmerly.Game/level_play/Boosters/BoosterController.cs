@@ -54,6 +54,7 @@ public sealed class BoosterController : Component, ILevelBoosters
     private readonly List<object> lollipopBottles = new();
     private readonly List<IDisposable> subscriptions = new();
     private List<BoosterBase> boosterBases = new();
+    private RewardedVideoAds? rewardedVideos;
 
     /// <summary>The booster pack list (a JSON array of <see cref="BoosterItemData"/>), parsed afresh at every offer.</summary>
     public string boosterIAPData = string.Empty;
@@ -83,6 +84,8 @@ public sealed class BoosterController : Component, ILevelBoosters
         ServiceLocator.Instance.Register<IBoosterFlags>(this);
         if (boosterBases.Count == 0) boosterBases = GameTables.ReadEmbedded<BoosterBase>(GameTables.BoosterCatalogue).ToList();
         if (boosterIAPData.Length == 0) boosterIAPData = ReadPackText();
+        // The advertisement roads of the start popup and of the rescue need the platform's videos.
+        rewardedVideos = RewardedVideoAds.Install(Engine);
     }
 
     protected override void OnDestroy()
@@ -96,6 +99,7 @@ public sealed class BoosterController : Component, ILevelBoosters
             ServiceLocator.Instance.Remove<ILevelBoosters>();
         if (ServiceLocator.Instance.TryResolve<IBoosterFlags>(out var flags) && ReferenceEquals(flags, this))
             ServiceLocator.Instance.Remove<IBoosterFlags>();
+        RewardedVideoAds.Uninstall(rewardedVideos);
     }
 
     /// <summary>Replaces the catalogue (a JSON array of <see cref="BoosterBase"/>).</summary>

@@ -4,6 +4,7 @@ using Cooking.UserData;
 using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 
 namespace Cooking.UI
@@ -411,6 +412,9 @@ namespace Cooking.UI
         public string keyText = string.Empty;
         public BoosterPopupController? controller;
 
+        // A long press shows the tooltip while held.
+        public BoosterButtonPopup() => detectLongTap = true;
+
         public SceneObject? LockObject => lockObject;
         public SceneObject? TickUse => tickUse;
         public Action? DoTaskAction { get => doTaskAction; set => doTaskAction = value; }
@@ -423,6 +427,11 @@ namespace Cooking.UI
 
         protected override void TaskOnRelease()
         {
+            if (longPressed)
+            {
+                longPressed = false;
+                return;
+            }
             ShowBoosterValue();
             var service = Service;
             if (currentUserAssetBoosterValue <= 0 && service is not null && service.IsBoosterUnlocked(booster))
@@ -448,10 +457,22 @@ namespace Cooking.UI
             if (!hadOne) OpenTooltip();
         }
 
+        /// <summary>The punch the open tooltip came in with.</summary>
+        public Sequence? tooltipPunch;
+
+        public static readonly Vector3 tooltipPunchStrength = new(0.2f, 0.2f, 0.2f);
+        public const float TooltipPunchSeconds = 0.25f;
+
+        // Set by a long press so that the click of the same touch does not count as a tap.
+        private bool longPressed;
+
         public override void OnLongPress()
         {
             if (!interactable) return;
+            var first = !isLongTapDone;
             base.OnLongPress();
+            if (!first) return;
+            longPressed = true;
             OpenTooltip();
         }
 
@@ -465,6 +486,10 @@ namespace Cooking.UI
             keyText = key;
         }
 
+        /// <summary>
+        /// The tooltip above the button: an unlocked booster's description, else the locked text with its
+        /// arguments; it comes in with a short punch of its scale that ends with it.
+        /// </summary>
         private void OpenTooltip()
         {
             CloseTooltip();
@@ -476,10 +501,22 @@ namespace Cooking.UI
             bg.SpriteKey = "ui/rounded";
             bg.Type = EImageType.Sliced;
             bg.Color = new Color32(60, 32, 16, 235);
-            var text = PopupLayout.Text(box, "Text", Vector2.Zero, new Vector2(390f, 130f), 32f, Color32.white, bold: true);
-            if (service is not null && service.IsBoosterUnlocked(booster)) UIText.SetKey(text, service.GetBoosterDescription(booster));
-            else UIText.SetKey(text, keyText, levelUnlockMultilangueParams);
+            bg.RaycastTarget = false;
+            var tooltip = box.AddComponent<TextBox>();
+            tooltip.content = PopupLayout.Text(box, "Text", Vector2.Zero, new Vector2(390f, 130f), 32f, Color32.white, bold: true);
+            if (service is not null && service.IsBoosterUnlocked(booster))
+            {
+                tooltip.SetMultilanguageParams(null);
+                tooltip.Initialized(service.GetBoosterDescription(booster));
+            }
+            else
+            {
+                tooltip.SetMultilanguageParams(levelUnlockMultilangueParams);
+                tooltip.Initialized(keyText);
+            }
             textBox = box;
+            tooltipPunch = box.Transform.CreateSequence(tooltipPunchStrength, TooltipPunchSeconds, 10, 1f, 1, EEase.InOutQuad, ESequenceType.PunchScale);
+            tooltipPunch.SetUpdate(true).SetLink(box).Play();
         }
 
         public void CloseTooltip()

@@ -74,14 +74,19 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         var popups = PopupController.Current;
         if (popups is not null) popups.LivesManager = this;
         Owner.SurviveSceneChange();
+        // The free life for a video needs the platform's videos in the menu too.
+        rewardedVideos ??= Cooking.Controller.RewardedVideoAds.Install(Engine);
         Load();
         StartTiming();
         InitLiveManagerDone = true;
     }
 
+    private Cooking.Controller.RewardedVideoAds? rewardedVideos;
+
     protected override void OnDestroy()
     {
         WriteRecord();
+        Cooking.Controller.RewardedVideoAds.Uninstall(rewardedVideos);
         if (ServiceLocator.Instance.TryResolve<LivesManager>(out var registered) && ReferenceEquals(registered, this))
         {
             ServiceLocator.Instance.Remove<LivesManager>();

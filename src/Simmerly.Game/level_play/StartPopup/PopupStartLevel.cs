@@ -4,7 +4,9 @@ using Cooking.UserData;
 using Cooking.Utility;
 using R3;
 using Simmerly.Engine;
+using Simmerly.Engine.Animation;
 using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 using TesselModule.Utility;
 
@@ -108,14 +110,30 @@ namespace Cooking.UI
         public bool isBonusLevel;
         public EStartLevelForm form;
         public readonly List<StartGoalBoard> goalBoards = new();
-        public readonly List<EBooster> listBoosterUnlock = new();
+#pragma warning disable IDE1006
+        /// <summary>The boosters the advertisement can grant.</summary>
+        public readonly List<EBooster> _listBoosterUnlock = new();
+
+        // The free-booster highlight: a shadow over the popup, its close button, the animated figure on the
+        // shadow and the video badge of the advertisement button (hidden while the highlight is up).
+        public BaseButton? _giveBoosterShadow;
+#pragma warning restore IDE1006
+        public BaseButton? closeBoosterAnim;
+        public SceneObject? buttonWatchAnim;
+        public ClipAnimator? animGiveBooster;
+
+        /// <summary>The advertisement button's pulse while the highlight is up.</summary>
+        public Tween? pulse;
+
+        public const string AnimTutorialStep = "feature/give_avoidburn";
+        public const string IdleClip = "idle";
+        public const float PulseScale = 1.1f;
+        public const float PulseSeconds = 0.7f;
         private IDisposable? bonusWaitSubscription;
 
         public BoosterPopupController? BoosterContent => boosterPopupController;
         public BaseButton? ButtonStart => buttonStart;
         public BaseButton? ButtonUpgrade => buttonUpgrade;
-
-        protected override void Awake() => DailyReset(Engine.Clock.Now);
 
         protected override void OnDisable() => DisableGoalBoardTooltip();
 
@@ -273,6 +291,10 @@ namespace Cooking.UI
                 upgradeTooltip?.SetActive(false);
                 buttonUpgrade?.Owner.SetActive(false);
                 buttonWatchAdStart?.Owner.SetActive(false);
+                // A highlight left up by an earlier form goes with its button.
+                StopPulse();
+                _giveBoosterShadow?.Owner.SetActive(false);
+                closeBoosterAnim?.Owner.SetActive(false);
             }
         }
 
@@ -411,18 +433,80 @@ namespace Cooking.UI
 
         public void InitWatchAdStart(Action? actionStart)
         {
-            listBoosterUnlock.Clear();
-            boosterPopupController?.Init();
-            if (boosterPopupController is not null) listBoosterUnlock.AddRange(boosterPopupController.ListBoosterUnlock);
-            if (listBoosterUnlock.Count == 0)
+            if (!CheckBoosterUnlock())
             {
+                _giveBoosterShadow?.Owner.SetActive(false);
                 buttonWatchAdStart?.Owner.SetActive(false);
+                animGiveBooster?.Owner.SetActive(false);
+                closeBoosterAnim?.Owner.SetActive(false);
+                StopPulse();
                 InitButton(false);
                 return;
             }
             buttonWatchAdStart?.Owner.SetActive(true);
             InitButton(true);
+            if (CheckFirstTimeAnim() && TutorialStepFinished(AnimTutorialStep)) ShowHighlight();
+            else HideHighlight();
+            if (closeBoosterAnim is not null) closeBoosterAnim.taskRelease = DismissHighlight;
             if (buttonWatchAdStart is not null) buttonWatchAdStart.taskRelease = () => WatchAd(actionStart);
+        }
+
+        /// <summary>Takes the row's unlocked boosters as the ones the advertisement can grant; false when there are none.</summary>
+        public bool CheckBoosterUnlock()
+        {
+            _listBoosterUnlock.Clear();
+            boosterPopupController?.Init();
+            if (boosterPopupController is not null) _listBoosterUnlock.AddRange(boosterPopupController.ListBoosterUnlock);
+            return _listBoosterUnlock.Count > 0;
+        }
+
+        /// <summary>The highlight is due until it has been dismissed today.</summary>
+        public static bool CheckFirstTimeAnim() => Util.Preferences.GetInt(keyCount, 0) == 0;
+
+        private static bool TutorialStepFinished(string step)
+        {
+            try
+            {
+                return UserDatabaseController.IsTutorialStepFinish(step);
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+        }
+
+        /// <summary>Whether the free-booster highlight is up.</summary>
+        public bool IsHighlightShown => _giveBoosterShadow is not null && _giveBoosterShadow.Owner.ActiveSelf;
+
+        private void ShowHighlight()
+        {
+            _giveBoosterShadow?.Owner.SetActive(true);
+            closeBoosterAnim?.Owner.SetActive(true);
+            buttonWatchAnim?.SetActive(false);
+            StopPulse();
+            if (buttonWatchAdStart is not null)
+                pulse = Tweens.Scale(buttonWatchAdStart.Transform, PulseScale, PulseSeconds).SetEase(EEase.InOutSine)
+                    .SetLoops(-1, ELoopType.Yoyo).SetUpdate(true).SetLink(buttonWatchAdStart.Owner).Play();
+            if (animGiveBooster is not null)
+            {
+                animGiveBooster.Owner.SetActive(true);
+                animGiveBooster.SetAnimation(IdleClip, true);
+            }
+        }
+
+        private void HideHighlight()
+        {
+            StopPulse();
+            buttonWatchAnim?.SetActive(true);
+            _giveBoosterShadow?.Owner.SetActive(false);
+            closeBoosterAnim?.Owner.SetActive(false);
+        }
+
+        private void StopPulse()
+        {
+            pulse?.Kill();
+            pulse = null;
+            if (buttonWatchAdStart is not null) buttonWatchAdStart.Transform.LocalScale = Vector3.One;
         }
 
         /// <summary>Moves the start and upgrade buttons aside while the advertisement button is shown.</summary>
@@ -433,11 +517,13 @@ namespace Cooking.UI
             if (buttonUpgrade is not null) buttonUpgrade.Owner.RectTransform!.AnchoredPosition = new Vector2(isUnlock ? -250f : -220f, buttonUpgrade.Owner.RectTransform.AnchoredPosition.Y);
         }
 
-        private void DismissHighlight()
+        /// <summary>Dismisses the highlight for today: the date and 1 are stored, the shadow goes and the button stops pulsing.</summary>
+        public void DismissHighlight()
         {
             var prefs = Util.Preferences;
             prefs.SetInt(keyTime, DateKey(Engine.Clock.Now));
             prefs.SetInt(keyCount, 1);
+            HideHighlight();
         }
 
         private void WatchAd(Action? actionStart)
@@ -452,20 +538,29 @@ namespace Cooking.UI
             }
             popups.ShowRewardVideo("Level_Start", rewarded =>
             {
+                if (!IsAlive) return;
                 if (!rewarded)
                 {
                     popups.ShowNotification("noti_ad_title_error", null, "noti_ad_message_error", null, () =>
                     {
                         popups.ReleaseStack();
-                        DismissHighlight();
+                        if (IsAlive) DismissHighlight();
                     }, false);
                     return;
                 }
-                var booster = listBoosterUnlock[Engine.Random.Range(0, listBoosterUnlock.Count)];
+                if (_listBoosterUnlock.Count == 0)
+                {
+                    Log.Warning("A free booster was earned but none is unlocked; nothing is granted.");
+                    return;
+                }
+                var booster = _listBoosterUnlock[Engine.Random.Range(0, _listBoosterUnlock.Count)];
                 var record = new StringIntSerialize(booster.ToString(), 1);
                 Hide(() => popups.ShowClaimFreeReward(false, 1, record, true, actionStart));
                 DismissHighlight();
-            }, DismissHighlight, false);
+            }, () =>
+            {
+                if (IsAlive) DismissHighlight();
+            }, false);
         }
 
         // ---- bonus wait ----
@@ -613,7 +708,67 @@ namespace Cooking.UI
             p.timeBonusWait = BoosterLayout.Count(waitBox.Owner, "Time", Vector2.Zero, new Vector2(560f, 110f), 72f);
             p.buttonSpeedUpBonusWait = PopupLayout.Pill(panel, "ButtonSpeedUp", "green", new Vector2(0f, -560f), out var speedLabel, new Vector2(520f, 150f));
             p.speedUpText = speedLabel;
+            BuildHighlight(p, panel);
+            // At creation, before the first form reads it (the object wakes only when first shown).
+            DailyReset(p.Engine.Clock.Now);
             return p;
+        }
+
+        /// <summary>The free-booster highlight: a shadow over the whole popup with the advertisement button above it.</summary>
+        private static void BuildHighlight(PopupStartLevel p, SceneObject panel)
+        {
+            var ad = p.buttonWatchAdStart!;
+            var badge = PopupLayout.Icon(ad.Owner, "WatchAnim", BoosterArt.VideoKey, new Vector2(-220f, 6f), new Vector2(84f, 70f));
+            p.buttonWatchAnim = badge.Owner;
+
+            var shadow = SceneObject.CreateUI("GiveBoosterShadow", panel);
+            shadow.RectTransform!.SizeDelta = new Vector2(2400f, 3200f);
+            shadow.AddComponent<Image>().Color = new Color32(12, 6, 2, 185);
+            p._giveBoosterShadow = shadow.AddComponent<BaseButton>();
+            // The button sits above the shadow it lights up.
+            ad.Transform.SetAsLastSibling();
+
+            var figure = SceneObject.CreateUI("AnimGiveBooster", shadow);
+            figure.RectTransform!.SizeDelta = new Vector2(150f, 150f);
+            figure.RectTransform.AnchoredPosition = new Vector2(-360f, -350f);
+            var pose = SceneObject.CreateUI("pose", figure);
+            pose.RectTransform!.SizeDelta = new Vector2(150f, 150f);
+            PopupLayout.Icon(pose, "Glow", "ui/glow", Vector2.Zero, new Vector2(240f, 240f));
+            PopupLayout.Icon(pose, "Gift", BoosterArt.GiftKey, Vector2.Zero, new Vector2(150f, 150f));
+            var arrow = PopupLayout.Icon(shadow, "Arrow", "icon/arrow_down", new Vector2(0f, -262f), new Vector2(70f, 70f));
+            arrow.Color = new Color32(255, 236, 150);
+            var animator = figure.AddComponent<ClipAnimator>();
+            animator.Library = HighlightClips();
+            animator.PoseTransform = pose.Transform;
+            animator.UseUnscaledTime = true;
+            p.animGiveBooster = animator;
+
+            var close = SceneObject.CreateUI("CloseBoosterAnim", shadow);
+            close.RectTransform!.SizeDelta = new Vector2(110f, 110f);
+            close.RectTransform.AnchoredPosition = new Vector2(350f, -370f);
+            close.AddComponent<Image>().SpriteKey = "ui/button_round_red";
+            PopupLayout.Icon(close, "Cross", "icon/cross", new Vector2(0f, 4f), new Vector2(60f, 60f)).Color = Color32.white;
+            var closeButton = close.AddComponent<BaseButton>();
+            closeButton.isPlaySound = true;
+            closeButton.audio = new ButtonAudio("Click", 1f, 0f);
+            p.closeBoosterAnim = closeButton;
+            close.Transform.SetAsLastSibling();
+            shadow.SetActive(false);
+        }
+
+        private static ClipLibrary? highlightClips;
+
+        /// <summary>The gift's idle: a slow bob with a little sway.</summary>
+        public static ClipLibrary HighlightClips()
+        {
+            if (highlightClips is not null) return highlightClips;
+            var lib = new ClipLibrary("give_booster");
+            lib.Add(new Clip(IdleClip, 1.4f, true)
+                .WithOffset(new ClipKey<Vector2>(0f, Vector2.Zero), new ClipKey<Vector2>(0.7f, new Vector2(0f, 18f)), new ClipKey<Vector2>(1.4f, Vector2.Zero))
+                .WithScale(new ClipKey<Vector2>(0f, Vector2.One), new ClipKey<Vector2>(0.7f, new Vector2(1.08f, 1.08f)), new ClipKey<Vector2>(1.4f, Vector2.One))
+                .WithRotation(new ClipKey<float>(0f, -6f), new ClipKey<float>(0.7f, 6f), new ClipKey<float>(1.4f, -6f)));
+            highlightClips = lib;
+            return lib;
         }
     }
 }
