@@ -98,6 +98,18 @@ public sealed class GameServicesTests : IDisposable
         Assert.DoesNotContain(logs.Lines, l => l.level == ELogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Simulated_ads_give_the_game_a_connection_for_the_run_only(bool simulatedAds, bool online)
+    {
+        var host = new HeadlessHost(clock);
+        GameServices.Start(host.Engine, folder, new LaunchFlags(simulatedAds, false, false));
+        Assert.Equal(online, Util.HasInternet());
+        GameServices.Shutdown();
+        Assert.False(Util.HasInternet());
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_hold_the_database_is_logged_and_the_run_goes_on_without_saves()
     {

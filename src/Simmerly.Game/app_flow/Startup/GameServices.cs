@@ -46,6 +46,10 @@ public static class GameServices
         var previousPreferences = Util.Preferences;
         Util.Preferences = preferences;
 
+        // The simulated ad network plays the part of an online service, so the game must see a connection to reach it.
+        var previousReachability = Util.Reachability;
+        if (flags.simulatedAds) Util.Reachability = static () => true;
+
         var mainThread = MainThreadContext.Of(engine);
         var platform = PlatformServices.CreateDefault(dataFolder, flags, engine.Clock, work => mainThread.Post(RunAction, work));
         engine.AttachPlatform(platform);
@@ -78,7 +82,7 @@ public static class GameServices
             saveCycle.Controller = store;
         }
 
-        running = new Running(engine, preferences, previousPreferences, platform, store, saveCycle);
+        running = new Running(engine, preferences, previousPreferences, previousReachability, platform, store, saveCycle);
         Log.Info("Game services started with the data folder '" + dataFolder + "'.");
     }
 
@@ -113,6 +117,7 @@ public static class GameServices
         RemoveIfSame(locator, run.engine.Random);
         RemoveIfSame(locator, run.engine.Clock);
         if (ReferenceEquals(Util.Preferences, run.preferences)) Util.Preferences = run.previousPreferences;
+        Util.Reachability = run.previousReachability;
         Log.Info("Game services shut down.");
     }
 
@@ -127,6 +132,7 @@ public static class GameServices
         EngineContext engine,
         StoredPreferences preferences,
         IPreferences previousPreferences,
+        Func<bool> previousReachability,
         PlatformServices platform,
         UserDataController? store,
         UserDataControllerBehaviour? saveCycle)
@@ -134,6 +140,7 @@ public static class GameServices
         public readonly EngineContext engine = engine;
         public readonly StoredPreferences preferences = preferences;
         public readonly IPreferences previousPreferences = previousPreferences;
+        public readonly Func<bool> previousReachability = previousReachability;
         public readonly PlatformServices platform = platform;
         public readonly UserDataController? store = store;
         public readonly UserDataControllerBehaviour? saveCycle = saveCycle;
