@@ -161,7 +161,7 @@ public static class LevelUiDemo
             if (variant is "hud" or "orders" && frame is 150 or 156 or 162 or 168)
                 controller.comboControl!.IncreaseCombo(() => controller.UpdateComboCoin(ComboControl.CoinsFor(controller.comboControl.CurrentCombo)));
             if (frame != 110) return;
-            var popups = controller.popups!;
+            var popups = PopupController.Current!;
             switch (variant)
             {
                 case "win":
@@ -175,7 +175,7 @@ public static class LevelUiDemo
                 case "outofgoal":
                     controller.DoPause(false);
                     var keys = GameplayController.OutOfGoalKeys(EMission.Time);
-                    popups.ShowOutOfGoal(keys.title, keys.description, keys.name, "mission/time", 3, () => { }, () => { });
+                    popups.ShowOutOfGoal(keys.title, keys.description, keys.name, Engine.Sprites.TryGet("mission/time"), 3, () => { }, () => { });
                     break;
                 case "pause":
                     controller.Pause();

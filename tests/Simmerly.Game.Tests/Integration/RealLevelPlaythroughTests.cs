@@ -41,7 +41,7 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
             }
             else host.Step();
         }
-        Assert.True(Level.Win is { IsShowing: true });
+        Assert.True(Level.Win is { IsVisible: true });
         Assert.Equal(6, Spawner.TotalCustomerSpawned);
         Assert.Equal(6, orders.Count);
         Assert.True(taps > 10);
@@ -77,7 +77,7 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
             }
             host.Step();
         }
-        Assert.True(Level.Lose is { IsShowing: true }, "declined " + declined + " state " + Level.GameState + " spawned " + Spawner.TotalCustomerSpawned + " left " + Level.CurrentCustomerLeft + " total " + Spawner.ListTotalCustomer.Count + " outofgoal " + (Level.OutOfGoal?.IsShowing));
+        Assert.True(Level.Lose is { IsVisible: true }, "declined " + declined + " state " + Level.GameState + " spawned " + Spawner.TotalCustomerSpawned + " left " + Level.CurrentCustomerLeft + " total " + Spawner.ListTotalCustomer.Count + " outofgoal " + (Level.OutOfGoal?.IsVisible));
         Assert.Equal(1, declined);
         Assert.Equal(0, Level.CurrentCoin);
         Assert.Equal(livesBefore - 1, Lives.Lives);
