@@ -165,6 +165,8 @@ public static class LevelUiDemo
             switch (variant)
             {
                 case "win":
+                    // Past NewYork's first ten path levels, so the double-coin offer shows.
+                    Cooking.UserData.UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(12);
                     controller.DoPause(false);
                     popups.ShowWin(7, GameplayController.WinTitle, false, 250, "icon/coin", 30, 5, false, () => { }, () => { }, () => { });
                     break;
@@ -178,7 +180,12 @@ public static class LevelUiDemo
                     popups.ShowOutOfGoal(keys.title, keys.description, keys.name, Engine.Sprites.TryGet("mission/time"), 3, () => { }, () => { });
                     break;
                 case "pause":
+                    // Boosters unlocked and in stock, so the row shows counts and one choice.
+                    Cooking.UserData.UserDatabaseController.SetNextLevelMap(60);
+                    foreach (var booster in new[] { EBooster.AvoidBurn, EBooster.DoubleCoin, EBooster.InstantCook })
+                        Cooking.UserData.UserDatabaseController.SetUserAssetBooster(booster.ToString(), 2);
                     controller.Pause();
+                    controller.PauseInGame?.boosterPopupController.BoosterButtons[1].doTaskAction?.Invoke();
                     break;
                 case "quit":
                     controller.Pause();

@@ -59,7 +59,7 @@ public static class InterimMenuScene
         var sky = Picture(root, "Sky", "bg/gradient_sky", Vector2.Zero, Vector2.Zero);
         sky.Owner.RectTransform!.Stretch();
         Picture(root, "Street", "kitchen/street", new Vector2(0f, 360f), new Vector2(1080f, 960f));
-        Picture(root, "Floor", "kitchen/kitchen_floor", new Vector2(0f, -600f), new Vector2(1080f, 760f));
+        Picture(root, "Floor", "kitchen/kitchen_floor", new Vector2(0f, -540f), new Vector2(1080f, 880f));
         Picture(root, "Truck", "kitchen/truck", new Vector2(0f, 420f), new Vector2(760f, 590f));
 
         menu.coinText = Counter(root, "Coins", "icon/coin", new Vector2(-340f, 860f));
