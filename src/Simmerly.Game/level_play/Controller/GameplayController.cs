@@ -88,7 +88,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
 
     private readonly List<IDisposable> subscriptions = new();
     private bool spaceWasDown;
-    private bool pauseButtonInteractable = true;
 
     public int CurrentComboCoin => currentComboCoin;
     public int CurrentCoin => currentCoin;
@@ -97,8 +96,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
 
     /// <summary>Runs before the kitchen's start steps, which read the data handle and the budget.</summary>
     public override int StartOrder => -100;
-
-    public bool IsPauseButtonInteractable => pauseButtonInteractable;
 
     /// <summary>The booster service, taken when the level starts; the level exit removes it from the registry first.</summary>
     public ILevelBoosters Boosters => boosterController ??= LevelServiceLookup.Boosters;
@@ -223,7 +220,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
 
     private void SetPauseButton(bool interactable)
     {
-        pauseButtonInteractable = interactable;
         gameplayUI?.SetPauseInteractable(interactable);
     }
 
