@@ -31,4 +31,20 @@ public sealed class LevelBackKeyTests : RealLevelTest
         Assert.Empty(PopupController.Current.stackPopup);
         Assert.False(PopupController.Current.IsBlockOn);
     }
+
+    [Fact]
+    public void LosingFocusInARunningLevelOpensThePauseScreenOnce()
+    {
+        StartLevel();
+        host.StepSeconds(2);
+        host.SetFocus(false);
+        host.Step();
+        var pause = Level.PauseInGame;
+        Assert.True(pause is { IsVisible: true });
+        Assert.Equal(EGameplayState.NotPlaying, Level.GameState);
+        host.SetFocus(true);
+        host.SetFocus(false);
+        host.Step();
+        Assert.Same(pause, Assert.Single(PopupController.Current!.stackPopup));
+    }
 }
