@@ -105,6 +105,30 @@ public sealed class LevelPopupServiceTests : LevelTest, IDisposable
         Assert.True(quit.canvasPopup!.SortingOrder > level.PauseInGame.canvasPopup!.SortingOrder);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheOutOfGoalOfferShowsTheOwnedCountAndRunsTheChosenAction(bool use)
+    {
+        var level = StartLevel(Mission(("Time", 60), ("Coin", 100)));
+        level.PauseJustPause(false);
+        var keys = GameplayController.OutOfGoalKeys(EMission.Time);
+        var used = 0;
+        var declined = 0;
+        IOutOfGoalOffer offer = ServiceLocator.Instance.ResolveCache<IOutOfGoalOffer>();
+        offer.ShowOutOfGoal(keys.title, keys.description, keys.name, null, 3, () => used++, () => declined++);
+        var popup = level.OutOfGoal!;
+        Assert.Same(popup, Assert.Single(Popups.stackPopup));
+        Assert.True(Popups.IsBlockOn);
+        Assert.Equal("x3", popup.number.Text);
+        host.StepSeconds(0.5);
+        if (use) popup.buttonOk.Press();
+        else Popups.CloseLatestPopup(); // the back key declines
+        host.StepSeconds(0.5);
+        Assert.Equal((use ? 1 : 0, use ? 0 : 1), (used, declined));
+        Assert.False(popup.IsVisible);
+    }
+
     public new void Dispose()
     {
         Util.Reachability = reachability;
