@@ -22,3 +22,9 @@ for kind in start-level start-level-highlight claim-reward claim-reward-diamond 
   more-lives infinity-live free-infinity-life lives-widget hud-boosters; do
   run --scene "popup:$kind" --screenshot "artifacts/boosters/$kind.png" --frames 60
 done
+# The level's interface: the HUD, combo, order pictures, the level popups, and the interim menu.
+mkdir -p artifacts/level
+for variant in hud orders win lose outofgoal pause quit; do
+  run --scene "level-ui-demo:$variant" --screenshot "artifacts/level/level_$variant.png" --frames 200
+done
+run --scene menu --screenshot artifacts/level/menu.png --frames 60

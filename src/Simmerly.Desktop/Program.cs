@@ -74,30 +74,24 @@ public static class Program
 
     /// <summary>
     /// Starts a level through its start popup: the one <c>--level</c> names, or, with no scene asked for, the
-    /// player's current Donut Truck level. False when no level could start (the first scene loads instead).
+    /// player's current Donut Truck level over the menu. False when no level could start (the first scene loads instead).
     /// </summary>
     public static bool StartLevel(EngineContext engine, LaunchOptions options)
     {
-        string restaurant;
-        int level;
         if (options.Level is not null)
         {
-            if (!Cooking.Scenes.LevelLoader.TryParse(options.Level, out restaurant, out level))
+            if (!Cooking.Scenes.LevelLoader.TryParse(options.Level, out var restaurant, out var level))
             {
                 Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'; showing the sample.");
                 return false;
             }
+            if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, level)) return false;
         }
         else
         {
-            restaurant = Simmerly.Game.Kitchen.Scenes.DonutTruckScene.SceneName;
-            var data = Cooking.Scenes.LevelLoader.FindRestaurant(restaurant);
-            if (data is null) return false;
-            if (Cooking.UserData.MainPlayerData.currentPlayer is null) Cooking.Scenes.LevelLoader.LoadSavedPlayer();
-            if (Cooking.UserData.MainPlayerData.currentPlayer is null) Cooking.Scenes.LevelLoader.PreparePlayer(data, 1);
-            level = Cooking.Scenes.LevelLoader.CurrentLevel(data);
+            // The menu opens the start popup of the player's current level once it is shown.
+            Cooking.Menu.InterimMenuScene.Load(engine, openStartPopup: true);
         }
-        if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, level)) return false;
         engine.Time.TimeScale = options.Speed;
         if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
         return true;

@@ -63,6 +63,11 @@ public static class GameStartup
             LevelUiDemo.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : "hud");
             return;
         }
+        if (string.Equals(scene, Cooking.Menu.InterimMenuScene.SceneName, StringComparison.OrdinalIgnoreCase))
+        {
+            Cooking.Menu.InterimMenuScene.Load(engine);
+            return;
+        }
         if (PopupsDemoScene.Handles(scene))
         {
             PopupsDemoScene.Install(engine, scene!, options.Developer);

@@ -12,7 +12,7 @@ public sealed record LaunchOptions
     /// <summary>Show the sample scene instead of the game's start scene.</summary>
     public bool Sample { get; init; }
 
-    /// <summary>A scene to show instead of the start scene (--scene NAME[:VARIANT]): "sample", "languages", "popups-demo", "popup:KIND", "level-ui-demo:VARIANT".</summary>
+    /// <summary>A scene to show instead of the start scene (--scene NAME[:VARIANT]): "sample", "languages", "menu", "popups-demo", "popup:KIND", "level-ui-demo:VARIANT".</summary>
     public string? Scene { get; init; }
 
     /// <summary>When set, the host draws <see cref="Frames"/> frames, saves the back buffer here as PNG and exits.</summary>

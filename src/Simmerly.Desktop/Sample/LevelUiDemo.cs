@@ -161,10 +161,12 @@ public static class LevelUiDemo
             if (variant is "hud" or "orders" && frame is 150 or 156 or 162 or 168)
                 controller.comboControl!.IncreaseCombo(() => controller.UpdateComboCoin(ComboControl.CoinsFor(controller.comboControl.CurrentCombo)));
             if (frame != 110) return;
-            var popups = controller.popups!;
+            var popups = PopupController.Current!;
             switch (variant)
             {
                 case "win":
+                    // Past NewYork's first ten path levels, so the double-coin offer shows.
+                    Cooking.UserData.UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(12);
                     controller.DoPause(false);
                     popups.ShowWin(7, GameplayController.WinTitle, false, 250, "icon/coin", 30, 5, false, () => { }, () => { }, () => { });
                     break;
@@ -175,10 +177,15 @@ public static class LevelUiDemo
                 case "outofgoal":
                     controller.DoPause(false);
                     var keys = GameplayController.OutOfGoalKeys(EMission.Time);
-                    popups.ShowOutOfGoal(keys.title, keys.description, keys.name, "mission/time", 3, () => { }, () => { });
+                    popups.ShowOutOfGoal(keys.title, keys.description, keys.name, Engine.Sprites.TryGet("mission/time"), 3, () => { }, () => { });
                     break;
                 case "pause":
+                    // Boosters unlocked and in stock, so the row shows counts and one choice.
+                    Cooking.UserData.UserDatabaseController.SetNextLevelMap(60);
+                    foreach (var booster in new[] { EBooster.AvoidBurn, EBooster.DoubleCoin, EBooster.InstantCook })
+                        Cooking.UserData.UserDatabaseController.SetUserAssetBooster(booster.ToString(), 2);
                     controller.Pause();
+                    controller.PauseInGame?.boosterPopupController.BoosterButtons[1].doTaskAction?.Invoke();
                     break;
                 case "quit":
                     controller.Pause();

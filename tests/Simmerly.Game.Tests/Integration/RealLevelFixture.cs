@@ -61,7 +61,7 @@ public abstract class RealLevelTest : PlayerStateTest, IDisposable
         return taps;
     }
 
-    protected bool Decided => Level.Win is { IsShowing: true } || Level.Lose is { IsShowing: true };
+    protected bool Decided => Level.Win is { IsVisible: true } || Level.Lose is { IsVisible: true };
 
     public new void Dispose()
     {

@@ -41,7 +41,7 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
             }
             else host.Step();
         }
-        Assert.True(Level.Win is { IsShowing: true });
+        Assert.True(Level.Win is { IsVisible: true });
         Assert.Equal(6, Spawner.TotalCustomerSpawned);
         Assert.Equal(6, orders.Count);
         Assert.True(taps > 10);
@@ -49,12 +49,18 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
         Assert.True(Level.CurrentCoin >= Level.DataHandle.MissionTier2.value);
         Assert.Equal(5, Lives.Lives);
 
-        // Continue leaves the level; with no map yet the next level's start popup opens.
-        host.StepSeconds(1);
+        // Continue leaves the level for the menu, whose Play opens the next level's start popup.
+        host.StepSeconds(2);
         host.TapObject(Level.Win!.buttonContinue.Owner);
+        Cooking.Menu.InterimMenu? menu = null;
+        Assert.True(host.StepUntil(() => (menu = host.Engine.FindFirst<Cooking.Menu.InterimMenu>()) is not null, 600));
+        Assert.Null(LevelServiceLookup.Scene<GameplayController>());
+        Assert.Empty(PopupController.Current!.stackPopup);
+        host.Step();
+        Assert.Equal(2, menu!.CurrentLevel);
+        host.TapObject(menu.buttonPlay.Owner);
         Assert.True(host.StepUntil(() => host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true, finishShow: true }, 600));
         Assert.Equal(2, LevelServiceLookup.App<GameplayDataHandle>()!.LevelData.level);
-        Assert.Null(LevelServiceLookup.Scene<GameplayController>());
     }
 
     [Fact]
@@ -77,7 +83,7 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
             }
             host.Step();
         }
-        Assert.True(Level.Lose is { IsShowing: true }, "declined " + declined + " state " + Level.GameState + " spawned " + Spawner.TotalCustomerSpawned + " left " + Level.CurrentCustomerLeft + " total " + Spawner.ListTotalCustomer.Count + " outofgoal " + (Level.OutOfGoal?.IsShowing));
+        Assert.True(Level.Lose is { IsVisible: true }, "declined " + declined + " state " + Level.GameState + " spawned " + Spawner.TotalCustomerSpawned + " left " + Level.CurrentCustomerLeft + " total " + Spawner.ListTotalCustomer.Count + " outofgoal " + (Level.OutOfGoal?.IsVisible));
         Assert.Equal(1, declined);
         Assert.Equal(0, Level.CurrentCoin);
         Assert.Equal(livesBefore - 1, Lives.Lives);

@@ -67,7 +67,7 @@ public sealed class EndOfLevelTests : LevelTest
         Assert.Null(level.Win);
         host.StepSeconds(0.7);
         var win = level.Win!;
-        Assert.True(win.IsShowing);
+        Assert.True(win.IsVisible);
         Assert.Equal("YOU ARE WINNER!", win.title!.Text);
         host.StepSeconds(2.0);
         Assert.Equal((level.CurrentCoin - level.CurrentComboCoin).ToString(), win.coinValue.Text);
@@ -118,7 +118,7 @@ public sealed class EndOfLevelTests : LevelTest
         else
         {
             Assert.Equal(EGameplayState.NotPlaying, level.GameState);
-            Assert.True(level.Lose!.IsShowing);
+            Assert.True(level.Lose!.IsVisible);
             Assert.Equal("0 / 100", level.Lose.progress.Text);
             Assert.Equal(1, lives.consumed);
             Assert.Equal(-1, UserDatabaseController.UserTempPreviousGameState.Last());
@@ -168,7 +168,7 @@ public sealed class EndOfLevelTests : LevelTest
         else
         {
             var lose = level.Lose!;
-            Assert.True(lose.IsShowing);
+            Assert.True(lose.IsVisible);
             Assert.Equal(rule.ToString(), lose.subMissionFail);
             Assert.Equal("120 / 100", lose.progress.Text);
             Assert.Equal(0f, lose.FillX);
@@ -193,7 +193,7 @@ public sealed class EndOfLevelTests : LevelTest
         Assert.Equal(1, level.DataHandle.attempt);
         Assert.Equal(0, flow.menus);
 
-        level.popups!.ShowLose(LevelNumber, "You Lose!", 0, 100, null, null, null, () => flow.reloads++, null, null);
+        Popups.ShowLose(LevelNumber, "You Lose!", 0, 100, null, null, null, () => flow.reloads++, null, null);
         lives.lives = 0;
         lose.buttonReplay.Press();
         host.StepSeconds(0.5);
@@ -206,27 +206,28 @@ public sealed class EndOfLevelTests : LevelTest
     {
         var level = StartLevel(Mission(("Time", 60), ("Coin", 100)), LevelNumber);
         level.Pause();
-        var popups = level.popups!;
+        var popups = Popups;
         Assert.True(level.PauseInGame != null, "no pause popup; refused " + level.IsRefused + " state " + level.GameState);
-        Assert.Single(popups.Stack);
+        Assert.Same(level.PauseInGame, Assert.Single(popups.stackPopup));
         level.Pause();
-        Assert.Single(popups.Stack);
+        Assert.Single(popups.stackPopup);
         host.StepSeconds(0.5);
 
         level.PauseInGame!.buttonBackToMap.Press();
         host.StepSeconds(0.5);
-        Assert.Equal(2, popups.Stack.Count);
-        popups.OnBackKey(); // the back key closes the confirmation only
+        Assert.Equal(2, popups.stackPopup.Count);
+        Assert.True(popups.IsBlockOn);
+        popups.CloseLatestPopup(); // the back key of a paused level closes the confirmation only
         host.StepSeconds(0.5);
-        Assert.Single(popups.Stack);
-        Assert.True(level.PauseInGame.IsShowing);
+        Assert.Same(level.PauseInGame, Assert.Single(popups.stackPopup));
+        Assert.True(level.PauseInGame.IsVisible);
         Assert.Equal(EGameplayState.NotPlaying, level.GameState);
 
         flow.failMenu = true;
         level.PauseInGame.buttonBackToMap.Press();
         host.StepSeconds(0.5);
         level.QuitInGame!.buttonOk.Press();
-        Assert.Empty(popups.Stack);
+        Assert.Empty(popups.stackPopup);
         Assert.False(popups.IsBlockOn);
         Assert.Equal(1, lives.consumed);
         Assert.Equal(1, spawner.machineStops);
@@ -247,7 +248,7 @@ public sealed class EndOfLevelTests : LevelTest
         Assert.Equal("deco/pause_left", pause.decoLeft.SpriteKey);
         pause.exitAction!();
         host.StepSeconds(0.5);
-        Assert.Empty(level.popups!.Stack);
+        Assert.Empty(Popups.stackPopup);
         Assert.Equal(EGameplayState.Playing, level.GameState);
     }
 }

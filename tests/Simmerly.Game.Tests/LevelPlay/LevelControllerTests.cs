@@ -102,7 +102,7 @@ public sealed class LevelControllerTests : LevelTest
         level.EndGame(EMission.Time);
         host.Step(2);
         Assert.Equal(new[] { EBooster.BonusTime }, boosters.offers);
-        Assert.True(level.Lose!.IsShowing);
+        Assert.True(level.Lose!.IsVisible);
         Assert.Equal(1, lives.consumed);
     }
 
@@ -123,7 +123,7 @@ public sealed class LevelControllerTests : LevelTest
         level.EndGame(EMission.Burn);
         host.Step(3);
         Assert.Empty(boosters.offers);
-        level.popups!.ReleaseStack();
+        Popups.ReleaseStack();
         level.Continue();
 
         level.BeginPayment();
@@ -163,7 +163,7 @@ public sealed class LevelControllerTests : LevelTest
         Assert.Equal(1010, level.CurrentLike);
         Assert.Equal(EGameplayState.NotPlaying, level.GameState);
         host.StepSeconds(1.1);
-        Assert.True(level.Win!.IsShowing);
+        Assert.True(level.Win!.IsVisible);
     }
 
     [Fact]
@@ -172,9 +172,9 @@ public sealed class LevelControllerTests : LevelTest
         var level = StartLevel(Mission(("Time", 4), ("Dish", 10)));
         Assert.True(level.IsRefused);
         Assert.Null(level.CurrentTime);
-        var notice = Assert.IsType<Cooking.UI.PopupNotice>(Assert.Single(level.popups!.Stack));
+        var notice = Assert.IsType<Cooking.UI.PopupNotification>(Assert.Single(Popups.stackPopup));
         host.Step(30);
-        notice.buttonOk.Press();
+        notice.buttonOk!.ButtonCall();
         host.StepSeconds(0.5);
         Assert.Equal(1, flow.menus);
         Assert.Equal(1, flow.saves);

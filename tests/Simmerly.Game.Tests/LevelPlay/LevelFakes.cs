@@ -152,11 +152,14 @@ public abstract class LevelTest : PlayerStateTest, IDisposable
     protected readonly FakeFlow flow = new();
     protected MainPlayerData doc = null!;
 
+    /// <summary>The popup service the level made for itself.</summary>
+    protected static Cooking.UI.PopupController Popups => Cooking.UI.PopupController.Current!;
+
     protected LevelTest()
     {
         doc = NewPlayer();
         host.Engine.MakeCurrent();
-        ServiceLocator.Instance.ClearCache();
+        ForgetPopupServices();
         ServiceLocator.Instance.Register<ILevelBoosters>(boosters);
         ServiceLocator.Instance.Register<ILevelLives>(lives);
         ServiceLocator.Instance.Register<ILevelFlow>(flow);
@@ -213,6 +216,17 @@ public abstract class LevelTest : PlayerStateTest, IDisposable
         ServiceLocator.Instance.Remove<ILevelLives>();
         ServiceLocator.Instance.Remove<ILevelFlow>();
         ServiceLocator.Instance.Remove<GameplayDataHandle>();
+        ForgetPopupServices();
         base.Dispose();
+    }
+
+    /// <summary>The popup service and the booster service that its pause row brings belong to one host only.</summary>
+    private static void ForgetPopupServices()
+    {
+        var r = ServiceLocator.Instance;
+        r.ClearCache();
+        r.Remove<Cooking.UI.PopupController>();
+        r.Remove<global::BoosterController>();
+        r.Remove<IBoosterFlags>();
     }
 }

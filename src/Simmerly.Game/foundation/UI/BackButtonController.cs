@@ -12,6 +12,14 @@ public sealed class BackButtonController : Component
 {
     private PopupController? popupController;
 
+    /// <summary>Makes the back key's object unless one runs already.</summary>
+    public static BackButtonController Ensure(EngineContext engine)
+    {
+        if (engine.FindFirst<BackButtonController>() is { } running) return running;
+        engine.MakeCurrent();
+        return new SceneObject(nameof(BackButtonController)).AddComponent<BackButtonController>();
+    }
+
     protected override void Start()
     {
         Owner.SurviveSceneChange();

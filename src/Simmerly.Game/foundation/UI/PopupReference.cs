@@ -22,8 +22,8 @@ public sealed class PopupTemplate
 }
 
 /// <summary>
-/// The templates of every popup kind, one slot each, in a fixed order. The level popups and the lives
-/// service object are filled by their own screens; the other slots get the layouts built in code.
+/// The templates of every popup kind, one slot each, in a fixed order. The lives service object is made by
+/// the lives service itself; the other slots get the layouts built in code.
 /// </summary>
 public sealed class PopupReference
 {
@@ -230,6 +230,11 @@ public sealed class PopupReference
     public static PopupReference CreateDefault()
     {
         var r = new PopupReference();
+        r.pauseInGameReference = new PopupTemplate("pauseInGameReference", PopupPauseInGame.Make);
+        r.quitInGameReference = new PopupTemplate("quitInGameReference", PopupQuitInGame.Make);
+        r.outOfGoalReference = new PopupTemplate("outOfGoalReference", PopupOutOfGoal.Make);
+        r.winReference = new PopupTemplate("winReference", PopupWin.Make);
+        r.loseReference = new PopupTemplate("loseReference", PopupLose.Make);
         r.startLevelReference = new PopupTemplate("startLevelReference", PopupStartLevel.Make);
         r.upgradeReference = new PopupTemplate("upgradeReference", PopupUpgrade.Make);
         r.notEnoughCoinReference = new PopupTemplate("notEnoughCoinReference", PopupNotEnoughCoin.Make);

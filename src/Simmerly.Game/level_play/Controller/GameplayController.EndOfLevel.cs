@@ -138,8 +138,8 @@ public sealed partial class GameplayController
         lastWinTickets = tickets;
         this.StartRoutine(AfterSeconds(1f, () =>
         {
-            popups!.ResetPopup();
-            popups.ShowWin(level, WinTitle, Boosters.IsUsingDoubleCoin.CurrentValue, currentCoin - currentComboCoin, CoinSpriteKey,
+            Popups.ResetPopup();
+            Popups.ShowWin(level, WinTitle, Boosters.IsUsingDoubleCoin.CurrentValue, currentCoin - currentComboCoin, CoinSpriteKey,
                 currentComboCoin, diamonds, tickets > 0,
                 () => Boosters.ResetBoosterIsSelectedValue(),
                 () =>
@@ -157,7 +157,7 @@ public sealed partial class GameplayController
 
     private void ShowBonusWin()
     {
-        popups!.ShowWin(0, WinTitle, Boosters.IsUsingDoubleCoin.CurrentValue, currentCoin - currentComboCoin, CoinSpriteKey, currentComboCoin, 0, false,
+        Popups.ShowWin(0, WinTitle, Boosters.IsUsingDoubleCoin.CurrentValue, currentCoin - currentComboCoin, CoinSpriteKey, currentComboCoin, 0, false,
             () => Boosters.ResetBoosterIsSelectedValue(),
             () =>
             {
@@ -179,7 +179,7 @@ public sealed partial class GameplayController
             () =>
             {
                 SpendBooster(EBooster.BonusTime);
-                popups!.ReleaseStack();
+                Popups.ReleaseStack();
                 DataHandle.SelectDataAttemp(RescueAttempt);
                 StartTimer(TimeRescueSeconds);
                 var spawner = Spawner;
@@ -201,7 +201,7 @@ public sealed partial class GameplayController
             () =>
             {
                 SpendBooster(EBooster.BonusCustomer);
-                popups!.ReleaseStack();
+                Popups.ReleaseStack();
                 DataHandle.SelectDataAttemp(RescueAttempt);
                 CurrentCustomerLeft += CustomerRescueCount;
                 gameplayUI?.UpdateMissionValue(CurrentCustomerLeft);
@@ -220,7 +220,7 @@ public sealed partial class GameplayController
 
     private void DeclineRescue()
     {
-        popups!.ReleaseStack();
+        Popups.ReleaseStack();
         LevelServiceLookup.Tutorials.CheckShowTutorialLose(DataHandle.LevelData.level, DataHandle.MissionTier2.key, () => ShowLosePopup(null));
     }
 
@@ -233,7 +233,7 @@ public sealed partial class GameplayController
                 () =>
                 {
                     SpendBooster(EBooster.SecondChance);
-                    popups!.ReleaseStack();
+                    Popups.ReleaseStack();
                     DataHandle.SelectDataAttemp(DataHandle.LevelData.level == 0 ? 0 : RescueAttempt);
                     switch (mission)
                     {
@@ -252,7 +252,7 @@ public sealed partial class GameplayController
                 },
                 () => LevelServiceLookup.Tutorials.CheckShowTutorialLose(DataHandle.LevelData.level, DataHandle.MissionTier2.key, () =>
                 {
-                    popups!.ReleaseStack();
+                    Popups.ReleaseStack();
                     ShowLosePopup(mission.ToString());
                 })));
     }
@@ -271,14 +271,14 @@ public sealed partial class GameplayController
         var goalIcon = MissionSpriteKey(DataHandle.EMissionTier2);
         string? subIcon = null;
         if (mission != null && Enum.TryParse<EMission>(mission, out var sub)) subIcon = MissionSpriteKey(sub);
-        popups!.ResetPopup();
-        popups.ShowLose(DataHandle.LevelData.level, LoseTitle, CurrentMisionPregress, DataHandle.MissionTier2.value, goalIcon, mission, subIcon,
+        Popups.ResetPopup();
+        Popups.ShowLose(DataHandle.LevelData.level, LoseTitle, CurrentMisionPregress, DataHandle.MissionTier2.value, goalIcon, mission, subIcon,
             () =>
             {
                 DataHandle.ChangeAttempt();
                 Boosters.ResetBoosterIsSelectedValue();
                 ReloadScene();
-                popups.ReleaseStack();
+                Popups.ReleaseStack();
             },
             () => { },
             null);

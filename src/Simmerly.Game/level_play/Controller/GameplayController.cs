@@ -12,12 +12,12 @@ namespace Cooking.Controller;
 /// The running level: its clock or customer budget, the counters of the main goal and of combo coins, the
 /// state every kitchen actor reads, the four pause lists and the queue of tray hand-overs.
 /// </summary>
-public sealed partial class GameplayController : Component, IKitchenLevel, ILevelBoosterTarget
+public sealed partial class GameplayController : Component, IKitchenLevel, ILevelBoosterTarget, IGameplayBackKey, IOutOfGoalOffer
 {
     public const string SpawnCustomerTag = "spawn_customer";
     public const float FirstCustomerDelay = 3f;
 
-    /// <summary>The HUD's order on the UI layer: under the popup service's popups (which start at 1) and the level popups.</summary>
+    /// <summary>The HUD's order on the UI layer: under the popup service's popups and its dimming block (which start at 0).</summary>
     public const int HudOrder = -1;
 
     /// <summary>Switches the developer shortcut on (the --developer switch).</summary>
@@ -26,18 +26,27 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     public GameplayUI? gameplayUI;
     public ComboControl? comboControl;
     public GameplaySetting gameplaySetting = new();
-    public LevelPopups? popups;
 
     public List<Timer> ListTimer { get; private set; } = new();
     public List<IPausableAnimation> ListAnimation { get; private set; } = new();
     public List<IPausableParticle> ListParticle { get; private set; } = new();
     public List<IPausableSequence> ListSequence { get; private set; } = new();
 
-    public PopupPauseInGame? PauseInGame { get; set; }
-    public PopupQuitInGame? QuitInGame { get; set; }
-    public PopupOutOfGoal? OutOfGoal { get; set; }
-    public PopupWin? Win { get; set; }
-    public PopupLose? Lose { get; set; }
+    /// <summary>The level popups, made by the popup service on their first show; a destroyed one counts as absent.</summary>
+    public PopupPauseInGame? PauseInGame { get => PopupController.Alive(pauseInGame); set => pauseInGame = value; }
+    public PopupQuitInGame? QuitInGame { get => PopupController.Alive(quitInGame); set => quitInGame = value; }
+    public PopupOutOfGoal? OutOfGoal { get => PopupController.Alive(outOfGoal); set => outOfGoal = value; }
+    public PopupWin? Win { get => PopupController.Alive(win); set => win = value; }
+    public PopupLose? Lose { get => PopupController.Alive(lose); set => lose = value; }
+
+    private PopupPauseInGame? pauseInGame;
+    private PopupQuitInGame? quitInGame;
+    private PopupOutOfGoal? outOfGoal;
+    private PopupWin? win;
+    private PopupLose? lose;
+
+    /// <summary>The popup service; a level run without one (a test, a review scene) makes it.</summary>
+    private static PopupController Popups => PopupController.Current ?? PopupController.Create();
 
     public GameplayDataHandle DataHandle { get; private set; } = null!;
     public EGameplayState GameState { get; private set; } = EGameplayState.Playing;
@@ -79,7 +88,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
 
     private readonly List<IDisposable> subscriptions = new();
     private bool spaceWasDown;
-    private bool pauseButtonInteractable = true;
 
     public int CurrentComboCoin => currentComboCoin;
     public int CurrentCoin => currentCoin;
@@ -88,8 +96,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
 
     /// <summary>Runs before the kitchen's start steps, which read the data handle and the budget.</summary>
     public override int StartOrder => -100;
-
-    public bool IsPauseButtonInteractable => pauseButtonInteractable;
 
     /// <summary>The booster service, taken when the level starts; the level exit removes it from the registry first.</summary>
     public ILevelBoosters Boosters => boosterController ??= LevelServiceLookup.Boosters;
@@ -106,12 +112,13 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         ServiceLocator.Instance.RegisterCache<IGameplayPauseLists>(this);
         ServiceLocator.Instance.RegisterCache<IKitchenLevel>(this);
         ServiceLocator.Instance.RegisterCache<ILevelBoosterTarget>(this);
+        ServiceLocator.Instance.RegisterCache<IGameplayBackKey>(this);
+        ServiceLocator.Instance.RegisterCache<IOutOfGoalOffer>(this);
         LevelServiceLookup.Sound.PlayLevelMusic();
     }
 
     protected override void Start()
     {
-        popups ??= LevelPopups.For(this);
         var handle = LevelServiceLookup.App<GameplayDataHandle>();
         var problem = handle == null || !handle.IsAlive ? "No level data was prepared." : handle.ValidationProblem();
         if (problem != null)
@@ -127,7 +134,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         // Clears what the level's start left on screen; a popup the player opened since then stays.
         this.StartRoutine(After(1.5f, () =>
         {
-            if (popups.Stack.Count == 0) popups.ResetPopup();
+            if (Popups.stackPopup.Count == 0) Popups.ResetPopup();
         }));
         pauseDecoSprites = PopupPauseInGame.DecoKeys(DataHandle.restaurant);
         this.StartRoutine(PlayTimeCount());
@@ -140,7 +147,8 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         IsRefused = true;
         GameState = EGameplayState.NotPlaying;
         Log.Warning("The level cannot start: " + problem);
-        popups!.ShowNotification("noti_level_error_title", "noti_level_error_message", () => popups.BackToMap(null, this));
+        Popups.ShowNotification("noti_level_error_title", null, "noti_level_error_message", null,
+            () => Popups.BackToMap(null, Registry.Find<Cooking.UserData.BridgeDataHandle>(), this, LevelServiceLookup.App<ILevelBoosters>()), false);
     }
 
     /// <summary>The level set-up: tiers, the clock or the budget, the dish table, the HUD and the booster marks.</summary>
@@ -212,7 +220,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
 
     private void SetPauseButton(bool interactable)
     {
-        pauseButtonInteractable = interactable;
         gameplayUI?.SetPauseInteractable(interactable);
     }
 
@@ -411,14 +418,14 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     /// <summary>Opens the pause popup and pauses everything, the music included.</summary>
     public void Pause()
     {
-        if (PauseInGame != null && PauseInGame.IsShowing) return;
+        if (PauseInGame is { IsVisible: true }) return;
         if (IsRefused || DataHandle == null) return;
         var bonus = DataHandle.LevelData.level == 0;
-        popups!.ShowPauseInGame(DataHandle.restaurant.ToString(), bonus ? "pause_game_title_bonus" : "pause_game_title",
+        Popups.ShowPauseInGame(DataHandle.restaurant.ToString(), bonus ? "pause_game_title_bonus" : "pause_game_title",
             new object[] { DataHandle.LevelData.level },
             () =>
             {
-                popups.ReleaseStack();
+                Popups.ReleaseStack();
                 DoContinue();
             },
             () =>
@@ -431,6 +438,13 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     }
 
     public void PauseJustPause(bool isPauseMusic) => DoPause(isPauseMusic);
+
+    /// <summary>True while the level is paused or decided (the back key then closes the top popup).</summary>
+    public bool IsNotPlaying => GameState == EGameplayState.NotPlaying;
+
+    /// <summary>The rescue offer of an owned booster goes through the popup service.</summary>
+    public void ShowOutOfGoal(string keyTitle, string keyDescription, string keyName, Simmerly.Engine.Rendering.Sprite? icon, int number, Action? actionOk, Action? actionExit) =>
+        Popups.ShowOutOfGoal(keyTitle, keyDescription, keyName, icon, number, actionOk, actionExit);
 
     private bool clocksHeld;
 
@@ -513,11 +527,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         var down = Engine.Input.IsKeyDown(EKey.Space);
         if (down && !spaceWasDown) PassLevel();
         spaceWasDown = down;
-    }
-
-    protected override void OnApplicationFocus(bool hasFocus)
-    {
-        if (!hasFocus && GameState == EGameplayState.Playing && !IsRefused) Pause();
     }
 
     protected override void OnDestroy()

@@ -116,15 +116,9 @@ public sealed class EngineLevelFlow : ILevelFlow
     {
         var engine = EngineContext.CurrentOrNull;
         if (engine == null) return;
-        if (engine.Scenes.IsRegistered("menu"))
-        {
-            engine.Scenes.LoadAsync("menu");
-            return;
-        }
-        // No map yet: the player's next level of the restaurant just left opens its start popup.
-        var restaurant = LevelServiceLookup.App<Cooking.GameData.GameplayDataHandle>()?.restaurant.ToString() ?? Simmerly.Game.Kitchen.Scenes.DonutTruckScene.SceneName;
-        Cooking.Scenes.LevelLoader.LoadEmptyScene(engine);
-        if (!Cooking.Scenes.LevelLoader.StartCurrent(engine, restaurant)) Log.Warning("No \"menu\" scene is registered and no level could start.");
+        // Until the level road exists the interim menu stands in for it.
+        Cooking.Menu.InterimMenuScene.RegisterIfAbsent(engine);
+        engine.Scenes.LoadAsync(Cooking.Menu.InterimMenuScene.SceneName);
     }
 
     public void SaveCurrentPlayer(bool force, bool sessionOverwrite)

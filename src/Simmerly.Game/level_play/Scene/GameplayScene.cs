@@ -21,7 +21,8 @@ public static class GameplayScene
         var controller = controllerObject.AddComponent<GameplayController>();
         controller.gameplayUI = hud;
         controller.comboControl = hud.comboControl;
-        LevelPopups.For(controller);
+        if (PopupController.Current is null) PopupController.Create();
+        BackButtonController.Ensure(engine);
         return controller;
     }
 }

@@ -156,21 +156,26 @@ public static class LevelLoader
         else Log.Error("The restaurant scene '" + restaurant + "' is not built yet; only " + DonutTruckScene.SceneName + " has a layout.");
     }
 
-    public const string EmptySceneName = "level_start";
-
-    /// <summary>Replaces the scenes on screen with an empty one, under the start popup of the next level.</summary>
-    public static void LoadEmptyScene(EngineContext engine)
-    {
-        if (!engine.Scenes.IsRegistered(EmptySceneName)) engine.Scenes.Register(EmptySceneName, _ => { });
-        engine.Scenes.LoadAsync(EmptySceneName);
-    }
-
-    /// <summary>Opens the start popup of the player's current level of a restaurant (after a level, while there is no map).</summary>
+    /// <summary>
+    /// Opens the start popup of the player's current level of a restaurant: the player saved last (or a new one)
+    /// first, so the level follows the saved progress.
+    /// </summary>
     public static bool StartCurrent(EngineContext engine, string restaurantName)
     {
         var restaurant = FindRestaurant(restaurantName);
-        return restaurant is not null && Start(engine, restaurantName, CurrentLevel(restaurant));
+        if (restaurant is null)
+        {
+            Log.Error("No restaurant named '" + restaurantName + "' in the game data; the level cannot start.");
+            return false;
+        }
+        if (MainPlayerData.currentPlayer is null) LoadSavedPlayer();
+        if (MainPlayerData.currentPlayer is null) PreparePlayer(restaurant, 1);
+        return Start(engine, restaurantName, CurrentLevel(restaurant));
     }
+
+    /// <summary>The current level of a restaurant for the player, or 0 when the restaurant is unknown or no player is loaded.</summary>
+    public static int CurrentLevelOf(string restaurantName) =>
+        MainPlayerData.currentPlayer is not null && FindRestaurant(restaurantName) is { } restaurant ? CurrentLevel(restaurant) : 0;
 
     /// <summary>
     /// Prepares a level and opens the level-start popup; its start button loads the level. False (with a logged
@@ -219,7 +224,11 @@ public static class LevelLoader
                 if (menu.StartLevel is { IsAlive: true } popup) popup.Close(() => LoadScenes(engine, restaurantName));
                 else LoadScenes(engine, restaurantName);
             },
-            () => Log.Info("The level start was closed; the level is not played."));
+            () =>
+            {
+                // Closed without playing: back on the menu (the level command opens the popup without one).
+                if (engine.Scenes.ActiveSceneName != Cooking.Menu.InterimMenuScene.SceneName) LevelServiceLookup.Flow.DoSelectionCountry();
+            });
         return true;
     }
 }

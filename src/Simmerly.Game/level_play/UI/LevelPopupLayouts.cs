@@ -9,16 +9,19 @@ namespace Cooking.UI;
 /// <summary>Shared pieces of the popup layouts: the panel, the title ribbon and the close button.</summary>
 public static class LevelPopupLayouts
 {
-    /// <summary>Makes the popup's root (filling the overlay) and its scaled content panel.</summary>
-    public static (SceneObject root, SceneObject content, Image panel) Frame(SceneObject parent, string name, Vector2 size, float y = 0f)
+    /// <summary>
+    /// Makes the popup (inactive, on its own canvas under the popup service's container) and its content panel,
+    /// which becomes the popup's board.
+    /// </summary>
+    public static (T popup, SceneObject content, Image panel) Frame<T>(SceneObject parent, string name, Vector2 size, float y = 0f) where T : PopupBase, new()
     {
-        var root = Child(parent, name);
-        root.RectTransform!.Stretch();
-        var content = Child(root, "Content", new Vector2(0f, y), size);
+        var popup = PopupLayout.MakePopup<T>(parent, name);
+        var content = Child(popup.Owner, "Content", new Vector2(0f, y), size);
+        popup.board = content;
         var shadow = Picture(content, "Shadow", "ui/shadow_soft", new Vector2(0f, -size.Y * 0.5f + 10f), new Vector2(size.X * 0.95f, 90f));
         shadow.Alpha = 0.8f;
         var panel = Picture(content, "Panel", "ui/panel", Vector2.Zero, size, true);
-        return (root, content, panel);
+        return (popup, content, panel);
     }
 
     public static Label Ribbon(SceneObject content, Vector2 size, string text, float width = 640f)

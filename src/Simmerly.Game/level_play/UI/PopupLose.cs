@@ -4,13 +4,14 @@ using Cooking.GameData;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
+using TesselModule.Popup;
 using static Cooking.UI.LevelPopupLayouts;
 using static Cooking.UI.LevelUiKit;
 
 namespace Cooking.UI;
 
 /// <summary>The lose popup: how far the main goal got, the broken rule, replay, back to map and exit.</summary>
-public sealed class PopupLose : LevelPopupBase
+public sealed class PopupLose : PopupBase
 {
     public static readonly Vector2 size = new(900f, 940f);
     public const float BarWidth = 560f;
@@ -31,11 +32,9 @@ public sealed class PopupLose : LevelPopupBase
     /// <summary>The mood the mascot shows: "sad2" after burnt food, else "sad".</summary>
     public string MascotMood { get; private set; } = "sad";
 
-    public static PopupLose Build(SceneObject parent)
+    public static PopupLose Make(SceneObject parent)
     {
-        var (root, content, _) = Frame(parent, "PopupLose", size, -20f);
-        var popup = root.AddComponent<PopupLose>();
-        popup.content = content;
+        var (popup, content, _) = Frame<PopupLose>(parent, "PopupLose", size, -20f);
         popup.mascot = Picture(content, "Mascot", "mission/leave", new Vector2(0f, size.Y * 0.5f + 120f), new Vector2(200f, 200f));
         popup.title = Ribbon(content, size, "");
         popup.buttonExit = CloseButton(content, size);
@@ -68,10 +67,9 @@ public sealed class PopupLose : LevelPopupBase
         popup.buttonReplay = replay;
         var (map, _) = PillButton(content, "ButtonBackToMap", "orange", Text("lose_button_map"), new Vector2(-200f, -340f), new Vector2(360f, 150f), whiteOnOrange, 54f);
         popup.buttonBackToMap = map;
-        popup.buttonReplay.Clicked += () => popup.HideThen(popup.actionReplay);
-        popup.buttonBackToMap.Clicked += () => popup.HideThen(popup.actionBackToMap);
-        popup.buttonExit.Clicked += () => popup.HideThen(popup.actionExit);
-        root.SetActive(false);
+        popup.buttonReplay.Clicked += () => popup.Hide(popup.actionReplay);
+        popup.buttonBackToMap.Clicked += () => popup.Hide(popup.actionBackToMap);
+        popup.buttonExit.Clicked += () => popup.Hide(popup.actionExit);
         return popup;
     }
 
@@ -122,9 +120,10 @@ public sealed class PopupLose : LevelPopupBase
     /// <summary>Fill position of the bar: -width empty, 0 full.</summary>
     public float FillX => missionCompletedBG.AnchoredPosition.X;
 
-    public override void Show(LevelPopups popups, Action? callback = null)
+    /// <summary>The stacked show; the mascot looks sad, or burnt after burnt food.</summary>
+    public override void Show(IPopup<PopupController>? previous, PopupController controller, Action? callback)
     {
-        base.Show(popups, callback);
+        base.Show(previous, controller, callback);
         MascotMood = subMissionFail == nameof(EMission.Burn) ? "sad2" : "sad";
         mascot.SpriteKey = MascotMood == "sad2" ? "mission/burn" : "mission/leave";
     }

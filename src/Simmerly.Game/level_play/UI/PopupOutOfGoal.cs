@@ -9,7 +9,7 @@ using static Cooking.UI.LevelUiKit;
 namespace Cooking.UI;
 
 /// <summary>The offer to use an owned rescue booster before the level is lost.</summary>
-public sealed class PopupOutOfGoal : LevelPopupBase
+public sealed class PopupOutOfGoal : PopupBase
 {
     public static readonly Vector2 size = new(860f, 900f);
 
@@ -18,11 +18,9 @@ public sealed class PopupOutOfGoal : LevelPopupBase
     public Button buttonOk = null!, buttonExit = null!;
     private Action? actionOk, actionExit;
 
-    public static PopupOutOfGoal Build(SceneObject parent)
+    public static PopupOutOfGoal Make(SceneObject parent)
     {
-        var (root, content, _) = Frame(parent, "PopupOutOfGoal", size);
-        var popup = root.AddComponent<PopupOutOfGoal>();
-        popup.content = content;
+        var (popup, content, _) = Frame<PopupOutOfGoal>(parent, "PopupOutOfGoal", size);
         popup.title = Ribbon(content, size, "", 700f);
         popup.buttonExit = CloseButton(content, size);
         var glow = Picture(content, "Glow", "ui/glow", new Vector2(0f, 150f), new Vector2(420f, 420f));
@@ -36,19 +34,18 @@ public sealed class PopupOutOfGoal : LevelPopupBase
         popup.description.WordWrap = true;
         var (ok, _) = PillButton(content, "ButtonOk", "green", Text("out_of_goal_button_use"), new Vector2(0f, -340f), new Vector2(440f, 150f), whiteOnGreen, 60f);
         popup.buttonOk = ok;
-        popup.buttonOk.Clicked += () => popup.HideThen(popup.actionOk);
-        popup.buttonExit.Clicked += () => popup.HideThen(popup.actionExit);
-        root.SetActive(false);
+        popup.buttonOk.Clicked += () => popup.Hide(popup.actionOk);
+        popup.buttonExit.Clicked += () => popup.Hide(popup.actionExit);
         return popup;
     }
 
-    public void Initialized(string keyTitle, string keyDescription, string keyName, string? iconSprite, int numberBooster, Action? ok, Action? exit)
+    public void Initialized(string keyTitle, string keyDescription, string keyName, Sprite? iconSprite, int numberBooster, Action? ok, Action? exit)
     {
         exitAction = () => buttonExit.Press();
         title.Text = Text(keyTitle);
         description.Text = Text(keyDescription);
         name.Text = Text(keyName);
-        icon.SpriteKey = iconSprite;
+        icon.Sprite = iconSprite;
         number.Text = "x" + numberBooster.ToString(CultureInfo.InvariantCulture);
         actionOk = ok;
         actionExit = exit;

@@ -11,48 +11,47 @@ using static Cooking.UI.LevelUiKit;
 
 namespace Cooking.UI;
 
-/// <summary>The pause screen: the level title, the restaurant's decorations, continue and leave.</summary>
-public sealed class PopupPauseInGame : LevelPopupBase
+/// <summary>The pause screen: the level title, the restaurant's decorations, the booster choice row, continue and leave.</summary>
+public sealed class PopupPauseInGame : PopupBase
 {
-    public static readonly Vector2 size = new(860f, 860f);
+    public static readonly Vector2 size = new(900f, 1080f);
 
     public Label level = null!;
     public Button buttonContinue = null!, buttonBackToMap = null!;
+
+    /// <summary>The booster choice row; continue puts every chosen booster in use.</summary>
+    public BoosterPopupController boosterPopupController = null!;
     public Image decoLeft = null!, decoRight = null!;
     public object[] levelMultilanguageParams = Array.Empty<object>();
     public bool isLoadDecoDone;
     private Action? actionContinue, actionBackToMap;
 
-    /// <summary>Runs when continue applies the booster choice of the row (the booster service hooks in here).</summary>
-    public Action? applyBoosterChoice;
-
     /// <summary>The decoration pictures of a restaurant's pause screen (left, right).</summary>
     public static string[] DecoKeys(ERestaurant restaurant) => new[] { "deco/pause_left", "deco/pause_right" };
 
-    public static PopupPauseInGame Build(SceneObject parent)
+    public static PopupPauseInGame Make(SceneObject parent)
     {
-        var (root, content, _) = Frame(parent, "PopupPauseInGame", size);
-        var popup = root.AddComponent<PopupPauseInGame>();
-        popup.content = content;
-        popup.decoLeft = Picture(content, "DecoLeft", null, new Vector2(-400f, -330f), new Vector2(220f, 260f));
-        popup.decoRight = Picture(content, "DecoRight", null, new Vector2(400f, -330f), new Vector2(220f, 260f));
+        var (popup, content, _) = Frame<PopupPauseInGame>(parent, "PopupPauseInGame", size);
+        popup.decoLeft = Picture(content, "DecoLeft", null, new Vector2(-410f, -420f), new Vector2(220f, 260f));
+        popup.decoRight = Picture(content, "DecoRight", null, new Vector2(410f, -420f), new Vector2(220f, 260f));
         popup.level = Ribbon(content, size, "");
-        var paused = Inset(content, "PausedBack", new Vector2(0f, 130f), new Vector2(700f, 300f));
-        var pauseIcon = RoundButton(paused.Owner, "PauseMark", "blue", "icon/pause", new Vector2(0f, 20f), 200f);
+        var paused = Inset(content, "PausedBack", new Vector2(0f, 290f), new Vector2(740f, 260f));
+        var pauseIcon = RoundButton(paused.Owner, "PauseMark", "blue", "icon/pause", new Vector2(0f, 24f), 170f);
         pauseIcon.Interactable = false;
         pauseIcon.UseColorTint = false;
-        Words(paused.Owner, "PausedText", Text("pause_game_paused"), new Vector2(0f, -110f), new Vector2(640f, 60f), 46f, brownLight);
-        var (cont, _) = PillButton(content, "ButtonContinue", "green", Text("pause_button_continue"), new Vector2(0f, -110f), new Vector2(480f, 150f), whiteOnGreen, 60f);
+        Words(paused.Owner, "PausedText", Text("pause_game_paused"), new Vector2(0f, -94f), new Vector2(680f, 56f), 44f, brownLight);
+        Words(content, "BoostersTitle", Text("pause_game_boosters"), new Vector2(0f, 110f), new Vector2(760f, 56f), 42f, brown);
+        popup.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -10f));
+        var (cont, _) = PillButton(content, "ButtonContinue", "green", Text("pause_button_continue"), new Vector2(0f, -210f), new Vector2(480f, 150f), whiteOnGreen, 60f);
         popup.buttonContinue = cont;
-        var (map, _) = PillButton(content, "ButtonBackToMap", "red", Text("pause_button_map"), new Vector2(0f, -290f), new Vector2(400f, 130f), whiteOnRed, 52f);
+        var (map, _) = PillButton(content, "ButtonBackToMap", "red", Text("pause_button_map"), new Vector2(0f, -380f), new Vector2(400f, 130f), whiteOnRed, 52f);
         popup.buttonBackToMap = map;
-        popup.buttonContinue.Clicked += () => popup.HideThen(() =>
+        popup.buttonContinue.Clicked += () => popup.Hide(() =>
         {
             popup.actionContinue?.Invoke();
-            popup.applyBoosterChoice?.Invoke();
+            popup.boosterPopupController.SetBoosterUsingValue();
         });
         popup.buttonBackToMap.Clicked += () => popup.actionBackToMap?.Invoke();
-        root.SetActive(false);
         return popup;
     }
 

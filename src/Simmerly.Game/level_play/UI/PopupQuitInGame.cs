@@ -8,17 +8,15 @@ using static Cooking.UI.LevelUiKit;
 namespace Cooking.UI;
 
 /// <summary>The confirmation before a running level is left from the pause screen.</summary>
-public sealed class PopupQuitInGame : LevelPopupBase
+public sealed class PopupQuitInGame : PopupBase
 {
     public static readonly Vector2 size = new(820f, 700f);
 
     public Button buttonExit = null!, buttonOk = null!;
 
-    public static PopupQuitInGame Build(SceneObject parent)
+    public static PopupQuitInGame Make(SceneObject parent)
     {
-        var (root, content, _) = Frame(parent, "PopupQuitInGame", size, 40f);
-        var popup = root.AddComponent<PopupQuitInGame>();
-        popup.content = content;
+        var (popup, content, _) = Frame<PopupQuitInGame>(parent, "PopupQuitInGame", size, 40f);
         Ribbon(content, size, Text("quit_popup_title"));
         popup.buttonExit = CloseButton(content, size);
         var heart = Picture(content, "Heart", "icon/heart", new Vector2(0f, 140f), new Vector2(180f, 180f));
@@ -30,7 +28,6 @@ public sealed class PopupQuitInGame : LevelPopupBase
         var (ok, _) = PillButton(content, "ButtonOk", "red", Text("quit_button"), new Vector2(190f, -230f), new Vector2(330f, 140f), whiteOnRed, 54f);
         popup.buttonOk = ok;
         stay.Clicked += () => popup.buttonExit.Press();
-        root.SetActive(false);
         return popup;
     }
 

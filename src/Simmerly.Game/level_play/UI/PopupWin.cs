@@ -7,6 +7,7 @@ using Simmerly.Engine.Async;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
+using TesselModule.Popup;
 using static Cooking.UI.LevelPopupLayouts;
 using static Cooking.UI.LevelUiKit;
 
@@ -14,9 +15,12 @@ namespace Cooking.UI;
 
 /// <summary>The win popup: the level's coins with combo coins and the VIP line, diamonds and the ticket, the
 /// double-coin offer and the way back to the map.</summary>
-public sealed class PopupWin : LevelPopupBase
+public sealed class PopupWin : PopupBase
 {
     public static readonly Vector2 size = new(900f, 1040f);
+
+    /// <summary>Seconds after each showing until the continue button appears.</summary>
+    public const float ContinueDelay = 1.5f;
 
     public Label? title;
     public SceneObject coinReward = null!, comboReward = null!, diamondReward = null!, ticketReward = null!;
@@ -32,11 +36,9 @@ public sealed class PopupWin : LevelPopupBase
 
     private Action? actionContinue, actionDoubleCoin, actionExit;
 
-    public static PopupWin Build(SceneObject parent)
+    public static PopupWin Make(SceneObject parent)
     {
-        var (root, content, _) = Frame(parent, "PopupWin", size, -20f);
-        var popup = root.AddComponent<PopupWin>();
-        popup.content = content;
+        var (popup, content, _) = Frame<PopupWin>(parent, "PopupWin", size, -20f);
         popup.parentParticle = Picture(content, "Celebration", "ui/star_burst", new Vector2(0f, size.Y * 0.5f + 40f), new Vector2(760f, 760f)).Owner;
         popup.parentParticle.SiblingIndex = 0;
         popup.parentParticle.GetComponent<Image>()!.Color = new Color32(255, 236, 150, 200);
@@ -89,7 +91,7 @@ public sealed class PopupWin : LevelPopupBase
         popup.buttonContinue.Clicked += popup.OnContinue;
         popup.buttonDoubleCoin.Clicked += () => popup.actionDoubleCoin?.Invoke();
         popup.buttonExit.Clicked += popup.OnExit;
-        root.SetActive(false);
+        cont.Owner.SetActive(false);
         return popup;
     }
 
@@ -106,7 +108,6 @@ public sealed class PopupWin : LevelPopupBase
         diamondReward.SetActive(false);
         ticketReward.SetActive(false);
         vipBanner.SetActive(false);
-        buttonContinue.Owner.SetActive(true);
         this.StartRoutine(AfterSeconds(0.5f, () => parentParticle.SetActive(true)));
 
         if (valueCoin > 0)
@@ -197,10 +198,23 @@ public sealed class PopupWin : LevelPopupBase
         comboValue.Text = (2 * valueCombo).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void HideButtonWatchAds()
+    /// <summary>The stacked show; the continue button appears 1.5 s after it.</summary>
+    public override void Show(IPopup<PopupController>? previous, PopupController controller, Action? callback)
+    {
+        base.Show(previous, controller, callback);
+        this.StartRoutine(AfterSeconds(ContinueDelay, ActiveContinueButton));
+    }
+
+    /// <summary>Shows the continue button with its label.</summary>
+    public void ActiveContinueButton()
     {
         buttonContinue.Owner.SetActive(true);
         buttonContinueText.Text = Text(keyContinue.Length == 0 ? "win_button_countinue" : keyContinue);
+    }
+
+    public void HideButtonWatchAds()
+    {
+        ActiveContinueButton();
         buttonDoubleCoin.Owner.SetActive(false);
         buttonContinue.RectTransform.AnchoredPosition = new Vector2(24f, buttonContinue.RectTransform.AnchoredPosition.Y);
     }
@@ -208,13 +222,13 @@ public sealed class PopupWin : LevelPopupBase
     private void OnContinue()
     {
         actionContinue?.Invoke();
-        Hide();
+        Hide(null);
     }
 
     private void OnExit()
     {
         actionExit?.Invoke();
-        Hide();
+        Hide(null);
     }
 
     private System.Collections.IEnumerator AfterSeconds(float seconds, Action action)

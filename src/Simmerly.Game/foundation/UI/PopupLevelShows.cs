@@ -1,0 +1,232 @@
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using TesselModule.Utility;
+
+namespace Cooking.UI;
+
+/// <summary>The popups around a running level and the one way out of it, <see cref="BackToMap"/>.</summary>
+public sealed partial class PopupController
+{
+    public const string DoubleCoinPlacement = "Level_Complete";
+    public const string DoubleCoinPerDayKey = "X2_COIN";
+
+    /// <summary>Double-coin videos allowed per day while the remote value is absent.</summary>
+    public const long DefaultDoubleCoinPerDay = 10;
+
+    /// <summary>The running level; the level popups are shown only from within a level.</summary>
+    private static GameplayController RunningLevel =>
+        LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true } level
+            ? level
+            : throw new InvalidOperationException("No level is running.");
+
+    private static BridgeDataHandle? DataBridge => Registry.Find<BridgeDataHandle>() is { IsAlive: true } bridge ? bridge : null;
+
+    private static ILevelBoosters? BoosterService => Registry.Find<ILevelBoosters>();
+
+    /// <summary>The pause screen; its leave button asks for confirmation first, and confirming leaves the level.</summary>
+    public void ShowPauseInGame(string restaurant, string keyLevel, object[]? levelMultilangParams, Action? actionContinue, Action? actionBackToMap) =>
+        Guard("pause screen", () =>
+        {
+            var level = RunningLevel;
+            var bridge = DataBridge;
+            var boosters = BoosterService;
+            var popup = Alive(level.PauseInGame);
+            if (popup is null)
+            {
+                popup = Make<PopupPauseInGame>(reference.pauseInGameReference);
+                level.PauseInGame = popup;
+            }
+            popup.SetMultilanguageParam(levelMultilangParams ?? Array.Empty<object>());
+            popup.Initialized(restaurant, keyLevel, actionContinue, () => ShowQuitInGame(() =>
+            {
+                // A bare removal of the confirmation's entry; the level exit then releases the pause screen's.
+                if (stackPopup.Count > 0) stackPopup.Pop();
+                BackToMap(actionBackToMap, bridge, level, boosters);
+            }, () => { }));
+            ShowStacked(popup);
+        });
+
+    /// <summary>The confirmation before leaving; nothing while it is open, initialised only when created.</summary>
+    public void ShowQuitInGame(Action? actionOk, Action? actionExit) =>
+        Guard("leave confirmation", () =>
+        {
+            var level = RunningLevel;
+            var popup = Alive(level.QuitInGame);
+            if (popup is not null && popup.IsVisible) return;
+            if (popup is null)
+            {
+                popup = Make<PopupQuitInGame>(reference.quitInGameReference);
+                level.QuitInGame = popup;
+                popup.Initialized(actionOk, actionExit);
+            }
+            ShowStacked(popup);
+        });
+
+    /// <summary>The offer to use an owned rescue booster, initialised on every call.</summary>
+    public void ShowOutOfGoal(string keyTitle, string keyDescription, string keyName, Sprite? icon, int number, Action? actionOk, Action? actionExit) =>
+        Guard("rescue offer", () =>
+        {
+            var level = RunningLevel;
+            var popup = Alive(level.OutOfGoal);
+            if (popup is null)
+            {
+                popup = Make<PopupOutOfGoal>(reference.outOfGoalReference);
+                level.OutOfGoal = popup;
+            }
+            popup.Initialized(keyTitle, keyDescription, keyName, icon, number, actionOk, actionExit);
+            ShowStacked(popup);
+        });
+
+    /// <summary>
+    /// The win popup, laid out when it is first made in the level (with the day's double-coin rule); every call
+    /// shows it. Continue and exit leave the level with the caller's action.
+    /// </summary>
+    public void ShowWin(int level, string title, bool isDouble, int valueCoin, string coinSprite, int valueCombo, int valueDiamon, bool haveTicket,
+        Action? actionContinue, Action? actionDoubleCoin, Action? actionExit) =>
+        Guard("win popup", () =>
+        {
+            var controller = RunningLevel;
+            var bridge = DataBridge;
+            var boosters = BoosterService;
+            var sound = LevelServiceLookup.Sound;
+            sound.StopBgm();
+            sound.PlaySoundEffect("Win");
+            var popup = Alive(controller.Win);
+            if (popup is null)
+            {
+                popup = Make<PopupWin>(reference.winReference);
+                controller.Win = popup;
+                var win = popup;
+                var canDouble = DoubleCoinAllowed(level);
+                win.Initialized(level, title, isDouble, valueCoin, coinSprite, valueCombo, valueDiamon, haveTicket,
+                    () => DoAction(actionContinue, bridge, controller, boosters),
+                    () => DoubleCoin(win, valueCoin, valueCombo, controller.VipCoinPaid, actionDoubleCoin),
+                    () => DoAction(actionExit, bridge, controller, boosters),
+                    controller.VipCoinPaid);
+                if (!canDouble) win.HideButtonWatchAds();
+                SetBlock(true);
+            }
+            popup.Show(CaculateOrderSorting(), this, null);
+        });
+
+    /// <summary>
+    /// The day's double-coin rule: a new day starts the count again; the offer stays below the remote count per
+    /// day, never on the bonus level and not on the first ten path levels of NewYork.
+    /// </summary>
+    public static bool DoubleCoinAllowed(int level)
+    {
+        if (MainPlayerData.currentPlayer == null) return false;
+        var last = UserDatabaseController.UserAssetOldTimeWatchAdsDoubleCoin;
+        if (last != 0 && (PlayerDataServices.Clock.Now.Date - new DateTime(last).Date).TotalDays >= 1)
+            UserDatabaseController.SetUserAssetCountWatchAdsDoubleCoin(0);
+        if (level == 0) return false;
+        var firstPaths = level >= 1 && UserDatabaseController.UserAssetCurrentMapLevelUnlock <= 10 &&
+                         UserDatabaseController.UserAssetCurrentCountry == nameof(ECountry.NewYork);
+        return !firstPaths && UserDatabaseController.UserAssetCountWatchAdsDoubleCoin < DoubleCoinPerDay();
+    }
+
+    /// <summary>The remote count of double-coin videos per day, else the built-in default.</summary>
+    public static long DoubleCoinPerDay()
+    {
+        var text = Registry.Find<IRemoteValues>()?.GetString(DoubleCoinPerDayKey);
+        return long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : DefaultDoubleCoinPerDay;
+    }
+
+    private void DoubleCoin(PopupWin win, int valueCoin, int valueCombo, int vipPaid, Action? actionDoubleCoin)
+    {
+        void Notice(string title, string message) => ShowNotification(title, null, message, null, () => ReleaseStack(), false);
+        if (!Util.HasInternet())
+        {
+            Notice("noti_no_internet_title", "noti_no_internet_message");
+            return;
+        }
+        ShowRewardVideo(DoubleCoinPlacement, rewarded =>
+        {
+            if (!rewarded)
+            {
+                Notice("noti_ad_title_error", "noti_ad_message_error");
+                return;
+            }
+            if (MainPlayerData.currentPlayer != null)
+            {
+                UserDatabaseController.SetUserAssetCountWatchAdsDoubleCoin(UserDatabaseController.UserAssetCountWatchAdsDoubleCoin + 1);
+                UserDatabaseController.SetUserAssetOldDateWatchAdsDoubleCoin(PlayerDataServices.Clock.Now);
+            }
+            win.HideButtonWatchAds();
+            win.UpdateUIWithDoubleCoinByAds(valueCoin, valueCombo, vipPaid);
+            actionDoubleCoin?.Invoke();
+        }, null, false);
+    }
+
+    /// <summary>The lose popup, made and wired when it is first shown in the level.</summary>
+    public void ShowLose(int level, string title, int currentMissionCompleted, int missionRequires, string? missionIcon, string? subMissionFail,
+        string? iconSubmission, Action? actionReplay, Action? actionBackToMap, Action? actionExit) =>
+        Guard("lose popup", () =>
+        {
+            var controller = RunningLevel;
+            var bridge = DataBridge;
+            var boosters = BoosterService;
+            var popup = Alive(controller.Lose);
+            if (popup is null)
+            {
+                popup = Make<PopupLose>(reference.loseReference);
+                controller.Lose = popup;
+                popup.Initialized(level, title, currentMissionCompleted, missionRequires, missionIcon, subMissionFail, iconSubmission,
+                    () =>
+                    {
+                        ReleaseStack();
+                        var lives = LevelServiceLookup.Lives;
+                        if (lives.lives <= 0 && !lives.HasInfiniteLives) BackToMap(actionBackToMap, bridge, controller, boosters);
+                        else actionReplay?.Invoke();
+                    },
+                    () => BackToMap(actionBackToMap, bridge, controller, boosters),
+                    () => BackToMap(actionExit, bridge, controller, boosters));
+            }
+            LevelServiceLookup.Sound.PlaySoundEffect("Lose");
+            ShowStacked(popup);
+        });
+
+    /// <summary>Leaves the level with <paramref name="action"/>, as <see cref="BackToMap"/>.</summary>
+    public void DoAction(Action? action, BridgeDataHandle? dataBridge, GameplayController? gameplayController, ILevelBoosters? boosterController) =>
+        BackToMap(action, dataBridge, gameplayController, boosterController);
+
+    /// <summary>
+    /// The level exit: the popup stack released, the level's services and data removed, the caller's action, the
+    /// menu, the scene map cleared and the player saved. Each step is guarded on its own: a failing step is logged
+    /// and the rest still runs, so the player always reaches the menu with the game saved.
+    /// </summary>
+    public void BackToMap(Action? actionBackToMap, BridgeDataHandle? dataBridge, GameplayController? gameplayController, ILevelBoosters? boosterController)
+    {
+        ExitStep("release the popup stack", ReleaseStack);
+        ExitStep("remove the shared level data", () =>
+        {
+            if (dataBridge is not null && dataBridge.IsAlive) SceneObject.Destroy(dataBridge.Owner);
+        });
+        ExitStep("remove the booster service", () =>
+        {
+            if (boosterController is Component booster && booster.IsAlive) SceneObject.Destroy(booster.Owner);
+            if (boosterController is not null && ReferenceEquals(Registry.Find<ILevelBoosters>(), boosterController)) ServiceLocator.Instance.Remove<ILevelBoosters>();
+        });
+        ExitStep("clean up the level", () => gameplayController?.CleanUp());
+        ExitStep("remove the level data", () => LevelServiceLookup.App<GameplayDataHandle>()?.Disposable());
+        ExitStep("run the leave action", () => actionBackToMap?.Invoke());
+        ExitStep("load the menu", () => LevelServiceLookup.Flow.DoSelectionCountry());
+        ExitStep("clear the scene services", () => ServiceLocator.Instance.ClearCache());
+        ExitStep("save the player", () => LevelServiceLookup.Flow.SaveCurrentPlayer(true, true));
+    }
+
+    private static void ExitStep(string what, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Leaving the level: could not " + what, ex);
+        }
+    }
+}
