@@ -676,12 +676,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         servedPicture = index < foodOrderPictures.Count ? foodOrderPictures[index] : null;
         if (servedPicture is not null) foodOrderPictures.RemoveAt(index);
         servedProduct = product;
-        var combo = KitchenServices.Combo;
-        combo?.IncreaseCombo(() =>
-        {
-            var coins = ComboControl.CoinsFor(combo.CurrentCombo);
-            if (coins > 0) KitchenServices.Level?.UpdateComboCoin(coins);
-        });
+        KitchenServices.Combo?.IncreaseCombo(payComboCoins ??= PayComboCoins);
         if (KitchenServices.Orders?.EMissionTier2 == EMission.Dish) KitchenServices.Level?.UpdateDish();
         handOver.Start(0.35f);
         KitchenServices.Level?.ListTimer.Add(handOver);
@@ -720,6 +715,15 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     }
 
     private readonly List<(SceneObject stick, SceneObject? picture)> ticking = new();
+    private Action? payComboCoins;
+
+    /// <summary>The combo meter's callback: the coins of the step now shown.</summary>
+    private static void PayComboCoins()
+    {
+        if (KitchenServices.Combo is not { } combo) return;
+        var coins = ComboControl.CoinsFor(combo.CurrentCombo);
+        if (coins > 0) KitchenServices.Level?.UpdateComboCoin(coins);
+    }
 
     /// <summary>A tick has grown over its served picture: the picture and the tick go, the rest move up.</summary>
     public void OnMotionDone(KitchenMotion motion, int tag)
