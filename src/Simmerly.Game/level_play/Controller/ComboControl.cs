@@ -45,7 +45,9 @@ public sealed class ComboControl : Component, IComboMeter
     /// <summary>The five step marks; mark i stands for step i + 1.</summary>
     public Image[] element = Array.Empty<Image>();
 
-    private readonly Timer timeClock = new();
+    // A kitchen timer reuses one frame subscription, so restarting the countdown for every dish allocates nothing.
+    private readonly KitchenTimer timeClock = new();
+    private bool finishDue;
     private GameplayController? gameplayController;
     public bool isUsingFreezeCombo;
     private bool pauseWanted;
@@ -127,24 +129,25 @@ public sealed class ComboControl : Component, IComboMeter
     private void CountdownClock()
     {
         if (clockTime != null) clockTime.FillAmount = 1f;
-        clockSubscription?.Dispose();
         timeClock.Start(timeCountDown);
         if (pauseWanted)
         {
             pauseWanted = false;
             timeClock.Pause();
         }
-        var remain = timeClock.RemainTimeAsObservable.Subscribe(r =>
-        {
-            var finish = timeClock.CurrentFinishTime;
-            if (clockTime != null && finish > 0f) clockTime.FillAmount = r / finish;
-        });
-        var finished = timeClock.FinishedAsObservable.Subscribe(_ =>
-        {
-            DecreaseCombo();
-            timeClock.Stop();
-        });
-        clockSubscription = Disposable.Combine(remain, finished);
+        finishDue = true;
+        // One subscription for the meter's life: the clock's fill at each step, and the fall back once the countdown ends.
+        clockSubscription ??= timeClock.RemainTimeAsObservable.Subscribe(this, static (r, combo) => combo.OnClockStep(r));
+    }
+
+    private void OnClockStep(float remain)
+    {
+        var finish = timeClock.CurrentFinishTime;
+        if (clockTime != null && finish > 0f) clockTime.FillAmount = remain / finish;
+        if (!finishDue || timeClock.GetElapsedTime() < finish) return;
+        finishDue = false;
+        DecreaseCombo();
+        timeClock.Stop();
     }
 
     private void OnStep(int v)
@@ -209,5 +212,6 @@ public sealed class ComboControl : Component, IComboMeter
         clockSubscription?.Dispose();
         disposable?.Dispose();
         timeClock.Stop();
+        timeClock.Release();
     }
 }
