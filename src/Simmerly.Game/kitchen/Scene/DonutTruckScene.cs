@@ -303,6 +303,17 @@ public static class DonutTruckScene
         return source;
     }
 
+    /// <summary>The like icon of a like goal; every customer of the restaurant shares the template and its pool.</summary>
+    private static readonly PoolTemplate likeIcon = OrderPicture("Like", "mission/like", new Vector2(90, 90));
+
+    /// <summary>The dish icon of a dish goal: it grows in as it starts its flight.</summary>
+    private static readonly PoolTemplate dishIcon = new("DishIcon", p =>
+    {
+        var o = OrderPicture("DishIcon", "mission/dish", new Vector2(90, 90)).Create(p);
+        o.AddComponent<PopInOnEnable>();
+        return o;
+    });
+
     private static PoolTemplate OrderPicture(string name, string key, Vector2 size) => new(name, p =>
     {
         var o = SceneObject.CreateUI(name, p);
@@ -430,6 +441,8 @@ public static class DonutTruckScene
         customer.orderContainer = orders;
         customer.sticksContainer = sticks;
         customer.fillTimeCounterSprites = new[] { "kitchen/bar_fill_0", "kitchen/bar_fill_1", "kitchen/bar_fill_2" };
+        customer.iconLikeTemplate = likeIcon;
+        customer.dishMissionTemplate = dishIcon;
         return o;
     }
 }
