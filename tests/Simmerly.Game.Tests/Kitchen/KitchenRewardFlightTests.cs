@@ -43,10 +43,12 @@ public sealed class KitchenRewardFlightTests : KitchenTest
         var icon = customer.LikeObject;
         Assert.NotNull(icon);
         Assert.True(icon!.ActiveSelf);
+        var shownAt = icon.Transform.Position;
 
         ServePlainDonut(customer);
         Assert.Null(customer.LikeObject);
         Assert.Same(Spawner.paymentContainer, icon.Parent);
+        Assert.True(System.Numerics.Vector3.Distance(shownAt, icon.Transform.Position) < 1f, "the like icon starts where it was shown, not at " + icon.Transform.Position);
         var motion = icon.GetComponent<KitchenMotion>()!;
         Assert.True(motion.IsInLevelPause);
 

@@ -1024,7 +1024,10 @@ public static class RewardFlights
             if (icon is not null && icon.IsAlive) Pool.Despawn(icon.Transform);
             return;
         }
+        // Interface objects keep their local place when they change parent; the icon starts where it was shown.
+        var at = icon.Transform.Position;
         icon.SetParent(layer, true);
+        icon.Transform.Position = at;
         if (!icon.ActiveSelf) icon.SetActive(true);
         var flight = icon.GetComponent<RewardFlight>() ?? icon.AddComponent<RewardFlight>();
         flight.BeginLike(customer.OrderPanel);
