@@ -13,6 +13,7 @@ namespace Simmerly.Bench.Kitchen;
 /// four customers), the start popup's play button loads it and the real level controller runs it. The
 /// customer budget is raised before the start so that it never runs out, and the autoplayer keeps the
 /// fryer, the box and the milkshake machine busy while customers arrive, are served, pay and leave.
+/// Building it plays the first minute, so that what is measured afterwards is steady play.
 /// </summary>
 public static class KitchenBenchmark
 {
@@ -35,7 +36,11 @@ public static class KitchenBenchmark
         player.SurviveSceneChange();
         if (!host.StepUntil(() => LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true } && KitchenServices.Cache<CustomerController>() is not null, 600))
             throw new InvalidOperationException("The level did not load.");
+        // A minute of play fills the pools (customers, foods, order pictures, icons) and the lists to what steady play needs.
+        host.Step(WarmUpFrames);
     }
+
+    public const int WarmUpFrames = 60 * 60;
 
     /// <summary>What the measured play did, to show it was real play.</summary>
     public static string Describe()

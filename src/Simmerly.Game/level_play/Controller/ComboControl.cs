@@ -159,8 +159,16 @@ public sealed class ComboControl : Component, IComboMeter
         var sequence = element[index].Transform.CreateSequence(new System.Numerics.Vector3(0.1f, 0f, 0f), 0.2f, 1, 0.5f, 1,
             Simmerly.Engine.Tweening.EEase.InOutQuad, ESequenceType.PunchScale);
         sequence.SetLink(element[index].Owner).Play();
-        gameplayController?.ListSequence.Add(new PausableSequence(sequence));
+        // One entry per mark in the level's list: the previous punch of a mark (0.2 s) is over when the mark shows again.
+        var list = gameplayController?.ListSequence;
+        if (list is null) return;
+        if (markPunches.Length != element.Length) Array.Resize(ref markPunches, element.Length);
+        if (markPunches[index] is { } previous) list.Remove(previous);
+        markPunches[index] = new PausableSequence(sequence);
+        list.Add(markPunches[index]!);
     }
+
+    private PausableSequence?[] markPunches = Array.Empty<PausableSequence?>();
 
     /// <summary>Empties the meter and hides the marks from the top down.</summary>
     public void DecreaseCombo()
