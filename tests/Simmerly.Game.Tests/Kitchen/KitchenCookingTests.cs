@@ -128,6 +128,33 @@ public sealed class KitchenCookingTests : KitchenTest
     }
 
     [Fact]
+    public void ABinnedDonutComesBackFromThePoolAsANewRawDonut()
+    {
+        Start();
+        var tray = FryOne();
+        host.StepSeconds(6.1);
+        var burnt = (FoodProductCook)tray.Food!;
+        Assert.Equal(EFoodState.Burned, burnt.State);
+        DoubleTap(tray);
+        Assert.Null(tray.Food);
+        Assert.False(burnt.Owner.ActiveSelf);
+
+        Tap(Source(EFood.Donut));
+        var again = Assert.IsAssignableFrom<FoodProductCook>(Fryer.listTray[0].Food);
+        Assert.Same(burnt, again);
+        Assert.Equal(EFoodState.Fresh, again.State);
+        Assert.True(again.IsListening);
+        Assert.False(again.HasBurningDisplay);
+        Assert.Equal("food/donut_raw_1", again.foodImage!.SpriteKey);
+        Assert.Equal(new[] { "Donut" }, again.ListFoodAdded);
+        // It cooks and burns again like a new one.
+        Assert.True(host.StepUntil(() => again.State == EFoodState.Cooked, 60 * 5));
+        Assert.True(again.HasBurningDisplay);
+        host.StepSeconds(6.1);
+        Assert.Equal(EFoodState.Burned, again.State);
+    }
+
+    [Fact]
     public void MilkshakeMachineFillsItsTraysUnderOneClockAndRefillsAServedCupAtOnce()
     {
         Start(configure: d => OrderOnly(d, 2));
