@@ -1,6 +1,7 @@
 using Cooking.Controller;
 using Cooking.GameData;
 using Simmerly.Engine;
+using Simmerly.Engine.UI;
 using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
@@ -120,5 +121,35 @@ public sealed class KitchenRewardFlightTests : KitchenTest
         // The customer leaves 1.15 s after its last dish and pays the coins of its dishes.
         host.StepSeconds(1);
         Assert.Equal(Level.CoinOfLikeDishMission, Level.CurrentCoin);
+    }
+
+    [Fact]
+    public void ACoinGoalCustomerDropsACoin_ItsTipShowsAndCountsWhenTheDropEnds_AndTheCoinPaysOnArrival()
+    {
+        Start(configure: d => OrderOnly(d, 1));
+        var customer = FirstStanding();
+        ServePlainDonut(customer);
+        Assert.True(host.StepUntil(() => customer.LeaveCount > 0, 120));
+        var coin = host.Engine.FindAll<CoinFlight>().Single(c => c.Owner.ActiveInHierarchy);
+        bool TipShown() => Pool.InstancesOf(Spawner.tipObject!, host.Engine).Any(t => t.Owner.ActiveSelf);
+        Assert.Equal(0, Level.CurrentCoin);
+        Assert.False(TipShown());
+
+        Level.DoPause(false);
+        host.StepSeconds(1);
+        Assert.False(TipShown());
+        Assert.Equal(0, Level.CurrentCoin);
+        Level.DoContinue();
+
+        // The drop takes 0.3 s; at its end the tip of a one-food dish shows and counts, and the coin leaves.
+        host.StepSeconds(0.35);
+        var tip = Pool.InstancesOf(Spawner.tipObject!, host.Engine).Single(t => t.Owner.ActiveSelf);
+        Assert.Equal("+ 1", tip.Owner.GetComponentInChildren<Label>(true)!.Text);
+        Assert.Equal(1, Level.CurrentCoin);
+        host.StepSeconds(0.5);
+        Assert.Equal(1 + 5, Level.CurrentCoin);
+        Assert.False(coin.Owner.ActiveSelf);
+        host.StepSeconds(0.6);
+        Assert.False(tip.Owner.ActiveSelf);
     }
 }

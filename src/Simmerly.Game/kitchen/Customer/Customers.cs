@@ -926,7 +926,7 @@ public static class CoinFlights
         flight.Begin(pay, tips, start);
     }
 
-    /// <summary>The tip label at a slot: it waits 0.5 s, rises 100 units in 0.5 s and goes back to the pool.</summary>
+    /// <summary>The tip label at a slot: its scale punches for 0.5 s (frozen by a pause), then it rises 100 units in 0.5 s and goes back to the pool.</summary>
     public static void Tip(CustomerController controller, Vector3 at, int tips)
     {
         if (controller.tipObject is null || controller.paymentContainer is null) return;
@@ -934,8 +934,9 @@ public static class CoinFlights
         tip.Transform.Position = at;
         var label = tip.GetComponentInChildren<Label>(true);
         if (label is not null) label.Text = TipTexts.Of(tips);
-        var motion = tip.GetComponent<KitchenMotion>() ?? tip.AddComponent<KitchenMotion>();
-        motion.Play(KitchenMotion.EKind.LocalMove, tip.Transform.LocalPosition + new Vector3(0, 100, 0), 0.5f, EEase.OutQuad, DespawnWhenDone.instance, 0, 0.5f);
+        var motion = FlightMotion(tip);
+        motion.JoinLevelPause();
+        motion.Punch(Vector3.One, 0.5f, 2, TipRise.instance, TipRise.Punched);
     }
 
     /// <summary>The motion of a flying reward: it runs on while the level decides, and only a pause through the level's sequence list stops it.</summary>
@@ -944,6 +945,25 @@ public static class CoinFlights
         var motion = flying.GetComponent<KitchenMotion>() ?? flying.AddComponent<KitchenMotion>();
         motion.followsLevel = false;
         return motion;
+    }
+}
+
+/// <summary>After its punch the tip label rises, through a pause too, and then goes back to the pool.</summary>
+public sealed class TipRise : IKitchenMotionDone
+{
+    public const int Punched = 1;
+    private const int Risen = 2;
+    public static readonly TipRise instance = new();
+
+    public void OnMotionDone(KitchenMotion motion, int tag)
+    {
+        if (tag == Punched)
+        {
+            motion.LeaveLevelPause();
+            motion.Play(KitchenMotion.EKind.LocalMove, motion.Transform.LocalPosition + new Vector3(0, 100, 0), 0.5f, EEase.OutQuad, this, Risen);
+            return;
+        }
+        Pool.Despawn(motion.Transform);
     }
 }
 
