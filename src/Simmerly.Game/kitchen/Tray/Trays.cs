@@ -531,7 +531,13 @@ public static class DishFlight
 {
     public static void Fly(FoodProduct dish, Customer customer, SceneObject? parent, Action? onStart)
     {
-        if (parent is not null) dish.Owner.SetParent(parent, true);
+        if (parent is not null)
+        {
+            // An interface object keeps its local place when it changes parent; the flight starts where the dish is.
+            var at = dish.Transform.Position;
+            dish.Owner.SetParent(parent, true);
+            dish.Transform.Position = at;
+        }
         dish.ShowDish();
         onStart?.Invoke();
         var from = dish.Transform.Position;
