@@ -28,7 +28,8 @@ public sealed class FrameStats
         var mean = sorted.Length == 0 ? 0 : sorted.Average();
         var p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         var perFrame = count == 0 ? 0 : (double)bytes / count;
-        return $"{name,-28} frames {count,6}  mean {mean,8:F4} ms  p99 {p99,8:F4} ms  alloc {perFrame,8:F1} B/frame";
+        // The host steps 1/60 s of game time per frame.
+        return $"{name,-28} frames {count,6}  mean {mean,8:F4} ms  p99 {p99,8:F4} ms  alloc {perFrame,8:F1} B/frame ({perFrame * 60,7:F0} B/s)";
     }
 
     public double BytesPerFrame => count == 0 ? 0 : (double)bytes / count;

@@ -14,10 +14,11 @@ public static class Program
             using var sampler = new Kitchen.AllocationSampler();
             var kitchenHost = new HeadlessHost();
             Kitchen.KitchenBenchmark.Build(kitchenHost);
-            kitchenHost.Step(300);
+            kitchenHost.Step(600);
+            var longFrames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 30000;
+            var kitchenStats = new FrameStats(longFrames);
             sampler.Begin();
-            var kitchenStats = new FrameStats(30000);
-            for (var i = 0; i < 30000; i++) kitchenStats.Measure(() => kitchenHost.Step());
+            for (var i = 0; i < longFrames; i++) kitchenStats.Measure(() => kitchenHost.Step());
             Console.WriteLine(kitchenStats.Report("kitchen (long)"));
             Console.WriteLine(Kitchen.KitchenBenchmark.Describe());
             Console.WriteLine(sampler.Report());

@@ -1,37 +1,54 @@
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Scenes;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
 using Simmerly.Game.Art;
 using Simmerly.Game.Kitchen.DevLevel;
 
 namespace Simmerly.Bench.Kitchen;
 
 /// <summary>
-/// The donut truck in steady play: level 10 (up to four customers) with a customer budget too large to
-/// run out, played by the autoplayer so that the fryer, the box and the milkshake machine stay busy and
-/// customers keep arriving, being served, paying and leaving.
+/// The donut truck in steady play, started as the game starts a level: the loader prepares level 10 (up to
+/// four customers), the start popup's play button loads it and the real level controller runs it. The
+/// customer budget is raised before the start so that it never runs out, and the autoplayer keeps the
+/// fryer, the box and the milkshake machine busy while customers arrive, are served, pay and leave.
+/// Building it plays the first minute, so that what is measured afterwards is steady play.
 /// </summary>
 public static class KitchenBenchmark
 {
+    public const int Level = 10;
+
     public static void Build(HeadlessHost host)
     {
-        ArtKit.BuildInto(host.Engine.Sprites, null);
-        host.Engine.Renderer = new NullRenderer();
+        var engine = host.Engine;
+        engine.InstallAsyncSystems();
+        ArtKit.BuildInto(engine.Sprites, null);
+        engine.Renderer = new NullRenderer();
         ServiceLocator.Instance.ClearCache();
         Cooking.UserData.MainPlayerData.currentPlayer = null;
-        var restaurant = DirectLevel.FindRestaurant("DonutTruck") ?? throw new InvalidOperationException("No donut truck in the game data.");
-        var runner = DirectLevel.Build(host.Engine, restaurant, 10, o => o.MissionTier1.value = 100000)
-                     ?? throw new InvalidOperationException("Level 10 could not be built.");
-        runner.Owner.AddComponent<KitchenAutoPlay>().interval = 0.25f;
-        last = runner;
+        if (!LevelLoader.Start(engine, "DonutTruck", Level, new SystemRandom(5)))
+            throw new InvalidOperationException("Level " + Level + " of the donut truck could not start.");
+        var handle = LevelServiceLookup.App<GameplayDataHandle>() ?? throw new InvalidOperationException("The level start prepared no data.");
+        handle.MissionTier1.value = 100000;
+        new SceneObject("AutoPlay").AddComponent<KitchenAutoPlay>().interval = 0.25f;
+        var player = engine.FindFirst<KitchenAutoPlay>()!.Owner;
+        player.SurviveSceneChange();
+        if (!host.StepUntil(() => LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true } && KitchenServices.Cache<CustomerController>() is not null, 600))
+            throw new InvalidOperationException("The level did not load.");
+        // A minute of play fills the pools (customers, foods, order pictures, icons) and the lists to what steady play needs.
+        host.Step(WarmUpFrames);
     }
 
-    private static DirectLevelRunner? last;
+    public const int WarmUpFrames = 60 * 60;
 
     /// <summary>What the measured play did, to show it was real play.</summary>
     public static string Describe()
     {
         var spawner = KitchenServices.Cache<CustomerController>();
-        return "  kitchen play: " + (spawner?.TotalCustomerSpawned ?? 0) + " customers came, coins " + (last?.Coins ?? 0) +
-               ", standing now " + (spawner?.ListStandingCustomer.Count ?? 0);
+        var level = LevelServiceLookup.Scene<GameplayController>();
+        return "  kitchen play (real level controller): " + (spawner?.TotalCustomerSpawned ?? 0) + " customers came, coins " + (level?.CurrentCoin ?? 0) +
+               ", standing now " + (spawner?.ListStandingCustomer.Count ?? 0) + ", state " + (level?.GameState.ToString() ?? "no level");
     }
 
     private sealed class NullRenderer : Simmerly.Engine.Rendering.IRenderer

@@ -17,14 +17,44 @@ public readonly record struct ClipEventArgs(ClipAnimator Animator, Clip Clip, Cl
 /// </summary>
 public sealed class ClipAnimator : Component
 {
-    private sealed class Entry(Clip clip, bool loop, float delay)
+    private sealed class Entry
     {
-        public readonly Clip clip = clip;
-        public readonly bool loop = loop;
-        public readonly float delay = delay;
+        public Clip clip = null!;
+        public bool loop;
+        public float delay;
         public float time;
         public bool fromStart = true;
         public int completions;
+
+        public Entry Set(Clip c, bool loops, float wait)
+        {
+            clip = c;
+            loop = loops;
+            delay = wait;
+            time = 0f;
+            fromStart = true;
+            completions = 0;
+            return this;
+        }
+    }
+
+    // Entries are reused so that clip changes allocate nothing. One left in a frame is reused only from the
+    // next tick on, because the step that was running it may still compare it with the current one.
+    private readonly List<Entry> retired = new();
+    private readonly Stack<Entry> free = new();
+
+    private Entry Take(Clip clip, bool loop, float delay) => (free.Count > 0 ? free.Pop() : new Entry()).Set(clip, loop, delay);
+
+    private void RetireQueue()
+    {
+        retired.AddRange(queue);
+        queue.Clear();
+    }
+
+    private void RetireCurrent()
+    {
+        if (current is not null) retired.Add(current);
+        current = null;
     }
 
     private readonly List<Entry> queue = new();
@@ -113,8 +143,8 @@ public sealed class ClipAnimator : Component
     {
         var clip = Find(name);
         if (clip is null) return false;
-        queue.Clear();
-        Begin(new Entry(clip, loop, 0f));
+        RetireQueue();
+        Begin(Take(clip, loop, 0f));
         return true;
     }
 
@@ -134,17 +164,17 @@ public sealed class ClipAnimator : Component
             holding = true;
             waited = 0f;
         }
-        queue.Add(new Entry(clip, loop, Math.Max(0f, delay)));
+        queue.Add(Take(clip, loop, Math.Max(0f, delay)));
         return true;
     }
 
-    public void ClearQueue() => queue.Clear();
+    public void ClearQueue() => RetireQueue();
 
     /// <summary>Stops: no current clip, nothing queued; the pose stays as last shown.</summary>
     public void Clear()
     {
-        queue.Clear();
-        current = null;
+        RetireQueue();
+        RetireCurrent();
         holding = false;
     }
 
@@ -202,6 +232,8 @@ public sealed class ClipAnimator : Component
     /// <summary>Advances by one frame of <paramref name="deltaTime"/> clock seconds.</summary>
     internal void Tick(float deltaTime)
     {
+        for (var i = 0; i < retired.Count; i++) free.Push(retired[i]);
+        retired.Clear();
         if (Frozen) return;
         var dt = deltaTime * timeScale;
         if (dt <= 0f) return;
@@ -280,6 +312,7 @@ public sealed class ClipAnimator : Component
 
     private void Begin(Entry entry)
     {
+        if (current is not null && current != entry) retired.Add(current);
         current = entry;
         holding = false;
         waited = 0f;

@@ -1,4 +1,5 @@
 using Cooking.GameData;
+using Cooking.Controller;
 using Corvane.Cooking.Core.Food;
 using Simmerly.Game.Tests.PlayerData;
 
@@ -17,9 +18,9 @@ public sealed class KitchenCookingTests : KitchenTest
         Assert.Equal(EFoodState.Fresh, donut.State);
         host.StepSeconds(3.8);
         Assert.Equal(EFoodState.Fresh, donut.State);
-        level.Pause();
+        Level.DoPause(false);
         host.StepSeconds(2);
-        level.Continue();
+        Level.DoContinue();
         host.StepSeconds(0.15);
         Assert.Equal(EFoodState.Fresh, donut.State);
         host.StepSeconds(0.15);
@@ -31,16 +32,15 @@ public sealed class KitchenCookingTests : KitchenTest
         Assert.Equal(EFoodState.Burned, donut.State);
         Assert.False(donut.IsListening);
         Assert.Equal("food/donut_burnt", donut.foodImage!.SpriteKey);
-        Assert.Equal(ELevelOutcomeNone, level.Outcome);
+        Assert.False(Decided);
+        Assert.Equal(EGameplayState.Playing, Level.GameState);
     }
-
-    private const Simmerly.Game.Kitchen.DevLevel.ELevelOutcome ELevelOutcomeNone = Simmerly.Game.Kitchen.DevLevel.ELevelOutcome.None;
 
     [Fact]
     public void InstantCookFinishesTheFoodOneFrameAfterItIsPlaced()
     {
         Start();
-        level.SetBooster(EBooster.InstantCook, true);
+        SetBooster(EBooster.InstantCook, true);
         Tap(Source(EFood.Donut));
         var tray = (TrayCook)Fryer.listTray[0];
         Assert.NotNull(tray.Food);
@@ -53,7 +53,7 @@ public sealed class KitchenCookingTests : KitchenTest
     public void PlacingWithInstantCook_IsCookedAtTheNextFrameNotTheSame()
     {
         Start();
-        level.SetBooster(EBooster.InstantCook, true);
+        SetBooster(EBooster.InstantCook, true);
         var spawner = KitchenServices.Cache<FoodController>()!;
         spawner.SpawnFood(EFood.Donut, EMachine.DonutFryer, true);
         var tray = (TrayCook)Fryer.listTray[0];
@@ -68,7 +68,7 @@ public sealed class KitchenCookingTests : KitchenTest
         Start();
         var tray = FryOne();
         var donut = (FoodProductCook)tray.Food!;
-        level.SetBooster(EBooster.AvoidBurn, true);
+        SetBooster(EBooster.AvoidBurn, true);
         host.Step(2);
         Assert.Null(tray.CurrentTime);
         Assert.False(donut.IsListening);
@@ -128,9 +128,36 @@ public sealed class KitchenCookingTests : KitchenTest
     }
 
     [Fact]
+    public void ABinnedDonutComesBackFromThePoolAsANewRawDonut()
+    {
+        Start();
+        var tray = FryOne();
+        host.StepSeconds(6.1);
+        var burnt = (FoodProductCook)tray.Food!;
+        Assert.Equal(EFoodState.Burned, burnt.State);
+        DoubleTap(tray);
+        Assert.Null(tray.Food);
+        Assert.False(burnt.Owner.ActiveSelf);
+
+        Tap(Source(EFood.Donut));
+        var again = Assert.IsAssignableFrom<FoodProductCook>(Fryer.listTray[0].Food);
+        Assert.Same(burnt, again);
+        Assert.Equal(EFoodState.Fresh, again.State);
+        Assert.True(again.IsListening);
+        Assert.False(again.HasBurningDisplay);
+        Assert.Equal("food/donut_raw_1", again.foodImage!.SpriteKey);
+        Assert.Equal(new[] { "Donut" }, again.ListFoodAdded);
+        // It cooks and burns again like a new one.
+        Assert.True(host.StepUntil(() => again.State == EFoodState.Cooked, 60 * 5));
+        Assert.True(again.HasBurningDisplay);
+        host.StepSeconds(6.1);
+        Assert.Equal(EFoodState.Burned, again.State);
+    }
+
+    [Fact]
     public void MilkshakeMachineFillsItsTraysUnderOneClockAndRefillsAServedCupAtOnce()
     {
-        Start(configure: o => o.scriptedOrders.Enqueue(new[] { 2 }));
+        Start(configure: d => OrderOnly(d, 2));
         Assert.Equal(2, Shaker.countFood.Value);
         Assert.Equal(2, Shaker.listTray.Count(t => t.Food is FoodWater));
         Assert.True(Shaker.IsBatchRunning);
@@ -179,7 +206,7 @@ public sealed class KitchenCookAndServeTests : KitchenTest
     [Fact]
     public void ServingFromACookAndServeTrayStopsAndRemovesItsBurnClock()
     {
-        Start(configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        Start(configure: d => OrderOnly(d, 1));
         var kitchen = host.Engine.FindObject("Kitchen")!;
         var node = Simmerly.Game.Kitchen.Scenes.KitchenUi.Node(kitchen, "CookAndServe", new System.Numerics.Vector2(0, -400), new System.Numerics.Vector2(150, 150));
         node.AddComponent<Simmerly.Engine.UI.Image>();
@@ -197,11 +224,11 @@ public sealed class KitchenCookAndServeTests : KitchenTest
         Assert.True(tray.IsBurnClock);
         var customer = Spawner.ListStandingCustomer[0];
         var burn = tray.CurrentTime!;
-        Assert.Contains(burn, level.ListTimer);
+        Assert.Contains(burn, Level.ListTimer);
         Tap(tray);
         Assert.Null(tray.Food);
         Assert.Null(tray.CurrentTime);
-        Assert.DoesNotContain(burn, level.ListTimer);
+        Assert.DoesNotContain(burn, Level.ListTimer);
         host.Step(2);
         Assert.Empty(customer.FoodOrder);
         Assert.Equal(0, tray.CookedCount - 1);

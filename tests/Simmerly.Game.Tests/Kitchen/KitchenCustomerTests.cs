@@ -1,7 +1,9 @@
 using Cooking.GameData;
 using Corvane.Cooking.Core.Food;
 using Simmerly.Engine;
-using Simmerly.Game.Kitchen.DevLevel;
+using Cooking.Controller;
+using Cooking.UI;
+using Cooking.UserData;
 using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
@@ -29,7 +31,8 @@ public sealed class KitchenCustomerTests : KitchenTest
     [Fact]
     public void FirstRoundArrivesAfterTwoThreeAndTwoSeconds_ThenWaitsForADeparture()
     {
-        Start(10, o => o.CustomerMax = 3);
+        Start(10);
+        Spawner.customerMax = 3;
         var start = host.Engine.Time.Time - 1.0 / 60;
         var times = ArrivalTimes(4, 60 * 20);
         Assert.True(times.Count >= 3);
@@ -44,7 +47,8 @@ public sealed class KitchenCustomerTests : KitchenTest
     [Fact]
     public void ASecondCallWithinOneAndAHalfSecondsComesOneAndAHalfSecondsAfterThePendingOne()
     {
-        Start(10, o => o.CustomerFillingTime = 6f);
+        Start(10);
+        Spawner.customerFillingTime = 6f;
         Spawner.customerSpawnedCounter = Spawner.customerMax;
         Spawner.SpawnCustomer();
         host.StepSeconds(0.4);
@@ -59,9 +63,10 @@ public sealed class KitchenCustomerTests : KitchenTest
     [InlineData(7f, 0.1f, 0)]
     public void OnATimeLimitNoArrivalIsScheduledThatWouldComeInTheLastSevenSeconds(float secondsLeft, float delay, int scheduled)
     {
-        Start(6, o => o.CustomerFillingTime = delay);
+        Start(6);
+        Spawner.customerFillingTime = delay;
         Spawner.customerSpawnedCounter = Spawner.customerMax;
-        level.CurrentTime!.IncreaseTime(secondsLeft - level.CurrentTime.GetRemainTime());
+        Level.CurrentTime!.IncreaseTime(secondsLeft - Level.CurrentTime.GetRemainTime());
         Spawner.SpawnCustomer();
         Assert.Equal(scheduled, Spawner.listCustomerFillingTimer.Count);
     }
@@ -70,10 +75,16 @@ public sealed class KitchenCustomerTests : KitchenTest
     public void TheLollipopBlocksArrivals()
     {
         Start(10);
-        level.SetBooster(EBooster.Lollipop, true);
+        UserDatabaseController.SetUserAssetBooster(nameof(EBooster.Lollipop), 1);
+        Assert.True(host.StepUntil(() => Spawner.ListTotalCustomer.Count >= 1, 60 * 20));
+        Spawner.CancelSpawnCustomer();
+        Assert.True(Boosters.UseLollipopBooster());
         Spawner.SpawnCustomer();
         Assert.Empty(Spawner.listCustomerFillingTimer);
-        level.SetBooster(EBooster.Lollipop, false);
+        // The lollipop ends after 15 s and sends for the free slots itself; a call after that schedules one more.
+        host.StepSeconds(BoosterController.LollipopSeconds + 0.2);
+        Assert.False(Boosters.IsUsingLollipop());
+        Spawner.CancelSpawnCustomer();
         Spawner.SpawnCustomer();
         Assert.Single(Spawner.listCustomerFillingTimer);
     }
@@ -98,11 +109,8 @@ public sealed class KitchenCustomerTests : KitchenTest
     [Fact]
     public void TheDishGoesToTheCustomerWithTheLeastPatience_TiesKeepTheStandingOrder()
     {
-        Start(10, o =>
-        {
-            o.CustomerMax = 3;
-            for (var i = 0; i < 3; i++) o.scriptedOrders.Enqueue(new[] { 1 });
-        });
+        Start(10, d => OrderOnly(d, 1));
+        Spawner.customerMax = 3;
         Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 3, 60 * 20));
         var standing = Spawner.ListStandingCustomer.ToList();
         standing[0].UpdateWaitTime(-12);
@@ -123,13 +131,13 @@ public sealed class KitchenCustomerTests : KitchenTest
     [InlineData(2, false, 7)]
     public void ACoinCustomerPaysTheProfitsOfItsFoodsAndATip(int product, bool doubleCoin, int coins)
     {
-        Start(configure: o => o.scriptedOrders.Enqueue(new[] { product }));
-        level.SetBooster(EBooster.DoubleCoin, doubleCoin);
+        Start(configure: d => OrderOnly(d, product));
+        SetBooster(EBooster.DoubleCoin, doubleCoin);
         Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
         Serve(product);
-        Assert.True(host.StepUntil(() => level.Coins > 0, 600));
+        Assert.True(host.StepUntil(() => Level.CurrentCoin > 0, 600));
         host.StepSeconds(1.5);
-        Assert.Equal(coins, level.Coins - level.ComboCoins);
+        Assert.Equal(coins, Level.CurrentCoin - Level.CurrentComboCoin);
     }
 
     private void Serve(int product)
@@ -148,7 +156,7 @@ public sealed class KitchenCustomerTests : KitchenTest
     [Fact]
     public void AServedCustomerLeavesAfterItsPicturesAreGone_AndWalksOutAfterTheFinish()
     {
-        Start(configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        Start(configure: d => OrderOnly(d, 1));
         Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
         var customer = Spawner.ListStandingCustomer[0];
         Tap(FryOne());
@@ -171,17 +179,17 @@ public sealed class KitchenCustomerTests : KitchenTest
     [Fact]
     public void ACustomerThatWalksOutBeforeLeavingStillLeavesExactlyOnce()
     {
-        Start(configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        Start(configure: d => OrderOnly(d, 1));
         Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
         var customer = Spawner.ListStandingCustomer[0];
         var stand = customer.StandPosition!;
-        var before = level.CurrentCustomer;
+        var before = Level.CurrentCustomer;
         customer.TransitionCustomer();
         customer.Leave();
         Assert.Equal(1, customer.LeaveCount);
         Assert.Empty(Spawner.ListStandingCustomer);
         Assert.Equal(0, Spawner.CustomerStands.First(s => s.key == stand.key).value);
-        Assert.Equal(before - 1, level.CurrentCustomer);
+        Assert.Equal(before - 1, Level.CurrentCustomer);
         Assert.True(host.StepUntil(() => !Spawner.ListTotalCustomer.Contains(customer), 600));
         Assert.NotEmpty(Spawner.listCustomerFillingTimer);
     }
@@ -189,7 +197,7 @@ public sealed class KitchenCustomerTests : KitchenTest
     [Fact]
     public void PatienceColoursFollowTheThresholds()
     {
-        Start(4, star: 1, configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        Start(4, star: 1, configure: d => OrderOnly(d, 1));
         Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));
         var c = Spawner.ListStandingCustomer[0];
         host.Step();
@@ -206,18 +214,25 @@ public sealed class KitchenCustomerTests : KitchenTest
     [Fact]
     public void WhenTheClockRunsOutCustomersLeave_AndTheLevelEndsWhenTheLastOneIsGone()
     {
-        Start(6, configure: o => o.scriptedOrders.Enqueue(new[] { 1 }));
+        Start(6, configure: d => OrderOnly(d, 1));
         Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count >= 1, 600));
         // Cutting the clock short by hand: arrivals already scheduled would not have been scheduled this late.
         Spawner.CancelSpawnCustomer();
-        level.CurrentTime!.IncreaseTime(0.5f - level.CurrentTime.GetRemainTime());
+        Level.CurrentTime!.IncreaseTime(0.5f - Level.CurrentTime.GetRemainTime());
         host.StepSeconds(0.6);
         Assert.All(Spawner.ListTotalCustomer, c => Assert.Equal(ECustomerState.Leave, c.CustomerState));
         Assert.NotEmpty(Spawner.ListTotalCustomer);
-        Assert.Equal(ELevelOutcome.None, level.Outcome);
-        Assert.True(host.StepUntil(() => level.Outcome != ELevelOutcome.None, 60 * 10));
+        Assert.False(Decided);
+        Assert.Equal(EGameplayState.Playing, Level.GameState);
+        // Below the goal the clock's end offers more time first; declining it loses the level.
+        PopupConfirmBuySupportBooster? rescue = null;
+        Assert.True(host.StepUntil(() => (rescue = host.Engine.FindFirst<PopupConfirmBuySupportBooster>()) is { IsVisible: true, finishShow: true }, 60 * 10));
         Assert.Empty(Spawner.ListTotalCustomer);
-        Assert.Equal(EMission.Time, level.EndedBy);
-        Assert.Equal(ELevelOutcome.Lose, level.Outcome);
+        Assert.Equal(EGameplayState.NotPlaying, Level.GameState);
+        Assert.Contains(GameplayController.OutOfGoalKeys(EMission.Time).title, rescue!.title!.Text);
+        host.TapObject(rescue.buttonExit!.Owner);
+        Assert.True(host.StepUntil(() => Decided, 60 * 5));
+        Assert.True(Level.Lose is { IsShowing: true });
+        Assert.False(Level.Win is { IsShowing: true });
     }
 }

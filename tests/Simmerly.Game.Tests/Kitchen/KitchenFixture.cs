@@ -1,51 +1,62 @@
+using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UserData;
 using Corvane.Cooking.Core.Machine;
 using Simmerly.Engine;
-using Simmerly.Game.Kitchen.DevLevel;
-using Simmerly.Game.Tests.PlayerData;
+using Simmerly.Game.Tests.Integration;
 
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>
-/// A level of the donut truck built headless with the stand-in level runner: a fresh player, a fresh
-/// registry and the shipped game data. Kitchen tests share the process-wide registry and live document,
-/// so they run in the collection that runs alone.
+/// A level of the donut truck started as the game starts it, with the real level controller (the shared
+/// real-level fixture): a fresh player, a fresh registry and the shipped game data. Kitchen tests share the
+/// process-wide registry and live document, so they run in the collection that runs alone.
 /// </summary>
-public abstract class KitchenTest : PlayerStateTest
+public abstract class KitchenTest : RealLevelTest
 {
     private static RestaurantData? donutTruck;
 
-    protected HeadlessHost host = null!;
-    protected DirectLevelRunner level = null!;
-    protected LevelOrders orders = null!;
+    protected static RestaurantData DonutTruck => donutTruck ??= Cooking.Scenes.LevelLoader.FindRestaurant("DonutTruck")!;
 
-    protected static RestaurantData DonutTruck => donutTruck ??= DirectLevel.FindRestaurant("DonutTruck")!;
+    /// <summary>The level's data, prepared by the level start.</summary>
+    protected GameplayDataHandle Data => LevelServiceLookup.App<GameplayDataHandle>()!;
 
-    protected void Start(int levelNumber = 1, Action<LevelOrders>? configure = null, int star = 0, Action? beforeBuild = null)
+    /// <summary>
+    /// Starts a level. <paramref name="star"/> gives the player a record with that many stars first (it picks the
+    /// mission set); <paramref name="configure"/> runs on the prepared data and <paramref name="beforeBuild"/> on the
+    /// player, both while the start popup is open, before the restaurant is built.
+    /// </summary>
+    protected void Start(int levelNumber = 1, Action<GameplayDataHandle>? configure = null, int star = 0, Action? beforeBuild = null)
     {
-        ServiceLocator.Instance.ClearCache();
-        ServiceLocator.Instance.Remove<Cooking.Controller.IOrderSource>();
-        ServiceLocator.Instance.Remove<Cooking.Controller.IBoosterFlags>();
-        NewPlayer();
-        host = new HeadlessHost();
-        DirectLevelRunner.PreparePlayer(DonutTruck, levelNumber);
         if (star > 0)
         {
+            Cooking.Scenes.LevelLoader.PreparePlayer(DonutTruck, levelNumber);
             var restaurant = UserDatabaseController.UserCountryRestaurantData.First(r => r.name == "DonutTruck");
             restaurant.levels.Add(new RestaurantLevel { id = levelNumber, star = star, state = "Easy" });
         }
-        beforeBuild?.Invoke();
-        level = DirectLevel.Build(host.Engine, DonutTruck, levelNumber, o =>
+        StartLevel(levelNumber, choose: _ =>
         {
-            orders = o;
-            configure?.Invoke(o);
-        }, preparePlayer: false)!;
-        host.Step();
+            configure?.Invoke(Data);
+            beforeBuild?.Invoke();
+        });
+    }
+
+    /// <summary>Every order from now on is one dish of <paramref name="product"/>.</summary>
+    protected static void OrderOnly(GameplayDataHandle data, int product)
+    {
+        data.FoodOrder.Clear();
+        data.FoodOrder.Add(new Int2Serialize(product, 1));
+        data.DishPerOrder.Clear();
+        data.DishPerOrder.Add(new Int2Serialize(1, 1));
+    }
+
+    protected void SetBooster(EBooster booster, bool inUse)
+    {
+        var flag = Boosters.UsingFlag(booster) ?? throw new ArgumentException("No in-use flag for " + booster);
+        flag.Value = inUse;
     }
 
     protected MachineController Machines => KitchenServices.Cache<MachineController>()!;
-    protected CustomerController Spawner => KitchenServices.Cache<CustomerController>()!;
     protected Machine Fryer => Machines.GetMachineInstance(EMachine.DonutFryer)!;
     protected Machine Box => Machines.GetMachineInstance(EMachine.DonutBox)!;
     protected AutoSpawnMachineOneClock Shaker => (AutoSpawnMachineOneClock)Machines.GetMachineInstance(EMachine.MilkShaker)!;

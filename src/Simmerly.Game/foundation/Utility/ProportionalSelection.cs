@@ -17,11 +17,13 @@ public static class ProportionalSelection
     {
         if (collections is null || collections.Count == 0) return 1;
         var total = 0;
-        foreach (var item in collections) total += item.value;
+        // Index loops: a foreach over the list interface would box its enumerator on every pick.
+        for (var i = 0; i < collections.Count; i++) total += collections[i].value;
         var draw = total > 0 ? random.Range(0, total) : 0;
         var running = 0;
-        foreach (var item in collections)
+        for (var i = 0; i < collections.Count; i++)
         {
+            var item = collections[i];
             running += item.value;
             if (draw < running) return item.key;
         }

@@ -349,6 +349,12 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     public SceneObject? orderContainer;
     public SceneObject? sticksContainer;
     public string[] fillTimeCounterSprites = Array.Empty<string>();
+
+    /// <summary>The like icon of a like goal, shown under the patience bar.</summary>
+    public PoolTemplate? iconLikeTemplate;
+
+    /// <summary>The dish icon that flies to the goal for every dish served on a dish goal.</summary>
+    public PoolTemplate? dishMissionTemplate;
     public float totalWaitTime;
     public ECustomerState customerState = ECustomerState.NONE;
     public int idCustomer;
@@ -363,6 +369,8 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     private int totalPay;
     private int tips;
     private bool isLike;
+    private SceneObject? likeObject;
+    private bool likeShown;
     private bool isMoveOut;
     private bool paid;
     private int spriteIndex = -1;
@@ -406,6 +414,9 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     public int TotalPay => totalPay;
     public int Tips => tips;
     public bool IsLike => isLike;
+
+    /// <summary>The like icon under the patience bar, while the customer still has one.</summary>
+    public SceneObject? LikeObject => likeObject;
     public bool IsInfinityStand => infinityStand;
     public CustomerAnimationController? Animation => anim;
 
@@ -437,6 +448,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         OrderPanel?.SetActive(false);
         walking = patienceTick = false;
         handOverRunning = false;
+        ReturnLike();
         ReturnPictures();
         var mission = KitchenServices.Orders?.LevelMission;
         waitTimeLeft = totalWaitTime = mission?.orderTimePool ?? 30f;
@@ -543,6 +555,8 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     private void Order()
     {
         if (isOrdered) return;
+        if (IsMissionLike()) CreateLike();
+        else ReturnLike();
         onOrder?.Invoke();
         foreach (var p in foodOrderPictures) if (p.IsAlive) Pool.Despawn(p.Transform);
         foodOrderPictures.Clear();
@@ -584,6 +598,46 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         }
     }
 
+    /// <summary>The like icon under the patience bar at a like goal; the customer will give a like when fully served.</summary>
+    private void CreateLike()
+    {
+        isLike = true;
+        likeShown = true;
+        if (likeObject is not null || iconLikeTemplate is null || fillTimeCounter is null) return;
+        var height = fillTimeCounter.Owner.RectTransform?.Size.Y ?? 0f;
+        likeObject = Pool.Spawn(iconLikeTemplate, fillTimeCounter.Transform, new Vector3(0, -0.51f * height, 0), new Vector3(0.5f, 0.5f, 0.5f)).Owner;
+    }
+
+    private void ReturnLike()
+    {
+        if (likeObject is not null && likeObject.IsAlive) Pool.Despawn(likeObject.Transform);
+        likeObject = null;
+        likeShown = false;
+    }
+
+    /// <summary>Below half patience the like is lost; at half or more, with dishes still wanted, it comes back.</summary>
+    public void UpdateLikeStatus(float time)
+    {
+        if (!IsMissionLike() || !Owner.ActiveInHierarchy || likeObject is null) return;
+        if (time < totalWaitTime * 0.5f)
+        {
+            isLike = false;
+            ShowLike(false);
+        }
+        else if (FoodOrder.Count > 0)
+        {
+            isLike = true;
+            ShowLike(true);
+        }
+    }
+
+    private void ShowLike(bool show)
+    {
+        if (likeShown == show || likeObject is null) return;
+        likeShown = show;
+        likeObject.SetActive(show);
+    }
+
     private void PatienceStep()
     {
         if (isReceivingFood || !Owner.ActiveInHierarchy || customerState == ECustomerState.Leave) return;
@@ -598,6 +652,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
                 fillTimeCounter.SpriteKey = fillTimeCounterSprites[Math.Min(index, fillTimeCounterSprites.Length - 1)];
             }
         }
+        UpdateLikeStatus(waitTimeLeft);
         if (IsAffectedByLollipop && anim?.IsAnimationPlaying("happy") != true)
         {
             SetBarColor(green);
@@ -663,7 +718,13 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
 
     public bool IsMissionLike() => KitchenServices.Orders?.EMissionTier2 == EMission.Like;
 
-    public void SetWaitTimeLeftToSad() => waitTimeLeft = totalWaitTime * 0.5f - 1;
+    public void SetWaitTimeLeftToSad()
+    {
+        waitTimeLeft = totalWaitTime * 0.5f - 1;
+        if (likeObject is null) return;
+        isLike = false;
+        ShowLike(false);
+    }
 
     /// <summary>Takes one dish: the order shrinks at once, the hand-over completes 0.35 s of play later.</summary>
     public void ReceivedFood(int index, FoodProduct product, SceneObject position)
@@ -671,18 +732,15 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         if (index < 0 || index >= FoodOrder.Count) return;
         isReceivingFood = true;
         FoodOrder.RemoveAt(index);
+        if (FoodOrder.Count > 0) UpdateLikeStatus(waitTimeLeft + (KitchenServices.Orders?.LevelMission.orderTimeRecovery ?? 0f));
+        else if (isLike) ScaleLikeObject();
         if (FoodOrder.Count > 0) anim?.PlayHappy(false);
         else anim?.PlayFinish();
         servedPicture = index < foodOrderPictures.Count ? foodOrderPictures[index] : null;
         if (servedPicture is not null) foodOrderPictures.RemoveAt(index);
         servedProduct = product;
-        var combo = KitchenServices.Combo;
-        combo?.IncreaseCombo(() =>
-        {
-            var coins = ComboControl.CoinsFor(combo.CurrentCombo);
-            if (coins > 0) KitchenServices.Level?.UpdateComboCoin(coins);
-        });
-        if (KitchenServices.Orders?.EMissionTier2 == EMission.Dish) KitchenServices.Level?.UpdateDish();
+        KitchenServices.Combo?.IncreaseCombo(payComboCoins ??= PayComboCoins);
+        if (KitchenServices.Orders?.EMissionTier2 == EMission.Dish) CreatDishPaymentObject(position);
         handOver.Start(0.35f);
         KitchenServices.Level?.ListTimer.Add(handOver);
         handOverRunning = true;
@@ -720,6 +778,15 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     }
 
     private readonly List<(SceneObject stick, SceneObject? picture)> ticking = new();
+    private Action? payComboCoins;
+
+    /// <summary>The combo meter's callback: the coins of the step now shown.</summary>
+    private static void PayComboCoins()
+    {
+        if (KitchenServices.Combo is not { } combo) return;
+        var coins = ComboControl.CoinsFor(combo.CurrentCombo);
+        if (coins > 0) KitchenServices.Level?.UpdateComboCoin(coins);
+    }
 
     /// <summary>A tick has grown over its served picture: the picture and the tick go, the rest move up.</summary>
     public void OnMotionDone(KitchenMotion motion, int tag)
@@ -783,9 +850,21 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         var served = FoodOrder.Count == 0;
         OrderPanel?.SetActive(false);
         if (goal == EMission.Coin && totalPay > 0 && served) CoinFlights.CoinDrop(this, totalPay, tips);
-        else if (goal == EMission.Like && served && isLike) KitchenServices.Level?.UpdateLike();
         else if (goal == EMission.Dish && totalPay > 0 && served) KitchenServices.Level?.UpdateCoin(totalPay);
     }
+
+    /// <summary>The like flight of a fully served customer: the icon leaves the order panel and flies to the goal.</summary>
+    public void ScaleLikeObject()
+    {
+        var icon = likeObject;
+        likeObject = null;
+        likeShown = false;
+        isLike = false;
+        RewardFlights.Like(this, icon);
+    }
+
+    /// <summary>The dish flight of one served dish on a dish goal, from the serving tray.</summary>
+    public void CreatDishPaymentObject(SceneObject? position) => RewardFlights.Dish(this, position);
 
     /// <summary>Walks out; a customer that had not left yet leaves first, so its slot, payment and next arrival happen once.</summary>
     public void TransitionCustomer()
@@ -847,7 +926,7 @@ public static class CoinFlights
         flight.Begin(pay, tips, start);
     }
 
-    /// <summary>The tip label at a slot: it waits 0.5 s, rises 100 units in 0.5 s and goes back to the pool.</summary>
+    /// <summary>The tip label at a slot: its scale punches for 0.5 s (frozen by a pause), then it rises 100 units in 0.5 s and goes back to the pool.</summary>
     public static void Tip(CustomerController controller, Vector3 at, int tips)
     {
         if (controller.tipObject is null || controller.paymentContainer is null) return;
@@ -855,8 +934,36 @@ public static class CoinFlights
         tip.Transform.Position = at;
         var label = tip.GetComponentInChildren<Label>(true);
         if (label is not null) label.Text = TipTexts.Of(tips);
-        var motion = tip.GetComponent<KitchenMotion>() ?? tip.AddComponent<KitchenMotion>();
-        motion.Play(KitchenMotion.EKind.LocalMove, tip.Transform.LocalPosition + new Vector3(0, 100, 0), 0.5f, EEase.OutQuad, DespawnWhenDone.instance, 0, 0.5f);
+        var motion = FlightMotion(tip);
+        motion.JoinLevelPause();
+        motion.Punch(Vector3.One, 0.5f, 2, TipRise.instance, TipRise.Punched);
+    }
+
+    /// <summary>The motion of a flying reward: it runs on while the level decides, and only a pause through the level's sequence list stops it.</summary>
+    internal static KitchenMotion FlightMotion(SceneObject flying)
+    {
+        var motion = flying.GetComponent<KitchenMotion>() ?? flying.AddComponent<KitchenMotion>();
+        motion.followsLevel = false;
+        return motion;
+    }
+}
+
+/// <summary>After its punch the tip label rises, through a pause too, and then goes back to the pool.</summary>
+public sealed class TipRise : IKitchenMotionDone
+{
+    public const int Punched = 1;
+    private const int Risen = 2;
+    public static readonly TipRise instance = new();
+
+    public void OnMotionDone(KitchenMotion motion, int tag)
+    {
+        if (tag == Punched)
+        {
+            motion.LeaveLevelPause();
+            motion.Play(KitchenMotion.EKind.LocalMove, motion.Transform.LocalPosition + new Vector3(0, 100, 0), 0.5f, EEase.OutQuad, this, Risen);
+            return;
+        }
+        Pool.Despawn(motion.Transform);
     }
 }
 
@@ -868,7 +975,10 @@ public sealed class DespawnWhenDone : IKitchenMotionDone
     public void OnMotionDone(KitchenMotion motion, int tag) => Pool.Despawn(motion.Transform);
 }
 
-/// <summary>The coin a served customer pays: it pops up at the slot, then flies to the goal and pays on arrival.</summary>
+/// <summary>
+/// The coin a served customer pays: it pops up at the slot, then flies to the goal and pays on arrival.
+/// Both parts are in the level's sequence list, so a pause freezes them.
+/// </summary>
 public sealed class CoinFlight : Component, IKitchenMotionDone
 {
     private int pay;
@@ -880,7 +990,9 @@ public sealed class CoinFlight : Component, IKitchenMotionDone
         pay = payment;
         tips = tip;
         at = position;
-        var motion = GetComponent<KitchenMotion>() ?? AddComponent<KitchenMotion>();
+        var motion = CoinFlights.FlightMotion(Owner);
+        motion.JoinLevelPause();
+        RewardFlights.BeginPayment();
         motion.Play(KitchenMotion.EKind.Scale, Vector3.One, 0.3f, EEase.OutBack, this, 1);
     }
 
@@ -895,8 +1007,148 @@ public sealed class CoinFlight : Component, IKitchenMotionDone
             level?.UpdateTips(tips);
             return;
         }
+        motion.LeaveLevelPause();
         Pool.Despawn(Transform);
         level?.UpdateCoin(pay);
+        RewardFlights.EndPayment();
+    }
+}
+
+/// <summary>The like and dish flights of a like or dish goal, from pooled icons to the goal's icon.</summary>
+public static class RewardFlights
+{
+    /// <summary>A flight has left; the level waits for it before it decides.</summary>
+    internal static void BeginPayment()
+    {
+        if (KitchenServices.Level is GameplayController level) level.BeginPayment();
+    }
+
+    internal static void EndPayment()
+    {
+        if (KitchenServices.Level is GameplayController level) level.EndPayment();
+    }
+
+    /// <summary>
+    /// The like icon moves into the payment layer and punches for 1 s (frozen by a pause); then the coins of a
+    /// like are credited, the order panel hides, and the icon flies to the goal in 0.5 s, where the like counts.
+    /// </summary>
+    public static void Like(Customer customer, SceneObject? icon)
+    {
+        var level = KitchenServices.Level;
+        var layer = KitchenServices.Cache<CustomerController>()?.paymentContainer;
+        if (icon is null || !icon.IsAlive || layer is null)
+        {
+            level?.UpdateCoin(level.CoinOfLikeDishMission);
+            customer.OrderPanel?.SetActive(false);
+            level?.UpdateLike();
+            if (icon is not null && icon.IsAlive) Pool.Despawn(icon.Transform);
+            return;
+        }
+        // Interface objects keep their local place when they change parent; the icon starts where it was shown.
+        var at = icon.Transform.Position;
+        icon.SetParent(layer, true);
+        icon.Transform.Position = at;
+        if (!icon.ActiveSelf) icon.SetActive(true);
+        var flight = icon.GetComponent<RewardFlight>() ?? icon.AddComponent<RewardFlight>();
+        flight.BeginLike(customer.OrderPanel);
+    }
+
+    /// <summary>A dish icon from the pool flies from the serving tray to the goal in 0.5 s (frozen by a pause) and counts one dish there.</summary>
+    public static void Dish(Customer customer, SceneObject? from)
+    {
+        var level = KitchenServices.Level;
+        var layer = KitchenServices.Cache<CustomerController>()?.paymentContainer;
+        if (customer.dishMissionTemplate is not { } template || layer is null)
+        {
+            level?.UpdateDish();
+            return;
+        }
+        var icon = Pool.Spawn(template, layer.Transform, Vector3.Zero, Vector3.Zero).Owner;
+        icon.Transform.Position = from is not null && from.IsAlive ? from.Transform.Position : customer.Transform.Position;
+        var flight = icon.GetComponent<RewardFlight>() ?? icon.AddComponent<RewardFlight>();
+        flight.BeginDish();
+    }
+}
+
+/// <summary>One flying like or dish icon; it credits the level on the way and goes back to the pool on arrival.</summary>
+public sealed class RewardFlight : Component, IKitchenMotionDone
+{
+    private const int Punched = 1;
+    private const int Arrived = 2;
+
+    private bool isLike;
+    private SceneObject? orderPanel;
+
+    /// <summary>True while this icon is on its way to the goal.</summary>
+    public bool IsFlying { get; private set; }
+
+    internal void BeginLike(SceneObject? panel)
+    {
+        isLike = true;
+        orderPanel = panel;
+        IsFlying = true;
+        var motion = CoinFlights.FlightMotion(Owner);
+        motion.JoinLevelPause();
+        RewardFlights.BeginPayment();
+        motion.Punch(Vector3.One, 1f, 2, this, Punched);
+    }
+
+    internal void BeginDish()
+    {
+        isLike = false;
+        orderPanel = null;
+        IsFlying = true;
+        var motion = CoinFlights.FlightMotion(Owner);
+        motion.JoinLevelPause();
+        RewardFlights.BeginPayment();
+        motion.Play(KitchenMotion.EKind.Move, KitchenServices.Level?.MissionIconPosition ?? Vector3.Zero, 0.5f, EEase.OutQuad, this, Arrived);
+    }
+
+    public void OnMotionDone(KitchenMotion motion, int tag)
+    {
+        var level = KitchenServices.Level;
+        if (tag == Punched)
+        {
+            level?.UpdateCoin(level.CoinOfLikeDishMission);
+            if (orderPanel is not null && orderPanel.IsAlive) orderPanel.SetActive(false);
+            orderPanel = null;
+            // The move to the goal runs on through a pause.
+            motion.LeaveLevelPause();
+            motion.Play(KitchenMotion.EKind.Move, level?.MissionIconPosition ?? Vector3.Zero, 0.5f, EEase.OutQuad, this, Arrived);
+            return;
+        }
+        IsFlying = false;
+        motion.LeaveLevelPause();
+        Pool.Despawn(Transform);
+        if (isLike) level?.UpdateLike();
+        else level?.UpdateDish();
+        RewardFlights.EndPayment();
+    }
+
+    protected override void OnDisable() => IsFlying = false;
+}
+
+/// <summary>Grows its object from nothing to full size when it is shown (the dish icon's appearance).</summary>
+public sealed class PopInOnEnable : Component
+{
+    public float seconds = 0.2f;
+    private float elapsed;
+    private bool growing;
+
+    protected override void OnEnable()
+    {
+        elapsed = 0f;
+        growing = true;
+    }
+
+    protected override void Update()
+    {
+        if (!growing || !KitchenServices.IsPlaying) return;
+        elapsed += Engine.Time.DeltaTime;
+        var t = Math.Min(1f, elapsed / Math.Max(1e-4f, seconds));
+        var s = Easing.Evaluate(EEase.OutBack, t);
+        Transform.LocalScale = new Vector3(s, s, 1f);
+        if (t >= 1f) growing = false;
     }
 }
 

@@ -4,10 +4,39 @@ using Simmerly.Engine.Tweening;
 
 /// <summary>
 /// A short scale or move of a pooled kitchen object (order pictures, ticks, coins, tip labels), stepped by
-/// the object itself so that it allocates nothing and stands still while the level is not playing.
+/// the object itself so that it allocates nothing. By default it stands still while the level is not
+/// playing; a motion that does not follow the level runs on until it is paused through the level's
+/// sequence list, which it joins for the parts of a flight that a pause must freeze.
 /// </summary>
-public sealed class KitchenMotion : Component
+public sealed class KitchenMotion : Component, Cooking.Controller.IPausableSequence
 {
+    /// <summary>True: stands still while the level is not playing. False: only a pause through the sequence list stops it.</summary>
+    public bool followsLevel = true;
+
+    private bool paused;
+    private bool joined;
+
+    /// <summary>Enters the running level's sequence list, so that pausing the level freezes this motion.</summary>
+    public void JoinLevelPause()
+    {
+        if (joined) return;
+        joined = Cooking.Controller.GameplayPauseLists.Join(this);
+    }
+
+    /// <summary>Leaves the level's sequence list; a pause no longer reaches it.</summary>
+    public void LeaveLevelPause()
+    {
+        if (joined) Cooking.Controller.GameplayPauseLists.Current?.ListSequence.Remove(this);
+        joined = false;
+        paused = false;
+    }
+
+    public bool IsInLevelPause => joined;
+
+    void Cooking.Controller.IPausableSequence.Pause() => paused = true;
+
+    void Cooking.Controller.IPausableSequence.Play() => paused = false;
+
     public enum EKind
     {
         None = 0,
@@ -29,10 +58,13 @@ public sealed class KitchenMotion : Component
     private int vibrato = 4;
 
     /// <summary>A punch of the scale by <paramref name="amount"/> over <paramref name="seconds"/>.</summary>
-    public void Punch(Vector3 amount, float seconds, int shakes)
+    public void Punch(Vector3 amount, float seconds, int shakes) => Punch(amount, seconds, shakes, null, 0);
+
+    /// <summary>A punch whose end the listener hears with <paramref name="doneTag"/>.</summary>
+    public void Punch(Vector3 amount, float seconds, int shakes, IKitchenMotionDone? done, int doneTag)
     {
         if (kind == EKind.PunchScale) Transform.LocalScale = from;
-        Play(EKind.PunchScale, amount, seconds, EEase.Linear, null, 0);
+        Play(EKind.PunchScale, amount, seconds, EEase.Linear, done, doneTag);
         vibrato = Math.Max(1, shakes);
     }
 
@@ -81,7 +113,7 @@ public sealed class KitchenMotion : Component
 
     protected override void Update()
     {
-        if (kind == EKind.None || !KitchenServices.IsPlaying) return;
+        if (kind == EKind.None || paused || (followsLevel && !KitchenServices.IsPlaying)) return;
         var dt = Engine.Time.DeltaTime;
         if (delay > 0f)
         {
@@ -129,6 +161,7 @@ public sealed class KitchenMotion : Component
     {
         if (kind == EKind.PunchScale) Transform.LocalScale = from;
         kind = EKind.None;
+        LeaveLevelPause();
     }
 }
 

@@ -50,6 +50,28 @@ namespace Corvane.Cooking.Core.Food
             SetImage();
         }
 
+        /// <summary>Makes a food taken from the pool as fresh as a new one: its data, state and pictures.</summary>
+        public void Prepare(FoodData? data)
+        {
+            if (!created)
+            {
+                FoodData = data;
+                Create();
+                return;
+            }
+            FoodData = data;
+            Transform.LocalScale = Vector3.One;
+            Transform.LocalRotation = 0;
+            OnReuse();
+        }
+
+        /// <summary>Resets what a previous use changed; the food keeps its name and listeners' entries.</summary>
+        protected virtual void OnReuse()
+        {
+            FetchDataForFood();
+            SetImage();
+        }
+
         public void FetchDataForFood()
         {
             var orders = KitchenServices.Orders;
@@ -137,9 +159,27 @@ public class FoodProduct : Corvane.Cooking.Core.Food.FoodBase
 
     public string[] ListFoodComponents => listFoodComponents;
 
+    private bool dishShownAtCreation;
+
     protected override void OnCreate()
     {
         base.OnCreate();
+        dishShownAtCreation = dishImage?.Owner.ActiveSelf ?? false;
+        StartDish();
+    }
+
+    protected override void OnReuse()
+    {
+        base.OnReuse();
+        if (dishImage is not null && dishImage.Owner.ActiveSelf != dishShownAtCreation) dishImage.Owner.SetActive(dishShownAtCreation);
+        StartDish();
+    }
+
+    private void StartDish()
+    {
+        ListFoodAdded.Clear();
+        ListFoodBaseAdded.Clear();
+        StepIndex = 0;
         ListFoodAdded.Add(KitchenNames.Of(foodType));
         ListFoodBaseAdded.Add(this);
         GetFoodCanMix(FoodData?.type ?? KitchenNames.Of(foodType));
@@ -191,6 +231,7 @@ public class FoodProductCook : FoodProduct, ICook
     public Image? objectImageBurning;
     private Sequence? sequence;
     private PausableSequence? pausable;
+    private bool fading;
     private bool listening;
     private Action<Message>? onCooked, onBurning, onBurned, onDone;
 
@@ -199,6 +240,15 @@ public class FoodProductCook : FoodProduct, ICook
     protected override void OnCreate()
     {
         base.OnCreate();
+        RegisEvent();
+    }
+
+    protected override void OnReuse()
+    {
+        KillFade();
+        if (objectImageBurning is not null) objectImageBurning.Owner.SetActive(false);
+        state = EFoodState.Fresh;
+        base.OnReuse();
         RegisEvent();
     }
 
@@ -238,28 +288,36 @@ public class FoodProductCook : FoodProduct, ICook
         Fade(1f);
     }
 
-    /// <summary>The burning overlay fades in over 0.5 s and out over 0.5 s, again and again, as one looping sequence.</summary>
+    /// <summary>
+    /// The burning overlay fades in over 0.5 s and out over 0.5 s, again and again, as one looping sequence.
+    /// The sequence is made once per food and rewound for every burn, since the food itself is pooled.
+    /// </summary>
     private void Fade(float to)
     {
         if (objectImageBurning is null || !IsAlive) return;
         KillFade();
-        sequence = objectImageBurning.CreateSequence(to, 0.5f, -1, EEase.Linear, ESequenceType.Fade);
-        sequence.SetLoops(-1, ELoopType.Yoyo).SetLink(Owner);
-        pausable = new PausableSequence(sequence);
-        KitchenServices.Level?.ListSequence.Add(pausable);
+        if (sequence is null || !sequence.IsActive)
+        {
+            sequence = objectImageBurning.CreateSequence(to, 0.5f, -1, EEase.Linear, ESequenceType.Fade);
+            sequence.SetLoops(-1, ELoopType.Yoyo).SetLink(Owner);
+            pausable = new PausableSequence(sequence);
+        }
+        else sequence.Goto(0f);
+        fading = true;
+        KitchenServices.Level?.ListSequence.Add(pausable!);
         sequence.Play();
     }
 
+    /// <summary>Stops the overlay's fade and takes it out of the level's list; the sequence waits for the next burn.</summary>
     private void KillFade()
     {
+        if (!fading) return;
+        fading = false;
         if (pausable is not null) KitchenServices.Level?.ListSequence.Remove(pausable);
-        pausable = null;
-        var s = sequence;
-        sequence = null;
-        s?.Kill();
+        sequence?.Pause();
     }
 
-    public bool HasBurningDisplay => sequence is not null;
+    public bool HasBurningDisplay => fading;
 
     public virtual void Burned(Message message)
     {
@@ -275,7 +333,7 @@ public class FoodProductCook : FoodProduct, ICook
 
     public virtual void StopCooking()
     {
-        if (sequence is null) return;
+        if (!fading) return;
         KillFade();
         if (objectImageBurning is not null) objectImageBurning.Owner.SetActive(false);
         UnRegisEvent();
@@ -284,6 +342,7 @@ public class FoodProductCook : FoodProduct, ICook
     protected override void OnDestroy()
     {
         KillFade();
+        sequence?.Kill();
         UnRegisEvent();
     }
 }
@@ -306,9 +365,23 @@ public class FoodWater : FoodProduct, ICook
     protected override void OnCreate()
     {
         base.OnCreate();
+        Listen();
+    }
+
+    protected override void OnReuse()
+    {
+        state = EFoodState.Fresh;
+        if (foodImage is not null) foodImage.Enabled = true;
+        base.OnReuse();
+        Listen();
+    }
+
+    private void Listen()
+    {
         if ((foodType == EFood.Coffee || foodType == EFood.HotChocolate) && foodImage is not null) foodImage.Enabled = false;
+        if (listening) return;
         listening = true;
-        Engine.Messages().AddListener(Owner, KitchenMessages.Cooked, onCooked = Cooked);
+        Engine.Messages().AddListener(Owner, KitchenMessages.Cooked, onCooked ??= Cooked);
     }
 
     public bool IsListening => listening;
@@ -360,29 +433,65 @@ public sealed class FoodController : Component
             {
                 var tray = machine.GetEmptyTray();
                 if (tray is null) continue;
-                var food = t.Create(Owner);
-                food.FoodData = t.foodData;
-                food.Create();
+                var food = t.Take(Owner);
                 food.Move(tray, machine, null);
             }
             else
             {
                 var dish = machine.GetFoodOnTrayForMix(type);
                 if (dish is null) continue;
-                var food = t.Create(Owner);
-                food.FoodData = t.foodData;
-                food.Create();
+                var food = t.Take(Owner);
                 food.Move(dish, null, null);
             }
         }
     }
 }
 
-/// <summary>A food template: its kind and how to build one copy.</summary>
-public sealed class FoodTemplate(EFood foodType, Func<SceneObject, Corvane.Cooking.Core.Food.FoodBase> factory)
+/// <summary>A food template: its kind, how to build one copy, and the pool its copies come from.</summary>
+public sealed class FoodTemplate
 {
-    public readonly EFood foodType = foodType;
+    public readonly EFood foodType;
     public FoodData? foodData;
+    private readonly Func<SceneObject, Corvane.Cooking.Core.Food.FoodBase> factory;
+    private readonly PoolTemplate pool;
 
+    public FoodTemplate(EFood foodType, Func<SceneObject, Corvane.Cooking.Core.Food.FoodBase> factory)
+    {
+        this.foodType = foodType;
+        this.factory = factory;
+        pool = new PoolTemplate(KitchenNames.Of(foodType), MakeForPool);
+    }
+
+    /// <summary>A new copy outside the pool, inactive and not yet created.</summary>
     public Corvane.Cooking.Core.Food.FoodBase Create(SceneObject parent) => factory(parent);
+
+    /// <summary>A copy from the pool under <paramref name="parent"/>, prepared with this template's data.</summary>
+    public Corvane.Cooking.Core.Food.FoodBase Take(SceneObject parent)
+    {
+        var food = Pool.Spawn(pool, parent.Transform, Vector3.Zero, Vector3.One).Owner.GetComponent<Corvane.Cooking.Core.Food.FoodBase>()!;
+        food.Prepare(foodData);
+        return food;
+    }
+
+    private SceneObject MakeForPool(SceneObject? parent) => factory(parent ?? Pool.Container().Owner).Owner;
+}
+
+/// <summary>Returns foods to their pool; a dish takes the foods mixed into it along.</summary>
+public static class FoodPool
+{
+    public static void Release(Corvane.Cooking.Core.Food.FoodBase? food)
+    {
+        if (food is null || !food.IsAlive) return;
+        if (food is FoodProduct dish)
+        {
+            var added = dish.ListFoodBaseAdded;
+            for (var i = added.Count - 1; i >= 0; i--)
+            {
+                var part = added[i];
+                if (part != dish && part.IsAlive && part.Owner.Parent == dish.Owner) Pool.Despawn(part.Transform);
+            }
+        }
+        (food as ICook)?.StopCooking();
+        Pool.Despawn(food.Transform);
+    }
 }

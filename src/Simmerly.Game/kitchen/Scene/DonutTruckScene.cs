@@ -137,6 +137,19 @@ public static class DonutTruckScene
         return issues;
     }
 
+    private static FoodTemplate[]? foodTemplates;
+
+    /// <summary>The restaurant's food templates; made once, so that pooled foods serve every level of it.</summary>
+    private static FoodTemplate[] FoodTemplates => foodTemplates ??= new[]
+    {
+        new FoodTemplate(EFood.Donut, MakeDonut),
+        new FoodTemplate(EFood.ChocolateIcing, p => MakeIcing(p, EFood.ChocolateIcing, "food/icing_chocolate_")),
+        new FoodTemplate(EFood.StrawberryIcing, p => MakeIcing(p, EFood.StrawberryIcing, "food/icing_strawberry_")),
+        new FoodTemplate(EFood.AlmondSlice, p => MakeIcing(p, EFood.AlmondSlice, "food/almond_", 2)),
+        new FoodTemplate(EFood.Sprinkles, p => MakeIcing(p, EFood.Sprinkles, "food/sprinkles_", 3)),
+        new FoodTemplate(EFood.MilkShake, MakeMilkshake),
+    };
+
     public static SceneObject Build(EngineContext engine)
     {
         engine.MakeCurrent();
@@ -157,12 +170,7 @@ public static class DonutTruckScene
         var foods = KitchenUi.Node(kitchen, "Foods", new Vector2(0, 2000), new Vector2(10, 10));
         var foodController = foods.AddComponent<FoodController>();
         foodController.foodContainer = foods;
-        foodController.foods.Add(new FoodTemplate(EFood.Donut, MakeDonut));
-        foodController.foods.Add(new FoodTemplate(EFood.ChocolateIcing, p => MakeIcing(p, EFood.ChocolateIcing, "food/icing_chocolate_")));
-        foodController.foods.Add(new FoodTemplate(EFood.StrawberryIcing, p => MakeIcing(p, EFood.StrawberryIcing, "food/icing_strawberry_")));
-        foodController.foods.Add(new FoodTemplate(EFood.AlmondSlice, p => MakeIcing(p, EFood.AlmondSlice, "food/almond_", 2)));
-        foodController.foods.Add(new FoodTemplate(EFood.Sprinkles, p => MakeIcing(p, EFood.Sprinkles, "food/sprinkles_", 3)));
-        foodController.foods.Add(new FoodTemplate(EFood.MilkShake, MakeMilkshake));
+        foodController.foods.AddRange(FoodTemplates);
 
         var machineRegistry = KitchenUi.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
 
@@ -295,6 +303,17 @@ public static class DonutTruckScene
         return source;
     }
 
+    /// <summary>The like icon of a like goal; every customer of the restaurant shares the template and its pool.</summary>
+    private static readonly PoolTemplate likeIcon = OrderPicture("Like", "mission/like", new Vector2(90, 90));
+
+    /// <summary>The dish icon of a dish goal: it grows in as it starts its flight.</summary>
+    private static readonly PoolTemplate dishIcon = new("DishIcon", p =>
+    {
+        var o = OrderPicture("DishIcon", "mission/dish", new Vector2(90, 90)).Create(p);
+        o.AddComponent<PopInOnEnable>();
+        return o;
+    });
+
     private static PoolTemplate OrderPicture(string name, string key, Vector2 size) => new(name, p =>
     {
         var o = SceneObject.CreateUI(name, p);
@@ -422,6 +441,8 @@ public static class DonutTruckScene
         customer.orderContainer = orders;
         customer.sticksContainer = sticks;
         customer.fillTimeCounterSprites = new[] { "kitchen/bar_fill_0", "kitchen/bar_fill_1", "kitchen/bar_fill_2" };
+        customer.iconLikeTemplate = likeIcon;
+        customer.dishMissionTemplate = dishIcon;
         return o;
     }
 }

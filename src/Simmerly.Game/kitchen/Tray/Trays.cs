@@ -246,7 +246,7 @@ public class TrayCook : TrayContainer
         var thrown = food;
         ResetClock();
         RemoveFood(thrown);
-        SceneObject.Destroy(thrown.Owner);
+        FoodPool.Release(thrown);
         return true;
     }
 
@@ -502,7 +502,7 @@ public sealed class TrayRecycle : TrayContainer
     {
         var f = food;
         food = null;
-        if (f is not null) SceneObject.Destroy(f.Owner);
+        FoodPool.Release(f);
     }
 }
 
@@ -549,7 +549,13 @@ public static class DishFlight
 {
     public static void Fly(FoodProduct dish, Customer customer, SceneObject? parent, Action? onStart)
     {
-        if (parent is not null) dish.Owner.SetParent(parent, true);
+        if (parent is not null)
+        {
+            // An interface object keeps its local place when it changes parent; the flight starts where the dish is.
+            var at = dish.Transform.Position;
+            dish.Owner.SetParent(parent, true);
+            dish.Transform.Position = at;
+        }
         dish.ShowDish();
         onStart?.Invoke();
         var from = dish.Transform.Position;
@@ -558,16 +564,16 @@ public static class DishFlight
         var d = to.X > 0 ? 70f : -70f;
         var bend = new Vector3((from.X + to.X) * 0.5f, (from.Y + to.Y) * 0.5f + d * 1.5f, from.Z);
         var motion = dish.GetComponent<KitchenMotion>() ?? dish.Owner.AddComponent<KitchenMotion>();
-        motion.Fly(new Vector3(to.X, to.Y, from.Z), bend, 0.5f, new Vector3(0.6f, 0.6f, 0f), 0.4f, DestroyWhenDone.instance, 0);
+        motion.Fly(new Vector3(to.X, to.Y, from.Z), bend, 0.5f, new Vector3(0.6f, 0.6f, 0f), 0.4f, ReleaseWhenDone.instance, 0);
     }
 }
 
-/// <summary>Destroys a served dish when its flight ends.</summary>
-public sealed class DestroyWhenDone : IKitchenMotionDone
+/// <summary>Returns a served dish to its pool when its flight ends.</summary>
+public sealed class ReleaseWhenDone : IKitchenMotionDone
 {
-    public static readonly DestroyWhenDone instance = new();
+    public static readonly ReleaseWhenDone instance = new();
 
-    public void OnMotionDone(KitchenMotion motion, int tag) => SceneObject.Destroy(motion.Owner);
+    public void OnMotionDone(KitchenMotion motion, int tag) => FoodPool.Release(motion.Owner.GetComponent<FoodBase>());
 }
 
 /// <summary>

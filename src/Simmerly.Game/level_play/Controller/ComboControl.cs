@@ -45,7 +45,9 @@ public sealed class ComboControl : Component, IComboMeter
     /// <summary>The five step marks; mark i stands for step i + 1.</summary>
     public Image[] element = Array.Empty<Image>();
 
-    private readonly Timer timeClock = new();
+    // A kitchen timer reuses one frame subscription, so restarting the countdown for every dish allocates nothing.
+    private readonly KitchenTimer timeClock = new();
+    private bool finishDue;
     private GameplayController? gameplayController;
     public bool isUsingFreezeCombo;
     private bool pauseWanted;
@@ -127,24 +129,25 @@ public sealed class ComboControl : Component, IComboMeter
     private void CountdownClock()
     {
         if (clockTime != null) clockTime.FillAmount = 1f;
-        clockSubscription?.Dispose();
         timeClock.Start(timeCountDown);
         if (pauseWanted)
         {
             pauseWanted = false;
             timeClock.Pause();
         }
-        var remain = timeClock.RemainTimeAsObservable.Subscribe(r =>
-        {
-            var finish = timeClock.CurrentFinishTime;
-            if (clockTime != null && finish > 0f) clockTime.FillAmount = r / finish;
-        });
-        var finished = timeClock.FinishedAsObservable.Subscribe(_ =>
-        {
-            DecreaseCombo();
-            timeClock.Stop();
-        });
-        clockSubscription = Disposable.Combine(remain, finished);
+        finishDue = true;
+        // One subscription for the meter's life: the clock's fill at each step, and the fall back once the countdown ends.
+        clockSubscription ??= timeClock.RemainTimeAsObservable.Subscribe(this, static (r, combo) => combo.OnClockStep(r));
+    }
+
+    private void OnClockStep(float remain)
+    {
+        var finish = timeClock.CurrentFinishTime;
+        if (clockTime != null && finish > 0f) clockTime.FillAmount = remain / finish;
+        if (!finishDue || timeClock.GetElapsedTime() < finish) return;
+        finishDue = false;
+        DecreaseCombo();
+        timeClock.Stop();
     }
 
     private void OnStep(int v)
@@ -156,8 +159,16 @@ public sealed class ComboControl : Component, IComboMeter
         var sequence = element[index].Transform.CreateSequence(new System.Numerics.Vector3(0.1f, 0f, 0f), 0.2f, 1, 0.5f, 1,
             Simmerly.Engine.Tweening.EEase.InOutQuad, ESequenceType.PunchScale);
         sequence.SetLink(element[index].Owner).Play();
-        gameplayController?.ListSequence.Add(new PausableSequence(sequence));
+        // One entry per mark in the level's list: the previous punch of a mark (0.2 s) is over when the mark shows again.
+        var list = gameplayController?.ListSequence;
+        if (list is null) return;
+        if (markPunches.Length != element.Length) Array.Resize(ref markPunches, element.Length);
+        if (markPunches[index] is { } previous) list.Remove(previous);
+        markPunches[index] = new PausableSequence(sequence);
+        list.Add(markPunches[index]!);
     }
+
+    private PausableSequence?[] markPunches = Array.Empty<PausableSequence?>();
 
     /// <summary>Empties the meter and hides the marks from the top down.</summary>
     public void DecreaseCombo()
@@ -209,5 +220,6 @@ public sealed class ComboControl : Component, IComboMeter
         clockSubscription?.Dispose();
         disposable?.Dispose();
         timeClock.Stop();
+        timeClock.Release();
     }
 }

@@ -263,30 +263,44 @@ public sealed class GameplayDataHandle : Component, Cooking.Controller.IOrderSou
         else
             n = ProportionalSelection.SelectItem(DishPerOrder, Rng);
         TotalOrder += 1;
-        var ids = new int[Math.Max(0, n)];
-        for (var i = 0; i < ids.Length; i++) ids[i] = ProportionalSelection.SelectItem(FoodOrder, Rng);
+        n = Math.Max(0, n);
+        // The picks go into a reused buffer; only the order's own list is new (the customer keeps it).
+        var ids = n < pickBuffers.Length ? pickBuffers[n] : new int[n];
+        for (var i = 0; i < n; i++) ids[i] = ProportionalSelection.SelectItem(FoodOrder, Rng);
         return SortWaterFirst(ids);
     }
+
+    private readonly int[][] pickBuffers = { Array.Empty<int>(), new int[1], new int[2], new int[3], new int[4] };
 
     /// <summary>The products of the ids in pick order, then ordered by type text, descending and stable.</summary>
     public List<ProductData> SortWaterFirst(int[] idProduct)
     {
-        var picked = new List<ProductData>();
+        var picked = new List<ProductData>(idProduct.Length);
         foreach (var id in idProduct)
         {
-            var product = ProductData.FirstOrDefault(p => p.id == id);
-            if (product != null) picked.Add(product);
+            ProductData? product = null;
+            foreach (var p in ProductData)
+                if (p.id == id) { product = p; break; }
+            if (product == null) continue;
+            // Insertion keeps equal types in pick order, as a stable descending sort does.
+            var at = picked.Count;
+            while (at > 0 && StringComparer.CurrentCulture.Compare(picked[at - 1].type, product.type) < 0) at--;
+            picked.Insert(at, product);
         }
-        return picked.OrderByDescending(p => p.type, StringComparer.CurrentCulture).ToList();
+        return picked;
     }
+
+    private readonly List<ProductData> nextCandidates = new();
+    private readonly List<string> nextFoods = new();
 
     /// <summary>Foods that may follow <paramref name="current"/> at step <paramref name="index"/> of a dish.</summary>
     public string[] FetchNextFoodProduct(List<string> currentList, string current, int index)
     {
-        var candidates = ProductData
-            .Where(p => !(p.staticChain.Count > 0 && p.dynamicChain is { Count: > 0 } &&
-                          !p.staticChain.Contains(current) && !p.dynamicChain.Contains(current)))
-            .ToList();
+        var candidates = nextCandidates;
+        candidates.Clear();
+        foreach (var p in ProductData)
+            if (!(p.staticChain.Count > 0 && p.dynamicChain is { Count: > 0 } && !p.staticChain.Contains(current) && !p.dynamicChain.Contains(current)))
+                candidates.Add(p);
         for (var i = candidates.Count - 1; i >= 0; i--)
         {
             var p = candidates[i];
@@ -299,7 +313,8 @@ public sealed class GameplayDataHandle : Component, Cooking.Controller.IOrderSou
                 candidates.RemoveAt(i);
             }
         }
-        var result = new List<string>();
+        var result = nextFoods;
+        result.Clear();
         foreach (var p in candidates)
         {
             if (index + 1 < p.staticChain.Count)
@@ -308,13 +323,21 @@ public sealed class GameplayDataHandle : Component, Cooking.Controller.IOrderSou
             }
             else if (p.dynamicChain != null)
             {
-                var rest = new List<string>(p.dynamicChain);
-                rest.Remove(current);
-                foreach (var food in rest)
+                // The dynamic chain without its first entry equal to the current food.
+                var skipped = false;
+                foreach (var food in p.dynamicChain)
+                {
+                    if (!skipped && food == current)
+                    {
+                        skipped = true;
+                        continue;
+                    }
                     if (!currentList.Contains(food)) result.Add(food);
+                }
             }
         }
-        return result.ToArray();
+        candidates.Clear();
+        return result.Count == 0 ? Array.Empty<string>() : result.ToArray();
     }
 
     /// <summary>Destroys the data object and forgets it.</summary>
