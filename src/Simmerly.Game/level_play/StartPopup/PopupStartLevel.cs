@@ -492,6 +492,7 @@ namespace Cooking.UI
                         wait.SetLastPlayedTime(0);
                         UserDatabaseController.UpdateUserAssetPrimaryCurrency(-price);
                         wait.MinuteRemain = 0;
+                        FirebaseEvents.SpendDiamond(price, "bonus_level");
                     };
                 return;
             }

@@ -136,7 +136,8 @@ public sealed class LevelPopups : Component, IOutOfGoalOffer
                 () => BackToMap(actionContinue, controller),
                 () => DoubleCoin(win, valueCoin, valueCombo, vip, actionDoubleCoin),
                 () => BackToMap(actionExit, controller), vip);
-            if (!canDouble) win.HideButtonWatchAds();
+            if (canDouble) FirebaseEvents.LogOfferView("end_game");
+            else win.HideButtonWatchAds();
         }
         Push(controller.Win);
     }
