@@ -102,6 +102,7 @@ namespace Cooking.UI
         public BaseButton? buttonWatchAdStart;
         public BaseButton? buttonExit;
         public BaseButton? buttonSpeedUpBonusWait;
+        public LeaderboardController? leaderboard;
         public object?[]? titleMultilangueParams;
         public object?[]? goalMultilanguageParams;
         public int level;
@@ -155,6 +156,12 @@ namespace Cooking.UI
             }
             if (mark2 is not null) Mark(mark2)?.SetActive(true);
             WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: true);
+            if (leaderboard?.btnConnectFacebook is { } connect)
+                connect.taskRelease = () => leaderboard.ConnectSocialAccount(() => Hide(() =>
+                {
+                    boosterPopupController?.CancelUseBooster();
+                    actionExit?.Invoke();
+                }));
             InitWatchAdStart(actionStart);
             ExitByButton();
         }
@@ -225,7 +232,11 @@ namespace Cooking.UI
             isBonusLevel = bonus;
             currentRestaurantSelected = restaurant;
             _ = actionExit;
+            GetLeaderboardStatus();
         }
+
+        /// <summary>The friend leaderboard shows this popup's level.</summary>
+        public void GetLeaderboardStatus() => leaderboard?.SetPopupInformation(level, isBonusLevel);
 
         private void SetTexts(string keyTitle, string keyGoal, bool withParams)
         {
@@ -526,7 +537,8 @@ namespace Cooking.UI
         public static PopupStartLevel Make(SceneObject parent)
         {
             var p = PopupLayout.MakePopup<PopupStartLevel>(parent, nameof(PopupStartLevel));
-            var panel = PopupLayout.Panel(p, new Vector2(980f, 1460f), 20f);
+            // The board stands high enough to leave room for the friend leaderboard below it.
+            var panel = PopupLayout.Panel(p, new Vector2(980f, 1460f), 120f);
             p.title = PopupLayout.TitleRibbon(panel, 700f);
             p.buttonExit = BoosterLayout.Close(panel);
 
@@ -614,6 +626,9 @@ namespace Cooking.UI
             p.timeBonusWait = BoosterLayout.Count(waitBox.Owner, "Time", Vector2.Zero, new Vector2(560f, 110f), 72f);
             p.buttonSpeedUpBonusWait = PopupLayout.Pill(panel, "ButtonSpeedUp", "green", new Vector2(0f, -560f), out var speedLabel, new Vector2(520f, 150f));
             p.speedUpText = speedLabel;
+
+            p.leaderboard = LeaderboardController.Build(p.Owner, new Vector2(0f, -790f));
+            p.leaderboard.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
             return p;
         }
     }

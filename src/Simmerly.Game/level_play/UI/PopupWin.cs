@@ -29,6 +29,7 @@ public sealed class PopupWin : LevelPopupBase
     public SceneObject vipBanner = null!;
     public Label vipBonusText = null!;
     public string keyContinue = string.Empty;
+    public LeaderboardController leaderboard = null!;
 
     private Action? actionContinue, actionDoubleCoin, actionExit;
 
@@ -89,6 +90,7 @@ public sealed class PopupWin : LevelPopupBase
         popup.buttonContinue.Clicked += popup.OnContinue;
         popup.buttonDoubleCoin.Clicked += () => popup.actionDoubleCoin?.Invoke();
         popup.buttonExit.Clicked += popup.OnExit;
+        popup.leaderboard = LeaderboardController.Build(root, new Vector2(0f, -20f - size.Y * 0.5f - 228f));
         root.SetActive(false);
         return popup;
     }
@@ -151,6 +153,8 @@ public sealed class PopupWin : LevelPopupBase
         }
         keyContinue = ContinueKey();
         buttonContinueText.Text = Text(keyContinue);
+        leaderboard.SetPopupInformation(level, level == 0);
+        if (leaderboard.btnConnectFacebook is { } connect) connect.taskRelease = () => leaderboard.ConnectSocialAccount(OnExit);
     }
 
     /// <summary>The VIP line: the share actually paid when known, else the percent of coins and combo coins.</summary>

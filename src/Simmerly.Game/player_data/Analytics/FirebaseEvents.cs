@@ -31,16 +31,7 @@ public static class FirebaseEvents
     /// <summary>True in a developer build (the developer switch): events are not sent.</summary>
     public static bool IsDevelopBuild => (GameSetting.Instance?.IsDevelopBuild ?? false) || GameplayController.developerBuild;
 
-    /// <summary>The platform services of this run: the registered ones, else those attached to the current engine.</summary>
-    private static PlatformServices? Platform
-    {
-        get
-        {
-            if (ServiceLocator.Instance.TryResolve<PlatformServices>(out var registered) && registered is not null) return registered;
-            var engine = EngineContext.CurrentOrNull;
-            return engine is null ? null : engine.Platform();
-        }
-    }
+    private static PlatformServices? Platform => GamePlatform.Current;
 
     // ---- the common send step ----
 
