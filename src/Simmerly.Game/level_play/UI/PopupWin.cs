@@ -90,7 +90,7 @@ public sealed class PopupWin : LevelPopupBase
         popup.buttonContinue.Clicked += popup.OnContinue;
         popup.buttonDoubleCoin.Clicked += () => popup.actionDoubleCoin?.Invoke();
         popup.buttonExit.Clicked += popup.OnExit;
-        popup.leaderboard = LeaderboardController.Build(root, new Vector2(0f, -20f - size.Y * 0.5f - 228f));
+        popup.leaderboard = LeaderboardController.Build(root, new Vector2(0f, -20f - size.Y * 0.5f - 208f));
         root.SetActive(false);
         return popup;
     }

@@ -29,7 +29,7 @@ public sealed class LeaderboardController : Component
     /// <summary>How long a login may take before the connect button gives up and unlocks the screen.</summary>
     public const float LoginTimeout = 15f;
 
-    public static readonly Vector2 size = new(900f, 300f);
+    public static readonly Vector2 size = new(900f, 320f);
 
     public SceneObject? friendBoardObj;
     public SceneObject? friendContentObj;
@@ -341,8 +341,8 @@ public sealed class LeaderboardController : Component
         board.RaycastTarget = false;
         var p = root.AddComponent<LeaderboardController>();
 
-        var tab = LeaderboardLayout.Picture(root, "TitleTab", "ui/panel_title", new Vector2(0f, size.Y * 0.5f), new Vector2(420f, 76f), true);
-        var title = LeaderboardLayout.Text(tab.Owner, "Title", new Vector2(0f, 3f), new Vector2(360f, 56f), 38f, Color32.white);
+        var tab = LeaderboardLayout.Picture(root, "TitleTab", "ui/panel_title", new Vector2(0f, size.Y * 0.5f), new Vector2(400f, 56f), true);
+        var title = LeaderboardLayout.Text(tab.Owner, "Title", new Vector2(0f, 2f), new Vector2(340f, 44f), 34f, Color32.white);
         title.Effect = new TextEffect(PopupLayout.titleOutline, 3f, new Color32(0, 0, 0, 60), new Vector2(0f, -3f));
         UIText.SetKey(title, "leaderboard_title");
 
@@ -351,8 +351,8 @@ public sealed class LeaderboardController : Component
 
         // The friend list: a masked view over the rows' content, with a slim bar at its right.
         var view = SceneObject.CreateUI("FriendBoard", root);
-        view.RectTransform!.SizeDelta = new Vector2(size.X - 24f, size.Y - 44f);
-        view.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
+        view.RectTransform!.SizeDelta = new Vector2(size.X - 24f, size.Y - 42f);
+        view.RectTransform.AnchoredPosition = new Vector2(0f, -13f);
         view.AddComponent<RectMask>();
         view.AddComponent<Image>().Color = Color32.transparent;
         var scroll = view.AddComponent<ScrollRect>();
@@ -364,14 +364,14 @@ public sealed class LeaderboardController : Component
         contentRect.AnchorMax = new Vector2(1f, 1f);
         contentRect.Pivot = new Vector2(0.5f, 1f);
         contentRect.SizeDelta = new Vector2(0f, size.Y);
-        contentRect.AnchoredPosition = new Vector2(0f, 26f);
+        contentRect.AnchoredPosition = Vector2.Zero;
         scroll.Content = contentRect;
         p.friendBoardObj = view;
         p.friendContentObj = content;
         p.friendScrollRect = scroll;
         var barObj = SceneObject.CreateUI("Scrollbar", root);
         barObj.RectTransform!.SizeDelta = new Vector2(14f, size.Y - 90f);
-        barObj.RectTransform.AnchoredPosition = new Vector2(size.X * 0.5f - 40f, -12f);
+        barObj.RectTransform.AnchoredPosition = new Vector2(size.X * 0.5f - 40f, -13f);
         var track = barObj.AddComponent<Image>();
         track.SpriteKey = "ui/rounded";
         track.Type = EImageType.Sliced;
