@@ -80,7 +80,10 @@ public sealed class FacebookManager : Component
         if (ReferenceEquals(Current, this)) ServiceLocator.Instance.Remove<FacebookManager>();
     }
 
-    private static ISocialNetwork? Social => GamePlatform.Current?.Social;
+    /// <summary>The social network used; null means the platform's.</summary>
+    public ISocialNetwork? network;
+
+    private ISocialNetwork? Social => network ?? GamePlatform.Current?.Social;
 
     public bool IsInitialized => Social?.IsInitialized ?? false;
 
