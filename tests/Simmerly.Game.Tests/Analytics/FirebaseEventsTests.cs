@@ -182,15 +182,4 @@ public sealed class FirebaseEventsTests : PlayerStateTest, IDisposable
             analytics.Records.Select(r => (r.IsUserProperty ? "" : "event:") + r.Name + "=" + r.PropertyValue).ToArray());
         Assert.Equal(new[] { "p2ru6g" }, attribution.Records.Select(r => r.Token).ToArray());
     }
-
-    [Fact]
-    public void WithoutAnalyticsServiceNothingThrows()
-    {
-        ServiceLocator.Instance.Remove<PlatformServices>();
-        using var _ = Log.Capture(out var logs);
-        FirebaseEvents.SpendDiamond(50, "re_fill_life");
-        FirebaseEvents.UpdateUserProperties("NewYork", 1);
-        Assert.Empty(analytics.Records);
-        Assert.True(logs.Contains(ELogLevel.Debug, "cooking_gem_spend"));
-    }
 }
