@@ -101,4 +101,23 @@ public sealed class CallSiteEventTests : BoosterPopupTest, IDisposable
         Assert.Equal(reported ? 1 : 0, viewsAtResult);
         if (reported) Assert.Equal(6L, recording.Records.Single().Parameters[1].Value);
     }
+
+    private sealed class Wait50 : IBonusLevelWait
+    {
+        private readonly R3.ReactiveProperty<int> remain = new(50);
+        public R3.Observable<int> MinuteRemainObservable => remain;
+        public int MinuteRemain { get => remain.Value; set => remain.Value = value; }
+        public void SetLastPlayedTime(long ticks) { }
+    }
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(8, false)]
+    public void SpeedingUpTheBonusWaitIsABonusLevelSpendWhenPaid(int diamonds, bool paid)
+    {
+        UserDatabaseController.UserDataAsset.gem = diamonds;
+        popups.ShowStartLevel("start_level_title_bonus_level", menu, ERestaurant.DonutTruck, new Wait50(), null, null, null);
+        menu.StartLevel!.buttonSpeedUpBonusWait!.ButtonCall();
+        Assert.Equal(paid ? new[] { "bonus_level=9" } : Array.Empty<string>(), Spent());
+    }
 }

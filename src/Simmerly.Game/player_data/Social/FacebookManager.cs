@@ -55,7 +55,10 @@ public sealed class FacebookManager : Component
 
     /// <summary>The registered service, or null.</summary>
     public static FacebookManager? Current =>
-        ServiceLocator.Instance.TryResolve<FacebookManager>(out var manager) && manager is { IsAlive: true } ? manager : null;
+        ServiceLocator.Instance.TryResolve<FacebookManager>(out var manager) && manager is { IsAlive: true } &&
+        (EngineContext.CurrentOrNull is not { } engine || manager.Engine == engine)
+            ? manager
+            : null;
 
     /// <summary>Makes the service on an object that survives scene changes.</summary>
     public static FacebookManager Create()
