@@ -1,6 +1,7 @@
 using Cooking.GameData;
 using Cooking.UI;
 using Cooking.UserData;
+using Simmerly.Engine;
 using Simmerly.Game.Tests.Boosters;
 using Simmerly.Game.Tests.PlayerData;
 
@@ -46,5 +47,27 @@ public sealed class StartPopupLeaderboardTests : BoosterPopupTest
         Assert.False(popups.IsSceneLocked);
         Assert.True(popup.IsVisible);
         Assert.Equal(0, exits);
+    }
+
+    [Fact]
+    public void ASignedInPlayerSeesTheFriendRowsAndCanEditTheirOwnAvatar()
+    {
+        UserDatabaseController.SetUserFacebookId("1001", "Sam", string.Empty);
+        UserDatabaseController.UserDataScore.listHighScore = new List<UserScore> { new(1, new List<Score> { new(1, 120) }, new List<Score>()) };
+        var manager = FacebookManager.Create();
+        var friend = new FacebookFriendResult("2001", "Ana", string.Empty);
+        friend.score.listHighScore.Add(new UserScore(1, new List<Score> { new(1, 150) }, new List<Score>()));
+        manager.listFriendData.Add(friend);
+        try
+        {
+            var board = ShowNormal(1).leaderboard!;
+            Assert.Equal(new[] { "Ana", "Sam" }, board.Rows.Select(r => r.txtName!.Text).ToArray());
+            Assert.Equal(new[] { false, true }, board.Rows.Select(r => r.btnEditAvatar!.Owner.ActiveSelf).ToArray());
+            Assert.False(board.btnConnectFacebook!.Owner.ActiveSelf);
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<FacebookManager>();
+        }
     }
 }

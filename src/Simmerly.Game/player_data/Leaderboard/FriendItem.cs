@@ -38,7 +38,7 @@ public sealed class FriendItem : Component
         var isMe = hasSocial && string.Equals(friendData.id, socialId, StringComparison.Ordinal);
         effectMeObj?.SetActive(inLevel && (!hasSocial || isMe));
         var chosen = SelectedAvatar();
-        if (isMe && Owner.ActiveInHierarchy)
+        if (isMe && Owner.ActiveSelf)
         {
             btnEditAvatar?.Owner.SetActive(true);
             if (chosen >= 0) ShowBuiltInAvatar(chosen);
