@@ -1,5 +1,6 @@
 using Corvane.Cooking.Core.Food;
 using Cooking.GameData;
+using Cooking.UserData;
 using Simmerly.Game.Tests.Kitchen;
 using Simmerly.Game.Tests.PlayerData;
 
@@ -13,15 +14,19 @@ public sealed class LollipopKitchenTests : KitchenTest
     public void BurnClocksStandStillDuringTheLollipopAndRunOnAfterIt()
     {
         Start();
+        UserDatabaseController.SetUserAssetBooster(nameof(EBooster.Lollipop), 1);
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count > 0, 600));
         var tray = FryOne();
         var donut = (FoodProductCook)tray.Food!;
+        Assert.True(Boosters.UseLollipopBooster());
+        host.Step();
         var left = tray.CurrentTime!.GetRemainTime();
-        level.SetBooster(EBooster.Lollipop, true);
-        host.StepSeconds(20);
+        host.StepSeconds(BoosterController.LollipopSeconds - 1f);
+        Assert.True(Boosters.IsUsingLollipop());
         Assert.Equal(EFoodState.Cooked, donut.State);
         Assert.Equal(left, tray.CurrentTime!.GetRemainTime(), 2);
-        level.SetBooster(EBooster.Lollipop, false);
-        host.StepSeconds(left + 0.5f);
+        host.StepSeconds(1.5f + left + 0.5f);
+        Assert.False(Boosters.IsUsingLollipop());
         Assert.Equal(EFoodState.Burned, donut.State);
     }
 }

@@ -17,7 +17,7 @@ public sealed class OneClockStationTests : DrinkStationTest
         Assert.Equal(3, cola.countFood.Value);
         Assert.False(cola.listTray[3].IsUnlocked);
         Assert.Null(cola.listTray[3].Food);
-        var clock = Assert.Single(level.ListTimer, t => ReferenceEquals(t, cola.CurrentTime));
+        var clock = Assert.Single(Level.ListTimer, t => ReferenceEquals(t, cola.CurrentTime));
         Assert.Equal(CookTime, clock.CurrentFinishTime);
         Assert.All(drinks, d => Assert.False(d.Owner.ActiveSelf));
         Assert.All(cola.listTray.Take(3), t => Assert.True(((TrayCocaMachine)t).FakeCup!.ActiveSelf));
@@ -30,7 +30,7 @@ public sealed class OneClockStationTests : DrinkStationTest
         Assert.All(cola.listTray.Take(3), t => Assert.False(((TrayCocaMachine)t).FakeCup!.ActiveSelf));
         Assert.Equal("drink/coca_1", drinks[0].foodImage!.SpriteKey);
         Assert.Equal(1, cola.Batches);
-        Assert.DoesNotContain(clock, level.ListTimer);
+        Assert.DoesNotContain(clock, Level.ListTimer);
         Assert.Equal("idle_lv2", lid.GetComponent<ClipAnimator>()!.CurrentClipName);
     }
 
@@ -39,7 +39,7 @@ public sealed class OneClockStationTests : DrinkStationTest
     [InlineData(true, new[] { "FoodFinish", "FoodFinish", "GiveFood" })]
     public void ABatchEndsWithItsSoundsInOrder_InstantCookEndsItAtTheFirstUpdateWithoutShowingTheClock(bool instantCook, string[] expected)
     {
-        StartDrinks(beforeFirstFrame: () => level.SetBooster(EBooster.InstantCook, instantCook));
+        StartDrinks(beforeFirstFrame: () => SetBooster(EBooster.InstantCook, instantCook));
         var clock = cola.imageGreenClock!.Owner.Parent!;
         Assert.Equal(!instantCook, clock.ActiveSelf);
         Assert.Empty(sounds.effects);
@@ -57,7 +57,7 @@ public sealed class OneClockStationTests : DrinkStationTest
     [Fact]
     public void ServingOneOfThreeCookedDrinksRefillsItsTrayAtOnceUnderANewClock()
     {
-        StartDrinks(stationLevel: 2, configure: o => o.scriptedOrders.Enqueue(new[] { ColaProduct }));
+        StartDrinks(stationLevel: 2, configure: d => OrderOnly(d, ColaProduct));
         host.StepSeconds(CookTime + 0.1);
         var before = Drinks(cola);
         FirstStandingCustomer();
@@ -85,10 +85,10 @@ public sealed class OneClockStationTests : DrinkStationTest
     {
         StartDrinks();
         host.StepSeconds(1);
-        level.Pause();
+        Level.DoPause(false);
         host.StepSeconds(3);
         Assert.True(cola.IsBatchRunning);
-        level.Continue();
+        Level.DoContinue();
         host.StepSeconds(0.9);
         Assert.True(cola.IsBatchRunning);
         host.StepSeconds(0.2);
@@ -158,7 +158,7 @@ public sealed class MultipleClockStationTests : DrinkStationTest
     [Fact]
     public void ACoffeeMachineSwitchesOffWhenItsTraysHaveCooked_AndServingOneRefillsAndSwitchesItOn()
     {
-        StartDrinks(configure: o => o.scriptedOrders.Enqueue(new[] { CoffeeProduct }));
+        StartDrinks(configure: d => OrderOnly(d, CoffeeProduct));
         var body = coffeeBody.GetComponent<ClipAnimator>()!;
         host.StepSeconds(CookTime + 0.4);
         Assert.Equal("1_off", body.CurrentClipName);

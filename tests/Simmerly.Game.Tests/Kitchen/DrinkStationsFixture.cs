@@ -8,7 +8,6 @@ using Simmerly.Engine;
 using Simmerly.Engine.Animation;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
-using Simmerly.Game.Kitchen.DevLevel;
 using Simmerly.Game.Kitchen.Scenes;
 
 namespace Simmerly.Game.Tests.Kitchen;
@@ -71,30 +70,18 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
         (nameof(EMachine.JuiceShaker), nameof(EFood.Mocktails)),
     };
 
-    /// <summary>Builds the level with the drinks stations at <paramref name="stationLevel"/> and their drinks at <paramref name="drinkLevel"/>, then runs one frame.</summary>
+    /// <summary>Starts level 1 with the drinks stations at <paramref name="stationLevel"/> and their drinks at <paramref name="drinkLevel"/>, then runs one frame.</summary>
+    /// <param name="configure">Runs on the prepared level data (order tables).</param>
     /// <param name="unlockAt">The map level the stations' records unlock at; 1 makes them pop in on this first play of level 1.</param>
-    /// <param name="beforeFirstFrame">Runs once the scene is built, before anything starts (booster flags).</param>
-    protected void StartDrinks(int stationLevel = 1, int drinkLevel = 1, Action<LevelOrders>? configure = null, int unlockAt = 0, Action? beforeFirstFrame = null)
+    /// <param name="beforeFirstFrame">Runs once the stations are built, before their first frame (booster flags).</param>
+    protected void StartDrinks(int stationLevel = 1, int drinkLevel = 1, Action<GameplayDataHandle>? configure = null, int unlockAt = 0, Action? beforeFirstFrame = null)
     {
-        ServiceLocator.Instance.ClearCache();
-        ServiceLocator.Instance.Remove<IOrderSource>();
-        ServiceLocator.Instance.Remove<IBoosterFlags>();
         ServiceLocator.Instance.Register<ILevelSound>(sounds);
-        NewPlayer();
-        host = new HeadlessHost();
-        DirectLevelRunner.PreparePlayer(DonutTruck, 1);
-        UserDatabaseController.UserAssetMachines.RemoveAll(m => m.key == nameof(EMachine.MilkShaker));
-        foreach (var (machine, food) in stations)
+        Start(1, configure: data =>
         {
-            UserDatabaseController.SetUserAssetMachine(machine, stationLevel);
-            UserDatabaseController.SetUserAssetFood(food, drinkLevel);
-        }
-        level = DirectLevel.Build(host.Engine, DonutTruck, 1, o =>
-        {
-            orders = o;
             foreach (var (machine, food) in stations)
             {
-                o.MachineData.Add(new MachineData
+                data.MachineData.Add(new MachineData
                 {
                     type = machine,
                     levelUnlock = unlockAt,
@@ -105,13 +92,21 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
                         new MachineUpgrade { slot = 4, timeCook = CookTime },
                     },
                 });
-                o.FoodData.Add(new FoodData { type = food, levelUnlock = 1, upgrade = { new UpgradeFood { profit = 5 }, new UpgradeFood { profit = 6 }, new UpgradeFood { profit = 7 } } });
+                data.FoodData.Add(new FoodData { type = food, levelUnlock = 1, upgrade = { new UpgradeFood { profit = 5 }, new UpgradeFood { profit = 6 }, new UpgradeFood { profit = 7 } } });
             }
-            o.ProductData.Add(Product(ColaProduct, nameof(EFood.Coca)));
-            o.ProductData.Add(Product(CoffeeProduct, nameof(EFood.Coffee)));
-            o.ProductData.Add(Product(OrangeProduct, nameof(EFood.OrangeJuice)));
-            configure?.Invoke(o);
-        }, preparePlayer: false)!;
+            data.ProductData.Add(Product(ColaProduct, nameof(EFood.Coca)));
+            data.ProductData.Add(Product(CoffeeProduct, nameof(EFood.Coffee)));
+            data.ProductData.Add(Product(OrangeProduct, nameof(EFood.OrangeJuice)));
+            configure?.Invoke(data);
+        }, beforeBuild: () =>
+        {
+            UserDatabaseController.UserAssetMachines.RemoveAll(m => m.key == nameof(EMachine.MilkShaker));
+            foreach (var (machine, food) in stations)
+            {
+                UserDatabaseController.SetUserAssetMachine(machine, stationLevel);
+                UserDatabaseController.SetUserAssetFood(food, drinkLevel);
+            }
+        });
         BuildStations(host.Engine.FindObject("Kitchen")!);
         beforeFirstFrame?.Invoke();
         host.Step();
@@ -152,7 +147,9 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
         foreach (var drink in new[] { EFood.Coca, EFood.Coffee, EFood.OrangeJuice, EFood.Juice, EFood.Mocktails })
         {
             var kind = drink;
-            foods.foods.Add(new FoodTemplate(kind, p => Drink(p, kind)));
+            // The food controller matched its templates with the level's foods when it started.
+            var name = kind.ToString();
+            foods.foods.Add(new FoodTemplate(kind, p => Drink(p, kind)) { foodData = Data.FoodData.First(f => f.type == name) });
         }
         var registry = KitchenServices.Cache<MachineController>()!;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cooking.GameData;
+using Cooking.UserData;
 using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
@@ -17,6 +18,9 @@ public sealed class FirstUnlockTests : DrinkStationTest
     [InlineData(1, 0, EFood.Donut, false)]
     public void AFoodSourcePopsInOnlyOnTheFirstPlayOfTheLevelThatUnlocksIt(int levelNumber, int star, EFood food, bool popsIn)
     {
+        // A player who plays a level for the first time has reached it on the map.
+        Cooking.Scenes.LevelLoader.PreparePlayer(DonutTruck, levelNumber);
+        UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(levelNumber);
         Start(levelNumber, star: star);
         var source = Source(food);
         Assert.True(source.Owner.ActiveSelf);
@@ -55,7 +59,7 @@ public sealed class FirstUnlockTests : DrinkStationTest
     public void APausedLevelDoesNotHoldThePopIn()
     {
         StartDrinks(unlockAt: 1);
-        level.Pause();
+        Level.DoPause(false);
         host.StepSeconds(2.1);
         Assert.Equal(Vector3.One, coffee.Transform.LocalScale);
         Assert.NotNull(coffee.effectGameoject);

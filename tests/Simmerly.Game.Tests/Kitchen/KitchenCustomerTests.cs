@@ -232,7 +232,7 @@ public sealed class KitchenCustomerTests : KitchenTest
         Assert.Contains(GameplayController.OutOfGoalKeys(EMission.Time).title, rescue!.title!.Text);
         host.TapObject(rescue.buttonExit!.Owner);
         Assert.True(host.StepUntil(() => Decided, 60 * 5));
-        Assert.True(Level.Lose is { IsShowing: true });
-        Assert.False(Level.Win is { IsShowing: true });
+        Assert.True(Level.Lose is { IsVisible: true });
+        Assert.False(Level.Win is { IsVisible: true });
     }
 }

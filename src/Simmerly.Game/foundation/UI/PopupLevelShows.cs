@@ -106,7 +106,8 @@ public sealed partial class PopupController
                     () => DoubleCoin(win, valueCoin, valueCombo, controller.VipCoinPaid, actionDoubleCoin),
                     () => DoAction(actionExit, bridge, controller, boosters),
                     controller.VipCoinPaid);
-                if (!canDouble) win.HideButtonWatchAds();
+                if (canDouble) FirebaseEvents.LogOfferView("end_game");
+                else win.HideButtonWatchAds();
                 SetBlock(true);
             }
             popup.Show(CaculateOrderSorting(), this, null);

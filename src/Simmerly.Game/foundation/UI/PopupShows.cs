@@ -64,12 +64,6 @@ public interface IRewardedVideo
     void ShowRewardVideo(string placement, Action<bool> result);
 }
 
-/// <summary>The analytics event of a watched rewarded video (application map).</summary>
-public interface IRewardViewLog
-{
-    void LogRWView(int a, int b);
-}
-
 public sealed partial class PopupController
 {
     public const int OfferCount = 13;
@@ -549,7 +543,7 @@ public sealed partial class PopupController
         {
             ads.ShowRewardVideo(placement, success =>
             {
-                if (placement != "Level_Complete") Registry.Find<IRewardViewLog>()?.LogRWView(0, 1);
+                if (placement != "Level_Complete") FirebaseEvents.LogRWView(0, 1);
                 onCloseAd?.Invoke(success);
             });
             return;

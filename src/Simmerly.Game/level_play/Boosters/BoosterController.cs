@@ -8,7 +8,6 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Game.Content;
 using Simmerly.Platform;
-using Simmerly.Platform.Analytics;
 using TesselModule.Utility;
 using Timer = TesselModule.Timer.Timer;
 
@@ -445,17 +444,7 @@ public sealed class BoosterController : Component, ILevelBoosters
         actionOk?.Invoke();
     }
 
-    private void SpendEvent(int amount, string where)
-    {
-        try
-        {
-            Engine.Platform()?.Analytics.LogEvent("cooking_gem_spend", new[] { AnalyticsParameter.Of("diamond", (long)amount), AnalyticsParameter.Of("where", where) });
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Sending the spend event", ex);
-        }
-    }
+    private static void SpendEvent(int amount, string where) => FirebaseEvents.SpendDiamond(amount, where);
 
     // ---- rescue ----
 

@@ -100,6 +100,8 @@ public sealed partial class GameplayController
     private void WinLevel(bool existed, bool wasShift, int starBefore, string? stateBefore)
     {
         var level = DataHandle.LevelData.level;
+        winTier = FindLevelRecord()?.star ?? 1;
+        SendWinEvents(level, winTier);
         var diamonds = 0;
         var tickets = 0;
         if (!wasShift)
@@ -141,14 +143,48 @@ public sealed partial class GameplayController
             Popups.ResetPopup();
             Popups.ShowWin(level, WinTitle, Boosters.IsUsingDoubleCoin.CurrentValue, currentCoin - currentComboCoin, CoinSpriteKey,
                 currentComboCoin, diamonds, tickets > 0,
-                () => Boosters.ResetBoosterIsSelectedValue(),
-                () =>
-                {
-                    if (HasPlayer) UserDatabaseController.SetUserTempSecondaryCurrency(2L * currentCoin);
-                },
-                () => Boosters.ResetBoosterIsSelectedValue());
+                LeaveWonLevel,
+                DoubleWinCoins,
+                LeaveWonLevel);
         }));
     }
+
+    /// <summary>The saved star tier of the level before its last win (1 without a record).</summary>
+    public int winTier = 1;
+
+    /// <summary>A rewarded video doubled the won coins: the doubled amounts are reported and handed to the menu.</summary>
+    public void DoubleWinCoins()
+    {
+        FirebaseEvents.EarnCoin(2 * coinValue, CoinPlace() + "_with_x2_coin");
+        FirebaseEvents.EarnCoin(2 * currentComboCoin, "combo_with_x2_coin");
+        FirebaseEvents.LogRWView(DataHandle.LevelData.level, winTier);
+        if (HasPlayer) UserDatabaseController.SetUserTempSecondaryCurrency(2L * currentCoin);
+    }
+
+    /// <summary>The play time and the win of the level, with its saved tier before this win.</summary>
+    private void SendWinEvents(int level, int tier)
+    {
+        var country = HasPlayer ? UserDatabaseController.UserAssetCurrentCountry : string.Empty;
+        FirebaseEvents.LogLevelDuration(country, level, tier, gameDuration);
+        var matches = HasPlayer ? UserDatabaseController.GetTotalMatch(CountryId, RestaurantId, level) : 1;
+        FirebaseEvents.LogFirstWin(country, level, tier, matches);
+    }
+
+    /// <summary>Continue or exit from the win popup: the choice is cleared and the level's coins are reported.</summary>
+    private void LeaveWonLevel()
+    {
+        Boosters.ResetBoosterIsSelectedValue();
+        FirebaseEvents.EarnCoin(coinValue, CoinPlace());
+        FirebaseEvents.EarnCoin(currentComboCoin, "combo");
+    }
+
+    /// <summary>Where a won level's coins come from, by its main goal.</summary>
+    private string CoinPlace() => DataHandle.EMissionTier2 switch
+    {
+        EMission.Dish => "mission_dish",
+        EMission.Like => "mission_like",
+        _ => "mission_coin",
+    };
 
     /// <summary>Diamonds and tickets paid by the last win, for the popups and tests.</summary>
     public int lastWinDiamonds;
@@ -282,7 +318,12 @@ public sealed partial class GameplayController
             },
             () => { },
             null);
-        if (DataHandle.LevelData.level == 0 && HasPlayer)
+        if (DataHandle.LevelData.level != 0)
+        {
+            var country = HasPlayer ? UserDatabaseController.UserAssetCurrentCountry : string.Empty;
+            FirebaseEvents.LogLevelDuration(country, DataHandle.LevelData.level, FindLevelRecord()?.star ?? 1, gameDuration);
+        }
+        else if (HasPlayer)
         {
             UserDatabaseController.SetUserTempBonusLevelSecondaryCurrency(currentCoin);
             UserDatabaseController.SetBonusLevelUserData(CountryId, RestaurantId, currentCoin);

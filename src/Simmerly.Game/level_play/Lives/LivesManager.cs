@@ -2,7 +2,7 @@ using Cooking.UI;
 using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Platform;
-using Simmerly.Platform.Analytics;
+using Cooking.GameData;
 
 namespace Vellorix.Common;
 
@@ -461,15 +461,7 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         }
         FillLives();
         actionExit?.Invoke();
-        try
-        {
-            Engine.Platform()?.Analytics.LogEvent("cooking_gem_spend",
-                new[] { AnalyticsParameter.Of("diamond", (long)DEFAULT_COST_REFILL), AnalyticsParameter.Of("where", "re_fill_life") });
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Sending the spend event", ex);
-        }
+        FirebaseEvents.SpendDiamond(DEFAULT_COST_REFILL, "re_fill_life");
     }
 
     /// <summary>Friends are offline in this build: the social popup path ends in the exit action.</summary>

@@ -104,6 +104,7 @@ namespace Cooking.UI
         public BaseButton? buttonWatchAdStart;
         public BaseButton? buttonExit;
         public BaseButton? buttonSpeedUpBonusWait;
+        public LeaderboardController? leaderboard;
         public object?[]? titleMultilangueParams;
         public object?[]? goalMultilanguageParams;
         public int level;
@@ -173,6 +174,12 @@ namespace Cooking.UI
             }
             if (mark2 is not null) Mark(mark2)?.SetActive(true);
             WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: true);
+            if (leaderboard?.btnConnectFacebook is { } connect)
+                connect.taskRelease = () => leaderboard.ConnectSocialAccount(() => Hide(() =>
+                {
+                    boosterPopupController?.CancelUseBooster();
+                    actionExit?.Invoke();
+                }));
             InitWatchAdStart(actionStart);
             ExitByButton();
         }
@@ -243,7 +250,11 @@ namespace Cooking.UI
             isBonusLevel = bonus;
             currentRestaurantSelected = restaurant;
             _ = actionExit;
+            GetLeaderboardStatus();
         }
+
+        /// <summary>The friend leaderboard shows this popup's level.</summary>
+        public void GetLeaderboardStatus() => leaderboard?.SetPopupInformation(level, isBonusLevel);
 
         private void SetTexts(string keyTitle, string keyGoal, bool withParams)
         {
@@ -587,6 +598,7 @@ namespace Cooking.UI
                         wait.SetLastPlayedTime(0);
                         UserDatabaseController.UpdateUserAssetPrimaryCurrency(-price);
                         wait.MinuteRemain = 0;
+                        FirebaseEvents.SpendDiamond(price, "bonus_level");
                     };
                 return;
             }
@@ -620,7 +632,8 @@ namespace Cooking.UI
         public static PopupStartLevel Make(SceneObject parent)
         {
             var p = PopupLayout.MakePopup<PopupStartLevel>(parent, nameof(PopupStartLevel));
-            var panel = PopupLayout.Panel(p, new Vector2(980f, 1460f), 20f);
+            // The board stands high enough to leave room for the friend leaderboard below it.
+            var panel = PopupLayout.Panel(p, new Vector2(980f, 1460f), 120f);
             p.title = PopupLayout.TitleRibbon(panel, 700f);
             p.buttonExit = BoosterLayout.Close(panel);
 
@@ -711,6 +724,9 @@ namespace Cooking.UI
             BuildHighlight(p, panel);
             // At creation, before the first form reads it (the object wakes only when first shown).
             DailyReset(p.Engine.Clock.Now);
+
+            p.leaderboard = LeaderboardController.Build(p.Owner, new Vector2(0f, -790f));
+            p.leaderboard.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
             return p;
         }
 

@@ -33,6 +33,7 @@ public sealed class PopupWin : PopupBase
     public SceneObject vipBanner = null!;
     public Label vipBonusText = null!;
     public string keyContinue = string.Empty;
+    public LeaderboardController leaderboard = null!;
 
     private Action? actionContinue, actionDoubleCoin, actionExit;
 
@@ -92,6 +93,7 @@ public sealed class PopupWin : PopupBase
         popup.buttonDoubleCoin.Clicked += () => popup.actionDoubleCoin?.Invoke();
         popup.buttonExit.Clicked += popup.OnExit;
         cont.Owner.SetActive(false);
+        popup.leaderboard = LeaderboardController.Build(popup.Owner, new Vector2(0f, -20f - size.Y * 0.5f - 208f));
         return popup;
     }
 
@@ -152,6 +154,8 @@ public sealed class PopupWin : PopupBase
         }
         keyContinue = ContinueKey();
         buttonContinueText.Text = Text(keyContinue);
+        leaderboard.SetPopupInformation(level, level == 0);
+        if (leaderboard.btnConnectFacebook is { } connect) connect.taskRelease = () => leaderboard.ConnectSocialAccount(OnExit);
     }
 
     /// <summary>The VIP line: the share actually paid when known, else the percent of coins and combo coins.</summary>

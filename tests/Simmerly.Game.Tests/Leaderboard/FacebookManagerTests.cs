@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Cooking.UI;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.UI;
+using Simmerly.Game.Tests.PlayerData;
+using Simmerly.Platform.Social;
+using SkiaSharp;
+
+namespace Simmerly.Game.Tests.Leaderboard;
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class FacebookManagerTests : PlayerStateTest, IDisposable
+{
+    private const string Id = "2001";
+    private readonly HeadlessHost host = new(frameSeconds: 0.5f);
+    private readonly FacebookManager manager;
+    private readonly string pictures;
+
+    public FacebookManagerTests()
+    {
+        NewPlayer();
+        host.Engine.MakeCurrent();
+        host.Engine.InstallAsyncSystems();
+        manager = FacebookManager.Create();
+        manager.dataFolder = folder;
+        pictures = Path.Combine(folder, "downloads");
+        Directory.CreateDirectory(pictures);
+        host.Step();
+    }
+
+    public new void Dispose()
+    {
+        ServiceLocator.Instance.Remove<FacebookManager>();
+        ServiceLocator.Instance.Remove<PopupController>();
+        base.Dispose();
+    }
+
+    private static void WritePng(string path, int size)
+    {
+        using var bitmap = new SKBitmap(size, size);
+        bitmap.Erase(SKColors.OrangeRed);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, data.ToArray());
+    }
+
+    private string Stamp => prefs.GetString(FacebookManager.RequestStampPrefix + Id);
+
+    [Theory]
+    [InlineData(null, true, true, 8)] // never requested: downloaded although a cached file exists
+    [InlineData(23.0, true, true, 4)] // requested within the day: the cached file
+    [InlineData(24.0, true, true, 8)] // a day old: downloaded again
+    [InlineData(23.0, false, false, 0)] // an empty address without a cached file: nothing shown
+    public void APictureComesFromTheCacheWithinADayElseFromItsAddress(double? hoursAgo, bool cached, bool withAddress, int shownSize)
+    {
+        if (cached) WritePng(manager.CachePath(Id), 4);
+        var source = Path.Combine(pictures, Id + ".png");
+        WritePng(source, 8);
+        var before = hoursAgo is { } h ? clock.UtcNow.AddHours(-h).Ticks.ToString(CultureInfo.InvariantCulture) : null;
+        if (before is not null) prefs.SetString(FacebookManager.RequestStampPrefix + Id, before);
+        var image = SceneObject.CreateUI("Avatar").AddComponent<Image>();
+        image.SpriteKey = "customer/look0_happy";
+
+        manager.LoadImgFromURL(Id, withAddress ? new Uri(source).AbsoluteUri : string.Empty, image);
+
+        var downloaded = hoursAgo is null or >= 24.0;
+        Assert.Equal(downloaded ? clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture) : before, Stamp);
+        if (shownSize == 0)
+        {
+            Assert.Equal("customer/look0_happy", image.SpriteKey);
+            return;
+        }
+        Assert.Equal(FacebookManager.PictureKey(Id), image.SpriteKey);
+        Assert.Equal(new Vector2(shownSize, shownSize), host.Engine.Sprites.Get(image.SpriteKey!)!.NativeSize);
+        Assert.Equal(downloaded ? File.ReadAllBytes(source) : File.ReadAllBytes(manager.CachePath(Id)), File.ReadAllBytes(manager.CachePath(Id)));
+    }
+
+    [Fact]
+    public void AnAddressOutsideThisMachineIsNotFetchedAndNothingChanges()
+    {
+        var image = SceneObject.CreateUI("Avatar").AddComponent<Image>();
+        image.SpriteKey = "customer/look1_happy";
+        using var _ = Log.Capture(out var logs);
+        manager.LoadImgFromURL(Id, "https://example.com/p.png", image);
+        Assert.Equal("customer/look1_happy", image.SpriteKey);
+        Assert.False(File.Exists(manager.CachePath(Id)));
+        Assert.True(logs.Contains(ELogLevel.Info, "cannot be reached"));
+    }
+
+    /// <summary>A network that keeps its login answer until told to give it.</summary>
+    private sealed class SilentNetwork : ISocialNetwork
+    {
+        public Action<SocialLoginResult>? pending;
+        public bool IsInitialized => true;
+        public bool IsLoggedIn => false;
+        public SocialAccessToken? CurrentToken => null;
+        public void Initialize(Action onDone) => onDone();
+        public void LogIn(IReadOnlyList<string> readPermissions, Action<SocialLoginResult> onDone) => pending = onDone;
+        public void LogOut() { }
+        public void GetProfile(int pictureSize, Action<SocialProfileResult> onDone) { }
+        public void GetFriends(int pictureSize, int limit, Action<SocialFriendsResult> onDone) { }
+        public void SendAppRequest(string title, string message, IReadOnlyList<string> recipientIds, string? data, Action<SocialAppRequestResult> onDone) { }
+    }
+
+    [Fact]
+    public void ALoginThatNeverAnswersUnlocksTheScreenAfterItsTimeOutAndALateAnswerIsIgnored()
+    {
+        var popups = PopupController.Create();
+        var network = new SilentNetwork();
+        manager.network = network;
+        var panel = LeaderboardController.Build(SceneObject.CreateUI("Popup"), Vector2.Zero);
+        host.Step();
+        var connected = 0;
+
+        panel.ConnectSocialAccount(() => connected++);
+        var start = host.Engine.Time.UnscaledTime;
+        Assert.True(popups.IsSceneLocked);
+        Assert.True(host.StepUntil(() => !popups.IsSceneLocked, 1000));
+        Assert.InRange(host.Engine.Time.UnscaledTime - start, LeaderboardController.LoginTimeout - 0.5, LeaderboardController.LoginTimeout + 0.5);
+        Assert.True(popups.Notification is { IsVisible: true });
+
+        network.pending!(new SocialLoginResult(false, false, "late", null));
+        host.Step();
+        Assert.Equal(0, connected);
+        Assert.Equal(1, popups.stackPopup.Count);
+    }
+}
