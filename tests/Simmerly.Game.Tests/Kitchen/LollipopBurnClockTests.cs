@@ -4,7 +4,7 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
 
-/// <summary>A lollipop started through the booster service holds a fryer tray's real burn clock, and only that clock.</summary>
+/// <summary>A lollipop started through the booster service on a real level: the burn clock it holds and the arrivals after it.</summary>
 [Collection(PlayerStateCollection.Name)]
 public sealed class LollipopBurnClockTests : KitchenTest
 {
@@ -50,5 +50,28 @@ public sealed class LollipopBurnClockTests : KitchenTest
         Assert.True(tray.imageRedClock.FillAmount > fill);
         host.StepSeconds(left);
         Assert.Equal(EFoodState.Burned, donut.State);
+    }
+
+    [Fact]
+    public void WhenItEndsEveryPlaceNotTakenIsAskedForAlsoThatOfACustomerStillWalkingOut()
+    {
+        // Level 10 seats four; two customers come, the rest of the first round is called off.
+        Start(10);
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 2, 60 * 20));
+        Spawner.CancelSpawnCustomer();
+        UserDatabaseController.SetUserAssetBooster(nameof(EBooster.Lollipop), 1);
+        Assert.True(Boosters.UseLollipopBooster());
+
+        host.StepSeconds(14.8);
+        var leaving = Spawner.ListStandingCustomer[0];
+        leaving.Leave();
+        leaving.TransitionCustomer();
+        Assert.Empty(Spawner.listCustomerFillingTimer); // its own call waits for the lollipop
+        host.StepSeconds(0.4);
+
+        Assert.False(Boosters.IsUsingLollipop());
+        Assert.Contains(leaving, Spawner.ListTotalCustomer); // still on its way out
+        Assert.Equal(1, Level.CurrentCustomer);
+        Assert.Equal(4 - 1, Spawner.listCustomerFillingTimer.Count);
     }
 }

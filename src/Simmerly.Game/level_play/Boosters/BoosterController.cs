@@ -332,7 +332,9 @@ public sealed class BoosterController : Component, ILevelBoosters
         if (customers is not null)
         {
             customers.HoldArrivals(false);
-            var free = (level?.CustomerMax ?? 0) - customers.ListTotalCustomer.Count;
+            // Places free now: customers walking out no longer hold one (the level's count drops when they leave).
+            var inLevel = Registry.FindCache<IKitchenLevel>()?.CurrentCustomer ?? customers.ListTotalCustomer.Count;
+            var free = (level?.CustomerMax ?? 0) - inLevel;
             for (var i = 0; i < free; i++) customers.SpawnCustomer();
         }
         hud?.SetLollipopButtonGrey(false);
