@@ -5,6 +5,7 @@ using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Platform;
+using Simmerly.Platform.Analytics;
 using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.LevelPlay;
@@ -81,6 +82,7 @@ public sealed class LevelRescueOfferTests : LevelTest, IDisposable
     [InlineData(2, 0, EPath.UseFromStock, true, 1, 0)]    // one taken from the stock
     [InlineData(2, 0, EPath.DeclineStock, false, 2, 0)]   // declined: the stock stays
     [InlineData(0, 50, EPath.Buy, true, 0, 15)]           // one bought for 35 and used at once
+    [InlineData(0, 35, EPath.Buy, true, 0, 0)]            // exactly enough
     [InlineData(0, 50, EPath.Exit, false, 0, 50)]         // none in stock, the offer left
     public void TheCustomerRescueBringsThreeCustomersOrEndsInTheLosePopup(int stock, int diamonds, EPath path, bool rescued, int stockAfter, int diamondsAfter)
     {
@@ -143,6 +145,7 @@ public sealed class LevelRescueOfferTests : LevelTest, IDisposable
     [Fact]
     public void TheTimeRescueBoughtForThirtyFiveDiamondsLeavesTheirBalanceAndTheStockAndStartsAThirtySecondClock()
     {
+        host.Engine.AttachPlatform(platform);
         Stock(EBooster.BonusTime, 0);
         Diamonds(100);
         var level = LoseBy(EMission.Time);
@@ -156,6 +159,9 @@ public sealed class LevelRescueOfferTests : LevelTest, IDisposable
         Assert.NotSame(oldClock, level.CurrentTime);
         Assert.Equal(30f, level.CurrentTime!.CurrentFinishTime);
         Assert.Empty(Popups.stackPopup);
+        var spent = Assert.Single(((RecordingAnalytics)platform.Analytics).Records, r => r.Name == "cooking_gem_spend");
+        Assert.Contains(spent.Parameters, p => p.Name == "diamond" && p.Integer == 35);
+        Assert.Contains(spent.Parameters, p => p.Name == "where" && p.Text == "lose");
     }
 
     [Fact]
