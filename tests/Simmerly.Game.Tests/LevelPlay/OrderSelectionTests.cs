@@ -74,6 +74,25 @@ public sealed class OrderSelectionTests : LevelTest
         Assert.All(order, p => Assert.Same(handle.ProductData.First(q => q.id == p.id), p));
     }
 
+    [Theory]
+    [InlineData(true, false, new[] { 4 }, new[] { 5 })]       // no dish counts: one dish, one product draw
+    [InlineData(false, false, new[] { 3 }, new[] { 4 })]      // dish counts of weight 0: the same
+    [InlineData(false, true, new int[0], new[] { 1 })]        // no product weight either: product 1, no draw at all
+    public void EmptyOrWeightlessListsPickOne(bool noCounts, bool noProductWeight, int[] draws, int[] ids)
+    {
+        var handle = Level("Coin");
+        if (noCounts) handle.DishPerOrder.Clear();
+        else
+            foreach (var entry in handle.DishPerOrder) entry.value = 0;
+        if (noProductWeight)
+            foreach (var entry in handle.FoodOrder) entry.value = 0;
+        var random = new ScriptedRandom(draws);
+        handle.random = random;
+
+        Assert.Equal(ids, handle.SelectProductOrder().Select(p => p.id));
+        Assert.Equal(draws.Length, random.Used);
+    }
+
     [Fact]
     public void ADishGoalTakesTheCountFromItsTableByOrderNumberAndDrawsOnlyTheProducts()
     {
