@@ -33,6 +33,8 @@ public sealed class LollipopBurnClockTests : KitchenTest
         Assert.True(host.StepUntil(() => second.CheckCanDoTask(), 600));
         Assert.InRange(host.Engine.Time.Time - lollipopStart, cookSeconds - 0.1, cookSeconds + 0.1);
         Assert.True(Boosters.IsUsingLollipop());
+        host.Step();
+        var secondLeft = second.CurrentTime!.GetRemainTime(); // its burn clock, started under the lollipop
 
         host.StepSeconds(14.7 - (host.Engine.Time.Time - lollipopStart));
         Assert.True(Boosters.IsUsingLollipop());
@@ -40,6 +42,7 @@ public sealed class LollipopBurnClockTests : KitchenTest
         Assert.Equal(left, burnClock.GetRemainTime(), 2);
         Assert.Equal(fill, tray.imageRedClock.FillAmount, 3);
         Assert.Equal(EFoodState.Cooked, donut.State);
+        Assert.Equal(secondLeft, second.CurrentTime!.GetRemainTime(), 2);
 
         // After 15 s the clock runs on from where it stood.
         host.StepSeconds(0.5);
