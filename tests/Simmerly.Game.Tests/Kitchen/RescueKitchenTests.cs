@@ -5,12 +5,44 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
 
-/// <summary>The customer rescue on a real level: the budget runs out, the stock offer is taken, three more customers come.</summary>
+/// <summary>The rescues of a real level taken from stock: the time rescue's new clock and the customer rescue's three customers.</summary>
 [Collection(PlayerStateCollection.Name)]
-public sealed class CustomerRescueKitchenTests : KitchenTest
+public sealed class RescueKitchenTests : KitchenTest
 {
-    // Donut truck level 8: a customer budget, three customers at once, 42 s of patience.
+    // Donut truck level 6 has a 72 s clock; level 8 a customer budget with three customers at once.
+    private const int ClockLevel = 6;
     private const int BudgetLevel = 8;
+
+    [Fact]
+    public void WhenTheClockRunsOutTheCustomersGo_AndTakingABonusTimeStartsThirtySecondsWithNewArrivals()
+    {
+        UserDatabaseController.SetUserAssetBooster(nameof(EBooster.BonusTime), 1);
+        Start(ClockLevel);
+        Assert.Equal(EMission.Time, Data.EMissionTier1);
+        Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count >= 1, 60 * 20));
+        var oldClock = Level.CurrentTime!;
+        oldClock.IncreaseTime(2f - oldClock.GetRemainTime());
+        Assert.True(host.StepUntil(() => Level.OutOfGoal is { IsVisible: true }, 60 * 15));
+        Assert.Empty(Spawner.ListTotalCustomer);
+        Assert.Equal(EGameplayState.NotPlaying, Level.GameState);
+        host.StepSeconds(0.5);
+        var spawned = Spawner.TotalCustomerSpawned;
+
+        Level.OutOfGoal!.buttonOk.Press();
+        host.StepSeconds(0.5);
+
+        Assert.Equal(0, UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.BonusTime)));
+        Assert.Equal(EGameplayState.Playing, Level.GameState);
+        var clock = Level.CurrentTime!;
+        Assert.NotSame(oldClock, clock);
+        Assert.False(oldClock.IsPlaying);
+        Assert.InRange(clock.GetRemainTime(), 30f - 0.3f, 30f);
+        // The first round starts again: a customer 2 s after the rescue.
+        Assert.True(host.StepUntil(() => Spawner.TotalCustomerSpawned > spawned, 60 * 3));
+        host.StepSeconds(8);
+        Assert.InRange(clock.GetRemainTime(), 30f - 10.5f, 30f - 9.5f);
+        Assert.True(Spawner.TotalCustomerSpawned >= spawned + 2);
+    }
 
     [Fact]
     public void TakingABonusCustomerFromStockBringsThreeCustomersInTheFirstRoundsRhythm()
