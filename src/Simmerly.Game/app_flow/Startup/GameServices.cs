@@ -1,3 +1,4 @@
+using Cooking.GameData;
 using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
@@ -42,6 +43,9 @@ public static class GameServices
             return;
         }
 
+        // Services that keep files of their own (picture cache, sound settings) find the data folder here.
+        var setDataPath = string.IsNullOrEmpty(Constant.persistentDataPath);
+        if (setDataPath) Constant.persistentDataPath = dataFolder;
         var preferences = new StoredPreferences(new PreferenceStore(dataFolder, engine.Clock));
         var previousPreferences = Util.Preferences;
         Util.Preferences = preferences;
@@ -82,7 +86,7 @@ public static class GameServices
             saveCycle.Controller = store;
         }
 
-        running = new Running(engine, preferences, previousPreferences, previousReachability, platform, store, saveCycle);
+        running = new Running(engine, preferences, previousPreferences, previousReachability, platform, store, saveCycle) { ownsDataPath = setDataPath ? dataFolder : null };
         Log.Info("Game services started with the data folder '" + dataFolder + "'.");
     }
 
@@ -118,6 +122,7 @@ public static class GameServices
         RemoveIfSame(locator, run.engine.Clock);
         if (ReferenceEquals(Util.Preferences, run.preferences)) Util.Preferences = run.previousPreferences;
         Util.Reachability = run.previousReachability;
+        if (run.ownsDataPath is not null && Constant.persistentDataPath == run.ownsDataPath) Constant.persistentDataPath = string.Empty;
         Log.Info("Game services shut down.");
     }
 
@@ -141,6 +146,7 @@ public static class GameServices
         public readonly StoredPreferences preferences = preferences;
         public readonly IPreferences previousPreferences = previousPreferences;
         public readonly Func<bool> previousReachability = previousReachability;
+        public string? ownsDataPath;
         public readonly PlatformServices platform = platform;
         public readonly UserDataController? store = store;
         public readonly UserDataControllerBehaviour? saveCycle = saveCycle;
