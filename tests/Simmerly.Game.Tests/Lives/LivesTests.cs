@@ -95,6 +95,31 @@ public sealed class LivesTests : PlayerStateTest
         Assert.Equal(5 * 60, lives.RemainingInfiniteSeconds, 3);
     }
 
+    [Fact]
+    public void InfiniteLivesFromTheBoosterStockGoThroughTheRunningServiceAndOtherwiseStartNowInUtc()
+    {
+        ServiceLocator.Instance.Register<IClock>(engineClock);
+        try
+        {
+            var lives = Make();
+            Assert.True(UserDatabaseController.SetUserAssetBooster("InfinityLive", 30));
+            Assert.True(lives.HasInfiniteLives);
+            Assert.Equal(30 * 60, lives.RemainingInfiniteSeconds, 3);
+            host.StepSeconds(1);
+            Assert.Equal(30, Record.infiniteLivesMinutes);
+
+            SceneObject.DestroyImmediate(lives.Owner);
+            Record.infiniteLivesMinutes = 0;
+            Assert.True(UserDatabaseController.SetUserAssetBooster("InfinityLive", 15));
+            Assert.Equal(engineClock.UtcNow.Ticks, Record.infiniteLivesStartTime);
+            Assert.Equal(15, Record.infiniteLivesMinutes);
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<IClock>();
+        }
+    }
+
     [Theory]
     [InlineData(3, 100, 5, 50)]   // refill for 50
     [InlineData(3, 49, 3, 49)]    // too few diamonds: nothing taken

@@ -78,6 +78,8 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         rewardedVideos ??= Cooking.Controller.RewardedVideoAds.Install(Engine);
         Load();
         StartTiming();
+        // Infinite lives granted through the booster stock go through the running service, so its next record write keeps them.
+        UserDatabaseController.infiniteLivesGrant = GiveInifinite;
         InitLiveManagerDone = true;
     }
 
@@ -86,6 +88,7 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
     protected override void OnDestroy()
     {
         WriteRecord();
+        if (UserDatabaseController.infiniteLivesGrant == GiveInifinite) UserDatabaseController.infiniteLivesGrant = null;
         Cooking.Controller.RewardedVideoAds.Uninstall(rewardedVideos);
         if (ServiceLocator.Instance.TryResolve<LivesManager>(out var registered) && ReferenceEquals(registered, this))
         {

@@ -48,7 +48,8 @@ public static partial class UserDatabaseController
     {
         if (minutes <= 0) return;
         var life = Life;
-        var now = PlayerDataServices.NowTicks;
+        // The lives service keeps its record's times in UTC ticks; a grant made here must read the same way.
+        var now = PlayerDataServices.Clock.UtcNow.Ticks;
         var end = life.infiniteLivesStartTime + life.infiniteLivesMinutes * TimeSpan.TicksPerMinute;
         if (life.infiniteLivesMinutes > 0 && life.infiniteLivesStartTime <= now && end > now)
         {
