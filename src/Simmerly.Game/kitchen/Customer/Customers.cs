@@ -780,12 +780,14 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     private readonly List<(SceneObject stick, SceneObject? picture)> ticking = new();
     private Action? payComboCoins;
 
-    /// <summary>The combo meter's callback: the coins of the step now shown.</summary>
-    private static void PayComboCoins()
+    /// <summary>The combo meter's callback: from Combo1 up, the step's combo coins, then its badge over the served picture.</summary>
+    private void PayComboCoins()
     {
         if (KitchenServices.Combo is not { } combo) return;
-        var coins = ComboControl.CoinsFor(combo.CurrentCombo);
-        if (coins > 0) KitchenServices.Level?.UpdateComboCoin(coins);
+        var step = combo.CurrentCombo;
+        if (step < ECombo.Combo1) return;
+        KitchenServices.Level?.UpdateComboCoin(ComboControl.CoinsFor(step));
+        if (combo is ComboControl meter && servedPicture is { IsAlive: true } picture) meter.CreatDishCombo(picture, (int)step);
     }
 
     /// <summary>A tick has grown over its served picture: the picture and the tick go, the rest move up.</summary>

@@ -4,7 +4,7 @@ using static Simmerly.Game.Art.ArtPalette;
 
 namespace Cooking.UI;
 
-/// <summary>Pictures of the running level: mission icons, the pause button, combo marks and pause decorations.</summary>
+/// <summary>Pictures of the running level: mission icons, the pause button, combo marks, pause decorations and the chef of the end-of-level popups.</summary>
 public static class LevelArt
 {
     public static void Register(ArtRecipes r)
@@ -34,6 +34,7 @@ public static class LevelArt
             r.Register("combo/badge_" + i, 128, 128, a => a.DrawStar(64, 64, 60, 44, ArtFill.Radial(color.Light, color.Base), new ArtStroke(color.Lip, 4), null, points));
             r.Register("combo/badge_freeze_" + i, 128, 128, a => a.DrawStar(64, 64, 60, 44, ArtFill.Radial(blue.Light, blue.Base), new ArtStroke(blue.Lip, 4), null, points));
         }
+        MascotArt.Register(r);
         r.Register("deco/pause_left", 220, 260, PauseLeft);
         r.Register("deco/pause_right", 220, 260, PauseRight);
         r.Register("ui/sign", 260, 120, a =>

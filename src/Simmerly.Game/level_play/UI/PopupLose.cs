@@ -22,7 +22,8 @@ public sealed class PopupLose : PopupBase
     public Image missionIcon = null!, subMissionFailIcon = null!, missionIconBonus = null!, subMissionFailIconBonus = null!;
     public Button buttonReplay = null!, buttonBackToMap = null!, buttonExit = null!;
     public RectTransform missionRequiresBG = null!, missionCompletedBG = null!;
-    public Image mascot = null!;
+    /// <summary>The chef above the title ribbon.</summary>
+    public AnimationGraphicController mascotAnim = null!;
     public string? subMissionFail;
 
     private Action? actionReplay, actionBackToMap, actionExit;
@@ -35,7 +36,9 @@ public sealed class PopupLose : PopupBase
     public static PopupLose Make(SceneObject parent)
     {
         var (popup, content, _) = Frame<PopupLose>(parent, "PopupLose", size, -20f);
-        popup.mascot = Picture(content, "Mascot", "mission/leave", new Vector2(0f, size.Y * 0.5f + 120f), new Vector2(200f, 200f));
+        // Behind the panel and the ribbon, which hide the chef's waist.
+        popup.mascotAnim = ChefMascot.Build(content, new Vector2(0f, size.Y * 0.5f + 168f), 330f);
+        popup.mascotAnim.Owner.SiblingIndex = 0;
         popup.title = Ribbon(content, size, "");
         popup.buttonExit = CloseButton(content, size);
 
@@ -120,11 +123,11 @@ public sealed class PopupLose : PopupBase
     /// <summary>Fill position of the bar: -width empty, 0 full.</summary>
     public float FillX => missionCompletedBG.AnchoredPosition.X;
 
-    /// <summary>The stacked show; the mascot looks sad, or burnt after burnt food.</summary>
+    /// <summary>The stacked show; the chef looks sad, or dazed and sooty after burnt food, in a loop.</summary>
     public override void Show(IPopup<PopupController>? previous, PopupController controller, Action? callback)
     {
         base.Show(previous, controller, callback);
-        MascotMood = subMissionFail == nameof(EMission.Burn) ? "sad2" : "sad";
-        mascot.SpriteKey = MascotMood == "sad2" ? "mission/burn" : "mission/leave";
+        MascotMood = subMissionFail == nameof(EMission.Burn) ? ChefMascot.BurntClip : ChefMascot.SadClip;
+        mascotAnim.PlayAnimationWithName(MascotMood, true);
     }
 }

@@ -35,6 +35,9 @@ public sealed class PopupWin : PopupBase
     public string keyContinue = string.Empty;
     public LeaderboardController leaderboard = null!;
 
+    /// <summary>The chef peeking over the popup's top-left corner.</summary>
+    public AnimationGraphicController mascotAnim = null!;
+
     private Action? actionContinue, actionDoubleCoin, actionExit;
 
     public static PopupWin Make(SceneObject parent)
@@ -51,6 +54,9 @@ public sealed class PopupWin : PopupBase
             var star = Picture(content, "Star" + i, "icon/star", new Vector2(x, y), new Vector2(i == 1 ? 190f : 150f, i == 1 ? 190f : 150f));
             star.Transform.LocalRotation = (1 - i) * 12f;
         }
+        // Behind the panel, so that the frame hides the chef's waist.
+        popup.mascotAnim = ChefMascot.Build(content, new Vector2(-340f, size.Y * 0.5f + 96f), 330f);
+        popup.mascotAnim.Owner.SiblingIndex = 1;
         popup.title = Ribbon(content, size, "");
         popup.buttonExit = CloseButton(content, size);
 
@@ -202,11 +208,12 @@ public sealed class PopupWin : PopupBase
         comboValue.Text = (2 * valueCombo).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The stacked show; the continue button appears 1.5 s after it.</summary>
+    /// <summary>The stacked show with the chef cheering; the continue button appears 1.5 s after it.</summary>
     public override void Show(IPopup<PopupController>? previous, PopupController controller, Action? callback)
     {
         base.Show(previous, controller, callback);
         this.StartRoutine(AfterSeconds(ContinueDelay, ActiveContinueButton));
+        mascotAnim.PlayAnimationWithName(ChefMascot.HappyClip, true);
     }
 
     /// <summary>Shows the continue button with its label.</summary>
