@@ -275,10 +275,13 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
         if (!IsTimeLimit && level.CurrentCustomerLeft == 0) level.CloseRestaurant();
     }
 
+    /// <summary>A customer has left its slot; on a customer limit the counter shows those inside plus those still to come.</summary>
     public void DecreaseCustomer()
     {
         var level = KitchenServices.Level;
-        if (level is not null) level.CurrentCustomer--;
+        if (level is null) return;
+        level.CurrentCustomer--;
+        if (KitchenServices.Orders?.EMissionTier1 == EMission.Customer) (level as GameplayController)?.gameplayUI?.UpdateMissionValue(level.CurrentCustomer + level.CurrentCustomerLeft);
     }
 
     public void ClearPosition(Int2Serialize? stand)
@@ -290,7 +293,8 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
 
     public void CustomerLeaveSubmission(Vector3 position)
     {
-        if (KitchenServices.MissionTier3 is EMission.Leave or EMission.Bonus) KitchenServices.Level?.EndGame(EMission.Leave);
+        if (KitchenServices.MissionTier3 is not (EMission.Leave or EMission.Bonus)) return;
+        TutorialController.Current.CheckShowTutorialLoseAngry(position, static () => KitchenServices.Level?.EndGame(EMission.Leave));
     }
 
     public void RemoveCustomer(Customer customer)
