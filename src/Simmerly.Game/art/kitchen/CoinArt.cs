@@ -19,7 +19,7 @@ public static class CoinArt
     private static readonly float[] widths = { 1f, 0.55f, 0.14f };
 
     /// <summary>The picture key of a frame in a country's skin.</summary>
-    public static string Key(string country, string frame) => "coin/" + country + "_" + frame;
+    public static string Key(string country, string frame) => "coin/" + country.ToLowerInvariant() + "_" + frame;
 
     public static void Register(ArtRecipes r)
     {
