@@ -77,6 +77,14 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
     protected void StartDrinks(int stationLevel = 1, int drinkLevel = 1, Action<GameplayDataHandle>? configure = null, int unlockAt = 0, Action? beforeFirstFrame = null)
     {
         ServiceLocator.Instance.Register<ILevelSound>(sounds);
+        // The restaurant's game data lists the stations too; the first-unlock pop-in reads their unlock level there.
+        var menuData = new RestaurantData { type = nameof(ERestaurant.DonutTruck) };
+        foreach (var (machine, food) in stations)
+        {
+            menuData.machineData.Add(new MachineData { type = machine, levelUnlock = unlockAt });
+            menuData.foodData.Add(new FoodData { type = food, levelUnlock = 1 });
+        }
+        Constant.restaurants[nameof(ECountry.NewYork)] = new[] { menuData };
         Start(1, configure: data =>
         {
             foreach (var (machine, food) in stations)

@@ -73,4 +73,17 @@ public sealed class FirstUnlockTests : DrinkStationTest
         Assert.Equal(Vector3.One, cola.Transform.LocalScale);
         Assert.Null(cola.effectGameoject);
     }
+
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(0, 1, false)]
+    public void TheUnlockLevelComesFromTheRestaurantsGameData_NotFromTheLevelsList(int restaurantUnlock, int levelListUnlock, bool popsIn)
+    {
+        StartDrinks(unlockAt: restaurantUnlock, configure: data =>
+        {
+            foreach (var m in data.MachineData)
+                if (m.type == nameof(EMachine.Coca)) m.levelUnlock = levelListUnlock;
+        });
+        Assert.Equal(popsIn ? Vector3.Zero : Vector3.One, cola.Transform.LocalScale);
+    }
 }

@@ -15,6 +15,22 @@ public sealed class KitchenContentTests : KitchenTest
         Assert.Empty(DonutTruckScene.ValidatePictures(DonutTruck, ArtRecipes.Standard()));
 
     [Fact]
+    public void EveryFrameOfTheDroppedCoinShowsARegisteredPictureInEachCountrysSkin()
+    {
+        var recipes = ArtRecipes.Standard();
+        var clips = DonutTruckScene.CoinClips();
+        var missing = new List<string>();
+        foreach (var country in new[] { "NewYork", "Paris", "Japan" })
+        {
+            Assert.True(clips.TryGetSkin(country, out var skin));
+            foreach (var name in clips.ClipNames)
+                foreach (var key in clips.Get(name)!.Frames!.Keys)
+                    if (!recipes.Contains(skin.Resolve(key.Value))) missing.Add(country + ":" + skin.Resolve(key.Value));
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void AFoodOrDishWithoutPicturesIsAValidationIssueNotACrash()
     {
         var broken = new RestaurantData

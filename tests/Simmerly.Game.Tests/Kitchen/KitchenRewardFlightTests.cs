@@ -1,6 +1,8 @@
 using Cooking.Controller;
 using Cooking.GameData;
+using System.Numerics;
 using Simmerly.Engine;
+using Simmerly.Engine.Animation;
 using Simmerly.Engine.UI;
 using Simmerly.Game.Tests.PlayerData;
 
@@ -124,14 +126,20 @@ public sealed class KitchenRewardFlightTests : KitchenTest
     }
 
     [Fact]
-    public void ACoinGoalCustomerDropsACoin_ItsTipShowsAndCountsWhenTheDropEnds_AndTheCoinPaysOnArrival()
+    public void ACoinGoalCustomerDropsACoinAtItsSlot_ItsTipShowsAndCountsWhenTheDropEnds_AndTheCoinPaysOnArrival()
     {
         Start(configure: d => OrderOnly(d, 1));
         var customer = FirstStanding();
+        var marker = Spawner.customerDestination[customer.StandPosition!.key - 1].Transform.Position;
         ServePlainDonut(customer);
         Assert.True(host.StepUntil(() => customer.LeaveCount > 0, 120));
         var coin = host.Engine.FindAll<CoinFlight>().Single(c => c.Owner.ActiveInHierarchy);
+        var animator = coin.GetComponent<ClipAnimator>()!;
         bool TipShown() => Pool.InstancesOf(Spawner.tipObject!, host.Engine).Any(t => t.Owner.ActiveSelf);
+        Assert.Equal(marker, coin.Transform.Position);
+        Assert.Equal("coin_drop", animator.CurrentClipName);
+        Assert.Equal(CoinProfitAnimationController.Speed, animator.TimeScale);
+        Assert.Equal("NewYork", animator.SkinName);
         Assert.Equal(0, Level.CurrentCoin);
         Assert.False(TipShown());
 
@@ -141,15 +149,42 @@ public sealed class KitchenRewardFlightTests : KitchenTest
         Assert.Equal(0, Level.CurrentCoin);
         Level.DoContinue();
 
-        // The drop takes 0.3 s; at its end the tip of a one-food dish shows and counts, and the coin leaves.
-        host.StepSeconds(0.35);
+        // The drop's 0.8 s clip runs at double speed; until its end event the coin stays at the slot.
+        host.StepSeconds(0.3);
+        Assert.False(TipShown());
+        Assert.Equal(marker, coin.Transform.Position);
+        Assert.Equal("coin_drop", animator.CurrentClipName);
+        host.StepSeconds(0.15);
         var tip = Pool.InstancesOf(Spawner.tipObject!, host.Engine).Single(t => t.Owner.ActiveSelf);
         Assert.Equal("+ 1", tip.Owner.GetComponentInChildren<Label>(true)!.Text);
         Assert.Equal(1, Level.CurrentCoin);
+        Assert.Equal("coin_take", animator.CurrentClipName);
+        Assert.NotEqual(marker, coin.Transform.Position);
         host.StepSeconds(0.5);
         Assert.Equal(1 + 5, Level.CurrentCoin);
         Assert.False(coin.Owner.ActiveSelf);
         host.StepSeconds(0.6);
         Assert.False(tip.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACoinTakenAgainFromThePoolJoinsTheLevelsAnimationsOnce_AndRunsOnlyTheNewDropsAction()
+    {
+        Start();
+        var coin = Pool.Spawn(Spawner.profitObject!, Spawner.paymentContainer!.Transform, Vector3.Zero, Vector3.One).Owner;
+        var animation = coin.GetComponent<CoinProfitAnimationController>()!;
+        Assert.Equal(("coin_drop", "coin_take"), (animation.dropAnimName, animation.takeAnimName));
+        var first = 0;
+        var second = 0;
+        animation.PlayDropAnim(() => first++);
+        host.StepSeconds(0.45);
+        Assert.Equal(1, first);
+        Pool.Despawn(coin.Transform);
+        coin = Pool.Spawn(Spawner.profitObject!, Spawner.paymentContainer!.Transform, Vector3.Zero, Vector3.One).Owner;
+        Assert.Same(animation, coin.GetComponent<CoinProfitAnimationController>());
+        animation.PlayDropAnim(() => second++);
+        host.StepSeconds(0.45);
+        Assert.Equal((1, 1), (first, second));
+        Assert.Equal(1, Level.ListAnimation.Count(a => ReferenceEquals(a, animation)));
     }
 }

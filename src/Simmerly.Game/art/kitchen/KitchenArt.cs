@@ -101,6 +101,7 @@ public static class KitchenArt
         r.Register("source/dough_tray", 200, 150, DoughTray);
         r.Register("source/icing_bowl", 200, 150, a => Bowl(a, chocolate, chocolateLight));
         DrinkStationArt.Register(r);
+        CoinArt.Register(r);
 
         for (var look = 0; look < LookCount; look++)
             foreach (var mood in moods)

@@ -114,35 +114,67 @@ public sealed class CustomerAnimationController : AnimationController
     }
 
     /// <summary>Starts a counted animation; a non-immediate one is dropped while another runs or when it is already current.</summary>
-    public void PlayAnimEnumerator(string name, bool isImediate, bool isLoop, Action? onComplete)
-    {
-        Counted(name, isImediate, isLoop, ENext.None);
-        pendingAction = onComplete;
-    }
+    public void PlayAnimEnumerator(string name, bool isImediate, bool isLoop, Action? onComplete) =>
+        Counted(name, isImediate, isLoop, ENext.None, onComplete);
 
     private Action? pendingAction;
+    private long startFrame = -1;
+    private int finishDepth;
 
-    private void Counted(string name, bool immediate, bool loop, ENext then)
+    /// <summary>Drawing order of the figure: 2 draws it over the customer's other parts (idle), 1 under them (walking); 0 until set.</summary>
+    public int DrawingOrder { get; private set; }
+
+    private void SetDrawingOrder(int order)
+    {
+        DrawingOrder = order;
+        var pose = SkeletonAnim?.PoseTransform;
+        if (pose is null || pose.Owner == Owner) return;
+        if (order >= 2) pose.SetAsLastSibling();
+        else pose.SetAsFirstSibling();
+    }
+
+    /// <summary>Only frames in which the level plays count; outside a level every frame does.</summary>
+    private static bool Counting => KitchenServices.Level is not { } level || level.GameState == Cooking.Controller.EGameplayState.Playing;
+
+    private void Counted(string name, bool immediate, bool loop, ENext then, Action? onComplete = null)
     {
         if (!immediate && (Current == name || isPlayAnim)) return;
         isPlayAnim = true;
+        if (name == nameof(AnimationName.idle)) SetDrawingOrder(2);
+        else if (name is nameof(AnimationName.walk_happy) or nameof(AnimationName.walk_sad)) SetDrawingOrder(1);
         counted = name;
+        next = then;
+        pendingAction = onComplete;
+        running = true;
         SkeletonAnim?.SetAnimation(name, loop);
         duration = DurationAnimation(name);
         elapsed = 0f;
-        next = then;
-        running = true;
-        pendingAction = null;
-        if (elapsed >= duration) Finish();
+        if (elapsed >= duration)
+        {
+            // Clips without length that lead into each other would otherwise never stop.
+            if (finishDepth > 8) return;
+            finishDepth++;
+            try { Finish(); }
+            finally { finishDepth--; }
+            return;
+        }
+        // The frame the clip starts in counts.
+        startFrame = Engine.Time.FrameCount;
+        if (Counting) elapsed += Engine.Time.DeltaTime;
     }
 
     protected override void Update()
     {
         if (!running) return;
-        if (KitchenServices.IsPlaying) elapsed += Engine.Time.DeltaTime;
         var anim = SkeletonAnim;
         if (anim is not null) anim.TimeScale = KitchenServices.IsPlaying ? baseTimeScale : 0f;
-        if (elapsed >= duration) Finish();
+        if (startFrame == Engine.Time.FrameCount) return;
+        if (elapsed >= duration)
+        {
+            Finish();
+            return;
+        }
+        if (Counting) elapsed += Engine.Time.DeltaTime;
     }
 
     private void Finish()
@@ -180,5 +212,7 @@ public sealed class CustomerAnimationController : AnimationController
     {
         running = false;
         isPlayAnim = false;
+        next = ENext.None;
+        pendingAction = null;
     }
 }

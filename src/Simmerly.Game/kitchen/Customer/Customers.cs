@@ -275,10 +275,13 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
         if (!IsTimeLimit && level.CurrentCustomerLeft == 0) level.CloseRestaurant();
     }
 
+    /// <summary>A customer has left its slot; on a customer limit the counter shows those inside plus those still to come.</summary>
     public void DecreaseCustomer()
     {
         var level = KitchenServices.Level;
-        if (level is not null) level.CurrentCustomer--;
+        if (level is null) return;
+        level.CurrentCustomer--;
+        if (KitchenServices.Orders?.EMissionTier1 == EMission.Customer) (level as GameplayController)?.gameplayUI?.UpdateMissionValue(level.CurrentCustomer + level.CurrentCustomerLeft);
     }
 
     public void ClearPosition(Int2Serialize? stand)
@@ -290,7 +293,8 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
 
     public void CustomerLeaveSubmission(Vector3 position)
     {
-        if (KitchenServices.MissionTier3 is EMission.Leave or EMission.Bonus) KitchenServices.Level?.EndGame(EMission.Leave);
+        if (KitchenServices.MissionTier3 is not (EMission.Leave or EMission.Bonus)) return;
+        TutorialController.Current.CheckShowTutorialLoseAngry(position, static () => KitchenServices.Level?.EndGame(EMission.Leave));
     }
 
     public void RemoveCustomer(Customer customer)
@@ -921,11 +925,24 @@ public static class CoinFlights
             level?.UpdateCoin(pay);
             return;
         }
-        var start = customer.Transform.Position + new Vector3(0, 40, 0);
-        var coin = Pool.Spawn(controller.profitObject, controller.paymentContainer.Transform, Vector3.Zero, new Vector3(0.2f, 0.2f, 1)).Owner;
-        coin.Transform.Position = start;
+        var at = MarkerPosition(controller, customer);
+        var coin = Pool.Spawn(controller.profitObject, controller.paymentContainer.Transform, Vector3.Zero, Vector3.One).Owner;
+        coin.Transform.Position = at;
         var flight = coin.GetComponent<CoinFlight>() ?? coin.AddComponent<CoinFlight>();
-        flight.Begin(pay, tips, start);
+        flight.Begin(pay, tips, at);
+    }
+
+    /// <summary>World position of the customer's slot marker; the customer's own position when the slot has none.</summary>
+    public static Vector3 MarkerPosition(CustomerController controller, Customer customer)
+    {
+        var markers = controller.customerDestination;
+        var stand = customer.StandPosition;
+        if (stand is not null && markers.Length > 0)
+        {
+            var marker = markers[Math.Clamp(stand.key - 1, 0, markers.Length - 1)];
+            if (marker is not null && marker.IsAlive) return marker.Transform.Position;
+        }
+        return customer.Transform.Position;
     }
 
     /// <summary>The tip label at a slot: its scale punches for 0.5 s (frozen by a pause), then it rises 100 units in 0.5 s and goes back to the pool.</summary>
@@ -978,40 +995,45 @@ public sealed class DespawnWhenDone : IKitchenMotionDone
 }
 
 /// <summary>
-/// The coin a served customer pays: it pops up at the slot, then flies to the goal and pays on arrival.
-/// Both parts are in the level's sequence list, so a pause freezes them.
+/// The coin a served customer pays: it drops at the slot (an animation the level's pause stops), and at the
+/// drop's end event it flies to the goal (in the level's sequence list) while the tip shows; it pays on arrival.
 /// </summary>
 public sealed class CoinFlight : Component, IKitchenMotionDone
 {
+    private const int Arrived = 2;
     private int pay;
     private int tips;
     private Vector3 at;
+    private Action? dropped;
 
     public void Begin(int payment, int tip, Vector3 position)
     {
         pay = payment;
         tips = tip;
         at = position;
+        RewardFlights.BeginPayment();
+        var animation = GetComponent<CoinProfitAnimationController>();
+        dropped ??= Dropped;
+        if (animation is null) dropped();
+        else animation.PlayDropAnim(dropped);
+    }
+
+    /// <summary>The drop has ended: the coin flies, and the tip shows and is credited at the same moment.</summary>
+    private void Dropped()
+    {
+        var level = KitchenServices.Level;
         var motion = CoinFlights.FlightMotion(Owner);
         motion.JoinLevelPause();
-        RewardFlights.BeginPayment();
-        motion.Play(KitchenMotion.EKind.Scale, Vector3.One, 0.3f, EEase.OutBack, this, 1);
+        motion.Play(KitchenMotion.EKind.Move, level?.MissionIconPosition ?? Vector3.Zero, 0.5f, EEase.OutQuad, this, Arrived);
+        if (KitchenServices.Cache<CustomerController>() is { } controller) CoinFlights.Tip(controller, at, tips);
+        level?.UpdateTips(tips);
     }
 
     public void OnMotionDone(KitchenMotion motion, int tag)
     {
-        var level = KitchenServices.Level;
-        if (tag == 1)
-        {
-            // The drop has ended: the coin flies, and the tip shows and is credited at the same moment.
-            motion.Play(KitchenMotion.EKind.Move, level?.MissionIconPosition ?? Vector3.Zero, 0.5f, EEase.OutQuad, this, 2);
-            if (KitchenServices.Cache<CustomerController>() is { } controller) CoinFlights.Tip(controller, at, tips);
-            level?.UpdateTips(tips);
-            return;
-        }
         motion.LeaveLevelPause();
         Pool.Despawn(Transform);
-        level?.UpdateCoin(pay);
+        KitchenServices.Level?.UpdateCoin(pay);
         RewardFlights.EndPayment();
     }
 }

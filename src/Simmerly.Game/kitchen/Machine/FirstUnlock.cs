@@ -36,7 +36,9 @@ public static class FirstUnlock
             var levelId = orders.LevelData.level;
             foreach (var l in restaurant.levels)
                 if (l is not null && l.id == levelId) return false;
-            var unlock = isFood ? FoodUnlock(orders, type) : MachineUnlock(orders, type);
+            var data = StaticRestaurant(orders.Restaurant);
+            if (data is null) return false;
+            var unlock = isFood ? FoodUnlock(data, type) : MachineUnlock(data, type);
             return unlock is { } at && at == UserDatabaseController.UserAssetMaxMapLevel;
         }
         catch (InvalidOperationException)
@@ -54,17 +56,41 @@ public static class FirstUnlock
         return null;
     }
 
-    private static int? MachineUnlock(Cooking.Controller.IOrderSource orders, string type)
+    private static RestaurantData? packed;
+    private static string? packedName;
+
+    /// <summary>
+    /// The restaurant's own game data: from the loaded country data when present, else from the packed data
+    /// the game ships (read once per restaurant).
+    /// </summary>
+    public static RestaurantData? StaticRestaurant(ERestaurant kind)
     {
-        foreach (var m in orders.MachineData)
-            if (m.type == type) return m.levelUnlock;
+        var name = kind.ToString();
+        foreach (var country in Constant.restaurants.Values)
+        {
+            if (country is null) continue;
+            foreach (var r in country)
+                if (r is not null && r.type == name) return r;
+        }
+        if (packedName != name)
+        {
+            packed = Cooking.Scenes.LevelLoader.FindRestaurant(name);
+            packedName = name;
+        }
+        return packed;
+    }
+
+    private static int? MachineUnlock(RestaurantData data, string type)
+    {
+        foreach (var m in data.machineData)
+            if (m is not null && m.type == type) return m.levelUnlock;
         return null;
     }
 
-    private static int? FoodUnlock(Cooking.Controller.IOrderSource orders, string type)
+    private static int? FoodUnlock(RestaurantData data, string type)
     {
-        foreach (var f in orders.FoodData)
-            if (f.type == type) return f.levelUnlock;
+        foreach (var f in data.foodData)
+            if (f is not null && f.type == type) return f.levelUnlock;
         return null;
     }
 

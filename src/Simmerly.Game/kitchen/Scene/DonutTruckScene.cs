@@ -264,7 +264,7 @@ public static class DonutTruckScene
         foreach (var (id, key) in orderPictures)
             spawner.foodCustomerOrders[id] = OrderPicture("Order" + id, key, id == 2 ? new Vector2(54, 81) : new Vector2(80, 80));
         spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
-        spawner.profitObject = OrderPicture("Coin", "icon/coin", new Vector2(90, 90));
+        spawner.profitObject = coinDrop;
         spawner.tipObject = new PoolTemplate("Tip", p =>
         {
             var o = SceneObject.CreateUI("Tip", p);
@@ -372,6 +372,57 @@ public static class DonutTruckScene
         shake.levelImage = new List<string> { "food/milkshake_empty_1", "food/milkshake_empty_2", "food/milkshake_empty_3" };
         shake.listImageCooked = new List<string> { "food/milkshake_1", "food/milkshake_2", "food/milkshake_3" };
         return shake;
+    }
+
+    /// <summary>The coin a served customer drops: a turning coin whose pose follows the drop and take clips.</summary>
+    private static readonly PoolTemplate coinDrop = new("Coin", p =>
+    {
+        var o = SceneObject.CreateUI("Coin", p);
+        o.SetActive(false);
+        o.RectTransform!.SizeDelta = new Vector2(90, 90);
+        var pose = KitchenUi.Node(o, "pose", Vector2.Zero, new Vector2(90, 90));
+        var image = pose.AddComponent<Image>();
+        image.SpriteKey = Art.Kitchen.CoinArt.Key(CoinProfitAnimationController.DefaultSkin, Art.Kitchen.CoinArt.frames[0]);
+        image.RaycastTarget = false;
+        pose.AddComponent<ClipImagePose>().image = image;
+        var animator = o.AddComponent<ClipAnimator>();
+        animator.Library = CoinClips();
+        animator.PoseTransform = pose.Transform;
+        o.AddComponent<CoinProfitAnimationController>();
+        o.AddComponent<KitchenMotion>();
+        return o;
+    });
+
+    private static ClipLibrary? coinClips;
+
+    /// <summary>
+    /// The coin's clips: "coin_drop" falls from above the slot, lands with a squash, bounces twice and ends with
+    /// its "drop_end" event; "coin_take" turns the coin as it leaves. One skin per country.
+    /// </summary>
+    public static ClipLibrary CoinClips()
+    {
+        if (coinClips is not null) return coinClips;
+        static ClipKey<Vector2> V(float t, float x, float y) => new(t, new Vector2(x, y));
+        var face = Art.Kitchen.CoinArt.frames[0];
+        var turn = Art.Kitchen.CoinArt.frames[1];
+        var edge = Art.Kitchen.CoinArt.frames[2];
+        var lib = new ClipLibrary("coin");
+        lib.Add(new Clip("coin_drop", 0.8f)
+            .WithOffset(V(0, 0, 150), V(0.3f, 0, 0), V(0.45f, 0, 34), V(0.6f, 0, 0), V(0.7f, 0, 9), V(0.8f, 0, 0))
+            .WithScale(V(0, 0.8f, 0.8f), V(0.28f, 1, 1), V(0.32f, 1.18f, 0.82f), V(0.42f, 1, 1), V(0.6f, 1.08f, 0.92f), V(0.66f, 1, 1))
+            .WithFrames(face, turn, edge, turn, face, turn, edge, turn)
+            .WithEvent(0.8f, "drop_end"));
+        lib.Add(new Clip("coin_take", 1f)
+            .WithScale(V(0, 1, 1), V(0.15f, 1.2f, 1.2f), V(0.4f, 1, 1))
+            .WithFrames(face, turn, edge, turn, face, turn, edge, turn, face, turn));
+        foreach (var country in Art.Kitchen.CoinArt.countries)
+        {
+            var skin = new ClipSkin(country);
+            foreach (var frame in Art.Kitchen.CoinArt.frames) skin.Map(frame, Art.Kitchen.CoinArt.Key(country, frame));
+            lib.AddSkin(skin);
+        }
+        coinClips = lib;
+        return lib;
     }
 
     private static ClipLibrary? customerClips;

@@ -184,12 +184,15 @@ public class TrayCook : TrayContainer
         KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Burning);
     }
 
+    private Action? throwAway;
+
     public virtual void Burned()
     {
         if (food is ICook cook) cook.State = EFoodState.Burned;
         KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Burned);
         var tier = KitchenServices.MissionTier3;
-        if (tier is EMission.Burn or EMission.Bonus) KitchenServices.Level?.EndGame(EMission.Burn);
+        if (tier is EMission.Burn or EMission.Bonus) TutorialController.Current.CheckShowTutorialLoseBurn(Transform.Position, static () => KitchenServices.Level?.EndGame(EMission.Burn));
+        else TutorialController.Current.CheckShowTutorialBurn(Transform.Position, throwAway ??= TaskDoubleClick);
     }
 
     /// <summary>Finishes cooking at once.</summary>
@@ -495,7 +498,7 @@ public sealed class TrayRecycle : TrayContainer
         DeleteFood();
         Thrown++;
         var tier = KitchenServices.MissionTier3;
-        if (tier is EMission.Trash or EMission.Bonus) KitchenServices.Level?.EndGame(EMission.Trash);
+        if (tier is EMission.Trash or EMission.Bonus) TutorialController.Current.CheckShowTutorialLoseTrash(Transform.Position, static () => KitchenServices.Level?.EndGame(EMission.Trash));
     }
 
     private void DeleteFood()

@@ -67,11 +67,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     public int CurrentCustomerLeft
     {
         get => currentCustomerLeft;
-        set
-        {
-            currentCustomerLeft = value;
-            if (DataHandle?.EMissionTier1 == EMission.Customer) gameplayUI?.UpdateMissionValue(Math.Max(0, value));
-        }
+        set => currentCustomerLeft = value;
     }
     public int CoinOfLikeDishMission { get; private set; }
     public float increaseByVip;
