@@ -17,7 +17,7 @@ public static class LevelServiceLookup
 
     public static ILevelBoosters Boosters => App<ILevelBoosters>() ?? NoBoosters.instance;
     public static ILevelLives Lives => App<ILevelLives>() ?? SavedLives.instance;
-    public static ILevelTutorials Tutorials => App<ILevelTutorials>() ?? NoTutorials.instance;
+    public static ILevelTutorials Tutorials => App<ILevelTutorials>() ?? TutorialController.standIn;
     public static ILevelSound Sound => App<ILevelSound>() ?? (App<TesselModule.Sound.SoundManager>() is { IsAlive: true } manager ? new LevelSound(manager) : SilentLevelSound.instance);
     public static ILevelFlow Flow => App<ILevelFlow>() ?? new EngineLevelFlow();
 }
@@ -61,16 +61,6 @@ public sealed class SavedLives : ILevelLives
         if (MainPlayerData.currentPlayer == null) return;
         UserDatabaseController.SetUserAssetCurrentLives(Math.Max(0, UserDatabaseController.UserAssetCurrentLives - 1));
     }
-}
-
-/// <summary>No tutorial service: nothing plays and every check continues at once.</summary>
-public sealed class NoTutorials : ILevelTutorials
-{
-    public static readonly NoTutorials instance = new();
-
-    public bool isTutorialPlaying => false;
-    public void CheckShowTutorialLose(int level, string tutorial, Action callback) => callback();
-    public void CheckCallTutorialSecondChance(Action callback) => callback();
 }
 
 /// <summary>No sound service: the level is silent.</summary>
