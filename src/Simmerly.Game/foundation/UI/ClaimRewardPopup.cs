@@ -5,7 +5,6 @@ using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.Rendering;
-using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 using Simmerly.Platform;
 using Simmerly.Platform.Analytics;
