@@ -93,6 +93,16 @@ public static class PopupsDemoScene
         },
         ["claim-reward-booster"] = (p, _) => p.ShowClaimFreeReward(false, 1, new StringIntSerialize(nameof(EBooster.InstantCook), 1), true, null),
         ["free-infinity-life"] = (p, _) => p.ShowFreeInfinityLife(null),
+        ["free-infinity-life-fly"] = (p, _) =>
+        {
+            p.ShowFreeInfinityLife(null);
+            EngineContext.Current.FindFirst<FreeInfinityLife>()?.Claim();
+        },
+        ["reward-move-fly"] = (_, _) =>
+        {
+            var flyIn = GemCoinEffectController.Of(EngineContext.Current);
+            flyIn.CreateRewardMove(25, 200, flyIn.content);
+        },
         ["diamond-sale"] = (p, _) => p.ShowPopupDiamondSaleEvent(),
         ["ad-failed"] = (p, _) => p.ShowRewardVideo("Free_Life", null, null, false),
         ["settings"] = (p, m) => p.ShowSetting(m, true, true, null, null, null, null),

@@ -89,6 +89,10 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.Equal(!coins, Claim.iconDiamondText!.Owner.ActiveSelf);
         // The back key claims too: a reward watched for is never lost.
         popups.CloseLatestPopup();
+        // Diamonds are credited as their icons set off, coins once theirs have arrived.
+        Assert.Equal(coinsBefore, UserDatabaseController.UserAssetSecondaryCurrency);
+        Assert.Equal(diamondsBefore + (coins ? 0 : value), UserDatabaseController.UserAssetPrimaryCurrency);
+        host.StepSeconds(1.25);
         Assert.Equal(coinsBefore + (coins ? value : 0), UserDatabaseController.UserAssetSecondaryCurrency);
         Assert.Equal(diamondsBefore + (coins ? 0 : value), UserDatabaseController.UserAssetPrimaryCurrency);
         Assert.Equal(coins ? value : 0, UserDatabaseController.GetTotalFreeCoin());

@@ -41,6 +41,7 @@ public abstract class PopupTestBase : IDisposable
         r.Remove<NotificationTextController>();
         r.Remove<IButtonSound>();
         r.Remove<IApplicationQuit>();
+        r.Remove<GemCoinEffectController>();
         r.ClearCache();
     }
 

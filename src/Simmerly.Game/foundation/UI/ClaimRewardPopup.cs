@@ -5,7 +5,6 @@ using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.Rendering;
-using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 using Simmerly.Platform;
 using Simmerly.Platform.Analytics;
@@ -13,17 +12,6 @@ using TesselModule.Utility;
 
 namespace Cooking.UI
 {
-    /// <summary>
-    /// The menu's reward fly-in as the claim popup uses it (application map). Coins and diamonds are credited
-    /// by the fly-in when its icons arrive; a booster fly-in credits nothing when <c>add</c> is false.
-    /// </summary>
-    public interface IRewardFlyIn
-    {
-        void CollectCoin(Vector3 start, int amount, int icons);
-        void CollectDiamond(Vector3 start, int amount, int icons);
-        void CollectBooster(Vector3 start, IReadOnlyList<StringIntSerialize> boosters, bool add);
-    }
-
     /// <summary>
     /// The popup that credits a reward won by an advertisement: coins, diamonds or one booster. Its claim
     /// credits the reward, flies the icons to the counters, puts a won booster in use for the coming level
@@ -54,10 +42,6 @@ namespace Cooking.UI
 
         /// <summary>True from the claim on; a second tap on the claim button does nothing.</summary>
         public bool claimed;
-
-        /// <summary>Where the icons of a popup without a fly-in service fly to: the counters at the top of the screen.</summary>
-        public static readonly Vector2 coinCounter = new(-300f, 860f);
-        public static readonly Vector2 diamondCounter = new(300f, 860f);
 
 #pragma warning disable IDE1006
         public void Init(bool IsClaimCoin, int value, StringIntSerialize? boost, bool isClaimBooster, Action? actionStart)
@@ -125,26 +109,16 @@ namespace Cooking.UI
         private void ClaimCoins(Vector3 start)
         {
             UserDatabaseController.UpdateFreeCoin(addValue);
-            var flyIn = Registry.Find<IRewardFlyIn>();
-            if (flyIn is not null) flyIn.CollectCoin(start, addValue, CoinIcons);
-            else
-            {
-                UserDatabaseController.UpdateUserAssetSecondaryCurrency(addValue);
-                FlyIcons(start, CoinSprite, CoinIcons, coinCounter);
-            }
+            // The coins are credited by the fly-in when its icons arrive.
+            GemCoinEffectController.Of(Engine).CollectCoin(start, addValue, CoinIcons);
             Earn("cooking_coin_earn", "coin", addValue, CoinPlace);
         }
 
         private void ClaimDiamonds(Vector3 start)
         {
             UserDatabaseController.UpdateFreeDiamond(addValue);
-            var flyIn = Registry.Find<IRewardFlyIn>();
-            if (flyIn is not null) flyIn.CollectDiamond(start, addValue, addValue);
-            else
-            {
-                UserDatabaseController.UpdateUserAssetPrimaryCurrency(addValue);
-                FlyIcons(start, DiamondSprite, addValue, diamondCounter);
-            }
+            // The fly-in credits the diamonds as it begins.
+            GemCoinEffectController.Of(Engine).CollectDiamond(start, addValue, addValue);
             Earn("cooking_gem_earn", "diamond", addValue, DiamondPlace);
         }
 
@@ -152,9 +126,7 @@ namespace Cooking.UI
         {
             UserDatabaseController.SetUserAssetBooster(won.key, won.value);
             var kind = Util.ParseEnumType<EBooster>(won.key);
-            var flyIn = Registry.Find<IRewardFlyIn>();
-            if (flyIn is not null) flyIn.CollectBooster(start, new[] { won }, false);
-            else FlyIcons(start, BoosterArt.BoosterKey(kind), 1, diamondCounter);
+            GemCoinEffectController.Of(Engine).CollectBooster(start, new[] { won }, false);
             if (kind == EBooster.Lollipop) return;
             var service = Registry.Find<BoosterController>();
             if (service is null) Log.Warning("No booster service: the claimed " + won.key + " stays in stock, not in use.");
@@ -177,34 +149,6 @@ namespace Cooking.UI
             {
                 Log.Exception("Sending the earn event", ex);
             }
-        }
-
-        /// <summary>Icons that pop out around the picture and fly to a counter, then go; they live on the popup service, not on this popup.</summary>
-        private void FlyIcons(Vector3 start, string spriteKey, int count, Vector2 target)
-        {
-            var parent = Owner.Parent;
-            if (parent is null || count <= 0) return;
-            var random = Engine.Random;
-            var end = new Vector3(target, 0f);
-            var layer = SceneObject.CreateUI("RewardFly", parent);
-            layer.RectTransform!.Stretch();
-            var canvas = layer.AddComponent<Canvas>();
-            canvas.SortingLayerName = Canvas.UILayer;
-            canvas.SortingOrder = 400;
-            for (var i = 0; i < count; i++)
-            {
-                var image = PopupLayout.Icon(layer, "Icon" + i, spriteKey, Vector2.Zero, new Vector2(96f, 96f));
-                var t = image.Transform;
-                t.Position = start;
-                var spread = new Vector3((float)(random.NextDouble() - 0.5) * 160f, (float)(random.NextDouble() - 0.5) * 160f, 0f);
-                Tweens.Sequence(Engine)
-                    .Append(Tweens.Move(t, start + spread, 0.5f))
-                    .AppendInterval(0.1f + i * 0.04f)
-                    .Append(Tweens.Move(t, end, 0.5f).SetEase(EEase.InQuad))
-                    .SetUpdate(true).SetLink(image.Owner).Play();
-            }
-            Tweens.Sequence(Engine).AppendInterval(1.3f + count * 0.04f).AppendCallback(() => SceneObject.Destroy(layer))
-                .SetUpdate(true).SetLink(layer).Play();
         }
 
         public static ClaimRewardPopup Make(SceneObject parent)

@@ -442,11 +442,26 @@ public sealed class BoosterController : Component, ILevelBoosters
         UserDatabaseController.SetUserAssetBooster(booster.ToString(), pack.amount);
         UserDatabaseController.UpdateUserAssetPrimaryCurrency(-pack.cost);
         SpendEvent(pack.cost, Engine.Scenes.ActiveSceneName == "menu" ? "menu_shop_booster" : "game_play_shop_booster");
+        ShowBought(booster, pack.amount);
         popups?.ReleaseStack();
         actionOk?.Invoke();
     }
 
     private static void SpendEvent(int amount, string where) => FirebaseEvents.SpendDiamond(amount, where);
+
+    /// <summary>Flies the units just added to the stock from the fly-in's own layer; they are not credited again.</summary>
+    private void ShowBought(EBooster booster, int amount)
+    {
+        try
+        {
+            var flyIn = GemCoinEffectController.Of(Engine);
+            flyIn.CollectBooster(flyIn.content, new[] { new StringIntSerialize(booster.ToString(), amount) }, false);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("The fly-in of bought boosters", ex);
+        }
+    }
 
     // ---- rescue ----
 
@@ -512,6 +527,7 @@ public sealed class BoosterController : Component, ILevelBoosters
                 UserDatabaseController.SetUserAssetBooster(booster.ToString(), RescueAmount);
                 UserDatabaseController.UpdateUserAssetPrimaryCurrency(-RescueCost);
                 SpendEvent(RescueCost, "lose");
+                ShowBought(booster, RescueAmount);
                 popups.ReleaseStack();
                 actionOk?.Invoke();
             },
@@ -543,6 +559,7 @@ public sealed class BoosterController : Component, ILevelBoosters
                 var level = Registry.FindCache<ILevelBoosterTarget>();
                 if (level is not null) level.SaveMeOptionCount++;
                 UserDatabaseController.SetUserAssetBooster(booster.ToString(), RescueAmount);
+                ShowBought(booster, RescueAmount);
                 popups.ReleaseStack();
                 actionOk?.Invoke();
                 return;

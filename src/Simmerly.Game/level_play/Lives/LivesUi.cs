@@ -1,8 +1,10 @@
 using System.Numerics;
+using Cooking.GameData;
 using Cooking.UserData;
 using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 using TesselModule.Utility;
 using Vellorix.Common;
@@ -159,6 +161,7 @@ namespace Cooking.UI
     public sealed class FreeInfinityLife : PopupBase
     {
         public const int Minutes = 15;
+        public const int FlyingIcons = 5;
         public Action? cb;
         public BaseButton? buttonClaim;
 
@@ -168,6 +171,16 @@ namespace Cooking.UI
 
         public void Claim()
         {
+            try
+            {
+                // Shows the gift only: the infinite lives are given just below.
+                GemCoinEffectController.Of(Engine).CollectBooster(Transform,
+                    new[] { new StringIntSerialize(nameof(EBooster.InfinityLive), FlyingIcons) }, false);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("The fly-in of the free infinite life", ex);
+            }
             Registry.Find<LivesManager>()?.GiveInifinite(Minutes);
             try
             {
@@ -220,7 +233,10 @@ namespace Cooking.UI
         public readonly List<Image> iconHealthActive = new();
         public SceneObject? infinity;
         public Label? badge;
-        private float badgeTime = -1f;
+        public const float BadgeDelaySeconds = 1f;
+        public const float BadgeDrop = 70f;
+        public const float BadgeSeconds = 1f;
+        private Sequence? badgeSequence;
 
         protected override void Update()
         {
@@ -233,19 +249,6 @@ namespace Cooking.UI
                 livesManager.OnRecoveryTimeChanged += OnTimeToNextLifeChanged;
                 Init();
                 CreatHealthObject();
-            }
-            if (badgeTime >= 0f && badge is not null)
-            {
-                badgeTime += Engine.Time.DeltaTime;
-                var t = badgeTime - 1f;
-                badge.Owner.SetActive(t >= 0f);
-                if (t >= 0f) badge.Owner.RectTransform!.AnchoredPosition = new Vector2(0f, -70f * Math.Min(1f, t));
-                if (t >= 1f)
-                {
-                    badgeTime = -1f;
-                    badge.Owner.SetActive(false);
-                    ClearLosses();
-                }
             }
         }
 
@@ -299,8 +302,26 @@ namespace Cooking.UI
                 ClearLosses();
                 return;
             }
+            if (badge is null || !badge.IsAlive) return;
             UIText.SetLiteral(badge, "-" + losses);
-            badgeTime = 0f;
+            badgeSequence?.Kill();
+            badgeSequence = Tweens.Sequence(Engine).AppendInterval(BadgeDelaySeconds).AppendCallback(DropBadge).SetLink(Owner).Play();
+        }
+
+        /// <summary>The badge shows at its place and sinks; once down it goes and the losses are forgotten.</summary>
+        private void DropBadge()
+        {
+            if (badge is null || !badge.IsAlive) return;
+            var t = badge.Transform;
+            t.LocalPosition = Vector3.Zero;
+            badge.Owner.SetActive(true);
+            badgeSequence = t.CreateSequence(new Vector3(0f, -BadgeDrop, 0f), BadgeSeconds, 2, 0.5f, 1, EEase.OutQuad, ESequenceType.LocalMove)
+                .OnComplete(() =>
+                {
+                    if (badge.IsAlive) badge.Owner.SetActive(false);
+                    ClearLosses();
+                })
+                .SetLink(badge.Owner).Play();
         }
 
         private static void ClearLosses()

@@ -2,7 +2,9 @@ using System.Numerics;
 using Cooking.Controller;
 using Cooking.GameData;
 using Simmerly.Engine;
+using Cooking.Utility;
 using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 using static Cooking.UI.LevelUiKit;
 
@@ -21,10 +23,10 @@ public sealed partial class GameplayUI
     public SceneObject? boosterLayer;
 
     private Image? flyingCupcake;
-    private Vector3 cupcakeFrom;
-    private IBoosterCustomer? cupcakeTarget;
-    private float cupcakeSeconds;
-    private float cupcakeElapsed;
+    private PausableSequence? cupcakeFlight;
+
+    /// <summary>The cupcake on its way to a customer, if one flies.</summary>
+    public Image? FlyingCupcake => flyingCupcake is { IsAlive: true } ? flyingCupcake : null;
 
     private void BuildBoosterButtons(SceneObject root)
     {
@@ -75,26 +77,26 @@ public sealed partial class GameplayUI
         EndCupcake();
         if (boosterLayer is null || !boosterLayer.IsAlive) return;
         flyingCupcake = Picture(boosterLayer, "FlyingCupcake", CupcakeSprite, Vector2.Zero, new Vector2(CupcakeSize, CupcakeSize));
-        cupcakeFrom = cupcakeButton is { IsAlive: true } b ? b.Transform.Position : new Vector3(-270f, -840f, 0f);
-        flyingCupcake.Transform.Position = cupcakeFrom;
-        cupcakeTarget = customer;
-        cupcakeSeconds = Math.Max(0.01f, seconds);
-        cupcakeElapsed = 0f;
+        var from = cupcakeButton is { IsAlive: true } b ? b.Transform.Position : new Vector3(-270f, -840f, 0f);
+        flyingCupcake.Transform.Position = from;
+        var sequence = flyingCupcake.Transform.CreateSequence(customer.PatienceBarPosition, Math.Max(0.01f, seconds), 2, 0.5f, 1,
+            EEase.OutQuad, ESequenceType.Move);
+        sequence.SetLink(flyingCupcake.Owner);
+        // In the level's pause list, so a pause freezes the cupcake where it is.
+        cupcakeFlight = new PausableSequence(sequence);
+        GameplayPauseLists.Join(cupcakeFlight);
+        sequence.Play();
     }
 
     public void EndCupcake()
     {
+        if (cupcakeFlight is not null)
+        {
+            GameplayPauseLists.Current?.ListSequence.Remove(cupcakeFlight);
+            cupcakeFlight.Sequence.Kill();
+            cupcakeFlight = null;
+        }
         if (flyingCupcake is not null && flyingCupcake.IsAlive) SceneObject.Destroy(flyingCupcake.Owner);
         flyingCupcake = null;
-        cupcakeTarget = null;
-    }
-
-    protected override void Update()
-    {
-        if (flyingCupcake is null || cupcakeTarget is null) return;
-        if (gameplayController?.GameState == EGameplayState.NotPlaying) return;
-        cupcakeElapsed += Engine.Time.DeltaTime;
-        var t = Math.Clamp(cupcakeElapsed / cupcakeSeconds, 0f, 1f);
-        flyingCupcake.Transform.Position = Vector3.Lerp(cupcakeFrom, cupcakeTarget.PatienceBarPosition, t);
     }
 }
