@@ -309,8 +309,7 @@ public static class DonutTruckScene
         for (var i = 0; i < 4; i++)
             spawner.lollipopBottlePosition[i] = KitchenUi.Node(customers, "Lollipop" + (i + 1), standMarkers[i] + new Vector2(0, -150), new Vector2(10, 10));
         spawner.customerModel = new PoolTemplate("Customer", p => MakeCustomer(engine, p));
-        foreach (var (id, layers) in orderLayers)
-            spawner.foodCustomerOrders[id] = OrderDish(id, layers);
+        foreach (var (id, template) in OrderTemplates) spawner.foodCustomerOrders[id] = template;
         spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
         spawner.profitObject = OrderPicture("Coin", "icon/coin", new Vector2(90, 90));
         spawner.tipObject = new PoolTemplate("Tip", p =>
@@ -373,6 +372,11 @@ public static class DonutTruckScene
         o.AddComponent<KitchenMotion>();
         return o;
     });
+
+    private static Dictionary<int, PoolTemplate>? orderTemplates;
+
+    /// <summary>The order picture templates; made once, so that pooled pictures serve every level and lay out again each time.</summary>
+    private static Dictionary<int, PoolTemplate> OrderTemplates => orderTemplates ??= orderLayers.ToDictionary(e => e.Key, e => OrderDish(e.Key, e.Value));
 
     private static readonly Vector2 donutOrderSize = new(84, 84);
     private static readonly Vector2 shakeOrderSize = new(58, 87);
