@@ -378,8 +378,8 @@ public static class DonutTruckScene
     /// <summary>The order picture templates; made once, so that pooled pictures serve every level and lay out again each time.</summary>
     private static Dictionary<int, PoolTemplate> OrderTemplates => orderTemplates ??= orderLayers.ToDictionary(e => e.Key, e => OrderDish(e.Key, e.Value));
 
-    private static readonly Vector2 donutOrderSize = new(84, 84);
-    private static readonly Vector2 shakeOrderSize = new(58, 87);
+    private static readonly Vector2 donutOrderSize = new(104, 104);
+    private static readonly Vector2 shakeOrderSize = new(72, 108);
 
     /// <summary>
     /// The order picture of one product: a layer per food, stacked and pictured by the player's levels each
