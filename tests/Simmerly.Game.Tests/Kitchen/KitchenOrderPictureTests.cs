@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cooking.UI;
 using Cooking.UserData;
 using Simmerly.Engine.UI;
@@ -38,7 +37,7 @@ public sealed class KitchenOrderPictureTests : KitchenTest
     }
 
     [Fact]
-    public void AToppedDonutShowsItsLayersAtThePlayersLevelsAndFollowsAnUpgradeWhenShownAgain()
+    public void AToppedDonutShowsItsLayersAtThePlayersLevelsAndFollowsAnUpgradeOnTheNextLevel()
     {
         Start(configure: d => OrderOnly(d, ChocolateDonut), beforeBuild: () => Levels(2, 2, 2));
         var picture = FirstOrderPicture();
@@ -49,11 +48,15 @@ public sealed class KitchenOrderPictureTests : KitchenTest
         Assert.Equal(donutY + 2f, icingY); // a level 2 donut lifts its icing by its second thickness
         Assert.Equal("order/plate_2", picture.dishSprite!.image!.SpriteKey);
 
-        // Between levels the player upgrades; the pool hands the same picture out again and it lays itself out anew.
-        var bubble = picture.Owner.Parent!;
-        Pool.Despawn(picture.Transform);
-        Levels(3, 1, 3);
-        var next = Pool.Spawn(Spawner.foodCustomerOrders[ChocolateDonut], bubble.Transform, Vector3.Zero, Vector3.One).Owner.GetComponent<OrderImageController>()!;
+        // The player leaves, upgrades and plays on: the pool hands the same picture out again, laid out anew.
+        Level.Pause();
+        host.StepSeconds(0.5);
+        Level.PauseInGame!.buttonBackToMap.Press();
+        host.StepSeconds(0.5);
+        Level.QuitInGame!.buttonOk.Press();
+        host.StepSeconds(1);
+        Start(configure: d => OrderOnly(d, ChocolateDonut), beforeBuild: () => Levels(3, 1, 3));
+        var next = FirstOrderPicture();
         Assert.Same(picture, next);
         var (donut3, donut3Y) = Layer(next, 0);
         var (icing1, icing1Y) = Layer(next, 1);
