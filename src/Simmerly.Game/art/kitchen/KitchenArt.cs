@@ -54,7 +54,6 @@ public static class KitchenArt
             r.Register("food/sprinkles_" + l, 160, 160, a => Sprinkles(a, l));
             r.Register("food/milkshake_" + l, 120, 180, a => Milkshake(a, l, true));
             r.Register("food/milkshake_empty_" + l, 120, 180, a => Milkshake(a, l, false));
-            r.Register("order/donut_" + l, 160, 160, a => DonutShape(a, friedLight, fried, friedDark, l, true));
             r.Register("order/plate_" + l, 160, 160, a => DonutPlate(a, l));
         }
         r.Register("kitchen/bubble_deco_0", 56, 56, a => a.DrawStar(28, 28, 25, 11, ArtFill.Vertical(goldLight, new SKColor(0xFF, 0xB8, 0x2E)), new ArtStroke(goldRim, 3)));
@@ -66,33 +65,9 @@ public static class KitchenArt
             DonutShape(a, friedLight, fried, friedDark, 1, true);
             Icing(a, chocolateLight, chocolate, 1);
         });
-        r.Register("order/strawberry_donut", 160, 160, a =>
-        {
-            DonutShape(a, friedLight, fried, friedDark, 1, true);
-            Icing(a, new SKColor(0xFF, 0xC4, 0xDC), pink, 1);
-        });
-        r.Register("order/almond_donut", 160, 160, a =>
-        {
-            DonutShape(a, friedLight, fried, friedDark, 1, true);
-            Almonds(a, 1);
-        });
-        r.Register("order/chocolate_sprinkle_donut", 160, 160, a =>
-        {
-            DonutShape(a, friedLight, fried, friedDark, 1, true);
-            Icing(a, chocolateLight, chocolate, 1);
-            Sprinkles(a, 1);
-        });
-        r.Register("order/strawberry_crunch_donut", 160, 160, a =>
-        {
-            DonutShape(a, friedLight, fried, friedDark, 1, true);
-            Icing(a, new SKColor(0xFF, 0xC4, 0xDC), pink, 1);
-            Sprinkles(a, 1);
-            Almonds(a, 1);
-        });
         r.Register("source/strawberry_bowl", 200, 150, a => Bowl(a, pink, new SKColor(0xFF, 0xC4, 0xDC)));
         r.Register("source/almond_bowl", 200, 150, a => Bowl(a, new SKColor(0xC8, 0x94, 0x5A), new SKColor(0xF2, 0xD2, 0xA0)));
         r.Register("source/sprinkles_bowl", 200, 150, a => Bowl(a, new SKColor(0x7E, 0xD6, 0xF0), new SKColor(0xFF, 0xEC, 0x7A)));
-        r.Register("order/milkshake", 120, 180, a => Milkshake(a, 1, true));
 
         r.Register("station/fryer", 320, 220, Fryer);
         r.Register("station/fryer_oil", 260, 120, a => a.DrawEllipse(new SKRect(6, 6, 254, 114), ArtFill.Radial(new SKColor(0xFF, 0xD8, 0x5A), new SKColor(0xE8, 0x9A, 0x1E))));
