@@ -37,13 +37,20 @@ public sealed class KitchenContentTests : KitchenTest
         {
             type = "DonutTruck",
             foodData = { new FoodData { type = "Sausage" }, new FoodData { type = "Donut" } },
-            productData = { new ProductData { id = 99, type = "Mystery" }, new ProductData { id = 1, type = "PlainDonut" } },
+            productData =
+            {
+                new ProductData { id = 99, type = "Mystery" },
+                new ProductData { id = 1, type = "PlainDonut", elements = { "Donut" } },
+                new ProductData { id = 3, type = "ChocolateDonut", elements = { "Donut", "StrawberryIcing" } },
+            },
         };
         var recipes = new ArtRecipes();
         var issues = DonutTruckScene.ValidatePictures(broken, recipes);
         Assert.Contains(issues, i => i.Entry == "DonutTruck/food/Sausage");
         Assert.Contains(issues, i => i.Entry == "DonutTruck/product/99" && i.Message.Contains("no order picture"));
         Assert.Contains(issues, i => i.Entry == "DonutTruck/food/Donut" && i.Message.Contains("food/donut_raw_1"));
+        Assert.Contains(issues, i => i.Entry == "DonutTruck/product/3" && i.Message.Contains("not the dish's foods"));
+        Assert.DoesNotContain(issues, i => i.Entry == "DonutTruck/product/1" && i.Message.Contains("not the dish's foods"));
     }
 
     [Fact]

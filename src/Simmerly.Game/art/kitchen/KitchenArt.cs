@@ -54,8 +54,10 @@ public static class KitchenArt
             r.Register("food/sprinkles_" + l, 160, 160, a => Sprinkles(a, l));
             r.Register("food/milkshake_" + l, 120, 180, a => Milkshake(a, l, true));
             r.Register("food/milkshake_empty_" + l, 120, 180, a => Milkshake(a, l, false));
-            r.Register("order/donut_" + l, 160, 160, a => DonutShape(a, friedLight, fried, friedDark, l, true));
+            r.Register("order/plate_" + l, 160, 160, a => DonutPlate(a, l));
         }
+        r.Register("kitchen/bubble_deco_0", 56, 56, a => a.DrawStar(28, 28, 25, 11, ArtFill.Vertical(goldLight, new SKColor(0xFF, 0xB8, 0x2E)), new ArtStroke(goldRim, 3)));
+        r.Register("kitchen/bubble_deco_1", 56, 56, a => a.DrawHeart(new SKRect(5, 7, 51, 51), ArtFill.Vertical(new SKColor(0xFF, 0x8A, 0xA8), new SKColor(0xE8, 0x3A, 0x6A)), new ArtStroke(SKColors.White, 3)));
         r.Register("food/donut_burnt", 160, 160, a => DonutShape(a, new SKColor(0x5A, 0x3A, 0x28), new SKColor(0x3A, 0x24, 0x18), new SKColor(0x1E, 0x12, 0x0A), 1, false));
         r.Register("food/donut_glow", 160, 160, a => a.DrawRing(80, 80, 72, 40, ArtFill.Radial(new SKColor(0xFF, 0x50, 0x10, 0xF0), new SKColor(0xFF, 0xA0, 0x20, 0x30))));
         r.Register("order/chocolate_donut", 160, 160, a =>
@@ -63,33 +65,9 @@ public static class KitchenArt
             DonutShape(a, friedLight, fried, friedDark, 1, true);
             Icing(a, chocolateLight, chocolate, 1);
         });
-        r.Register("order/strawberry_donut", 160, 160, a =>
-        {
-            DonutShape(a, friedLight, fried, friedDark, 1, true);
-            Icing(a, new SKColor(0xFF, 0xC4, 0xDC), pink, 1);
-        });
-        r.Register("order/almond_donut", 160, 160, a =>
-        {
-            DonutShape(a, friedLight, fried, friedDark, 1, true);
-            Almonds(a, 1);
-        });
-        r.Register("order/chocolate_sprinkle_donut", 160, 160, a =>
-        {
-            DonutShape(a, friedLight, fried, friedDark, 1, true);
-            Icing(a, chocolateLight, chocolate, 1);
-            Sprinkles(a, 1);
-        });
-        r.Register("order/strawberry_crunch_donut", 160, 160, a =>
-        {
-            DonutShape(a, friedLight, fried, friedDark, 1, true);
-            Icing(a, new SKColor(0xFF, 0xC4, 0xDC), pink, 1);
-            Sprinkles(a, 1);
-            Almonds(a, 1);
-        });
         r.Register("source/strawberry_bowl", 200, 150, a => Bowl(a, pink, new SKColor(0xFF, 0xC4, 0xDC)));
         r.Register("source/almond_bowl", 200, 150, a => Bowl(a, new SKColor(0xC8, 0x94, 0x5A), new SKColor(0xF2, 0xD2, 0xA0)));
         r.Register("source/sprinkles_bowl", 200, 150, a => Bowl(a, new SKColor(0x7E, 0xD6, 0xF0), new SKColor(0xFF, 0xEC, 0x7A)));
-        r.Register("order/milkshake", 120, 180, a => Milkshake(a, 1, true));
 
         r.Register("station/fryer", 320, 220, Fryer);
         r.Register("station/fryer_oil", 260, 120, a => a.DrawEllipse(new SKRect(6, 6, 254, 114), ArtFill.Radial(new SKColor(0xFF, 0xD8, 0x5A), new SKColor(0xE8, 0x9A, 0x1E))));
@@ -173,6 +151,15 @@ public static class KitchenArt
         if (glaze) a.Shine(58, 46, 14, 6, 150);
         if (level >= 2) a.DrawRing(80, 76, r - 6, 4, new SKColor(0xFF, 0xFF, 0xFF, 0x50));
         if (level >= 3) a.DrawStar(124, 30, 12, 5, goldLight, new ArtStroke(goldRim, 2));
+    }
+
+    /// <summary>The paper plate under an ordered donut: plain, then with a blue rim, then with a gold rim.</summary>
+    private static void DonutPlate(ArtCanvas a, int level)
+    {
+        var rim = level switch { 1 => new SKColor(0xD8, 0xCC, 0xBC), 2 => new SKColor(0x5C, 0xB4, 0xEA), _ => goldRim };
+        a.SoftShadow(new SKRect(6, 120, 154, 158), new SKColor(0, 0, 0, 60), 5);
+        a.DrawEllipse(new SKRect(4, 84, 156, 154), ArtFill.Vertical(SKColors.White, new SKColor(0xEE, 0xE8, 0xDE)), new ArtStroke(rim, level == 1 ? 3 : 6));
+        if (level >= 3) a.DrawEllipse(new SKRect(20, 94, 140, 144), new SKColor(0, 0, 0, 0), new ArtStroke(goldLight, 2));
     }
 
     private static void Icing(ArtCanvas a, SKColor light, SKColor dark, int level)

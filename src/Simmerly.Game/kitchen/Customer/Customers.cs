@@ -318,7 +318,12 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
         else if (level.CurrentCustomerLeft <= 0) level.EndGame(EMission.Customer);
     }
 
-    public void DestroyCustomer(Customer customer) => Pool.Despawn(customer.Transform);
+    /// <summary>Parks the customer, its order pictures first, so that the pool can hand them to later customers and levels.</summary>
+    public void DestroyCustomer(Customer customer)
+    {
+        customer.ReturnPictures();
+        Pool.Despawn(customer.Transform);
+    }
 
     protected override void OnDestroy()
     {
@@ -467,7 +472,8 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         Transform.LocalPosition = position;
     }
 
-    private void ReturnPictures()
+    /// <summary>Returns the order pictures and ticks to the pool.</summary>
+    public void ReturnPictures()
     {
         ticking.Clear();
         foreach (var p in foodOrderPictures) if (p.IsAlive) Pool.Despawn(p.Transform);

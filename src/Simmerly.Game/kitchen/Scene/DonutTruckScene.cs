@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cooking.GameData;
+using Cooking.UI;
 using Corvane.Cooking.Core.Food;
 using Corvane.Cooking.Core.Machine;
 using Simmerly.Engine;
@@ -85,16 +86,49 @@ public static class DonutTruckScene
 
     public static void Register(EngineContext engine) => engine.Scenes.Register(SceneName, _ => Build(engine));
 
-    /// <summary>The order picture of each product the restaurant serves.</summary>
-    public static readonly IReadOnlyDictionary<int, string> orderPictures = new Dictionary<int, string>
+    /// <summary>The layers of each product's order picture, from the bottom up; they follow the dish's foods.</summary>
+    public static readonly IReadOnlyDictionary<int, EFood[]> orderLayers = new Dictionary<int, EFood[]>
     {
-        [1] = "order/donut_1",
-        [2] = "order/milkshake",
-        [3] = "order/chocolate_donut",
-        [4] = "order/strawberry_donut",
-        [5] = "order/almond_donut",
-        [6] = "order/chocolate_sprinkle_donut",
-        [7] = "order/strawberry_crunch_donut",
+        [1] = new[] { EFood.Donut },
+        [2] = new[] { EFood.MilkShake },
+        [3] = new[] { EFood.Donut, EFood.ChocolateIcing },
+        [4] = new[] { EFood.Donut, EFood.StrawberryIcing },
+        [5] = new[] { EFood.Donut, EFood.AlmondSlice },
+        [6] = new[] { EFood.Donut, EFood.ChocolateIcing, EFood.Sprinkles },
+        [7] = new[] { EFood.Donut, EFood.StrawberryIcing, EFood.Sprinkles, EFood.AlmondSlice },
+    };
+
+    /// <summary>The plate under a donut order, by the donut box's level.</summary>
+    public static readonly string[] donutPlates = { "order/plate_1", "order/plate_2", "order/plate_3" };
+
+    private static readonly string[] cookedDonuts = { "food/donut_1", "food/donut_2", "food/donut_3" };
+    private static readonly string[] fullMilkshakes = { "food/milkshake_1", "food/milkshake_2", "food/milkshake_3" };
+    private static readonly string[] chocolateIcings = Levels("food/icing_chocolate_");
+    private static readonly string[] strawberryIcings = Levels("food/icing_strawberry_");
+    private static readonly string[] almonds = Levels("food/almond_");
+    private static readonly string[] sprinkles = Levels("food/sprinkles_");
+
+    /// <summary>The pictures of a food as a layer of an order picture, by level; empty for a food with none.</summary>
+    public static string[] OrderLayerPictures(EFood food) => food switch
+    {
+        EFood.Donut => cookedDonuts,
+        EFood.MilkShake => fullMilkshakes,
+        EFood.ChocolateIcing => chocolateIcings,
+        EFood.StrawberryIcing => strawberryIcings,
+        EFood.AlmondSlice => almonds,
+        EFood.Sprinkles => sprinkles,
+        _ => Array.Empty<string>(),
+    };
+
+    private static readonly float[] donutLift = { 0f, 2f, 4f };
+    private static readonly float[] toppingLift = { 0f, 0f, 0f };
+
+    /// <summary>How far a layer lifts the ones above it, by level: a bigger donut carries its toppings higher.</summary>
+    public static float[] OrderLayerThickness(EFood food) => food switch
+    {
+        EFood.Donut => donutLift,
+        EFood.ChocolateIcing or EFood.StrawberryIcing or EFood.AlmondSlice or EFood.Sprinkles => toppingLift,
+        _ => Array.Empty<float>(),
     };
 
     /// <summary>The pictures a food of this restaurant shows, by level and state; empty for a food it has no template for.</summary>
@@ -128,11 +162,25 @@ public static class DonutTruckScene
             foreach (var key in pictures)
                 if (!recipes.Contains(key)) issues.Add(new(entry, "picture '" + key + "' is not registered."));
         }
+        foreach (var key in donutPlates)
+            if (!recipes.Contains(key)) issues.Add(new(restaurant.type + "/plate", "order picture '" + key + "' is not registered."));
         foreach (var product in restaurant.productData)
         {
             var entry = restaurant.type + "/product/" + product.id;
-            if (!orderPictures.TryGetValue(product.id, out var key)) issues.Add(new(entry, "no order picture for this product."));
-            else if (!recipes.Contains(key)) issues.Add(new(entry, "order picture '" + key + "' is not registered."));
+            if (!orderLayers.TryGetValue(product.id, out var layers))
+            {
+                issues.Add(new(entry, "no order picture for this product."));
+                continue;
+            }
+            if (!layers.Select(f => f.ToString()).SequenceEqual(product.elements))
+                issues.Add(new(entry, "the order picture's layers (" + string.Join(", ", layers) + ") are not the dish's foods (" + string.Join(", ", product.elements) + ")."));
+            foreach (var food in layers)
+            {
+                var pictures = OrderLayerPictures(food);
+                if (pictures.Length == 0) issues.Add(new(entry, "the order picture has no pictures for " + food + "."));
+                foreach (var key in pictures)
+                    if (!recipes.Contains(key)) issues.Add(new(entry, "order picture '" + key + "' is not registered."));
+            }
         }
         return issues;
     }
@@ -261,8 +309,7 @@ public static class DonutTruckScene
         for (var i = 0; i < 4; i++)
             spawner.lollipopBottlePosition[i] = KitchenUi.Node(customers, "Lollipop" + (i + 1), standMarkers[i] + new Vector2(0, -150), new Vector2(10, 10));
         spawner.customerModel = new PoolTemplate("Customer", p => MakeCustomer(engine, p));
-        foreach (var (id, key) in orderPictures)
-            spawner.foodCustomerOrders[id] = OrderPicture("Order" + id, key, id == 2 ? new Vector2(54, 81) : new Vector2(80, 80));
+        foreach (var (id, template) in OrderTemplates) spawner.foodCustomerOrders[id] = template;
         spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
         spawner.profitObject = coinDrop;
         spawner.tipObject = new PoolTemplate("Tip", p =>
@@ -322,6 +369,53 @@ public static class DonutTruckScene
         var image = o.AddComponent<Image>();
         image.SpriteKey = key;
         image.RaycastTarget = false;
+        o.AddComponent<KitchenMotion>();
+        return o;
+    });
+
+    private static Dictionary<int, PoolTemplate>? orderTemplates;
+
+    /// <summary>The order picture templates; made once, so that pooled pictures serve every level and lay out again each time.</summary>
+    private static Dictionary<int, PoolTemplate> OrderTemplates => orderTemplates ??= orderLayers.ToDictionary(e => e.Key, e => OrderDish(e.Key, e.Value));
+
+    private static readonly Vector2 donutOrderSize = new(104, 104);
+    private static readonly Vector2 shakeOrderSize = new(72, 108);
+
+    /// <summary>
+    /// The order picture of one product: a layer per food, stacked and pictured by the player's levels each
+    /// time a customer shows it, on a plate that follows the donut box for donuts.
+    /// </summary>
+    private static PoolTemplate OrderDish(int productId, EFood[] layers) => new("Order" + productId, p =>
+    {
+        var name = "Order" + productId;
+        var o = SceneObject.CreateUI(name, p);
+        o.SetActive(false);
+        var size = layers.Length > 0 && layers[0] == EFood.MilkShake ? shakeOrderSize : donutOrderSize;
+        o.RectTransform!.SizeDelta = size;
+        var picture = o.AddComponent<OrderImageController>();
+        picture.productID = productId;
+        if (layers.Length > 0 && layers[0] == EFood.Donut)
+        {
+            var plateImage = KitchenUi.Picture(o, "plate", donutPlates[0], Vector2.Zero, size);
+            var plate = plateImage.Owner.AddComponent<DishSprite>();
+            plate.machineType = nameof(EMachine.DonutBox);
+            plate.image = plateImage;
+            plate.sprites = donutPlates;
+            picture.dishSprite = plate;
+        }
+        var items = new OrderImage[layers.Length];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var pictures = OrderLayerPictures(layers[i]);
+            var image = KitchenUi.Picture(o, layers[i].ToString(), pictures.Length > 0 ? pictures[0] : null, Vector2.Zero, size);
+            var layer = image.Owner.AddComponent<OrderImage>();
+            layer.foodType = layers[i];
+            layer.foodImage = image;
+            layer.sprites = pictures;
+            layer.thickNess = OrderLayerThickness(layers[i]);
+            items[i] = layer;
+        }
+        picture.orderImagesItem = items;
         o.AddComponent<KitchenMotion>();
         return o;
     });
@@ -425,6 +519,9 @@ public static class DonutTruckScene
         return lib;
     }
 
+    /// <summary>The two pictures that blink in turn on a customer's order bubble.</summary>
+    private static readonly string[] orderDecorations = { "kitchen/bubble_deco_0", "kitchen/bubble_deco_1" };
+
     private static ClipLibrary? customerClips;
 
     /// <summary>The customers' eight named animations, with one skin per look.</summary>
@@ -486,6 +583,11 @@ public static class DonutTruckScene
         fill.FillMethod = EFillMethod.Vertical;
         var orders = KitchenUi.Node(panel, "Orders", new Vector2(-14, 14), new Vector2(120, 200));
         var sticks = KitchenUi.Node(panel, "Sticks", new Vector2(-14, 14), new Vector2(120, 200));
+        var sparkle = KitchenUi.Picture(panel, "decoration", orderDecorations[0], new Vector2(-74, 106), new Vector2(42, 42));
+        sparkle.Enabled = false;
+        var blink = panel.AddComponent<DecorationOrderPanel>();
+        blink.orderPanels = orderDecorations;
+        blink.spriteOrder = sparkle;
         panel.SetActive(false);
         customer.OrderPanel = panel;
         customer.fillTimeCounter = fill;

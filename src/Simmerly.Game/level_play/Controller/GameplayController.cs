@@ -126,6 +126,8 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         boosterController = LevelServiceLookup.Boosters;
         SetPauseButton(false);
         Init();
+        // The tag is shared by every level of the session, and the previous level ended paused.
+        Engine.ResumeRoutines(SpawnCustomerTag);
         this.StartRoutine(FirstCustomer(), SpawnCustomerTag);
         // Clears what the level's start left on screen; a popup the player opened since then stays.
         this.StartRoutine(After(1.5f, () =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cooking.GameData;
 using Cooking.UserData;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
 using Simmerly.Engine.UI;
 
 namespace Cooking.UI;
@@ -63,22 +64,34 @@ public sealed class OrderImageController : Component
 
     public void GetDishSprite() => dishSprite?.Init();
 
+    private static readonly Dictionary<EFood, string> foodNames = new();
+
+    /// <summary>The food's enumerator name, kept so that laying out does not build strings.</summary>
+    private static string NameOf(EFood food)
+    {
+        if (!foodNames.TryGetValue(food, out var name)) foodNames[food] = name = food.ToString();
+        return name;
+    }
+
+    /// <summary>The player's upgrade level of a food; 0 when it is not owned.</summary>
     private static int LevelOf(EFood food)
     {
-        var name = food.ToString();
-        return UserDatabaseController.UserAssetFoods.FirstOrDefault(f => f.key == name)?.value ?? 0;
+        var name = NameOf(food);
+        foreach (var f in UserDatabaseController.UserAssetFoods)
+            if (f != null && string.Equals(f.key, name, StringComparison.Ordinal)) return f.value;
+        return 0;
     }
 
     /// <summary>Lays the layers out from the bottom up.</summary>
     public void Layout()
     {
-        if (MainPlayerData.currentPlayer == null) return;
+        if (MainPlayerData.currentPlayer == null || UserDatabaseController.UserAssetCurrentCountryData == null) return;
         GetDishSprite();
         OrderImage? previous = null;
         foreach (var layer in orderImagesItem)
         {
             if (layer == null) continue;
-            if (!UserDatabaseController.UserAssetHasFood(layer.foodType.ToString())) break;
+            if (!UserDatabaseController.UserAssetHasFood(NameOf(layer.foodType))) break;
             SetImageForFood(layer);
             if (previous == null)
             {
@@ -146,16 +159,24 @@ public sealed class DecorationOrderPanel : Component
     public Image? spriteOrder;
     public int rd;
 
-    protected override void Start() => Simmerly.Engine.Async.RoutineExtensions.StartRoutine(this, Cycle());
+    public const float ShowSeconds = 2f;
+    public const int MinPause = 5;
+    public const int MaxPause = 9;
+
+    // Real seconds: the blinking goes on while the level is paused.
+    private static readonly RoutineWait showWait = new WaitForRealSeconds(ShowSeconds);
+    private static readonly RoutineWait[] pauseWaits = Enumerable.Range(0, MaxPause + 1).Select(s => (RoutineWait)new WaitForRealSeconds(s)).ToArray();
+
+    protected override void Start() => this.StartRoutine(Cycle());
 
     private System.Collections.IEnumerator Cycle()
     {
         while (true)
         {
             ShowOrderDecoration();
-            yield return new Simmerly.Engine.Async.WaitForSeconds(2f);
+            yield return showWait;
             Deactive();
-            yield return new Simmerly.Engine.Async.WaitForSeconds(rd);
+            yield return pauseWaits[Math.Clamp(rd, 0, MaxPause)];
         }
     }
 
@@ -163,7 +184,7 @@ public sealed class DecorationOrderPanel : Component
     {
         if (spriteOrder == null) return;
         spriteOrder.Enabled = true;
-        rd = Engine.Random.Range(5, 10);
+        rd = Engine.Random.Range(MinPause, MaxPause + 1);
         if (orderPanels.Length > 1) spriteOrder.SpriteKey = orderPanels[rd % 2 == 1 ? 1 : 0];
     }
 
