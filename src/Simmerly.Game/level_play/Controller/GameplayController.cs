@@ -288,7 +288,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         if (GameState != EGameplayState.NotPlaying)
         {
             GameState = EGameplayState.NotPlaying;
-            this.StartRoutine(DecideAfterPayments(CheckWinLose));
+            DecideAfterPayments(CheckWinLose);
         }
     }
 
@@ -300,10 +300,10 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         switch (mission)
         {
             case EMission.Time or EMission.Customer:
-                this.StartRoutine(DecideAfterPayments(CheckWinLose));
+                DecideAfterPayments(CheckWinLose);
                 break;
             case EMission.Leave or EMission.Burn or EMission.Trash:
-                this.StartRoutine(DecideAfterPayments(() => LoseSubMission(mission)));
+                DecideAfterPayments(() => LoseSubMission(mission));
                 break;
             default:
                 Log.Warning("EndGame was asked for " + mission + ", which ends nothing.");
@@ -312,8 +312,23 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         }
     }
 
-    /// <summary>Lets the last payment flights land (at most 3 s), then pauses everything and decides.</summary>
-    private IEnumerator DecideAfterPayments(Action decide)
+    /// <summary>
+    /// Lets the last payment flights land (at most 3 s), then pauses everything and decides. While it waits the
+    /// clocks, the arrivals and the first customer stand still and the pause screen stays shut; the flights fly on.
+    /// </summary>
+    private void DecideAfterPayments(Action decide)
+    {
+        IsAwaitingDecision = true;
+        if (PendingPayments > 0)
+        {
+            foreach (var timer in ListTimer.ToArray()) timer.Pause();
+            Spawner?.PauseTimeSpawnCustomer(true);
+            Engine.PauseRoutines(SpawnCustomerTag);
+        }
+        this.StartRoutine(WaitForPayments(decide));
+    }
+
+    private IEnumerator WaitForPayments(Action decide)
     {
         var waited = 0f;
         while (PendingPayments > 0 && waited < 3f)
@@ -322,9 +337,13 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
             waited += Engine.Time.UnscaledDeltaTime;
         }
         if (PendingPayments > 0) Log.Warning(PendingPayments + " payment flights did not land; the level is decided without them.");
+        IsAwaitingDecision = false;
         DoPause(false);
         decide();
     }
+
+    /// <summary>True while the end decision waits for payment flights.</summary>
+    public bool IsAwaitingDecision { get; private set; }
 
     /// <summary>A payment flight of a customer has left; call <see cref="EndPayment"/> when it lands.</summary>
     public void BeginPayment() => PendingPayments++;
@@ -419,7 +438,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     public void Pause()
     {
         if (PauseInGame is { IsVisible: true }) return;
-        if (IsRefused || DataHandle == null) return;
+        if (IsRefused || DataHandle == null || IsAwaitingDecision) return;
         var bonus = DataHandle.LevelData.level == 0;
         Popups.ShowPauseInGame(DataHandle.restaurant.ToString(), bonus ? "pause_game_title_bonus" : "pause_game_title",
             new object[] { DataHandle.LevelData.level },
