@@ -136,8 +136,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         {
             if (Popups.stackPopup.Count == 0) Popups.ResetPopup();
         }));
-        pauseDecoSprites = PopupPauseInGame.DecoKeys(DataHandle.restaurant);
-        this.StartRoutine(PlayTimeCount());
+        this.StartRoutine(LoadPauseDecos());
         this.StartRoutine(EnablePauseWhenNoTutorial());
     }
 
@@ -221,6 +220,23 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     private void SetPauseButton(bool interactable)
     {
         gameplayUI?.SetPauseInteractable(interactable);
+    }
+
+    /// <summary>Longest wait for the restaurant's scene before the pause screen takes the fixed decorations.</summary>
+    public const float PauseDecoWait = 2f;
+
+    /// <summary>Takes the restaurant's pause decorations once its scene has loaded beside this one, then counts the play time.</summary>
+    private IEnumerator LoadPauseDecos()
+    {
+        var restaurant = DataHandle.restaurant.ToString();
+        var waited = 0f;
+        while (Engine.Scenes.IsRegistered(restaurant) && Engine.Scenes.GetLoaded(restaurant) == null && waited < PauseDecoWait)
+        {
+            yield return null;
+            waited += Engine.Time.UnscaledDeltaTime;
+        }
+        pauseDecoSprites = PopupPauseInGame.DecoKeys(Engine, DataHandle.restaurant);
+        yield return PlayTimeCount();
     }
 
     private IEnumerator PlayTimeCount()
