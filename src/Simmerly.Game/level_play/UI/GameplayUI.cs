@@ -87,7 +87,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         ui.txtCoinBonus = Words(ui.coinBonus.Owner, "CoinBonusText", "+0", new Vector2(46f, 0f), new Vector2(80f, 44f), 34f, Color32.white, whiteOnBrown);
         ui.coinBonus.Owner.SetActive(false);
         ui.doubleProfit = Picture(slot1.Owner, "DoubleProfit", "ui/badge", new Vector2(236f, 52f), new Vector2(76f, 76f)).Owner;
-        Words(ui.doubleProfit, "X2", "x2", new Vector2(0f, 2f), new Vector2(70f, 50f), 34f, Color32.white, whiteOnRed);
+        Words(ui.doubleProfit, "X2", Text("gameplay_double_coin"), new Vector2(0f, 2f), new Vector2(70f, 50f), 34f, Color32.white, whiteOnRed);
         ui.doubleProfit.SetActive(false);
 
         // Slot 2: the sub-goal.
@@ -96,7 +96,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         ui.missionsImageObject[2].Owner.SetActive(false);
 
         ui.vipIcon = Picture(root, "Vip", "ui/button_pill_yellow", new Vector2(-440f, 910f), new Vector2(130f, 60f), true).Owner;
-        Words(ui.vipIcon, "VipText", "VIP", new Vector2(0f, 3f), new Vector2(120f, 50f), 34f, Color32.white, whiteOnOrange);
+        Words(ui.vipIcon, "VipText", Text("gameplay_vip"), new Vector2(0f, 3f), new Vector2(120f, 50f), 34f, Color32.white, whiteOnOrange);
         ui.vipIcon.SetActive(false);
 
         ui.pauseButton = RoundButton(root, "PauseButton", "orange", "icon/pause", new Vector2(455f, 830f), 150f);
@@ -373,12 +373,12 @@ public sealed class ComboEffects
     {
         // Beside the meter, clear of the goal panel above it.
         var at = new Vector2(310f + index * 20f, -10f);
-        Pop(meter, sprite, at, 170f + index * 20f, "Combo x" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Pop(meter, sprite, at, 170f + index * 20f, Text("gameplay_combo_step", index + 1));
     }
 
     public void ShowBadge(ComboControl combo, SceneObject orderObject, string sprite)
     {
-        var image = Pop(meter, sprite, Vector2.Zero, 110f, "Combo!");
+        var image = Pop(meter, sprite, Vector2.Zero, 110f, Text("gameplay_combo"));
         if (orderObject.IsAlive) image.Transform.Position = orderObject.Transform.Position;
     }
 
