@@ -79,7 +79,8 @@ public static class GameSounds
 
     /// <summary>
     /// The music of each scene's list, in order. Callers that pick at random from (0, count - 1) never draw the last
-    /// entry, so each list ends with the piece that is only played by name or is the rarer choice.
+    /// entry, so each list ends with the piece that is only played by name or is the rarer choice. The level draws
+    /// from the whole list, which holds only the in-level piece.
     /// </summary>
     public static IReadOnlyList<SoundNameBgm> MusicOf(ESoundScene scene) => scene switch
     {
@@ -87,7 +88,7 @@ public static class GameSounds
         ESoundScene.Title => [SoundNameBgm.BgmMain1, SoundNameBgm.BgmMain2, SoundNameBgm.BgmEvent],
         ESoundScene.Menu => [SoundNameBgm.BgmMain2, SoundNameBgm.BgmMain4, SoundNameBgm.BgmMain1, SoundNameBgm.BgmUpgrade],
         ESoundScene.WorldMap => [SoundNameBgm.BgmMain3, SoundNameBgm.BgmMain4, SoundNameBgm.BgmEvent],
-        ESoundScene.Level => [SoundNameBgm.BgmIngame, SoundNameBgm.BgmMain4],
+        ESoundScene.Level => [SoundNameBgm.BgmIngame],
         _ => [],
     };
 

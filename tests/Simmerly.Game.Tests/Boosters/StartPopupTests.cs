@@ -87,6 +87,52 @@ public sealed class StartPopupTests : BoosterPopupTest
         Assert.Equal(EMission.Burn, p.missionTier3Tag!.mission);
     }
 
+    [Fact]
+    public void TappingAGoalOpensItsTooltipAloneAndTappingItAgainClosesThemAll()
+    {
+        var p = Show(EStartLevelForm.ExtraShift);
+        Settle();
+        var main = p.mainMissionTag!;
+        var burn = p.missionTier3Tag!;
+
+        host.TapObject(main.Owner);
+        Assert.True(main.IsTooltipShown);
+        Assert.Equal("start_level_goal_Like (30)", main.textBox!.content!.Text);
+
+        host.TapObject(burn.Owner);
+        Assert.False(main.IsTooltipShown);
+        Assert.True(burn.IsTooltipShown);
+        Assert.Equal("start_level_goal_Burn", burn.textBox!.content!.Text);
+
+        host.TapObject(burn.Owner);
+        Assert.All(p.goalBoards, b => Assert.False(b.IsTooltipShown));
+    }
+
+    [Theory]
+    [InlineData("NewYork", EMission.Coin, "coin/new_york")]
+    [InlineData("Paris", EMission.Coin, "coin/paris")]
+    [InlineData("Paris", EMission.Burn, "mission/burn")]
+    public void AGoalTakesItsPictureFromTheSharedDataAndACoinGoalTheCurrentCountrysCoin(string country, EMission goal, string key)
+    {
+        var bridge = new Simmerly.Engine.SceneObject("Bridge").AddComponent<BridgeDataHandle>();
+        bridge.UseStandardData("[]");
+        bridge.countrySpriteData.data.Clear();
+        bridge.countrySpriteData.data.Add(new CountrySptireModel { country = ECountry.NewYork, sprite = "coin/new_york" });
+        bridge.countrySpriteData.data.Add(new CountrySptireModel { country = ECountry.Paris, sprite = "coin/paris" });
+        UserDatabaseController.SetUserAssetCurrentCountry(country);
+        try
+        {
+            var p = Show(EStartLevelForm.ExtraShift);
+            p.mainMissionTag!.Initialized(goal, bridge, 10);
+            Assert.Equal(key, p.mainMissionTag.missionIcon!.SpriteKey);
+        }
+        finally
+        {
+            Simmerly.Engine.SceneObject.Destroy(bridge.Owner);
+            host.Step();
+        }
+    }
+
     [Theory]
     [InlineData(EStateLevel.Easy, EStateLevel.Easy, 0, "ticketOnEasy")]
     [InlineData(EStateLevel.Easy, EStateLevel.Normal, 0, "ticketOnNormal")]

@@ -41,6 +41,26 @@ public sealed class ComboAndHudTests : LevelTest
     }
 
     [Fact]
+    public void EveryComboStepPlaysOneOfTheGamesClips()
+    {
+        var sounds = new Simmerly.Game.Tests.Kitchen.RecordingLevelSound();
+        ServiceLocator.Instance.Register<ILevelSound>(sounds);
+        try
+        {
+            var level = StartLevel(Mission(("Time", 90), ("Coin", 500)));
+            for (var i = 0; i < 6; i++) Serve(level, new List<int>()); // the sixth, before the meter empties, wraps it
+            var clips = Simmerly.Game.Audio.GameSounds.Effects.Select(e => e.ToString()).ToHashSet();
+            Assert.Equal(6, sounds.effects.Count);
+            Assert.All(sounds.effects, name => Assert.Contains(name, clips));
+            Assert.Equal(6, sounds.effects.Distinct().Count());
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<ILevelSound>();
+        }
+    }
+
+    [Fact]
     public void TheCountdownRunsTwoSecondsFreezesWithTheLevelAndFreezeComboMakesItFive()
     {
         var level = StartLevel(Mission(("Time", 90), ("Coin", 500)));

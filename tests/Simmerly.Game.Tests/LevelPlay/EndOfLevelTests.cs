@@ -178,6 +178,21 @@ public sealed class EndOfLevelTests : LevelTest
     }
 
     [Fact]
+    public void ALoseButtonRunsItsActionAtOnceAndThePopupHidesAfterIt()
+    {
+        boosters.answer = EPlayerAnswer.Decline;
+        var level = StartLevel(Mission(("Time", 60), ("Coin", 100), ("Burn", 0)), LevelNumber);
+        level.EndGame(EMission.Burn);
+        host.StepSeconds(1.0);
+        var lose = level.Lose!;
+        lose.buttonReplay.Press();
+        Assert.Equal(1, flow.reloads);
+        Assert.True(lose.Owner.ActiveSelf);
+        host.StepSeconds(0.5);
+        Assert.False(lose.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void ReplayNeedsALifeOtherwiseTheLoseButtonLeavesForTheMap()
     {
         boosters.answer = EPlayerAnswer.Decline;

@@ -137,6 +137,30 @@ public sealed class LevelControllerTests : LevelTest
     }
 
     [Fact]
+    public void WhileTheDecisionWaitsForAPaymentTheLevelStandsStillAndPauseOpensNothing()
+    {
+        var level = StartLevel(Mission(("Time", 60), ("Coin", 100), ("Burn", 0)));
+        host.StepSeconds(1.0);
+        level.BeginPayment();
+        level.EndGame(EMission.Burn);
+        var clockLeft = level.CurrentTime!.GetRemainTime();
+
+        host.TapObject(level.gameplayUI!.pauseButton.Owner);
+        level.Pause(); // the back key and the loss of focus come this way
+        host.StepSeconds(2.5);
+
+        Assert.Null(level.PauseInGame);
+        Assert.Equal(clockLeft, level.CurrentTime.GetRemainTime());
+        Assert.Equal(0, spawner.spawnCalls); // 3.5 s since the start
+        Assert.Empty(boosters.offers);
+
+        level.EndPayment();
+        host.Step(2);
+        Assert.Equal(new[] { EBooster.SecondChance }, boosters.offers);
+        Assert.Null(level.PauseInGame);
+    }
+
+    [Fact]
     public void HandOversRunInTapOrderOnePerFrameAfterFiftyMilliseconds()
     {
         var level = StartLevel(Mission(("Time", 60), ("Coin", 100)));

@@ -124,6 +124,7 @@ public class KeyAuditTests
         new(@"\bBuild(?:Sub)?<\w+>\([^;\n]*", RegexOptions.Compiled),
         new(@"\bShow(?!SubscriptionDetail)\w*\([^;\n]*", RegexOptions.Compiled), // a subscription is shown by its product id
         new(@"\bInitiali[sz]ed?\([^;\n]*""[^;\n]*", RegexOptions.Compiled),
+        new(@"\bText\(""[^;\n]*", RegexOptions.Compiled), // the level screens' own lookup
     };
 
     private static string PathOf(SceneObject o)

@@ -62,7 +62,9 @@ public class GameSoundsInstallTests
         {
             var list = GameSounds.SceneList(bank, scene);
             Assert.Equal(45, list.SoundEffects.Count);
-            Assert.True(list.BackGroundMusics.Count >= 2, scene + " has too little music");
+            // The level draws from its whole list, the other scenes never draw their last entry.
+            if (scene == ESoundScene.Level) Assert.Equal([nameof(SoundNameBgm.BgmIngame)], list.BackGroundMusics.Select(c => c.Name));
+            else Assert.True(list.BackGroundMusics.Count >= 2, scene + " has too little music");
             Assert.Equal(list.BackGroundMusics.Count, list.BackGroundMusics.Select(c => c.Name).Distinct().Count());
         }
     }

@@ -134,8 +134,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         {
             if (Popups.stackPopup.Count == 0) Popups.ResetPopup();
         }));
-        pauseDecoSprites = PopupPauseInGame.DecoKeys(DataHandle.restaurant);
-        this.StartRoutine(PlayTimeCount());
+        this.StartRoutine(LoadPauseDecos());
         this.StartRoutine(EnablePauseWhenNoTutorial());
     }
 
@@ -221,6 +220,23 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         gameplayUI?.SetPauseInteractable(interactable);
     }
 
+    /// <summary>Longest wait for the restaurant's scene before the pause screen takes the fixed decorations.</summary>
+    public const float PauseDecoWait = 2f;
+
+    /// <summary>Takes the restaurant's pause decorations once its scene has loaded beside this one, then counts the play time.</summary>
+    private IEnumerator LoadPauseDecos()
+    {
+        var restaurant = DataHandle.restaurant.ToString();
+        var waited = 0f;
+        while (Engine.Scenes.IsRegistered(restaurant) && Engine.Scenes.GetLoaded(restaurant) == null && waited < PauseDecoWait)
+        {
+            yield return null;
+            waited += Engine.Time.UnscaledDeltaTime;
+        }
+        pauseDecoSprites = PopupPauseInGame.DecoKeys(Engine, DataHandle.restaurant);
+        yield return PlayTimeCount();
+    }
+
     private IEnumerator PlayTimeCount()
     {
         var wasPlaying = GameState == EGameplayState.Playing;
@@ -286,7 +302,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         if (GameState != EGameplayState.NotPlaying)
         {
             GameState = EGameplayState.NotPlaying;
-            this.StartRoutine(DecideAfterPayments(CheckWinLose));
+            DecideAfterPayments(CheckWinLose);
         }
     }
 
@@ -298,10 +314,10 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         switch (mission)
         {
             case EMission.Time or EMission.Customer:
-                this.StartRoutine(DecideAfterPayments(CheckWinLose));
+                DecideAfterPayments(CheckWinLose);
                 break;
             case EMission.Leave or EMission.Burn or EMission.Trash:
-                this.StartRoutine(DecideAfterPayments(() => LoseSubMission(mission)));
+                DecideAfterPayments(() => LoseSubMission(mission));
                 break;
             default:
                 Log.Warning("EndGame was asked for " + mission + ", which ends nothing.");
@@ -310,8 +326,23 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         }
     }
 
-    /// <summary>Lets the last payment flights land (at most 3 s), then pauses everything and decides.</summary>
-    private IEnumerator DecideAfterPayments(Action decide)
+    /// <summary>
+    /// Lets the last payment flights land (at most 3 s), then pauses everything and decides. While it waits the
+    /// clocks, the arrivals and the first customer stand still and the pause screen stays shut; the flights fly on.
+    /// </summary>
+    private void DecideAfterPayments(Action decide)
+    {
+        IsAwaitingDecision = true;
+        if (PendingPayments > 0)
+        {
+            foreach (var timer in ListTimer.ToArray()) timer.Pause();
+            Spawner?.PauseTimeSpawnCustomer(true);
+            Engine.PauseRoutines(SpawnCustomerTag);
+        }
+        this.StartRoutine(WaitForPayments(decide));
+    }
+
+    private IEnumerator WaitForPayments(Action decide)
     {
         var waited = 0f;
         while (PendingPayments > 0 && waited < 3f)
@@ -320,9 +351,13 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
             waited += Engine.Time.UnscaledDeltaTime;
         }
         if (PendingPayments > 0) Log.Warning(PendingPayments + " payment flights did not land; the level is decided without them.");
+        IsAwaitingDecision = false;
         DoPause(false);
         decide();
     }
+
+    /// <summary>True while the end decision waits for payment flights.</summary>
+    public bool IsAwaitingDecision { get; private set; }
 
     /// <summary>A payment flight of a customer has left; call <see cref="EndPayment"/> when it lands.</summary>
     public void BeginPayment() => PendingPayments++;
@@ -417,7 +452,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     public void Pause()
     {
         if (PauseInGame is { IsVisible: true }) return;
-        if (IsRefused || DataHandle == null) return;
+        if (IsRefused || DataHandle == null || IsAwaitingDecision) return;
         var bonus = DataHandle.LevelData.level == 0;
         Popups.ShowPauseInGame(DataHandle.restaurant.ToString(), bonus ? "pause_game_title_bonus" : "pause_game_title",
             new object[] { DataHandle.LevelData.level },

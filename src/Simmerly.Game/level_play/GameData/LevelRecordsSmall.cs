@@ -34,15 +34,15 @@ public class ComboSound
     }
 }
 
-/// <summary>The combo meter's six step sounds.</summary>
+/// <summary>The combo meter's six step sounds: the start, a rising note per step, and the finish.</summary>
 public class GameplaySetting
 {
-    public ComboSound combogive = new("ComboGive");
-    public ComboSound combo0 = new("Combo0");
-    public ComboSound combo1 = new("Combo1");
-    public ComboSound combo2 = new("Combo2");
-    public ComboSound combo3 = new("Combo3");
-    public ComboSound comboFinish = new("ComboFinish");
+    public ComboSound combogive = new(nameof(SoundNameSe.ComboStart));
+    public ComboSound combo0 = new(nameof(SoundNameSe.combo1));
+    public ComboSound combo1 = new(nameof(SoundNameSe.combo2));
+    public ComboSound combo2 = new(nameof(SoundNameSe.combo3));
+    public ComboSound combo3 = new(nameof(SoundNameSe.combo4));
+    public ComboSound comboFinish = new(nameof(SoundNameSe.ComboFinish));
 
     /// <summary>The sound of a step table row: 0 the first dish, 1 to 4 the next ones, 5 the wrap to empty.</summary>
     public ComboSound Step(int index) => index switch

@@ -30,34 +30,6 @@ namespace Cooking.UI
         FindAJob = 4,
     }
 
-    /// <summary>One goal board: the mission's picture with its target.</summary>
-    public sealed class StartGoalBoard : Component
-    {
-        public Image? icon;
-        public Label? value;
-        public EMission mission;
-
-        public void Init(EMission kind, int? target = null)
-        {
-            mission = kind;
-            if (icon is not null) icon.SpriteKey = BoosterArt.MissionKey(kind);
-            UIText.SetLiteral(value, target is { } t ? t.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty);
-            value?.Owner.SetActive(target is not null);
-        }
-
-        public void DisableTooltip() { }
-
-        public static StartGoalBoard Build(SceneObject parent, string name, Vector2 position, bool main)
-        {
-            var size = main ? new Vector2(260f, 230f) : new Vector2(200f, 190f);
-            var box = BoosterLayout.Inset(parent, name, position, size);
-            var board = box.Owner.AddComponent<StartGoalBoard>();
-            board.icon = PopupLayout.Icon(box.Owner, "Icon", null, new Vector2(0f, main ? 26f : 20f), main ? new Vector2(120f, 120f) : new Vector2(96f, 96f));
-            board.value = BoosterLayout.Count(box.Owner, "Value", new Vector2(0f, main ? -66f : -56f), new Vector2(size.X - 20f, 60f), main ? 50f : 40f);
-            return board;
-        }
-    }
-
     /// <summary>
     /// The popup before a level: title, goal boards, the rewards of the tier about to be played with the ticket
     /// mark, the booster choice row, a free booster for an advertisement and the upgrade button. Five forms:
@@ -91,10 +63,10 @@ namespace Cooking.UI
         public SceneObject? ticketOnHard2;
         public SceneObject? ticketOnHard3;
         public SceneObject? upgradeTooltip;
-        public StartGoalBoard? mainMissionTag;
-        public StartGoalBoard? bonusLevelTag;
-        public StartGoalBoard? missionTier1Tag;
-        public StartGoalBoard? missionTier3Tag;
+        public GoalBoardMainMission? mainMissionTag;
+        public GoalBoard? bonusLevelTag;
+        public GoalBoard? missionTier1Tag;
+        public GoalBoard? missionTier3Tag;
         public Label? timeBonusWait;
         public Label? speedUpText;
         public BoosterPopupController? boosterPopupController;
@@ -110,7 +82,7 @@ namespace Cooking.UI
         public int level;
         public bool isBonusLevel;
         public EStartLevelForm form;
-        public readonly List<StartGoalBoard> goalBoards = new();
+        public readonly List<GoalBoard> goalBoards = new();
 #pragma warning disable IDE1006
         /// <summary>The boosters the advertisement can grant.</summary>
         public readonly List<EBooster> _listBoosterUnlock = new();
@@ -317,13 +289,13 @@ namespace Cooking.UI
             }
             else
             {
-                missionTier1Tag?.Init(Util.ParseEnumType<EMission>(tier1.key), tier1.value);
+                missionTier1Tag?.Initialized(Util.ParseEnumType<EMission>(tier1.key), Bridge);
                 missionTier1Tag?.Owner.SetActive(true);
             }
-            if (tier2 is not null) mainMissionTag?.Init(Util.ParseEnumType<EMission>(tier2.key), tier2.value);
+            if (tier2 is not null) mainMissionTag?.Initialized(Util.ParseEnumType<EMission>(tier2.key), Bridge, tier2.value);
             if (tier3 is not null && !string.IsNullOrEmpty(tier3.key))
             {
-                missionTier3Tag?.Init(Util.ParseEnumType<EMission>(tier3.key), tier3.value);
+                missionTier3Tag?.Initialized(Util.ParseEnumType<EMission>(tier3.key), Bridge);
                 missionTier3Tag?.Owner.SetActive(true);
             }
             else
@@ -334,10 +306,14 @@ namespace Cooking.UI
 
         private void SetBonusBoards()
         {
-            bonusLevelTag?.Init(EMission.Leave);
-            missionTier3Tag?.Init(EMission.Burn);
-            missionTier1Tag?.Init(EMission.Trash);
+            bonusLevelTag?.Initialized(EMission.Leave, Bridge);
+            missionTier3Tag?.Initialized(EMission.Burn, Bridge);
+            missionTier1Tag?.Initialized(EMission.Trash, Bridge);
         }
+
+        /// <summary>The shared pictures, when that service is up.</summary>
+        private static BridgeDataHandle? Bridge =>
+            ServiceLocator.Instance.TryResolve<BridgeDataHandle>(out var bridge) && bridge.IsAlive ? bridge : null;
 
         /// <summary>The reward group (0 easy, 1 normal, 2 hard, -1 none changed) and the ticket mark of a tier and the ticket's tier.</summary>
         public static (int group, string? mark) RewardFor(EStateLevel state, EStateLevel ticket)
@@ -643,10 +619,10 @@ namespace Cooking.UI
 
             var goalsBox = BoosterLayout.Inset(content, "Goals", new Vector2(0f, 350f), new Vector2(880f, 300f));
             p.goals = goalsBox.Owner;
-            p.missionTier1Tag = StartGoalBoard.Build(panel, "MissionTier1", new Vector2(-290f, 340f), false);
-            p.mainMissionTag = StartGoalBoard.Build(panel, "MainMission", new Vector2(0f, 350f), true);
-            p.bonusLevelTag = StartGoalBoard.Build(panel, "BonusMission", new Vector2(0f, 350f), true);
-            p.missionTier3Tag = StartGoalBoard.Build(panel, "MissionTier3", new Vector2(290f, 340f), false);
+            p.missionTier1Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier1", new Vector2(-290f, 340f), false);
+            p.mainMissionTag = GoalBoard.Build<GoalBoardMainMission>(panel, "MainMission", new Vector2(0f, 350f), true);
+            p.bonusLevelTag = GoalBoard.Build<GoalBoard>(panel, "BonusMission", new Vector2(0f, 350f), true);
+            p.missionTier3Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier3", new Vector2(290f, 340f), false);
             p.goalBoards.AddRange(new[] { p.missionTier1Tag, p.mainMissionTag, p.bonusLevelTag, p.missionTier3Tag });
 
             p.imageExtraShift = PopupLayout.Icon(panel, "ExtraShift", "icon/star", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;

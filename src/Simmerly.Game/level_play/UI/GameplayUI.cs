@@ -87,7 +87,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         ui.txtCoinBonus = Words(ui.coinBonus.Owner, "CoinBonusText", "+0", new Vector2(46f, 0f), new Vector2(80f, 44f), 34f, Color32.white, whiteOnBrown);
         ui.coinBonus.Owner.SetActive(false);
         ui.doubleProfit = Picture(slot1.Owner, "DoubleProfit", "ui/badge", new Vector2(236f, 52f), new Vector2(76f, 76f)).Owner;
-        Words(ui.doubleProfit, "X2", "x2", new Vector2(0f, 2f), new Vector2(70f, 50f), 34f, Color32.white, whiteOnRed);
+        Words(ui.doubleProfit, "X2", Text("gameplay_double_coin"), new Vector2(0f, 2f), new Vector2(70f, 50f), 34f, Color32.white, whiteOnRed);
         ui.doubleProfit.SetActive(false);
 
         // Slot 2: the sub-goal.
@@ -96,7 +96,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         ui.missionsImageObject[2].Owner.SetActive(false);
 
         ui.vipIcon = Picture(root, "Vip", "ui/button_pill_yellow", new Vector2(-440f, 910f), new Vector2(130f, 60f), true).Owner;
-        Words(ui.vipIcon, "VipText", "VIP", new Vector2(0f, 3f), new Vector2(120f, 50f), 34f, Color32.white, whiteOnOrange);
+        Words(ui.vipIcon, "VipText", Text("gameplay_vip"), new Vector2(0f, 3f), new Vector2(120f, 50f), 34f, Color32.white, whiteOnOrange);
         ui.vipIcon.SetActive(false);
 
         ui.pauseButton = RoundButton(root, "PauseButton", "orange", "icon/pause", new Vector2(455f, 830f), 150f);
@@ -363,8 +363,6 @@ public sealed partial class GameplayUI : Component, IBoosterHud
 /// </summary>
 public sealed class ComboEffects
 {
-    private static readonly string[] labelCaptions = { "Combo x1", "Combo x2", "Combo x3" };
-    private const string BadgeCaption = "Combo!";
     private const float BadgeSize = 110f;
 
     private readonly SceneObject meter;
@@ -387,13 +385,13 @@ public sealed class ComboEffects
     {
         // Beside the meter, clear of the goal panel above it.
         var at = new Vector2(310f + index * 20f, -10f);
-        Pop(sprite, 170f + index * 20f, labelCaptions[Math.Clamp(index, 0, labelCaptions.Length - 1)]).Place(at);
+        Pop(sprite, 170f + index * 20f, Text("gameplay_combo_step", index + 1)).Place(at);
     }
 
     /// <summary>A badge over <paramref name="orderObject"/>, kept under the meter at the picture's place on screen.</summary>
     public void ShowBadge(ComboControl combo, SceneObject orderObject, string sprite)
     {
-        var pop = Pop(sprite, BadgeSize, BadgeCaption);
+        var pop = Pop(sprite, BadgeSize, Text("gameplay_combo"));
         pop.Place(Vector2.Zero);
         if (orderObject.IsAlive) pop.image.Transform.Position = orderObject.Transform.Position;
         LastBadge = pop.image;
@@ -412,7 +410,7 @@ public sealed class ComboEffects
     {
         Built++;
         var image = Picture(meter, "ComboEffect", null, Vector2.Zero, new Vector2(BadgeSize, BadgeSize));
-        var text = Words(image.Owner, "Text", BadgeCaption, new Vector2(0f, 2f), Vector2.One, BadgeSize * 0.26f, Color32.white, whiteOnRed);
+        var text = Words(image.Owner, "Text", Text("gameplay_combo"), new Vector2(0f, 2f), Vector2.One, BadgeSize * 0.26f, Color32.white, whiteOnRed);
         text.WordWrap = false;
         return new ComboPop(this, image, text);
     }

@@ -70,9 +70,9 @@ public sealed class PopupLose : PopupBase
         popup.buttonReplay = replay;
         var (map, _) = PillButton(content, "ButtonBackToMap", "orange", Text("lose_button_map"), new Vector2(-200f, -340f), new Vector2(360f, 150f), whiteOnOrange, 54f);
         popup.buttonBackToMap = map;
-        popup.buttonReplay.Clicked += () => popup.Hide(popup.actionReplay);
-        popup.buttonBackToMap.Clicked += () => popup.Hide(popup.actionBackToMap);
-        popup.buttonExit.Clicked += () => popup.Hide(popup.actionExit);
+        popup.buttonReplay.Clicked += () => popup.RunThenHide(popup.actionReplay);
+        popup.buttonBackToMap.Clicked += () => popup.RunThenHide(popup.actionBackToMap);
+        popup.buttonExit.Clicked += () => popup.RunThenHide(popup.actionExit);
         return popup;
     }
 
@@ -118,6 +118,13 @@ public sealed class PopupLose : PopupBase
         }
         progress.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", currentMissionCompleted, missionRequires);
         missionIcon.SpriteKey = icon;
+    }
+
+    /// <summary>A button's action runs first; the popup hides after it.</summary>
+    private void RunThenHide(Action? action)
+    {
+        action?.Invoke();
+        if (IsAlive) Hide(null);
     }
 
     /// <summary>Fill position of the bar: -width empty, 0 full.</summary>

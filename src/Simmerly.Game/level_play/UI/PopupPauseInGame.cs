@@ -26,8 +26,48 @@ public sealed class PopupPauseInGame : PopupBase
     public bool isLoadDecoDone;
     private Action? actionContinue, actionBackToMap;
 
-    /// <summary>The decoration pictures of a restaurant's pause screen (left, right).</summary>
-    public static string[] DecoKeys(ERestaurant restaurant) => new[] { "deco/pause_left", "deco/pause_right" };
+    /// <summary>The decorations a restaurant without its own shows (left, right).</summary>
+    public static readonly string[] fixedDecoKeys = { "deco/pause_left", "deco/pause_right" };
+
+    /// <summary>Name of the node under which a restaurant's scene keeps its pause decorations.</summary>
+    public static string DecoNodeName(ERestaurant restaurant) => restaurant + "_PauseDeco";
+
+    /// <summary>
+    /// The pause decorations of <paramref name="restaurant"/> (left, right): the pictures under its decoration node
+    /// in the loaded scenes, in order; a side the restaurant does not give takes the fixed picture.
+    /// </summary>
+    public static string[] DecoKeys(EngineContext engine, ERestaurant restaurant)
+    {
+        var keys = (string[])fixedDecoKeys.Clone();
+        var node = FindIncludingInactive(engine, DecoNodeName(restaurant));
+        if (node == null) return keys;
+        var images = new List<Image>();
+        node.GetComponentsInChildren(images, includeInactive: true);
+        var side = 0;
+        foreach (var image in images)
+        {
+            if (side == keys.Length) break;
+            if (!string.IsNullOrEmpty(image.SpriteKey)) keys[side++] = image.SpriteKey!;
+        }
+        return keys;
+    }
+
+    private static SceneObject? FindIncludingInactive(EngineContext engine, string name)
+    {
+        foreach (var scene in engine.Scenes.LoadedScenes)
+            foreach (var root in scene.Roots)
+                if (Find(root, name) is { } hit) return hit;
+        return null;
+
+        static SceneObject? Find(SceneObject obj, string name)
+        {
+            if (!obj.IsAlive) return null;
+            if (obj.Name == name) return obj;
+            for (var i = 0; i < obj.ChildCount; i++)
+                if (Find(obj.GetChild(i), name) is { } hit) return hit;
+            return null;
+        }
+    }
 
     public static PopupPauseInGame Make(SceneObject parent)
     {

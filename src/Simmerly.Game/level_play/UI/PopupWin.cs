@@ -172,12 +172,30 @@ public sealed class PopupWin : PopupBase
         return (int)MathF.Floor(UserDatabaseController.GetVipIncreaseCoinPercent() * (valueCoin + valueCombo) / 100f);
     }
 
-    private static string ContinueKey()
+    /// <summary>
+    /// "Continue" while the restaurant still has levels the player's record does not list and one listed level has
+    /// fewer than 3 stars; "Great" otherwise. Without the restaurant's game data only the stars decide.
+    /// </summary>
+    public static string ContinueKey()
     {
         if (MainPlayerData.currentPlayer == null) return "win_button_countinue";
         var saved = UserDatabaseController.UserAssetCurrentRestaurantData;
-        if (saved != null && saved.levels.Any(l => l.star < 3)) return "win_button_countinue";
-        return "win_button_great";
+        if (saved == null) return "win_button_great";
+        var total = RestaurantLevelCount(saved.name);
+        var levelsLeft = total < 0 || saved.levels.Count < total;
+        return levelsLeft && saved.levels.Any(l => l.star < 3) ? "win_button_countinue" : "win_button_great";
+    }
+
+    /// <summary>Levels of the named restaurant in the game data (the loaded countries first, else the packed data); -1 when unknown.</summary>
+    private static int RestaurantLevelCount(string restaurant)
+    {
+        foreach (var country in Cooking.GameData.Constant.restaurants.Values)
+            foreach (var data in country)
+                if (data.type == restaurant) return data.levels.Count;
+        var packed = Cooking.Scenes.LevelLoader.FindRestaurant(restaurant);
+        if (packed != null) return packed.levels.Count;
+        Log.Warning("No game data of the restaurant '" + restaurant + "'; the continue label follows the stars alone.");
+        return -1;
     }
 
     private void PopIn(SceneObject block, Vector3 target)
@@ -200,7 +218,11 @@ public sealed class PopupWin : PopupBase
     public void UpdateUIWithDoubleCoinByAds(int valueCoin, int valueCombo, int vipPaid = -1)
     {
         if (valueCoin <= 0) return;
-        coinReward.SetActive(true);
+        if (coinReward.Parent is { } holder)
+        {
+            holder.SetActive(true);
+            holder.Transform.CreateSequence(new Vector3(0.2f, 0.2f, 0f), 0.5f, 2, 0.5f, 1, EEase.InOutQuad, Cooking.GameData.ESequenceType.PunchScale).SetLink(holder).Play();
+        }
         coinValue.Text = (2 * valueCoin).ToString(CultureInfo.InvariantCulture);
         var vip = vipPaid >= 0 ? 2 * vipPaid : VipLine(2 * valueCoin, 2 * valueCombo, -1);
         if (vip > 0) vipBonusText.Text = "+" + vip.ToString(CultureInfo.InvariantCulture);
@@ -232,14 +254,27 @@ public sealed class PopupWin : PopupBase
 
     private void OnContinue()
     {
+        ShowInterstitialWhenDue();
         actionContinue?.Invoke();
         Hide(null);
     }
 
     private void OnExit()
     {
+        ShowInterstitialWhenDue();
         actionExit?.Invoke();
         Hide(null);
+    }
+
+    /// <summary>An interstitial when the country's rule allows one at this level and the ad network has one loaded.</summary>
+    private void ShowInterstitialWhenDue()
+    {
+        if (MainPlayerData.currentPlayer == null) return;
+        var ads = Simmerly.Platform.PlatformEngineExtensions.Platform(Engine)?.Ads;
+        var level = Cooking.Controller.LevelServiceLookup.Scene<Cooking.Controller.GameplayController>()?.DataHandle?.LevelData.level;
+        if (ads == null || level == null) return;
+        if (!UserDatabaseController.IsShowAds(UserDatabaseController.UserAssetCurrentCountry, level.Value) || !ads.IsInterstitialAvailable(null)) return;
+        ads.ShowInterstitial(null, static _ => { });
     }
 
     private System.Collections.IEnumerator AfterSeconds(float seconds, Action action)
