@@ -318,14 +318,16 @@ public class ClipAnimatorTests
         var system = ClipAnimatorSystem.Of(host.Engine);
         host.Step(10);
         var engine = host.Engine;
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var heardBefore = heard;
-        for (var i = 0; i < 300; i++)
+        var allocated = AllocationProbe.Bytes(() =>
         {
-            engine.Time.Advance(Frame);
-            system.OnFrame(engine);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 300; i++)
+            {
+                engine.Time.Advance(Frame);
+                system.OnFrame(engine);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(heard > heardBefore + 300, "events and completes kept coming");
     }
 }

@@ -38,16 +38,18 @@ public class AllocationTests
         var cancelOnDestroy = owner.GetCancellationTokenOnDestroy();
 
         host.Step(120);
-        var stepsBefore = counter[0];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int stepsBefore = 0, updatesBefore = 0, ticksBefore = 0;
+        var allocated = AllocationProbe.Bytes(() =>
+        {
+            (stepsBefore, updatesBefore, ticksBefore) = (counter[0], updates, ticks);
+            host.Step(600);
+        });
 
         Assert.Equal(0, allocated);
-        // The loop really ran: 10 routines every other frame, 10 every sixth frame.
+        // The loop really ran in the measured 600 frames: 10 routines every other frame, 10 every sixth frame.
         Assert.Equal(10 * 300 + 10 * 100, counter[0] - stepsBefore);
-        Assert.Equal(720, updates);
-        Assert.Equal(24, ticks);
+        Assert.Equal(600, updates - updatesBefore);
+        Assert.Equal(20, ticks - ticksBefore);
         Assert.False(cancelOnDestroy.IsCancellationRequested);
     }
 }

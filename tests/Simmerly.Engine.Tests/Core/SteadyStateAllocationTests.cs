@@ -11,9 +11,7 @@ public class SteadyStateAllocationTests
         Scenarios.BuildEngineScene(host);
         host.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationProbe.Bytes(() => host.Step(600));
 
         Assert.Equal(0, allocated);
         Assert.True(host.Engine.FindAll<Component>().Count > 400);

@@ -442,13 +442,14 @@ public class TweenTests
         var manager = host.Engine.Tweens();
         host.Step(10);
         var engine = host.Engine;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        var allocated = AllocationProbe.Bytes(() =>
         {
-            engine.Time.Advance(Frame);
-            manager.OnFrame(engine);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 300; i++)
+            {
+                engine.Time.Advance(Frame);
+                manager.OnFrame(engine);
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.Equal(100, manager.ActiveCount);
     }

@@ -51,9 +51,7 @@ public class DrawAllocationTests
         // A finger held on the screen keeps hit-testing and gestures running every frame.
         host.PointerDown(new Vector2(10, 10));
         host.Step(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = AllocationProbe.Bytes(() => host.Step(600));
 
         Assert.True(renderer.commands > 150, "commands drawn: " + renderer.commands);
         Assert.Equal(0, bytes / 600);
