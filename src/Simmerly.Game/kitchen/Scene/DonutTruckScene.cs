@@ -205,6 +205,11 @@ public static class DonutTruckScene
             t.scaleRatioLevel = new[] { new Vector3(0.8f), new Vector3(0.85f), new Vector3(0.9f) };
             t.imageGreenClock = KitchenUi.Clock(tray, "GreenClock", new Vector2(70, 45), new Color32(117, 209, 43));
             t.imageRedClock = KitchenUi.Clock(tray, "RedClock", new Vector2(70, 45), new Color32(255, 60, 30));
+            t.audioMove = new AudioStructSe(SoundNameSe.GiveFood);
+            t.audioCook = new AudioStructSe(SoundNameSe.FoodCooking1, 0.8f);
+            t.avoidBurningEffect = KitchenUi.Picture(tray, "AvoidBurn", BoosterArt.BoosterKey(EBooster.AvoidBurn), new Vector2(-62, 90), new Vector2(56, 56)).Owner;
+            t.isCustomerAvoidPositon = true;
+            t.avoidPosition = new Vector3(-62, 40, 0);
             fryer.listTray.Add(t);
         }
 
@@ -236,6 +241,7 @@ public static class DonutTruckScene
         var binTray = TrayNode(binNode, "BinTray", Vector2.Zero, new Vector2(150, 200), null);
         var binT = binTray.AddComponent<TrayRecycle>();
         binT.foodContainer = binTray;
+        binT.audioTrash = new AudioStructSe(SoundNameSe.FoodTrash);
         bin.listTray.Add(binT);
 
         machineRegistry.machines.AddRange(new Machine[] { fryer, boxMachine, shake, bin });
@@ -443,6 +449,8 @@ public static class DonutTruckScene
         customer.fillTimeCounterSprites = new[] { "kitchen/bar_fill_0", "kitchen/bar_fill_1", "kitchen/bar_fill_2" };
         customer.iconLikeTemplate = likeIcon;
         customer.dishMissionTemplate = dishIcon;
+        customer.audioOrder = new AudioStructSe(SoundNameSe.OrderCustomer);
+        customer.audioFinishOrder = new AudioStructSe(SoundNameSe.FoodOrderFinish);
         return o;
     }
 }
