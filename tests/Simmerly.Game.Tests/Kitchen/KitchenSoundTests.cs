@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UserData;
@@ -159,6 +160,81 @@ public sealed class KitchenSoundTests : KitchenTest, IDisposable
         host.Step(2);
         Assert.NotEqual(EAudioState.Playing, sizzle.State);
         Assert.Equal(1, backend.Plays("FoodFinish"));
+    }
+
+    private List<SceneObject> Hats()
+    {
+        var layer = Level.gameplayUI!.BoosterInstaCookContainer;
+        return Enumerable.Range(0, layer.ChildCount).Select(layer.GetChild)
+            .Where(c => c.ActiveSelf && c.Name.StartsWith("InstaCookHat", StringComparison.Ordinal)).ToList();
+    }
+
+    [Fact]
+    public void InstantCookChimesAndShowsAHatAboveTheTrayThatAPauseFreezesAndThatIsGoneASecondLater()
+    {
+        StartQuiet();
+        SetBooster(EBooster.InstantCook, true);
+        Tap(Source(EFood.Donut));
+        Assert.Empty(Hats());
+        host.Step();
+        Assert.True(FryerTray(0).CheckCanDoTask());
+        Assert.Equal(new[] { "FoodCooking1", "FoodFinish" }, sounds.effects);
+        var hat = Assert.Single(Hats());
+        var motion = hat.GetComponent<KitchenMotion>()!;
+        Assert.Contains(motion, Level.ListSequence);
+        var offset = hat.Transform.Position - FryerTray(0).Transform.Position;
+        Assert.Equal(0f, offset.X, 0.01f);
+        Assert.Equal(100f, offset.Y, 0.01f);
+
+        host.StepSeconds(0.3);
+        Level.DoPause(false);
+        var frozen = hat.Transform.LocalScale;
+        host.StepSeconds(3);
+        Assert.Equal(frozen, hat.Transform.LocalScale);
+        Assert.True(hat.ActiveSelf);
+        Level.DoContinue();
+
+        host.StepSeconds(0.55);
+        Assert.True(hat.ActiveSelf);
+        Assert.True(hat.Transform.LocalScale.X < 1f);
+        host.StepSeconds(0.2);
+        Assert.Empty(Hats());
+        Assert.DoesNotContain(motion, Level.ListSequence);
+    }
+
+    [Fact]
+    public void HatsAreReusedFromThePool()
+    {
+        StartQuiet();
+        SetBooster(EBooster.InstantCook, true);
+        Tap(Source(EFood.Donut));
+        host.Step();
+        var first = Assert.Single(Hats());
+        host.StepSeconds(1.1);
+        Assert.Empty(Hats());
+
+        Tap(Source(EFood.Donut));
+        host.Step();
+        Assert.Same(first, Assert.Single(Hats()));
+    }
+
+    [Fact]
+    public void TheAvoidBurnMarkSlidesIntoPlaceOnceTheBoosterIsOn()
+    {
+        StartQuiet();
+        var tray = FryerTray(0);
+        var mark = tray.avoidBurningEffect!;
+        Assert.False(mark.ActiveSelf);
+        SetBooster(EBooster.AvoidBurn, true);
+        host.StepSeconds(1.1);
+        Assert.True(mark.ActiveSelf);
+        Assert.True(tray.IsAvoidMarkShown);
+        host.StepSeconds(1.5);
+        var at = mark.Transform.Position - tray.Transform.Position;
+        Assert.Equal(tray.avoidPosition.X, at.X, 0.5f);
+        Assert.Equal(tray.avoidPosition.Y, at.Y, 0.5f);
+        Assert.Equal(Vector3.One, mark.Transform.LocalScale);
+        Assert.DoesNotContain(mark.GetComponent<KitchenMotion>()!, Level.ListSequence);
     }
 
     public new void Dispose()
