@@ -237,6 +237,36 @@ public sealed class KitchenSoundTests : KitchenTest, IDisposable
         Assert.DoesNotContain(mark.GetComponent<KitchenMotion>()!, Level.ListSequence);
     }
 
+    [Fact]
+    public void TheSmokeStartsWithTheFoodLoopsWhileItCooksAndFadesWhenItIsCooked_ABurntFoodSmokesForThreeSecondsEvenWhilePaused()
+    {
+        StartQuiet();
+        var tray = FryerTray(0);
+        var smoke = tray.smokeEffect!;
+        Assert.False(smoke.Owner.ActiveSelf);
+        Tap(Source(EFood.Donut));
+        host.Step();
+        Assert.True(smoke.Owner.ActiveSelf);
+        Assert.True(smoke.IsAnimationPlaying("start"));
+        host.StepSeconds(0.5);
+        Assert.True(smoke.IsAnimationPlaying("cooking"));
+
+        Assert.True(host.StepUntil(() => tray.CheckCanDoTask(), 600));
+        Assert.True(smoke.IsAnimationPlaying("cooked"));
+        host.StepSeconds(0.7);
+        Assert.False(smoke.Owner.ActiveSelf);
+
+        Assert.True(host.StepUntil(() => tray.Food is ICook { State: EFoodState.Burned }, 900));
+        Assert.True(smoke.Owner.ActiveSelf);
+        Assert.True(smoke.IsAnimationPlaying("burned"));
+        Level.DoPause(false);
+        host.StepSeconds(2.9);
+        Assert.True(smoke.Owner.ActiveSelf);
+        host.StepSeconds(0.2);
+        Assert.False(smoke.Owner.ActiveSelf);
+        Level.DoContinue();
+    }
+
     public new void Dispose()
     {
         ServiceLocator.Instance.Remove<ILevelSound>();

@@ -63,6 +63,9 @@ public class TrayContainer : KitchenButton
 /// <summary>A tray that cooks its food and then burns it.</summary>
 public class TrayCook : TrayContainer
 {
+    public Cooking.UI.ParticlePlay? smokeCookParticle;
+    public Cooking.UI.ParticlePlay? smokeBurnedParticle;
+    public SmokeEffectController? smokeEffect;
     public Image? imageGreenClock;
     public Image? imageRedClock;
     public SceneObject? avoidBurningEffect;
@@ -120,6 +123,7 @@ public class TrayCook : TrayContainer
         timeCook = cook;
         timeBurn = burn;
         Tiktok();
+        smokeEffect?.Play(SmokeEffectController.NameAnimation.start);
         isPlaySoundCook = true;
         KitchenSounds.Play(audioCook, cookSoundOver ??= () => !isPlaySoundCook);
     }
@@ -213,6 +217,7 @@ public class TrayCook : TrayContainer
         CookedCount++;
         KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Cooked);
         KitchenMessages.Send(Owner, Machine?.Owner, KitchenMessages.Cooked);
+        smokeEffect?.Play(SmokeEffectController.NameAnimation.cooked);
         if (timeBurn <= 0) return;
         StartClock(burnTimer, timeBurn, isBurn: true);
         KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Burning);
@@ -221,6 +226,11 @@ public class TrayCook : TrayContainer
     public virtual void Burned()
     {
         KitchenSounds.Play(SoundNameSe.FoodBurned, 0.6f);
+        if (smokeEffect is not null)
+        {
+            smokeEffect.Play(SmokeEffectController.NameAnimation.burned);
+            smokeEffect.HideAfter(3f);
+        }
         if (food is ICook cook) cook.State = EFoodState.Burned;
         KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Burned);
         var tier = KitchenServices.MissionTier3;
@@ -254,6 +264,13 @@ public class TrayCook : TrayContainer
     {
         isPlaySoundCook = false;
         current?.Pause();
+    }
+
+    /// <summary>Switches the cooking and the burning smoke particles on or off, each when the tray has it.</summary>
+    public void PlaySmokeParticle(bool smokeCook, bool smokeBurn)
+    {
+        smokeCookParticle?.PlayParticle(smokeCook, smokeCook);
+        smokeBurnedParticle?.PlayParticle(smokeBurn, smokeBurn);
     }
 
     public bool CheckCanDoTask() => food is ICook { State: EFoodState.Cooked };
