@@ -319,7 +319,7 @@ public static class DonutTruckScene
     {
         var node = KitchenUi.Node(tray, "Smoke", new Vector2(0, 70), new Vector2(150, 110));
         var puff = KitchenUi.Picture(node, "puff", "ui/glow", Vector2.Zero, new Vector2(150, 110));
-        puff.Color = new Color32(240, 240, 240, 0);
+        puff.Color = new Color32(205, 205, 212, 0);
         puff.Owner.AddComponent<ClipImagePose>().image = puff;
         var animator = node.AddComponent<ClipAnimator>();
         animator.Library = SmokeClips();
