@@ -49,7 +49,9 @@ public sealed class OneClockStationTests : DrinkStationTest
         Assert.Equal(instantCook, Drinks(cola).All(d => StateOf(d) == EFoodState.Cooked));
         host.StepSeconds(CookTime + 0.1);
         Assert.All(Drinks(cola), d => Assert.Equal(EFoodState.Cooked, StateOf(d)));
-        Assert.Equal(expected, sounds.effects);
+        // The cola's sounds come first; the drinks trays of the other stations chime as their own drinks finish.
+        Assert.Equal(expected, sounds.effects.Take(expected.Length));
+        Assert.All(sounds.effects.Skip(expected.Length), e => Assert.Equal("FoodFinish", e));
         Assert.False(clock.ActiveSelf);
         Assert.Equal(1, cola.Batches);
     }

@@ -369,6 +369,12 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     public int idCustomer;
     public float walkSpeed = WalkSpeed;
 
+    /// <summary>The sound of ordering.</summary>
+    public AudioStructSe audioOrder = new(SoundNameSe.None);
+
+    /// <summary>The sound of an order served in full.</summary>
+    public AudioStructSe audioFinishOrder = new(SoundNameSe.None);
+
     private EDirection directionCome = EDirection.Right;
     private EDirection directionLeave = EDirection.Left;
     private CustomerAnimationController? anim;
@@ -567,6 +573,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         if (isOrdered) return;
         if (IsMissionLike()) CreateLike();
         else ReturnLike();
+        KitchenSounds.Play(audioOrder);
         onOrder?.Invoke();
         foreach (var p in foodOrderPictures) if (p.IsAlive) Pool.Despawn(p.Transform);
         foodOrderPictures.Clear();
@@ -745,7 +752,11 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         if (FoodOrder.Count > 0) UpdateLikeStatus(waitTimeLeft + (KitchenServices.Orders?.LevelMission.orderTimeRecovery ?? 0f));
         else if (isLike) ScaleLikeObject();
         if (FoodOrder.Count > 0) anim?.PlayHappy(false);
-        else anim?.PlayFinish();
+        else
+        {
+            KitchenSounds.Play(audioFinishOrder);
+            anim?.PlayFinish();
+        }
         servedPicture = index < foodOrderPictures.Count ? foodOrderPictures[index] : null;
         if (servedPicture is not null) foodOrderPictures.RemoveAt(index);
         servedProduct = product;

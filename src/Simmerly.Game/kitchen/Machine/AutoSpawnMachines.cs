@@ -8,7 +8,6 @@ using Simmerly.Engine.Messaging;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 using TesselModule.Reactive;
-using TesselModule.Sound;
 
 /// <summary>
 /// A drinks machine that fills its own trays: whenever a usable tray is empty it puts a new drink of
@@ -69,29 +68,6 @@ public class AutoSpawnMachine : Corvane.Cooking.Core.Machine.Machine
     {
         if (animation is not null && name.Length > 0) animation.PlayAnimationWithName(name, loop);
     }
-}
-
-/// <summary>Sounds of the stations: through the level's sound service, else the game's sound service; names are built once.</summary>
-public static class MachineSounds
-{
-    private static readonly Dictionary<SoundNameSe, string> names = BuildNames();
-
-    private static Dictionary<SoundNameSe, string> BuildNames()
-    {
-        var map = new Dictionary<SoundNameSe, string>();
-        foreach (var v in Enum.GetValues<SoundNameSe>()) map.TryAdd(v, v.ToString());
-        return map;
-    }
-
-    public static void Play(SoundNameSe name, float volume = 1f, float delay = 0f)
-    {
-        if (name == SoundNameSe.None) return;
-        if (!names.TryGetValue(name, out var clip)) clip = name.ToString();
-        if (LevelServiceLookup.App<ILevelSound>() is { } level) level.PlaySoundEffect(clip, volume, delay);
-        else if (LevelServiceLookup.App<SoundManager>() is { IsAlive: true } manager) manager.PlaySoundEffect(clip, volume, delay);
-    }
-
-    public static void Play(in AudioStructSe audio) => Play(audio.name, audio.volume, audio.timeDelay);
 }
 
 /// <summary>
@@ -174,7 +150,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
         if (InstantCook)
         {
             EndClock();
-            MachineSounds.Play(SoundNameSe.FoodFinish);
+            KitchenSounds.Play(SoundNameSe.FoodFinish);
             SpawnComplete();
             return;
         }
@@ -182,7 +158,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
         {
             EndClock();
             SpawnComplete();
-            MachineSounds.Play(SoundNameSe.SmoothieDone);
+            KitchenSounds.Play(SoundNameSe.SmoothieDone);
             return;
         }
         GreenClock(batch.GetRemainTime());
@@ -205,8 +181,8 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
     public virtual void SpawnComplete()
     {
         Batches++;
-        MachineSounds.Play(SoundNameSe.FoodFinish);
-        MachineSounds.Play(audioSpawnComplete);
+        KitchenSounds.Play(SoundNameSe.FoodFinish);
+        KitchenSounds.Play(audioSpawnComplete);
         ShowClock(false);
         foreach (var t in listTray)
         {

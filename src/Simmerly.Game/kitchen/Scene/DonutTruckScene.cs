@@ -251,8 +251,14 @@ public static class DonutTruckScene
             t.foodContainer = tray;
             t.machineMoveTo = EMachine.DonutBox;
             t.scaleRatioLevel = new[] { new Vector3(0.8f), new Vector3(0.85f), new Vector3(0.9f) };
+            t.smokeEffect = Smoke(tray);
             t.imageGreenClock = KitchenUi.Clock(tray, "GreenClock", new Vector2(70, 45), new Color32(117, 209, 43));
             t.imageRedClock = KitchenUi.Clock(tray, "RedClock", new Vector2(70, 45), new Color32(255, 60, 30));
+            t.audioMove = new AudioStructSe(SoundNameSe.GiveFood);
+            t.audioCook = new AudioStructSe(SoundNameSe.FoodCooking1, 0.8f);
+            t.avoidBurningEffect = KitchenUi.Picture(tray, "AvoidBurn", BoosterArt.BoosterKey(EBooster.AvoidBurn), new Vector2(-62, 90), new Vector2(56, 56)).Owner;
+            t.isCustomerAvoidPositon = true;
+            t.avoidPosition = new Vector3(-62, 40, 0);
             fryer.listTray.Add(t);
         }
 
@@ -284,6 +290,7 @@ public static class DonutTruckScene
         var binTray = TrayNode(binNode, "BinTray", Vector2.Zero, new Vector2(150, 200), null);
         var binT = binTray.AddComponent<TrayRecycle>();
         binT.foodContainer = binTray;
+        binT.audioTrash = new AudioStructSe(SoundNameSe.FoodTrash);
         bin.listTray.Add(binT);
 
         machineRegistry.machines.AddRange(new Machine[] { fryer, boxMachine, shake, bin });
@@ -327,6 +334,44 @@ public static class DonutTruckScene
         var deco = KitchenUi.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
         KitchenUi.Picture(deco, "donut", "order/chocolate_donut", Vector2.Zero, new Vector2(160, 160));
         return root;
+    }
+
+    private static ClipLibrary? smokeClips;
+
+    /// <summary>The steam over a frying donut and the dark smoke of a burnt one, with the "end" events the smoke waits for.</summary>
+    public static ClipLibrary SmokeClips()
+    {
+        if (smokeClips is not null) return smokeClips;
+        var lib = new ClipLibrary("smoke");
+        static ClipKey<Vector2> V(float t, float x, float y) => new(t, new Vector2(x, y));
+        static ClipKey<float> F(float t, float v) => new(t, v);
+        const string end = SmokeEffectController.EndEvent;
+        lib.Add(new Clip(nameof(SmokeEffectController.NameAnimation.start), 0.4f).WithFrames("ui/glow")
+            .WithAlpha(F(0, 0), F(0.4f, 0.7f)).WithScale(V(0, 0.5f, 0.5f), V(0.4f, 1, 1)).WithOffset(V(0, 0, 0), V(0.4f, 0, 10))
+            .WithEvent(0.39f, end));
+        lib.Add(new Clip(nameof(SmokeEffectController.NameAnimation.cooking), 1.2f, true).WithFrames("ui/glow")
+            .WithAlpha(F(0, 0.7f), F(0.6f, 0.45f), F(1.2f, 0.7f)).WithScale(V(0, 1, 1), V(0.6f, 1.1f, 1.1f), V(1.2f, 1, 1))
+            .WithOffset(V(0, 0, 10), V(0.6f, 0, 24), V(1.2f, 0, 10)).WithEvent(1.19f, end));
+        lib.Add(new Clip(nameof(SmokeEffectController.NameAnimation.cooked), 0.6f).WithFrames("ui/glow")
+            .WithAlpha(F(0, 0.7f), F(0.6f, 0)).WithScale(V(0, 1, 1), V(0.6f, 1.25f, 1.25f)).WithOffset(V(0, 0, 10), V(0.6f, 0, 40))
+            .WithEvent(0.59f, end));
+        lib.Add(new Clip(nameof(SmokeEffectController.NameAnimation.burned), 2.5f).WithFrames("ui/shadow_soft")
+            .WithAlpha(F(0, 0), F(0.3f, 0.85f), F(1.8f, 0.8f), F(2.5f, 0)).WithScale(V(0, 0.8f, 0.8f), V(2.5f, 1.35f, 1.35f))
+            .WithOffset(V(0, 0, 0), V(2.5f, 0, 50)).WithEvent(2.49f, end));
+        smokeClips = lib;
+        return lib;
+    }
+
+    private static SmokeEffectController Smoke(SceneObject tray)
+    {
+        var node = KitchenUi.Node(tray, "Smoke", new Vector2(0, 70), new Vector2(150, 110));
+        var puff = KitchenUi.Picture(node, "puff", "ui/glow", Vector2.Zero, new Vector2(150, 110));
+        puff.Color = new Color32(205, 205, 212, 0);
+        puff.Owner.AddComponent<ClipImagePose>().image = puff;
+        var animator = node.AddComponent<ClipAnimator>();
+        animator.Library = SmokeClips();
+        animator.PoseTransform = puff.Transform;
+        return node.AddComponent<SmokeEffectController>();
     }
 
     private static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
@@ -596,6 +641,8 @@ public static class DonutTruckScene
         customer.fillTimeCounterSprites = new[] { "kitchen/bar_fill_0", "kitchen/bar_fill_1", "kitchen/bar_fill_2" };
         customer.iconLikeTemplate = likeIcon;
         customer.dishMissionTemplate = dishIcon;
+        customer.audioOrder = new AudioStructSe(SoundNameSe.OrderCustomer);
+        customer.audioFinishOrder = new AudioStructSe(SoundNameSe.FoodOrderFinish);
         return o;
     }
 }

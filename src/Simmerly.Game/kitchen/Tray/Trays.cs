@@ -4,7 +4,9 @@ using Cooking.GameData;
 using Cooking.Utility;
 using Corvane.Cooking.Core.Food;
 using Corvane.Cooking.Core.Machine;
+using R3;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 using Timer = TesselModule.Timer.Timer;
@@ -61,10 +63,24 @@ public class TrayContainer : KitchenButton
 /// <summary>A tray that cooks its food and then burns it.</summary>
 public class TrayCook : TrayContainer
 {
+    public Cooking.UI.ParticlePlay? smokeCookParticle;
+    public Cooking.UI.ParticlePlay? smokeBurnedParticle;
+    public SmokeEffectController? smokeEffect;
     public Image? imageGreenClock;
     public Image? imageRedClock;
     public SceneObject? avoidBurningEffect;
+    public bool isCustomerAvoidPositon;
+    public Vector3 avoidPosition;
     public EMachine machineMoveTo;
+
+    /// <summary>The sound of a tap that moves food on.</summary>
+    public AudioStructSe audioMove = new(SoundNameSe.None);
+
+    /// <summary>The sound of a placed food; it is cut short when the food is cooked or the level stops the trays.</summary>
+    public AudioStructSe audioCook = new(SoundNameSe.None);
+
+    /// <summary>True while the placing sound may keep playing.</summary>
+    public bool isPlaySoundCook;
 
     protected float timeCook;
     protected float timeBurn;
@@ -74,6 +90,8 @@ public class TrayCook : TrayContainer
     private bool burning;
     private long startFrame;
     private bool avoidShown;
+    private Func<bool>? cookSoundOver;
+    private IDisposable? avoidBurnSubscription;
 
     public Timer? CurrentTime => current;
     public bool IsBurnClock => burning && current is not null;
@@ -84,6 +102,19 @@ public class TrayCook : TrayContainer
         ShowClock(imageGreenClock, false);
         ShowClock(imageRedClock, false);
         if (avoidBurningEffect is not null) avoidBurningEffect.SetActive(false);
+        this.StartRoutine(WatchAvoidBurn());
+    }
+
+    /// <summary>A second after the start, the avoid-burn booster's flag shows the mark whenever it turns on.</summary>
+    private System.Collections.IEnumerator WatchAvoidBurn()
+    {
+        yield return Wait.Seconds(1f);
+        if (KitchenServices.Boosters is not { } boosters) yield break;
+        avoidBurnSubscription?.Dispose();
+        avoidBurnSubscription = boosters.IsUsingAvoidBurn.Subscribe(this, static (inUse, tray) =>
+        {
+            if (inUse) tray.ActiveBoosterAvoidBurnEffect(true);
+        });
     }
 
     public override void SetFood(FoodBase placed, float cook, float burn)
@@ -92,6 +123,9 @@ public class TrayCook : TrayContainer
         timeCook = cook;
         timeBurn = burn;
         Tiktok();
+        smokeEffect?.Play(SmokeEffectController.NameAnimation.start);
+        isPlaySoundCook = true;
+        KitchenSounds.Play(audioCook, cookSoundOver ??= () => !isPlaySoundCook);
     }
 
     private void Tiktok()
@@ -130,12 +164,15 @@ public class TrayCook : TrayContainer
             if (KitchenServices.InstantCook)
             {
                 StopCurrent();
+                KitchenSounds.Play(SoundNameSe.FoodFinish);
                 Cooked();
+                CreatInstaCookHat(Transform.Position);
                 return;
             }
             if (KitchenClock.Done(t))
             {
                 StopCurrent();
+                KitchenSounds.Play(SoundNameSe.FoodFinish);
                 Cooked();
                 return;
             }
@@ -175,10 +212,12 @@ public class TrayCook : TrayContainer
     /// <summary>The cook clock has ended: the food is cooked; a burn clock starts when the station burns.</summary>
     public virtual void Cooked()
     {
+        isPlaySoundCook = false;
         if (food is ICook cook) cook.State = EFoodState.Cooked;
         CookedCount++;
         KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Cooked);
         KitchenMessages.Send(Owner, Machine?.Owner, KitchenMessages.Cooked);
+        smokeEffect?.Play(SmokeEffectController.NameAnimation.cooked);
         if (timeBurn <= 0) return;
         StartClock(burnTimer, timeBurn, isBurn: true);
         KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Burning);
@@ -188,6 +227,12 @@ public class TrayCook : TrayContainer
 
     public virtual void Burned()
     {
+        KitchenSounds.Play(SoundNameSe.FoodBurned, 0.6f);
+        if (smokeEffect is not null)
+        {
+            smokeEffect.Play(SmokeEffectController.NameAnimation.burned);
+            smokeEffect.HideAfter(3f);
+        }
         if (food is ICook cook) cook.State = EFoodState.Burned;
         KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Burned);
         var tier = KitchenServices.MissionTier3;
@@ -217,17 +262,43 @@ public class TrayCook : TrayContainer
         if (imageRedClock is not null) imageRedClock.FillAmount = 0;
     }
 
-    /// <summary>The level's end: the clock holds for good.</summary>
-    public void StopSoundCook() => current?.Pause();
+    /// <summary>The level's end: the placing sound stops and the clock holds for good.</summary>
+    public void StopSoundCook()
+    {
+        isPlaySoundCook = false;
+        current?.Pause();
+    }
+
+    /// <summary>Switches the cooking and the burning smoke particles on or off, each when the tray has it.</summary>
+    public void PlaySmokeParticle(bool smokeCook, bool smokeBurn)
+    {
+        smokeCookParticle?.PlayParticle(smokeCook, smokeCook);
+        smokeBurnedParticle?.PlayParticle(smokeBurn, smokeBurn);
+    }
 
     public bool CheckCanDoTask() => food is ICook { State: EFoodState.Cooked };
 
+    /// <summary>Shows the avoid-burn mark and slides it into place with a little punch, or hides it.</summary>
     public virtual void ActiveBoosterAvoidBurnEffect(bool isUsing)
     {
-        if (avoidBurningEffect is null || avoidShown == isUsing) return;
+        if (avoidBurningEffect is null) return;
         avoidShown = isUsing;
-        avoidBurningEffect.SetActive(isUsing);
+        if (!isUsing)
+        {
+            avoidBurningEffect.SetActive(false);
+            return;
+        }
+        avoidBurningEffect.SetActive(true);
+        AvoidBurnMark.Play(avoidBurningEffect, isCustomerAvoidPositon ? avoidPosition : Vector3.Zero);
     }
+
+    public bool IsAvoidMarkShown => avoidShown;
+
+    /// <summary>The instant-cook hat: it pops up 100 units above the tray in the level display, punches and shrinks away.</summary>
+    public void CreatInstaCookHat(Vector3 trayPosition) => InstaCookHat.Show(trayPosition);
+
+    /// <summary>A single tap plays the move sound.</summary>
+    public override void TaskOnRelease() => KitchenSounds.Play(audioMove);
 
     public override void TaskDoubleClick()
     {
@@ -256,6 +327,7 @@ public class TrayCook : TrayContainer
     protected override void OnDestroy()
     {
         StopCurrent();
+        avoidBurnSubscription?.Dispose();
         cookTimer.Release();
         burnTimer.Release();
     }
@@ -269,11 +341,13 @@ public class TrayCookFood : TrayCook
         if (!CheckCanDoTask() || food is null) return;
         var station = KitchenServices.Cache<MachineController>()?.GetMachineInstance(machineMoveTo);
         var type = Enum.TryParse<EFood>(food.FoodData?.type, false, out var t) ? t : food.foodType;
+        KitchenSounds.Play(audioMove);
         var dish = station?.GetFoodOnTrayForMix(type);
         if (dish is null) return;
         var moved = food;
         moved.Move(dish, null, () =>
         {
+            KitchenSounds.Play(audioMove);
             ResetClock();
             (moved as ICook)?.StopCooking();
             RemoveFood(moved);
@@ -295,9 +369,11 @@ public class TrayCookProduct : TrayCook
     public override void TaskOnRelease()
     {
         if (!CheckCanDoTask() || food is null) return;
+        KitchenSounds.Play(audioMove);
         var station = KitchenServices.Cache<MachineController>()?.GetMachineInstance(machineMoveTo);
         var target = station?.GetEmptyTray();
         if (station is null || target is null) return;
+        KitchenSounds.Play(audioMove);
         var moved = food;
         ResetClock();
         (moved as ICook)?.StopCooking();
@@ -354,7 +430,15 @@ public sealed class TrayDonutFryer : TrayCookProduct
 /// <summary>A serving tray: holds an assembled dish until a tap serves it.</summary>
 public class TrayGive : TrayContainer, IGive
 {
+    /// <summary>The hand-over sound; every serving tray plays the dish landing on the plate, whatever the scene set.</summary>
+    public AudioStructSe audioGive = new(SoundNameSe.FoodOnDish);
     public SceneObject? parentForFlight;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        audioGive = new AudioStructSe(SoundNameSe.FoodOnDish);
+    }
 
     public override void TaskOnRelease()
     {
@@ -400,8 +484,11 @@ public class TrayGive : TrayContainer, IGive
     {
     }
 
-    public virtual void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex) =>
+    public virtual void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex)
+    {
+        KitchenSounds.Play(audioGive);
         customer.ReceivedFood(productIndex, product, Owner);
+    }
 }
 
 /// <summary>A serving plate.</summary>
@@ -485,6 +572,9 @@ public sealed class TrayGiveTapHandle : KitchenButton
 /// <summary>The recycle bin's tray: destroys what it is given.</summary>
 public sealed class TrayRecycle : TrayContainer
 {
+    /// <summary>The throw-away sound.</summary>
+    public AudioStructSe audioTrash = new(SoundNameSe.None);
+
     public int Thrown { get; private set; }
 
     public override void SetFood(FoodBase thrown, float cook, float burn)
@@ -495,6 +585,7 @@ public sealed class TrayRecycle : TrayContainer
 
     public void ThrowFood()
     {
+        KitchenSounds.Play(audioTrash);
         DeleteFood();
         Thrown++;
         var tier = KitchenServices.MissionTier3;
@@ -586,6 +677,8 @@ public sealed class ReleaseWhenDone : IKitchenMotionDone
 /// </summary>
 public class TrayCookGive : TrayCookProduct, IGive
 {
+    /// <summary>The hand-over sound.</summary>
+    public AudioStructSe audioGive = new(SoundNameSe.None);
     public SceneObject? parentForFlight;
 
     public override void TaskOnRelease() => GiveProduct();
@@ -605,6 +698,9 @@ public class TrayCookGive : TrayCookProduct, IGive
         (Machine as AutoSpawnMachine)?.DrinkServed(dish);
     }
 
-    public virtual void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex) =>
+    public virtual void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex)
+    {
+        KitchenSounds.Play(audioGive);
         customer.ReceivedFood(productIndex, product, Owner);
+    }
 }

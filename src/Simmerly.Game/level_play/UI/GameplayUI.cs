@@ -36,6 +36,9 @@ public sealed partial class GameplayUI : Component, IBoosterHud
     public SceneObject startPositionBoosterIcon = null!;
     public SceneObject paymentContainer = null!;
     public SceneObject boosterInstaCookContainer = null!;
+
+    /// <summary>The hat shown over a tray that the instant-cook booster has cooked; pooled, shared by every level.</summary>
+    public PoolTemplate? instaCookHat = instaCookHatTemplate;
     public SceneObject blinkParticle = null!;
     public ComboControl comboControl = null!;
     private GameplayController? gameplayController;
@@ -52,6 +55,17 @@ public sealed partial class GameplayUI : Component, IBoosterHud
     public float BarTarget { get; private set; } = -BarWidth;
 
     public bool IsBarFullLatched => isCanotUpdateSliderMission;
+
+    public static readonly PoolTemplate instaCookHatTemplate = new("InstaCookHat", parent =>
+    {
+        var hat = SceneObject.CreateUI("InstaCookHat", parent);
+        hat.SetActive(false);
+        hat.RectTransform!.SizeDelta = new Vector2(110f, 110f);
+        var image = hat.AddComponent<Image>();
+        image.SpriteKey = BoosterArt.BoosterKey(EBooster.InstantCook);
+        image.RaycastTarget = false;
+        return hat;
+    });
 
     /// <summary>Builds the HUD canvas with its combo meter; returns the HUD component.</summary>
     public static GameplayUI Build(SceneObject? parent = null)

@@ -1,0 +1,39 @@
+using Cooking.Controller;
+using TesselModule.Sound;
+
+/// <summary>
+/// Sounds of the kitchen (stations, trays, customers): through the level's sound service when one is
+/// registered, else the game's sound service. Clip names are built once, so playing allocates nothing.
+/// </summary>
+public static class KitchenSounds
+{
+    private static readonly Dictionary<SoundNameSe, string> names = BuildNames();
+
+    private static Dictionary<SoundNameSe, string> BuildNames()
+    {
+        var map = new Dictionary<SoundNameSe, string>();
+        foreach (var v in Enum.GetValues<SoundNameSe>()) map.TryAdd(v, v.ToString());
+        return map;
+    }
+
+    private static string ClipOf(SoundNameSe name) => names.TryGetValue(name, out var clip) ? clip : name.ToString();
+
+    public static void Play(SoundNameSe name, float volume = 1f, float delay = 0f) => Play(name, volume, delay, null);
+
+    public static void Play(in AudioStructSe audio) => Play(audio.name, audio.volume, audio.timeDelay, null);
+
+    /// <summary>
+    /// Plays the sound once; the game's sound service cuts it short in the first frame in which
+    /// <paramref name="conditionStop"/> holds. A level sound service has no stop condition and plays it through.
+    /// </summary>
+    public static void Play(in AudioStructSe audio, Func<bool>? conditionStop) => Play(audio.name, audio.volume, audio.timeDelay, conditionStop);
+
+    private static void Play(SoundNameSe name, float volume, float delay, Func<bool>? conditionStop)
+    {
+        if (name == SoundNameSe.None) return;
+        var clip = ClipOf(name);
+        if (LevelServiceLookup.App<ILevelSound>() is { } level) level.PlaySoundEffect(clip, volume, delay);
+        else if (LevelServiceLookup.App<SoundManager>() is { IsAlive: true } manager)
+            manager.PlaySoundEffect(clip, volume, delay, false, 1, 0f, 0f, conditionStop);
+    }
+}
