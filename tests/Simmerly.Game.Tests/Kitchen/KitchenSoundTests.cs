@@ -103,7 +103,7 @@ public sealed class KitchenSoundTests : KitchenTest, IDisposable
     [InlineData("burned", new[] { "FoodBurned" })]
     [InlineData("move", new[] { "GiveFood", "GiveFood" })]
     [InlineData("move, destination full", new[] { "GiveFood" })]
-    [InlineData("serve", new[] { "FoodOnDish", "FoodOrderFinish", "ComboGive" })]
+    [InlineData("serve", new[] { "FoodOnDish", "FoodOrderFinish", "ComboStart" })]
     [InlineData("bin", new[] { "FoodTrash" })]
     [InlineData("customer orders", new[] { "OrderCustomer" })]
     public void EachKitchenActionPlaysItsSoundsInOrder(string action, string[] expected)
