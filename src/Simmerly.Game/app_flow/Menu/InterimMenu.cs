@@ -112,6 +112,7 @@ public sealed class InterimMenu : Component
         CurrentLevel = LevelLoader.CurrentLevelOf(restaurant);
         levelText.Text = CurrentLevel > 0 ? Text("menu_next_level", CurrentLevel) : string.Empty;
         Refresh();
+        MenuMusic.Start(Engine.FindFirst<TesselModule.Sound.SoundManager>());
         if (openStartPopup) Play();
     }
 
