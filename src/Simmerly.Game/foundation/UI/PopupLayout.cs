@@ -147,4 +147,26 @@ public static class PopupLayout
         image.RaycastTarget = false;
         return image;
     }
+
+    /// <summary>A top-to-bottom scroll bar: a rounded track in <paramref name="track"/> and the orange handle.</summary>
+    public static Scrollbar VerticalScrollbar(SceneObject parent, Vector2 size, Vector2 position, Color32 track)
+    {
+        var barObj = SceneObject.CreateUI("Scrollbar", parent);
+        barObj.RectTransform!.SizeDelta = size;
+        barObj.RectTransform.AnchoredPosition = position;
+        var trackImage = barObj.AddComponent<Image>();
+        trackImage.SpriteKey = "ui/rounded";
+        trackImage.Type = EImageType.Sliced;
+        trackImage.Color = track;
+        var handle = SceneObject.CreateUI("Handle", barObj);
+        handle.RectTransform!.SizeDelta = Vector2.Zero;
+        var handleImage = handle.AddComponent<Image>();
+        handleImage.SpriteKey = "ui/rounded";
+        handleImage.Type = EImageType.Sliced;
+        handleImage.Color = new Color32(196, 110, 40);
+        var bar = barObj.AddComponent<Scrollbar>();
+        bar.Direction = ESliderDirection.TopToBottom;
+        bar.HandleRect = handle.RectTransform;
+        return bar;
+    }
 }

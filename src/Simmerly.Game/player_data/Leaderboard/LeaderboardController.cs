@@ -363,25 +363,10 @@ public sealed class LeaderboardController : Component
         p.friendBoardObj = view;
         p.friendContentObj = content;
         p.friendScrollRect = scroll;
-        var barObj = SceneObject.CreateUI("Scrollbar", root);
-        barObj.RectTransform!.SizeDelta = new Vector2(14f, size.Y - 90f);
-        barObj.RectTransform.AnchoredPosition = new Vector2(size.X * 0.5f - 40f, -13f);
-        var track = barObj.AddComponent<Image>();
-        track.SpriteKey = "ui/rounded";
-        track.Type = EImageType.Sliced;
-        track.Color = new Color32(226, 196, 150);
-        var handle = SceneObject.CreateUI("Handle", barObj);
-        handle.RectTransform!.SizeDelta = Vector2.Zero;
-        var handleImage = handle.AddComponent<Image>();
-        handleImage.SpriteKey = "ui/rounded";
-        handleImage.Type = EImageType.Sliced;
-        handleImage.Color = new Color32(196, 110, 40);
-        var bar = barObj.AddComponent<Scrollbar>();
-        bar.Direction = ESliderDirection.TopToBottom;
-        bar.HandleRect = handle.RectTransform;
+        var bar = PopupLayout.VerticalScrollbar(root, new Vector2(14f, size.Y - 90f), new Vector2(size.X * 0.5f - 40f, -13f), new Color32(226, 196, 150));
         bar.SetValueWithoutNotify(0f);
         p.friendScrollBar = bar;
-        barObj.SetParent(view);
+        bar.Owner.SetParent(view);
 
         p.friendItemObj = FriendItem.Build(topLeft, "FriendItemTemplate");
         p.friendItemObj.Owner.SetActive(false);

@@ -100,22 +100,7 @@ public sealed class LanguagePopup : SettingsSubPopup
         var group = content.AddComponent<ToggleGroup>();
         for (var i = 0; i < languages.Length; i++) p.toggleList.Add(Row(content, group, i, languages[i]));
 
-        var barObj = SceneObject.CreateUI("Scrollbar", panel);
-        barObj.RectTransform!.SizeDelta = new Vector2(22f, ViewHeight - 20f);
-        barObj.RectTransform.AnchoredPosition = new Vector2(ViewWidth * 0.5f + 2f, ViewY);
-        var track = barObj.AddComponent<Image>();
-        track.SpriteKey = "ui/rounded";
-        track.Type = EImageType.Sliced;
-        track.Color = new Color32(214, 176, 130);
-        var handle = SceneObject.CreateUI("Handle", barObj);
-        handle.RectTransform!.SizeDelta = Vector2.Zero;
-        var handleImage = handle.AddComponent<Image>();
-        handleImage.SpriteKey = "ui/rounded";
-        handleImage.Type = EImageType.Sliced;
-        handleImage.Color = new Color32(196, 110, 40);
-        var bar = barObj.AddComponent<Scrollbar>();
-        bar.Direction = ESliderDirection.TopToBottom;
-        bar.HandleRect = handle.RectTransform;
+        var bar = PopupLayout.VerticalScrollbar(panel, new Vector2(22f, ViewHeight - 20f), new Vector2(ViewWidth * 0.5f + 2f, ViewY), new Color32(214, 176, 130));
         bar.Size = Math.Min(1f, ViewHeight / contentRect.SizeDelta.Y);
         bar.SetValueWithoutNotify(0f);
         p.bar = bar;
