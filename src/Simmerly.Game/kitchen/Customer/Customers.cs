@@ -582,8 +582,11 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
             {
                 if (!controller.foodCustomerOrders.TryGetValue(dish.id, out var template))
                 {
-                    Log.Warning("No order picture for product " + dish.id + "; the order cannot be shown.");
-                    continue;
+                    // The order stops here: the pictures made so far stay, one per dish from the first, so a
+                    // served dish still takes its own picture. The customer stands and waits as usual.
+                    Log.Warning("No order picture for product " + dish.id + "; customer '" + Name + "' shows its order only up to it.");
+                    PlacePictures();
+                    return;
                 }
                 var pic = Pool.Spawn(template, orderContainer.Transform, Vector3.Zero, Vector3.One).Owner;
                 foodOrderPictures.Add(pic);

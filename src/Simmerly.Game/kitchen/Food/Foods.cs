@@ -98,14 +98,16 @@ namespace Corvane.Cooking.Core.Food
         public virtual void Move<T>(T target, Machine.Machine? machineDestination, Action? doSomeThing) where T : class
         {
             if (target is not TrayContainer tray) return;
-            PlaceOnTray(tray, machineDestination);
+            PlaceOnTray(tray, machineDestination, pulse: true);
             doSomeThing?.Invoke();
         }
 
-        protected void PlaceOnTray(TrayContainer tray, Machine.Machine? machineDestination)
+        /// <summary>Puts the food under the tray's container; with <paramref name="pulse"/> the container's "scale" clip plays.</summary>
+        protected void PlaceOnTray(TrayContainer tray, Machine.Machine? machineDestination, bool pulse = false)
         {
             var container = tray.FoodContainer ?? tray.Owner;
             Owner.SetParent(container, false);
+            if (pulse) ScaleTrigger.Fire(tray.FoodContainer);
             Transform.LocalPosition = Vector3.Zero;
             if (!Owner.ActiveSelf) Owner.SetActive(true);
             if (machineDestination is not null) machineDestination.SetFoodForTray(tray, this);

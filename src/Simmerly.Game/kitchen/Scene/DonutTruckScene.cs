@@ -231,7 +231,7 @@ public static class DonutTruckScene
         {
             var tray = TrayNode(box, "BoxTray" + i, new Vector2(-300 + i * 200, 0), new Vector2(190, 190), null);
             var t = tray.AddComponent<TrayDonutBox>();
-            t.foodContainer = tray;
+            t.foodContainer = FoodHolder(tray);
             t.scaleRatioLevel = new[] { new Vector3(0.95f), new Vector3(1f), new Vector3(1.05f) };
             boxMachine.listTray.Add(t);
         }
@@ -248,7 +248,7 @@ public static class DonutTruckScene
         {
             var tray = TrayNode(fryerNode, "FryerTray" + i, fryerSpots[i], new Vector2(170, 120), null);
             var t = tray.AddComponent<TrayDonutFryer>();
-            t.foodContainer = tray;
+            t.foodContainer = FoodHolder(tray);
             t.machineMoveTo = EMachine.DonutBox;
             t.scaleRatioLevel = new[] { new Vector3(0.8f), new Vector3(0.85f), new Vector3(0.9f) };
             t.smokeEffect = Smoke(tray);
@@ -276,7 +276,7 @@ public static class DonutTruckScene
         {
             var tray = TrayNode(shakeNode, "Cup" + i, cupSpots[i], new Vector2(150, 130), "kitchen/tray_spot");
             var t = tray.AddComponent<TrayDishFoodState>();
-            t.foodContainer = tray;
+            t.foodContainer = FoodHolder(tray);
             shake.listTray.Add(t);
         }
 
@@ -382,6 +382,31 @@ public static class DonutTruckScene
         else hit.Color = Color32.transparent;
         hit.RaycastTarget = true;
         return tray;
+    }
+
+    /// <summary>The holder a tray's food sits in: it pulses when a food lands on the tray.</summary>
+    private static SceneObject FoodHolder(SceneObject tray)
+    {
+        var holder = KitchenUi.Node(tray, "Food", Vector2.Zero, tray.RectTransform!.SizeDelta);
+        var animator = holder.AddComponent<ClipAnimator>();
+        animator.Library = PulseClips();
+        animator.PoseTransform = holder.Transform;
+        return holder;
+    }
+
+    private static ClipLibrary? pulseClips;
+
+    /// <summary>The one-shot "scale" pulse of trays' food holders and order panels.</summary>
+    public static ClipLibrary PulseClips()
+    {
+        if (pulseClips is not null) return pulseClips;
+        var lib = new ClipLibrary("pulse");
+        lib.Add(new Clip(ScaleTrigger.ClipName, 0.25f).WithScale(
+            new ClipKey<Vector2>(0f, Vector2.One),
+            new ClipKey<Vector2>(0.1f, new Vector2(1.12f, 1.12f)),
+            new ClipKey<Vector2>(0.25f, Vector2.One)));
+        pulseClips = lib;
+        return lib;
     }
 
     private static SpawnFoodMachine Source(SceneObject parent, string name, Vector2 position, string key, EFood food, EMachine to, bool toTray)
@@ -622,13 +647,18 @@ public static class DonutTruckScene
         var customer = o.AddComponent<Customer>();
 
         var panel = KitchenUi.Node(o, "OrderPanel", new Vector2(0, 300), new Vector2(180, 240));
-        KitchenUi.Picture(panel, "bubble", "kitchen/bubble", Vector2.Zero, new Vector2(180, 240));
-        KitchenUi.Picture(panel, "barBg", "kitchen/bar_bg", new Vector2(62, 14), new Vector2(30, 170));
-        var fill = KitchenUi.Picture(panel, "bar", "kitchen/bar_fill_0", new Vector2(62, 14), new Vector2(20, 156));
+        // The bubble's parts sit on a pose child, so the panel's pulse scales them around the panel's place.
+        var bubble = KitchenUi.Node(panel, "pose", Vector2.Zero, new Vector2(180, 240));
+        var pulse = panel.AddComponent<ClipAnimator>();
+        pulse.Library = PulseClips();
+        pulse.PoseTransform = bubble.Transform;
+        KitchenUi.Picture(bubble, "bubble", "kitchen/bubble", Vector2.Zero, new Vector2(180, 240));
+        KitchenUi.Picture(bubble, "barBg", "kitchen/bar_bg", new Vector2(62, 14), new Vector2(30, 170));
+        var fill = KitchenUi.Picture(bubble, "bar", "kitchen/bar_fill_0", new Vector2(62, 14), new Vector2(20, 156));
         fill.FillMethod = EFillMethod.Vertical;
-        var orders = KitchenUi.Node(panel, "Orders", new Vector2(-14, 14), new Vector2(120, 200));
-        var sticks = KitchenUi.Node(panel, "Sticks", new Vector2(-14, 14), new Vector2(120, 200));
-        var sparkle = KitchenUi.Picture(panel, "decoration", orderDecorations[0], new Vector2(-74, 106), new Vector2(42, 42));
+        var orders = KitchenUi.Node(bubble, "Orders", new Vector2(-14, 14), new Vector2(120, 200));
+        var sticks = KitchenUi.Node(bubble, "Sticks", new Vector2(-14, 14), new Vector2(120, 200));
+        var sparkle = KitchenUi.Picture(bubble, "decoration", orderDecorations[0], new Vector2(-74, 106), new Vector2(42, 42));
         sparkle.Enabled = false;
         var blink = panel.AddComponent<DecorationOrderPanel>();
         blink.orderPanels = orderDecorations;

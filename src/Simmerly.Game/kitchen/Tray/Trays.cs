@@ -405,7 +405,7 @@ public sealed class TrayDonutFryer : TrayCookProduct
     protected override void Update()
     {
         base.Update();
-        if (floating is null || floating.Owner.Parent != Owner || !KitchenServices.IsPlaying) return;
+        if (floating is null || floating.Owner.Parent != (foodContainer ?? Owner) || !KitchenServices.IsPlaying) return;
         floatTime += Engine.Time.DeltaTime;
         var phase = floatTime % 2f;
         var up = phase <= 1f ? phase : 2f - phase;
@@ -474,7 +474,7 @@ public class TrayGive : TrayContainer, IGive
             return;
         }
         CustomerReceiveFood(customer, dish, index);
-        DishFlight.Fly(dish, customer, parentForFlight, null);
+        DishFlight.Fly(dish, customer, parentForFlight, true);
         RemoveFood(dish);
         OnGiven(dish);
     }
@@ -638,10 +638,30 @@ public static class OrderMatch
     }
 }
 
+/// <summary>Fires the "scale" clip of an object's animator: the object pulses once.</summary>
+public static class ScaleTrigger
+{
+    public const string ClipName = "scale";
+
+    /// <summary>True when the object has an animator with the clip and it started.</summary>
+    public static bool Fire(SceneObject? target)
+    {
+        if (target is null || !target.IsAlive) return false;
+        var animator = target.GetComponent<Simmerly.Engine.Animation.ClipAnimator>();
+        return animator is not null && animator.HasClip(ClipName) && animator.SetAnimation(ClipName, false);
+    }
+}
+
 /// <summary>The flight of a served dish along an arc to the customer's order panel.</summary>
 public static class DishFlight
 {
-    public static void Fly(FoodProduct dish, Customer customer, SceneObject? parent, Action? onStart)
+    /// <summary>Design pixels the arc passes off the straight line at a third and at two thirds of the way.</summary>
+    public const float ArcOffset = 70f;
+
+    /// <summary>
+    /// Flies the dish; when <paramref name="pulsePanel"/> is set, the order panel pulses as the dish arrives.
+    /// </summary>
+    public static void Fly(FoodProduct dish, Customer customer, SceneObject? parent, bool pulsePanel)
     {
         if (parent is not null)
         {
@@ -651,23 +671,40 @@ public static class DishFlight
             dish.Transform.Position = at;
         }
         dish.ShowDish();
-        onStart?.Invoke();
         var from = dish.Transform.Position;
         var to = customer.OrderPanel?.Transform.Position ?? customer.Transform.Position;
-        // 0.7 world units of the original layout, in design pixels: the arc bends up right of the centre, down left of it.
-        var d = to.X > 0 ? 70f : -70f;
-        var bend = new Vector3((from.X + to.X) * 0.5f, (from.Y + to.Y) * 0.5f + d * 1.5f, from.Z);
+        var bend = BendPoint(from, to);
         var motion = dish.GetComponent<KitchenMotion>() ?? dish.Owner.AddComponent<KitchenMotion>();
-        motion.Fly(new Vector3(to.X, to.Y, from.Z), bend, 0.5f, new Vector3(0.6f, 0.6f, 0f), 0.4f, ReleaseWhenDone.instance, 0);
+        var landing = dish.GetComponent<DishLanding>() ?? dish.Owner.AddComponent<DishLanding>();
+        landing.panel = pulsePanel ? customer.OrderPanel : null;
+        motion.Fly(new Vector3(to.X, to.Y, from.Z), bend, 0.5f, new Vector3(0.6f, 0.6f, 0f), 0.4f, landing, 0);
+    }
+
+    /// <summary>
+    /// The control point of the bend. A control point over the middle, 9/4 of the offset off the line, puts the
+    /// dish exactly that offset off the line at a third and at two thirds of the flight; the arc bends up for
+    /// panels right of the centre, down for the others.
+    /// </summary>
+    public static Vector3 BendPoint(Vector3 from, Vector3 to)
+    {
+        var d = to.X > 0 ? ArcOffset : -ArcOffset;
+        return new Vector3((from.X + to.X) * 0.5f, (from.Y + to.Y) * 0.5f + d * 2.25f, from.Z);
     }
 }
 
-/// <summary>Returns a served dish to its pool when its flight ends.</summary>
-public sealed class ReleaseWhenDone : IKitchenMotionDone
+/// <summary>Ends a served dish's flight: the order panel it flew to pulses and the dish goes back to its pool.</summary>
+public sealed class DishLanding : Component, IKitchenMotionDone
 {
-    public static readonly ReleaseWhenDone instance = new();
+    /// <summary>The panel that pulses when the dish arrives; none for drinks served from a cooking tray.</summary>
+    public SceneObject? panel;
 
-    public void OnMotionDone(KitchenMotion motion, int tag) => FoodPool.Release(motion.Owner.GetComponent<FoodBase>());
+    public void OnMotionDone(KitchenMotion motion, int tag)
+    {
+        var target = panel;
+        panel = null;
+        ScaleTrigger.Fire(target);
+        FoodPool.Release(motion.Owner.GetComponent<FoodBase>());
+    }
 }
 
 /// <summary>
@@ -692,7 +729,8 @@ public class TrayCookGive : TrayCookProduct, IGive
         if (customer is null) return;
         ResetClock();
         (dish as ICook)?.StopCooking();
-        DishFlight.Fly(dish, customer, parentForFlight, () => CustomerReceiveFood(customer, dish, index));
+        DishFlight.Fly(dish, customer, parentForFlight, false);
+        CustomerReceiveFood(customer, dish, index);
         RemoveFood(dish);
         // After the tray is free, so that an auto-spawn station refills it at once.
         (Machine as AutoSpawnMachine)?.DrinkServed(dish);
