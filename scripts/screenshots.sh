@@ -28,3 +28,15 @@ for variant in hud orders win lose outofgoal pause quit; do
   run --scene "level-ui-demo:$variant" --screenshot "artifacts/level/level_$variant.png" --frames 200
 done
 run --scene menu --screenshot artifacts/level/menu.png --frames 60
+# The donut truck played by the autoplayer: the start, the middle of a four-customer level, the win popup.
+mkdir -p artifacts/kitchen
+shot() {
+  local dir
+  dir=$(mktemp -d)
+  run --data-dir "$dir" --language en "$@"
+  rm -rf "$dir"
+}
+shot --level DonutTruck:1 --autoplay --screenshot artifacts/kitchen/level_start.png --frames 150
+shot --level DonutTruck:10 --autoplay --screenshot artifacts/kitchen/level_mid.png --frames 1500
+shot --level DonutTruck:1 --autoplay --speed 8 --screenshot artifacts/kitchen/level_win.png --frames 2400
+echo "kitchen pictures in artifacts/kitchen/"
