@@ -56,29 +56,8 @@ public static class FirstUnlock
         return null;
     }
 
-    private static RestaurantData? packed;
-    private static string? packedName;
-
-    /// <summary>
-    /// The restaurant's own game data: from the loaded country data when present, else from the packed data
-    /// the game ships (read once per restaurant).
-    /// </summary>
-    public static RestaurantData? StaticRestaurant(ERestaurant kind)
-    {
-        var name = kind.ToString();
-        foreach (var country in Constant.restaurants.Values)
-        {
-            if (country is null) continue;
-            foreach (var r in country)
-                if (r is not null && r.type == name) return r;
-        }
-        if (packedName != name)
-        {
-            packed = Cooking.Scenes.LevelLoader.FindRestaurant(name);
-            packedName = name;
-        }
-        return packed;
-    }
+    /// <summary>The restaurant's own game data (loaded or packed).</summary>
+    public static RestaurantData? StaticRestaurant(ERestaurant kind) => Cooking.Scenes.LevelLoader.GameDataOf(kind.ToString());
 
     private static int? MachineUnlock(RestaurantData data, string type)
     {

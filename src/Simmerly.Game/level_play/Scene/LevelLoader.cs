@@ -48,6 +48,24 @@ public static class LevelLoader
         return null;
     }
 
+    private static RestaurantData? lastPacked;
+
+    /// <summary>
+    /// The restaurant's own game data for lookups that only read it: from the loaded country data when present,
+    /// else from the packed data the game ships (the last one read is kept, so repeated lookups decode it once).
+    /// </summary>
+    public static RestaurantData? GameDataOf(string restaurant)
+    {
+        foreach (var country in Constant.restaurants.Values)
+        {
+            if (country is null) continue;
+            foreach (var r in country)
+                if (r is not null && r.type == restaurant) return r;
+        }
+        if (lastPacked?.type != restaurant) lastPacked = FindRestaurant(restaurant);
+        return lastPacked;
+    }
+
     /// <summary>The player's saved record of a level, or null.</summary>
     public static RestaurantLevel? Record(string restaurant, int level)
     {

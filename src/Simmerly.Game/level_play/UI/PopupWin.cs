@@ -189,11 +189,7 @@ public sealed class PopupWin : PopupBase
     /// <summary>Levels of the named restaurant in the game data (the loaded countries first, else the packed data); -1 when unknown.</summary>
     private static int RestaurantLevelCount(string restaurant)
     {
-        foreach (var country in Cooking.GameData.Constant.restaurants.Values)
-            foreach (var data in country)
-                if (data.type == restaurant) return data.levels.Count;
-        var packed = Cooking.Scenes.LevelLoader.FindRestaurant(restaurant);
-        if (packed != null) return packed.levels.Count;
+        if (Cooking.Scenes.LevelLoader.GameDataOf(restaurant) is { } data) return data.levels.Count;
         Log.Warning("No game data of the restaurant '" + restaurant + "'; the continue label follows the stars alone.");
         return -1;
     }
