@@ -54,9 +54,3 @@ public sealed class MainThreadQueue
         return count;
     }
 }
-
-/// <summary>A service that measures waits in time the game hands it, once per frame.</summary>
-public interface ITickable
-{
-    void Tick(float deltaSeconds);
-}

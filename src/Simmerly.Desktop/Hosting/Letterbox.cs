@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Simmerly.Desktop.Hosting;
 
-/// <summary>A rectangle in window pixels (origin top-left, y down).</summary>
-public readonly record struct PixelRect(float X, float Y, float Width, float Height)
-{
-    public float Right => X + Width;
-    public float Bottom => Y + Height;
-}
-
 /// <summary>
 /// Fits the portrait design area into a window of any size, keeping its aspect ratio: the largest scale
 /// that fits, centred, with bars on the two free sides. Design points have y up and the origin at the

@@ -3,9 +3,6 @@ using System.Text;
 
 namespace Simmerly.Engine.Audio;
 
-/// <summary>What a WAV file holds: interleaved 16-bit samples, the format, and our optional 64-bit tag.</summary>
-public sealed record WavData(short[] Samples, int SampleRate, int Channels, ulong? Tag);
-
 /// <summary>
 /// RIFF WAVE files with 16-bit PCM. The writer adds a small private "smly" chunk carrying a tag (a recipe fingerprint);
 /// other readers skip it as an unknown chunk.

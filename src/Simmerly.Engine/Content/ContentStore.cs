@@ -4,14 +4,6 @@ using Simmerly.Engine.Rendering;
 
 namespace Simmerly.Engine.Content;
 
-/// <summary>A content key with no loader, or whose loader found nothing under it.</summary>
-public sealed class ContentKeyNotFoundException : KeyNotFoundException
-{
-    public ContentKeyNotFoundException(string key, string message) : base(message) => Key = key;
-
-    public string Key { get; }
-}
-
 /// <summary>
 /// Content by text key, loaded once and shared. Providers register loaders for a key ("RewardUnlockLevel")
 /// or a key prefix ending in "*" ("tutorial/*"); an exact key wins over prefixes, a longer prefix over a

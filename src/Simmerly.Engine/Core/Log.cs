@@ -1,19 +1,5 @@
 namespace Simmerly.Engine;
 
-public enum ELogLevel
-{
-    Debug = 0,
-    Info = 1,
-    Warning = 2,
-    Error = 3,
-}
-
-/// <summary>Where diagnostics go. Messages are developer-facing English.</summary>
-public interface ILogSink
-{
-    void Write(ELogLevel level, string message);
-}
-
 /// <summary>The one logging routine of the process.</summary>
 public static class Log
 {
@@ -67,42 +53,5 @@ public static class Log
         {
             // A broken sink must never take the game down.
         }
-    }
-}
-
-public sealed class ConsoleLogSink : ILogSink
-{
-    private readonly object gate = new();
-
-    public void Write(ELogLevel level, string message)
-    {
-        lock (gate) Console.Error.WriteLine("[" + level + "] " + message);
-    }
-}
-
-/// <summary>Keeps lines in memory; used by tests and the in-game notice of the desktop host.</summary>
-public sealed class MemoryLogSink : ILogSink
-{
-    private readonly object gate = new();
-    private readonly List<(ELogLevel level, string message)> lines = new();
-
-    public void Write(ELogLevel level, string message)
-    {
-        lock (gate) lines.Add((level, message));
-    }
-
-    public IReadOnlyList<(ELogLevel level, string message)> Lines
-    {
-        get { lock (gate) return lines.ToArray(); }
-    }
-
-    public bool Contains(ELogLevel level, string part)
-    {
-        lock (gate) return lines.Exists(l => l.level == level && l.message.Contains(part, StringComparison.Ordinal));
-    }
-
-    public void Clear()
-    {
-        lock (gate) lines.Clear();
     }
 }

@@ -2,35 +2,6 @@ using System.Numerics;
 
 namespace Simmerly.Engine;
 
-public enum EKey
-{
-    None = 0,
-    Escape,
-    Enter,
-    Backspace,
-    Delete,
-    Tab,
-    Left,
-    Right,
-    Up,
-    Down,
-    Home,
-    End,
-    Space,
-    F1,
-    F2,
-    F3,
-    F4,
-    F5,
-    F6,
-    F7,
-    F8,
-    F9,
-    F10,
-    F11,
-    F12,
-}
-
 /// <summary>
 /// What the host read from the devices this frame: one pointer in design coordinates (y up, origin at the
 /// centre of the 1080 x 1920 design area), keys held down and text typed. Input systems read it.

@@ -3,12 +3,6 @@ using Simmerly.Engine.UI;
 
 namespace Simmerly.Engine.Input;
 
-public enum EColliderShape
-{
-    Rect = 0,
-    Circle = 1,
-}
-
 /// <summary>
 /// Makes a world (non-interface) object pickable by taps: a rectangle or a circle in the object's local
 /// space. Picked only when no interface element is under the pointer; the topmost collider wins (higher

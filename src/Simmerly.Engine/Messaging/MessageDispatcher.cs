@@ -1,8 +1,5 @@
 namespace Simmerly.Engine.Messaging;
 
-/// <summary>One delivered message.</summary>
-public readonly record struct Message(SceneObject Target, string Type, object? Data, SceneObject? Sender);
-
 /// <summary>
 /// Named messages between scene objects, keyed by the receiving object's identity. Delivery is synchronous
 /// and in the order listeners were added; adding or removing listeners inside a delivery is safe; a handler
@@ -98,10 +95,4 @@ public sealed class MessageDispatcher : IFrameSystem
     {
         if (++framesSinceSweep >= SweepInterval) Sweep();
     }
-}
-
-public static class MessagingEngineExtensions
-{
-    /// <summary>The engine's message dispatcher.</summary>
-    public static MessageDispatcher Messages(this EngineContext engine) => MessageDispatcher.Of(engine);
 }

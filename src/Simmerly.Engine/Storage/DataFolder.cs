@@ -1,25 +1,5 @@
 namespace Simmerly.Engine.Storage;
 
-/// <summary>The data folder cannot be found or made; the message tells the player what to do.</summary>
-public sealed class DataFolderException : Exception
-{
-    public DataFolderException(string message, Exception? inner = null) : base(message, inner)
-    {
-    }
-}
-
-/// <summary>Where a data folder choice came from.</summary>
-public enum EDataFolderSource
-{
-    CommandLine = 0,
-    EnvironmentOverride = 1,
-    XdgDataHome = 2,
-    Home = 3,
-}
-
-/// <summary>A resolved data folder and how it was chosen.</summary>
-public readonly record struct DataFolderChoice(string Path, EDataFolderSource Source);
-
 /// <summary>
 /// Finds the folder that holds the player's files. In order: the "--data-dir DIR" switch,
 /// the SIMMERLY_DATA_DIR variable, "$XDG_DATA_HOME/simmerly", then "$HOME/.local/share/simmerly".

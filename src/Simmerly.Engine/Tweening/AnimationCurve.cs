@@ -1,22 +1,5 @@
 namespace Simmerly.Engine.Tweening;
 
-/// <summary>One key of an <see cref="AnimationCurve"/>: a value at a time with the slopes on either side.</summary>
-public struct Keyframe
-{
-    public float time;
-    public float value;
-    public float inTangent;
-    public float outTangent;
-
-    public Keyframe(float time, float value, float inTangent = 0f, float outTangent = 0f)
-    {
-        this.time = time;
-        this.value = value;
-        this.inTangent = inTangent;
-        this.outTangent = outTangent;
-    }
-}
-
 /// <summary>
 /// A keyframe curve: cubic Hermite segments between keys sorted by time, constant before the first
 /// key and after the last. Usable as a tween ease (the tween's progress runs over the keys' time span).

@@ -1,14 +1,5 @@
 namespace Simmerly.Engine.Tweening;
 
-public enum ELoopType
-{
-    /// <summary>Each loop starts again from the beginning.</summary>
-    Restart = 0,
-
-    /// <summary>Odd loops play backwards, so the tween goes there and back.</summary>
-    Yoyo = 1,
-}
-
 /// <summary>
 /// Something that animates over time: a single-value tween or a <see cref="Sequence"/>.
 /// A tween does nothing until played; once played it is ticked by its engine's <see cref="TweenManager"/>

@@ -146,9 +146,3 @@ public sealed class TweenManager : IFrameSystem
         protected override void Apply(float eased, float linear) { }
     }
 }
-
-public static class TweenEngineExtensions
-{
-    /// <summary>The engine's tween manager.</summary>
-    public static TweenManager Tweens(this EngineContext engine) => TweenManager.Of(engine);
-}

@@ -4,46 +4,6 @@ using Simmerly.Engine.Rendering;
 
 namespace Simmerly.Engine.UI;
 
-/// <summary>Where text sits in its rect.</summary>
-public enum ETextAlignment
-{
-    TopLeft = 0,
-    Top = 1,
-    TopRight = 2,
-    Left = 3,
-    Center = 4,
-    Right = 5,
-    BottomLeft = 6,
-    Bottom = 7,
-    BottomRight = 8,
-}
-
-/// <summary>Named outline / shadow styles ("materials") that labels pick by name.</summary>
-public sealed class TextStyleRegistry
-{
-    private readonly Dictionary<string, TextEffect> styles = new(StringComparer.Ordinal);
-    private readonly HashSet<string> missingLogged = new(StringComparer.Ordinal);
-
-    /// <summary>Raised on every change so labels know to look their style up again.</summary>
-    public int Version { get; private set; }
-
-    public void Register(string name, TextEffect effect)
-    {
-        styles[name] = effect;
-        Version++;
-    }
-
-    public bool Contains(string name) => styles.ContainsKey(name);
-
-    /// <summary>The style under <paramref name="name"/>; an unknown name is logged once and draws plain.</summary>
-    public TextEffect Get(string name)
-    {
-        if (styles.TryGetValue(name, out var e)) return e;
-        if (missingLogged.Add(name)) Log.Warning("Text style '" + name + "' is not registered.");
-        return TextEffect.none;
-    }
-}
-
 /// <summary>
 /// Text in a rect: size, colour, alignment, wrapping, line spacing, a named outline / shadow style, and
 /// rich-text spans <c>&lt;color=#RRGGBB&gt;..&lt;/color&gt;</c> and <c>&lt;link=ID&gt;..&lt;/link&gt;</c>.

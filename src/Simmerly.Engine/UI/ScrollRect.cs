@@ -3,18 +3,6 @@ using Simmerly.Engine.Input;
 
 namespace Simmerly.Engine.UI;
 
-public enum EMovementType
-{
-    /// <summary>The content may move anywhere.</summary>
-    Unrestricted = 0,
-
-    /// <summary>The content may be pulled past its edges and springs back.</summary>
-    Elastic = 1,
-
-    /// <summary>The content stops at its edges.</summary>
-    Clamped = 2,
-}
-
 /// <summary>
 /// A scroll view: a content rect moved inside a viewport by drags (with inertia and an elastic edge),
 /// the wheel, scroll bars or code. <see cref="Content"/> must be a child of <see cref="Viewport"/>.

@@ -7,12 +7,6 @@ using SkiaSharp;
 
 namespace Simmerly.Game.Art;
 
-/// <summary>A picture as straight-alpha RGBA pixels, rows top to bottom.</summary>
-public sealed record ArtImage(int Width, int Height, byte[] Pixels);
-
-/// <summary>What one build did, for the log and the benchmark.</summary>
-public sealed record ArtBuildReport(int Pictures, int Overridden, int Failed, int Pages, double RenderMilliseconds, double PackMilliseconds);
-
 /// <summary>
 /// Draws every registered picture at start-up and packs them into atlas pages of the sprite store. A PNG in the
 /// override folder under the picture's key ("ui/panel" as "ui/panel.png" or "ui_panel.png") replaces the drawing;

@@ -3,9 +3,6 @@ using SkiaSharp;
 
 namespace Simmerly.Game.Art;
 
-/// <summary>One picture drawn by code: its key, size in pixels, nine-slice border and pivot, and how to draw it.</summary>
-public sealed record ArtRecipe(string Key, int Width, int Height, Action<ArtCanvas> Draw, Vector4 Border, Vector2? Pivot);
-
 /// <summary>
 /// The pictures the art kit draws, by key. Keys are lower-case paths such as "ui/panel" or "food/burger_2".
 /// Later areas add their own pictures by registering them here before the kit builds.

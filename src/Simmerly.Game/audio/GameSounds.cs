@@ -5,16 +5,6 @@ using TesselModule.Sound;
 
 namespace Simmerly.Game.Audio;
 
-/// <summary>The scenes that carry their own clip list.</summary>
-public enum ESoundScene
-{
-    Service = 0,
-    Title = 1,
-    Menu = 2,
-    WorldMap = 3,
-    Level = 4,
-}
-
 /// <summary>
 /// Every effect and music clip of the game: their recipes, one parallel render (or cache read) at start-up through
 /// the engine's clip bank, and the clip list of each scene.

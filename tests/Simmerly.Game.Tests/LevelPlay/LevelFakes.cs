@@ -226,7 +226,7 @@ public abstract class LevelTest : PlayerStateTest, IDisposable
         var r = ServiceLocator.Instance;
         r.ClearCache();
         r.Remove<Cooking.UI.PopupController>();
-        r.Remove<global::BoosterController>();
+        r.Remove<Simmerly.Game.LevelPlay.Boosters.BoosterController>();
         r.Remove<IBoosterFlags>();
     }
 }

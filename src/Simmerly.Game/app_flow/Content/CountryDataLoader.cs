@@ -6,23 +6,6 @@ using Simmerly.Engine.Content;
 
 namespace Simmerly.Game.Content;
 
-/// <summary>The outcome of reading one country's packed data.</summary>
-public sealed class CountryLoadResult
-{
-    public ECountry country;
-
-    /// <summary>The restaurants that passed validation, in road order.</summary>
-    public RestaurantData[] restaurants = Array.Empty<RestaurantData>();
-
-    /// <summary>Everything validation found, each naming its entry.</summary>
-    public List<ContentIssue> issues = new();
-
-    /// <summary>Why the text could not be read at all (bad Base64, gzip or JSON, too large); null when it was read.</summary>
-    public string? error;
-
-    public bool IsComplete => error == null && issues.Count == 0;
-}
-
 /// <summary>
 /// Reads the packed country texts ("NewYorkData", "ParisData") through the content store and checks them
 /// with the same rules as the content tool. A restaurant that fails is left out and reported with its

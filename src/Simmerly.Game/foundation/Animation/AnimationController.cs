@@ -2,6 +2,8 @@ using Cooking.Controller;
 using Simmerly.Engine;
 using Simmerly.Engine.Animation;
 
+namespace Simmerly.Game.Foundation.Animation;
+
 /// <summary>
 /// Plays named animations of a figure drawn in the world. Made in a level, it joins the level's
 /// animation list once, so that pausing the level stops it (speed 0) and continuing brings back its

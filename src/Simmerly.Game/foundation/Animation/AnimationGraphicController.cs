@@ -2,6 +2,8 @@ using Cooking.Controller;
 using Simmerly.Engine;
 using Simmerly.Engine.Animation;
 
+namespace Simmerly.Game.Foundation.Animation;
+
 /// <summary>
 /// Plays named animations of a figure drawn in the interface: the animator on the same interface
 /// object. Names come from the scene (<see cref="animationName"/>) or, when left empty, from the
@@ -79,15 +81,4 @@ public class AnimationGraphicController : Component, IPausableAnimation
     {
         if (SkeletonGraphic is not null) SkeletonGraphic.TimeScale = 1f;
     }
-}
-
-/// <summary>Scene data only: a figure to unlock and the names it plays.</summary>
-public class AnimationDelayTime : Component
-{
-    public ClipAnimator? skUnlock;
-    public List<string> animationName = new();
-
-#pragma warning disable IDE1006
-    public string? _animationName;
-#pragma warning restore IDE1006
 }

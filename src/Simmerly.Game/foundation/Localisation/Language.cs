@@ -1,3 +1,7 @@
+namespace Simmerly.Game.Foundation.Localisation;
+
+#pragma warning disable IDE1006
+
 #pragma warning disable IDE1006
 /// <summary>The display languages. The names are also the names of the text resources and of the stored preference.</summary>
 public enum Language
@@ -16,4 +20,3 @@ public enum Language
     Chinese_Traditional = 11,
     Vietnamese = 12,
 }
-#pragma warning restore IDE1006

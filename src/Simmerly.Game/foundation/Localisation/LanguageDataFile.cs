@@ -1,3 +1,5 @@
+namespace Simmerly.Game.Foundation.Localisation;
+
 /// <summary>
 /// Reads the text resource of one language: UTF-8, one "key = text" entry per line (LF, CR LF or CR).
 /// Empty lines are skipped. A line is cut at every " = ": the key is what stands before the first one,

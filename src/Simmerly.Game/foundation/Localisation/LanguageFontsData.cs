@@ -1,46 +1,4 @@
-/// <summary>
-/// A font a label can draw with: <see cref="fontId"/> is the desktop host's font (0 Latin with Japanese CJK,
-/// 1 Latin with Korean, 2 Latin with Simplified Chinese, 3 Latin with Traditional Chinese).
-/// </summary>
-public sealed class LanguageFont
-{
-    /// <summary>The host draws the bold weight of font id n with id n + this.</summary>
-    public const int BoldOffset = 4;
-
-    public readonly string name;
-    public readonly int fontId;
-
-    public LanguageFont(string name, int fontId)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        this.name = name;
-        this.fontId = fontId;
-    }
-
-    public override string ToString() => name + " (font " + fontId + ")";
-}
-
-/// <summary>A named look of a label made for one font ("NotoSansKR_Outline"); labels pick their drawing effect by it.</summary>
-public sealed class LabelStyle
-{
-    public readonly string name;
-
-    public LabelStyle(string name)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        this.name = name;
-    }
-
-    public override string ToString() => name;
-}
-
-/// <summary>The font of a group of languages and the label styles made for that font.</summary>
-public sealed class LanguageFontPack
-{
-    public List<Language> language = new();
-    public LanguageFont? languageFont;
-    public List<LabelStyle> fontMaterials = new();
-}
+namespace Simmerly.Game.Foundation.Localisation;
 
 /// <summary>Which font and label styles each language uses.</summary>
 public sealed class LanguageFontsData

@@ -2,6 +2,8 @@ using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using TesselModule.Singleton;
 
+namespace Simmerly.Game.Foundation.Localisation;
+
 /// <summary>
 /// Holds the display language and its texts. At creation it picks the language (a command-line override, else the
 /// "language" preference, else the device's language), loads that language's texts and refreshes the scene's texts.

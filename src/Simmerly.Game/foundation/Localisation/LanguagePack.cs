@@ -1,3 +1,5 @@
+namespace Simmerly.Game.Foundation.Localisation;
+
 /// <summary>The texts of one language by key.</summary>
 public sealed class LanguagePack
 {

@@ -3,6 +3,8 @@ using Simmerly.Engine;
 using TesselModule.Preferences;
 using TesselModule.Utility;
 
+namespace Simmerly.Game.Foundation.Localisation;
+
 /// <summary>
 /// Where the language manager of one engine reads its preference, its text resources and the device language,
 /// and a language forced from the command line. Set it up before the manager is created.

@@ -1,3 +1,5 @@
+namespace Simmerly.Game.Foundation.Registry;
+
 /// <summary>
 /// The one registry from a type to its service. The application map lives as long as the process;
 /// the scene map holds the services of the level being played and is emptied between levels.

@@ -1,6 +1,8 @@
 using R3;
 using Simmerly.Engine.Tweening;
 
+namespace Simmerly.Game.Foundation.Tweening;
+
 /// <summary>Plays a sequence as a one-shot stream of its end.</summary>
 public static class TweenObservableExtensions
 {

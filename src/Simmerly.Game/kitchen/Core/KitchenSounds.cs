@@ -1,6 +1,8 @@
 using Cooking.Controller;
 using TesselModule.Sound;
 
+namespace Simmerly.Game.Kitchen.Core;
+
 /// <summary>
 /// Sounds of the kitchen (stations, trays, customers): through the level's sound service when one is
 /// registered, else the game's sound service. Clip names are built once, so playing allocates nothing.

@@ -4,9 +4,6 @@ using Simmerly.Engine;
 
 namespace Simmerly.Game.Kitchen.DevLevel;
 
-/// <summary>One tap the autoplayer wants: the object and whether it is a double tap.</summary>
-public readonly record struct KitchenTap(KitchenButton Target, bool Double);
-
 /// <summary>
 /// Plays a donut-truck level like a careful player, one tap at a time: throws burnt food away, serves
 /// what a customer wants, moves fried donuts into the box, puts icing on donuts that a customer is

@@ -2,6 +2,8 @@ using Cooking.GameData;
 using Simmerly.Game.Art;
 using SkiaSharp;
 
+namespace Simmerly.Game.LevelPlay.Boosters;
+
 /// <summary>The pictures of the boosters and the mission kinds, drawn into the art kit.</summary>
 public static class BoosterArt
 {

@@ -11,6 +11,8 @@ using Simmerly.Platform;
 using TesselModule.Utility;
 using Timer = TesselModule.Timer.Timer;
 
+namespace Simmerly.Game.LevelPlay.Boosters;
+
 /// <summary>
 /// The booster service: the catalogue and its unlock rules, the selection state of the five boosters chosen
 /// before a level with one watchable in-use flag each, the lollipop and the cupcake used in a level, the
@@ -577,14 +579,5 @@ public sealed class BoosterController : Component, ILevelBoosters
             if (ads is not null && ads.IsInterstitialAvailable("Second_Chance")) ads.ShowInterstitial("Second_Chance", Result);
             else Result(false);
         }, true);
-    }
-}
-
-namespace Cooking.Controller
-{
-    /// <summary>The level's out-of-goal popup as the rescue offer opens it (scene map; the level controller implements it).</summary>
-    public interface IOutOfGoalOffer
-    {
-        void ShowOutOfGoal(string keyTitle, string keyDescription, string keyName, Sprite? icon, int number, Action? actionOk, Action? actionExit);
     }
 }

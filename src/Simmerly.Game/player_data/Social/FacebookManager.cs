@@ -11,6 +11,8 @@ using Simmerly.Platform.Social;
 using TesselModule.DataStorage;
 using TesselModule.Utility;
 
+namespace Simmerly.Game.PlayerData.Social;
+
 /// <summary>
 /// The social-login service: logs the player in through the platform's social network, keeps the friend list
 /// with each friend's high scores while the game runs, and owns the built-in avatar pictures. It registers

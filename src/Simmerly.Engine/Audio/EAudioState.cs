@@ -1,0 +1,8 @@
+namespace Simmerly.Engine.Audio;
+
+public enum EAudioState
+{
+    Stopped = 0,
+    Playing = 1,
+    Paused = 2,
+}

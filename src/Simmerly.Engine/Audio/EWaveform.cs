@@ -1,0 +1,13 @@
+using System.Globalization;
+using System.Text;
+
+namespace Simmerly.Engine.Audio;
+
+public enum EWaveform
+{
+    Sine = 0,
+    Square = 1,
+    Triangle = 2,
+    Saw = 3,
+    Noise = 4,
+}

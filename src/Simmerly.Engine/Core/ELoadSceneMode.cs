@@ -1,0 +1,7 @@
+namespace Simmerly.Engine;
+
+public enum ELoadSceneMode
+{
+    Single = 0,
+    Additive = 1,
+}

@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace Simmerly.Engine.Input;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(Gesture gesture);
+}

@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace Simmerly.Engine.Input;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(Gesture gesture);
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Simmerly.Engine.Input;
+
+/// <summary>Mouse wheel over the element.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(Gesture gesture);
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Simmerly.Engine.Rendering;
+
+/// <summary>Measures text for layout. The desktop host measures with real fonts; tests use a fixed advance.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>Width in design pixels of the characters of <paramref name="text"/>.</summary>
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize, int font);
+
+    /// <summary>Distance between two baselines.</summary>
+    float LineHeight(float fontSize, int font);
+}

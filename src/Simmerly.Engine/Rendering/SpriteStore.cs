@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Simmerly.Engine.Rendering;
+
+/// <summary>Every sprite of the running game by key, and the pages they live on.</summary>
+public sealed class SpriteStore
+{
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly List<AtlasPage> pages = new();
+    private readonly HashSet<string> missingLogged = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<AtlasPage> Pages => pages;
+    public int Count => sprites.Count;
+
+    public AtlasPage? GetPage(int id)
+    {
+        foreach (var p in pages)
+            if (p.Id == id) return p;
+        return null;
+    }
+
+    public void AddPage(AtlasPage page)
+    {
+        if (!pages.Contains(page)) pages.Add(page);
+    }
+
+    /// <summary>Adds or replaces the sprite under its key.</summary>
+    public void Add(Sprite sprite)
+    {
+        AddPage(sprite.Page);
+        sprites[sprite.Key] = sprite;
+    }
+
+    public bool Contains(string key) => sprites.ContainsKey(key);
+
+    public Sprite? TryGet(string key) => sprites.TryGetValue(key, out var s) ? s : null;
+
+    /// <summary>The sprite under <paramref name="key"/>; a missing key is logged once and gives null.</summary>
+    public Sprite? Get(string key)
+    {
+        if (sprites.TryGetValue(key, out var s)) return s;
+        if (missingLogged.Add(key)) Log.Warning("Sprite '" + key + "' is missing.");
+        return null;
+    }
+
+    public IEnumerable<string> Keys => sprites.Keys;
+}

@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace Simmerly.Engine.UI;
+
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    public HorizontalLayoutGroup() : base(horizontal: true) { }
+}

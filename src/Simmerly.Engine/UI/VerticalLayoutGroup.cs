@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace Simmerly.Engine.UI;
+
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    public VerticalLayoutGroup() : base(horizontal: false) { }
+}

@@ -1,0 +1,11 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using SkiaSharp;
+
+namespace Simmerly.Game.Art;
+
+/// <summary>A picture as straight-alpha RGBA pixels, rows top to bottom.</summary>
+public sealed record ArtImage(int Width, int Height, byte[] Pixels);

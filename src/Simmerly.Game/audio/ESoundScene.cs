@@ -1,0 +1,16 @@
+using System.Diagnostics;
+using Simmerly.Engine;
+using Simmerly.Engine.Audio;
+using TesselModule.Sound;
+
+namespace Simmerly.Game.Audio;
+
+/// <summary>The scenes that carry their own clip list.</summary>
+public enum ESoundScene
+{
+    Service = 0,
+    Title = 1,
+    Menu = 2,
+    WorldMap = 3,
+    Level = 4,
+}

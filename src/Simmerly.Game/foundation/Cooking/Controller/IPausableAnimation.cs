@@ -1,0 +1,10 @@
+using Timer = TesselModule.Timer.Timer;
+
+namespace Cooking.Controller;
+
+/// <summary>An animation that the level pauses and resumes with everything else.</summary>
+public interface IPausableAnimation
+{
+    void PauseAnimation();
+    void ResumeAnimation();
+}

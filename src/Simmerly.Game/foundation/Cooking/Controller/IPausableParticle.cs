@@ -1,0 +1,9 @@
+using Timer = TesselModule.Timer.Timer;
+
+namespace Cooking.Controller;
+
+/// <summary>A particle effect that the level stops and restarts with everything else.</summary>
+public interface IPausableParticle
+{
+    void PlayParticle(bool isPlay);
+}

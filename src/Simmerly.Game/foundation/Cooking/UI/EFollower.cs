@@ -1,0 +1,13 @@
+using Cooking.Controller;
+using Simmerly.Engine;
+using Simmerly.Engine.UI;
+using TesselModule.Singleton;
+
+namespace Cooking.UI;
+
+/// <summary>Which form a <see cref="ReferenceFollower"/> uses.</summary>
+public enum EFollower
+{
+    AssetReference = 0,
+    StringPath = 1,
+}

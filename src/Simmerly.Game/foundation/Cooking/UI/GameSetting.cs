@@ -1,0 +1,32 @@
+using Cooking.Controller;
+using Simmerly.Engine;
+using Simmerly.Engine.UI;
+using TesselModule.Singleton;
+
+namespace Cooking.UI;
+
+/// <summary>Application-wide build settings; <see cref="IsDevelopBuild"/> is set by the developer switch at start-up.</summary>
+public sealed class GameSetting : Singleton<GameSetting>
+{
+    /// <summary>The running application's version text.</summary>
+    public const string ApplicationVersion = "1.0.0";
+
+    /// <summary>The command-line switch of a developer build.</summary>
+    public const string DeveloperSwitch = "--developer";
+
+    public bool IsDevelopBuild { get; set; }
+
+    public EAndroidStore buildAndroidStore;
+
+    /// <summary>True when the start-up arguments hold the developer switch.</summary>
+    public static bool IsDeveloperArgs(IEnumerable<string>? args) => args is not null && args.Contains(DeveloperSwitch, StringComparer.Ordinal);
+
+    /// <summary>Makes the settings object (kept across scenes) with the developer flag taken from the arguments.</summary>
+    public static GameSetting Create(IEnumerable<string>? args)
+    {
+        var obj = new SceneObject("GameSetting");
+        var setting = obj.AddComponent<GameSetting>();
+        setting.IsDevelopBuild = IsDeveloperArgs(args);
+        return setting;
+    }
+}

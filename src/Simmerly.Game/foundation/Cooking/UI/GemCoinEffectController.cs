@@ -1,0 +1,308 @@
+using System.Numerics;
+using Cooking.GameData;
+using Cooking.UserData;
+using Cooking.Utility;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using TesselModule.Utility;
+
+namespace Cooking.UI;
+
+/// <summary>
+/// The reward fly-in of coins, diamonds, boosters and infinite lives, on an overlay canvas that lives as long
+/// as the application. Icons burst out of a start point, hover, fly into their counter and go back to the
+/// pool. Coins are credited after the icons arrive, diamonds as the flight begins, boosters only when asked;
+/// callers that credit the goods themselves pass 0 (or false) and the flight only shows them.
+/// A counter that is not on screen is replaced by a point at the top of the screen.
+/// </summary>
+public sealed class GemCoinEffectController : Component
+{
+    public const float ScatterSeconds = 0.5f;
+    public const float HoverSeconds = 0.6f;
+    public const float FlySeconds = 0.5f;
+    public const float SettleSeconds = 0.6f;
+
+    /// <summary>Half the side of the square the icons burst into (half a world unit, in design pixels).</summary>
+    public const float ScatterRadius = 50f;
+
+    public const int CanvasOrder = 850;
+    public const string CoinSprite = "icon/coin";
+    public const string DiamondSprite = "icon/diamond";
+
+    /// <summary>Where icons fly when their counter is missing: the top of the screen.</summary>
+    public static readonly Vector3 coinFallback = new(-300f, 860f, 0f);
+    public static readonly Vector3 gemFallback = new(300f, 860f, 0f);
+    public static readonly Vector3 infinityLifeFallback = new(0f, 860f, 0f);
+
+    public PoolTemplate collectItem = new("CollectItem", MakeItem);
+    public string coin = CoinSprite;
+    public string gem = DiamondSprite;
+    public Transform? coinUI;
+    public Transform? gemUI;
+    public Transform? infinityLife;
+    public Transform? content;
+
+    /// <summary>Booster pictures: the picture of booster b is at position (value of b) − 1.</summary>
+    public List<string> spriteBoosterData = DefaultBoosterPictures();
+
+    private readonly List<Transform> flying = new();
+
+    /// <summary>Icons on their way now, over every flight.</summary>
+    public int FlyingIcons => flying.Count;
+
+    /// <summary>The live controller of <paramref name="engine"/>; made on first use.</summary>
+    public static GemCoinEffectController Of(EngineContext engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var slot = engine.GetOrAdd(_ => new Slot());
+        if (slot.controller is { IsAlive: true } live) return live;
+        if (ServiceLocator.Instance.TryResolve<GemCoinEffectController>(out var registered) && registered.IsAlive && registered.Engine == engine)
+            return slot.controller = registered;
+        return slot.controller = Create();
+    }
+
+    /// <summary>Makes the overlay canvas with the controller; it survives scene changes.</summary>
+    public static GemCoinEffectController Create()
+    {
+        var root = SceneObject.CreateUI(nameof(GemCoinEffectController));
+        root.SurviveSceneChange();
+        root.RectTransform!.SizeDelta = new Vector2(1080f, 1920f);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingLayerName = Canvas.UILayer;
+        canvas.SortingOrder = CanvasOrder;
+        var content = SceneObject.CreateUI("Content", root);
+        content.RectTransform!.Stretch();
+        var controller = root.AddComponent<GemCoinEffectController>();
+        controller.content = content.Transform;
+        var slot = root.Engine.GetOrAdd(_ => new Slot());
+        slot.controller = controller;
+        return controller;
+    }
+
+    protected override void Start()
+    {
+        ServiceLocator.Instance.Register(this);
+        UtilExtend.UpdateCamera(Owner.GetComponent<Canvas>(), null, default);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ServiceLocator.Instance.TryResolve<GemCoinEffectController>(out var registered) && ReferenceEquals(registered, this))
+            ServiceLocator.Instance.Remove<GemCoinEffectController>();
+    }
+
+    // ---- icon counts ----
+
+    /// <summary>Coin icons of a reward: 3 up to 300 coins, 5 up to 500, 10 above.</summary>
+    public static int CoinIcons(long amount) => amount <= 300 ? 3 : amount <= 500 ? 5 : 10;
+
+    /// <summary>Diamond icons of a reward: one per 5 diamonds below 55, else 10.</summary>
+    public static int DiamondIcons(long amount) => amount < 55 ? (int)Math.Max(0, amount / 5) : 10;
+
+    // ---- operations ----
+
+    /// <summary>Coins and diamonds from <paramref name="transform"/>, both credited by the flight.</summary>
+    public void CreateRewardMove(int gemAmount, int coinAmount, Transform? transform)
+    {
+        if (coinAmount > 0) CollectCoin(transform, coinAmount, CoinIcons(coinAmount));
+        var icons = DiamondIcons(gemAmount);
+        if (icons >= 1) CollectDiamond(transform, gemAmount, icons);
+        // Too few diamonds for an icon are still the player's.
+        else if (gemAmount > 0) UserDatabaseController.UpdateUserAssetPrimaryCurrency(gemAmount);
+    }
+
+    /// <summary>The coins of a bonus level: always at least 3 icons, also for 0 coins.</summary>
+    public void CreatCoinBonusLevel(Transform? transform, int amountCoin) => CollectCoin(transform, amountCoin, CoinIcons(amountCoin));
+
+    public void CollectCoin(Transform? start, int addAmount, int num) => CollectCoin(StartOf(start), addAmount, num);
+
+    /// <summary>Flies <paramref name="num"/> coin icons to the coin counter, then adds <paramref name="addAmount"/> coins.</summary>
+    public void CollectCoin(Vector3 start, int addAmount, int num) =>
+        CoinFlight(start, addAmount, num).Forget("The coin fly-in");
+
+    public void CollectDiamond(Transform? start, int addAmount, int num) => CollectDiamond(StartOf(start), addAmount, num);
+
+    /// <summary>Adds <paramref name="addAmount"/> diamonds at once and flies <paramref name="num"/> diamond icons to the diamond counter.</summary>
+    public void CollectDiamond(Vector3 start, int addAmount, int num)
+    {
+        Credit(() => UserDatabaseController.UpdateUserAssetPrimaryCurrency(addAmount), "Crediting the diamonds of a fly-in");
+        DiamondFlight(start, num).Forget("The diamond fly-in");
+    }
+
+    public void CollectBooster(Transform? start, IReadOnlyList<StringIntSerialize>? boosterList, bool add) =>
+        CollectBooster(StartOf(start), boosterList, add);
+
+    /// <summary>One icon per unit of each pair; with <paramref name="add"/> the pairs are credited after the flight.</summary>
+    public void CollectBooster(Vector3 start, IReadOnlyList<StringIntSerialize>? boosterList, bool add) =>
+        BoosterFlight(start, boosterList?.ToArray() ?? Array.Empty<StringIntSerialize>(), add).Forget("The booster fly-in");
+
+    /// <summary>Sets the temporary level winnings to zero.</summary>
+    public static void ClearTempData()
+    {
+        UserDatabaseController.SetUserTempSecondaryCurrency(0);
+        UserDatabaseController.SetUserTempPrimaryCurrency(0);
+        UserDatabaseController.SetUserTempBonusLevelSecondaryCurrency(0);
+        UserDatabaseController.SetTempTicket(0);
+    }
+
+    // ---- flights ----
+
+    private async Task CoinFlight(Vector3 start, int addAmount, int num)
+    {
+        var icons = new List<Transform>();
+        Scatter(start, coin, num, icons);
+        await Wait(HoverSeconds);
+        foreach (var icon in icons) FlyTo(icon, Target(coinUI, coinFallback));
+        await Wait(SettleSeconds);
+        Credit(() => UserDatabaseController.UpdateUserAssetSecondaryCurrency(addAmount), "Crediting the coins of a fly-in");
+        Credit(ClearTempData, "Clearing the level winnings after a fly-in");
+    }
+
+    private async Task DiamondFlight(Vector3 start, int num)
+    {
+        var icons = new List<Transform>();
+        Scatter(start, gem, num, icons);
+        await Wait(HoverSeconds);
+        foreach (var icon in icons) FlyTo(icon, Target(gemUI, gemFallback));
+        await Wait(SettleSeconds);
+        Credit(ClearTempData, "Clearing the level winnings after a fly-in");
+    }
+
+    private async Task BoosterFlight(Vector3 start, StringIntSerialize[] boosterList, bool add)
+    {
+        var boosters = new List<Transform>();
+        var lives = new List<Transform>();
+        foreach (var entry in boosterList)
+        {
+            if (entry is null) continue;
+            var isLife = string.Equals(entry.key, nameof(EBooster.InfinityLive), StringComparison.Ordinal);
+            Scatter(start, BoosterPicture(entry.key), entry.value, isLife ? lives : boosters);
+        }
+        await Wait(HoverSeconds);
+        foreach (var icon in boosters) FlyTo(icon, Target(gemUI, gemFallback));
+        foreach (var icon in lives) FlyTo(icon, Target(infinityLife ?? LivesCounter(), infinityLifeFallback));
+        await Wait(SettleSeconds);
+        if (!add) return;
+        foreach (var entry in boosterList)
+            if (entry is not null)
+                Credit(() => UserDatabaseController.SetUserAssetBooster(entry.key, entry.value), "Crediting the boosters of a fly-in");
+    }
+
+    /// <summary>Icons out of the pool at the start point, each moving to a random point near it.</summary>
+    private void Scatter(Vector3 start, string? picture, int count, List<Transform> icons)
+    {
+        if (content is null || !content.Owner.IsAlive) return;
+        var random = Engine.Random;
+        for (var i = 0; i < count; i++)
+        {
+            var dx = random.Range(-0.5f, 0.5f) * 2f * ScatterRadius;
+            var dy = random.Range(-0.5f, 0.5f) * 2f * ScatterRadius;
+            Transform icon;
+            try
+            {
+                icon = Pool.Spawn(collectItem, content, Vector3.Zero, Vector3.One);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("Taking a reward icon from the pool", ex);
+                return;
+            }
+            icon.Owner.GetComponent<CollectItemUI>()?.Init(picture);
+            icon.Position = start;
+            icon.CreateSequence(new Vector3(start.X + dx, start.Y + dy, start.Z), ScatterSeconds, 0, 0f, 1, EEase.Linear, ESequenceType.Move)
+                .SetLink(icon.Owner).Play();
+            flying.Add(icon);
+            icons.Add(icon);
+        }
+    }
+
+    private void FlyTo(Transform icon, Vector3 target)
+    {
+        if (!icon.Owner.IsAlive)
+        {
+            flying.Remove(icon);
+            return;
+        }
+        icon.DoKill();
+        icon.CreateSequence(target, FlySeconds, 0, 0f, 1, EEase.InCubic, ESequenceType.Move, null, () => Return(icon))
+            .OnComplete(() => Return(icon)).SetLink(icon.Owner).Play();
+    }
+
+    private void Return(Transform icon)
+    {
+        if (!flying.Remove(icon)) return;
+        if (!icon.Owner.IsAlive) return;
+        try
+        {
+            Pool.Despawn(icon);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Returning a reward icon to the pool", ex);
+        }
+    }
+
+    private Task Wait(float seconds) => MainThreadContext.Of(Engine).Delay(seconds);
+
+    private Vector3 StartOf(Transform? start)
+    {
+        if (start is not null && start.Owner.IsAlive) return start.Position;
+        return content is not null && content.Owner.IsAlive ? content.Position : Vector3.Zero;
+    }
+
+    private static Vector3 Target(Transform? counter, Vector3 fallback) =>
+        counter is not null && counter.Owner.IsAlive && counter.Owner.ActiveInHierarchy ? counter.Position : fallback;
+
+    private Transform? LivesCounter()
+    {
+        var widget = Engine.FindFirst<LivesController>();
+        return widget?.UILiveImage?.Transform;
+    }
+
+    private string? BoosterPicture(string key)
+    {
+        if (!Enum.TryParse<EBooster>(key, false, out var booster) || !Enum.IsDefined(booster))
+        {
+            Log.Warning("A fly-in was given '" + key + "', which is not a booster; its icons have no picture.");
+            return null;
+        }
+        var index = (int)booster - 1;
+        return index >= 0 && index < spriteBoosterData.Count ? spriteBoosterData[index] : null;
+    }
+
+    private static void Credit(Action credit, string what)
+    {
+        try
+        {
+            credit();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(what, ex);
+        }
+    }
+
+    private static List<string> DefaultBoosterPictures()
+    {
+        var list = new List<string>();
+        foreach (var booster in Enum.GetValues<EBooster>()) list.Add(BoosterArt.BoosterKey(booster));
+        return list;
+    }
+
+    private static SceneObject MakeItem(SceneObject? parent)
+    {
+        var obj = SceneObject.CreateUI("CollectItem", parent);
+        obj.RectTransform!.SizeDelta = new Vector2(CollectItemUI.MaxSize, CollectItemUI.MaxSize);
+        var image = obj.AddComponent<Image>();
+        image.RaycastTarget = false;
+        obj.AddComponent<CollectItemUI>().image = image;
+        return obj;
+    }
+
+    private sealed class Slot
+    {
+        public GemCoinEffectController? controller;
+    }
+}

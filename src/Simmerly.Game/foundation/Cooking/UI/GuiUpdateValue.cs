@@ -1,0 +1,113 @@
+using System.Globalization;
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.UI;
+
+namespace Cooking.UI;
+
+/// <summary>
+/// A counter text of diamonds or coins that counts up or down to the new amount whenever a currency
+/// changes. A change during a count goes on from the amount on screen.
+/// </summary>
+public sealed class GuiUpdateValue : Component
+{
+    public Label? text;
+
+    /// <summary>Seconds of one count.</summary>
+    public float duration = 1f;
+
+    public ECurrency currency = ECurrency.Primary;
+
+#pragma warning disable IDE1006
+    private long _curValue;
+#pragma warning restore IDE1006
+    private long countFrom;
+    private long countTo;
+    private float elapsed;
+    private bool counting;
+    private bool subscribed;
+    private long shown = long.MinValue;
+
+    /// <summary>The amount on screen now.</summary>
+    public long CurrentValue => _curValue;
+
+    /// <summary>True while a count runs.</summary>
+    public bool IsCounting => counting;
+
+    protected override void OnEnable()
+    {
+        if (!TryRead(out var value)) value = 0;
+        _curValue = value;
+        Show();
+        if (subscribed) return;
+        UserDatabaseController.OnCurrencyValueChange += OnCurrencyChanged;
+        subscribed = true;
+    }
+
+    // The text and the currency may be given after the component was added: read again before the first frame.
+    protected override void Start()
+    {
+        if (!counting && TryRead(out var value)) _curValue = value;
+        Show();
+    }
+
+    protected override void OnDisable()
+    {
+        counting = false;
+        if (!subscribed) return;
+        UserDatabaseController.OnCurrencyValueChange -= OnCurrencyChanged;
+        subscribed = false;
+    }
+
+    protected override void OnDestroy() => OnDisable();
+
+    private void OnCurrencyChanged()
+    {
+        counting = false;
+        if (!IsAlive || !Owner.ActiveInHierarchy) return;
+        if (!TryRead(out var target)) return;
+        countFrom = _curValue;
+        countTo = target;
+        elapsed = 0f;
+        counting = true;
+    }
+
+    protected override void Update()
+    {
+        if (!counting) return;
+        if (elapsed < duration)
+        {
+            _curValue = (int)(countFrom + (countTo - countFrom) * (elapsed / duration));
+            Show();
+            elapsed += Engine.Time.DeltaTime;
+            return;
+        }
+        _curValue = countTo;
+        Show();
+        counting = false;
+    }
+
+    private void Show()
+    {
+        // The text is built only when the amount shown changes.
+        if (text is null || shown == _curValue) return;
+        shown = _curValue;
+        UIText.SetLiteral(text, _curValue.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private bool TryRead(out long value)
+    {
+        try
+        {
+            value = UserDatabaseController.GetCurrencyValue(currency);
+            return true;
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Warning("The " + currency + " counter has no player to read: " + ex.Message);
+            value = 0;
+            return false;
+        }
+    }
+}

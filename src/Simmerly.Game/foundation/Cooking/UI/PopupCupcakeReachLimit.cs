@@ -1,0 +1,24 @@
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+    using Cooking.UI;
+
+namespace Cooking.UI;
+
+public sealed class PopupCupcakeReachLimit : MinimalPopup
+{
+    public object?[]? messageMultilanguageParams;
+
+    public void Initialize(string keyMessage, Action? collect, Action? actionExit)
+    {
+        SetTexts("cupcake_limit_title", null, keyMessage, messageMultilanguageParams);
+        Wire(0, collect);
+        Wire(1, actionExit);
+        ExitBy(1);
+    }
+
+    public static PopupCupcakeReachLimit Make(SceneObject parent) => Build<PopupCupcakeReachLimit>(parent, "cupcake_limit_title", "cupcake_limit_message",
+        ("collect_button", "green"), ("button_close", "orange"));
+}

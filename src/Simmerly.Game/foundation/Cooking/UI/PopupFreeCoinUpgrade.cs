@@ -1,0 +1,13 @@
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+    using Cooking.UI;
+
+namespace Cooking.UI;
+
+public sealed class PopupFreeCoinUpgrade : MinimalPopup
+{
+    public static PopupFreeCoinUpgrade Make(SceneObject parent) => Build<PopupFreeCoinUpgrade>(parent, "free_coin_title", "free_coin_message", ("button_close", "orange"));
+}

@@ -1,0 +1,23 @@
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+    using Cooking.UI;
+
+namespace Cooking.UI;
+
+public sealed class PopupFriend : MinimalPopup
+{
+    public int resets;
+
+    public void Initialize(Action? onExit)
+    {
+        Wire(0, onExit);
+        ExitBy(0);
+    }
+
+    public void ResetPosition() => resets++;
+
+    public static PopupFriend Make(SceneObject parent) => Build<PopupFriend>(parent, "friend_title", "friend_message", ("button_close", "orange"));
+}

@@ -1,0 +1,20 @@
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+    using Cooking.UI;
+
+namespace Cooking.UI;
+
+public sealed class PopupFullCupcake : MinimalPopup
+{
+    public Image? imageSprite;
+
+    public static PopupFullCupcake Make(SceneObject parent)
+    {
+        var p = Build<PopupFullCupcake>(parent, "cupcake_full_title", "cupcake_full_message", ("button_ok", "green"));
+        p.imageSprite = PopupLayout.Icon(p.board!, "Picture", null, new System.Numerics.Vector2(0f, 60f), new System.Numerics.Vector2(160f, 160f));
+        return p;
+    }
+}

@@ -1,0 +1,22 @@
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+    using Cooking.UI;
+
+namespace Cooking.UI;
+
+public sealed class PopupNotEnoughCoin : MinimalPopup
+{
+    public void Initialized(string title, int coin, int coinUpgrade, Sprite? coinSprite, int diamon, Action? actionUpgrade, Action? actionExit)
+    {
+        SetTexts(title, null, "not_enough_coin_message", new object?[] { coin, coinUpgrade, diamon });
+        Wire(0, actionUpgrade);
+        Wire(1, actionExit);
+        ExitBy(1);
+    }
+
+    public static PopupNotEnoughCoin Make(SceneObject parent) => Build<PopupNotEnoughCoin>(parent, "not_enough_coin_title", "not_enough_coin_message",
+        ("upgrade_button", "green"), ("button_close", "orange"));
+}

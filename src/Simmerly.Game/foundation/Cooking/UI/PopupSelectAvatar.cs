@@ -1,0 +1,20 @@
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+    using Cooking.UI;
+
+namespace Cooking.UI;
+
+public sealed class PopupSelectAvatar : SettingsSubPopup
+{
+    public Action? onSelectAvatarFinish;
+    public int resets;
+
+    public void Initialize() => SetTexts("avatar_title", null, "avatar_message", null);
+
+    public void ResetPosition() => resets++;
+
+    public static PopupSelectAvatar Make(SceneObject parent) => BuildSub<PopupSelectAvatar>(parent, "avatar_title", "avatar_message");
+}

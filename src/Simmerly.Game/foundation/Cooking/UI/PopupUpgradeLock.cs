@@ -1,0 +1,22 @@
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+    using Cooking.UI;
+
+namespace Cooking.UI;
+
+public sealed class PopupUpgradeLock : MinimalPopup
+{
+    public object?[]? messageMultilanguageParams;
+
+    public void Initialized(string keyMessage, Action? actionOk)
+    {
+        SetTexts("upgrade_lock_title", null, keyMessage, messageMultilanguageParams);
+        Wire(0, actionOk);
+        ExitBy(0);
+    }
+
+    public static PopupUpgradeLock Make(SceneObject parent) => Build<PopupUpgradeLock>(parent, "upgrade_lock_title", "upgrade_lock_message", ("button_ok", "green"));
+}

@@ -1,0 +1,10 @@
+using Simmerly.Engine;
+using Simmerly.Engine.Audio;
+
+namespace TesselModule.Sound;
+
+public enum EAudioRolloffMode
+{
+    Logarithmic = 0,
+    Linear = 1,
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Cooking.GameData;
+using R3;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Cooking.Controller;
+
+/// <summary>The booster in-use flags the trays, stations and customers watch (application map).</summary>
+public interface IBoosterFlags
+{
+    ReadOnlyReactiveProperty<bool> IsUsingAvoidBurn { get; }
+    ReadOnlyReactiveProperty<bool> IsUsingDoubleCoin { get; }
+    ReadOnlyReactiveProperty<bool> IsUsingInstantCook { get; }
+    ReadOnlyReactiveProperty<bool> IsUsingHelper { get; }
+    bool IsUsingLollipop();
+    int GetBoosterIsSelectedValue(EBooster booster);
+}

@@ -1,0 +1,23 @@
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Input;
+using Simmerly.Engine.Messaging;
+
+namespace Simmerly.Game.Kitchen.Core;
+
+/// <summary>A level countdown on a reusable kitchen watch.</summary>
+public sealed class KitchenTimer : TesselModule.Timer.Timer
+{
+    private readonly KitchenTimeWatch watch;
+
+    public KitchenTimer() : this(new KitchenTimeWatch())
+    {
+    }
+
+    private KitchenTimer(KitchenTimeWatch watch) : base(watch) => this.watch = watch;
+
+    /// <summary>Releases the watch's frame subscription; the timer counts no more.</summary>
+    public void Release() => watch.Dispose();
+}

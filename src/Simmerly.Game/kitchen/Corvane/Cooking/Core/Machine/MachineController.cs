@@ -1,0 +1,53 @@
+using Cooking.Controller;
+using Cooking.GameData;
+using Corvane.Cooking.Core.Food;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Messaging;
+using Simmerly.Engine.UI;
+using Simmerly.Engine.Tweening;
+using TesselModule.Reactive;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Corvane.Cooking.Core.Machine;
+
+/// <summary>The registry of the restaurant scene's stations.</summary>
+public sealed class MachineController : Component, global::Cooking.Controller.IMachineStations
+{
+    public List<Machine> machines = new();
+
+    protected override void Awake()
+    {
+        ServiceLocator.Instance.RegisterCache(this);
+        ServiceLocator.Instance.RegisterCache<global::Cooking.Controller.IMachineStations>(this);
+    }
+
+    public void StopMachineRoutines()
+    {
+        foreach (var m in machines) m.StopMachineRoutines();
+    }
+
+    public void StopMachineSoundCook()
+    {
+        foreach (var m in machines)
+            foreach (var t in m.listTray)
+                if (t is TrayCook cook) cook.StopSoundCook();
+    }
+
+    /// <summary>Throws away every burnt food on a cook tray (the second chance after a burn).</summary>
+    public void RemoveBurnedFoods()
+    {
+        foreach (var m in machines)
+            foreach (var t in m.listTray)
+                if (t is TrayCook cook) cook.DiscardBurned();
+    }
+
+    public Machine? GetMachineInstance(EMachine kind)
+    {
+        var name = KitchenNames.Of(kind);
+        foreach (var m in machines)
+            if (m.MachineData is not null && m.MachineData.type == name) return m;
+        return null;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Simmerly.Engine;
+using Simmerly.Engine.Animation;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Simmerly.Game.Kitchen.Customers;
+
+/// <summary>
+/// The coin a served customer pays: it drops at the slot (an animation the level's pause stops), and at the
+/// drop's end event it flies to the goal (in the level's sequence list) while the tip shows; it pays on arrival.
+/// </summary>
+public sealed class CoinFlight : Component, IKitchenMotionDone
+{
+    private const int Arrived = 2;
+    private int pay;
+    private int tips;
+    private Vector3 at;
+    private Action? dropped;
+
+    public void Begin(int payment, int tip, Vector3 position)
+    {
+        pay = payment;
+        tips = tip;
+        at = position;
+        RewardFlights.BeginPayment();
+        var animation = GetComponent<CoinProfitAnimationController>();
+        dropped ??= Dropped;
+        if (animation is null) dropped();
+        else animation.PlayDropAnim(dropped);
+    }
+
+    /// <summary>The drop has ended: the coin flies, and the tip shows and is credited at the same moment.</summary>
+    private void Dropped()
+    {
+        var level = KitchenServices.Level;
+        var motion = CoinFlights.FlightMotion(Owner);
+        motion.JoinLevelPause();
+        motion.Play(KitchenMotion.EKind.Move, level?.MissionIconPosition ?? Vector3.Zero, 0.5f, EEase.OutQuad, this, Arrived);
+        if (KitchenServices.Cache<CustomerController>() is { } controller) CoinFlights.Tip(controller, at, tips);
+        level?.UpdateTips(tips);
+    }
+
+    public void OnMotionDone(KitchenMotion motion, int tag)
+    {
+        motion.LeaveLevelPause();
+        Pool.Despawn(Transform);
+        KitchenServices.Level?.UpdateCoin(pay);
+        RewardFlights.EndPayment();
+    }
+}

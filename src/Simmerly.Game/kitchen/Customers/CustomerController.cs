@@ -1,0 +1,328 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Simmerly.Engine;
+using Simmerly.Engine.Animation;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Simmerly.Game.Kitchen.Customers;
+
+/// <summary>
+/// The customer spawner: four stand slots, the arrival schedule, the looks, and the lists of standing and
+/// living customers. A scene service of the level.
+/// </summary>
+public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCustomers
+{
+    public const float SpawnSpacing = 1.5f;
+    public const float LastSeconds = 7f;
+
+    public Int2Serialize[] CustomerStands { get; } = { new(1, 0), new(2, 0), new(3, 0), new(4, 0) };
+    public int lookCount = 8;
+    public PoolTemplate? customerModel;
+    public SceneObject[] customerDestination = Array.Empty<SceneObject>();
+    public SceneObject[] lollipopBottlePosition = Array.Empty<SceneObject>();
+    public SceneObject? customerContainer;
+    public SceneObject? paymentContainer;
+    public Dictionary<int, PoolTemplate> foodCustomerOrders = new();
+    public PoolTemplate? profitObject;
+    public PoolTemplate? tipObject;
+    public PoolTemplate? stickTemplate;
+    public int queueCustomerSpawn;
+    public int customerMax = 4;
+    public int customerSpawnedCounter;
+    public readonly float[] firstRoundFillingTime = { 2f, 3f, 2f, 2f };
+    public float customerFillingTime = 5f;
+    public readonly List<Timer> listCustomerFillingTimer = new();
+    public static Vector3 OutsizePos => new(999, 999, 999);
+    public List<Customer> ListStandingCustomer { get; } = new();
+    public List<Customer> ListTotalCustomer { get; } = new();
+    public ECustomerControllerSpawnState SpawnState { get; set; } = ECustomerControllerSpawnState.CanSpawn;
+    private readonly List<int> listCustomerId = new();
+    private readonly List<int> freeLooks = new();
+    private readonly Stack<Timer> idleTimers = new();
+    private readonly List<KitchenTimer> allTimers = new();
+
+    /// <summary>Customers created since the level started.</summary>
+    public int TotalCustomerSpawned { get; private set; }
+
+    public int QueueCustomerSpawn { get => queueCustomerSpawn; set => queueCustomerSpawn = value; }
+    public int CustomerSpawnedCounter { get => customerSpawnedCounter; set => customerSpawnedCounter = value; }
+    public IReadOnlyList<int> WornLooks => listCustomerId;
+
+    /// <summary>Distance from the centre of the customer area at which leaving customers are taken back.</summary>
+    public float wallX = 700f;
+
+    protected override void Awake()
+    {
+        ServiceLocator.Instance.RegisterCache(this);
+        ServiceLocator.Instance.RegisterCache<ICustomerSpawner>(this);
+        ServiceLocator.Instance.RegisterCache<IBoosterCustomers>(this);
+    }
+
+    IReadOnlyList<IServableCustomer> ICustomerSpawner.ListStandingCustomer => ListStandingCustomer;
+    IReadOnlyList<IServableCustomer> ICustomerSpawner.ListTotalCustomer => ListTotalCustomer;
+    IReadOnlyList<IBoosterCustomer> IBoosterCustomers.ListStandingCustomer => ListStandingCustomer;
+    IReadOnlyList<IBoosterCustomer> IBoosterCustomers.ListTotalCustomer => ListTotalCustomer;
+    int ICustomerSpawner.customerSpawnedCounter { get => customerSpawnedCounter; set => customerSpawnedCounter = value; }
+    int ICustomerSpawner.queueCustomerSpawn { get => queueCustomerSpawn; set => queueCustomerSpawn = value; }
+
+    private readonly List<Vector3> bottlePositions = new();
+
+    /// <summary>Where the lollipop bottles stand, one per stand marker.</summary>
+    public IReadOnlyList<Vector3> LollipopBottlePosition
+    {
+        get
+        {
+            bottlePositions.Clear();
+            foreach (var marker in lollipopBottlePosition)
+                if (marker is not null && marker.IsAlive) bottlePositions.Add(marker.Transform.Position);
+            return bottlePositions;
+        }
+    }
+
+    /// <summary>True while the lollipop holds every arrival back.</summary>
+    public bool ArrivalsHeld { get; private set; }
+
+    public void HoldArrivals(bool isHeld) => ArrivalsHeld = isHeld;
+
+    public override int StartOrder => 10;
+
+    protected override void Start()
+    {
+        var orders = KitchenServices.Orders;
+        var level = KitchenServices.Level;
+        if (orders is not null)
+        {
+            customerMax = Math.Clamp(orders.CustomerMax, 1, 4);
+            customerFillingTime = orders.CustomerFillingTime;
+        }
+        if (level is not null) queueCustomerSpawn = level.CurrentCustomerLeft;
+    }
+
+    private bool IsTimeLimit => KitchenServices.Orders?.EMissionTier1 == EMission.Time;
+
+    public float CalculateCustomerFillingTime() =>
+        customerSpawnedCounter < customerMax ? firstRoundFillingTime[Math.Clamp(customerSpawnedCounter, 0, 3)] : customerFillingTime;
+
+    /// <summary>Schedules one arrival, unless the rules hold it back.</summary>
+    public void SpawnCustomer()
+    {
+        if (ArrivalsHeld || KitchenServices.Lollipop || SpawnState == ECustomerControllerSpawnState.CannotSpawn) return;
+        if (ListStandingCustomer.Count >= customerMax) return;
+        var clock = KitchenServices.Level?.CurrentTime;
+        if (IsTimeLimit)
+        {
+            if (clock is not null && clock.GetRemainTime() <= LastSeconds) return;
+        }
+        else if (queueCustomerSpawn < 1) return;
+
+        float delay;
+        if (listCustomerFillingTimer.Count == 0) delay = CalculateCustomerFillingTime();
+        else
+        {
+            var newest = listCustomerFillingTimer[^1];
+            delay = newest.GetElapsedTime() < SpawnSpacing ? Math.Max(0f, newest.GetRemainTime()) + SpawnSpacing : CalculateCustomerFillingTime();
+        }
+        if (clock is not null && IsTimeLimit && clock.GetRemainTime() - delay < LastSeconds) return;
+        Timer timer;
+        if (idleTimers.Count > 0) timer = idleTimers.Pop();
+        else
+        {
+            var made = new KitchenTimer();
+            allTimers.Add(made);
+            timer = made;
+        }
+        listCustomerFillingTimer.Add(timer);
+        timer.Start(delay);
+    }
+
+    protected override void Update()
+    {
+        if (listCustomerFillingTimer.Count == 0) return;
+        var hold = ArrivalsHeld || !KitchenServices.IsPlaying || SpawnState == ECustomerControllerSpawnState.CannotSpawn;
+        var dt = Engine.Time.DeltaTime;
+        for (var i = 0; i < listCustomerFillingTimer.Count; i++)
+        {
+            var t = listCustomerFillingTimer[i];
+            if (hold)
+            {
+                if (t.IsPlaying) t.IncreaseTime(dt);
+                continue;
+            }
+            if (!KitchenClock.Done(t)) continue;
+            listCustomerFillingTimer.RemoveAt(i);
+            t.Stop();
+            idleTimers.Push(t);
+            i--;
+            if (customerContainer is not null) CreateCustomer(customerContainer);
+            if (customerSpawnedCounter < customerMax) SpawnCustomer();
+        }
+    }
+
+    public void PauseTimeSpawnCustomer(bool isPause)
+    {
+        foreach (var t in listCustomerFillingTimer)
+            if (isPause) t.Pause();
+            else t.Resume();
+    }
+
+    public void CancelSpawnCustomer()
+    {
+        foreach (var t in listCustomerFillingTimer)
+        {
+            t.Stop();
+            idleTimers.Push(t);
+        }
+        listCustomerFillingTimer.Clear();
+    }
+
+    /// <summary>One arrival at a random free slot.</summary>
+    public Customer? CreateCustomer(SceneObject container)
+    {
+        if (queueCustomerSpawn <= 0) return null;
+        ShuffleStands();
+        Int2Serialize? slot = null;
+        foreach (var s in CustomerStands)
+            if (s.value == 0) { slot = s; break; }
+        if (slot is null) return null;
+        slot.value = 1;
+        queueCustomerSpawn--;
+        customerSpawnedCounter++;
+        var customer = TakeCustomer(container);
+        if (customer is null) return null;
+        customer.Initialized(slot);
+        UpdateCustomerAmount();
+        return customer;
+    }
+
+    /// <summary>Reorders the stand slots in place with the engine's random source.</summary>
+    private void ShuffleStands()
+    {
+        var a = CustomerStands;
+        for (var i = a.Length - 1; i > 0; i--)
+        {
+            var j = Engine.Random.Range(0, i + 1);
+            (a[i], a[j]) = (a[j], a[i]);
+        }
+    }
+
+    /// <summary>A scripted customer placed directly at a slot.</summary>
+    public Customer? CreateCustomer(SceneObject container, Int2Serialize stand, Vector3 position)
+    {
+        var customer = TakeCustomer(container);
+        if (customer is null) return null;
+        customer.Initialized(stand, position);
+        UpdateCustomerAmount();
+        foreach (var s in CustomerStands)
+            if (s.key == stand.key) s.value = 1;
+        return customer;
+    }
+
+    private Customer? TakeCustomer(SceneObject container)
+    {
+        if (customerModel is null) return null;
+        var t = Pool.Spawn(customerModel, container.Transform, OutsizePos, Vector3.One);
+        var customer = t.Owner.GetComponent<Customer>();
+        if (customer is null) return null;
+        var id = GetAvailableID();
+        listCustomerId.Add(id);
+        customer.idCustomer = id;
+        customer.SetSkeleton(id);
+        TotalCustomerSpawned++;
+        return customer;
+    }
+
+    /// <summary>A look no live customer wears, each with equal chance; a repeat only when every look is worn.</summary>
+    public int GetAvailableID()
+    {
+        var n = Math.Max(1, lookCount);
+        freeLooks.Clear();
+        for (var i = 0; i < n; i++)
+            if (!listCustomerId.Contains(i)) freeLooks.Add(i);
+        var random = Engine.Random;
+        return freeLooks.Count == 0 ? random.Range(0, n) : freeLooks[random.Range(0, freeLooks.Count)];
+    }
+
+    private void UpdateCustomerAmount()
+    {
+        var level = KitchenServices.Level;
+        if (level is null) return;
+        level.CurrentCustomer++;
+        level.CurrentCustomerLeft--;
+        if (!IsTimeLimit && level.CurrentCustomerLeft == 0) level.CloseRestaurant();
+    }
+
+    /// <summary>A customer has left its slot; on a customer limit the counter shows those inside plus those still to come.</summary>
+    public void DecreaseCustomer()
+    {
+        var level = KitchenServices.Level;
+        if (level is null) return;
+        level.CurrentCustomer--;
+        if (KitchenServices.Orders?.EMissionTier1 == EMission.Customer) (level as GameplayController)?.gameplayUI?.UpdateMissionValue(level.CurrentCustomer + level.CurrentCustomerLeft);
+    }
+
+    public void ClearPosition(Int2Serialize? stand)
+    {
+        if (stand is null) return;
+        foreach (var s in CustomerStands)
+            if (s.key == stand.key) s.value = 0;
+    }
+
+    public void CustomerLeaveSubmission(Vector3 position)
+    {
+        if (KitchenServices.MissionTier3 is not (EMission.Leave or EMission.Bonus)) return;
+        TutorialController.Current.CheckShowTutorialLoseAngry(position, static () => KitchenServices.Level?.EndGame(EMission.Leave));
+    }
+
+    public void RemoveCustomer(Customer customer)
+    {
+        if (!ListTotalCustomer.Contains(customer)) return;
+        listCustomerId.Remove(customer.idCustomer);
+        ListTotalCustomer.Remove(customer);
+        ListStandingCustomer.Remove(customer);
+        CustomerOut();
+        DestroyCustomer(customer);
+    }
+
+    public void CustomerOut()
+    {
+        var level = KitchenServices.Level;
+        if (level is null || ListTotalCustomer.Count > 0) return;
+        if (IsTimeLimit)
+        {
+            if (level.CurrentTime is { } clock && clock.GetRemainTime() <= 0) level.EndGame(EMission.Time);
+        }
+        else if (level.CurrentCustomerLeft <= 0) level.EndGame(EMission.Customer);
+    }
+
+    /// <summary>Parks the customer, its order pictures first, so that the pool can hand them to later customers and levels.</summary>
+    public void DestroyCustomer(Customer customer)
+    {
+        customer.ReturnPictures();
+        Pool.Despawn(customer.Transform);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var t in allTimers) t.Release();
+    }
+
+    public void CleanUp()
+    {
+        foreach (var c in ListTotalCustomer.ToArray()) DestroyCustomer(c);
+        ListTotalCustomer.Clear();
+        ListStandingCustomer.Clear();
+        listCustomerId.Clear();
+    }
+
+    public Vector3 DestinationOf(Int2Serialize stand)
+    {
+        var i = Math.Clamp(stand.key - 1, 0, Math.Max(0, customerDestination.Length - 1));
+        return customerDestination.Length == 0 ? Vector3.Zero : customerDestination[i].Transform.LocalPosition;
+    }
+}

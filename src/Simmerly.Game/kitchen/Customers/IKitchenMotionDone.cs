@@ -1,0 +1,11 @@
+using System.Numerics;
+using Simmerly.Engine;
+using Simmerly.Engine.Tweening;
+
+namespace Simmerly.Game.Kitchen.Customers;
+
+/// <summary>Hears the end of a <see cref="KitchenMotion"/>.</summary>
+public interface IKitchenMotionDone
+{
+    void OnMotionDone(KitchenMotion motion, int tag);
+}

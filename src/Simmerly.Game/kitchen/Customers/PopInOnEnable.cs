@@ -1,0 +1,37 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Simmerly.Engine;
+using Simmerly.Engine.Animation;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Simmerly.Game.Kitchen.Customers;
+
+/// <summary>Grows its object from nothing to full size when it is shown (the dish icon's appearance).</summary>
+public sealed class PopInOnEnable : Component
+{
+    public float seconds = 0.2f;
+    private float elapsed;
+    private bool growing;
+
+    protected override void OnEnable()
+    {
+        elapsed = 0f;
+        growing = true;
+    }
+
+    protected override void Update()
+    {
+        if (!growing || !KitchenServices.IsPlaying) return;
+        elapsed += Engine.Time.DeltaTime;
+        var t = Math.Min(1f, elapsed / Math.Max(1e-4f, seconds));
+        var s = Easing.Evaluate(EEase.OutBack, t);
+        Transform.LocalScale = new Vector3(s, s, 1f);
+        if (t >= 1f) growing = false;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Machine;
+using Simmerly.Engine;
+using Simmerly.Engine.Messaging;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+
+namespace Simmerly.Game.Kitchen.Foods;
+
+/// <summary>The scene's food spawner: makes foods from templates and places them.</summary>
+public sealed class FoodController : Component
+{
+    /// <summary>Templates, one per food kind of the restaurant.</summary>
+    public List<FoodTemplate> foods = new();
+    public SceneObject? foodContainer;
+
+    protected override void Awake() => ServiceLocator.Instance.RegisterCache(this);
+
+    protected override void Start()
+    {
+        var orders = KitchenServices.Orders;
+        if (orders is null) return;
+        foreach (var t in foods)
+        {
+            t.foodData = null;
+            foreach (var f in orders.FoodData)
+                if (Enum.TryParse<EFood>(f.type, false, out var k) && k == t.foodType) { t.foodData = f; break; }
+        }
+    }
+
+    public void SpawnFood(EFood type, EMachine machineDestination, bool isEmptyTray)
+    {
+        var machines = KitchenServices.Cache<MachineController>();
+        foreach (var t in foods)
+        {
+            if (t.foodData is null || t.foodType != type) continue;
+            var machine = machines?.GetMachineInstance(machineDestination);
+            if (machine is null) return;
+            if (isEmptyTray)
+            {
+                var tray = machine.GetEmptyTray();
+                if (tray is null) continue;
+                var food = t.Take(Owner);
+                food.Move(tray, machine, null);
+            }
+            else
+            {
+                var dish = machine.GetFoodOnTrayForMix(type);
+                if (dish is null) continue;
+                var food = t.Take(Owner);
+                food.Move(dish, null, null);
+            }
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Machine;
+using Simmerly.Engine;
+using Simmerly.Engine.Messaging;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+
+namespace Simmerly.Game.Kitchen.Foods;
+
+/// <summary>An ingredient mixed into a dish at a fixed child position.</summary>
+public class FoodMix : Corvane.Cooking.Core.Food.FoodBase
+{
+    public int mixOrder;
+    public List<string> listSpriteMix = new();
+
+    public int MixOrder { get => mixOrder; set => mixOrder = value; }
+
+    public override void Move<T>(T target, Machine? machineDestination, Action? doSomeThing)
+    {
+        if (target is TrayContainer tray)
+        {
+            PlaceOnTray(tray, machineDestination);
+            doSomeThing?.Invoke();
+            return;
+        }
+        if (target is FoodProduct dish)
+        {
+            Mix(dish, null);
+            doSomeThing?.Invoke();
+        }
+    }
+
+    public virtual void Mix(Corvane.Cooking.Core.Food.FoodBase? product, Action? doSomething)
+    {
+        if (product is not FoodProduct dish) return;
+        if (foodType == EFood.Avocado && listSpriteMix.Count > 0)
+            dish.SetImage(KitchenServices.Clamped(listSpriteMix, dish.Level - 1));
+        dish.AddFood(this, mixOrder);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Corvane.Cooking.Core.Machine;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Simmerly.Game.Kitchen.Trays;
+
+/// <summary>Fires the "scale" clip of an object's animator: the object pulses once.</summary>
+public static class ScaleTrigger
+{
+    public const string ClipName = "scale";
+
+    /// <summary>True when the object has an animator with the clip and it started.</summary>
+    public static bool Fire(SceneObject? target)
+    {
+        if (target is null || !target.IsAlive) return false;
+        var animator = target.GetComponent<Simmerly.Engine.Animation.ClipAnimator>();
+        return animator is not null && animator.HasClip(ClipName) && animator.SetAnimation(ClipName, false);
+    }
+}

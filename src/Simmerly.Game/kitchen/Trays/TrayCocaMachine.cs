@@ -1,0 +1,35 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Corvane.Cooking.Core.Machine;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Simmerly.Game.Kitchen.Trays;
+
+/// <summary>A cola cup: a stand-in cup shows while the cola fills; the station shows the real drink when its batch is done.</summary>
+public sealed class TrayCocaMachine : TrayDishFoodState
+{
+    public SceneObject? fakeCup;
+
+    public SceneObject? FakeCup => fakeCup;
+
+    public override void SetFood(FoodBase placed, float cook, float burn)
+    {
+        fakeCup?.SetActive(true);
+        placed.Owner.SetActive(false);
+        PlaceBase(placed, punch: true);
+    }
+
+    public void DisableFakeCup()
+    {
+        food?.Owner.SetActive(true);
+        fakeCup?.SetActive(false);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Corvane.Cooking.Core.Machine;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Simmerly.Game.Kitchen.Trays;
+
+/// <summary>A cooking tray whose tap mixes its cooked food into a dish on another station.</summary>
+public class TrayCookFood : TrayCook
+{
+    public override void TaskOnRelease()
+    {
+        if (!CheckCanDoTask() || food is null) return;
+        var station = KitchenServices.Cache<MachineController>()?.GetMachineInstance(machineMoveTo);
+        var type = Enum.TryParse<EFood>(food.FoodData?.type, false, out var t) ? t : food.foodType;
+        KitchenSounds.Play(audioMove);
+        var dish = station?.GetFoodOnTrayForMix(type);
+        if (dish is null) return;
+        var moved = food;
+        moved.Move(dish, null, () =>
+        {
+            KitchenSounds.Play(audioMove);
+            ResetClock();
+            (moved as ICook)?.StopCooking();
+            RemoveFood(moved);
+        });
+    }
+}

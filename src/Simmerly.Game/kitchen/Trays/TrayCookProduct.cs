@@ -1,0 +1,41 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Corvane.Cooking.Core.Machine;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Simmerly.Game.Kitchen.Trays;
+
+/// <summary>A cooking tray whose tap moves its cooked food onto an empty tray of another station.</summary>
+public class TrayCookProduct : TrayCook
+{
+    public Action? onStartBurning;
+
+    public override void Cooked()
+    {
+        base.Cooked();
+        onStartBurning?.Invoke();
+    }
+
+    public override void TaskOnRelease()
+    {
+        if (!CheckCanDoTask() || food is null) return;
+        KitchenSounds.Play(audioMove);
+        var station = KitchenServices.Cache<MachineController>()?.GetMachineInstance(machineMoveTo);
+        var target = station?.GetEmptyTray();
+        if (station is null || target is null) return;
+        KitchenSounds.Play(audioMove);
+        var moved = food;
+        ResetClock();
+        (moved as ICook)?.StopCooking();
+        RemoveFood(moved);
+        moved.Move(target, station, null);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Corvane.Cooking.Core.Machine;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Simmerly.Game.Kitchen.Trays;
+
+/// <summary>A serving tray that serves only a cooked dish; on an auto-spawn station it keeps the station's count.</summary>
+public class TrayDishFoodState : TrayGive
+{
+    public override void GiveProduct()
+    {
+        if (food is not ICook { State: EFoodState.Cooked }) return;
+        base.GiveProduct();
+    }
+
+    protected override void OnGiven(FoodProduct dish) => (Machine as AutoSpawnMachine)?.DrinkServed(dish);
+
+    public override void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex)
+    {
+        product.Transform.LocalRotation = 0;
+        base.CustomerReceiveFood(customer, product, productIndex);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Corvane.Cooking.Core.Machine;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Simmerly.Game.Kitchen.Trays;
+
+/// <summary>A serving tray: holds an assembled dish until a tap serves it.</summary>
+public class TrayGive : TrayContainer, IGive
+{
+    /// <summary>The hand-over sound; every serving tray plays the dish landing on the plate, whatever the scene set.</summary>
+    public AudioStructSe audioGive = new(SoundNameSe.FoodOnDish);
+    public SceneObject? parentForFlight;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        audioGive = new AudioStructSe(SoundNameSe.FoodOnDish);
+    }
+
+    public override void TaskOnRelease()
+    {
+        if (food is null) return;
+        var level = KitchenServices.Level;
+        if (level is null) GiveProduct();
+        else level.OnGiveCallBack(this, GiveProduct);
+    }
+
+    public override void TaskDoubleClick()
+    {
+        if (food is null || CheckCanGiveProduct()) return;
+        ThrowToBin(food);
+    }
+
+    public bool CheckCanGiveProduct()
+    {
+        if (food is not FoodProduct dish) return false;
+        var customers = KitchenServices.Cache<CustomerController>();
+        return customers is not null && OrderMatch.Choose(customers.ListStandingCustomer, dish.ListFoodAdded, out _, out _) is not null;
+    }
+
+    public virtual void GiveProduct()
+    {
+        if (food is not FoodProduct dish) return;
+        var customers = KitchenServices.Cache<CustomerController>();
+        if (customers is null) return;
+        var customer = OrderMatch.Choose(customers.ListStandingCustomer, dish.ListFoodAdded, out var index, out _);
+        if (customer is null)
+        {
+            if ((KitchenServices.Boosters?.GetBoosterIsSelectedValue(EBooster.Helper) ?? 0) == 0)
+                Tweens.PunchPosition(dish.Transform, new Vector3(8, 0, 0), 0.3f, 8, 0.5f).SetLink(dish.Owner).Play();
+            return;
+        }
+        CustomerReceiveFood(customer, dish, index);
+        DishFlight.Fly(dish, customer, parentForFlight, true);
+        RemoveFood(dish);
+        OnGiven(dish);
+    }
+
+    /// <summary>Runs after a dish has left the tray for a customer.</summary>
+    protected virtual void OnGiven(FoodProduct dish)
+    {
+    }
+
+    public virtual void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex)
+    {
+        KitchenSounds.Play(audioGive);
+        customer.ReceivedFood(productIndex, product, Owner);
+    }
+}

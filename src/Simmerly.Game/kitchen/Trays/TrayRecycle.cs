@@ -1,0 +1,45 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Utility;
+using Corvane.Cooking.Core.Food;
+using Corvane.Cooking.Core.Machine;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using Timer = TesselModule.Timer.Timer;
+
+namespace Simmerly.Game.Kitchen.Trays;
+
+/// <summary>The recycle bin's tray: destroys what it is given.</summary>
+public sealed class TrayRecycle : TrayContainer
+{
+    /// <summary>The throw-away sound.</summary>
+    public AudioStructSe audioTrash = new(SoundNameSe.None);
+
+    public int Thrown { get; private set; }
+
+    public override void SetFood(FoodBase thrown, float cook, float burn)
+    {
+        food = thrown;
+        ThrowFood();
+    }
+
+    public void ThrowFood()
+    {
+        KitchenSounds.Play(audioTrash);
+        DeleteFood();
+        Thrown++;
+        var tier = KitchenServices.MissionTier3;
+        if (tier is EMission.Trash or EMission.Bonus) TutorialController.Current.CheckShowTutorialLoseTrash(Transform.Position, static () => KitchenServices.Level?.EndGame(EMission.Trash));
+    }
+
+    private void DeleteFood()
+    {
+        var f = food;
+        food = null;
+        FoodPool.Release(f);
+    }
+}

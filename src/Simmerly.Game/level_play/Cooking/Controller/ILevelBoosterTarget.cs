@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Cooking.Controller;
+
+/// <summary>
+/// The running level as the boosters act on it; the level controller implements it and registers
+/// it in the scene map (beside <see cref="IGameplayPauseLists"/>, whose timer and sequence lists the
+/// boosters join so that pausing the level freezes them).
+/// </summary>
+public interface ILevelBoosterTarget
+{
+    /// <summary>Pauses the level without a popup; <paramref name="isPauseMusic"/> pauses the music too.</summary>
+    void PauseJustPause(bool isPauseMusic);
+
+    /// <summary>Resumes the level.</summary>
+    void Continue();
+
+    /// <summary>While held, the level clock and every burn clock stand still (the lollipop).</summary>
+    void HoldClocks(bool isHeld);
+
+    /// <summary>Rescues bought with an advertisement in this level.</summary>
+    int SaveMeOptionCount { get; set; }
+
+    /// <summary>The level's customer maximum (places in the level).</summary>
+    int CustomerMax { get; }
+}

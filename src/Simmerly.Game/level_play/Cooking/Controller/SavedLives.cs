@@ -1,0 +1,19 @@
+using Cooking.UserData;
+using Simmerly.Engine;
+
+namespace Cooking.Controller;
+
+/// <summary>Lives read and spent straight in the player's document while the lives service is absent.</summary>
+public sealed class SavedLives : ILevelLives
+{
+    public static readonly SavedLives instance = new();
+
+    public int lives => MainPlayerData.currentPlayer == null ? 0 : UserDatabaseController.UserAssetCurrentLives;
+    public bool HasInfiniteLives => false;
+
+    public void ConsumeLife()
+    {
+        if (MainPlayerData.currentPlayer == null) return;
+        UserDatabaseController.SetUserAssetCurrentLives(Math.Max(0, UserDatabaseController.UserAssetCurrentLives - 1));
+    }
+}

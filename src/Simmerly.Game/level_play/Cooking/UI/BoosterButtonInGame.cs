@@ -1,0 +1,28 @@
+using System.Numerics;
+using Cooking.GameData;
+using Cooking.UserData;
+using Cooking.Utility;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+
+namespace Cooking.UI;
+
+/// <summary>A booster button of the level's HUD: a locked booster's button is hidden; a tap takes one unit.</summary>
+public class BoosterButtonInGame : BoosterButton
+{
+    protected override void Start()
+    {
+        var service = Service;
+        var unlocked = service is null || service.IsBoosterUnlocked(booster);
+        Owner.SetActive(unlocked);
+        if (unlocked) Initialized(null, false);
+    }
+
+    public override void DoTask()
+    {
+        BoosterController.TakeFromStock(booster);
+        ShowBoosterValue();
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.UI;
+
+namespace Cooking.UI;
+
+/// <summary>The plate of a dish picture, following its station's upgrade level.</summary>
+public sealed class DishSprite : Component
+{
+    public string machineType = string.Empty;
+    public Image? image;
+    public string[] sprites = Array.Empty<string>();
+
+    public void Init()
+    {
+        if (image == null || sprites.Length == 0 || MainPlayerData.currentPlayer == null) return;
+        var level = UserDatabaseController.GetMachineLevel(machineType);
+        image.SpriteKey = sprites[Math.Clamp(level - 1, 0, sprites.Length - 1)];
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Cooking.GameData;
+using Cooking.UserData;
+using Cooking.Utility;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using TesselModule.Utility;
+using Vellorix.Common;
+
+namespace Cooking.UI;
+
+/// <summary>A free 15 minutes of infinite lives to claim after a win.</summary>
+public sealed class FreeInfinityLife : PopupBase
+{
+    public const int Minutes = 15;
+    public const int FlyingIcons = 5;
+    public Action? cb;
+    public BaseButton? buttonClaim;
+
+    protected override void Start() => exitAction = Claim;
+
+    public void Init(Action? callback) => cb = callback;
+
+    public void Claim()
+    {
+        try
+        {
+            // Shows the gift only: the infinite lives are given just below.
+            GemCoinEffectController.Of(Engine).CollectBooster(Transform,
+                new[] { new StringIntSerialize(nameof(EBooster.InfinityLive), FlyingIcons) }, false);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("The fly-in of the free infinite life", ex);
+        }
+        Registry.Find<LivesManager>()?.GiveInifinite(Minutes);
+        try
+        {
+            PlayerDataSave.Save();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Saving after the free infinite life", ex);
+        }
+        Close(cb);
+    }
+
+    public static FreeInfinityLife Make(SceneObject parent)
+    {
+        var p = PopupLayout.MakePopup<FreeInfinityLife>(parent, nameof(FreeInfinityLife));
+        var panel = PopupLayout.Panel(p, new Vector2(860f, 900f));
+        UIText.SetKey(PopupLayout.TitleRibbon(panel), "free_infinity_life_title");
+        PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 160f), new Vector2(360f, 360f));
+        PopupLayout.Icon(panel, "Icon", "booster/infinity_live", new Vector2(0f, 160f), new Vector2(240f, 240f));
+        var message = PopupLayout.Message(panel, new Vector2(0f, -80f), new Vector2(720f, 140f), 46f);
+        UIText.SetKey(message, "free_infinity_life_message", Minutes);
+        p.buttonClaim = PopupLayout.Pill(panel, "ButtonClaim", "green", new Vector2(0f, -300f), out var claim);
+        UIText.SetKey(claim, "claim_button");
+        p.buttonClaim.taskRelease = p.Claim;
+        return p;
+    }
+}

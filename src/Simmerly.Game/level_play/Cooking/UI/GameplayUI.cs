@@ -1,0 +1,372 @@
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.UserData;
+using Cooking.Utility;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using static Cooking.UI.LevelUiKit;
+
+namespace Cooking.UI;
+
+/// <summary>
+/// The level's heads-up display: the goal panel with the limit, the main goal's bar and the sub-goal, the coins
+/// per like or dish, the VIP and double-coin marks, the closing sign, the pause button and the combo meter.
+/// </summary>
+public sealed partial class GameplayUI : Component, IBoosterHud
+{
+    public const string RootName = "GameplayCanvas";
+    public const float BarWidth = 330f;
+
+    public Canvas? canvas;
+    public Image[] missionsImageObject = new Image[3];
+    public Label[] missionsTextObject = new Label[2];
+    public RectTransform missionRequiresBg = null!;
+    public RectTransform currentMissionValue = null!;
+    public Image backgroundUI = null!;
+    public Image coinBonus = null!;
+    public Label txtCoinBonus = null!;
+    public SceneObject doubleProfit = null!;
+    public SceneObject vipIcon = null!;
+    public SceneObject closeTag = null!;
+    public Label closeTagText = null!;
+    public Button pauseButton = null!;
+    public SceneObject startPositionBoosterIcon = null!;
+    public SceneObject paymentContainer = null!;
+    public SceneObject boosterInstaCookContainer = null!;
+
+    /// <summary>The hat shown over a tray that the instant-cook booster has cooked; pooled, shared by every level.</summary>
+    public PoolTemplate? instaCookHat = instaCookHatTemplate;
+    public SceneObject blinkParticle = null!;
+    public ComboControl comboControl = null!;
+    private GameplayController? gameplayController;
+    private bool isCanotUpdateSliderMission;
+
+    /// <summary>Panel pictures for a level without (0) and with (1) a third mission tier.</summary>
+    public readonly string[] sprites = { "ui/panel", "ui/panel" };
+
+    public Image[] MissionsImageObject => missionsImageObject;
+    public SceneObject PaymentContainer => paymentContainer;
+    public SceneObject BoosterInstaCookContainer => boosterInstaCookContainer;
+
+    /// <summary>Fill position of the bar, for tests: -width empty, 0 full.</summary>
+    public float BarTarget { get; private set; } = -BarWidth;
+
+    public bool IsBarFullLatched => isCanotUpdateSliderMission;
+
+    public static readonly PoolTemplate instaCookHatTemplate = new("InstaCookHat", parent =>
+    {
+        var hat = SceneObject.CreateUI("InstaCookHat", parent);
+        hat.SetActive(false);
+        hat.RectTransform!.SizeDelta = new Vector2(110f, 110f);
+        var image = hat.AddComponent<Image>();
+        image.SpriteKey = BoosterArt.BoosterKey(EBooster.InstantCook);
+        image.RaycastTarget = false;
+        return hat;
+    });
+
+    /// <summary>Builds the HUD canvas with its combo meter; returns the HUD component.</summary>
+    public static GameplayUI Build(SceneObject? parent = null)
+    {
+        var root = SceneObject.CreateUI(RootName, parent);
+        var ui = root.AddComponent<GameplayUI>();
+        ui.canvas = root.AddComponent<Canvas>();
+        ui.canvas.SortingLayerName = Canvas.DefaultLayer;
+
+        var panel = Child(root, "GoalPanel", new Vector2(-70f, 830f), new Vector2(900f, 200f));
+        ui.backgroundUI = panel.AddComponent<Image>();
+        ui.backgroundUI.SpriteKey = "ui/panel";
+        ui.backgroundUI.Type = EImageType.Sliced;
+        ui.backgroundUI.RaycastTarget = false;
+
+        // Slot 0: the limit.
+        var slot0 = Picture(panel, "Slot0Back", "ui/panel_inner", new Vector2(-318f, 0f), new Vector2(220f, 150f), true);
+        ui.missionsImageObject[0] = Picture(slot0.Owner, "Mission0", "mission/time", new Vector2(-52f, 4f), new Vector2(96f, 96f));
+        ui.missionsTextObject[0] = Words(slot0.Owner, "Value0", "", new Vector2(46f, 0f), new Vector2(110f, 80f), 58f, brown);
+
+        // Slot 1: the main goal and its bar.
+        var slot1 = Picture(panel, "Slot1Back", "ui/panel_inner", new Vector2(70f, 0f), new Vector2(520f, 150f), true);
+        ui.missionsImageObject[1] = Picture(slot1.Owner, "Mission1", "icon/coin", new Vector2(-196f, 12f), new Vector2(96f, 96f));
+        ui.missionsTextObject[1] = Words(slot1.Owner, "Value1", "0 / 0", new Vector2(44f, 32f), new Vector2(330f, 60f), 46f, brown);
+        var bar = Picture(slot1.Owner, "Bar", "ui/progress_bg", new Vector2(44f, -26f), new Vector2(BarWidth, 44f), true);
+        bar.Owner.AddComponent<RectMask>();
+        ui.missionRequiresBg = bar.RectTransform;
+        var fill = Picture(bar.Owner, "Fill", "ui/progress_fill", new Vector2(-BarWidth, 0f), new Vector2(BarWidth, 44f), true);
+        ui.currentMissionValue = fill.RectTransform;
+        ui.blinkParticle = Picture(bar.Owner, "Sparkle", "ui/glow", new Vector2(BarWidth * 0.5f - 20f, 0f), new Vector2(70f, 70f)).Owner;
+        ui.blinkParticle.SetActive(false);
+        ui.coinBonus = Picture(slot1.Owner, "CoinBonus", "icon/coin", new Vector2(-220f, -50f), new Vector2(48f, 48f));
+        ui.txtCoinBonus = Words(ui.coinBonus.Owner, "CoinBonusText", "+0", new Vector2(46f, 0f), new Vector2(80f, 44f), 34f, Color32.white, whiteOnBrown);
+        ui.coinBonus.Owner.SetActive(false);
+        ui.doubleProfit = Picture(slot1.Owner, "DoubleProfit", "ui/badge", new Vector2(236f, 52f), new Vector2(76f, 76f)).Owner;
+        Words(ui.doubleProfit, "X2", Text("gameplay_double_coin"), new Vector2(0f, 2f), new Vector2(70f, 50f), 34f, Color32.white, whiteOnRed);
+        ui.doubleProfit.SetActive(false);
+
+        // Slot 2: the sub-goal.
+        var slot2 = Picture(panel, "Slot2Back", "ui/panel_inner", new Vector2(380f, 0f), new Vector2(120f, 150f), true);
+        ui.missionsImageObject[2] = Picture(slot2.Owner, "Mission2", null, new Vector2(0f, 0f), new Vector2(90f, 90f));
+        ui.missionsImageObject[2].Owner.SetActive(false);
+
+        ui.vipIcon = Picture(root, "Vip", "ui/button_pill_yellow", new Vector2(-440f, 910f), new Vector2(130f, 60f), true).Owner;
+        Words(ui.vipIcon, "VipText", Text("gameplay_vip"), new Vector2(0f, 3f), new Vector2(120f, 50f), 34f, Color32.white, whiteOnOrange);
+        ui.vipIcon.SetActive(false);
+
+        ui.pauseButton = RoundButton(root, "PauseButton", "orange", "icon/pause", new Vector2(455f, 830f), 150f);
+
+        ui.closeTag = Picture(root, "CloseTag", "ui/sign", new Vector2(360f, 640f), new Vector2(300f, 138f)).Owner;
+        ui.closeTagText = Words(ui.closeTag, "Text", Text("gameplay_closed"), new Vector2(0f, -12f), new Vector2(270f, 70f), 50f, Color32.white, whiteOnRed);
+        ui.closeTag.SetActive(false);
+
+        ui.paymentContainer = Child(root, "PaymentContainer");
+        ui.paymentContainer.RectTransform!.Stretch();
+        ui.boosterInstaCookContainer = Child(root, "BoosterInstaCookContainer");
+        ui.boosterInstaCookContainer.RectTransform!.Stretch();
+        ui.startPositionBoosterIcon = Child(root, "BoosterIconStart", new Vector2(0f, -500f), new Vector2(10f, 10f));
+
+        ui.comboControl = BuildComboMeter(root);
+        ui.BuildBoosterButtons(root);
+        ui.pauseButton.Clicked += ui.OnPauseClicked;
+        return ui;
+    }
+
+    private static ComboControl BuildComboMeter(SceneObject root)
+    {
+        var meter = Picture(root, "ComboMeter", "ui/rounded", new Vector2(-300f, 650f), new Vector2(440f, 110f), true);
+        meter.Color = new Color32(70, 30, 8, 150);
+        var combo = meter.Owner.AddComponent<ComboControl>();
+        var clockBack = Picture(meter.Owner, "ClockBack", "icon/clock", new Vector2(-172f, 2f), new Vector2(104f, 104f));
+        var clock = Picture(clockBack.Owner, "ClockFill", "ui/circle", new Vector2(0f, -6f), new Vector2(58f, 58f));
+        clock.Color = new Color32(255, 140, 30, 190);
+        clock.FillMethod = EFillMethod.Radial360;
+        clock.FillAmount = 0f;
+        combo.clockTime = clock;
+        combo.element = new Image[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -88f + i * 62f;
+            Picture(meter.Owner, "Slot" + i, "combo/mark_empty", new Vector2(x, 0f), new Vector2(44f, 60f));
+            combo.element[i] = Picture(meter.Owner, "Mark" + i, "combo/mark", new Vector2(x, 0f), new Vector2(44f, 60f));
+            combo.element[i].Owner.SetActive(false);
+        }
+        combo.effects = new ComboEffects(meter.Owner);
+        return combo;
+    }
+
+    private void OnPauseClicked()
+    {
+        gameplayController?.Pause();
+    }
+
+    public void SetPauseInteractable(bool interactable)
+    {
+        pauseButton.Interactable = interactable;
+        var image = pauseButton.GetComponent<Image>();
+        if (image != null) image.GrayScale = !interactable;
+    }
+
+    public void SetSortingLayer(string layer, int order)
+    {
+        if (canvas == null) return;
+        canvas.SortingLayerName = layer;
+        canvas.SortingOrder = order;
+    }
+
+    /// <summary>Resolves the controller and fills the goal panel.</summary>
+    public void Init(GameplayController? controller = null)
+    {
+        gameplayController = controller ?? LevelServiceLookup.Scene<GameplayController>();
+        if (gameplayController != null) gameplayController.comboControl ??= comboControl;
+        InitUi();
+    }
+
+    private GameplayDataHandle? Data => gameplayController?.DataHandle;
+
+    private bool IsBonus => Data?.MissionTier3?.key == nameof(EMission.Bonus);
+
+    public void InitUi()
+    {
+        var data = Data;
+        if (data == null) return;
+        backgroundUI.SpriteKey = data.MissionTier3 == null ? sprites[0] : sprites[1];
+        var bonus = IsBonus;
+        foreach (var entry in data.LevelMission.mission ?? Array.Empty<StringIntSerialize>())
+        {
+            if (entry == null || !Enum.TryParse<EMission>(entry.key, false, out var kind)) continue;
+            if (bonus)
+            {
+                switch (kind)
+                {
+                    case EMission.Coin:
+                        missionsImageObject[0].SpriteKey = GameplayController.CoinSpriteKey;
+                        missionsTextObject[0].Text = "0";
+                        break;
+                    case EMission.Bonus:
+                        ShowSlot2(kind);
+                        break;
+                    case EMission.Time:
+                        missionsImageObject[1].SpriteKey = GameplayController.MissionSpriteKey(kind);
+                        break;
+                }
+                continue;
+            }
+            switch (kind)
+            {
+                case EMission.Coin:
+                    missionsImageObject[1].SpriteKey = GameplayController.CoinSpriteKey;
+                    missionsTextObject[1].Text = "0 / " + entry.value;
+                    break;
+                case EMission.Like or EMission.Dish:
+                    missionsImageObject[1].SpriteKey = GameplayController.MissionSpriteKey(kind);
+                    missionsTextObject[1].Text = "0 / " + entry.value;
+                    coinBonus.SpriteKey = GameplayController.CoinSpriteKey;
+                    coinBonus.Owner.SetActive(true);
+                    txtCoinBonus.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}", gameplayController!.CoinOfLikeDishMission);
+                    break;
+                case EMission.Time:
+                    missionsImageObject[0].SpriteKey = GameplayController.MissionSpriteKey(kind);
+                    break;
+                case EMission.Customer:
+                    missionsImageObject[0].SpriteKey = GameplayController.MissionSpriteKey(kind);
+                    missionsTextObject[0].Text = entry.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    break;
+                case EMission.Leave or EMission.Burn or EMission.Trash:
+                    ShowSlot2(kind);
+                    break;
+            }
+        }
+        vipIcon.SetActive(MainPlayerData.currentPlayer != null && UserDatabaseController.GetVipIncreaseCoinPercent() > 0f);
+        backgroundUI.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+    }
+
+    private void ShowSlot2(EMission kind)
+    {
+        var slot = missionsImageObject[2];
+        if (slot.Owner.ActiveSelf) return;
+        slot.SpriteKey = GameplayController.MissionSpriteKey(kind);
+        slot.Owner.SetActive(true);
+    }
+
+    public void UpdateMissionValue(int value)
+    {
+        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (missionsTextObject[0].Text != text) missionsTextObject[0].Text = text;
+    }
+
+    public void UpdateTextSliderMissionUi(int value, int requires)
+    {
+        var bonus = IsBonus;
+        missionsTextObject[1].Text = bonus
+            ? value.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", value, requires);
+        var ratio = requires == 0 ? 1f : (float)value / requires;
+        var width = missionRequiresBg.SizeDelta.X;
+        if (ratio > 1f)
+        {
+            if (isCanotUpdateSliderMission) return;
+            isCanotUpdateSliderMission = true;
+            MoveFill(0f);
+            return;
+        }
+        MoveFill(ratio * width - width);
+        if (!bonus && !blinkParticle.ActiveSelf)
+        {
+            blinkParticle.SetActive(true);
+            blinkParticle.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+            blinkParticle.Transform.DoScale(1.2f, 0.35f).OnComplete(() =>
+            {
+                if (blinkParticle.IsAlive) blinkParticle.SetActive(false);
+            });
+        }
+    }
+
+    private void MoveFill(float x)
+    {
+        BarTarget = x;
+        currentMissionValue.DoKill();
+        currentMissionValue.DoAnchorPos(new Vector2(x, currentMissionValue.AnchoredPosition.Y), 0.2f);
+    }
+
+    public void CloseRestaurant()
+    {
+        closeTagText.Text = Text("gameplay_closed");
+        ShowSign();
+    }
+
+    public void OpenRestaurant()
+    {
+        closeTagText.Text = Text("gameplay_open");
+        ShowSign();
+        Tweens.Sequence(Engine).AppendInterval(1.6f).AppendCallback(() =>
+        {
+            if (closeTag.IsAlive) closeTag.SetActive(false);
+        }).SetLink(closeTag).Play();
+    }
+
+    /// <summary>True while the closing or opening sign shows.</summary>
+    public bool IsSignShown => closeTag.ActiveSelf;
+
+    private void ShowSign()
+    {
+        closeTag.SetActive(true);
+        closeTag.Transform.DoKill();
+        closeTag.Transform.LocalRotation = 0f;
+        closeTag.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        closeTag.Transform.DoScale(1f, 0.4f).SetEase(EEase.OutBack);
+    }
+
+    /// <summary>Flies the freeze-combo icon to the meter's clock, then runs the action.</summary>
+    public void ActiveEasyComboBooster(Image? target, Action action)
+    {
+        if (target == null)
+        {
+            action();
+            return;
+        }
+        var icon = Picture(startPositionBoosterIcon, "EasyComboIcon", "ui/circle", Vector2.Zero, new Vector2(96f, 96f));
+        icon.Color = new Color32(90, 180, 255);
+        var clock = Picture(icon.Owner, "Clock", "ui/circle", Vector2.Zero, new Vector2(70f, 70f));
+        clock.Color = new Color32(200, 240, 255);
+        clock.FillMethod = EFillMethod.Radial360;
+        var end = target.Transform.Position;
+        icon.Transform.DoMove(end, 0.5f).SetEase(EEase.OutQuad).OnComplete(() =>
+        {
+            if (!icon.IsAlive || !target.IsAlive)
+            {
+                action();
+                return;
+            }
+            icon.Owner.SetParent(target.Owner, false);
+            icon.RectTransform.AnchoredPosition = Vector2.Zero;
+            comboControl.clockTime = clock;
+            action();
+        });
+    }
+
+    /// <summary>The double-coin booster: the x2 mark on coin levels, doubled coins per like or dish otherwise.</summary>
+    public void ActiveDoubleProfitBooster()
+    {
+        var data = Data;
+        if (data == null) return;
+        switch (data.EMissionTier2)
+        {
+            case EMission.Coin:
+                doubleProfit.SetActive(true);
+                Punch(doubleProfit);
+                break;
+            case EMission.Like or EMission.Dish:
+                txtCoinBonus.Text = "+" + (2 * gameplayController!.CoinOfLikeDishMission).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                Punch(coinBonus.Owner);
+                break;
+        }
+    }
+
+    private static void Punch(SceneObject target) =>
+        target.Transform.CreateSequence(new Vector3(0.2f, 0.2f, 0f), 0.4f, 2, 0.5f, 1, EEase.InOutQuad, ESequenceType.PunchScale).SetLink(target).Play();
+
+    protected override void OnDestroy()
+    {
+        if (pauseButton != null) pauseButton.Clicked -= OnPauseClicked;
+    }
+}

@@ -1,0 +1,10 @@
+using Cooking.GameData;
+using Cooking.UserData;
+
+namespace Cooking.UI;
+
+/// <summary>The current country's restaurant data as the level-start popup reads it (application map; the menu's data service).</summary>
+public interface IRestaurantDataSource
+{
+    List<RestaurantData> RestaurantDatas { get; }
+}

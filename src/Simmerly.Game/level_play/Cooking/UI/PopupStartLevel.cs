@@ -1,0 +1,747 @@
+using System.Numerics;
+using Cooking.GameData;
+using Cooking.UserData;
+using Cooking.Utility;
+using R3;
+using Simmerly.Engine;
+using Simmerly.Engine.Animation;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Tweening;
+using Simmerly.Engine.UI;
+using TesselModule.Utility;
+
+namespace Cooking.UI;
+
+/// <summary>
+/// The popup before a level: title, goal boards, the rewards of the tier about to be played with the ticket
+/// mark, the booster choice row, a free booster for an advertisement and the upgrade button. Five forms:
+/// normal, extra shift, bonus, bonus wait and find a job. Its start applies the booster choice and runs the
+/// caller's start action.
+/// </summary>
+public sealed class PopupStartLevel : PopupBase
+{
+    public const string keyTime = "GIVE_BOOSTER_ANIM_TIME";
+    public const string keyCount = "GIVE_BOOSTER_ANIM_COUNT";
+
+    public ERestaurant currentRestaurantSelected;
+    public SceneObject? popupContent;
+    public SceneObject? goals;
+    public SceneObject? boosterContent;
+    public SceneObject? findAJob;
+    public SceneObject? bonusWait;
+    public Label? title;
+    public Label? goalText;
+    public SceneObject? imageExtraShift;
+    public SceneObject? imageBonusLevel;
+    public SceneObject? imageBonusLevelWait;
+    public SceneObject? rewardLevel;
+    public SceneObject? groupRewardEasy;
+    public SceneObject? groupRewardNormal;
+    public SceneObject? groupRewardHard;
+    public SceneObject? ticketOnEasy;
+    public SceneObject? ticketOnNormal;
+    public SceneObject? ticketOnNormal2;
+    public SceneObject? ticketOnHard;
+    public SceneObject? ticketOnHard2;
+    public SceneObject? ticketOnHard3;
+    public SceneObject? upgradeTooltip;
+    public GoalBoardMainMission? mainMissionTag;
+    public GoalBoard? bonusLevelTag;
+    public GoalBoard? missionTier1Tag;
+    public GoalBoard? missionTier3Tag;
+    public Label? timeBonusWait;
+    public Label? speedUpText;
+    public BoosterPopupController? boosterPopupController;
+    public BaseButton? buttonUpgrade;
+    public BaseButton? buttonFindAJob;
+    public BaseButton? buttonStart;
+    public BaseButton? buttonWatchAdStart;
+    public BaseButton? buttonExit;
+    public BaseButton? buttonSpeedUpBonusWait;
+    public LeaderboardController? leaderboard;
+    public object?[]? titleMultilangueParams;
+    public object?[]? goalMultilanguageParams;
+    public int level;
+    public bool isBonusLevel;
+    public EStartLevelForm form;
+    public readonly List<GoalBoard> goalBoards = new();
+#pragma warning disable IDE1006
+    /// <summary>The boosters the advertisement can grant.</summary>
+    public readonly List<EBooster> _listBoosterUnlock = new();
+
+    // The free-booster highlight: a shadow over the popup, its close button, the animated figure on the
+    // shadow and the video badge of the advertisement button (hidden while the highlight is up).
+    public BaseButton? _giveBoosterShadow;
+#pragma warning restore IDE1006
+    public BaseButton? closeBoosterAnim;
+    public SceneObject? buttonWatchAnim;
+    public ClipAnimator? animGiveBooster;
+
+    /// <summary>The advertisement button's pulse while the highlight is up.</summary>
+    public Tween? pulse;
+
+    public const string AnimTutorialStep = "feature/give_avoidburn";
+    public const string IdleClip = "idle";
+    public const float PulseScale = 1.1f;
+    public const float PulseSeconds = 0.7f;
+    private IDisposable? bonusWaitSubscription;
+
+    public BoosterPopupController? BoosterContent => boosterPopupController;
+    public BaseButton? ButtonStart => buttonStart;
+    public BaseButton? ButtonUpgrade => buttonUpgrade;
+
+    protected override void OnDisable() => DisableGoalBoardTooltip();
+
+    protected override void OnDestroy() => bonusWaitSubscription?.Dispose();
+
+    /// <summary>The highlight of the free booster is due again on a later calendar date than the one it was dismissed on.</summary>
+    public static void DailyReset(DateTime now)
+    {
+        var prefs = Util.Preferences;
+        if (prefs.GetInt(keyTime, 0) < DateKey(now)) prefs.SetInt(keyCount, 0);
+    }
+
+    public static int DateKey(DateTime date) => date.Year * 10000 + date.Month * 100 + date.Day;
+
+    public void SetMultiLanguageParam(object?[]? titleParam, object?[]? goalParam)
+    {
+        titleMultilangueParams = titleParam;
+        goalMultilanguageParams = goalParam;
+    }
+
+    // ---- the five forms ----
+
+    public void Initialized(int level, string keyTitle, string keyGoal, ERestaurant restaurant, EStateLevel stateLevel, EStateLevel stateLevelContainTicket,
+        StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+    {
+        Begin(EStartLevelForm.Normal, level, false, restaurant, actionExit);
+        SetTexts(keyTitle, keyGoal, withParams: true);
+        Layout(EStartLevelForm.Normal);
+        SetGoalBoards(missionTier1, missionTier2, missionTier3);
+        foreach (var mark in TicketMarks()) mark?.SetActive(false);
+        var (group, mark2) = RewardFor(stateLevel, stateLevelContainTicket);
+        if (group >= 0)
+        {
+            groupRewardEasy?.SetActive(group == 0);
+            groupRewardNormal?.SetActive(group == 1);
+            groupRewardHard?.SetActive(group == 2);
+        }
+        if (mark2 is not null) Mark(mark2)?.SetActive(true);
+        WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: true);
+        if (leaderboard?.btnConnectFacebook is { } connect)
+            connect.taskRelease = () => leaderboard.ConnectSocialAccount(() => Hide(() =>
+            {
+                boosterPopupController?.CancelUseBooster();
+                actionExit?.Invoke();
+            }));
+        InitWatchAdStart(actionStart);
+        ExitByButton();
+    }
+
+    public void Initialized(int level, string keyTitle, string keyGoal, ERestaurant restaurant,
+        StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+    {
+        Begin(EStartLevelForm.ExtraShift, level, false, restaurant, actionExit);
+        SetTexts(keyTitle, keyGoal, withParams: true);
+        Layout(EStartLevelForm.ExtraShift);
+        SetGoalBoards(missionTier1, missionTier2, missionTier3);
+        WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: true);
+        InitWatchAdStart(actionStart);
+        ExitByButton();
+    }
+
+    public void Initialized(int level, string keyTitle, string keyGoal, Action? actionFindAJob, Action? actionExit)
+    {
+        Begin(EStartLevelForm.FindAJob, level, false, currentRestaurantSelected, actionExit);
+        SetTexts(keyTitle, keyGoal, withParams: true);
+        Layout(EStartLevelForm.FindAJob);
+        if (buttonFindAJob is not null) buttonFindAJob.taskRelease = () => Hide(actionFindAJob);
+        if (buttonExit is not null) buttonExit.taskRelease = () => Hide(() => { TurnOffRewardObject(); actionExit?.Invoke(); });
+        ExitByButton();
+    }
+
+    public void Initialized(string keyTitleText, string keyLimit, ERestaurant restaurant, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+    {
+        Begin(EStartLevelForm.Bonus, (int)restaurant, true, restaurant, actionExit);
+        UIText.SetKey(title, keyTitleText);
+        UIText.SetKey(goalText, keyLimit);
+        Layout(EStartLevelForm.Bonus);
+        SetBonusBoards();
+        WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: false);
+        InitWatchAdStart(actionStart);
+        ExitByButton();
+    }
+
+    public void Initialized(string titleText, ERestaurant restaurant, object? bonusLevelHandle, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+    {
+        Begin(EStartLevelForm.BonusWait, (int)restaurant, true, restaurant, actionExit);
+        UIText.SetKey(title, titleText);
+        Layout(EStartLevelForm.BonusWait);
+        SetBonusBoards();
+        bonusWaitSubscription?.Dispose();
+        bonusWaitSubscription = null;
+        if (buttonExit is not null)
+            buttonExit.taskRelease = () => Hide(() =>
+            {
+                bonusWaitSubscription?.Dispose();
+                bonusWaitSubscription = null;
+                TurnOffRewardObject();
+                actionExit?.Invoke();
+            });
+        if (bonusLevelHandle is IBonusLevelWait wait)
+            bonusWaitSubscription = wait.MinuteRemainObservable.Subscribe(m => OnBonusWait(wait, m, actionUpgrade, actionStart, actionExit));
+        else
+            Log.Warning("The bonus wait form has no waiting time to watch.");
+        ExitByButton();
+    }
+
+    // ---- parts ----
+
+    private void Begin(EStartLevelForm f, int level, bool bonus, ERestaurant restaurant, Action? actionExit)
+    {
+        form = f;
+        this.level = level;
+        isBonusLevel = bonus;
+        currentRestaurantSelected = restaurant;
+        _ = actionExit;
+        GetLeaderboardStatus();
+    }
+
+    /// <summary>The friend leaderboard shows this popup's level.</summary>
+    public void GetLeaderboardStatus() => leaderboard?.SetPopupInformation(level, isBonusLevel);
+
+    private void SetTexts(string keyTitle, string keyGoal, bool withParams)
+    {
+        UIText.SetKey(title, keyTitle, withParams ? titleMultilangueParams : null);
+        UIText.SetKey(goalText, keyGoal, withParams ? goalMultilanguageParams : null);
+    }
+
+    /// <summary>Switches the parts of the popup for a form.</summary>
+    public void Layout(EStartLevelForm f)
+    {
+        var playable = f is EStartLevelForm.Normal or EStartLevelForm.ExtraShift or EStartLevelForm.Bonus;
+        buttonStart?.Owner.SetActive(playable);
+        buttonExit?.Owner.SetActive(true);
+        buttonFindAJob?.Owner.SetActive(f == EStartLevelForm.FindAJob);
+        findAJob?.SetActive(f == EStartLevelForm.FindAJob);
+        rewardLevel?.SetActive(f == EStartLevelForm.Normal);
+        imageExtraShift?.SetActive(f == EStartLevelForm.ExtraShift);
+        imageBonusLevel?.SetActive(f == EStartLevelForm.Bonus);
+        imageBonusLevelWait?.SetActive(f == EStartLevelForm.BonusWait);
+        bonusWait?.SetActive(f == EStartLevelForm.BonusWait);
+        buttonSpeedUpBonusWait?.Owner.SetActive(f == EStartLevelForm.BonusWait);
+        popupContent?.SetActive(f != EStartLevelForm.FindAJob);
+        goals?.SetActive(playable);
+        boosterContent?.SetActive(playable);
+        // The find-a-job form is given no goals, so its boards would stand empty: it shows none.
+        mainMissionTag?.Owner.SetActive(f is EStartLevelForm.Normal or EStartLevelForm.ExtraShift);
+        bonusLevelTag?.Owner.SetActive(f is EStartLevelForm.Bonus or EStartLevelForm.BonusWait);
+        if (f == EStartLevelForm.FindAJob)
+        {
+            missionTier1Tag?.Owner.SetActive(false);
+            missionTier3Tag?.Owner.SetActive(false);
+        }
+        else if (f is not (EStartLevelForm.Normal or EStartLevelForm.ExtraShift))
+        {
+            missionTier1Tag?.Owner.SetActive(true);
+            missionTier3Tag?.Owner.SetActive(true);
+        }
+        if (playable)
+        {
+            ShowHideUpgradeButton();
+            GetItemData();
+        }
+        else
+        {
+            upgradeTooltip?.SetActive(false);
+            buttonUpgrade?.Owner.SetActive(false);
+            buttonWatchAdStart?.Owner.SetActive(false);
+            // A highlight left up by an earlier form goes with its button.
+            StopPulse();
+            _giveBoosterShadow?.Owner.SetActive(false);
+            closeBoosterAnim?.Owner.SetActive(false);
+        }
+    }
+
+    private void SetGoalBoards(StringIntSerialize? tier1, StringIntSerialize? tier2, StringIntSerialize? tier3)
+    {
+        if (tier1 is null || Util.ParseEnumType<EMission>(tier1.key) == EMission.Customer || string.IsNullOrEmpty(tier1.key))
+        {
+            missionTier1Tag?.Owner.SetActive(false);
+        }
+        else
+        {
+            missionTier1Tag?.Initialized(Util.ParseEnumType<EMission>(tier1.key), Bridge);
+            missionTier1Tag?.Owner.SetActive(true);
+        }
+        if (tier2 is not null) mainMissionTag?.Initialized(Util.ParseEnumType<EMission>(tier2.key), Bridge, tier2.value);
+        if (tier3 is not null && !string.IsNullOrEmpty(tier3.key))
+        {
+            missionTier3Tag?.Initialized(Util.ParseEnumType<EMission>(tier3.key), Bridge);
+            missionTier3Tag?.Owner.SetActive(true);
+        }
+        else
+        {
+            missionTier3Tag?.Owner.SetActive(false);
+        }
+    }
+
+    private void SetBonusBoards()
+    {
+        bonusLevelTag?.Initialized(EMission.Leave, Bridge);
+        missionTier3Tag?.Initialized(EMission.Burn, Bridge);
+        missionTier1Tag?.Initialized(EMission.Trash, Bridge);
+    }
+
+    /// <summary>The shared pictures, when that service is up.</summary>
+    private static BridgeDataHandle? Bridge =>
+        ServiceLocator.Instance.TryResolve<BridgeDataHandle>(out var bridge) && bridge.IsAlive ? bridge : null;
+
+    /// <summary>The reward group (0 easy, 1 normal, 2 hard, -1 none changed) and the ticket mark of a tier and the ticket's tier.</summary>
+    public static (int group, string? mark) RewardFor(EStateLevel state, EStateLevel ticket)
+    {
+        return state switch
+        {
+            EStateLevel.Easy => (0, ticket switch { EStateLevel.Easy => "ticketOnEasy", EStateLevel.Normal => "ticketOnNormal", EStateLevel.Hard => "ticketOnHard", _ => null }),
+            EStateLevel.Normal => (1, ticket switch { EStateLevel.Normal => "ticketOnNormal2", EStateLevel.Hard => "ticketOnHard2", _ => null }),
+            EStateLevel.Hard => (2, ticket == EStateLevel.Hard ? "ticketOnHard3" : null),
+            _ => (-1, ticket == EStateLevel.Hard ? "ticketOnHard3" : null),
+        };
+    }
+
+    private SceneObject?[] TicketMarks() => new[] { ticketOnEasy, ticketOnNormal, ticketOnNormal2, ticketOnHard, ticketOnHard2, ticketOnHard3 };
+
+    private SceneObject? Mark(string name) => name switch
+    {
+        "ticketOnEasy" => ticketOnEasy,
+        "ticketOnNormal" => ticketOnNormal,
+        "ticketOnNormal2" => ticketOnNormal2,
+        "ticketOnHard" => ticketOnHard,
+        "ticketOnHard2" => ticketOnHard2,
+        _ => ticketOnHard3,
+    };
+
+    /// <summary>Hides the ticket marks and the three reward groups.</summary>
+    public void TurnOffRewardObject()
+    {
+        foreach (var mark in TicketMarks()) mark?.SetActive(false);
+        groupRewardEasy?.SetActive(false);
+        groupRewardNormal?.SetActive(false);
+        groupRewardHard?.SetActive(false);
+    }
+
+    private void WirePlayable(Action? actionUpgrade, Action? actionStart, Action? actionExit, bool cancelChoice)
+    {
+        if (buttonUpgrade is not null) buttonUpgrade.taskRelease = () => actionUpgrade?.Invoke();
+        if (buttonStart is not null)
+            buttonStart.taskRelease = () =>
+            {
+                boosterPopupController?.SetBoosterUsingValue();
+                actionStart?.Invoke();
+            };
+        if (buttonExit is not null)
+            buttonExit.taskRelease = () => Hide(() =>
+            {
+                TurnOffRewardObject();
+                // Every exit cancels the choice: a booster is never left chosen for a level not started.
+                boosterPopupController?.CancelUseBooster();
+                _ = cancelChoice;
+                actionExit?.Invoke();
+            });
+    }
+
+    private void ExitByButton() => exitAction = () => buttonExit?.ButtonCall();
+
+    /// <summary>Hidden while the highest level reached in New York is at most 4.</summary>
+    public void ShowHideUpgradeButton()
+    {
+        var show = true;
+        try
+        {
+            show = !(UserDatabaseController.UserAssetMaxMapLevel <= 4 &&
+                     string.Equals(UserDatabaseController.UserAssetCurrentCountry, nameof(ECountry.NewYork), StringComparison.Ordinal));
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        buttonUpgrade?.Owner.SetActive(show);
+        // Alone, the start button sits in the middle.
+        if (!show && buttonStart is not null) buttonStart.Owner.RectTransform!.AnchoredPosition = new Vector2(0f, buttonStart.Owner.RectTransform.AnchoredPosition.Y);
+    }
+
+    public readonly List<UpgradeHintCandidate> listItemRecommend = new();
+
+    /// <summary>The upgrade hint: shown (board a little smaller, popup moved aside) when a candidate is affordable.</summary>
+    public void GetItemData()
+    {
+        listItemRecommend.Clear();
+        UpgradeHintCandidate? pick = null;
+        try
+        {
+            listItemRecommend.AddRange(UpgradeHint.Candidates(currentRestaurantSelected));
+            pick = UpgradeHint.Pick(listItemRecommend);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Warning("No upgrade hint: " + ex.Message);
+        }
+        var show = pick is not null;
+        upgradeTooltip?.SetActive(show);
+        var scale = show ? new Vector3(0.95f, 0.95f, 0f) : new Vector3(1f, 1f, 0f);
+        if (board is not null) board.Transform.LocalScale = scale;
+        if (upgradeTooltip is not null) upgradeTooltip.Transform.LocalScale = scale;
+        Transform.LocalPosition = show ? new Vector3(79f, 0f, 0f) : Vector3.Zero;
+    }
+
+    public void DisableGoalBoardTooltip()
+    {
+        foreach (var b in goalBoards) b.DisableTooltip();
+    }
+
+    // ---- the free booster for an advertisement ----
+
+    public void InitWatchAdStart(Action? actionStart)
+    {
+        if (!CheckBoosterUnlock())
+        {
+            _giveBoosterShadow?.Owner.SetActive(false);
+            buttonWatchAdStart?.Owner.SetActive(false);
+            animGiveBooster?.Owner.SetActive(false);
+            closeBoosterAnim?.Owner.SetActive(false);
+            StopPulse();
+            InitButton(false);
+            return;
+        }
+        buttonWatchAdStart?.Owner.SetActive(true);
+        InitButton(true);
+        if (CheckFirstTimeAnim() && TutorialStepFinished(AnimTutorialStep)) ShowHighlight();
+        else HideHighlight();
+        if (closeBoosterAnim is not null) closeBoosterAnim.taskRelease = DismissHighlight;
+        if (buttonWatchAdStart is not null) buttonWatchAdStart.taskRelease = () => WatchAd(actionStart);
+    }
+
+    /// <summary>Takes the row's unlocked boosters as the ones the advertisement can grant; false when there are none.</summary>
+    public bool CheckBoosterUnlock()
+    {
+        _listBoosterUnlock.Clear();
+        boosterPopupController?.Init();
+        if (boosterPopupController is not null) _listBoosterUnlock.AddRange(boosterPopupController.ListBoosterUnlock);
+        return _listBoosterUnlock.Count > 0;
+    }
+
+    /// <summary>The highlight is due until it has been dismissed today.</summary>
+    public static bool CheckFirstTimeAnim() => Util.Preferences.GetInt(keyCount, 0) == 0;
+
+    private static bool TutorialStepFinished(string step)
+    {
+        try
+        {
+            return UserDatabaseController.IsTutorialStepFinish(step);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether the free-booster highlight is up.</summary>
+    public bool IsHighlightShown => _giveBoosterShadow is not null && _giveBoosterShadow.Owner.ActiveSelf;
+
+    private void ShowHighlight()
+    {
+        _giveBoosterShadow?.Owner.SetActive(true);
+        closeBoosterAnim?.Owner.SetActive(true);
+        buttonWatchAnim?.SetActive(false);
+        StopPulse();
+        if (buttonWatchAdStart is not null)
+            pulse = Tweens.Scale(buttonWatchAdStart.Transform, PulseScale, PulseSeconds).SetEase(EEase.InOutSine)
+                .SetLoops(-1, ELoopType.Yoyo).SetUpdate(true).SetLink(buttonWatchAdStart.Owner).Play();
+        if (animGiveBooster is not null)
+        {
+            animGiveBooster.Owner.SetActive(true);
+            animGiveBooster.SetAnimation(IdleClip, true);
+        }
+    }
+
+    private void HideHighlight()
+    {
+        StopPulse();
+        buttonWatchAnim?.SetActive(true);
+        _giveBoosterShadow?.Owner.SetActive(false);
+        closeBoosterAnim?.Owner.SetActive(false);
+    }
+
+    private void StopPulse()
+    {
+        pulse?.Kill();
+        pulse = null;
+        if (buttonWatchAdStart is not null) buttonWatchAdStart.Transform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Moves the start and upgrade buttons aside while the advertisement button is shown.</summary>
+    public void InitButton(bool isUnlock)
+    {
+        var alone = buttonUpgrade is null || !buttonUpgrade.Owner.ActiveSelf;
+        if (buttonStart is not null) buttonStart.Owner.RectTransform!.AnchoredPosition = new Vector2(alone ? 0f : isUnlock ? 120f : 150f, buttonStart.Owner.RectTransform.AnchoredPosition.Y);
+        if (buttonUpgrade is not null) buttonUpgrade.Owner.RectTransform!.AnchoredPosition = new Vector2(isUnlock ? -250f : -220f, buttonUpgrade.Owner.RectTransform.AnchoredPosition.Y);
+    }
+
+    /// <summary>Dismisses the highlight for today: the date and 1 are stored, the shadow goes and the button stops pulsing.</summary>
+    public void DismissHighlight()
+    {
+        var prefs = Util.Preferences;
+        prefs.SetInt(keyTime, DateKey(Engine.Clock.Now));
+        prefs.SetInt(keyCount, 1);
+        HideHighlight();
+    }
+
+    private void WatchAd(Action? actionStart)
+    {
+        var popups = PopupController.Current;
+        if (popups is null) return;
+        if (!Util.HasInternet())
+        {
+            // After the no-internet notice no video is asked for.
+            popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, popups.ReleaseStack, false);
+            return;
+        }
+        popups.ShowRewardVideo("Level_Start", rewarded =>
+        {
+            if (!IsAlive) return;
+            if (!rewarded)
+            {
+                popups.ShowNotification("noti_ad_title_error", null, "noti_ad_message_error", null, () =>
+                {
+                    popups.ReleaseStack();
+                    if (IsAlive) DismissHighlight();
+                }, false);
+                return;
+            }
+            if (_listBoosterUnlock.Count == 0)
+            {
+                Log.Warning("A free booster was earned but none is unlocked; nothing is granted.");
+                return;
+            }
+            var booster = _listBoosterUnlock[Engine.Random.Range(0, _listBoosterUnlock.Count)];
+            var record = new StringIntSerialize(booster.ToString(), 1);
+            Hide(() => popups.ShowClaimFreeReward(false, 1, record, true, actionStart));
+            DismissHighlight();
+        }, () =>
+        {
+            if (IsAlive) DismissHighlight();
+        }, false);
+    }
+
+    // ---- bonus wait ----
+
+    /// <summary>The speed-up price of <paramref name="minutes"/> of waiting: the whole part of minutes x 0.18.</summary>
+    public static int SpeedUpPrice(int minutes) => (int)(minutes * 0.18f);
+
+    private void OnBonusWait(IBonusLevelWait wait, int m, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+    {
+        if (m > 0)
+        {
+            UIText.SetLiteral(timeBonusWait, UtilExtend.MinuteToDateTime(m));
+            var price = SpeedUpPrice(m);
+            UIText.SetKey(speedUpText, "start_level_speed_up", price);
+            if (buttonSpeedUpBonusWait is not null)
+                buttonSpeedUpBonusWait.taskRelease = () =>
+                {
+                    var popups = PopupController.Current;
+                    if (BoosterLayout.DiamondsHeld() < price)
+                    {
+                        popups?.ShowDiamondIBShop(popups.ReleaseStack, null);
+                        return;
+                    }
+                    wait.SetLastPlayedTime(0);
+                    UserDatabaseController.UpdateUserAssetPrimaryCurrency(-price);
+                    wait.MinuteRemain = 0;
+                    FirebaseEvents.SpendDiamond(price, "bonus_level");
+                };
+            return;
+        }
+        bonusWait?.SetActive(false);
+        buttonSpeedUpBonusWait?.Owner.SetActive(false);
+        buttonStart?.Owner.SetActive(true);
+        goals?.SetActive(true);
+        boosterContent?.SetActive(true);
+        imageBonusLevelWait?.SetActive(false);
+        imageBonusLevel?.SetActive(true);
+        ShowHideUpgradeButton();
+        GetItemData();
+        SetBonusBoards();
+        if (buttonSpeedUpBonusWait is not null) buttonSpeedUpBonusWait.taskRelease = null;
+        WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: false);
+        if (buttonExit is not null)
+        {
+            var exit = buttonExit.taskRelease;
+            buttonExit.taskRelease = () =>
+            {
+                bonusWaitSubscription?.Dispose();
+                bonusWaitSubscription = null;
+                exit?.Invoke();
+            };
+        }
+        buttonWatchAdStart?.Owner.SetActive(false);
+    }
+
+    // ---- layout ----
+
+    public static PopupStartLevel Make(SceneObject parent)
+    {
+        var p = PopupLayout.MakePopup<PopupStartLevel>(parent, nameof(PopupStartLevel));
+        // The board stands high enough to leave room for the friend leaderboard below it.
+        var panel = PopupLayout.Panel(p, new Vector2(980f, 1460f), 120f);
+        p.title = PopupLayout.TitleRibbon(panel, 700f);
+        p.buttonExit = BoosterLayout.Close(panel);
+
+        var content = SceneObject.CreateUI("PopupContent", panel);
+        p.popupContent = content;
+        p.goalText = PopupLayout.Text(content, "GoalText", new Vector2(0f, 560f), new Vector2(760f, 70f), 46f, PopupLayout.textBrown, bold: true);
+
+        var goalsBox = BoosterLayout.Inset(content, "Goals", new Vector2(0f, 350f), new Vector2(880f, 300f));
+        p.goals = goalsBox.Owner;
+        p.missionTier1Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier1", new Vector2(-290f, 340f), false);
+        p.mainMissionTag = GoalBoard.Build<GoalBoardMainMission>(panel, "MainMission", new Vector2(0f, 350f), true);
+        p.bonusLevelTag = GoalBoard.Build<GoalBoard>(panel, "BonusMission", new Vector2(0f, 350f), true);
+        p.missionTier3Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier3", new Vector2(290f, 340f), false);
+        p.goalBoards.AddRange(new[] { p.missionTier1Tag, p.mainMissionTag, p.bonusLevelTag, p.missionTier3Tag });
+
+        p.imageExtraShift = PopupLayout.Icon(panel, "ExtraShift", "icon/star", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
+        p.imageBonusLevel = PopupLayout.Icon(panel, "BonusLevel", "icon/coin", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
+        p.imageBonusLevelWait = PopupLayout.Icon(panel, "BonusWaitPicture", "icon/clock", new Vector2(0f, 120f), new Vector2(160f, 160f)).Owner;
+
+        // Rewards of the tier about to be played, and where the ticket is.
+        var reward = SceneObject.CreateUI("RewardLevel", content);
+        reward.RectTransform!.AnchoredPosition = new Vector2(0f, 120f);
+        p.rewardLevel = reward;
+        var rewardTitle = PopupLayout.Text(reward, "Title", new Vector2(0f, 70f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
+        UIText.SetKey(rewardTitle, "start_level_reward");
+        var names = new[] { "Easy", "Normal", "Hard" };
+        var icons = new[] { "icon/coin", "icon/diamond", "icon/star" };
+        var groups = new SceneObject[3];
+        for (var g = 0; g < 3; g++)
+        {
+            var group = SceneObject.CreateUI("GroupReward" + names[g], reward);
+            groups[g] = group;
+            var count = g + 1;
+            for (var i = 0; i < count; i++)
+            {
+                var x = -120f + (i - (count - 1) * 0.5f) * 150f;
+                BoosterLayout.Inset(group, "Slot" + i, new Vector2(x, -20f), new Vector2(130f, 110f));
+                PopupLayout.Icon(group, "Reward" + i, icons[i], new Vector2(x, -20f), new Vector2(80f, 80f));
+            }
+            group.SetActive(false);
+        }
+        p.groupRewardEasy = groups[0];
+        p.groupRewardNormal = groups[1];
+        p.groupRewardHard = groups[2];
+        SceneObject Mark(string name, string caption)
+        {
+            var box = BoosterLayout.Inset(reward, name, new Vector2(250f, -20f), new Vector2(260f, 110f));
+            PopupLayout.Icon(box.Owner, "Ticket", "icon/ticket", new Vector2(-70f, 0f), new Vector2(100f, 72f));
+            var text = PopupLayout.Text(box.Owner, "Caption", new Vector2(50f, 0f), new Vector2(140f, 90f), 30f, PopupLayout.textBrown, bold: true);
+            UIText.SetKey(text, caption);
+            box.Owner.SetActive(false);
+            return box.Owner;
+        }
+        p.ticketOnEasy = Mark("TicketOnEasy", "start_level_ticket_here");
+        p.ticketOnNormal = Mark("TicketOnNormal", "start_level_ticket_normal");
+        p.ticketOnHard = Mark("TicketOnHard", "start_level_ticket_hard");
+        p.ticketOnNormal2 = Mark("TicketOnNormal2", "start_level_ticket_here");
+        p.ticketOnHard2 = Mark("TicketOnHard2", "start_level_ticket_hard");
+        p.ticketOnHard3 = Mark("TicketOnHard3", "start_level_ticket_here");
+
+        p.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -150f));
+        p.boosterContent = p.boosterPopupController.Owner;
+        var boosterTitle = PopupLayout.Text(p.boosterContent, "BoosterTitle", new Vector2(0f, 125f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
+        UIText.SetKey(boosterTitle, "start_level_boosters");
+
+        p.buttonUpgrade = PopupLayout.Pill(panel, "ButtonUpgrade", "blue", new Vector2(-220f, -560f), out var upgradeLabel, new Vector2(320f, 150f));
+        UIText.SetKey(upgradeLabel, "upgrade_button");
+        p.buttonStart = PopupLayout.Pill(panel, "ButtonStart", "green", new Vector2(150f, -560f), out var startLabel, new Vector2(380f, 150f));
+        UIText.SetKey(startLabel, "play_button");
+        p.buttonWatchAdStart = PopupLayout.Pill(panel, "ButtonWatchAdStart", "yellow", new Vector2(0f, -370f), out var adLabel, new Vector2(540f, 120f));
+        UIText.SetKey(adLabel, "start_level_free_booster");
+        p.upgradeTooltip = PopupLayout.Icon(panel, "UpgradeTooltip", "ui/rounded", new Vector2(-300f, -440f), new Vector2(300f, 90f)).Owner;
+        p.upgradeTooltip.SetActive(false);
+
+        var job = SceneObject.CreateUI("FindAJob", panel);
+        p.findAJob = job;
+        var jobText = PopupLayout.Message(job, new Vector2(0f, 60f), new Vector2(760f, 200f), 46f);
+        UIText.SetKey(jobText, "start_level_find_a_job");
+        p.buttonFindAJob = PopupLayout.Pill(panel, "ButtonFindAJob", "green", new Vector2(0f, -560f), out var jobLabel, new Vector2(460f, 150f));
+        UIText.SetKey(jobLabel, "find_a_job_button");
+
+        var wait = SceneObject.CreateUI("BonusWait", panel);
+        p.bonusWait = wait;
+        var waitBox = BoosterLayout.Inset(wait, "Box", new Vector2(0f, -120f), new Vector2(600f, 140f));
+        p.timeBonusWait = BoosterLayout.Count(waitBox.Owner, "Time", Vector2.Zero, new Vector2(560f, 110f), 72f);
+        p.buttonSpeedUpBonusWait = PopupLayout.Pill(panel, "ButtonSpeedUp", "green", new Vector2(0f, -560f), out var speedLabel, new Vector2(520f, 150f));
+        p.speedUpText = speedLabel;
+        BuildHighlight(p, panel);
+        // At creation, before the first form reads it (the object wakes only when first shown).
+        DailyReset(p.Engine.Clock.Now);
+
+        p.leaderboard = LeaderboardController.Build(p.Owner, new Vector2(0f, -790f));
+        p.leaderboard.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        return p;
+    }
+
+    /// <summary>The free-booster highlight: a shadow over the whole popup with the advertisement button above it.</summary>
+    private static void BuildHighlight(PopupStartLevel p, SceneObject panel)
+    {
+        var ad = p.buttonWatchAdStart!;
+        var badge = PopupLayout.Icon(ad.Owner, "WatchAnim", BoosterArt.VideoKey, new Vector2(-220f, 6f), new Vector2(84f, 70f));
+        p.buttonWatchAnim = badge.Owner;
+
+        var shadow = SceneObject.CreateUI("GiveBoosterShadow", panel);
+        shadow.RectTransform!.SizeDelta = new Vector2(2400f, 3200f);
+        shadow.AddComponent<Image>().Color = new Color32(12, 6, 2, 185);
+        p._giveBoosterShadow = shadow.AddComponent<BaseButton>();
+        // The button sits above the shadow it lights up.
+        ad.Transform.SetAsLastSibling();
+
+        var figure = SceneObject.CreateUI("AnimGiveBooster", shadow);
+        figure.RectTransform!.SizeDelta = new Vector2(150f, 150f);
+        figure.RectTransform.AnchoredPosition = new Vector2(-360f, -350f);
+        var pose = SceneObject.CreateUI("pose", figure);
+        pose.RectTransform!.SizeDelta = new Vector2(150f, 150f);
+        PopupLayout.Icon(pose, "Glow", "ui/glow", Vector2.Zero, new Vector2(240f, 240f));
+        PopupLayout.Icon(pose, "Gift", BoosterArt.GiftKey, Vector2.Zero, new Vector2(150f, 150f));
+        var arrow = PopupLayout.Icon(shadow, "Arrow", "icon/arrow_down", new Vector2(0f, -262f), new Vector2(70f, 70f));
+        arrow.Color = new Color32(255, 236, 150);
+        var animator = figure.AddComponent<ClipAnimator>();
+        animator.Library = HighlightClips();
+        animator.PoseTransform = pose.Transform;
+        animator.UseUnscaledTime = true;
+        p.animGiveBooster = animator;
+
+        var close = SceneObject.CreateUI("CloseBoosterAnim", shadow);
+        close.RectTransform!.SizeDelta = new Vector2(110f, 110f);
+        close.RectTransform.AnchoredPosition = new Vector2(350f, -370f);
+        close.AddComponent<Image>().SpriteKey = "ui/button_round_red";
+        PopupLayout.Icon(close, "Cross", "icon/cross", new Vector2(0f, 4f), new Vector2(60f, 60f)).Color = Color32.white;
+        var closeButton = close.AddComponent<BaseButton>();
+        closeButton.isPlaySound = true;
+        closeButton.audio = new ButtonAudio("Click", 1f, 0f);
+        p.closeBoosterAnim = closeButton;
+        close.Transform.SetAsLastSibling();
+        shadow.SetActive(false);
+    }
+
+    private static ClipLibrary? highlightClips;
+
+    /// <summary>The gift's idle: a slow bob with a little sway.</summary>
+    public static ClipLibrary HighlightClips()
+    {
+        if (highlightClips is not null) return highlightClips;
+        var lib = new ClipLibrary("give_booster");
+        lib.Add(new Clip(IdleClip, 1.4f, true)
+            .WithOffset(new ClipKey<Vector2>(0f, Vector2.Zero), new ClipKey<Vector2>(0.7f, new Vector2(0f, 18f)), new ClipKey<Vector2>(1.4f, Vector2.Zero))
+            .WithScale(new ClipKey<Vector2>(0f, Vector2.One), new ClipKey<Vector2>(0.7f, new Vector2(1.08f, 1.08f)), new ClipKey<Vector2>(1.4f, Vector2.One))
+            .WithRotation(new ClipKey<float>(0f, -6f), new ClipKey<float>(0.7f, 6f), new ClipKey<float>(1.4f, -6f)));
+        highlightClips = lib;
+        return lib;
+    }
+}

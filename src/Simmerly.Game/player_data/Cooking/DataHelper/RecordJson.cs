@@ -1,0 +1,65 @@
+using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+
+namespace Cooking.DataHelper;
+
+/// <summary>
+/// JSON of plain records: public instance fields only, in declaration order (base type first),
+/// reads fill an existing object and replace its lists, unknown members are ignored, no type names.
+/// Absent texts are written as the empty text.
+/// </summary>
+public static class RecordJson
+{
+    public static readonly JsonSerializerSettings settings = new()
+    {
+        ContractResolver = FieldContractResolver.instance,
+        ObjectCreationHandling = ObjectCreationHandling.Replace,
+        MissingMemberHandling = MissingMemberHandling.Ignore,
+        TypeNameHandling = TypeNameHandling.None,
+        NullValueHandling = NullValueHandling.Include,
+        DefaultValueHandling = DefaultValueHandling.Include,
+        Formatting = Formatting.None,
+        FloatParseHandling = FloatParseHandling.Double,
+        DateParseHandling = DateParseHandling.None,
+        MaxDepth = 64,
+    };
+
+    private static readonly JsonSerializer serializer = JsonSerializer.Create(settings);
+
+    /// <summary>The record's JSON; an absent record gives the empty text.</summary>
+    public static string ToJson(object? record) =>
+        record == null ? string.Empty : JsonConvert.SerializeObject(record, settings);
+
+    /// <summary>A new record filled from JSON; the empty text gives nothing. Throws on malformed JSON.</summary>
+    public static T? FromJson<T>(string? json) where T : class, new()
+    {
+        if (string.IsNullOrEmpty(json)) return null;
+        var record = new T();
+        Populate(json, record);
+        return record;
+    }
+
+    /// <summary>
+    /// Fills the fields of <paramref name="target"/> from a JSON object. The text is parsed in full first, so a
+    /// malformed text or one that is not a single JSON object throws and leaves the target untouched.
+    /// </summary>
+    public static void Populate(string json, object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        JToken token;
+        using (var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None, MaxDepth = 64 })
+        {
+            token = JToken.ReadFrom(reader);
+            // Trailing content after the object means the text was not one record.
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.Comment) throw new JsonReaderException("Unexpected content after the record.");
+            }
+        }
+        if (token is not JObject) throw new JsonSerializationException("Expected a JSON object, found " + token.Type + ".");
+        using var tokenReader = token.CreateReader();
+        serializer.Populate(tokenReader, target);
+    }
+}

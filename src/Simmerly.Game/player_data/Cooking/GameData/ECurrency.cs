@@ -1,0 +1,7 @@
+namespace Cooking.GameData;
+
+public enum ECurrency
+{
+    Primary = 0,
+    Secondary = 1,
+}

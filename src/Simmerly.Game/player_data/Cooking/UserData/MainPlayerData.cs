@@ -1,0 +1,381 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Cooking.DataHelper;
+using Cooking.GameData;
+using Newtonsoft.Json;
+using Root.Scripts.ScriptDatas.UserData;
+using Simmerly.Engine;
+using TesselModule.Snowflake;
+
+namespace Cooking.UserData;
+
+/// <summary>
+/// The save document of one player: an ordered text-keyed map of scalars and record JSON texts,
+/// with each record parsed once on first use and handed out live afterwards.
+/// </summary>
+public sealed class MainPlayerData
+{
+    public const int CurrentVersion = 2;
+
+    public const string KeyId = "ID";
+    public const string KeyName = "Name";
+    public const string KeyDeviceId = "DeviceID";
+    public const string KeyFirebaseId = "FirebaseID";
+    public const string KeyFacebookId = "FACEBOOK_ID";
+    public const string KeyRegisterTime = "RegisterTime";
+    public const string KeyLastLoginTime = "LastLoginTime";
+    public const string KeyVersion = "Version";
+    public const string KeyMigrated = "Migrated";
+    public const string KeyUserData = "UserData";
+    public const string KeyUserTask = "UserTask";
+    public const string KeyUserAsset = "UserAsset";
+    public const string KeyUserTemp = "UserTemp";
+    public const string KeyUserGameProgress = "UserGameProgress";
+    public const string KeyUserScore = "UserScore";
+    public const string KeyUserTutorial = "UserTutorial";
+
+    /// <summary>The live document.</summary>
+    public static MainPlayerData? currentPlayer;
+
+    private readonly OrderedDictionary<string, object> map = new(StringComparer.Ordinal);
+
+    private User? user;
+    private UserTask? userTask;
+    private UserAsset? userAsset;
+    private UserTemp? userTemp;
+    private UserGameProgress? userProgress;
+    private UserHighScore? userScore;
+    private UserTraining? userTutorial;
+
+    /// <summary>The document's JSON at the last <see cref="PrepareSave"/>.</summary>
+    public string? jsonRawCached;
+
+    /// <summary>The stamp made at the last <see cref="PrepareSave"/> whose JSON differed.</summary>
+    public string? cachedHash;
+
+    private long lastStampTicks;
+
+    public IEnumerable<string> Keys => map.Keys;
+    public int Count => map.Count;
+    public bool ContainsKey(string key) => map.ContainsKey(key);
+    public object? this[string key] => map.TryGetValue(key, out var v) ? v : null;
+
+    /// <summary>Adds or replaces a value; a replaced value keeps its place.</summary>
+    public void Set(string key, object value) => map[key] = value;
+
+    // ---- records ----
+
+    public User? UserData { get => GetUserData(); set => SetRecord(KeyUserData, ref user, value); }
+    public UserTask? UserTaskData { set => SetRecord(KeyUserTask, ref userTask, value); }
+    public UserAsset? UserAssetData { get => GetUserAsset(); set => SetRecord(KeyUserAsset, ref userAsset, value); }
+    public UserTemp? UserTempData { get => GetUserTempData(); set => SetRecord(KeyUserTemp, ref userTemp, value); }
+    public UserGameProgress? UserProgressData { get => GetUserProgressData(); set => SetRecord(KeyUserGameProgress, ref userProgress, value); }
+    public UserHighScore? UserScoreData { get => GetUserHighScore(); set => SetRecord(KeyUserScore, ref userScore, value); }
+    public UserTraining? UserTutorialData { get => GetUserTutorial(); set => SetRecord(KeyUserTutorial, ref userTutorial, value); }
+
+    public User? GetUserData() => GetRecord(KeyUserData, ref user, static () => new User());
+    public UserTask? GetUserTask() => GetRecord(KeyUserTask, ref userTask, static () => new UserTask());
+    public UserAsset? GetUserAsset() => GetRecord(KeyUserAsset, ref userAsset, static () => new UserAsset());
+    public UserTemp? GetUserTempData() => GetRecord(KeyUserTemp, ref userTemp, static () => new UserTemp());
+    public UserGameProgress? GetUserProgressData() => GetRecord(KeyUserGameProgress, ref userProgress, static () => new UserGameProgress());
+    public UserHighScore? GetUserHighScore() => GetRecord(KeyUserScore, ref userScore, static () => new UserHighScore());
+    public UserTraining? GetUserTutorial() => GetRecord(KeyUserTutorial, ref userTutorial, static () => new UserTraining { tutorialSteps = new() });
+
+    private T? GetRecord<T>(string key, ref T? cache, Func<T> create) where T : class, new()
+    {
+        if (cache != null) return cache;
+        if (map.TryGetValue(key, out var value))
+        {
+            var text = value as string ?? Convert.ToString(value, CultureInfo.InvariantCulture);
+            if (string.IsNullOrEmpty(text)) return null;
+            try
+            {
+                cache = RecordJson.FromJson<T>(text);
+            }
+            catch (JsonException ex)
+            {
+                throw new InvalidDataException("Record \"" + key + "\" of the save document does not parse: " + ex.Message, ex);
+            }
+            return cache;
+        }
+        cache = create();
+        map[key] = RecordJson.ToJson(cache);
+        return cache;
+    }
+
+    private void SetRecord<T>(string key, ref T? cache, T? record) where T : class
+    {
+        cache = record;
+        map[key] = RecordJson.ToJson(record);
+    }
+
+    // ---- scalars ----
+
+    public string ID { get => GetText(KeyId); set => map[KeyId] = value; }
+    public string Name { get => GetText(KeyName); set => map[KeyName] = value; }
+    public string DeviceID { get => GetText(KeyDeviceId); set => map[KeyDeviceId] = value; }
+    public string FirebaseID { get => GetText(KeyFirebaseId); set => map[KeyFirebaseId] = value; }
+    public string FacebookId { set => map[KeyFacebookId] = value; }
+    public long RegisterTime { set => map[KeyRegisterTime] = value; }
+
+    public long LastLoginTime =>
+        long.TryParse(GetText(KeyLastLoginTime), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+
+    public int Version
+    {
+        get => int.TryParse(GetText(KeyVersion), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        set => map[KeyVersion] = value;
+    }
+
+    public bool Migrated
+    {
+        get => bool.TryParse(GetText(KeyMigrated), out var v) && v;
+        set => map[KeyMigrated] = value;
+    }
+
+    private string GetText(string key) =>
+        map.TryGetValue(key, out var v) ? Convert.ToString(v, CultureInfo.InvariantCulture) ?? string.Empty : string.Empty;
+
+    // ---- document operations ----
+
+    /// <summary>Parses every record once. Throws <see cref="InvalidDataException"/> when one does not parse.</summary>
+    public void PrepareLoad()
+    {
+        GetUserTask();
+        GetUserData();
+        GetUserAsset();
+        GetUserTempData();
+        GetUserProgressData();
+        GetUserHighScore();
+        GetUserTutorial();
+    }
+
+    /// <summary>
+    /// A document read from its JSON text, all or nothing: nothing when the text is not a JSON object of
+    /// texts, numbers and booleans, when a record member does not parse, or when it has no "ID".
+    /// </summary>
+#pragma warning disable IDE1006
+    public static MainPlayerData? parseFromJson(string? jsonRaw) => TryParse(jsonRaw, out var doc, out _) ? doc : null;
+#pragma warning restore IDE1006
+
+    public static bool TryParse(string? jsonRaw, out MainPlayerData? document, out string error)
+    {
+        document = null;
+        if (string.IsNullOrWhiteSpace(jsonRaw))
+        {
+            error = "empty text";
+            return false;
+        }
+        var doc = new MainPlayerData();
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(jsonRaw)) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Double };
+            if (!reader.Read() || reader.TokenType != JsonToken.StartObject) throw new InvalidDataException("not a JSON object");
+            while (true)
+            {
+                if (!reader.Read()) throw new InvalidDataException("unexpected end of text");
+                if (reader.TokenType == JsonToken.EndObject) break;
+                if (reader.TokenType != JsonToken.PropertyName) throw new InvalidDataException("unexpected " + reader.TokenType);
+                var key = (string)reader.Value!;
+                if (!reader.Read()) throw new InvalidDataException("unexpected end of text");
+                object value = reader.TokenType switch
+                {
+                    JsonToken.String => (string)reader.Value!,
+                    JsonToken.Integer => Convert.ToInt64(reader.Value, CultureInfo.InvariantCulture),
+                    JsonToken.Boolean => (bool)reader.Value!,
+                    JsonToken.Float => Convert.ToDouble(reader.Value, CultureInfo.InvariantCulture),
+                    JsonToken.Null => string.Empty,
+                    _ => throw new InvalidDataException("member \"" + key + "\" holds " + reader.TokenType),
+                };
+                doc.map[key] = value;
+            }
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.Comment) throw new InvalidDataException("content after the document");
+            }
+            if (string.IsNullOrEmpty(doc.ID)) throw new InvalidDataException("no \"ID\"");
+            doc.PrepareLoad();
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or FormatException or InvalidCastException or OverflowException)
+        {
+            error = ex.Message;
+            Log.Warning("Save document does not parse, kept out: " + ex.Message);
+            return false;
+        }
+        document = doc;
+        error = string.Empty;
+        return true;
+    }
+
+    /// <summary>The document's JSON text, keys in map order.</summary>
+    public string ToRawJson()
+    {
+        var sb = new StringBuilder(4096);
+        using (var sw = new StringWriter(sb, CultureInfo.InvariantCulture))
+        using (var writer = new JsonTextWriter(sw) { Formatting = Formatting.None })
+        {
+            writer.WriteStartObject();
+            foreach (var pair in map)
+            {
+                writer.WritePropertyName(pair.Key);
+                switch (pair.Value)
+                {
+                    case string s: writer.WriteValue(s); break;
+                    case int i: writer.WriteValue(i); break;
+                    case long l: writer.WriteValue(l); break;
+                    case bool b: writer.WriteValue(b); break;
+                    case double d: writer.WriteValue(d); break;
+                    default: writer.WriteValue(Convert.ToString(pair.Value, CultureInfo.InvariantCulture)); break;
+                }
+            }
+            writer.WriteEndObject();
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Writes the records into the map and returns the save stamp, new only when the JSON changed.</summary>
+    public string PrepareSave()
+    {
+        WriteRecord(KeyUserTask, userTask);
+        WriteRecord(KeyUserData, user);
+        WriteRecord(KeyUserAsset, userAsset);
+        WriteRecord(KeyUserTemp, userTemp);
+        WriteRecord(KeyUserGameProgress, userProgress);
+        WriteRecord(KeyUserScore, userScore);
+        WriteRecord(KeyUserTutorial, userTutorial);
+        var json = ToRawJson();
+        if (cachedHash != null && string.Equals(json, jsonRawCached, StringComparison.Ordinal)) return cachedHash;
+        // A change within the same clock tick still needs a new stamp.
+        var ticks = Math.Max(PlayerDataServices.NowTicks, lastStampTicks + 1);
+        lastStampTicks = ticks;
+        cachedHash = Constant.deviceUniqueIdentifier + "~" + ID + "~" +
+                     ticks.ToString(CultureInfo.InvariantCulture) + "~false";
+        jsonRawCached = json;
+        return cachedHash;
+    }
+
+    /// <summary>
+    /// A cached record is written as its JSON; a record never read keeps its stored text (so nothing is lost),
+    /// and a missing one is written as the empty text.
+    /// </summary>
+    private void WriteRecord(string key, object? cached)
+    {
+        if (cached != null) map[key] = RecordJson.ToJson(cached);
+        else if (!map.ContainsKey(key)) map[key] = string.Empty;
+    }
+
+    /// <summary>A new document for a new player with its defaults.</summary>
+    public static MainPlayerData Register(string newUserId, UserDefault userDefault)
+    {
+        var now = PlayerDataServices.NowTicks;
+        var doc = new MainPlayerData();
+        doc.ID = newUserId;
+        doc.Name = "USER_NAME";
+        doc.FirebaseID = string.Empty;
+        doc.RegisterTime = now;
+        doc.DeviceID = Constant.deviceUniqueIdentifier;
+        doc.Version = CurrentVersion;
+
+        doc.UserData = new User { id = NewUniqueId(), timeCreate = now, userId = newUserId };
+
+        doc.UserAssetData = new UserAsset();
+        var asset = doc.userAsset!;
+        asset.gem = userDefault.primaryCurrency;
+        asset.lifeData.life = userDefault.lives;
+        asset.cupcakeData.timeRemain = 14400;
+        asset.specialOfferTime.starterPackTime = now;
+
+        doc.UserProgressData = new UserGameProgress();
+        var progress = doc.userProgress!;
+        progress.currentCountry = nameof(ECountry.NewYork);
+        progress.countries = new List<Country>
+        {
+            new()
+            {
+                id = (int)ECountry.NewYork,
+                countryName = nameof(ECountry.NewYork),
+                currentRestaurant = nameof(ERestaurant.DonutTruck),
+                currentMapLevel = 1,
+                nextMapLevel = 1,
+                nextMapLevelToUnlockNextPath = 2,
+                restaurants = new List<Restaurant>
+                {
+                    new(nameof(ERestaurant.DonutTruck)) { id = 1, state = nameof(EState.Current) },
+                    new(nameof(ERestaurant.BurgerTruck)) { id = 2, state = nameof(EState.Locked) },
+                    new(nameof(ERestaurant.BreakfastDinnerTruck)) { id = 3, state = nameof(EState.Locked) },
+                    new(nameof(ERestaurant.SteakGrillTruck)) { id = 4, state = nameof(EState.Locked) },
+                },
+            },
+        };
+
+        doc.UserTutorialData = new UserTraining();
+        doc.userTutorial!.tutorialSteps = new List<TutorialStep>();
+
+        doc.UserScoreData = new UserHighScore();
+        doc.userScore!.listHighScore = new List<UserScore> { new((int)ECountry.NewYork, new List<Score>(), new List<Score>()) };
+
+        doc.UserTempData = new UserTemp { previousGameState = new List<int>() };
+        return doc;
+    }
+
+    /// <summary>Copies an older save's bundle into the document once.</summary>
+    public bool MergeFromOldDB(UserDatabase? oldDB)
+    {
+        if (oldDB == null || !oldDB.isOldData || Migrated) return false;
+        if (oldDB.user != null) UserData = oldDB.user;
+        if (oldDB.userAsset != null) UserAssetData = oldDB.userAsset;
+        if (oldDB.userProgress != null) UserProgressData = oldDB.userProgress;
+        if (oldDB.userScore != null) UserScoreData = oldDB.userScore;
+        if (oldDB.userTask != null) UserTaskData = oldDB.userTask;
+        if (oldDB.userTemp != null) UserTempData = oldDB.userTemp;
+        if (oldDB.tutorial != null) UserTutorialData = oldDB.tutorial;
+        oldDB.isOldData = false;
+        Migrated = true;
+        return true;
+    }
+
+    public void UpdateByVersion() => Version = CurrentVersion;
+
+    /// <summary>32 lower-case hexadecimal digits for a new player id.</summary>
+    public static string GetNewIDString() =>
+        Md5Sum(Constant.deviceUniqueIdentifier + PlayerDataServices.NowTicks.ToString(CultureInfo.InvariantCulture) + Guid.NewGuid().ToString("N"));
+
+    public static string Md5Sum(string text)
+    {
+        var hash = MD5.HashData(Encoding.UTF8.GetBytes(text));
+        return Convert.ToHexStringLower(hash).PadLeft(32, '0');
+    }
+
+    private const int IdsPerMillisecond = 4096;
+
+    // One generator for the process (generator id 1, sequence 0), so players registered within one
+    // millisecond still get different ids.
+    private static readonly Id64Generator userIds = new(1, 0, UserIdMillis);
+    private static long lastIdMillis = long.MinValue;
+    private static int readsOfLastMillis;
+
+    private static long NewUniqueId() => userIds.GenerateId();
+
+    /// <summary>
+    /// Unix milliseconds of the device clock for the id generator, read under its lock. It never goes
+    /// back (the generator refuses a clock that was set back), and a clock that stands still (a test
+    /// clock) moves on by one millisecond once it was read more often than one millisecond has ids,
+    /// so the generator never waits for a millisecond that does not come.
+    /// </summary>
+    private static long UserIdMillis()
+    {
+        var ms = new DateTimeOffset(PlayerDataServices.Clock.UtcNow).ToUnixTimeMilliseconds();
+        if (ms > lastIdMillis)
+        {
+            lastIdMillis = ms;
+            readsOfLastMillis = 1;
+        }
+        else if (++readsOfLastMillis > IdsPerMillisecond)
+        {
+            lastIdMillis++;
+            readsOfLastMillis = 1;
+        }
+        return lastIdMillis;
+    }
+}

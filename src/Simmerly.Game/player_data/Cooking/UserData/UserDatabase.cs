@@ -1,0 +1,24 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Cooking.DataHelper;
+using Cooking.GameData;
+using Newtonsoft.Json;
+using Root.Scripts.ScriptDatas.UserData;
+using Simmerly.Engine;
+using TesselModule.Snowflake;
+
+namespace Cooking.UserData;
+
+/// <summary>The records of an older save format, read once by the migration.</summary>
+public class UserDatabase
+{
+    public User? user;
+    public UserTemp? userTemp;
+    public UserTraining? tutorial;
+    public UserAsset? userAsset;
+    public UserTask? userTask;
+    public UserGameProgress? userProgress;
+    public UserHighScore? userScore;
+    public bool isOldData;
+}

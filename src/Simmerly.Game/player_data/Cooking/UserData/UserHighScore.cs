@@ -1,0 +1,8 @@
+using Cooking.GameData;
+
+namespace Cooking.UserData;
+
+public class UserHighScore
+{
+    public List<UserScore> listHighScore = new();
+}

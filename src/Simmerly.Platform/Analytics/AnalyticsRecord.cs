@@ -1,0 +1,8 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+using Simmerly.Engine;
+
+namespace Simmerly.Platform.Analytics;
+
+/// <summary>One event or user property as recorded by <see cref="RecordingAnalytics"/>.</summary>
+public sealed record AnalyticsRecord(string Name, IReadOnlyList<AnalyticsParameter> Parameters, bool IsUserProperty, string? PropertyValue);

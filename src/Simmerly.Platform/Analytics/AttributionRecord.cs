@@ -1,0 +1,7 @@
+using Newtonsoft.Json.Linq;
+using Simmerly.Engine;
+
+namespace Simmerly.Platform.Analytics;
+
+/// <summary>One attribution event as recorded by <see cref="RecordingAttribution"/>; revenue fields are null for plain events.</summary>
+public sealed record AttributionRecord(string Token, double? Revenue, string? Currency, string? TransactionId);

@@ -1,0 +1,9 @@
+using System.Security.Cryptography;
+using Newtonsoft.Json;
+using Simmerly.Engine;
+using Simmerly.Engine.Storage;
+
+namespace Simmerly.Platform.Cloud;
+
+/// <summary>One sign-in method attached to a cloud account.</summary>
+public sealed record CloudProvider(string ProviderId, string Email);

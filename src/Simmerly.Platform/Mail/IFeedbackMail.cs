@@ -1,0 +1,23 @@
+using System.Globalization;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+using MailKit.Net.Smtp;
+using MailKit.Security;
+using MimeKit;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Simmerly.Engine;
+using Simmerly.Engine.Storage;
+
+namespace Simmerly.Platform.Mail;
+
+/// <summary>
+/// The player's feedback sent by mail. <see cref="SendAsync"/> works on a thread-pool thread and
+/// returns a task; the game awaits it on its main thread. It never throws for a failed send.
+/// </summary>
+public interface IFeedbackMail
+{
+    bool IsAvailable { get; }
+
+    Task<MailSendResult> SendAsync(string playerEmail, string body, CancellationToken cancellation = default);
+}

@@ -1,0 +1,31 @@
+using System.Globalization;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+using MailKit.Net.Smtp;
+using MailKit.Security;
+using MimeKit;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Simmerly.Engine;
+using Simmerly.Engine.Storage;
+
+namespace Simmerly.Platform.Mail;
+
+/// <summary>Feedback mail without settings: reports "not available" and sends nothing.</summary>
+public sealed class UnavailableFeedbackMail : IFeedbackMail
+{
+    public const string Reason = "not available";
+
+    public UnavailableFeedbackMail(string detail = "")
+    {
+        Detail = detail;
+    }
+
+    /// <summary>Why there is no mail (missing settings), for the developer log.</summary>
+    public string Detail { get; }
+
+    public bool IsAvailable => false;
+
+    public Task<MailSendResult> SendAsync(string playerEmail, string body, CancellationToken cancellation = default) =>
+        Task.FromResult(new MailSendResult(EMailResult.NotAvailable, Reason));
+}

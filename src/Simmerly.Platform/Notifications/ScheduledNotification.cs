@@ -1,0 +1,8 @@
+using Newtonsoft.Json;
+using Simmerly.Engine;
+using Simmerly.Engine.Storage;
+
+namespace Simmerly.Platform.Notifications;
+
+/// <summary>A scheduled notification. <see cref="FireTime"/> is the device's local time.</summary>
+public sealed record ScheduledNotification(int Id, string Title, string Body, DateTime FireTime, string ChannelIdentifier);

@@ -1,0 +1,3 @@
+namespace Simmerly.Platform.Social;
+
+public sealed record SocialFriendsResult(bool Success, string Error, IReadOnlyList<SocialFriend> Friends);

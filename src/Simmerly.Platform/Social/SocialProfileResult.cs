@@ -1,0 +1,3 @@
+namespace Simmerly.Platform.Social;
+
+public sealed record SocialProfileResult(bool Success, string Error, SocialProfile? Profile);

@@ -1,0 +1,11 @@
+using System.Globalization;
+using Simmerly.Engine;
+
+namespace Simmerly.Platform.Store;
+
+public enum EProductKind
+{
+    Consumable = 0,
+    NonConsumable = 1,
+    Subscription = 2,
+}

@@ -1,0 +1,7 @@
+using System.Globalization;
+using Simmerly.Engine;
+
+namespace Simmerly.Platform.Store;
+
+/// <summary>The one report of a purchase. <see cref="Reason"/> is empty on success.</summary>
+public sealed record PurchaseResult(bool Success, string ProductId, string Reason);
