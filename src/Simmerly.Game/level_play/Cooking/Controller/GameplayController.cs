@@ -21,7 +21,9 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     public const int HudOrder = -1;
 
     /// <summary>Switches the developer shortcut on (the --developer switch).</summary>
-    public static bool developerBuild;
+#pragma warning disable IDE1006
+    public static bool developerBuild { get => GameContext.Current.Settings.DeveloperRun; set => GameContext.Current.Settings.DeveloperRun = value; }
+#pragma warning restore IDE1006
 
     public GameplayUI? gameplayUI;
     public ComboControl? comboControl;

@@ -20,7 +20,7 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
     public const string FullLivesToast = "All life has been filled! No need purchase refill";
 
     /// <summary>Set once a service has loaded; the widget and the life button wait for it.</summary>
-    public static bool InitLiveManagerDone { get; private set; }
+    public static bool InitLiveManagerDone { get => GameContext.Current.LivesReady; private set => GameContext.Current.LivesReady = value; }
 
 #pragma warning disable IDE1006
     public int DefaultMaxLives = 5;

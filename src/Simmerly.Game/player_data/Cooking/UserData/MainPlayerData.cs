@@ -6,7 +6,6 @@ using Cooking.GameData;
 using Newtonsoft.Json;
 using Root.Scripts.ScriptDatas.UserData;
 using Simmerly.Engine;
-using TesselModule.Snowflake;
 
 namespace Cooking.UserData;
 
@@ -35,8 +34,14 @@ public sealed class MainPlayerData
     public const string KeyUserScore = "UserScore";
     public const string KeyUserTutorial = "UserTutorial";
 
-    /// <summary>The live document.</summary>
-    public static MainPlayerData? currentPlayer;
+    /// <summary>The live document of the current run; null while no player is loaded.</summary>
+#pragma warning disable IDE1006
+    public static MainPlayerData? currentPlayer
+    {
+        get => GameContext.Current.Player;
+        set => GameContext.Current.Player = value;
+    }
+#pragma warning restore IDE1006
 
     private readonly OrderedDictionary<string, object> map = new(StringComparer.Ordinal);
 
@@ -347,35 +352,5 @@ public sealed class MainPlayerData
         return Convert.ToHexStringLower(hash).PadLeft(32, '0');
     }
 
-    private const int IdsPerMillisecond = 4096;
-
-    // One generator for the process (generator id 1, sequence 0), so players registered within one
-    // millisecond still get different ids.
-    private static readonly Id64Generator userIds = new(1, 0, UserIdMillis);
-    private static long lastIdMillis = long.MinValue;
-    private static int readsOfLastMillis;
-
-    private static long NewUniqueId() => userIds.GenerateId();
-
-    /// <summary>
-    /// Unix milliseconds of the device clock for the id generator, read under its lock. It never goes
-    /// back (the generator refuses a clock that was set back), and a clock that stands still (a test
-    /// clock) moves on by one millisecond once it was read more often than one millisecond has ids,
-    /// so the generator never waits for a millisecond that does not come.
-    /// </summary>
-    private static long UserIdMillis()
-    {
-        var ms = new DateTimeOffset(PlayerDataServices.Clock.UtcNow).ToUnixTimeMilliseconds();
-        if (ms > lastIdMillis)
-        {
-            lastIdMillis = ms;
-            readsOfLastMillis = 1;
-        }
-        else if (++readsOfLastMillis > IdsPerMillisecond)
-        {
-            lastIdMillis++;
-            readsOfLastMillis = 1;
-        }
-        return lastIdMillis;
-    }
+    private static long NewUniqueId() => GameContext.Current.PlayerIds.Next();
 }
