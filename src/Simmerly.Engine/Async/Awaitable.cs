@@ -20,6 +20,9 @@ public static class Awaitable
     /// <summary>The engine <see cref="ResolveEngine"/> would use, or null when no engine runs this flow.</summary>
     public static EngineContext? TryResolveEngine() => MainThreadContext.Ambient ?? EngineContext.CurrentOrNull;
 
+    /// <summary>The engine whose main thread started this flow (it flows into thread-pool work), or null.</summary>
+    public static EngineContext? FlowEngine => MainThreadContext.Ambient;
+
     private static MainThreadContext Context() => MainThreadContext.Of(ResolveEngine());
 
     /// <summary>Completes after <paramref name="seconds"/> of game time (real time when <paramref name="unscaled"/>); a time scale of 0 holds a scaled delay.</summary>

@@ -12,26 +12,24 @@ using DB = Cooking.UserData.UserDatabaseController;
 
 namespace Simmerly.Game.Tests.AppFlow;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class GameServicesTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "simmerly-start-" + Guid.NewGuid().ToString("N"));
     private readonly FakeClock clock = new(new DateTime(2026, 3, 10, 12, 0, 0));
-    private readonly IPreferences previousPreferences = Util.Preferences;
 
-    public GameServicesTests()
+    /// <summary>A host with a game context of its own, as the desktop host makes one per run.</summary>
+    private HeadlessHost NewHost()
     {
-        Constant.Reset();
+        var host = new HeadlessHost(clock);
         Constant.deviceUniqueIdentifier = "device-A";
-        UserDatabaseController.ResetState();
-        MainPlayerData.currentPlayer = null;
+        return host;
     }
 
     [Fact]
     public void Coins_and_preferences_survive_a_restart_and_a_second_shutdown_is_harmless()
     {
         using var _ = Log.Capture(out var logs);
-        var first = new HeadlessHost(clock);
+        var first = NewHost();
         GameServices.Start(first.Engine, folder, default);
         var locator = ServiceLocator.Instance;
         var platform = first.Engine.Platform();
@@ -55,17 +53,17 @@ public sealed class GameServicesTests : IDisposable
         Assert.Null(store.auto);
         Assert.False(locator.TryResolve<UserDataController>(out UserDataController _));
         Assert.False(locator.Contains(typeof(ICloudDatabase)));
-        Assert.Same(previousPreferences, Util.Preferences);
+        Assert.IsType<MemoryPreferences>(Util.Preferences);
         // The forced save after the change went to the cloud store on disk too.
         Assert.Contains("\\\"coins\\\":210", File.ReadAllText(Path.Combine(folder, "cloud", "NEW", "DATA", "cloudUser1.json")));
         GameServices.Shutdown();
 
-        MainPlayerData.currentPlayer = null;
-        var second = new HeadlessHost(clock);
+        var second = NewHost();
+        Assert.Null(MainPlayerData.currentPlayer);
         GameServices.Start(second.Engine, folder, default);
         Assert.Equal(id, Util.Preferences.GetString(UserDataController.ActiveUserIdKey));
         Assert.Equal(2, DB.GetSelectedAvatar());
-        var reopened = locator.Resolve<UserDataController>();
+        var reopened = ServiceLocator.Instance.Resolve<UserDataController>();
         Assert.NotSame(store, reopened);
         reopened.LoadLocalData(reopened.GetLastLoginUserID()!);
         Assert.Equal(id, MainPlayerData.currentPlayer!.ID);
@@ -81,7 +79,7 @@ public sealed class GameServicesTests : IDisposable
     public void Frames_run_the_save_cycle_and_a_quit_leaves_shutdown_nothing_to_fail_on()
     {
         using var _ = Log.Capture(out var logs);
-        var host = new HeadlessHost(clock);
+        var host = NewHost();
         GameServices.Start(host.Engine, folder, default);
         var store = ServiceLocator.Instance.Resolve<UserDataController>();
         store.RegisterNewUser();
@@ -103,7 +101,7 @@ public sealed class GameServicesTests : IDisposable
     [InlineData(true, true)]
     public void Simulated_ads_give_the_game_a_connection_for_the_run_only(bool simulatedAds, bool online)
     {
-        var host = new HeadlessHost(clock);
+        var host = NewHost();
         GameServices.Start(host.Engine, folder, new LaunchFlags(simulatedAds, false, false));
         Assert.Equal(online, Util.HasInternet());
         GameServices.Shutdown();
@@ -115,7 +113,7 @@ public sealed class GameServicesTests : IDisposable
     {
         File.WriteAllText(folder, "a file where the data folder should be");
         using var _ = Log.Capture(out var logs);
-        var host = new HeadlessHost(clock);
+        var host = NewHost();
         GameServices.Start(host.Engine, folder, default);
         Assert.True(GameServices.IsRunning);
         Assert.True(logs.Contains(ELogLevel.Error, "cannot be opened; progress of this run will not be saved"));
@@ -133,11 +131,6 @@ public sealed class GameServicesTests : IDisposable
     public void Dispose()
     {
         GameServices.Shutdown();
-        PlayerStateTest.RemoveServices();
-        Util.Preferences = previousPreferences;
-        MainPlayerData.currentPlayer = null;
-        UserDatabaseController.ResetState();
-        Constant.Reset();
         try
         {
             Directory.Delete(folder, true);

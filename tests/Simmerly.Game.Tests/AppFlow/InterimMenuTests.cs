@@ -7,7 +7,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.AppFlow;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class InterimMenuTests : RealLevelTest
 {
     private InterimMenu WaitForMenu()

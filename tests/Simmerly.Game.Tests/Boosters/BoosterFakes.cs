@@ -92,7 +92,7 @@ public sealed class FakeLevel : Component, ILevelBoosterTarget, IBoosterCustomer
 /// <summary>A headless engine, a fresh player in New York and a booster service.</summary>
 public abstract class BoosterTest : PlayerStateTest
 {
-    protected readonly HeadlessHost host = new(frameSeconds: 0.1f);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: 0.1f);
     protected readonly BoosterController boosters;
 
     protected BoosterTest()

@@ -45,7 +45,6 @@ public sealed class FakeOutOfGoal : IOutOfGoalOffer
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class RescueTests : BoosterPopupTest
 {
     private int used;
@@ -133,7 +132,6 @@ public sealed class RescueTests : BoosterPopupTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class BoosterButtonTests : BoosterPopupTest
 {
     [Fact]

@@ -7,7 +7,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Boosters;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class BoosterUnlockTests : BoosterTest
 {
     [Theory]
@@ -29,7 +28,6 @@ public sealed class BoosterUnlockTests : BoosterTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class BoosterSelectionTests : BoosterTest
 {
     [Theory]
@@ -84,7 +82,6 @@ public sealed class BoosterSelectionTests : BoosterTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LollipopAndCupcakeTests : BoosterTest
 {
     [Fact]

@@ -11,7 +11,6 @@ using TesselModule.Utility;
 namespace Simmerly.Game.Tests.Boosters;
 
 /// <summary>The claim popup and the start popup's free booster for an advertisement, with the platform's ad stand-ins.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
 {
     private readonly Func<bool> previousReachability = Util.Reachability;

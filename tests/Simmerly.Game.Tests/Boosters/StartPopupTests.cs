@@ -7,7 +7,6 @@ using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.Boosters;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class StartPopupTests : BoosterPopupTest
 {
     private int starts;
@@ -229,7 +228,6 @@ public sealed class StartPopupTests : BoosterPopupTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class UpgradeHintTests : BoosterPopupTest
 {
     private sealed class Source(List<RestaurantData> data) : IRestaurantDataSource

@@ -9,7 +9,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.FlyIn;
 
 /// <summary>The reward fly-in on its own: icon counts, when each kind is credited, and the pool.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class GemCoinEffectControllerTests : BoosterPopupTest, IDisposable
 {
     private readonly GemCoinEffectController flyIn;

@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Integration;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelBackKeyTests : RealLevelTest
 {
     [Fact]

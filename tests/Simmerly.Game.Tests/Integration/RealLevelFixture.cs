@@ -18,7 +18,7 @@ namespace Simmerly.Game.Tests.Integration;
 /// </summary>
 public abstract class RealLevelTest : PlayerStateTest, IDisposable
 {
-    protected readonly HeadlessHost host = new();
+    protected override HeadlessHost MakeHost() => new();
 
     protected RealLevelTest()
     {

@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Integration;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class RealLevelPlaythroughTests : RealLevelTest
 {
     /// <summary>What a served order pays at level 1: the dish's price and the tip of a happy customer.</summary>

@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class OneClockStationTests : DrinkStationTest
 {
     [Fact]
@@ -98,7 +97,6 @@ public sealed class OneClockStationTests : DrinkStationTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class MultipleClockStationTests : DrinkStationTest
 {
     [Theory]

@@ -78,7 +78,6 @@ public sealed class CustomerAnimationTests : IDisposable
 }
 
 /// <summary>A customer's counted animation on a real level stands still while the level does not play.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class CustomerAnimationPauseTests : KitchenTest
 {
     [Fact]

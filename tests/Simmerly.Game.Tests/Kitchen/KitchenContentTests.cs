@@ -7,7 +7,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenContentTests : KitchenTest
 {
     [Fact]

@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenCookingTests : KitchenTest
 {
     [Fact]
@@ -200,7 +199,6 @@ public sealed class KitchenCookingTests : KitchenTest
         Assert.Equal(matches, OrderMatch.Matches(new ProductData { elements = elements.ToList() }, added.ToList()));
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenCookAndServeTests : KitchenTest
 {
     [Fact]

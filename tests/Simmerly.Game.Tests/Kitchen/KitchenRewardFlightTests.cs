@@ -9,7 +9,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>The like and dish flights of like and dish goals: what they credit, when, and how a pause holds them.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenRewardFlightTests : KitchenTest
 {
     // Donut truck level 7 has a like goal, level 11 a dish goal.

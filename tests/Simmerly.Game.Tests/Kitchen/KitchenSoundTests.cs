@@ -14,7 +14,6 @@ namespace Simmerly.Game.Tests.Kitchen;
 /// The donut truck's sounds and the trays' small effects. The milkshake machine is taken from the player so
 /// that its batches do not chime in; every order is one plain donut.
 /// </summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenSoundTests : KitchenTest, IDisposable
 {
     private readonly RecordingLevelSound sounds = new();

@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class ComboAndHudTests : LevelTest
 {
     /// <summary>Serves one dish the way a customer does: the combo coins of the step reach the controller.</summary>

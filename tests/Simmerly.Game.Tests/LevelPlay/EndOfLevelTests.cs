@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class EndOfLevelTests : LevelTest
 {
     private const int LevelNumber = 3;
@@ -268,7 +267,6 @@ public sealed class EndOfLevelTests : LevelTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class WinDoubleCoinTests : LevelTest
 {
     [Theory]

@@ -7,7 +7,6 @@ using Timer = TesselModule.Timer.Timer;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelControllerTests : LevelTest
 {
     [Theory]

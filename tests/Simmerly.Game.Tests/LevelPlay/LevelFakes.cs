@@ -145,7 +145,7 @@ public sealed class CountingPausable : IPausableAnimation, IPausableParticle, IP
 public abstract class LevelTest : PlayerStateTest, IDisposable
 {
     public const float Frame = 0.05f;
-    protected readonly HeadlessHost host = new(frameSeconds: Frame);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: Frame);
     protected readonly FakeSpawner spawner = new();
     protected readonly FakeBoosters boosters = new();
     protected readonly FakeLives lives = new();

@@ -8,7 +8,6 @@ using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelPopupServiceTests : LevelTest, IDisposable
 {
     private sealed class FakeVideo : IRewardedVideo

@@ -14,7 +14,6 @@ namespace Simmerly.Game.Tests.LevelPlay;
 /// The rescue offers of a level about to be lost, made by the real booster service through the level
 /// controller and the popup service: the stock offer, the purchase for diamonds and the advertisement.
 /// </summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelRescueOfferTests : LevelTest, IDisposable
 {
     public enum EPath

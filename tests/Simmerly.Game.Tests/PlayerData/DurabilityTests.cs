@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class DurabilityTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "simmerly-kill-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,6 @@ using Simmerly.Platform.Mail;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class FeedbackMailTests : IDisposable
 {
     private sealed class RecordingMail : IFeedbackMail

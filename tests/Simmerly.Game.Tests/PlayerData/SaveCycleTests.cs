@@ -5,7 +5,6 @@ using Simmerly.Platform.Cloud;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class SaveCycleTests : PlayerStateTest
 {
     private string? StoredJson(string id)

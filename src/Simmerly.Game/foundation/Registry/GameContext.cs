@@ -26,17 +26,19 @@ public sealed class GameContext
     }
 
     /// <summary>
-    /// The context of the engine that runs the calling code: the engine of this thread when this thread runs its
-    /// frames, else the engine whose main thread started this flow (work moved to the thread pool). A thread with
-    /// no engine at all gets a new, empty one.
+    /// The context of the engine that runs the calling code. Work that a main thread moved to the thread pool
+    /// belongs to the engine that started the flow (a pool thread may still hold the engine of an earlier flow);
+    /// code on a main thread belongs to the engine of that thread (the one made or stepped last). A thread with no
+    /// engine at all gets a new, empty one.
     /// </summary>
     public static GameContext Current
     {
         get
         {
+            var flow = Awaitable.FlowEngine;
+            if (flow is not null && !flow.IsMainThread) return Of(flow);
 #pragma warning disable RS0030 // The one place game code asks which engine runs the calling thread; everything else goes through here.
-            var engine = EngineContext.CurrentOrNull;
-            if (engine is null || !engine.IsMainThread) engine = Awaitable.TryResolveEngine() ?? new EngineContext();
+            var engine = EngineContext.CurrentOrNull ?? flow ?? new EngineContext();
 #pragma warning restore RS0030
             return Of(engine);
         }
