@@ -7,7 +7,6 @@ using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.AppFlow;
 
-[Collection(SoundServiceCollection.Name)]
 public sealed class MenuMusicTests
 {
     private static SoundRig Rig()

@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>The counted animations of a customer figure on their own: callbacks, dropped requests and drawing order.</summary>
-[Collection("ServiceLocator")]
 public sealed class CustomerAnimationTests : IDisposable
 {
     private const float Frame = 0.1f;

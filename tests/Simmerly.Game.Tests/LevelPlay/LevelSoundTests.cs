@@ -6,7 +6,6 @@ using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(SoundServiceCollection.Name)]
 public sealed class LevelSoundTests
 {
     [Fact]

@@ -14,7 +14,6 @@ namespace Simmerly.Game.Tests.Localisation;
 /// with the language service running and each localised label is checked, and literal keys in the code are
 /// looked up in the packs too.
 /// </summary>
-[Collection("ServiceLocator")]
 public class KeyAuditTests
 {
     public static TheoryData<Language> Languages()

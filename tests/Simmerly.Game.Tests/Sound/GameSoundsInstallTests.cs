@@ -8,15 +8,13 @@ using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.Sound;
 
-[Collection(SoundServiceCollection.Name)]
 public class GameSoundsInstallTests
 {
     [Fact]
     public void InstallMakesEveryClipOnceCachesItAndPlaysTheGamesSoundsByName()
     {
         var folder = Path.Combine(Path.GetTempPath(), "simmerly-sound-" + Guid.NewGuid().ToString("N"));
-        var previousPreferences = Util.Preferences;
-        Util.Preferences = new MemoryPreferences();
+        // Each host has a game context of its own, with preferences in memory.
         try
         {
             var first = new HeadlessHost();
@@ -47,7 +45,6 @@ public class GameSoundsInstallTests
         }
         finally
         {
-            Util.Preferences = previousPreferences;
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }

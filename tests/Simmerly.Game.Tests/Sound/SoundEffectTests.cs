@@ -3,7 +3,6 @@ using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.Sound;
 
-[Collection(SoundServiceCollection.Name)]
 public class SoundEffectTests
 {
     private sealed class Calls

@@ -4,7 +4,6 @@ using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.Sound;
 
-[Collection(SoundServiceCollection.Name)]
 public class SoundMusicTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.Sound;
 
-[Collection(SoundServiceCollection.Name)]
 public class SoundSettingsTests
 {
     [Fact]
@@ -72,7 +71,6 @@ public class SoundSettingsTests
     }
 }
 
-[Collection(SoundServiceCollection.Name)]
 public class SoundButtonTests
 {
     [Fact]
