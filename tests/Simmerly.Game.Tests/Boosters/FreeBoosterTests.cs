@@ -88,10 +88,12 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.Equal(!coins, Claim.iconDiamondText!.Owner.ActiveSelf);
         // The back key claims too: a reward watched for is never lost.
         popups.CloseLatestPopup();
-        // Diamonds are credited as their icons set off, coins once theirs have arrived.
-        Assert.Equal(coinsBefore, UserDatabaseController.UserAssetSecondaryCurrency);
+        // The claim credits (and saves); the icons only show it and add nothing when they land.
+        Assert.Equal(coinsBefore + (coins ? value : 0), UserDatabaseController.UserAssetSecondaryCurrency);
         Assert.Equal(diamondsBefore + (coins ? 0 : value), UserDatabaseController.UserAssetPrimaryCurrency);
+        Assert.True(GemCoinEffectController.Of(host.Engine).FlyingIcons > 0);
         host.StepSeconds(1.25);
+        Assert.Equal(0, GemCoinEffectController.Of(host.Engine).FlyingIcons);
         Assert.Equal(coinsBefore + (coins ? value : 0), UserDatabaseController.UserAssetSecondaryCurrency);
         Assert.Equal(diamondsBefore + (coins ? 0 : value), UserDatabaseController.UserAssetPrimaryCurrency);
         Assert.Equal(coins ? value : 0, UserDatabaseController.GetTotalFreeCoin());

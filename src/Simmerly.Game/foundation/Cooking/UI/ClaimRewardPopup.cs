@@ -109,7 +109,7 @@ public sealed class ClaimRewardPopup : PopupBase
     private void ClaimCoins(Vector3 start)
     {
         UserDatabaseController.UpdateFreeCoin(addValue);
-        // The coins are credited by the fly-in when its icons arrive.
+        GameContext.Of(Engine).Wallet.CreditCoins(addValue);
         GemCoinEffectController.Of(Engine).CollectCoin(start, addValue, CoinIcons);
         Earn("cooking_coin_earn", "coin", addValue, CoinPlace);
     }
@@ -117,7 +117,7 @@ public sealed class ClaimRewardPopup : PopupBase
     private void ClaimDiamonds(Vector3 start)
     {
         UserDatabaseController.UpdateFreeDiamond(addValue);
-        // The fly-in credits the diamonds as it begins.
+        GameContext.Of(Engine).Wallet.CreditDiamonds(addValue);
         GemCoinEffectController.Of(Engine).CollectDiamond(start, addValue, addValue);
         Earn("cooking_gem_earn", "diamond", addValue, DiamondPlace);
     }
