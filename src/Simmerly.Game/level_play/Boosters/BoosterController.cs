@@ -138,33 +138,19 @@ public sealed class BoosterController : Component, ILevelBoosters
     /// <summary>Outside New York every booster is open; there the cupcake opens by tickets and the others by the highest map level.</summary>
     public bool IsBoosterUnlocked(EBooster boosterType)
     {
-        try
-        {
-            if (Util.ParseEnumType<ECountry>(UserDatabaseController.UserAssetCurrentCountry) != ECountry.NewYork) return true;
-            var threshold = LevelToUnlockBooster(boosterType);
-            return boosterType == EBooster.Cupcake
-                ? UserDatabaseController.UserAssetCurrentTicketByCountry >= threshold
-                : UserDatabaseController.UserAssetMaxMapLevel >= threshold;
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("Booster unlock of " + boosterType + " without a player: " + ex.Message);
-            return false;
-        }
+        if (!GameContext.Of(Engine).HasPlayer) return false;
+        if (Util.ParseEnumType<ECountry>(UserDatabaseController.UserAssetCurrentCountry) != ECountry.NewYork) return true;
+        var threshold = LevelToUnlockBooster(boosterType);
+        return boosterType == EBooster.Cupcake
+            ? UserDatabaseController.UserAssetCurrentTicketByCountry >= threshold
+            : UserDatabaseController.UserAssetMaxMapLevel >= threshold;
     }
 
     public bool IsBoosterUnlockedByTicket(EBooster boosterType)
     {
-        try
-        {
-            return UserDatabaseController.UserAssetCurrentTicketByCountry >= LevelToUnlockBooster(boosterType) ||
-                   !string.Equals(UserDatabaseController.UserAssetCurrentCountry, nameof(ECountry.NewYork), StringComparison.Ordinal);
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("Booster ticket unlock of " + boosterType + " without a player: " + ex.Message);
-            return false;
-        }
+        if (!GameContext.Of(Engine).HasPlayer) return false;
+        return UserDatabaseController.UserAssetCurrentTicketByCountry >= LevelToUnlockBooster(boosterType) ||
+               !string.Equals(UserDatabaseController.UserAssetCurrentCountry, nameof(ECountry.NewYork), StringComparison.Ordinal);
     }
 
     // ---- selection states ----
@@ -236,22 +222,19 @@ public sealed class BoosterController : Component, ILevelBoosters
 
     private static bool TakeOne(EBooster booster)
     {
-        try
+        if (!GameContext.Current.HasPlayer)
         {
-            var name = booster.ToString();
-            if (booster == EBooster.Cupcake)
-            {
-                if (UserDatabaseController.UserAssetCurrentCupcake < 1) return false;
-                return UserDatabaseController.SetUserAssetBooster(name, -1);
-            }
-            if (UserDatabaseController.UserAssetBoosterValue(name) < 1) return false;
-            return UserDatabaseController.SetUserAssetBooster(name, -1);
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("No booster taken: " + ex.Message);
+            Log.Warning("No booster taken: no player is loaded.");
             return false;
         }
+        var name = booster.ToString();
+        if (booster == EBooster.Cupcake)
+        {
+            if (UserDatabaseController.UserAssetCurrentCupcake < 1) return false;
+            return UserDatabaseController.SetUserAssetBooster(name, -1);
+        }
+        if (UserDatabaseController.UserAssetBoosterValue(name) < 1) return false;
+        return UserDatabaseController.SetUserAssetBooster(name, -1);
     }
 
     /// <summary>Takes one unit of a booster from the stock; false (nothing taken) without one.</summary>

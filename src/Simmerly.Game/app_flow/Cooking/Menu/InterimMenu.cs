@@ -49,7 +49,7 @@ public sealed class InterimMenu : Component
     /// <summary>Shows the counters; texts are built only when a value changed.</summary>
     private void Refresh()
     {
-        if (MainPlayerData.currentPlayer is null) return;
+        if (!GameContext.Of(Engine).HasPlayer) return;
         try
         {
             Show(coinText, ref coins, UserDatabaseController.UserAssetSecondaryCurrency);

@@ -69,15 +69,8 @@ public static class LevelLoader
     /// <summary>The player's saved record of a level, or null.</summary>
     public static RestaurantLevel? Record(string restaurant, int level)
     {
-        if (MainPlayerData.currentPlayer is null) return null;
-        try
-        {
-            return UserDatabaseController.UserCountryRestaurantData.FirstOrDefault(r => r.name == restaurant)?.levels.FirstOrDefault(l => l.id == level);
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
+        if (!GameContext.Current.HasPlayer) return null;
+        return UserDatabaseController.UserCountryRestaurantData.FirstOrDefault(r => r.name == restaurant)?.levels.FirstOrDefault(l => l.id == level);
     }
 
     /// <summary>The level the player plays next in a restaurant: the first without a star, else the last.</summary>

@@ -44,8 +44,7 @@ public class BoosterButton : BaseButton
             plusObject?.SetActive(false);
             return;
         }
-        try { currentUserAssetBoosterValue = UserDatabaseController.UserAssetBoosterValue(booster.ToString()); }
-        catch (InvalidOperationException) { currentUserAssetBoosterValue = 0; }
+        currentUserAssetBoosterValue = GameContext.Of(Engine).HasPlayer ? UserDatabaseController.UserAssetBoosterValue(booster.ToString()) : 0;
         amount?.SetActive(currentUserAssetBoosterValue > 0);
         UIText.SetLiteral(amountText, currentUserAssetBoosterValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
         plusObject?.SetActive(currentUserAssetBoosterValue <= 0);

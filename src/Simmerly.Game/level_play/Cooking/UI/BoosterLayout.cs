@@ -68,13 +68,7 @@ public static class BoosterLayout
 
     public static long DiamondsHeld()
     {
-        try
-        {
-            return UserDatabaseController.UserAssetPrimaryCurrency;
-        }
-        catch (InvalidOperationException)
-        {
-            return 0;
-        }
+        var context = GameContext.Current;
+        return context.HasPlayer ? context.Wallet.Diamonds : 0;
     }
 }

@@ -85,9 +85,8 @@ public sealed class LivesController : Component
     /// <summary>The "-N" badge of levels lost since the last visit; forgotten at once during infinite lives.</summary>
     public void CreatHealthObject()
     {
-        List<int>? states;
-        try { states = UserDatabaseController.UserTempPreviousGameState.ToList(); }
-        catch (InvalidOperationException) { return; }
+        if (!GameContext.Of(Engine).HasPlayer) return;
+        var states = UserDatabaseController.UserTempPreviousGameState?.ToList();
         var losses = states?.Count(s => s == -1) ?? 0;
         if (losses == 0) return;
         if (livesManager is { HasInfiniteLives: true })
@@ -119,8 +118,7 @@ public sealed class LivesController : Component
 
     private static void ClearLosses()
     {
-        try { UserDatabaseController.ClearUserTempPreviousGameState(); }
-        catch (InvalidOperationException) { }
+        if (GameContext.Current.HasPlayer) UserDatabaseController.ClearUserTempPreviousGameState();
     }
 
     /// <summary>The widget: a cream bar with five hearts, the time text and the infinite mark.</summary>

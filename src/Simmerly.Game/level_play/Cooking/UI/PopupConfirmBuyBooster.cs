@@ -36,8 +36,7 @@ public sealed class PopupConfirmBuyBooster : PopupBase
         UIText.SetLiteral(this.value, "+" + value);
         UIText.SetLiteral(this.cost, cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
         UIText.SetKey(this.description, description);
-        int have = 0;
-        try { have = UserDatabaseController.UserAssetBoosterValue(type.ToString()); } catch (InvalidOperationException) { }
+        var have = GameContext.Of(Engine).HasPlayer ? UserDatabaseController.UserAssetBoosterValue(type.ToString()) : 0;
         UIText.SetKey(haveValue, "shop_booster_have", have);
         UIText.SetKey(buyValue, "shop_booster_buy", value);
         var controller = Registry.Find<BoosterController>();

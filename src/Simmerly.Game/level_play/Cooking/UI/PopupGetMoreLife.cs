@@ -69,14 +69,11 @@ public sealed class PopupGetMoreLife : PopupBase
         var text = Registry.Find<IRemoteValues>()?.GetString("REWARD_VIDEO_FREE_LIFE");
         if (!string.IsNullOrEmpty(text)) long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out limit);
         var count = 0;
-        try
+        if (GameContext.Of(Engine).HasPlayer)
         {
             var last = UserDatabaseController.UserAssetOldTimeWatchAdsLive;
             if (last != 0 && new DateTime(last).Date < Engine.Clock.Now.Date) UserDatabaseController.SetUserAssetCountWatchAdsLive(0);
             count = UserDatabaseController.UserAssetCountWatchAdsLive;
-        }
-        catch (InvalidOperationException)
-        {
         }
         var ad = count < limit;
         buttonWatchAd?.Owner.SetActive(ad);

@@ -355,15 +355,9 @@ public sealed class PopupStartLevel : PopupBase
     /// <summary>Hidden while the highest level reached in New York is at most 4.</summary>
     public void ShowHideUpgradeButton()
     {
-        var show = true;
-        try
-        {
-            show = !(UserDatabaseController.UserAssetMaxMapLevel <= 4 &&
+        var show = !GameContext.Of(Engine).HasPlayer ||
+                   !(UserDatabaseController.UserAssetMaxMapLevel <= 4 &&
                      string.Equals(UserDatabaseController.UserAssetCurrentCountry, nameof(ECountry.NewYork), StringComparison.Ordinal));
-        }
-        catch (InvalidOperationException)
-        {
-        }
         buttonUpgrade?.Owner.SetActive(show);
         // Alone, the start button sits in the middle.
         if (!show && buttonStart is not null) buttonStart.Owner.RectTransform!.AnchoredPosition = new Vector2(0f, buttonStart.Owner.RectTransform.AnchoredPosition.Y);
@@ -376,14 +370,10 @@ public sealed class PopupStartLevel : PopupBase
     {
         listItemRecommend.Clear();
         UpgradeHintCandidate? pick = null;
-        try
+        if (GameContext.Of(Engine).HasPlayer)
         {
             listItemRecommend.AddRange(UpgradeHint.Candidates(currentRestaurantSelected));
             pick = UpgradeHint.Pick(listItemRecommend);
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("No upgrade hint: " + ex.Message);
         }
         var show = pick is not null;
         upgradeTooltip?.SetActive(show);
@@ -432,17 +422,8 @@ public sealed class PopupStartLevel : PopupBase
     /// <summary>The highlight is due until it has been dismissed today.</summary>
     public static bool CheckFirstTimeAnim() => Util.Preferences.GetInt(keyCount, 0) == 0;
 
-    private static bool TutorialStepFinished(string step)
-    {
-        try
-        {
-            return UserDatabaseController.IsTutorialStepFinish(step);
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
+    private static bool TutorialStepFinished(string step) =>
+        GameContext.Current.HasPlayer && UserDatabaseController.IsTutorialStepFinish(step);
 
     /// <summary>Whether the free-booster highlight is up.</summary>
     public bool IsHighlightShown => _giveBoosterShadow is not null && _giveBoosterShadow.Owner.ActiveSelf;
