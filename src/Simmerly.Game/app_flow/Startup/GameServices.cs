@@ -59,7 +59,7 @@ public static class GameServices
         var platform = PlatformServices.CreateDefault(dataFolder, flags, engine.Clock, work => mainThread.Post(RunAction, work));
         engine.AttachPlatform(platform);
 
-        var store = OpenStore(dataFolder);
+        var store = OpenStore(dataFolder, context);
         var services = context.Services;
         services.Register(engine.Clock);
         services.Register(engine.Random);
@@ -124,9 +124,9 @@ public static class GameServices
     }
 
     /// <summary>The save store of <paramref name="dataFolder"/>, or null (logged) when its database cannot be opened (an I/O boundary).</summary>
-    private static UserDataController? OpenStore(string dataFolder)
+    private static UserDataController? OpenStore(string dataFolder, GameContext context)
     {
-        var store = new UserDataController(dataFolder);
+        var store = new UserDataController(dataFolder, null, context);
         try
         {
             store.InitDB();

@@ -50,16 +50,9 @@ public sealed class CoinProfitAnimationController : AnimationController
 
     private static string CountrySkin()
     {
-        if (UserDatabaseController.userDatabase is null || MainPlayerData.currentPlayer is null) return DefaultSkin;
-        try
-        {
-            var name = UserDatabaseController.UserDataProgress.currentCountry;
-            return string.IsNullOrEmpty(name) ? DefaultSkin : name;
-        }
-        catch (InvalidOperationException)
-        {
-            return DefaultSkin;
-        }
+        if (!GameContext.Current.HasPlayer) return DefaultSkin;
+        var name = UserDatabaseController.UserDataProgress.currentCountry;
+        return string.IsNullOrEmpty(name) ? DefaultSkin : name;
     }
 
     /// <summary>Adds <paramref name="action"/> to what the drop's end runs, then plays the drop once at double speed.</summary>

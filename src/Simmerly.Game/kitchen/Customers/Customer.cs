@@ -216,21 +216,14 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         if (orders is null) return false;
         var level = orders.LevelData.level;
         if (level is < 1 or > 3) return false;
-        try
+        if (!GameContext.Current.HasPlayer) return false;
+        if (Cooking.UserData.UserDatabaseController.UserAssetCurrentCountry != nameof(ECountry.NewYork)) return false;
+        var rid = (int)orders.Restaurant;
+        foreach (var r in Cooking.UserData.UserDatabaseController.UserCountryRestaurantData)
         {
-            if (Cooking.UserData.UserDatabaseController.userDatabase is null) return false;
-            if (Cooking.UserData.UserDatabaseController.UserAssetCurrentCountry != nameof(ECountry.NewYork)) return false;
-            var rid = (int)orders.Restaurant;
-            foreach (var r in Cooking.UserData.UserDatabaseController.UserCountryRestaurantData)
-            {
-                if (r.id != rid) continue;
-                foreach (var l in r.levels)
-                    if (l.id == level) return l.star <= 0;
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
+            if (r.id != rid) continue;
+            foreach (var l in r.levels)
+                if (l.id == level) return l.star <= 0;
         }
         return true;
     }

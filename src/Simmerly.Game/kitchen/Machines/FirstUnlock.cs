@@ -30,23 +30,16 @@ public static class FirstUnlock
     {
         if (Array.IndexOf(isFood ? startingFoods : startingStations, type) >= 0) return false;
         var orders = KitchenServices.Orders;
-        if (orders is null || UserDatabaseController.userDatabase is null || MainPlayerData.currentPlayer is null) return false;
-        try
-        {
-            var restaurant = PlayerRestaurant(orders.Restaurant);
-            if (restaurant is null) return false;
-            var levelId = orders.LevelData.level;
-            foreach (var l in restaurant.levels)
-                if (l is not null && l.id == levelId) return false;
-            var data = StaticRestaurant(orders.Restaurant);
-            if (data is null) return false;
-            var unlock = isFood ? FoodUnlock(data, type) : MachineUnlock(data, type);
-            return unlock is { } at && at == UserDatabaseController.UserAssetMaxMapLevel;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
+        if (orders is null || !GameContext.Current.HasPlayer) return false;
+        var restaurant = PlayerRestaurant(orders.Restaurant);
+        if (restaurant is null) return false;
+        var levelId = orders.LevelData.level;
+        foreach (var l in restaurant.levels)
+            if (l is not null && l.id == levelId) return false;
+        var data = StaticRestaurant(orders.Restaurant);
+        if (data is null) return false;
+        var unlock = isFood ? FoodUnlock(data, type) : MachineUnlock(data, type);
+        return unlock is { } at && at == UserDatabaseController.UserAssetMaxMapLevel;
     }
 
     /// <summary>The player's record of the restaurant: by its number, or by its name for records saved without one.</summary>

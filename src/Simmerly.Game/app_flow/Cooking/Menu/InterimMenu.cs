@@ -36,7 +36,7 @@ public sealed class InterimMenu : Component
 
     protected override void Start()
     {
-        if (MainPlayerData.currentPlayer is null) LevelLoader.LoadSavedPlayer();
+        if (!GameContext.Of(Engine).HasPlayer) LevelLoader.LoadSavedPlayer();
         CurrentLevel = LevelLoader.CurrentLevelOf(restaurant);
         levelText.Text = CurrentLevel > 0 ? Text("menu_next_level", CurrentLevel) : string.Empty;
         Refresh();

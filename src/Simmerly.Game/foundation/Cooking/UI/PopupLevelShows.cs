@@ -119,7 +119,7 @@ public sealed partial class PopupController
     /// </summary>
     public static bool DoubleCoinAllowed(int level)
     {
-        if (MainPlayerData.currentPlayer == null) return false;
+        if (!GameContext.Current.HasPlayer) return false;
         var last = UserDatabaseController.UserAssetOldTimeWatchAdsDoubleCoin;
         if (last != 0 && (PlayerDataServices.Clock.Now.Date - new DateTime(last).Date).TotalDays >= 1)
             UserDatabaseController.SetUserAssetCountWatchAdsDoubleCoin(0);
@@ -151,7 +151,7 @@ public sealed partial class PopupController
                 Notice("noti_ad_title_error", "noti_ad_message_error");
                 return;
             }
-            if (MainPlayerData.currentPlayer != null)
+            if (GameContext.Current.HasPlayer)
             {
                 UserDatabaseController.SetUserAssetCountWatchAdsDoubleCoin(UserDatabaseController.UserAssetCountWatchAdsDoubleCoin + 1);
                 UserDatabaseController.SetUserAssetOldDateWatchAdsDoubleCoin(PlayerDataServices.Clock.Now);

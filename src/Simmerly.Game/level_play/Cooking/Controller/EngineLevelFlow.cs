@@ -10,16 +10,14 @@ public sealed class EngineLevelFlow : ILevelFlow
 
     public void ReloadScene(string restaurantScene)
     {
-        var engine = EngineContext.CurrentOrNull;
-        if (engine == null) return;
+        var engine = GameContext.Current.Engine;
         engine.Scenes.LoadAsync(Cooking.Scenes.GameplayScene.SceneName);
         if (engine.Scenes.IsRegistered(restaurantScene)) engine.Scenes.LoadAsync(restaurantScene, ELoadSceneMode.Additive);
     }
 
     public void DoSelectionCountry()
     {
-        var engine = EngineContext.CurrentOrNull;
-        if (engine == null) return;
+        var engine = GameContext.Current.Engine;
         // Until the level road exists the interim menu stands in for it.
         Cooking.Menu.InterimMenuScene.RegisterIfAbsent(engine);
         engine.Scenes.LoadAsync(Cooking.Menu.InterimMenuScene.SceneName);

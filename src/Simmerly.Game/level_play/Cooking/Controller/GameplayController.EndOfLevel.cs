@@ -38,7 +38,7 @@ public sealed partial class GameplayController
         _ => "Easy",
     };
 
-    private static bool HasPlayer => MainPlayerData.currentPlayer != null;
+    private static bool HasPlayer => GameContext.Current.HasPlayer;
 
     private int CountryId => HasPlayer ? UserDatabaseController.UserCountryId : 0;
 

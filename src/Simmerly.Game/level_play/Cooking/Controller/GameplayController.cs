@@ -380,7 +380,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         var added = (int)(Math.Min(int.MaxValue, sum) - currentCoin);
         currentCoin += added;
         if (isVipShare) VipCoinPaid += added;
-        increaseByVip += Cooking.UserData.MainPlayerData.currentPlayer == null
+        increaseByVip += !GameContext.Of(Engine).HasPlayer
             ? 0f
             : Cooking.UserData.UserDatabaseController.GetVipIncreaseCoinPercent() * value / 100f;
         var w = (int)MathF.Floor(increaseByVip);
@@ -572,6 +572,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
 
     private static void AddPreviousGameState(int state)
     {
-        if (Cooking.UserData.MainPlayerData.currentPlayer != null) Cooking.UserData.UserDatabaseController.AddUserTempPreviousGameState(state);
+        if (GameContext.Current.HasPlayer) Cooking.UserData.UserDatabaseController.AddUserTempPreviousGameState(state);
     }
 }

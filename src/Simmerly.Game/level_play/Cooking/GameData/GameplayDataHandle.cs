@@ -41,7 +41,7 @@ public sealed class GameplayDataHandle : Component, Cooking.Controller.IOrderSou
     /// <summary>Random source of the order picks; the engine's when unset.</summary>
     public IRandomSource? random;
 
-    private IRandomSource Rng => random ?? EngineContext.CurrentOrNull?.Random ?? ProportionalSelection.Rnd;
+    private IRandomSource Rng => random ?? GameContext.Current.Random;
 
     protected override void Awake()
     {

@@ -87,8 +87,8 @@ public static class LevelLoader
     /// </summary>
     public static void PreparePlayer(RestaurantData restaurant, int mapLevel)
     {
-        if (MainPlayerData.currentPlayer is null) LoadSavedPlayer();
-        if (MainPlayerData.currentPlayer is null)
+        if (!GameContext.Current.HasPlayer) LoadSavedPlayer();
+        if (!GameContext.Current.HasPlayer)
             MainPlayerData.currentPlayer = MainPlayerData.Register("mowr_00000000000000000000000000000000", new UserDefault { primaryCurrency = 20, lives = 5 });
         if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
         var min = Math.Max(Math.Min(UserDatabaseController.UserAssetCurrentMapLevelUnlock, UserDatabaseController.UserAssetMaxMapLevel), mapLevel);
@@ -108,7 +108,7 @@ public static class LevelLoader
         {
             var id = Util.Preferences.GetString(UserDataController.ActiveUserIdKey);
             if (!string.IsNullOrEmpty(id)) store.LoadLocalData(id);
-            if (MainPlayerData.currentPlayer is null) store.RegisterNewUser();
+            if (!GameContext.Current.HasPlayer) store.RegisterNewUser();
         }
         catch (Exception ex)
         {
@@ -179,14 +179,14 @@ public static class LevelLoader
             Log.Error("No restaurant named '" + restaurantName + "' in the game data; the level cannot start.");
             return false;
         }
-        if (MainPlayerData.currentPlayer is null) LoadSavedPlayer();
-        if (MainPlayerData.currentPlayer is null) PreparePlayer(restaurant, 1);
+        if (!GameContext.Current.HasPlayer) LoadSavedPlayer();
+        if (!GameContext.Current.HasPlayer) PreparePlayer(restaurant, 1);
         return Start(engine, restaurantName, CurrentLevel(restaurant));
     }
 
     /// <summary>The current level of a restaurant for the player, or 0 when the restaurant is unknown or no player is loaded.</summary>
     public static int CurrentLevelOf(string restaurantName) =>
-        MainPlayerData.currentPlayer is not null && FindRestaurant(restaurantName) is { } restaurant ? CurrentLevel(restaurant) : 0;
+        GameContext.Current.HasPlayer && FindRestaurant(restaurantName) is { } restaurant ? CurrentLevel(restaurant) : 0;
 
     /// <summary>
     /// Prepares a level and opens the level-start popup; its start button loads the level. False (with a logged

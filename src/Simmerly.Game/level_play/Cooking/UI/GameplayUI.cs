@@ -236,7 +236,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud
                     break;
             }
         }
-        vipIcon.SetActive(MainPlayerData.currentPlayer != null && UserDatabaseController.GetVipIncreaseCoinPercent() > 0f);
+        vipIcon.SetActive(GameContext.Of(Engine).HasPlayer && UserDatabaseController.GetVipIncreaseCoinPercent() > 0f);
         backgroundUI.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
     }
 

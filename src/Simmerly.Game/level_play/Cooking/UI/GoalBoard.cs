@@ -38,7 +38,7 @@ public class GoalBoard : BaseButton
     {
         if (kind == EMission.Coin)
         {
-            var country = MainPlayerData.currentPlayer == null ? ECountry.NewYork : Util.ParseEnumType<ECountry>(UserDatabaseController.UserAssetCurrentCountry);
+            var country = !GameContext.Current.HasPlayer ? ECountry.NewYork : Util.ParseEnumType<ECountry>(UserDatabaseController.UserAssetCurrentCountry);
             return bridge?.CoinSpriteKey(country) ?? GameplayController.CoinSpriteKey;
         }
         return bridge?.MissionSpriteKey(kind) ?? BridgeDataHandle.MissionKey(kind);

@@ -168,7 +168,7 @@ public sealed class PopupWin : PopupBase
     private static int VipLine(int valueCoin, int valueCombo, int vipPaid)
     {
         if (vipPaid >= 0) return vipPaid;
-        if (MainPlayerData.currentPlayer == null) return 0;
+        if (!GameContext.Current.HasPlayer) return 0;
         return (int)MathF.Floor(UserDatabaseController.GetVipIncreaseCoinPercent() * (valueCoin + valueCombo) / 100f);
     }
 
@@ -178,7 +178,7 @@ public sealed class PopupWin : PopupBase
     /// </summary>
     public static string ContinueKey()
     {
-        if (MainPlayerData.currentPlayer == null) return "win_button_countinue";
+        if (!GameContext.Current.HasPlayer) return "win_button_countinue";
         var saved = UserDatabaseController.UserAssetCurrentRestaurantData;
         if (saved == null) return "win_button_great";
         var total = RestaurantLevelCount(saved.name);
@@ -265,7 +265,7 @@ public sealed class PopupWin : PopupBase
     /// <summary>An interstitial when the country's rule allows one at this level and the ad network has one loaded.</summary>
     private void ShowInterstitialWhenDue()
     {
-        if (MainPlayerData.currentPlayer == null) return;
+        if (!GameContext.Of(Engine).HasPlayer) return;
         var ads = Simmerly.Platform.PlatformEngineExtensions.Platform(Engine)?.Ads;
         var level = Cooking.Controller.LevelServiceLookup.Scene<Cooking.Controller.GameplayController>()?.DataHandle?.LevelData.level;
         if (ads == null || level == null) return;

@@ -89,7 +89,7 @@ public static class FirebaseEvents
         var country = string.Empty;
         try
         {
-            if (MainPlayerData.currentPlayer != null)
+            if (GameContext.Current.HasPlayer)
             {
                 country = UserDatabaseController.UserAssetCurrentCountry;
                 if (level <= 0) level = UserDatabaseController.GetMaxMapLevel();
@@ -127,7 +127,7 @@ public static class FirebaseEvents
         var tier = 1;
         try
         {
-            if (MainPlayerData.currentPlayer != null)
+            if (GameContext.Current.HasPlayer)
             {
                 country = UserDatabaseController.UserAssetCurrentCountry;
                 level = UserDatabaseController.GetMaxMapLevel();

@@ -57,23 +57,10 @@ public sealed class LeaderboardController : Component
     public static float GetX() => ConnectX;
 
     /// <summary>The player's social id from the save; empty for a guest or without a player.</summary>
-    public static string PlayerSocialId
-    {
-        get
-        {
-            try
-            {
-                return MainPlayerData.currentPlayer == null ? string.Empty : UserDatabaseController.UserFacebookId ?? string.Empty;
-            }
-            catch (Exception ex)
-            {
-                Log.Warning("The social id could not be read: " + ex.Message);
-                return string.Empty;
-            }
-        }
-    }
+    public static string PlayerSocialId =>
+        GameContext.Current.HasPlayer ? UserDatabaseController.UserFacebookId ?? string.Empty : string.Empty;
 
-    private static int CountryId => MainPlayerData.currentPlayer == null ? 0 : UserDatabaseController.UserCountryId;
+    private static int CountryId => GameContext.Current.HasPlayer ? UserDatabaseController.UserCountryId : 0;
 
     protected override void Start()
     {
@@ -221,7 +208,7 @@ public sealed class LeaderboardController : Component
     }
 
     private static FacebookFriendResult PlayerEntry(UserHighScore scores) =>
-        new(PlayerSocialId, MainPlayerData.currentPlayer == null ? string.Empty : UserDatabaseController.UserLoginName ?? string.Empty, string.Empty) { score = scores };
+        new(PlayerSocialId, !GameContext.Current.HasPlayer ? string.Empty : UserDatabaseController.UserLoginName ?? string.Empty, string.Empty) { score = scores };
 
     private void ClearRows()
     {
@@ -250,8 +237,8 @@ public sealed class LeaderboardController : Component
                 if (!EndLogin()) return;
                 try
                 {
-                    if (MainPlayerData.currentPlayer != null && PlayerSocialId.Length == 0)
-                        UserDatabaseController.SetUserFacebookId(manager.UserId, manager.UserName, MainPlayerData.currentPlayer.FirebaseID ?? string.Empty);
+                    if (GameContext.Current.Player is { } player && PlayerSocialId.Length == 0)
+                        UserDatabaseController.SetUserFacebookId(manager.UserId, manager.UserName, player.FirebaseID ?? string.Empty);
                 }
                 catch (Exception ex)
                 {

@@ -58,11 +58,15 @@ public sealed class UserDataController : IDisposable
     public static readonly TimeSpan closeFlushTimeout = TimeSpan.FromSeconds(10);
 
     /// <param name="dataFolder">Folder of the save database; the shared data folder when not given.</param>
-    public UserDataController(string? dataFolder = null, UserDefault? defaults = null)
+    /// <summary>A store for the run of <paramref name="context"/> (the current one when none is given).</summary>
+    public UserDataController(string? dataFolder = null, UserDefault? defaults = null, GameContext? context = null)
     {
         this.dataFolder = dataFolder;
         if (defaults != null) defaultDataUser = defaults;
+        this.context = context ?? GameContext.Current;
     }
+
+    private readonly GameContext context;
 
     /// <summary>Number of local writes handed to the writer so far (diagnostics and tests).</summary>
     public int LocalWriteCount { get; private set; }
@@ -102,7 +106,7 @@ public sealed class UserDataController : IDisposable
     public void InitDB()
     {
         if (auto != null) return;
-        var folder = string.IsNullOrEmpty(dataFolder) ? Constant.persistentDataPath : dataFolder;
+        var folder = string.IsNullOrEmpty(dataFolder) ? context.Settings.DataFolder : dataFolder;
         auto = LocalSaveDatabase.Open(folder);
         writer = new SaveWriter(auto);
         processExitHandler = (_, _) => Close();
@@ -210,7 +214,7 @@ public sealed class UserDataController : IDisposable
 
     public void AddLogGame(MainPlayerData localPlayer)
     {
-        var ticks = PlayerDataServices.NowTicks;
+        var ticks = context.Clock.Now.Ticks;
         OnWriter(db =>
         {
             db.AddLogGame(localPlayer.ID, ticks);
@@ -229,7 +233,7 @@ public sealed class UserDataController : IDisposable
 
     // ---- saves ----
 
-    private static long NowSeconds => PlayerDataServices.NowTicks / TimeSpan.TicksPerSecond;
+    private long NowSeconds => context.Clock.Now.Ticks / TimeSpan.TicksPerSecond;
 
     /// <summary>
     /// Saves the live document: locally when its stamp changed or when forced; pushed to the cloud when
@@ -242,22 +246,22 @@ public sealed class UserDataController : IDisposable
     public bool SaveCurrentPlayer(bool force, bool sessionOverwrite)
     {
         if (cheatClear) return false;
-        var doc = MainPlayerData.currentPlayer;
+        var doc = context.Player;
         if (doc == null) return false;
         doc.UpdateByVersion();
-        if (!string.Equals(doc.DeviceID, Constant.deviceUniqueIdentifier, StringComparison.Ordinal))
+        if (!string.Equals(doc.DeviceID, context.Settings.DeviceId, StringComparison.Ordinal))
         {
-            doc.DeviceID = Constant.deviceUniqueIdentifier;
+            doc.DeviceID = context.Settings.DeviceId;
         }
         var stamp = doc.PrepareSave();
         if (force || !string.Equals(stamp, savedHash, StringComparison.Ordinal))
         {
             var w = Writer;
             var json = doc.jsonRawCached ?? doc.ToRawJson();
-            var prefs = Util.Preferences;
+            var prefs = context.Preferences;
             prefs.SetString(ActiveUserIdKey, doc.ID);
             prefs.SetString(string.Format(CultureInfo.InvariantCulture, HashUserDataKeyFormat, doc.ID), stamp);
-            LastSaveSequence = w.QueueSave(doc.ID, json, PlayerDataServices.NowTicks, prefs.Save);
+            LastSaveSequence = w.QueueSave(doc.ID, json, context.Clock.Now.Ticks, prefs.Save);
             LocalWriteCount++;
             savedHash = stamp;
         }
@@ -276,7 +280,7 @@ public sealed class UserDataController : IDisposable
     {
         player.FirebaseID = firebaseId;
         var stamp = genHash ? player.PrepareSave() : savedHash;
-        var cloud = PlayerDataServices.Cloud;
+        var cloud = context.Cloud;
         if (cloud == null)
         {
             Log.Warning("No cloud database; the save of " + player.ID + " is kept locally only.");
@@ -380,7 +384,7 @@ public sealed class UserDataController : IDisposable
 
     public void RegisterNewUser()
     {
-        MainPlayerData.currentPlayer = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+        context.Player = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
         AfterLocalOnly();
     }
 
@@ -390,7 +394,7 @@ public sealed class UserDataController : IDisposable
         try
         {
             LoadLocalInto(activeId);
-            if (MainPlayerData.currentPlayer != null) AfterLocalOnly();
+            if (context.HasPlayer) AfterLocalOnly();
         }
         finally
         {
@@ -407,13 +411,13 @@ public sealed class UserDataController : IDisposable
         var doc = GetUserLocal(activeId);
         if (doc != null)
         {
-            MainPlayerData.currentPlayer = doc;
+            context.Player = doc;
             return;
         }
-        if (MainPlayerData.currentPlayer == null)
+        if (!context.HasPlayer)
         {
             Log.Error("Starting a new player beside the damaged save of " + activeId + ".");
-            MainPlayerData.currentPlayer = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+            context.Player = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
         }
     }
 
@@ -423,7 +427,7 @@ public sealed class UserDataController : IDisposable
         try
         {
             RegisterNewUser();
-            if (MainPlayerData.currentPlayer != null) SaveDataToRemote(firebaseId, MainPlayerData.currentPlayer, false);
+            if (context.Player is { } player) SaveDataToRemote(firebaseId, player, false);
         }
         finally
         {
@@ -437,10 +441,10 @@ public sealed class UserDataController : IDisposable
         try
         {
             LoadLocalInto(activeId);
-            if (MainPlayerData.currentPlayer != null)
+            if (context.Player is { } player)
             {
                 AfterLocalOnly();
-                SaveDataToRemote(firebaseId, MainPlayerData.currentPlayer, false);
+                SaveDataToRemote(firebaseId, player, false);
             }
         }
         finally
@@ -456,7 +460,7 @@ public sealed class UserDataController : IDisposable
     public void LoadRemoteDataSync(string firebaseId)
     {
         doneLoadData = false;
-        var cloud = PlayerDataServices.Cloud;
+        var cloud = context.Cloud;
         if (cloud == null || !CloudPath.IsSafeSegment(firebaseId))
         {
             Log.Error("Cloud save cannot be read (no cloud database or a bad user id).");
@@ -471,7 +475,7 @@ public sealed class UserDataController : IDisposable
             {
                 if (MainPlayerData.TryParse(text, out var doc, out var error))
                 {
-                    MainPlayerData.currentPlayer = doc;
+                    context.Player = doc;
                 }
                 else
                 {
@@ -487,7 +491,7 @@ public sealed class UserDataController : IDisposable
     {
         try
         {
-            if (MainPlayerData.currentPlayer != null) AfterLocalOnly();
+            if (context.HasPlayer) AfterLocalOnly();
         }
         finally
         {
@@ -497,8 +501,8 @@ public sealed class UserDataController : IDisposable
 
     public void MigrateData(UserDatabase oldDB)
     {
-        MainPlayerData.currentPlayer = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
-        if (MainPlayerData.currentPlayer.MergeFromOldDB(oldDB)) SaveCurrentPlayer(true, true);
+        context.Player = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+        if (context.Player.MergeFromOldDB(oldDB)) SaveCurrentPlayer(true, true);
     }
 
     public string MigrateDataFacebook(UserDatabase oldDB, string firebaseId)
@@ -524,8 +528,8 @@ public sealed class UserDataController : IDisposable
 #pragma warning restore IDE1006
     {
         lockScene?.Invoke(true);
-        var doc = MainPlayerData.currentPlayer;
-        var cloud = PlayerDataServices.Cloud;
+        var doc = context.Player;
+        var cloud = context.Cloud;
         var cloudId = doc?.FirebaseID ?? string.Empty;
         if (doc == null || cloud == null || !CloudPath.IsSafeSegment(cloudId))
         {
@@ -553,7 +557,7 @@ public sealed class UserDataController : IDisposable
                         localId = null;
                     }
                 }
-                var live = MainPlayerData.currentPlayer;
+                var live = context.Player;
                 if (localId != null && live != null && (localId.Length == 0 || string.Equals(localId, live.ID, StringComparison.Ordinal)) && saveAfter)
                 {
                     SaveDataToRemote(live.FirebaseID, live, false);
