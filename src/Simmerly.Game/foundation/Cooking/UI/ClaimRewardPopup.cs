@@ -92,10 +92,15 @@ public sealed class ClaimRewardPopup : PopupBase
             else if (isClaimBooster && booster is not null) ClaimBooster(start, booster);
             else ClaimDiamonds(start);
         }
-        catch (Exception ex)
+        finally
         {
-            Log.Exception("Crediting the claimed reward", ex);
+            // A failed credit still closes the popup; the failure itself goes on to the engine's report.
+            Finish();
         }
+    }
+
+    private void Finish()
+    {
         var popups = PopupController.Current;
         popups?.ReleaseStack(this);
         var then = actionStart;

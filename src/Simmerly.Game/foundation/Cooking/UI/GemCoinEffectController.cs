@@ -187,16 +187,7 @@ public sealed class GemCoinEffectController : Component
         {
             var dx = random.Range(-0.5f, 0.5f) * 2f * ScatterRadius;
             var dy = random.Range(-0.5f, 0.5f) * 2f * ScatterRadius;
-            Transform icon;
-            try
-            {
-                icon = Pool.Spawn(collectItem, content, Vector3.Zero, Vector3.One);
-            }
-            catch (Exception ex)
-            {
-                Log.Exception("Taking a reward icon from the pool", ex);
-                return;
-            }
+            var icon = Pool.Spawn(collectItem, content, Vector3.Zero, Vector3.One);
             icon.Owner.GetComponent<CollectItemUI>()?.Init(picture);
             icon.Position = start;
             icon.CreateSequence(new Vector3(start.X + dx, start.Y + dy, start.Z), ScatterSeconds, 0, 0f, 1, EEase.Linear, ESequenceType.Move)
@@ -222,14 +213,7 @@ public sealed class GemCoinEffectController : Component
     {
         if (!flying.Remove(icon)) return;
         if (!icon.Owner.IsAlive) return;
-        try
-        {
-            Pool.Despawn(icon);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Returning a reward icon to the pool", ex);
-        }
+        Pool.Despawn(icon);
     }
 
     private Task Wait(float seconds) => MainThreadContext.Of(Engine).Delay(seconds);

@@ -75,8 +75,9 @@ public sealed partial class PopupController
 
     private static void MakeCurrent(ERestaurant restaurant)
     {
-        try { UserDatabaseController.SetUserAssetCurrentRestaurant(restaurant.ToString()); }
-        catch (Exception ex) { Log.Warning("The current restaurant stays as it was (" + restaurant + " not set): " + ex.Message); }
+        // Without a player, or in a country the save holds no record of, the current restaurant stays as it was.
+        if (GameContext.Current.HasPlayer && UserDatabaseController.UserAssetCurrentCountryData is not null)
+            UserDatabaseController.SetUserAssetCurrentRestaurant(restaurant.ToString());
     }
 
     // ---- notices ----

@@ -81,18 +81,7 @@ public sealed class FriendItem : Component
         });
     }
 
-    private static int SelectedAvatar()
-    {
-        try
-        {
-            return UserDatabaseController.GetSelectedAvatar();
-        }
-        catch (Exception ex)
-        {
-            Log.Warning("The avatar choice could not be read: " + ex.Message);
-            return 0;
-        }
-    }
+    private static int SelectedAvatar() => UserDatabaseController.GetSelectedAvatar();
 
     private void ShowBuiltInAvatar(int index)
     {

@@ -84,14 +84,7 @@ public sealed class LeaderboardController : Component
     {
         this.level = level;
         this.isBonusLevel = isBonusLevel;
-        try
-        {
-            GetLeaderboardStatus();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Showing the leaderboard of level " + level, ex);
-        }
+        GetLeaderboardStatus();
     }
 
     /// <summary>The friend list for a player with a social id, else the guest view.</summary>
@@ -235,15 +228,8 @@ public sealed class LeaderboardController : Component
             () =>
             {
                 if (!EndLogin()) return;
-                try
-                {
-                    if (GameContext.Current.Player is { } player && PlayerSocialId.Length == 0)
-                        UserDatabaseController.SetUserFacebookId(manager.UserId, manager.UserName, player.FirebaseID ?? string.Empty);
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception("Recording the social id", ex);
-                }
+                if (GameContext.Current.Player is { } player && PlayerSocialId.Length == 0)
+                    UserDatabaseController.SetUserFacebookId(manager.UserId, manager.UserName, player.FirebaseID ?? string.Empty);
                 if (IsAlive) GetLeaderboardStatus();
                 onConnected?.Invoke();
             },
