@@ -274,21 +274,14 @@ public sealed class SoundManager : Component
     /// <summary>Destroys every idle player, then stops and destroys every effect player; the music plays on.</summary>
     public void StopSoundEffect()
     {
-        try
+        Pool.Clear();
+        for (var i = Owner.ChildCount - 1; i >= 1; i--)
         {
-            Pool.Clear();
-            for (var i = Owner.ChildCount - 1; i >= 1; i--)
-            {
-                var child = Owner.GetChild(i);
-                if (!child.IsAlive) continue;
-                var player = child.GetComponent<SoundEffectPlayer>();
-                SceneObject.Destroy(child);
-                player?.Stop();
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Warning("Stopping the sound effects failed part way: " + ex.Message);
+            var child = Owner.GetChild(i);
+            if (!child.IsAlive) continue;
+            var player = child.GetComponent<SoundEffectPlayer>();
+            SceneObject.Destroy(child);
+            player?.Stop();
         }
     }
 
