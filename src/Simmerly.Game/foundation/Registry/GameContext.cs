@@ -131,6 +131,11 @@ public sealed class GameContext
 
     public bool IsRunning => Run is not null;
 
+    private int serial;
+
+    /// <summary>A number one higher on every call within the run, for names that must differ (food objects).</summary>
+    public int NextSerial() => Interlocked.Increment(ref serial);
+
     /// <summary>Cached singleton components of this run, by type.</summary>
     internal Dictionary<Type, Component> Singletons { get; } = new();
 

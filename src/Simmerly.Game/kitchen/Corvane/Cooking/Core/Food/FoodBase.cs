@@ -29,7 +29,6 @@ public class FoodBase : Component
     /// <summary>The player's level of this food (1-based; 1 when the player has none).</summary>
     public int Level => Math.Max(1, FoodUserData?.value ?? 1);
 
-    private static int uniqueCounter;
     private bool created;
 
     protected override void Awake() => Create();
@@ -45,7 +44,7 @@ public class FoodBase : Component
     protected virtual void OnCreate()
     {
         // The name addresses the food-state messages only by convention; the dispatcher itself is keyed by object.
-        Owner.Name = Owner.Name + "_" + System.Threading.Interlocked.Increment(ref uniqueCounter);
+        Owner.Name = Owner.Name + "_" + GameContext.Of(Engine).NextSerial();
         FetchDataForFood();
         SetImage();
     }
