@@ -40,34 +40,13 @@ public sealed class Wallet
     // ---- signed changes ----
 
     /// <summary>Adds a signed amount of diamonds; a spend beyond the balance is refused (false, nothing changes).</summary>
-    public bool AddDiamonds(long amount)
-    {
-        var asset = Asset;
-        if (!CanApply(asset.gem, amount, "diamonds")) return false;
-        asset.gem += amount;
-        Announce();
-        return true;
-    }
+    public bool AddDiamonds(long amount) => Apply(ref Asset.gem, amount, "diamonds");
 
     /// <summary>Adds a signed amount of coins of the current country; a spend beyond the balance is refused.</summary>
-    public bool AddCoins(long amount)
-    {
-        var country = Country;
-        if (!CanApply(country.coins, amount, "coins")) return false;
-        country.coins += amount;
-        Announce();
-        return true;
-    }
+    public bool AddCoins(long amount) => Apply(ref Country.coins, amount, "coins");
 
     /// <summary>Adds a signed amount of tickets of the current country; a spend beyond the balance is refused.</summary>
-    public bool AddTickets(long amount)
-    {
-        var country = Country;
-        if (!CanApply(country.tickets, amount, "tickets")) return false;
-        country.tickets += amount;
-        Announce();
-        return true;
-    }
+    public bool AddTickets(long amount) => Apply(ref Country.tickets, amount, "tickets");
 
     // ---- credits and spends ----
 
@@ -148,6 +127,14 @@ public sealed class Wallet
         if (amount >= 0 || balance + amount >= 0) return true;
         Log.Warning("Refused to spend " + (-amount) + " " + what + " with " + balance + " held.");
         return false;
+    }
+
+    private bool Apply(ref long balance, long amount, string what)
+    {
+        if (!CanApply(balance, amount, what)) return false;
+        balance += amount;
+        Announce();
+        return true;
     }
 
     private void Announce()
