@@ -1,5 +1,3 @@
-using Simmerly.Engine;
-
 namespace Simmerly.Platform;
 
 /// <summary>A service that measures waits in time the game hands it, once per frame.</summary>

@@ -2,11 +2,9 @@ using System.Diagnostics;
 using Simmerly.Desktop.Sample;
 using Simmerly.Engine;
 using Simmerly.Engine.Content;
-using Simmerly.Game.Audio;
 using Simmerly.Game.Content;
 using Simmerly.Game.Startup;
 using Simmerly.Platform;
-using TesselModule.Sound;
 
 namespace Simmerly.Desktop.Hosting;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Desktop.Hosting;
 
 /// <summary>A rectangle in window pixels (origin top-left, y down).</summary>

@@ -4,7 +4,6 @@ using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
-using Simmerly.Game.Art;
 
 namespace Simmerly.Desktop.Sample;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Simmerly.Desktop.Text;
 using Simmerly.Engine;
-using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Simmerly.Desktop.Text;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
-using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 
 namespace Simmerly.Desktop.Sample;

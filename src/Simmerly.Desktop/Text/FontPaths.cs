@@ -1,8 +1,3 @@
-using System.Text;
-using FontStashSharp;
-using Simmerly.Engine;
-using Simmerly.Engine.Rendering;
-
 namespace Simmerly.Desktop.Text;
 
 /// <summary>Where the system fonts are looked for (Debian paths by default).</summary>

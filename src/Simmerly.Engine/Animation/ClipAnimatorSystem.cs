@@ -1,6 +1,3 @@
-using System.Numerics;
-using Simmerly.Engine.Messaging;
-
 namespace Simmerly.Engine.Animation;
 
 /// <summary>Ticks the enabled clip animators of one engine in the animation phase.</summary>

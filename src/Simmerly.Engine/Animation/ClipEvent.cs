@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Animation;
 
 /// <summary>A named moment of a clip, with optional payload values.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Simmerly.Engine.Messaging;
-
 namespace Simmerly.Engine.Animation;
 
 /// <summary>What an event listener of a <see cref="ClipAnimator"/> receives.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Animation;
 
 /// <summary>Clips and skins by name, in the order they were added; shared by every animator that uses them.</summary>

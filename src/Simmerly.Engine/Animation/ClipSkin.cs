@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Animation;
 
 /// <summary>A named skin: frame keys of clips mapped to the sprite keys this skin shows instead.</summary>

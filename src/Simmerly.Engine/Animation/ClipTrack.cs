@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Animation;
 
 /// <summary>Keys sorted by time; values between keys are interpolated (or stepped), held before the first and after the last.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Animation;
 
 /// <summary>A float track with straight-line interpolation (rotation in degrees, alpha).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Animation;
 
 /// <summary>Sprite frames: each key shows its frame key from its time until the next key.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Animation;
 
 /// <summary>Receives the animator's pose each frame; a sprite or image renderer implements it.</summary>

@@ -1,5 +1,3 @@
-using R3;
-
 namespace Simmerly.Engine.Async;
 
 /// <summary>Sets up the routine scheduler, the main-thread context and the reactive providers of an engine.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Simmerly.Engine.Audio;
 
 /// <summary>How a pitch slide moves from the start to the end frequency.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Simmerly.Engine.Audio;
 
 public enum EWaveform

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Simmerly.Engine.Audio;
 
 /// <summary>Small deterministic random source for noise (xorshift32).</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Simmerly.Engine.Audio;
 
 /// <summary>A note of a sequence: start and held time in seconds, frequency in Hz.</summary>

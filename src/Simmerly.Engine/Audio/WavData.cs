@@ -1,6 +1,3 @@
-using System.Buffers.Binary;
-using System.Text;
-
 namespace Simmerly.Engine.Audio;
 
 /// <summary>What a WAV file holds: interleaved 16-bit samples, the format, and our optional 64-bit tag.</summary>

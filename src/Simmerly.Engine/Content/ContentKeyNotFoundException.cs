@@ -1,7 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
-using Simmerly.Engine.Rendering;
-
 namespace Simmerly.Engine.Content;
 
 /// <summary>A content key with no loader, or whose loader found nothing under it.</summary>

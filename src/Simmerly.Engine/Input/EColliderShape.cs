@@ -1,6 +1,3 @@
-using System.Numerics;
-using Simmerly.Engine.UI;
-
 namespace Simmerly.Engine.Input;
 
 public enum EColliderShape

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Input;
 
 /// <summary>Once the touch moves beyond the tap slop, the nearest drag handler of the pressed element takes it.</summary>

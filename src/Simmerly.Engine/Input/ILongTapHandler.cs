@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Input;
 
 /// <summary>Long taps on the pressed element: start once, held every frame after, end on release.</summary>

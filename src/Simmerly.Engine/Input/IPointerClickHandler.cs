@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Input;
 
 /// <summary>Called when the touch ends over the element it went down on, unless a drag took the touch.</summary>

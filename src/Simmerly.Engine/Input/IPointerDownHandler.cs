@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Input;
 
 /// <summary>Called on the pressed element (or its nearest parent that handles it) when a touch goes down.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Input;
 
 /// <summary>Called on the handler that received the touch's pointer down when the touch ends.</summary>

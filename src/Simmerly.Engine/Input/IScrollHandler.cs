@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Input;
 
 /// <summary>Mouse wheel over the element.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Rendering;
 
 /// <summary>One page of an atlas: straight-alpha RGBA pixels, rows top to bottom.</summary>

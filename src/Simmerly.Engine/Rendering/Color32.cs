@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Rendering;
 
 /// <summary>An 8-bit RGBA colour (straight alpha).</summary>

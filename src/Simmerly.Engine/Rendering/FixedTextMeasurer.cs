@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Rendering;
 
 /// <summary>Half an em per Latin character, a whole em for wide (CJK and Hangul) characters.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Rendering;
 
 /// <summary>Draws a finished draw list (the desktop host's sprite batch, or a recorder in tests).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Rendering;
 
 /// <summary>Measures text for layout. The desktop host measures with real fonts; tests use a fixed advance.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Rendering;
 
 /// <summary>Keeps a copy of the last list it was given.</summary>

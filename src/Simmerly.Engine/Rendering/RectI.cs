@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Rendering;
 
 /// <summary>An integer pixel rectangle in an atlas page (origin top-left, y down, as images are stored).</summary>

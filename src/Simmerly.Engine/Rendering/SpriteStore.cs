@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Rendering;
 
 /// <summary>Every sprite of the running game by key, and the pages they live on.</summary>

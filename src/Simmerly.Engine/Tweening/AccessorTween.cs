@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Tweening;
 
 /// <summary>Tweens a value through a getter and a setter; the start is read when the tween starts.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Tweening;
 
 /// <summary>Whether a path is given in world space or in the parent's space.</summary>

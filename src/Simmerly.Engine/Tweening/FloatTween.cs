@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Tweening;
 
 /// <summary>Tweens a float through a getter and a setter.</summary>

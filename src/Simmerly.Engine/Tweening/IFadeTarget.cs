@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.Tweening;
 
 /// <summary>What a fade tween changes; the interface image implements it.</summary>

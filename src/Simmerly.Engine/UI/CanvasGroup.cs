@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.UI;
 
 /// <summary>Multiplies the alpha of everything below it; can make its subtree ignore taps or stop being interactable.</summary>

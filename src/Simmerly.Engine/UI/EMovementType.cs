@@ -1,6 +1,3 @@
-using System.Numerics;
-using Simmerly.Engine.Input;
-
 namespace Simmerly.Engine.UI;
 
 public enum EMovementType

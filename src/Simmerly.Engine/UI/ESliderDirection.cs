@@ -1,7 +1,3 @@
-using System.Numerics;
-using Simmerly.Engine.Input;
-using Simmerly.Engine.Rendering;
-
 namespace Simmerly.Engine.UI;
 
 public enum ESliderDirection

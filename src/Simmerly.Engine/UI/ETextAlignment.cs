@@ -1,7 +1,3 @@
-using System.Numerics;
-using System.Text;
-using Simmerly.Engine.Rendering;
-
 namespace Simmerly.Engine.UI;
 
 /// <summary>Where text sits in its rect.</summary>

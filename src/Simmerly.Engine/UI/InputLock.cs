@@ -1,5 +1,4 @@
 using System.Numerics;
-using Simmerly.Engine.Input;
 using Simmerly.Engine.Rendering;
 
 namespace Simmerly.Engine.UI;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.UI;
 
 /// <summary>Space kept free inside a layout group's rect.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Simmerly.Engine.Input;
-using Simmerly.Engine.Rendering;
 
 namespace Simmerly.Engine.UI;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Simmerly.Engine.Input;
 using Simmerly.Engine.Rendering;
 

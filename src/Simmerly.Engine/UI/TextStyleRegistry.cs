@@ -1,5 +1,3 @@
-using System.Numerics;
-using System.Text;
 using Simmerly.Engine.Rendering;
 
 namespace Simmerly.Engine.UI;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Simmerly.Engine.Input;
-using Simmerly.Engine.Rendering;
-
 namespace Simmerly.Engine.UI;
 
 /// <summary>Keeps at most one of its toggles on; with <see cref="AllowSwitchOff"/> false, taps cannot turn the on one off.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Simmerly.Engine.Rendering;
 
 namespace Simmerly.Engine.UI;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.UI;
 
 /// <summary>Applies the layout groups each frame, deepest first, so a group sees its children's final sizes.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Simmerly.Engine.UI;
 
 public sealed class VerticalLayoutGroup : LayoutGroup

@@ -1,10 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
-using System.Runtime.InteropServices;
-using Simmerly.Engine;
-using Simmerly.Engine.Rendering;
-using SkiaSharp;
-
 namespace Simmerly.Game.Art;
 
 /// <summary>A picture as straight-alpha RGBA pixels, rows top to bottom.</summary>

@@ -1,8 +1,3 @@
-using System.Diagnostics;
-using Simmerly.Engine;
-using Simmerly.Engine.Audio;
-using TesselModule.Sound;
-
 namespace Simmerly.Game.Audio;
 
 /// <summary>The scenes that carry their own clip list.</summary>

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Simmerly.Engine;
 using Simmerly.Engine.Audio;
-using TesselModule.Sound;
 
 namespace Simmerly.Game.Audio;
 

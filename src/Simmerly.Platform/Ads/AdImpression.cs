@@ -1,5 +1,3 @@
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Ads;
 
 /// <summary>The revenue record of one shown advertisement.</summary>

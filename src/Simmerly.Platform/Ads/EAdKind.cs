@@ -1,5 +1,3 @@
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Ads;
 
 public enum EAdKind

@@ -1,5 +1,3 @@
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Ads;
 
 /// <summary>No advertisements on this machine: nothing is ever available and every show reports false.</summary>

@@ -1,5 +1,3 @@
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Ads;
 
 /// <summary>An advertisement on screen now; the game draws its notice and may close it early.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Newtonsoft.Json.Linq;
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Analytics;
 
 /// <summary>One event or user property as recorded by <see cref="RecordingAnalytics"/>.</summary>

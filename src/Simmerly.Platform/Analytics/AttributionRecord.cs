@@ -1,6 +1,3 @@
-using Newtonsoft.Json.Linq;
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Analytics;
 
 /// <summary>One attribution event as recorded by <see cref="RecordingAttribution"/>; revenue fields are null for plain events.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Newtonsoft.Json.Linq;
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Analytics;
 
 /// <summary>The kind of an analytics parameter's value.</summary>

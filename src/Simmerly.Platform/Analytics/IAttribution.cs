@@ -1,6 +1,3 @@
-using Newtonsoft.Json.Linq;
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Analytics;
 
 /// <summary>Attribution events by token, and revenue events. Calls never fail and never throw.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json.Linq;
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Analytics;
 
 /// <summary>Attribution kept in memory, for tests.</summary>

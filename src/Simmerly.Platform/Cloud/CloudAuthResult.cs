@@ -1,8 +1,3 @@
-using System.Security.Cryptography;
-using Newtonsoft.Json;
-using Simmerly.Engine;
-using Simmerly.Engine.Storage;
-
 namespace Simmerly.Platform.Cloud;
 
 /// <summary>The end of a cloud account operation: the user on success, a reason otherwise.</summary>

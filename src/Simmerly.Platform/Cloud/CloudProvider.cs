@@ -1,8 +1,3 @@
-using System.Security.Cryptography;
-using Newtonsoft.Json;
-using Simmerly.Engine;
-using Simmerly.Engine.Storage;
-
 namespace Simmerly.Platform.Cloud;
 
 /// <summary>One sign-in method attached to a cloud account.</summary>

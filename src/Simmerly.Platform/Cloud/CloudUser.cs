@@ -1,8 +1,3 @@
-using System.Security.Cryptography;
-using Newtonsoft.Json;
-using Simmerly.Engine;
-using Simmerly.Engine.Storage;
-
 namespace Simmerly.Platform.Cloud;
 
 /// <summary>A signed-in cloud account. <see cref="UserId"/> is a safe <see cref="CloudPath"/> segment.</summary>

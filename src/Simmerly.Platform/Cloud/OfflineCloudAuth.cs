@@ -1,8 +1,3 @@
-using System.Security.Cryptography;
-using Newtonsoft.Json;
-using Simmerly.Engine;
-using Simmerly.Engine.Storage;
-
 namespace Simmerly.Platform.Cloud;
 
 /// <summary>A cloud account service that cannot be reached: every operation fails with a reason.</summary>

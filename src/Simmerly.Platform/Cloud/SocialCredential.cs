@@ -1,8 +1,3 @@
-using System.Security.Cryptography;
-using Newtonsoft.Json;
-using Simmerly.Engine;
-using Simmerly.Engine.Storage;
-
 namespace Simmerly.Platform.Cloud;
 
 /// <summary>A credential of the social network, made from its login.</summary>

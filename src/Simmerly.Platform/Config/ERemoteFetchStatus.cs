@@ -1,9 +1,3 @@
-using System.Globalization;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
-using Simmerly.Engine;
-using Simmerly.Engine.Storage;
-
 namespace Simmerly.Platform.Config;
 
 /// <summary>How the last fetch ended.</summary>

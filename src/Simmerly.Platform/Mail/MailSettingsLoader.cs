@@ -1,12 +1,7 @@
 using System.Globalization;
-using System.Net.Security;
-using System.Security.Cryptography.X509Certificates;
-using MailKit.Net.Smtp;
-using MailKit.Security;
 using MimeKit;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Simmerly.Engine;
 using Simmerly.Engine.Storage;
 
 namespace Simmerly.Platform.Mail;

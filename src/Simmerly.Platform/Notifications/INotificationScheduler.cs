@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Simmerly.Engine;
-using Simmerly.Engine.Storage;
-
 namespace Simmerly.Platform.Notifications;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Simmerly.Engine;
-using Simmerly.Engine.Storage;
-
 namespace Simmerly.Platform.Notifications;
 
 /// <summary>A notification channel; its <see cref="Id"/> is the id of the notifications sent on it.</summary>

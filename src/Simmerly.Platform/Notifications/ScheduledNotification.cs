@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Simmerly.Engine;
-using Simmerly.Engine.Storage;
-
 namespace Simmerly.Platform.Notifications;
 
 /// <summary>A scheduled notification. <see cref="FireTime"/> is the device's local time.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Store;
 
 public enum EProductKind

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Store;
 
 /// <summary>A product the game sells: its store id, kind and list price in US dollars.</summary>

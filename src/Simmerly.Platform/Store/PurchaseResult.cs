@@ -1,6 +1,3 @@
-using System.Globalization;
-using Simmerly.Engine;
-
 namespace Simmerly.Platform.Store;
 
 /// <summary>The one report of a purchase. <see cref="Reason"/> is empty on success.</summary>

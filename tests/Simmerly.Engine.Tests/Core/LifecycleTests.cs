@@ -1,5 +1,4 @@
 using System.Numerics;
-using Simmerly.Engine;
 
 namespace Simmerly.Engine.Tests.Core;
 

@@ -1,5 +1,3 @@
-using Simmerly.Engine;
-
 namespace Simmerly.Engine.Tests.Core;
 
 public class ScenesTests

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Simmerly.Engine.Input;
 using Simmerly.Engine.Tests.UI;
-using Simmerly.Engine.UI;
 
 namespace Simmerly.Engine.Tests.Input;
 

@@ -1,7 +1,6 @@
 using Cooking.GameData;
 using Cooking.UI;
 using Cooking.UserData;
-using Simmerly.Engine;
 using Simmerly.Game.Tests.Boosters;
 using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Platform;

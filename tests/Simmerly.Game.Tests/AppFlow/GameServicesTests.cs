@@ -7,7 +7,6 @@ using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Platform;
 using Simmerly.Platform.Cloud;
 using TesselModule.Preferences;
-using TesselModule.Utility;
 using DB = Cooking.UserData.UserDatabaseController;
 
 namespace Simmerly.Game.Tests.AppFlow;

@@ -3,7 +3,6 @@ using Cooking.Menu;
 using Simmerly.Engine.Audio;
 using Simmerly.Game.Audio;
 using Simmerly.Game.Tests.Sound;
-using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.AppFlow;
 

@@ -6,7 +6,6 @@ using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.Rendering;
 using Simmerly.Game.Tests.PlayerData;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.Boosters;
 

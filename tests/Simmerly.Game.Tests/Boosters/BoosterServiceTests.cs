@@ -1,7 +1,6 @@
 using Cooking.GameData;
 using Cooking.UserData;
 using R3;
-using Simmerly.Engine;
 using Simmerly.Game.Content;
 using Simmerly.Game.Tests.PlayerData;
 

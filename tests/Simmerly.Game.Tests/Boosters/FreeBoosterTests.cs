@@ -6,7 +6,6 @@ using Simmerly.Engine;
 using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Platform;
 using Simmerly.Platform.Analytics;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.Boosters;
 

@@ -1,4 +1,3 @@
-using Corvane.Cooking.Core.Food;
 using Cooking.GameData;
 using Cooking.UserData;
 using Simmerly.Game.Tests.Kitchen;

@@ -3,7 +3,6 @@ using Cooking.UI;
 using Cooking.UserData;
 using R3;
 using Simmerly.Game.Tests.PlayerData;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.Boosters;
 

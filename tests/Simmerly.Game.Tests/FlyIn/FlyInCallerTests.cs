@@ -2,11 +2,9 @@ using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UI;
 using Cooking.UserData;
-using Simmerly.Engine;
 using Simmerly.Game.Tests.Boosters;
 using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Platform;
-using TesselModule.Utility;
 using Vellorix.Common;
 
 namespace Simmerly.Game.Tests.FlyIn;

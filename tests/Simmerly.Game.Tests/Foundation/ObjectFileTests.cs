@@ -1,6 +1,5 @@
 using System.Text;
 using Simmerly.Engine;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.Foundation;
 

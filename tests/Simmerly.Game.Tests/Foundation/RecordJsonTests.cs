@@ -1,7 +1,6 @@
 using Newtonsoft.Json;
 using Simmerly.Engine;
 using Cooking.DataHelper;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.Foundation;
 

@@ -1,6 +1,5 @@
 using Cooking.Controller;
 using Simmerly.Engine;
-using TesselModule.Timer;
 using Timer = TesselModule.Timer.Timer;
 
 namespace Simmerly.Game.Tests.Foundation;

@@ -1,7 +1,6 @@
 using Cooking.GameData;
 using Simmerly.Engine;
 using TesselModule.Preferences;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.Foundation;
 

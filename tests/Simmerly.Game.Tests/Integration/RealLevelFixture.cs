@@ -2,12 +2,10 @@ using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.Scenes;
 using Cooking.UI;
-using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Game.Kitchen.DevLevel;
 using Simmerly.Game.Tests.PlayerData;
-using TesselModule.Utility;
 using Vellorix.Common;
 
 namespace Simmerly.Game.Tests.Integration;

@@ -1,5 +1,4 @@
 using Cooking.GameData;
-using Corvane.Cooking.Core.Food;
 using Simmerly.Engine.Animation;
 using Simmerly.Game.Tests.PlayerData;
 

@@ -1,4 +1,3 @@
-using Cooking.Controller;
 using Simmerly.Engine;
 using Simmerly.Engine.Animation;
 using Simmerly.Game.Tests.PlayerData;

@@ -1,6 +1,5 @@
 using Cooking.GameData;
 using Cooking.UserData;
-using Corvane.Cooking.Core.Food;
 using Simmerly.Game.Art;
 using Simmerly.Game.Kitchen.Scenes;
 using Simmerly.Game.Tests.PlayerData;

@@ -1,6 +1,5 @@
 using Cooking.GameData;
 using Cooking.Controller;
-using Corvane.Cooking.Core.Food;
 using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;

@@ -1,5 +1,4 @@
 using Cooking.GameData;
-using Corvane.Cooking.Core.Food;
 using Simmerly.Engine;
 using Cooking.Controller;
 using Cooking.UI;

@@ -1,6 +1,5 @@
 using Cooking.UI;
 using Cooking.UserData;
-using Simmerly.Engine.UI;
 using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;

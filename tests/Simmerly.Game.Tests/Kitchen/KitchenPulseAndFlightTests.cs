@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cooking.GameData;
 using Cooking.UI;
-using Corvane.Cooking.Core.Food;
 using Simmerly.Engine;
 using Simmerly.Engine.Animation;
 using Simmerly.Game.Tests.PlayerData;

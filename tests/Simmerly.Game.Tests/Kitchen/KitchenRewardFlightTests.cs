@@ -1,7 +1,5 @@
-using Cooking.Controller;
 using Cooking.GameData;
 using System.Numerics;
-using Simmerly.Engine;
 using Simmerly.Engine.Animation;
 using Simmerly.Engine.UI;
 using Simmerly.Game.Tests.PlayerData;

@@ -6,7 +6,6 @@ using Simmerly.Engine;
 using Simmerly.Engine.Audio;
 using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Game.Tests.Sound;
-using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.Kitchen;
 

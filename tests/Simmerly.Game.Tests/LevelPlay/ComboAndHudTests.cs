@@ -1,6 +1,4 @@
 using Cooking.Controller;
-using Cooking.GameData;
-using Simmerly.Engine;
 using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;

@@ -1,7 +1,6 @@
 using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UserData;
-using Simmerly.Engine;
 using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;

@@ -2,9 +2,7 @@ using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UI;
 using Cooking.UserData;
-using Simmerly.Engine;
 using Simmerly.Game.Tests.PlayerData;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 

@@ -2,11 +2,9 @@ using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UI;
 using Cooking.UserData;
-using Simmerly.Engine;
 using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Platform;
 using Simmerly.Platform.Analytics;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 

@@ -2,7 +2,6 @@ using Cooking.Controller;
 using Simmerly.Engine.Audio;
 using Simmerly.Game.Audio;
 using Simmerly.Game.Tests.Sound;
-using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 

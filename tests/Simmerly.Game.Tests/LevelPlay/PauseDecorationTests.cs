@@ -1,5 +1,3 @@
-using Cooking.Controller;
-using Cooking.GameData;
 using Cooking.UI;
 using Simmerly.Game.Tests.Kitchen;
 using Simmerly.Game.Tests.PlayerData;

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.UI;

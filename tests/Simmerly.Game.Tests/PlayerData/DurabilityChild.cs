@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Cooking.GameData;
 using Cooking.UserData;
-using Simmerly.Engine;
 
 namespace Simmerly.Game.Tests.PlayerData;
 

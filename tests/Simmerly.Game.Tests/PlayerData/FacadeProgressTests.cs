@@ -1,5 +1,4 @@
 using Cooking.DataHelper;
-using Cooking.GameData;
 using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Platform.Cloud;

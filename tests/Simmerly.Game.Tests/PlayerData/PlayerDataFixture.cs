@@ -4,7 +4,6 @@ using Simmerly.Engine;
 using Simmerly.Platform;
 using Simmerly.Platform.Cloud;
 using TesselModule.Preferences;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.PlayerData;
 

@@ -1,10 +1,7 @@
-using TesselModule.Utility;
 using TesselModule.Preferences;
-using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.Audio;
 using Simmerly.Game.Audio;
-using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.Sound;
 

@@ -1,5 +1,4 @@
 using Simmerly.Engine;
-using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.Sound;
 

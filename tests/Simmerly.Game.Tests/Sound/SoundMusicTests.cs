@@ -1,6 +1,4 @@
-using Simmerly.Engine;
 using Simmerly.Engine.Audio;
-using TesselModule.Sound;
 
 namespace Simmerly.Game.Tests.Sound;
 

@@ -2,8 +2,6 @@ using TesselModule.Preferences;
 using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
-using TesselModule.Sound;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Tests.Sound;
 

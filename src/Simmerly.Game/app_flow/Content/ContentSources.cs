@@ -3,7 +3,6 @@ using Cooking.DataHelper;
 using Cooking.GameData;
 using Cooking.Shop;
 using Newtonsoft.Json;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Content;
 

@@ -1,8 +1,4 @@
-using Cooking.DataHelper;
 using Cooking.GameData;
-using Newtonsoft.Json;
-using Simmerly.Engine;
-using Simmerly.Engine.Content;
 
 namespace Simmerly.Game.Content;
 

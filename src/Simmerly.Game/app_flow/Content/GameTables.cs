@@ -2,7 +2,6 @@ using Cooking.GameData;
 using Cooking.Shop;
 using Newtonsoft.Json;
 using Simmerly.Engine;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Content;
 

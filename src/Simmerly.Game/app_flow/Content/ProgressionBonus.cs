@@ -1,5 +1,3 @@
-using Cooking.GameData;
-
 namespace Simmerly.Game.Content;
 
 /// <summary>The bonus level: a time limit and the bonus goal; its coin goal is taken from the road.</summary>

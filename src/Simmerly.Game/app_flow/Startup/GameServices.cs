@@ -4,9 +4,7 @@ using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.Storage;
 using Simmerly.Platform;
-using Simmerly.Platform.Cloud;
 using TesselModule.Preferences;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Startup;
 

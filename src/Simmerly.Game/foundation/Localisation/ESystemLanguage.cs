@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Simmerly.Game.Foundation.Localisation;
 
 /// <summary>The languages a device can report, numbered 0 to 42; the last means unknown.</summary>

@@ -1,7 +1,6 @@
 using System.Text;
 using Simmerly.Engine;
 using TesselModule.Preferences;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.Foundation.Localisation;
 

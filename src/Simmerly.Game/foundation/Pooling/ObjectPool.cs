@@ -1,6 +1,3 @@
-using System.Numerics;
-using Simmerly.Engine;
-
 namespace Simmerly.Game.Foundation.Pooling;
 
 /// <summary>One entry of the pool's pre-fill list.</summary>

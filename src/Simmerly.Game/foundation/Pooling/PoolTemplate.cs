@@ -1,4 +1,3 @@
-using System.Numerics;
 using Simmerly.Engine;
 
 namespace Simmerly.Game.Foundation.Pooling;

@@ -1,6 +1,5 @@
 using R3;
 using Simmerly.Engine;
-using TesselModule.Reactive;
 
 namespace TesselModule;
 

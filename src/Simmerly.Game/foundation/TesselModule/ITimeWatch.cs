@@ -1,6 +1,4 @@
 using R3;
-using Simmerly.Engine;
-using TesselModule.Reactive;
 
 namespace TesselModule;
 

@@ -1,5 +1,4 @@
 using R3;
-using Simmerly.Engine;
 using TesselModule.Reactive;
 
 namespace TesselModule;

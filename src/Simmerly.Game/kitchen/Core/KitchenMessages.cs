@@ -1,8 +1,5 @@
-using Cooking.Controller;
 using Cooking.GameData;
-using Cooking.UserData;
 using Simmerly.Engine;
-using Simmerly.Engine.Input;
 using Simmerly.Engine.Messaging;
 
 namespace Simmerly.Game.Kitchen.Core;

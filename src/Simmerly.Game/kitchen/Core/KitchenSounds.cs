@@ -1,5 +1,4 @@
 using Cooking.Controller;
-using TesselModule.Sound;
 
 namespace Simmerly.Game.Kitchen.Core;
 

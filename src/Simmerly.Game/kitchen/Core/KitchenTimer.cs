@@ -1,10 +1,3 @@
-using Cooking.Controller;
-using Cooking.GameData;
-using Cooking.UserData;
-using Simmerly.Engine;
-using Simmerly.Engine.Input;
-using Simmerly.Engine.Messaging;
-
 namespace Simmerly.Game.Kitchen.Core;
 
 /// <summary>A level countdown on a reusable kitchen watch.</summary>

@@ -1,5 +1,3 @@
-using Simmerly.Engine.Animation;
-
 namespace Simmerly.Game.Kitchen.Customers;
 
 #pragma warning disable IDE1006

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Simmerly.Engine;
-using Simmerly.Engine.Tweening;
-
 namespace Simmerly.Game.Kitchen.Customers;
 
 /// <summary>Hears the end of a <see cref="KitchenMotion"/>.</summary>

@@ -1,7 +1,3 @@
-using Cooking.GameData;
-using Corvane.Cooking.Core.Machine;
-using Simmerly.Engine;
-
 namespace Simmerly.Game.Kitchen.DevLevel;
 
 /// <summary>One tap the autoplayer wants: the object and whether it is a double tap.</summary>

@@ -1,13 +1,3 @@
-using System.Numerics;
-using Cooking.Controller;
-using Cooking.GameData;
-using Cooking.Utility;
-using Corvane.Cooking.Core.Machine;
-using Simmerly.Engine;
-using Simmerly.Engine.Messaging;
-using Simmerly.Engine.Tweening;
-using Simmerly.Engine.UI;
-
 namespace Simmerly.Game.Kitchen.Foods;
 
 /// <summary>Returns foods to their pool; a dish takes the foods mixed into it along.</summary>

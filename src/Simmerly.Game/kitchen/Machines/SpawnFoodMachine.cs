@@ -1,14 +1,6 @@
-using Cooking.Controller;
 using Cooking.GameData;
-using Corvane.Cooking.Core.Food;
-using R3;
 using Simmerly.Engine;
-using Simmerly.Engine.Async;
-using Simmerly.Engine.Messaging;
 using Simmerly.Engine.UI;
-using Simmerly.Engine.Tweening;
-using TesselModule.Reactive;
-using Timer = TesselModule.Timer.Timer;
 
 namespace Simmerly.Game.Kitchen.Machines;
 

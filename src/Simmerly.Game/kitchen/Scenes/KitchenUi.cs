@@ -1,10 +1,5 @@
 using System.Numerics;
-using Cooking.GameData;
-using Cooking.UI;
-using Corvane.Cooking.Core.Food;
-using Corvane.Cooking.Core.Machine;
 using Simmerly.Engine;
-using Simmerly.Engine.Animation;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 

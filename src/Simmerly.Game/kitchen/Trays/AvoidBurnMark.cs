@@ -1,6 +1,4 @@
 using System.Numerics;
-using Cooking.Controller;
-using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.Tweening;
 

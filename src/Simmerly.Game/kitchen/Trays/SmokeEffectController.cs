@@ -1,9 +1,3 @@
-using System.Numerics;
-using Cooking.Controller;
-using Cooking.UI;
-using Simmerly.Engine;
-using Simmerly.Engine.Tweening;
-
 namespace Simmerly.Game.Kitchen.Trays;
 
 /// <summary>

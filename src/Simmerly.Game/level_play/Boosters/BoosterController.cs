@@ -8,7 +8,6 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Game.Content;
 using Simmerly.Platform;
-using TesselModule.Utility;
 using Timer = TesselModule.Timer.Timer;
 
 namespace Simmerly.Game.LevelPlay.Boosters;

@@ -9,7 +9,6 @@ using Simmerly.Engine.UI;
 using SkiaSharp;
 using Simmerly.Platform.Social;
 using TesselModule.DataStorage;
-using TesselModule.Utility;
 
 namespace Simmerly.Game.PlayerData.Social;
 

@@ -1,12 +1,6 @@
-using System.Globalization;
 using System.Numerics;
-using Cooking.Scenes;
-using Cooking.UI;
-using Cooking.UserData;
 using Simmerly.Engine;
-using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
-using Simmerly.Game.Kitchen.Scenes;
 using static Cooking.UI.LevelUiKit;
 
 namespace Cooking.Menu;

@@ -1,6 +1,4 @@
-using Simmerly.Engine;
 using Simmerly.Game.Audio;
-using TesselModule.Sound;
 
 namespace Cooking.Menu;
 

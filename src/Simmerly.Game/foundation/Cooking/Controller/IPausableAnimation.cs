@@ -1,5 +1,3 @@
-using Timer = TesselModule.Timer.Timer;
-
 namespace Cooking.Controller;
 
 /// <summary>An animation that the level pauses and resumes with everything else.</summary>

@@ -1,5 +1,3 @@
-using Timer = TesselModule.Timer.Timer;
-
 namespace Cooking.Controller;
 
 /// <summary>A particle effect that the level stops and restarts with everything else.</summary>

@@ -1,5 +1,3 @@
-using Timer = TesselModule.Timer.Timer;
-
 namespace Cooking.Controller;
 
 /// <summary>A tween sequence that the level pauses and plays again with everything else.</summary>

@@ -1,4 +1,3 @@
-using System.Text;
 using Simmerly.Engine.UI;
 
 namespace Cooking.UI;

@@ -1,7 +1,4 @@
-using Cooking.Controller;
 using Simmerly.Engine;
-using Simmerly.Engine.UI;
-using TesselModule.Singleton;
 
 namespace Cooking.UI;
 

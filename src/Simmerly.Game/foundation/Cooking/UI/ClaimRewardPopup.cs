@@ -8,7 +8,6 @@ using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 using Simmerly.Platform;
 using Simmerly.Platform.Analytics;
-using TesselModule.Utility;
 
 namespace Cooking.UI;
 

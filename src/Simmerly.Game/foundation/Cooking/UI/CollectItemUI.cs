@@ -1,12 +1,6 @@
 using System.Numerics;
-using Cooking.GameData;
-using Cooking.UserData;
-using Cooking.Utility;
 using Simmerly.Engine;
-using Simmerly.Engine.Async;
-using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using TesselModule.Utility;
 
 namespace Cooking.UI;
 

@@ -1,8 +1,3 @@
-using Cooking.Controller;
-using Simmerly.Engine;
-using Simmerly.Engine.UI;
-using TesselModule.Singleton;
-
 namespace Cooking.UI;
 
 /// <summary>Scroll directions of <see cref="ImageClamp"/>.</summary>

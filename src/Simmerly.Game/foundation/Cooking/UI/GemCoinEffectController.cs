@@ -6,7 +6,6 @@ using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using TesselModule.Utility;
 
 namespace Cooking.UI;
 

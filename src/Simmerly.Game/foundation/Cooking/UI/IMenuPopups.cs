@@ -1,10 +1,3 @@
-using Cooking.GameData;
-using Cooking.UserData;
-using Root.Scripts.Daily_Gift;
-using Simmerly.Engine;
-using Simmerly.Engine.Rendering;
-using TesselModule.DataStorage;
-
 namespace Cooking.UI;
 
 /// <summary>The menu screen's cache of its popups (the menu controller implements it and registers under it).</summary>

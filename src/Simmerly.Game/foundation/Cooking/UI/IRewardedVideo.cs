@@ -1,10 +1,3 @@
-using Cooking.GameData;
-using Cooking.UserData;
-using Root.Scripts.Daily_Gift;
-using Simmerly.Engine;
-using Simmerly.Engine.Rendering;
-using TesselModule.DataStorage;
-
 namespace Cooking.UI;
 
 /// <summary>Rewarded videos as the popup service asks for them (application map).</summary>

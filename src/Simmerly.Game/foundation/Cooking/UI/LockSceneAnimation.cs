@@ -1,11 +1,5 @@
-using System.Numerics;
-using Cooking.GameData;
 using Simmerly.Engine;
-using Simmerly.Engine.Async;
 using Simmerly.Engine.UI;
-using TesselModule.DataStorage;
-using TesselModule.Popup;
-using TesselModule.Utility;
 
 namespace Cooking.UI;
 

@@ -1,10 +1,3 @@
-using Cooking.GameData;
-using Cooking.UserData;
-using Root.Scripts.Daily_Gift;
-using Simmerly.Engine;
-using Simmerly.Engine.Rendering;
-using TesselModule.DataStorage;
-
 namespace Cooking.UI;
 
 /// <summary>A plain holder of the menu's popups.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
-using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-    using TesselModule.Popup;
+using TesselModule.Popup;
 
 namespace Cooking.UI;
 

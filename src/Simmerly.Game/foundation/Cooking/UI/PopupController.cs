@@ -5,7 +5,6 @@ using Simmerly.Engine.Async;
 using Simmerly.Engine.UI;
 using TesselModule.DataStorage;
 using TesselModule.Popup;
-using TesselModule.Utility;
 
 namespace Cooking.UI;
 

@@ -1,9 +1,5 @@
 using Cooking.GameData;
-using Cooking.UserData;
 using Simmerly.Engine;
-using Simmerly.Engine.Rendering;
-using Simmerly.Engine.UI;
-    using Cooking.UI;
 
 namespace Cooking.UI;
 

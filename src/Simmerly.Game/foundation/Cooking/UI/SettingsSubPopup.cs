@@ -1,7 +1,4 @@
-using System.Numerics;
-using Cooking.Utility;
 using Simmerly.Engine;
-using Simmerly.Engine.UI;
 
 namespace Cooking.UI;
 

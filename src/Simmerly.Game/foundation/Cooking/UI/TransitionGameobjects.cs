@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Simmerly.Engine;
-using Simmerly.Engine.Animation;
 using Simmerly.Engine.Async;
 using TesselModule.BezierCurves;
 

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Cooking.UI;
-using Simmerly.Engine;
-using Simmerly.Engine.Input;
-using Simmerly.Engine.Tweening;
-using Simmerly.Engine.UI;
-
 namespace Cooking.Utility;
 
 /// <summary>Reports whether the scroll view behind a button is being dragged; a click during a drag does nothing.</summary>

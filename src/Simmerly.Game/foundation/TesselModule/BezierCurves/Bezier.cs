@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace TesselModule.BezierCurves;
 
 /// <summary>Bernstein polynomials over a table of factorials.</summary>

@@ -1,6 +1,5 @@
 using Cooking.UI;
 using Root.Scripts.Daily_Gift;
-using Simmerly.Engine;
 
 namespace TesselModule.DataStorage;
 

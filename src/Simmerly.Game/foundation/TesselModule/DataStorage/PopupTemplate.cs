@@ -1,5 +1,3 @@
-using Cooking.UI;
-using Root.Scripts.Daily_Gift;
 using Simmerly.Engine;
 
 namespace TesselModule.DataStorage;

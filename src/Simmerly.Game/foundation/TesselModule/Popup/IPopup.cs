@@ -1,9 +1,4 @@
-using System.Numerics;
-using Cooking.UI;
-using Simmerly.Engine;
-using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-    using TesselModule.Popup;
 
 namespace TesselModule.Popup;
 

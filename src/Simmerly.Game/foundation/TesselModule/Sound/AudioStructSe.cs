@@ -1,5 +1,3 @@
-using TesselModule.Sound;
-
 namespace TesselModule.Sound;
 
 #pragma warning disable IDE1006

@@ -1,6 +1,3 @@
-using Simmerly.Engine;
-using Simmerly.Engine.Audio;
-
 namespace TesselModule.Sound;
 
 public enum EAudioRolloffMode

@@ -1,5 +1,3 @@
-using Simmerly.Engine.Audio;
-
 namespace TesselModule.Sound;
 
 public enum ESoundPlayState

@@ -1,7 +1,6 @@
 using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
-using TesselModule.Sound;
 
 namespace TesselModule.Sound;
 

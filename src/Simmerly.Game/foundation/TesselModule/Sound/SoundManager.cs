@@ -3,7 +3,6 @@ using Cooking.GameData;
 using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.Audio;
-using TesselModule.Utility;
 
 namespace TesselModule.Sound;
 

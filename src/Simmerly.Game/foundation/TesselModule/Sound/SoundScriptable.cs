@@ -1,5 +1,3 @@
-using Simmerly.Engine.Audio;
-
 namespace TesselModule.Sound;
 
 /// <summary>The player's sound settings; stored as the object file "sound" (fields in this order).</summary>

@@ -1,5 +1,3 @@
-using R3;
-
 namespace TesselModule.Timer;
 
 /// <summary>The finish time of a countdown.</summary>

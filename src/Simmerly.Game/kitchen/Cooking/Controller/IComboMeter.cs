@@ -1,8 +1,3 @@
-using System.Numerics;
-using Cooking.GameData;
-using R3;
-using Timer = TesselModule.Timer.Timer;
-
 namespace Cooking.Controller;
 
 /// <summary>The combo meter: one step per served dish; the callback runs once the new step is set.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cooking.GameData;
-using R3;
 using Timer = TesselModule.Timer.Timer;
 
 namespace Cooking.Controller;

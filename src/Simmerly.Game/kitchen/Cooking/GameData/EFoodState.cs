@@ -1,10 +1,3 @@
-using Cooking.Controller;
-using Cooking.GameData;
-using Cooking.UserData;
-using Simmerly.Engine;
-using Simmerly.Engine.Input;
-using Simmerly.Engine.Messaging;
-
 namespace Cooking.GameData;
 
 /// <summary>Cook state of a food; the names are also the types of the kitchen's food-state messages.</summary>

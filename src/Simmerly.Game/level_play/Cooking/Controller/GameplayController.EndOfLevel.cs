@@ -1,9 +1,7 @@
 using System.Collections;
 using Cooking.GameData;
 using Cooking.UserData;
-using Simmerly.Engine;
 using Simmerly.Engine.Async;
-using TesselModule.Utility;
 
 namespace Cooking.Controller;
 

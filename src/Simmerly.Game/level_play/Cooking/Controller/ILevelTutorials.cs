@@ -1,6 +1,3 @@
-using Cooking.GameData;
-using R3;
-
 namespace Cooking.Controller;
 
 #pragma warning disable IDE1006 // members keep the names the kitchen, booster and tutorial code use

@@ -1,15 +1,4 @@
-using Cooking.Controller;
-using Cooking.GameData;
-using Cooking.Shop;
-using Cooking.UI;
-using Cooking.UserData;
-using R3;
-using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
-using Simmerly.Game.Content;
-using Simmerly.Platform;
-using TesselModule.Utility;
-using Timer = TesselModule.Timer.Timer;
 
 namespace Cooking.Controller;
 

@@ -1,6 +1,5 @@
 using Simmerly.Engine;
 using Simmerly.Game.Audio;
-using TesselModule.Sound;
 
 namespace Cooking.Controller;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Cooking.UI;
 using Simmerly.Engine;
-using Simmerly.Engine.Rendering;
-using Simmerly.Engine.UI;
 using Simmerly.Platform;
 using Simmerly.Platform.Ads;
 

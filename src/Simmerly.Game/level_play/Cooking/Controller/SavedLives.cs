@@ -1,5 +1,4 @@
 using Cooking.UserData;
-using Simmerly.Engine;
 
 namespace Cooking.Controller;
 

@@ -1,6 +1,3 @@
-using Cooking.UserData;
-using Simmerly.Engine;
-
 namespace Cooking.Controller;
 
 /// <summary>No sound service: the level is silent.</summary>

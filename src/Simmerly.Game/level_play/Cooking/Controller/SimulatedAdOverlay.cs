@@ -3,7 +3,6 @@ using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
-using Simmerly.Platform;
 using Simmerly.Platform.Ads;
 
 namespace Cooking.Controller;

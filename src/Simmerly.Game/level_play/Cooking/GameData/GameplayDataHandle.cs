@@ -1,6 +1,5 @@
 using Cooking.UserData;
 using Simmerly.Engine;
-using TesselModule.Utility;
 
 namespace Cooking.GameData;
 

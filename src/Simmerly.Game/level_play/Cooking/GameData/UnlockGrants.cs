@@ -1,7 +1,3 @@
-using Cooking.UserData;
-using Simmerly.Engine;
-using TesselModule.Utility;
-
 namespace Cooking.GameData;
 
 /// <summary>Foods and stations that a preparation found unlocked but not yet owned; granted on the main thread.</summary>

@@ -2,10 +2,8 @@ using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UI;
 using Cooking.UserData;
-using Corvane.Cooking.Core.Machine;
 using Simmerly.Engine;
 using Simmerly.Game.Kitchen.Scenes;
-using TesselModule.Utility;
 using Vellorix.Common;
 
 namespace Cooking.Scenes;

@@ -4,7 +4,6 @@ using Cooking.UserData;
 using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
-using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 
 namespace Cooking.UI;

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Cooking.GameData;
-using Cooking.UserData;
-using Cooking.Utility;
-using Simmerly.Engine;
-using Simmerly.Engine.Rendering;
-using Simmerly.Engine.Tweening;
-using Simmerly.Engine.UI;
-
 namespace Cooking.UI;
 
 /// <summary>A booster button of the level's HUD: a locked booster's button is hidden; a tap takes one unit.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cooking.GameData;
-using Cooking.UserData;
 using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;

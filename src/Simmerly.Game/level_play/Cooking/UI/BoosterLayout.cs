@@ -1,10 +1,8 @@
 using System.Numerics;
-using Cooking.GameData;
 using Cooking.UserData;
 using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
-using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 
 namespace Cooking.UI;

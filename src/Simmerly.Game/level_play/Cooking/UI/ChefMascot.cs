@@ -1,7 +1,6 @@
 using System.Numerics;
 using Simmerly.Engine;
 using Simmerly.Engine.Animation;
-using Simmerly.Engine.UI;
 using Simmerly.Game.Art;
 using Simmerly.Game.Kitchen.Scenes;
 using static Cooking.UI.LevelUiKit;

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Cooking.Controller;
-using Cooking.GameData;
-using Cooking.UserData;
-using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;

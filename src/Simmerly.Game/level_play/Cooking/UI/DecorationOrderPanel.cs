@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cooking.GameData;
-using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.UI;

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Cooking.GameData;
 using Cooking.UserData;
 using Simmerly.Engine;
-using Simmerly.Engine.Async;
 using Simmerly.Engine.UI;
 
 namespace Cooking.UI;

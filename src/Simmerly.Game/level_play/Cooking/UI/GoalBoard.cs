@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Cooking.Controller;
 using Cooking.GameData;
@@ -7,7 +6,6 @@ using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using TesselModule.Utility;
 
 namespace Cooking.UI;
 

@@ -1,13 +1,7 @@
 using System.Globalization;
-using System.Numerics;
-using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UserData;
-using Cooking.Utility;
-using Simmerly.Engine;
-using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using TesselModule.Utility;
 
 namespace Cooking.UI;
 

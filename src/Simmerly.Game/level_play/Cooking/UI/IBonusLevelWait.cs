@@ -1,14 +1,4 @@
-using System.Numerics;
-using Cooking.GameData;
-using Cooking.UserData;
-using Cooking.Utility;
 using R3;
-using Simmerly.Engine;
-using Simmerly.Engine.Animation;
-using Simmerly.Engine.Rendering;
-using Simmerly.Engine.Tweening;
-using Simmerly.Engine.UI;
-using TesselModule.Utility;
 
 namespace Cooking.UI;
 

@@ -1,5 +1,4 @@
 using Cooking.GameData;
-using Cooking.UserData;
 
 namespace Cooking.UI;
 

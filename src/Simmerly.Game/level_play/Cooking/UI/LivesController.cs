@@ -6,7 +6,6 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using TesselModule.Utility;
 using Vellorix.Common;
 
 namespace Cooking.UI;

@@ -1,12 +1,9 @@
 using System.Numerics;
-using Cooking.GameData;
 using Cooking.UserData;
 using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
-using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using TesselModule.Utility;
 using Vellorix.Common;
 
 namespace Cooking.UI;

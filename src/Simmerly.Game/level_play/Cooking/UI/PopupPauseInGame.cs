@@ -4,7 +4,6 @@ using Cooking.Controller;
 using Cooking.GameData;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
-using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 using static Cooking.UI.LevelPopupLayouts;
 using static Cooking.UI.LevelUiKit;

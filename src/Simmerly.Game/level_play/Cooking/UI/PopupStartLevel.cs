@@ -8,7 +8,6 @@ using Simmerly.Engine.Animation;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using TesselModule.Utility;
 
 namespace Cooking.UI;
 

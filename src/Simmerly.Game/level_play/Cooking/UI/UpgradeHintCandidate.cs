@@ -1,6 +1,3 @@
-using Cooking.GameData;
-using Cooking.UserData;
-
 namespace Cooking.UI;
 
 /// <summary>One food or station that could be upgraded next.</summary>

@@ -1,5 +1,3 @@
-using Cooking.GameData;
-
 namespace Cooking.GameData;
 
 /// <summary>One country's picture (a sprite key).</summary>

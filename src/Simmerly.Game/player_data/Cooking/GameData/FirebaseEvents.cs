@@ -4,7 +4,6 @@ using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Platform;
 using Simmerly.Platform.Analytics;
-using TesselModule.Utility;
 
 namespace Cooking.GameData;
 

@@ -1,5 +1,3 @@
-using Cooking.GameData;
-
 namespace Cooking.GameData;
 
 /// <summary>Upgrade-level pictures of foods and stations, keyed by their <c>EFood</c> or <c>EMachine</c> value.</summary>

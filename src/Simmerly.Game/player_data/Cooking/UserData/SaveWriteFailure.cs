@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Cooking.UserData;
 
 /// <summary>A failed background write, handed back to the main thread.</summary>

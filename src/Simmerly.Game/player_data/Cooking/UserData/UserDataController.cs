@@ -4,7 +4,6 @@ using Cooking.GameData;
 using Newtonsoft.Json;
 using Simmerly.Engine;
 using Simmerly.Platform.Cloud;
-using TesselModule.Utility;
 
 namespace Cooking.UserData;
 

@@ -1,12 +1,4 @@
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
-using Cooking.DataHelper;
-using Cooking.GameData;
-using Newtonsoft.Json;
 using Root.Scripts.ScriptDatas.UserData;
-using Simmerly.Engine;
-using TesselModule.Snowflake;
 
 namespace Cooking.UserData;
 

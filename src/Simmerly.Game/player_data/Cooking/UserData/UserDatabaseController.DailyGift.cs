@@ -1,6 +1,5 @@
 using Cooking.GameData;
 using Simmerly.Engine;
-using TesselModule.Utility;
 
 namespace Cooking.UserData;
 

@@ -1,5 +1,4 @@
 using Root.Scripts.ScriptDatas.UserData;
-using TesselModule.Utility;
 
 namespace Cooking.UserData;
 

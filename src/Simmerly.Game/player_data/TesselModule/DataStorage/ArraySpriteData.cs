@@ -1,5 +1,3 @@
-using Cooking.GameData;
-
 namespace TesselModule.DataStorage;
 
 /// <summary>A picture set indexed by position; each entry is a sprite key of the sprite store.</summary>

@@ -1,5 +1,3 @@
-using Cooking.GameData;
-
 namespace TesselModule.DataStorage;
 
 /// <summary>A list of texts (loading tips, booster descriptions).</summary>

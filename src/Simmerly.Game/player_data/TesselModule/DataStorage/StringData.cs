@@ -1,5 +1,3 @@
-using Cooking.GameData;
-
 namespace TesselModule.DataStorage;
 
 /// <summary>A text data asset (JSON tables, shop lists).</summary>

@@ -1,9 +1,6 @@
-using Cooking.GameData;
-using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
-using Simmerly.Engine.UI;
-    using Cooking.UI;
+using Cooking.UI;
 
 namespace Root.Scripts.Daily_Gift;
 

@@ -1,8 +1,0 @@
-using Cooking.GameData;
-
-namespace Cooking.UserData;
-
-/// <summary>Carried in the save without fields.</summary>
-public class RewardOnlineData
-{
-}

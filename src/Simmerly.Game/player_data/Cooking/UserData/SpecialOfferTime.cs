@@ -1,8 +1,0 @@
-using Cooking.GameData;
-
-namespace Cooking.UserData;
-
-public class SpecialOfferTime
-{
-    public long starterPackTime;
-}
