@@ -29,7 +29,7 @@ public sealed class GameContext
     /// The context of the engine that runs the calling code. Work that a main thread moved to the thread pool
     /// belongs to the engine that started the flow (a pool thread may still hold the engine of an earlier flow);
     /// code on a main thread belongs to the engine of that thread (the one made or stepped last). A thread with no
-    /// engine at all gets a new, empty one; a worker thread that no game flow started throws instead.
+    /// engine at all gets a new, empty one.
     /// </summary>
     public static GameContext Current
     {
@@ -38,13 +38,9 @@ public sealed class GameContext
             var flow = Awaitable.FlowEngine;
             if (flow is not null && !flow.IsMainThread) return Of(flow);
 #pragma warning disable RS0030 // The one place game code asks which engine runs the calling thread; everything else goes through here.
-            var engine = EngineContext.CurrentOrNull ?? flow;
+            var engine = EngineContext.CurrentOrNull ?? flow ?? new EngineContext();
 #pragma warning restore RS0030
-            if (engine is not null) return Of(engine);
-            // A worker that no game flow started would only see an empty run: that is a fault of the caller.
-            if (Thread.CurrentThread.IsThreadPoolThread)
-                throw new InvalidOperationException("The game's state was read on a worker thread that no game flow started; read it on the main thread and hand the values over.");
-            return Of(new EngineContext());
+            return Of(engine);
         }
     }
 
