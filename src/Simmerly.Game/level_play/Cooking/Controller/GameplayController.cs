@@ -173,6 +173,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         gameplayUI?.Init(this);
         this.StartRoutine(After(1f, SubscribeBoosterFlags));
         this.StartRoutine(RaiseHudWhenLoaded());
+        gameplayUI?.ShowWithRestaurant(DataHandle.restaurant.ToString(), PauseDecoWait);
     }
 
     private void SubscribeBoosterFlags()
