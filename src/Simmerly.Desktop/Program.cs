@@ -26,6 +26,12 @@ public static class Program
         }
         foreach (var error in options.Errors) Log.Warning(error);
 
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return DisplayCheck.ExitCode;
+        }
+
         var fonts = new FontLibrary();
         if (!fonts.HasAnyFont)
         {
@@ -58,9 +64,8 @@ public static class Program
         {
             Log.Exception("The game window could not run", ex);
             GameStartup.StopServices();
-            Console.Error.WriteLine("Simmerly could not open its window. It needs a graphical desktop (an X or Wayland display with OpenGL); " +
-                                    "without one, run it under xvfb-run.");
-            return 2;
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return DisplayCheck.ExitCode;
         }
     }
 
