@@ -58,7 +58,11 @@ public static class KitchenArt
         }
         r.Register("kitchen/bubble_deco_0", 56, 56, a => a.DrawStar(28, 28, 25, 11, ArtFill.Vertical(goldLight, new SKColor(0xFF, 0xB8, 0x2E)), new ArtStroke(goldRim, 3)));
         r.Register("kitchen/bubble_deco_1", 56, 56, a => a.DrawHeart(new SKRect(5, 7, 51, 51), ArtFill.Vertical(new SKColor(0xFF, 0x8A, 0xA8), new SKColor(0xE8, 0x3A, 0x6A)), new ArtStroke(SKColors.White, 3)));
-        r.Register("food/donut_burnt", 160, 160, a => DonutShape(a, new SKColor(0x5A, 0x3A, 0x28), new SKColor(0x3A, 0x24, 0x18), new SKColor(0x1E, 0x12, 0x0A), 1, false));
+        for (var lv = 1; lv <= 3; lv++)
+        {
+            var l = lv;
+            BurntLook.Register(r, "food/donut_burnt_" + l, 160, 160, a => DonutShape(a, friedLight, fried, friedDark, l, false), seed: l);
+        }
         r.Register("food/donut_glow", 160, 160, a => a.DrawRing(80, 80, 72, 40, ArtFill.Radial(new SKColor(0xFF, 0x50, 0x10, 0xF0), new SKColor(0xFF, 0xA0, 0x20, 0x30))));
         r.Register("order/chocolate_donut", 160, 160, a =>
         {

@@ -72,7 +72,7 @@ public static class DonutTruckScene
     /// <summary>The pictures a food of this restaurant shows, by level and state; empty for a food it has no template for.</summary>
     public static IReadOnlyList<string> FoodPictures(EFood food) => food switch
     {
-        EFood.Donut => new[] { "food/donut_raw_1", "food/donut_raw_2", "food/donut_raw_3", "food/donut_1", "food/donut_2", "food/donut_3", "food/donut_burnt", "food/donut_glow" },
+        EFood.Donut => new[] { "food/donut_raw_1", "food/donut_raw_2", "food/donut_raw_3", "food/donut_1", "food/donut_2", "food/donut_3", "food/donut_burnt_1", "food/donut_burnt_2", "food/donut_burnt_3", "food/donut_glow" },
         EFood.ChocolateIcing => Levels("food/icing_chocolate_"),
         EFood.StrawberryIcing => Levels("food/icing_strawberry_"),
         EFood.AlmondSlice => Levels("food/almond_"),
@@ -449,7 +449,7 @@ public static class DonutTruckScene
         donut.objectImageBurning = glow;
         donut.levelImage = new List<string> { "food/donut_raw_1", "food/donut_raw_2", "food/donut_raw_3" };
         donut.listImageCooked = new List<string> { "food/donut_1", "food/donut_2", "food/donut_3" };
-        donut.listImageBurned = new List<string> { "food/donut_burnt" };
+        donut.listImageBurned = new List<string> { "food/donut_burnt_1", "food/donut_burnt_2", "food/donut_burnt_3" };
         donut.listImageBurning = new List<string> { "food/donut_glow" };
         return donut;
     }
