@@ -168,7 +168,8 @@ public static class DonutTruckScene
         boxMachine.machineType = EMachine.DonutBox;
         for (var i = 0; i < 4; i++)
         {
-            var tray = TrayNode(box, "BoxTray" + i, new Vector2(-300 + i * 200, 0), new Vector2(190, 190), null);
+            // Each usable place shows its paper liner; the places the box's level does not give stay hidden.
+            var tray = TrayNode(box, "BoxTray" + i, new Vector2(-300 + i * 200, 0), new Vector2(190, 190), "station/donut_box_place");
             var t = tray.AddComponent<TrayDonutBox>();
             t.foodContainer = FoodHolder(tray);
             t.scaleRatioLevel = new[] { new Vector3(0.95f), new Vector3(1f), new Vector3(1.05f) };
