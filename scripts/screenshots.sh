@@ -39,4 +39,26 @@ shot() {
 shot --level DonutTruck:1 --autoplay --screenshot artifacts/kitchen/level_start.png --frames 150
 shot --level DonutTruck:10 --autoplay --screenshot artifacts/kitchen/level_mid.png --frames 1500
 shot --level DonutTruck:1 --autoplay --speed 8 --screenshot artifacts/kitchen/level_win.png --frames 2400
+# Burnt food: the start popup's Play and the dough tray clicked as a player would (needs xdotool), the donuts
+# left in the fryer until they burn.
+burnt() {
+  if ! command -v xdotool >/dev/null 2>&1; then
+    echo "xdotool is not installed: no picture of burnt food"
+    return
+  fi
+  local dir
+  dir=$(mktemp -d)
+  xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+    dotnet run --no-build --project src/Simmerly.Desktop -- --data-dir "$1" --language en --level DonutTruck:1 --screenshot "$2" --frames 1500 >/dev/null 2>&1 &
+    game=$!
+    window=""
+    for _ in $(seq 1 60); do window=$(xdotool search --name Simmerly 2>/dev/null | head -1); [ -n "$window" ] && break; sleep 0.5; done
+    sleep 5
+    xdotool mousemove --window "$window" 270 697 click 1   # Play
+    sleep 3
+    for _ in 1 2; do xdotool mousemove --window "$window" 50 860 click 1; sleep 0.4; done   # the dough tray
+    wait $game' _ "$dir" "$1" || echo "failed: burnt food"
+  rm -rf "$dir"
+}
+burnt artifacts/kitchen/burnt_food.png
 echo "kitchen pictures in artifacts/kitchen/"
