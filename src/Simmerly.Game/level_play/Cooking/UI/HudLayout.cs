@@ -37,12 +37,15 @@ public static class HudLayout
     public static readonly Vector2 comboMeterSize = new(440f, 96f);
     public const float ComboClockSize = 92f;
 
-    /// <summary>A combo label's centre in the meter's space for label 0; each later label steps right.</summary>
-    public static readonly Vector2 comboLabelStart = new(290f, 0f);
-    public const float ComboLabelStep = 24f;
+    /// <summary>Combo labels are square and fit the row's height.</summary>
+    public const float ComboLabelSize = 98f;
 
-    /// <summary>Combo labels are square and as tall as the row allows.</summary>
-    public const float ComboLabelSize = SecondRowHeight;
+    /// <summary>
+    /// A combo label's centre in the meter's space for label 0, just right of the meter; each later label steps a
+    /// label's width further right, so the labels of a quick combo stand side by side up to the sign.
+    /// </summary>
+    public static readonly Vector2 comboLabelStart = new(270f, 0f);
+    public const float ComboLabelStep = ComboLabelSize;
 
     public static readonly Vector2 signPosition = new(335f, SecondRowY);
     public static readonly Vector2 signSize = new(230f, 100f);
