@@ -175,7 +175,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud
     /// <summary>Keeps the HUD undrawn and untappable until <see cref="Show"/>.</summary>
     public void HideUntilShown()
     {
-        revealGroup ??= Owner.AddComponent<CanvasGroup>();
+        revealGroup ??= Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
         revealGroup.Alpha = 0f;
         revealGroup.BlocksRaycasts = false;
     }
