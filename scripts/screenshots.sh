@@ -39,8 +39,12 @@ shot() {
 shot --level DonutTruck:1 --autoplay --screenshot artifacts/kitchen/level_start.png --frames 150
 shot --level DonutTruck:10 --autoplay --screenshot artifacts/kitchen/level_mid.png --frames 1500
 shot --level DonutTruck:1 --autoplay --speed 8 --screenshot artifacts/kitchen/level_win.png --frames 2400
-# The last seconds of a timed level: the closed sign beside the combo meter, clear of the order bubbles.
-shot --level DonutTruck:6 --autoplay --speed 4 --screenshot artifacts/kitchen/level_closing.png --frames 800
+# The last seconds of a timed level, in English and Japanese: the closed sign beside the combo meter, clear of
+# the order bubbles (a slow machine draws fewer frames per second of play: raise --frames when the sign is not up yet).
+shot --level DonutTruck:6 --autoplay --speed 4 --screenshot artifacts/kitchen/level_closing.png --frames 900
+dir=$(mktemp -d)
+run --data-dir "$dir" --language ja --level DonutTruck:6 --autoplay --speed 4 --screenshot artifacts/kitchen/level_closing_ja.png --frames 900
+rm -rf "$dir"
 # Burnt food: the start popup's Play and the dough tray clicked as a player would (needs xdotool), the donuts
 # left in the fryer until they burn.
 burnt() {
