@@ -40,7 +40,7 @@ shot --level DonutTruck:1 --autoplay --screenshot artifacts/kitchen/level_start.
 shot --level DonutTruck:10 --autoplay --screenshot artifacts/kitchen/level_mid.png --frames 1500
 shot --level DonutTruck:1 --autoplay --speed 8 --screenshot artifacts/kitchen/level_win.png --frames 2400
 # The last seconds of a timed level, in English and Japanese: the closed sign beside the combo meter, clear of
-# the order bubbles (a slow machine draws fewer frames per second of play: raise --frames when the sign is not up yet).
+# the order bubbles (how many frames the level takes depends on the machine's speed: move --frames when a picture misses the sign).
 shot --level DonutTruck:6 --autoplay --speed 4 --screenshot artifacts/kitchen/level_closing.png --frames 900
 dir=$(mktemp -d)
 run --data-dir "$dir" --language ja --level DonutTruck:6 --autoplay --speed 4 --screenshot artifacts/kitchen/level_closing_ja.png --frames 900
