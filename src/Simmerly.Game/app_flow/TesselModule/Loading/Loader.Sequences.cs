@@ -177,6 +177,9 @@ public sealed partial class Loader
         else Log.Exception("Loading stopped: " + what, error);
         var failedScene = targetScene;
         var wasFallback = isFallback;
+        // Loads still held would keep every later load waiting behind them.
+        if (_operation is { IsDone: false }) Engine.Scenes.CancelLoad(_operation);
+        if (_subScene is { IsDone: false }) Engine.Scenes.CancelLoad(_subScene);
         _pause = false;
         IsLoad = false;
         bar?.Stop();
