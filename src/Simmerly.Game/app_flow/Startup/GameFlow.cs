@@ -88,7 +88,8 @@ public sealed partial class GameFlow : Component
         yield return null;
         yield return ReadCupcakeTable();
         Loader.Find()?.InitializeTips(tipLoading);
-        yield return StartTitleMusic();
+        // The clips may still be in the making; the music starts once they are, without holding the title up.
+        this.StartRoutine(StartTitleMusic());
         Registry.Find<RemoteController>()?.Init();
         IsInteractive = true;
     }
