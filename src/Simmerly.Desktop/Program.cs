@@ -117,7 +117,8 @@ public static class Program
         {
             // The game's own start-up: splash, title, Play, then the first level or the menu.
             engine.Time.TimeScale = options.Speed;
-            Simmerly.Game.Startup.AppStart.Run(engine, options.Developer);
+            Simmerly.Game.Startup.AppStart.Run(engine, options.Developer, pressPlay: options.AutoPlay);
+            if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
             return;
         }
         if (options.Level is not null)

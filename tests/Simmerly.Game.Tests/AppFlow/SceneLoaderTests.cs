@@ -40,6 +40,18 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     private bool ScreenUp => loader.IsLoadingScreenShown;
+
+    /// <summary>Steps with a little real time per frame, for what a worker thread finishes.</summary>
+    private bool StepUntilWorked(Func<bool> condition, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
     private string Active => host.Engine.Scenes.ActiveSceneName;
 
     [Fact]
@@ -63,7 +75,7 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.DoesNotContain("DonutTruck", built);
 
         gate.Set();
-        Assert.True(host.StepUntil(() => applied, 600));
+        Assert.True(StepUntilWorked(() => applied, 3000));
         Assert.False(loader.IsBarHeld);
         Assert.True(host.StepUntil(() => Active == "gameplay", 600));
         Assert.Equal(["gameplay", "DonutTruck"], built);
@@ -137,6 +149,7 @@ public sealed class SceneLoaderTests : IDisposable
     {
         using var _ = Log.Capture(out var logs);
         loader.Load("gameplay", "DonutTruck", null, () => throw new InvalidDataException("the level's data is broken"));
+        Assert.True(StepUntilWorked(() => !loader.IsBarHeld, 3000));
         Assert.True(host.StepUntil(() => Active == "menu" && !ScreenUp, 60 * 30), Active + " " + ScreenUp + " " + string.Join("|", logs.Lines.Select(l => l.message)));
         Assert.False(loader.IsLoad);
         Assert.False(loader.IsBarHeld);

@@ -20,10 +20,11 @@ namespace Simmerly.Game.Startup;
 public static class AppStart
 {
     /// <summary>Registers the scenes and opens the splash. Call once, after the game's services have started.</summary>
-    public static StartupSequence Run(EngineContext engine, bool developer = false)
+    public static StartupSequence Run(EngineContext engine, bool developer = false, bool pressPlay = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.MakeCurrent();
+        if (pressPlay) engine.Set(new TitleAutoPlay());
         RegisterScenes(engine);
         var sequence = StartupSequence.Create(engine);
         sequence.objectsToActivate.AddRange(ServiceMakers(engine, developer));

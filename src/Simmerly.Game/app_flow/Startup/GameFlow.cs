@@ -92,6 +92,7 @@ public sealed partial class GameFlow : Component
         this.StartRoutine(StartTitleMusic());
         Registry.Find<RemoteController>()?.Init();
         IsInteractive = true;
+        if (Engine.TryGet<TitleAutoPlay>() is not null) OnPressedPlay();
     }
 
     /// <summary>

@@ -59,6 +59,7 @@ public static class SplashScene
         var sky = Picture(cardObj, "Sky", "bg/gradient_sky", Vector2.Zero, Vector2.Zero);
         Fill(sky.Owner);
         Picture(cardObj, "Street", "kitchen/street", new Vector2(0f, -120f), new Vector2(1080f, 960f));
+        Picture(cardObj, "Floor", "kitchen/kitchen_floor", new Vector2(0f, -960f), new Vector2(1080f, 880f));
         var truck = Picture(cardObj, "Truck", "kitchen/truck", new Vector2(0f, -260f), new Vector2(760f, 590f));
         var title = Words(cardObj, "Title", Text(GameTitleKey), new Vector2(0f, 520f), new Vector2(1000f, 220f), 190f, Color32.white, whiteOnOrange);
         title.WordWrap = false;

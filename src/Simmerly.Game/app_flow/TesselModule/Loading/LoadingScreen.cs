@@ -46,8 +46,8 @@ public static class LoadingScreen
         root.AddComponent<InputLock>();
         var sky = Picture(root, "Background", "bg/gradient_warm", Vector2.Zero, Vector2.Zero);
         Fill(sky.Owner);
-        Picture(root, "Street", "kitchen/street", new Vector2(0f, 300f), new Vector2(1080f, 960f));
-        Picture(root, "Truck", "kitchen/truck", new Vector2(0f, 260f), new Vector2(700f, 544f));
+        Picture(root, "Street", "kitchen/street", new Vector2(0f, 480f), new Vector2(1080f, 960f));
+        Picture(root, "Truck", "kitchen/truck", new Vector2(0f, 330f), new Vector2(700f, 544f));
         var vignette = Picture(root, "Vignette", "bg/vignette", Vector2.Zero, Vector2.Zero);
         Fill(vignette.Owner);
 
