@@ -24,6 +24,7 @@ public static class StartupFlowBenchmark
         Log.MinimumLevel = ELogLevel.Warning;
         var titleTimes = new List<double>();
         var splashFrames = new List<double>();
+        var titleFrameCounts = new List<long>();
         for (var run = 0; run < runs; run++)
         {
             var folder = Path.Combine(Path.GetTempPath(), "simmerly-bench-start-" + Guid.NewGuid().ToString("N"));
@@ -38,9 +39,12 @@ public static class StartupFlowBenchmark
             AppStart.Run(host.Engine);
 
             var titleShown = 0L;
+            var titleFrame = 0L;
             host.Engine.Scenes.SceneLoaded += (scene, _) =>
             {
-                if (scene.Name == Loader.TitleScene) titleShown = Stopwatch.GetTimestamp();
+                if (scene.Name != Loader.TitleScene) return;
+                titleShown = Stopwatch.GetTimestamp();
+                titleFrame = host.Engine.Time.FrameCount;
             };
             var worst = 0.0;
             var guard = 0;
@@ -53,13 +57,14 @@ public static class StartupFlowBenchmark
             }
             if (titleShown == 0) throw new InvalidOperationException("The title scene never came up.");
             titleTimes.Add(Stopwatch.GetElapsedTime(titleShown).TotalMilliseconds);
+            titleFrameCounts.Add(host.Engine.Time.FrameCount - titleFrame);
             splashFrames.Add(worst);
             GameServices.Shutdown();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
         titleTimes.Sort();
         splashFrames.Sort();
-        Console.WriteLine($"start-up: title to interactive   median {titleTimes[titleTimes.Count / 2]:F1} ms, worst {titleTimes[^1]:F1} ms over {runs} runs (logo and title card waits not counted)");
+        Console.WriteLine($"start-up: title to interactive   median {titleTimes[titleTimes.Count / 2]:F1} ms, worst {titleTimes[^1]:F1} ms over {runs} runs, in {titleFrameCounts.Max()} frames ({titleFrameCounts.Max() * 1000.0 / 60.0:F0} ms at 60 frames a second; logo and title card waits not counted)");
         Console.WriteLine($"start-up: slowest splash frame   median {splashFrames[splashFrames.Count / 2]:F2} ms, worst {splashFrames[^1]:F2} ms (services made one per frame)");
         return 0;
     }
