@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cooking.UI;
 using Simmerly.Engine;
+using Simmerly.Engine.Tweening;
 using Simmerly.Game.Foundation.Animation;
 
 namespace Simmerly.Game.Startup;
@@ -52,20 +53,12 @@ public sealed class BackGroundAnim : Component
         if (!logo.ActiveSelf) logo.SetActive(true);
         var start = (time - LogoDelay) * LogoStartTimeScale / LogoStartSeconds;
         float scale;
-        if (start < 1f) scale = PopIn(start);
+        if (start < 1f) scale = Easing.Evaluate(EEase.OutBack, start);
         else
         {
             LogoIdle = true;
             scale = 1f + 0.025f * MathF.Sin((time - LogoDelay) * 2.4f);
         }
         logo.Transform.LocalScale = new Vector3(scale, scale, 1f);
-    }
-
-    private static float PopIn(float t)
-    {
-        const float c1 = 1.70158f;
-        const float c3 = c1 + 1f;
-        var u = t - 1f;
-        return 1f + c3 * u * u * u + c1 * u * u;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Simmerly.Engine;
+using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 
 namespace Simmerly.Game.Startup;
@@ -44,28 +45,18 @@ public sealed class TitleCard : Component
     private void Pose()
     {
         var t = Math.Clamp(time / TruckSeconds, 0f, 1f);
-        if (truck is not null) truck.AnchoredPosition = truckHome + new Vector2((1f - EaseOut(t)) * -1100f, MathF.Abs(MathF.Sin(time * 9f)) * 10f * (1f - t));
+        if (truck is not null) truck.AnchoredPosition = truckHome + new Vector2((1f - Easing.Evaluate(EEase.OutCubic, t)) * -1100f, MathF.Abs(MathF.Sin(time * 9f)) * 10f * (1f - t));
         var s = Math.Clamp((time - TitleStart) / TitleSeconds, 0f, 1f);
         if (title is not null)
         {
-            title.AnchoredPosition = titleHome + new Vector2(0f, (1f - EaseOutBack(s)) * 500f);
-            title.LocalScale = Vector3.One * (0.6f + 0.4f * EaseOutBack(s));
+            title.AnchoredPosition = titleHome + new Vector2(0f, (1f - Easing.Evaluate(EEase.OutBack, s)) * 500f);
+            title.LocalScale = Vector3.One * (0.6f + 0.4f * Easing.Evaluate(EEase.OutBack, s));
         }
         if (tagline is not null) tagline.LocalScale = Vector3.One * Math.Clamp((time - TitleStart - TitleSeconds) / 0.4f, 0f, 1f);
         for (var i = 0; i < donuts.Count; i++)
         {
             var p = Math.Clamp((time - 1.4f - i * 0.2f) / 0.35f, 0f, 1f);
-            donuts[i].LocalScale = Vector3.One * EaseOutBack(p);
+            donuts[i].LocalScale = Vector3.One * Easing.Evaluate(EEase.OutBack, p);
         }
-    }
-
-    private static float EaseOut(float t) => 1f - (1f - t) * (1f - t) * (1f - t);
-
-    private static float EaseOutBack(float t)
-    {
-        const float c1 = 1.70158f;
-        const float c3 = c1 + 1f;
-        var u = t - 1f;
-        return 1f + c3 * u * u * u + c1 * u * u;
     }
 }

@@ -20,7 +20,7 @@ namespace Cooking.Controller;
 /// A country that cannot be read ends the load with <see cref="loadFailed"/> set and the flags released, so the
 /// loader takes the player out with a notice and a later load tries again.
 /// </summary>
-public sealed class MenuController : Component
+public sealed partial class MenuController : Component
 {
     public static readonly string[] effectPreferenceKeys = ["IsEffectAlmond", "iSEffectSprinkles", "IsEffectStrawberry"];
 
