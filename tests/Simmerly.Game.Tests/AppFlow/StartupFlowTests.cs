@@ -98,6 +98,10 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Equal(Constant.deviceUniqueIdentifier, File.ReadAllText(Path.Combine(folder, DeviceIdentity.FileName)));
         Assert.True(Registry.Find<RemoteController>()!.isDataFetch);
         Assert.NotNull(Registry.Find<NotificationTextController>());
+        // The version gate compares the game's own version with the built-in remote list: no forced update.
+        host.Step(5);
+        Assert.False(PopupController.Current!.isForceUpdate);
+        Assert.Equal(GameSetting.ApplicationVersion, PopupController.Current.applicationVersion);
 
         PressPlay();
         Assert.True(Loader.Find()!.IsLoad || MainPlayerData.currentPlayer is not null);
@@ -130,6 +134,7 @@ public sealed class StartupFlowTests : IDisposable
         PressPlay();
         Until(() => StartPopup is not null && Settled, 60 * 20, "() => StartPopup is not null && Settled");
         var id = MainPlayerData.currentPlayer!.ID;
+        var device = Constant.deviceUniqueIdentifier;
         DB.AddTutorialStep("new_restaurant/donut");
         Assert.True(DB.UpdateUserAssetSecondaryCurrency(120));
         ServiceLocator.Instance.Resolve<UserDataController>().SaveCurrentPlayer(true, false);
@@ -137,6 +142,8 @@ public sealed class StartupFlowTests : IDisposable
 
         StartRun();
         Assert.Equal(ResolveDataResult.LOCAL_DATA_ONLY, Constant.resolveStatusCurrent.Result);
+        Assert.Equal(device, Constant.deviceUniqueIdentifier);
+        Assert.StartsWith(device + "~" + id + "~", Constant.resolveStatusCurrent.LocalDataHash);
         PressPlay();
         Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "() => host.Engine.Scenes.ActiveSceneName == 'menu' && Settle");
         host.Step(30);
