@@ -124,6 +124,14 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Equal(ERestaurant.DonutTruck, level.DataHandle.restaurant);
         Assert.Equal(1, level.DataHandle.LevelData.level);
         Assert.NotNull(host.Engine.Scenes.GetLoaded("DonutTruck"));
+
+        // Leaving the level reloads the country and shows the menu behind the loading screen.
+        LevelServiceLookup.Flow.DoSelectionCountry();
+        Assert.True(Loader.Find()!.IsLoad);
+        Assert.True(LevelServiceLookup.Flow.IsLoadingScreenShown);
+        Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "the menu after the level");
+        Assert.True(MenuController.Find()!.isLoaded);
+        Assert.False(LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true });
         EndRun();
     }
 
