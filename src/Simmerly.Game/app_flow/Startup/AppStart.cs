@@ -66,6 +66,10 @@ public static class AppStart
         },
         () =>
         {
+            if (Simmerly.Game.PlayerData.Social.FacebookManager.Current is null) Simmerly.Game.PlayerData.Social.FacebookManager.Create();
+        },
+        () =>
+        {
             if (MenuController.Find() is null) MenuController.Create();
             if (!ServiceLocator.Instance.Contains(typeof(ILevelFlow))) ServiceLocator.Instance.Register<ILevelFlow>(new AppLevelFlow(engine));
         },

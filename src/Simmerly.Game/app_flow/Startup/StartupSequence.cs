@@ -75,12 +75,30 @@ public sealed class StartupSequence : Component
             asyncOperation = Engine.Scenes.LoadAsync(titleScene);
             asyncOperation.AllowSceneActivation = false;
         }
+        yield return InitSocial();
         yield return null;
         Guarded("setting remote configuration up", () => Registry.Find<RemoteController>()?.InitRemoteConfig());
         yield return null;
         remoteHash = string.Empty;
         Decide();
     }
+
+    /// <summary>
+    /// Brings the social login up and waits for it to report ready; a network that does not answer within
+    /// <see cref="ServiceWaitSeconds"/> is left behind, so the decision is never held up for good.
+    /// </summary>
+    private IEnumerator InitSocial()
+    {
+        var social = GamePlatform.Current?.Social;
+        if (social is null || social.IsInitialized) yield break;
+        var ready = false;
+        Guarded("starting the social login", () => social.Initialize(() => ready = true));
+        for (var waited = 0f; !ready && !social.IsInitialized && waited < ServiceWaitSeconds; waited += Engine.Time.UnscaledDeltaTime) yield return null;
+        if (!ready && !social.IsInitialized) Log.Warning("The social login did not report ready; the start-up goes on without it.");
+    }
+
+    /// <summary>How long the start-up waits for a service to report ready.</summary>
+    public const float ServiceWaitSeconds = 10f;
 
     /// <summary>Stores the save decision; when the decision itself fails, the local save still decides.</summary>
     public void Decide()
