@@ -68,3 +68,11 @@ burnt() {
 }
 burnt artifacts/kitchen/burnt_food.png
 echo "kitchen pictures in artifacts/kitchen/"
+# The start-up on a fresh data folder: the maker's logo, the title card, the title, and after Play the
+# loading screen (frame counts follow the window's real frame rate, so the moments may shift a little).
+mkdir -p artifacts/startup
+shot --screenshot artifacts/startup/splash.png --frames 75
+shot --screenshot artifacts/startup/title_card.png --frames 330
+shot --screenshot artifacts/startup/title.png --frames 620
+shot --autoplay --screenshot artifacts/startup/loading.png --frames 660
+echo "start-up pictures in artifacts/startup/"

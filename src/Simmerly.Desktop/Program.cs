@@ -118,7 +118,15 @@ public static class Program
         }
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
         GameStartup.StartServices(engine, options);
-        if (options.Level is not null || (options.Scene is null && !options.Sample))
+        if (options.Level is null && options.Scene is null && !options.Sample)
+        {
+            // The game's own start-up: splash, title, Play, then the first level or the menu.
+            engine.Time.TimeScale = options.Speed;
+            Simmerly.Game.Startup.AppStart.Run(engine, options.Developer, pressPlay: options.AutoPlay);
+            if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
+            return;
+        }
+        if (options.Level is not null)
         {
             if (StartLevel(engine, options)) return;
         }
