@@ -26,6 +26,12 @@ public static class Program
         }
         foreach (var error in options.Errors) Log.Warning(error);
 
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return DisplayCheck.ExitCode;
+        }
+
         var fonts = new FontLibrary();
         if (!fonts.HasAnyFont)
         {
@@ -58,9 +64,8 @@ public static class Program
         {
             Log.Exception("The game window could not run", ex);
             GameStartup.StopServices();
-            Console.Error.WriteLine("Simmerly could not open its window. It needs a graphical desktop (an X or Wayland display with OpenGL); " +
-                                    "without one, run it under xvfb-run.");
-            return 2;
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return DisplayCheck.ExitCode;
         }
     }
 
@@ -113,7 +118,15 @@ public static class Program
         }
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
         GameStartup.StartServices(engine, options);
-        if (options.Level is not null || (options.Scene is null && !options.Sample))
+        if (options.Level is null && options.Scene is null && !options.Sample)
+        {
+            // The game's own start-up: splash, title, Play, then the first level or the menu.
+            engine.Time.TimeScale = options.Speed;
+            Simmerly.Game.Startup.AppStart.Run(engine, options.Developer, pressPlay: options.AutoPlay);
+            if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
+            return;
+        }
+        if (options.Level is not null)
         {
             if (StartLevel(engine, options)) return;
         }

@@ -152,7 +152,7 @@ public sealed class PlatformServices
             queue,
             new LocalCloudDatabase(dataFolder, post),
             new LocalCloudAuth(LocalCloudAuth.DefaultPath(dataFolder), post),
-            new LocalRemoteConfig(LocalRemoteConfig.DefaultPath(dataFolder), post),
+            new LocalRemoteConfig(LocalRemoteConfig.DefaultPath(dataFolder), post, LocalRemoteConfig.DefaultActivatedPath(dataFolder)),
             new JsonLinesAnalytics(JsonLinesAnalytics.DefaultPath(dataFolder), clock, collectionEnabled: !flags.developer),
             new JsonLinesAttribution(JsonLinesAttribution.DefaultPath(dataFolder), clock),
             new NoMessaging(),

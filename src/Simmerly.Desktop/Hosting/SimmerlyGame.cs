@@ -29,6 +29,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     private readonly Action? stopServices;
     private readonly long startedAt;
     private readonly DesktopInput input = new();
+    private SdlWindowEvents? sdlEvents;
     private readonly DrawList overlay = new();
     private readonly Letterbox letterbox = new(DefaultWindowWidth, DefaultWindowHeight);
     private WindowState? windowState;
@@ -73,6 +74,10 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        // Without a display SDL draws nowhere; the game must not start unseen.
+        var driver = SdlWindowEvents.VideoDriver();
+        Log.Info("Video driver: " + (driver ?? "unknown") + ".");
+        if (DisplayCheck.IsWindowless(driver)) throw new InvalidOperationException("SDL has no display to show the window on (video driver '" + driver + "').");
         host = new EngineHost();
         var engine = host.Engine;
         engine.TextMeasurer = fonts;
@@ -82,6 +87,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         engine.Set(audio);
 
         Window.TextInput += OnTextInput;
+        Window.KeyDown += (_, e) => { if (host is not null) DesktopInput.OnKey(host.Engine.Input, e.Key, true, IsActive); };
+        Window.KeyUp += (_, e) => { if (host is not null) DesktopInput.OnKey(host.Engine.Input, e.Key, false, IsActive); };
+        sdlEvents = SdlWindowEvents.Install();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => host?.SetFocus(true);
         Deactivated += (_, _) => host?.SetFocus(false);
@@ -137,7 +145,8 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         try
         {
             host.SetPaused(windowState?.IsMinimised(Window.Handle) ?? false);
-            input.Read(host.Engine.Input, letterbox, Mouse.GetState(Window), Keyboard.GetState(), IsActive, input.ReadTouches(Window));
+            while (sdlEvents?.TryTakeButton(out var down, out var x, out var y) == true) input.OnButton(host.Engine.Input, letterbox, down, x, y, IsActive);
+            input.Read(host.Engine.Input, letterbox, Mouse.GetState(Window), IsActive, input.ReadTouches(Window));
             host.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         }
         catch (Exception ex)
@@ -239,6 +248,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             renderer?.Dispose();
+            sdlEvents?.Dispose();
             (audio as IDisposable)?.Dispose();
         }
         base.Dispose(disposing);
