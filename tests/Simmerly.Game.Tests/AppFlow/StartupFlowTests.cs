@@ -20,7 +20,6 @@ using DB = Cooking.UserData.UserDatabaseController;
 namespace Simmerly.Game.Tests.AppFlow;
 
 /// <summary>The real start-up on a headless host: game services on a temp data folder, splash, title, Play.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class StartupFlowTests : IDisposable
 {
     private const string CloudUser = "cloudUser1";

@@ -10,7 +10,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>What the player sees of a level: the first frame after Play, and order bubbles that nothing of the HUD covers.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenScreenLayoutTests : KitchenTest
 {
     private SceneObject RestaurantRoot => host.Engine.Scenes.GetLoaded(DonutTruckScene.SceneName)!.FindRoot(DonutTruckScene.SceneName)!;
