@@ -75,7 +75,7 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         if (popups is not null) popups.LivesManager = this;
         Owner.SurviveSceneChange();
         // The free life for a video needs the platform's videos in the menu too.
-        rewardedVideos ??= Cooking.Controller.RewardedVideoAds.Install(Engine);
+        rewardedVideos ??= Root.Scripts.Helper.AdManager.Install(Engine);
         Load();
         StartTiming();
         // Infinite lives granted through the booster stock go through the running service, so its next record write keeps them.
@@ -83,13 +83,13 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         InitLiveManagerDone = true;
     }
 
-    private Cooking.Controller.RewardedVideoAds? rewardedVideos;
+    private Root.Scripts.Helper.AdManager? rewardedVideos;
 
     protected override void OnDestroy()
     {
         WriteRecord();
         if (UserDatabaseController.infiniteLivesGrant == GiveInifinite) UserDatabaseController.infiniteLivesGrant = null;
-        Cooking.Controller.RewardedVideoAds.Uninstall(rewardedVideos);
+        Root.Scripts.Helper.AdManager.Uninstall(rewardedVideos);
         if (ServiceLocator.Instance.TryResolve<LivesManager>(out var registered) && ReferenceEquals(registered, this))
         {
             ServiceLocator.Instance.Remove<LivesManager>();
