@@ -84,6 +84,9 @@ public static class GameServices
             saveCycle.Controller = store;
         }
 
+        // Advertisements, attribution and notifications live for the run once the platform is attached.
+        Root.Scripts.OnlineServicesStartup.Start(engine);
+
         running = new Running(engine, preferences, previousPreferences, previousReachability, platform, store, saveCycle) { ownsDataPath = setDataPath ? dataFolder : null };
         Log.Info("Game services started with the data folder '" + dataFolder + "'.");
     }

@@ -26,6 +26,8 @@ public sealed partial class PushNotification
         holder.SurviveSceneChange();
         var service = holder.AddComponent<PushNotification>();
         service.Configure(platform.Notifications, platform.NotificationDelivery, platform.MainThread.Post);
+        // Set up at once, so that what callers schedule from now on is not cleared by a later start.
+        service.InitChannels();
         return service;
     }
 
