@@ -218,4 +218,49 @@ public sealed class AdManagerTests : PlayerStateTest, IDisposable
         Assert.Equal(1.5, impression.Parameters[10].Number);
         Assert.Equal("Free_Life", impression.Parameters[5].Text);
     }
+
+    [Fact]
+    public void ClosingTheOfferwallStartsOneRepeatingCreditRequestHoweverOftenItCloses()
+    {
+        network.Send(EAdNotice.OfferwallAvailability, available: true);
+        Assert.True(ads.IsOfferWallLoaded());
+        var before = network.Count("credits?");
+        network.Send(EAdNotice.OfferwallClosed);
+        network.Send(EAdNotice.OfferwallClosed);
+        Assert.Equal(before + 1, network.Count("credits?")); // the first at once
+        host.StepSeconds(AdManager.OfferwallPollSeconds + 1);
+        Assert.Equal(before + 2, network.Count("credits?")); // then one every 300 s, not one per close
+        network.Send(EAdNotice.OfferwallAvailability, available: false);
+        Assert.Equal(AdState.Loading, ads._offerWallState);
+    }
+
+    [Theory]
+    [InlineData("650", true, 650)]
+    [InlineData("0", false, 0)]     // nothing called back
+    [InlineData("abc", false, 0)]   // not a whole number: nothing
+    [InlineData("12.5", false, 0)]
+    public void CreditedNoticesPayTheWaitingCallerOnceAndNothingElse(string credits, bool paid, int diamonds)
+    {
+        network.Send(EAdNotice.OfferwallAvailability, available: true);
+        var results = new List<(bool ok, int diamonds)>();
+        using (Log.Capture(out _))
+        {
+            ads.ShowOfferWall("", (ok, map) => results.Add((ok, map is null ? -1 : map[AdManager.DiamondsKey])));
+            Assert.Equal(["h4wzne"], Tokens());
+            network.Send(EAdNotice.OfferwallCredited, text: credits);
+        }
+        Assert.Equal(paid ? [(true, diamonds)] : [], results);
+        Assert.Empty(credited);
+    }
+
+    [Fact]
+    public void TheOfferwallAnswersFalseWhenItCannotShow()
+    {
+        var results = new List<bool>();
+        ads.ShowOfferWall("", (ok, _) => results.Add(ok)); // not available yet
+        network.Send(EAdNotice.OfferwallAvailability, available: true);
+        ads.ShowOfferWall("", (ok, _) => results.Add(ok));
+        network.Send(EAdNotice.OfferwallShowFailed);
+        Assert.Equal([false, false], results);
+    }
 }
