@@ -115,6 +115,7 @@ public static class GameServices
         if (!run.preferences.Store.Flush()) Log.Error("The preferences could not be written at shutdown.");
         if (!run.platform.WaitForPendingWork(pendingWorkTimeout)) Log.Warning("Cloud writes were still pending at shutdown.");
 
+        Root.Scripts.OnlineServicesStartup.Stop(run.engine);
         var locator = ServiceLocator.Instance;
         RemoveIfSame(locator, run.store);
         RemoveIfSame(locator, run.platform.CloudDatabase);

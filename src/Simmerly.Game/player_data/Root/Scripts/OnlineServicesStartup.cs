@@ -1,6 +1,7 @@
 using Root.Scripts.Helper;
 using Root.Scripts.Notifications;
 using Simmerly.Engine;
+using Simmerly.Platform;
 
 namespace Root.Scripts;
 
@@ -11,6 +12,21 @@ namespace Root.Scripts;
 /// </summary>
 public static class OnlineServicesStartup
 {
+    /// <summary>Takes the services of <paramref name="engine"/> away again at the end of the run.</summary>
+    public static void Stop(EngineContext engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var platform = engine.Platform();
+        if (platform is null) return;
+        if (Cooking.UI.Registry.Find<AdManager>() is { } ads && ReferenceEquals(ads.Network, platform.Ads)) AdManager.Uninstall(ads);
+        if (Cooking.UI.Registry.Find<PushNotification>() is { } push && ReferenceEquals(push.Manager, platform.Notifications))
+        {
+            if (push.IsAlive) SceneObject.Destroy(push.Owner);
+            ServiceLocator.Instance.Remove<PushNotification>();
+        }
+        if (AdjustSdkManager.Current is { } attribution && ReferenceEquals(attribution.Sink, platform.Attribution)) ServiceLocator.Instance.Remove<AdjustSdkManager>();
+    }
+
     public static void Start(EngineContext engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
