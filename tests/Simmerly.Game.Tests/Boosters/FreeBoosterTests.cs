@@ -6,6 +6,7 @@ using Root.Scripts.Helper;
 using Simmerly.Engine;
 using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Platform;
+using Simmerly.Platform.Ads;
 using Simmerly.Platform.Analytics;
 
 namespace Simmerly.Game.Tests.Boosters;
@@ -313,5 +314,30 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.True(start.buttonWatchAdStart!.Owner.ActiveSelf);
         Assert.False(start.IsHighlightShown);
         Assert.True(start.buttonWatchAnim!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutAVideoTheRescuesFallbackInterstitialIsShownButPaysNoRescue()
+    {
+        var services = Ads(simulated: true);
+        var ads = AdManager.Of(host.Engine)!;
+        ads._rewardVideoState = Root.Scripts.Helper.AdState.Failed; // no video to be had, an interstitial is loaded
+        Level();
+        Stock("SecondChance", 0);
+        var used = 0;
+        var declined = 0;
+        boosters.A(EBooster.SecondChance, "Burn", "rescue_title", "rescue_description", "booster_second_chance", () => used++, () => declined++);
+        Settle();
+        popups.ConfirmBuySupportBooster!.buttonWatchAd!.ButtonCall();
+        Settle();
+        Assert.Equal(EAdKind.Interstitial, services.Ads.Showing?.Kind);
+        host.StepSeconds(4);
+        services.Ads.CloseShowing(); // shown to its end and closed
+        Settle();
+        Assert.Equal("noti_ad_title_error", popups.Notification!.title!.Text);
+        popups.Notification.buttonOk!.ButtonCall();
+        Settle();
+        Assert.Equal((0, 1), (used, declined));
+        Assert.Equal(0, UserDatabaseController.UserAssetBoosterValue("SecondChance"));
     }
 }
