@@ -1,5 +1,6 @@
 using Root.Scripts.Notifications;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
 using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Platform;
 using Simmerly.Platform.Notifications;
@@ -133,6 +134,22 @@ public sealed class PushNotificationTests : PlayerStateTest, IDisposable
         Assert.DoesNotContain(platform.Notifications.Pending, n => n.Id == 1);
         push.SendNotification("Lives", "again", clock.Now.AddMinutes(10), null, false, "FullLiveRestoreChannel", "icon_small", "truck");
         Assert.Equal("again", Pending(NotificationChannel.FullLiveRestoreChannel).Body); // the delivery freed the id
+    }
+
+    [Fact]
+    public void WithoutAToastServiceTheDueNotificationStillShowsOnAToast()
+    {
+        host.Engine.InstallAsyncSystems();
+        ServiceLocator.Instance.Remove<Cooking.UI.NotificationTextController>();
+        var push = Start(DateTime.Parse("2026-03-10 12:00"));
+        push.SendNotification("Cupcakes", "refilled", clock.Now.AddMinutes(1), null, false, "CupcakeRefillChannel", "icon_small", "truck");
+        clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.True(StepUntilAnswered(() => push.delivered.Count > 0));
+        host.Step();
+        var toast = host.Engine.FindFirst<Cooking.UI.NotificationText>();
+        Assert.NotNull(toast);
+        Assert.Contains("refilled", toast.text!.Text);
+        SceneObject.Destroy(Cooking.UI.Registry.Find<Cooking.UI.NotificationTextController>()!.Owner);
     }
 
     [Fact]

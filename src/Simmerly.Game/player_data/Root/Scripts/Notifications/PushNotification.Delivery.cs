@@ -7,6 +7,9 @@ namespace Root.Scripts.Notifications;
 
 public sealed partial class PushNotification
 {
+    /// <summary>Toasts of due notifications stand above the popups.</summary>
+    public const int ToastSortingOrder = 99;
+
     /// <summary>The notifications handed out so far in this run: to the desktop (true) or shown in the game (false).</summary>
     public readonly List<(ScheduledNotification notification, bool onDesktop)> delivered = new();
 
@@ -98,7 +101,8 @@ public sealed partial class PushNotification
         if (onDesktop || !IsAlive) return;
         try
         {
-            showInGame(notification);
+            if (showInGame is { } show) show(notification);
+            else ShowToast(notification);
         }
         catch (Exception ex)
         {
@@ -106,15 +110,16 @@ public sealed partial class PushNotification
         }
     }
 
-    private static void ShowToast(ScheduledNotification notification)
+    /// <summary>The notification's title and body on a toast above the popups; the toast service is made when the scene has none.</summary>
+    private void ShowToast(ScheduledNotification notification)
     {
         var text = string.IsNullOrEmpty(notification.Title) ? notification.Body : notification.Title.Trim() + "\n" + notification.Body;
         var toasts = Registry.Find<NotificationTextController>();
-        if (toasts is null)
+        if (toasts is not { IsAlive: true } || toasts.Engine != Engine)
         {
-            Log.Info("Notification: " + text);
-            return;
+            Engine.MakeCurrent();
+            toasts = NotificationTextController.Create();
         }
-        toasts.ShowText(text, 99);
+        toasts.ShowText(text, ToastSortingOrder);
     }
 }

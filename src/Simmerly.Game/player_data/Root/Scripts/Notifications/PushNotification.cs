@@ -61,7 +61,7 @@ public sealed partial class PushNotification : Component
     private float dueCheckLeft;
 
     /// <summary>Shows a notification in the game when the desktop did not take it; by default as a toast.</summary>
-    public Action<ScheduledNotification> showInGame = ShowToast;
+    public Action<ScheduledNotification>? showInGame;
 
     /// <summary>The scheduler (the platform's), or null before <see cref="Configure"/>.</summary>
     public INotificationScheduler? Manager => manager;
