@@ -340,4 +340,25 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.Equal((0, 1), (used, declined));
         Assert.Equal(0, UserDatabaseController.UserAssetBoosterValue("SecondChance"));
     }
+
+    [Fact]
+    public void TheBackKeyClosesASimulatedVideoWithoutPayingAndLeavesThePopupsUnderItAlone()
+    {
+        var services = Ads(simulated: true);
+        host.Engine.Scenes.Register("menu", _ => { });
+        host.Engine.Scenes.LoadAsync("menu");
+        Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveSceneName == "menu", 30));
+        new SceneObject("Back").AddComponent<BackButtonController>();
+        var start = ShowStart();
+        start.buttonWatchAdStart!.ButtonCall();
+        host.Step();
+        Assert.True(host.Engine.FindFirst<SimulatedAdPanel>()!.IsAlive);
+        host.PressKey(EKey.Escape);
+        host.Step();
+        Assert.Null(services.Ads.Showing);
+        Settle();
+        Assert.Equal("noti_ad_title_error", popups.Notification!.title!.Text);
+        Assert.Contains(start, popups.stackPopup); // the back key was the ad's, not the start popup's
+        Assert.Equal(0, starts);
+    }
 }

@@ -53,15 +53,18 @@ public sealed class AdSettings
     public string tutorialComboToken = "7148ka";
 
     /// <summary>The watch counts (the value read before counting, 0-based) that send a counted token, in token order.</summary>
-    public static readonly int[] countedViews = { 0, 2, 4, 9 };
+    public static readonly IReadOnlyList<int> countedViews = new[] { 0, 2, 4, 9 };
 
     public static string DefaultPath(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     /// <summary>The counted token for a watch count read before this view, or null when this view is not counted.</summary>
     public static string? CountedToken(string[] tokens, int countBefore)
     {
-        var index = Array.IndexOf(countedViews, countBefore);
-        return index >= 0 && index < tokens.Length ? tokens[index] : null;
+        for (var i = 0; i < countedViews.Count && i < tokens.Length; i++)
+        {
+            if (countedViews[i] == countBefore) return tokens[i];
+        }
+        return null;
     }
 
     /// <summary>The settings of <paramref name="path"/> over the defaults; null path: the defaults.</summary>

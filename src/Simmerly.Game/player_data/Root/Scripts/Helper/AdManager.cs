@@ -37,7 +37,7 @@ public sealed partial class AdManager : Component, IRewardedVideo, IAdShowingSta
     public const float OfferwallPollSeconds = 300f;
 
     /// <summary>The metadata pairs handed to the network at start, in order.</summary>
-    public static readonly (string key, string value)[] metaData =
+    public static readonly IReadOnlyList<(string key, string value)> metaData = new[]
     {
         ("Facebook_IS_CacheFlag", "IMAGE"),
         ("AppLovin_AgeRestrictedUser", "true"),
@@ -84,7 +84,8 @@ public sealed partial class AdManager : Component, IRewardedVideo, IAdShowingSta
     /// <summary>The analytics service "ad_impression" goes to; the platform's unless set.</summary>
     public IAnalytics? analytics;
 
-    public bool IsShowingAds => showingAds;
+    /// <summary>True while a video or interstitial is shown (<see cref="showingAds"/>) or the network has any advertisement on screen.</summary>
+    public bool IsShowingAds => showingAds || network?.Showing is not null;
 
     /// <summary>Gives the service its network and settings; call before its first frame.</summary>
     public void Configure(IAdNetwork adNetwork, AdSettings adSettings)

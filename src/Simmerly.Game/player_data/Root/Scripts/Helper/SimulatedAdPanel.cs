@@ -4,6 +4,7 @@ using Cooking.UI;
 using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
+using Simmerly.Engine.Input;
 using Simmerly.Engine.UI;
 using Simmerly.Platform.Ads;
 
@@ -67,7 +68,12 @@ public sealed class SimulatedAdPanel : Component
 
     public void OnReward() => ads?.ClaimReward();
 
-    protected override void Update() => Refresh();
+    protected override void Update()
+    {
+        // The back key closes the ad, as the Close button does.
+        if (UIInput.Of(Engine).BackReleased && ads?.Showing is not null) OnClose();
+        Refresh();
+    }
 
     private void Refresh()
     {

@@ -24,7 +24,7 @@ public sealed partial class PushNotification : Component
     public const float DueCheckSeconds = 1f;
 
     /// <summary>The seven channels in enumerator order: name and description; all share the same look and sound.</summary>
-    public static readonly (NotificationChannel channel, string name, string description)[] channels =
+    public static readonly IReadOnlyList<(NotificationChannel channel, string name, string description)> channels = new[]
     {
         (NotificationChannel.DefaultChannel, "Default Game Channel", "Generic notifications"),
         (NotificationChannel.FullLiveRestoreChannel, "Full Lives Restore", "Lives restore notifications"),
@@ -35,7 +35,7 @@ public sealed partial class PushNotification : Component
         (NotificationChannel.BackToGame1Channel, "Back To Game 1 Day", "Reminder notifications"),
     };
 
-    public static readonly string[] returnTexts =
+    public static readonly IReadOnlyList<string> returnTexts = new[]
     {
         "🌭🍕 Customers are missing your food, Chef! Have you opened the restaurant yet? 🍔🍟",
         "🔥 Now you're cooking! You beat so many levels yesterday! How many can you beat today? 🔥",
@@ -44,7 +44,7 @@ public sealed partial class PushNotification : Component
 
     public const string GiftTitle = "Gift await! 🎁 ";
 
-    public static readonly string[] giftTexts =
+    public static readonly IReadOnlyList<string> giftTexts = new[]
     {
         "🎁 Come grab your HUGE daily prize! You've earned it! 🎉",
         "💘️ Did you receive the gift today? 🎊️🎶",
@@ -105,8 +105,8 @@ public sealed partial class PushNotification : Component
     {
         if (manager is null) return;
         initialised = true;
-        var list = new PlatformChannel[channels.Length];
-        for (var i = 0; i < channels.Length; i++)
+        var list = new PlatformChannel[channels.Count];
+        for (var i = 0; i < channels.Count; i++)
             list[i] = new PlatformChannel((int)channels[i].channel, channels[i].channel.ToString(), channels[i].name, channels[i].description);
         manager.RegisterChannels(list);
         manager.CancelAll();
@@ -201,5 +201,5 @@ public sealed partial class PushNotification : Component
     /// <summary>What is scheduled, soonest first: id, channel, title, body and local delivery time (for the developer panel).</summary>
     public IReadOnlyList<ScheduledNotification> ListSchedule() => manager?.Pending ?? [];
 
-    private string Pick(string[] texts) => texts[Engine.Random.Range(0, texts.Length)];
+    private string Pick(IReadOnlyList<string> texts) => texts[Engine.Random.Range(0, texts.Count)];
 }
