@@ -358,7 +358,7 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.Null(services.Ads.Showing);
         Settle();
         Assert.Equal("noti_ad_title_error", popups.Notification!.title!.Text);
-        Assert.Contains(start, popups.stackPopup); // the back key was the ad's, not the start popup's
+        Assert.True(start.IsVisible); // the back key was the ad's, not the start popup's
         Assert.Equal(0, starts);
     }
 }
