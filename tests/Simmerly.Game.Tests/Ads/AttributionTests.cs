@@ -19,6 +19,7 @@ public sealed class AttributionTests : PlayerStateTest, IDisposable
     public new void Dispose()
     {
         ServiceLocator.Instance.Remove<AdjustSdkManager>();
+        ServiceLocator.Instance.Remove<Simmerly.Platform.PlatformServices>();
         GameplayController.developerBuild = false;
         base.Dispose();
     }
@@ -97,10 +98,17 @@ public sealed class AttributionTests : PlayerStateTest, IDisposable
     {
         var settings = new AdSettings();
         settings.levelWinTokens[10] = "tenten";
-        ServiceLocator.Instance.Register(new AdjustSdkManager(sink, settings));
+        var runSink = (RecordingAttribution)platform.Attribution;
+        ServiceLocator.Instance.Register(platform);
+        ServiceLocator.Instance.Register(new AdjustSdkManager(sink, settings)); // left by an earlier run: not this platform's
+        FirebaseEvents.LogFirstWin("NewYork", 10, 1, 1);
+        Assert.Equal(["p2ru6g"], runSink.Records.Select(r => r.Token));
+        Assert.Empty(sink.Records);
+
+        ServiceLocator.Instance.Register(new AdjustSdkManager(runSink, settings));
         GameplayController.developerBuild = true;
         FirebaseEvents.LogFirstWin("NewYork", 10, 1, 1);
         FirebaseEvents.LogFirstWin("NewYork", 5, 1, 1);
-        Assert.Equal(["tenten"], sink.Records.Select(r => r.Token));
+        Assert.Equal(["p2ru6g", "tenten"], runSink.Records.Select(r => r.Token));
     }
 }

@@ -76,6 +76,8 @@ public static class FirebaseEvents
             AnalyticsParameter.Of("total_match", (long)countMatch),
         };
         var attribution = Root.Scripts.AdjustSdkManager.Current;
+        // Only the attribution service of this run's platform counts (one left by an earlier run does not).
+        if (attribution is not null && Platform is { } platform && !ReferenceEquals(attribution.Sink, platform.Attribution)) attribution = null;
         IReadOnlyDictionary<int, string> tokens = attribution?.Settings.levelWinTokens ?? firstWinTokens;
         if (tokens.TryGetValue(level, out var token))
         {

@@ -8,6 +8,7 @@ namespace Root.Scripts.Helper;
 public sealed partial class AdManager
 {
     private SimulatedAdPanel? simulatedPanel;
+    private AdjustSdkManager? ownAttribution;
 
     /// <summary>
     /// Makes the ad service (and the attribution service it counts into) for an engine with platform
@@ -27,9 +28,10 @@ public sealed partial class AdManager
 
         var settings = AdSettings.Load(string.IsNullOrEmpty(Constant.persistentDataPath) ? null : AdSettings.DefaultPath(Constant.persistentDataPath));
         var attribution = AdjustSdkManager.Current;
+        AdjustSdkManager? made = null;
         if (attribution is null || !ReferenceEquals(attribution.Sink, platform.Attribution))
         {
-            attribution = new AdjustSdkManager(platform.Attribution, settings);
+            attribution = made = new AdjustSdkManager(platform.Attribution, settings);
             ServiceLocator.Instance.Register(attribution);
         }
 
@@ -38,6 +40,7 @@ public sealed partial class AdManager
         holder.SurviveSceneChange();
         var manager = holder.AddComponent<AdManager>();
         manager.Configure(platform.Ads, attribution.Settings);
+        manager.ownAttribution = made;
         manager.Initialized();
         var locator = ServiceLocator.Instance;
         if (Registry.Find<IRewardedVideo>() is null or AdManager) locator.Register<IRewardedVideo>(manager);
@@ -56,7 +59,7 @@ public sealed partial class AdManager
         return Install(engine);
     }
 
-    /// <summary>Takes a service made by <see cref="Install"/> away with its registrations.</summary>
+    /// <summary>Takes a service made by <see cref="Install"/> away with its registrations (and the attribution service it made).</summary>
     public static void Uninstall(AdManager? manager)
     {
         if (manager is null) return;
@@ -70,6 +73,8 @@ public sealed partial class AdManager
         if (locator.TryResolve<AdManager>(out var me) && ReferenceEquals(me, this)) locator.Remove<AdManager>();
         if (locator.TryResolve<IRewardedVideo>(out var videos) && ReferenceEquals(videos, this)) locator.Remove<IRewardedVideo>();
         if (locator.TryResolve<IAdShowingState>(out var showing) && ReferenceEquals(showing, this)) locator.Remove<IAdShowingState>();
+        if (ownAttribution is not null && locator.TryResolve<AdjustSdkManager>(out var attribution) && ReferenceEquals(attribution, ownAttribution))
+            locator.Remove<AdjustSdkManager>();
     }
 
     /// <summary>The labelled panel of the simulation, while a simulated ad is on screen.</summary>
