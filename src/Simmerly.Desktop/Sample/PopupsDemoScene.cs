@@ -92,6 +92,8 @@ public static class PopupsDemoScene
         },
         ["claim-reward-booster"] = (p, _) => p.ShowClaimFreeReward(false, 1, new StringIntSerialize(nameof(EBooster.InstantCook), 1), true, null),
         ["free-infinity-life"] = (p, _) => p.ShowFreeInfinityLife(null),
+        ["notification-setting"] = (p, _) => p.ShowNotificationSetting(),
+        ["simulated-ad"] = (p, _) => p.ShowRewardVideo(Root.Scripts.Helper.AdManager.FREE_LIFE_PLACEMENT, null, null, false),
         ["free-infinity-life-fly"] = (p, _) =>
         {
             p.ShowFreeInfinityLife(null);
