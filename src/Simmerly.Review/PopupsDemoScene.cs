@@ -5,7 +5,7 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 
-namespace Simmerly.Desktop.Sample;
+namespace Simmerly.Review;
 
 /// <summary>
 /// A menu-like screen that shows the popup framework: "popups-demo" opens a notice, stacks a second popup
@@ -88,18 +88,18 @@ public static class PopupsDemoScene
         ["claim-reward-fly"] = (p, _) =>
         {
             p.ShowClaimFreeReward(false, 6, null, false, null);
-            EngineContext.Current.FindFirst<ClaimRewardPopup>()?.Close();
+            p.Engine.FindFirst<ClaimRewardPopup>()?.Close();
         },
         ["claim-reward-booster"] = (p, _) => p.ShowClaimFreeReward(false, 1, new StringIntSerialize(nameof(EBooster.InstantCook), 1), true, null),
         ["free-infinity-life"] = (p, _) => p.ShowFreeInfinityLife(null),
         ["free-infinity-life-fly"] = (p, _) =>
         {
             p.ShowFreeInfinityLife(null);
-            EngineContext.Current.FindFirst<FreeInfinityLife>()?.Claim();
+            p.Engine.FindFirst<FreeInfinityLife>()?.Claim();
         },
-        ["reward-move-fly"] = (_, _) =>
+        ["reward-move-fly"] = (p, _) =>
         {
-            var flyIn = GemCoinEffectController.Of(EngineContext.Current);
+            var flyIn = GemCoinEffectController.Of(p.Engine);
             flyIn.CreateRewardMove(25, 200, flyIn.content);
         },
         ["diamond-sale"] = (p, _) => p.ShowPopupDiamondSaleEvent(),
