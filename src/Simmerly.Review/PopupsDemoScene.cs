@@ -122,7 +122,7 @@ public static class PopupsDemoScene
     public static void Install(EngineContext engine, string scene, bool developer)
     {
         GameSetting.Create(developer ? new[] { GameSetting.DeveloperSwitch } : null);
-        DemoPlayer();
+        DemoPlayer(engine);
         var menu = new MenuPopupCache();
         ServiceLocator.Instance.Register<IMenuPopups>(menu);
         var popups = PopupController.Create();
@@ -140,7 +140,7 @@ public static class PopupsDemoScene
     }
 
     /// <summary>A player in memory (nothing saved) with some progress, boosters and two lives lost, and the two services.</summary>
-    private static void DemoPlayer()
+    private static void DemoPlayer(EngineContext engine)
     {
         var doc = Cooking.UserData.MainPlayerData.Register("demo_player", new UserDefault { primaryCurrency = 120, lives = 3 });
         Cooking.UserData.MainPlayerData.currentPlayer = doc;
@@ -150,7 +150,7 @@ public static class PopupsDemoScene
         foreach (var (name, n) in new[] { ("AvoidBurn", 2), ("DoubleCoin", 3), ("InstantCook", 1), ("SecondChance", 0) })
             Cooking.UserData.UserDatabaseController.SetUserAssetBooster(name, n);
         Cooking.UserData.UserDatabaseController.SetUserAssetCurrentLives(3);
-        Cooking.UserData.UserDatabaseController.SetUserAssetRecoveryLivesStartTime(DateTime.UtcNow.AddMinutes(-12).Ticks);
+        Cooking.UserData.UserDatabaseController.SetUserAssetRecoveryLivesStartTime(engine.Clock.UtcNow.AddMinutes(-12).Ticks);
         BoosterController.Create();
         Vellorix.Common.LivesManager.Create();
     }

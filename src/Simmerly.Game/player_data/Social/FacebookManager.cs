@@ -54,12 +54,14 @@ public sealed class FacebookManager : Component
     /// <summary>The cached friend list: the list itself, not a copy.</summary>
     public List<FacebookFriendResult> ListFriendData => listFriendData;
 
+#pragma warning disable RS0030 // a static look-up without an engine; the game context replaces it
     /// <summary>The registered service, or null.</summary>
     public static FacebookManager? Current =>
         ServiceLocator.Instance.TryResolve<FacebookManager>(out var manager) && manager is { IsAlive: true } &&
         (EngineContext.CurrentOrNull is not { } engine || manager.Engine == engine)
             ? manager
             : null;
+#pragma warning restore RS0030
 
     /// <summary>Makes the service on an object that survives scene changes.</summary>
     public static FacebookManager Create()
@@ -288,11 +290,11 @@ public sealed class FacebookManager : Component
 
     private void Show(string fbId, byte[] png, Image? target, bool store)
     {
-        var sprites = IsAlive ? Engine.Sprites : EngineContext.CurrentOrNull?.Sprites;
+        var sprites = Engine.Sprites;
         var picture = DecodePng(png, out var problem);
-        if (picture is not { } p || sprites is null)
+        if (picture is not { } p)
         {
-            Log.Warning("The picture of " + fbId + " cannot be shown: " + (problem ?? "no sprite store") + ".");
+            Log.Warning("The picture of " + fbId + " cannot be shown: " + (problem ?? "it is no picture") + ".");
             return;
         }
         var id = sprites.Pages.Count == 0 ? 1 : sprites.Pages.Max(p => p.Id) + 1;
