@@ -1,10 +1,18 @@
 #!/usr/bin/env bash
-# Builds everything and runs every test project. The window smoke test needs an X display:
+# Builds everything, checks the formatting and runs every test project. The window smoke test needs an X display:
 # it runs under xvfb-run when that is installed, and skips itself when no display exists.
 set -euo pipefail
 cd "$(dirname "$0")"
 
 dotnet build Simmerly.sln -c Release -nologo -v quiet
+
+# The layout .editorconfig asks for (the build already refuses the naming and namespace style faults). Folder mode
+# reads the files without loading the projects, which keeps this to a few seconds.
+format=0
+dotnet format whitespace . --folder --exclude '**/obj/**' '**/bin/**' --verify-no-changes -v quiet || format=$?
+if [ "$format" -ne 0 ]; then
+  echo "Formatting differs from .editorconfig: run 'dotnet format whitespace . --folder' and commit the result." >&2
+fi
 
 run() {
   if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
@@ -26,4 +34,5 @@ while IFS= read -r line; do
 done < <(grep -E '^(Passed|Failed)! ' "$log" || true)
 rm -f "$log"
 echo "${passed} passed, ${failed} failed, ${skipped} skipped"
-exit $status
+[ "$status" -ne 0 ] && exit "$status"
+exit "$format"
