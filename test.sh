@@ -7,12 +7,10 @@ cd "$(dirname "$0")"
 dotnet build Simmerly.sln -c Release -nologo -v quiet
 
 # The layout .editorconfig asks for (the build already refuses the naming and namespace style faults). Folder mode
-# reads the files without loading the projects, which keeps this to a few seconds.
-format=0
-dotnet format whitespace . --folder --exclude '**/obj/**' '**/bin/**' --verify-no-changes -v quiet || format=$?
-if [ "$format" -ne 0 ]; then
-  echo "Formatting differs from .editorconfig: run 'dotnet format whitespace . --folder' and commit the result." >&2
-fi
+# reads the files without loading the projects; it starts now and runs beside the tests, and its verdict is read after them.
+format_log=$(mktemp)
+dotnet format whitespace . --folder --exclude '**/obj/**' '**/bin/**' --verify-no-changes -v quiet >"$format_log" 2>&1 &
+format_pid=$!
 
 run() {
   if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
@@ -33,6 +31,14 @@ while IFS= read -r line; do
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${s:-0}))
 done < <(grep -E '^(Passed|Failed)! ' "$log" || true)
 rm -f "$log"
+
+format=0
+wait "$format_pid" || format=$?
+if [ "$format" -ne 0 ]; then
+  cat "$format_log" >&2
+  echo "Formatting differs from .editorconfig: run 'dotnet format whitespace . --folder' and commit the result." >&2
+fi
+rm -f "$format_log"
 echo "${passed} passed, ${failed} failed, ${skipped} skipped"
 [ "$status" -ne 0 ] && exit "$status"
 exit "$format"
