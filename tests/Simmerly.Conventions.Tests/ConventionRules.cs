@@ -65,6 +65,29 @@ public static class ConventionRules
     public static string PascalCase(string snake) =>
         string.Concat(snake.Split('_', StringSplitOptions.RemoveEmptyEntries).Select(p => char.ToUpperInvariant(p[0]) + p[1..]));
 
+    /// <summary>Projects whose own root namespace lives in a folder of its own rather than at the project's root.</summary>
+    public static readonly IReadOnlyDictionary<string, string> rootNamespaceFolders = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Simmerly.Engine"] = "Core",
+    };
+
+    /// <summary>
+    /// Outside the game, a file of src/PROJECT/ lies in the folder its namespace names after "PROJECT." (the root
+    /// namespace at the project's root, or in the folder <see cref="rootNamespaceFolders"/> gives it).
+    /// </summary>
+    public static string? ProjectFolderOf(SourceFile file)
+    {
+        var parts = file.Path.Split('/');
+        if (parts.Length < 3 || parts[0] != "src" || parts[1] == "Simmerly.Game" || file.Namespace is not { } ns) return null;
+        var project = parts[1];
+        var inProject = string.Join('/', parts[2..^1]);
+        string expected;
+        if (ns == project) expected = rootNamespaceFolders.GetValueOrDefault(project, "");
+        else if (ns.StartsWith(project + ".", StringComparison.Ordinal)) expected = ns[(project.Length + 1)..].Replace('.', '/');
+        else return file.Path + ": namespace " + ns + " is outside the project's namespace " + project;
+        return expected == inProject ? null : file.Path + ": namespace " + ns + " belongs in src/" + project + "/" + (expected.Length == 0 ? "" : expected + "/");
+    }
+
     /// <summary>A file under src/Simmerly.Game/SUBSYSTEM/ lies in the folder its namespace names.</summary>
     public static string? GameFolderOf(SourceFile file)
     {

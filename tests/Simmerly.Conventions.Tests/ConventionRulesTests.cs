@@ -55,6 +55,19 @@ public class ConventionRulesTests
     public void A_game_file_must_lie_in_its_namespaces_folder(string path, string ns, string? problem) =>
         AssertProblem(problem, ConventionRules.GameFolderOf(SourceFile.Parse(path, "namespace " + ns + ";\npublic class Hud { }")));
 
+    [Theory]
+    [InlineData("src/Simmerly.Desktop/Hosting/Letterbox.cs", "Simmerly.Desktop.Hosting", null)]
+    [InlineData("src/Simmerly.Desktop/Program.cs", "Simmerly.Desktop", null)]
+    [InlineData("src/Simmerly.Engine/Core/SceneObject.cs", "Simmerly.Engine", null)]
+    [InlineData("src/Simmerly.Engine/UI/Label.cs", "Simmerly.Engine.UI", null)]
+    [InlineData("src/Simmerly.Engine/SceneObject.cs", "Simmerly.Engine", "belongs in src/Simmerly.Engine/Core/")]
+    [InlineData("src/Simmerly.Desktop/Hosting/Letterbox.cs", "Simmerly.Desktop", "belongs in src/Simmerly.Desktop/")]
+    [InlineData("src/Simmerly.Platform/Ads/Video.cs", "Simmerly.Platform.Store", "belongs in src/Simmerly.Platform/Store/")]
+    [InlineData("src/Simmerly.Review/SampleScene.cs", "Simmerly.Desktop.Sample", "outside the project's namespace Simmerly.Review")]
+    [InlineData("src/Simmerly.Game/kitchen/Trays/TrayGive.cs", "Anything.Else", null)]
+    public void Another_projects_file_must_lie_in_its_namespaces_folder(string path, string ns, string? problem) =>
+        AssertProblem(problem, ConventionRules.ProjectFolderOf(SourceFile.Parse(path, "namespace " + ns + ";\npublic class Hud { }")));
+
     private static void AssertProblem(string? expected, string? actual)
     {
         if (expected is null) Assert.Null(actual);

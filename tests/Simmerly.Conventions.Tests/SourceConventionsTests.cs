@@ -30,6 +30,10 @@ public class SourceConventionsTests
     public void Every_game_file_lies_in_the_folder_its_namespace_names() =>
         AssertNone(SourceTree.Files.Select(ConventionRules.GameFolderOf));
 
+    [Fact]
+    public void Every_other_file_lies_in_the_folder_its_namespace_names() =>
+        AssertNone(SourceTree.Files.Where(f => !mixedFolders.Contains(f.Folder)).Select(ConventionRules.ProjectFolderOf));
+
     /// <summary>
     /// Folders that hold two namespaces for now: the engine's key codes and raw input state stay in the engine's root
     /// namespace beside the input system, because every project reads them without an import.
