@@ -65,6 +65,21 @@ public static class ConventionRules
     public static string PascalCase(string snake) =>
         string.Concat(snake.Split('_', StringSplitOptions.RemoveEmptyEntries).Select(p => char.ToUpperInvariant(p[0]) + p[1..]));
 
+    /// <summary>Namespaces of the game that the host may name: the start-up entry (the review scenes are a project of their own).</summary>
+    private static readonly System.Text.RegularExpressions.Regex gameName = new(
+        @"\b(?:Cooking|TesselModule|Vellorix) \.|\bSimmerly \. Game \. (?!Startup\b)\w+", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// The desktop host only hosts: its files name no game type or namespace beyond the game's start-up entry, so
+    /// game decisions stay in the game.
+    /// </summary>
+    public static string? HostOnly(SourceFile file)
+    {
+        if (!file.Path.StartsWith("src/Simmerly.Desktop/", StringComparison.Ordinal)) return null;
+        var found = gameName.Matches(file.Tokens).Select(m => m.Value.Replace(" ", "")).Distinct().ToList();
+        return found.Count == 0 ? null : file.Path + ": the host names the game's " + string.Join(", ", found) + "; only Simmerly.Game.Startup";
+    }
+
     /// <summary>Projects whose own root namespace lives in a folder of its own rather than at the project's root.</summary>
     public static readonly IReadOnlyDictionary<string, string> rootNamespaceFolders = new Dictionary<string, string>(StringComparer.Ordinal)
     {

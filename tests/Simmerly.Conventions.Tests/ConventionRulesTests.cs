@@ -68,6 +68,21 @@ public class ConventionRulesTests
     public void Another_projects_file_must_lie_in_its_namespaces_folder(string path, string ns, string? problem) =>
         AssertProblem(problem, ConventionRules.ProjectFolderOf(SourceFile.Parse(path, "namespace " + ns + ";\npublic class Hud { }")));
 
+    [Theory]
+    [InlineData("using Simmerly.Game.Startup;\nclass P { void S(E e, LaunchOptions o) => GameStartup.StartUp(e, o); }", null)]
+    [InlineData("// Cooking.Menu opens later\nclass P { string s = \"menu\"; }", null)]
+    [InlineData("using Cooking.Menu;\nclass P { }", "Cooking.")]
+    [InlineData("class P { void S(E e) => Cooking.Menu.InterimMenuScene.Load(e); }", "Cooking.")]
+    [InlineData("class P { object s = new TesselModule.Sound.SoundManager(); }", "TesselModule.")]
+    [InlineData("using Simmerly.Game.Art;\nclass P { }", "Simmerly.Game.Art")]
+    [InlineData("class P { object a = global::Simmerly.Game.Art.ArtKit.Build(); }", "Simmerly.Game.Art")]
+    public void The_host_names_no_game_namespace_but_the_start_up_entry(string code, string? problem) =>
+        AssertProblem(problem, ConventionRules.HostOnly(SourceFile.Parse("src/Simmerly.Desktop/Program.cs", "namespace Simmerly.Desktop;\n" + code)));
+
+    [Fact]
+    public void Files_beside_the_host_may_name_the_game() =>
+        Assert.Null(ConventionRules.HostOnly(SourceFile.Parse("src/Simmerly.Review/LevelUiDemo.cs", "namespace Simmerly.Review;\nusing Cooking.UI;\nclass D { }")));
+
     private static void AssertProblem(string? expected, string? actual)
     {
         if (expected is null) Assert.Null(actual);

@@ -31,6 +31,10 @@ public class SourceConventionsTests
         AssertNone(SourceTree.Files.Select(ConventionRules.GameFolderOf));
 
     [Fact]
+    public void The_desktop_host_reaches_the_game_through_its_start_up_entry_only() =>
+        AssertNone(SourceTree.Files.Select(ConventionRules.HostOnly));
+
+    [Fact]
     public void Every_other_file_lies_in_the_folder_its_namespace_names() =>
         AssertNone(SourceTree.Files.Where(f => !mixedFolders.Contains(f.Folder)).Select(ConventionRules.ProjectFolderOf));
 

@@ -7,9 +7,10 @@ namespace Simmerly.Conventions.Tests;
 /// <summary>One C# file as the conventions see it: where it lies, its namespaces and its top-level types.</summary>
 public sealed class SourceFile
 {
-    private SourceFile(string path, IReadOnlyList<string> fileScoped, IReadOnlyList<string> blockScoped, IReadOnlyList<TopLevelType> types)
+    private SourceFile(string path, IReadOnlyList<string> fileScoped, IReadOnlyList<string> blockScoped, IReadOnlyList<TopLevelType> types, string tokens)
     {
         Path = path;
+        Tokens = tokens;
         FileScopedNamespaces = fileScoped;
         BlockNamespaces = blockScoped;
         Types = types;
@@ -31,6 +32,9 @@ public sealed class SourceFile
     /// <summary>The types declared in the file outside any other type.</summary>
     public IReadOnlyList<TopLevelType> Types { get; }
 
+    /// <summary>The code's tokens (no comments or layout), separated by single spaces: "using A . B ;".</summary>
+    public string Tokens { get; }
+
     /// <summary>The file's namespace when it has exactly one, of either kind.</summary>
     public string? Namespace => FileScopedNamespaces.Concat(BlockNamespaces).Distinct().SingleOrDefault();
 
@@ -41,7 +45,8 @@ public sealed class SourceFile
         var blocks = root.DescendantNodes().OfType<NamespaceDeclarationSyntax>().Select(n => n.Name.ToString()).ToList();
         var types = new List<TopLevelType>();
         Collect(root.Members, types);
-        return new SourceFile(path.Replace('\\', '/'), fileScoped, blocks, types);
+        var tokens = string.Join(' ', root.DescendantTokens().Select(t => t.Text));
+        return new SourceFile(path.Replace('\\', '/'), fileScoped, blocks, types, tokens);
     }
 
     private static void Collect(SyntaxList<MemberDeclarationSyntax> members, List<TopLevelType> into)
