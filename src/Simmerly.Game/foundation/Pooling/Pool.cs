@@ -99,9 +99,7 @@ public sealed class Pool : Component
     public static Transform Spawn(PoolTemplate template, Transform? parent, Vector3 position, Vector3 scale)
     {
         ArgumentNullException.ThrowIfNull(template);
-#pragma warning disable RS0030 // a pool asked without a parent or an engine has no object to take the engine from; the game context replaces it
         var state = StateOf(parent?.Owner.Engine ?? EngineContext.Current);
-#pragma warning restore RS0030
         SceneObject? instance = null;
         if (state.totalUnit.TryGetValue(template, out var list))
         {
@@ -146,16 +144,12 @@ public sealed class Pool : Component
     /// <summary>Every instance made from <paramref name="template"/> so far, in creation order.</summary>
     public static IReadOnlyList<Transform> InstancesOf(PoolTemplate template, EngineContext? engine = null)
     {
-#pragma warning disable RS0030 // a pool asked without a parent or an engine has no object to take the engine from; the game context replaces it
         var state = (engine ?? EngineContext.Current).TryGet<PoolState>();
-#pragma warning restore RS0030
         return state is not null && state.totalUnit.TryGetValue(template, out var list) ? list : Array.Empty<Transform>();
     }
 
-#pragma warning disable RS0030 // a pool asked without a parent or an engine has no object to take the engine from; the game context replaces it
     /// <summary>The object that parks idle instances; made on first use when no pool is in the scenes.</summary>
     public static Transform Container(EngineContext? engine = null) => StateOf(engine ?? EngineContext.Current).container.Transform;
-#pragma warning restore RS0030
 
     private static PoolState StateOf(EngineContext engine)
     {

@@ -17,9 +17,7 @@ public sealed class FrameDeltaObservable : Observable<float>
 
     protected override IDisposable SubscribeCore(Observer<float> observer)
     {
-#pragma warning disable RS0030 // the shared stream's subscribers hand over no engine; the game context replaces it
         var engine = EngineContext.CurrentOrNull;
-#pragma warning restore RS0030
         if (engine is null)
         {
             Log.Error("A stopwatch was started off the engine thread; it will not count.");

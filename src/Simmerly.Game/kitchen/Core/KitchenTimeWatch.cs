@@ -23,9 +23,7 @@ public sealed class KitchenTimeWatch : TesselModule.ITimeWatch, IDisposable
 
     public void Start()
     {
-#pragma warning disable RS0030 // kitchen timers are made without an engine; the level scope hands it over in place of this
         var engine = EngineContext.CurrentOrNull;
-#pragma warning restore RS0030
         if (engine is null)
         {
             Log.Error("A kitchen clock was started off the engine thread; it will not count.");

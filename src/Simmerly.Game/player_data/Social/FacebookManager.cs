@@ -54,14 +54,12 @@ public sealed class FacebookManager : Component
     /// <summary>The cached friend list: the list itself, not a copy.</summary>
     public List<FacebookFriendResult> ListFriendData => listFriendData;
 
-#pragma warning disable RS0030 // a static look-up without an engine; the game context replaces it
     /// <summary>The registered service, or null.</summary>
     public static FacebookManager? Current =>
         ServiceLocator.Instance.TryResolve<FacebookManager>(out var manager) && manager is { IsAlive: true } &&
         (EngineContext.CurrentOrNull is not { } engine || manager.Engine == engine)
             ? manager
             : null;
-#pragma warning restore RS0030
 
     /// <summary>Makes the service on an object that survives scene changes.</summary>
     public static FacebookManager Create()
@@ -292,9 +290,9 @@ public sealed class FacebookManager : Component
     {
         var sprites = Engine.Sprites;
         var picture = DecodePng(png, out var problem);
-        if (picture is not { } p)
+        if (picture is not { } p || sprites is null)
         {
-            Log.Warning("The picture of " + fbId + " cannot be shown: " + (problem ?? "it is no picture") + ".");
+            Log.Warning("The picture of " + fbId + " cannot be shown: " + (problem ?? "no sprite store") + ".");
             return;
         }
         var id = sprites.Pages.Count == 0 ? 1 : sprites.Pages.Max(p => p.Id) + 1;

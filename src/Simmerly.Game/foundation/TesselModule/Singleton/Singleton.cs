@@ -18,9 +18,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         get
         {
             var cached = instance;
-#pragma warning disable RS0030 // the static instance is asked without an engine; the game context replaces it
             var engine = EngineContext.CurrentOrNull;
-#pragma warning restore RS0030
             if (cached is not null && cached.IsAlive && (engine is null || cached.Engine == engine)) return cached;
             // Return what this call found: another engine's thread may replace the cache meanwhile.
             var found = engine?.FindFirst<T>();

@@ -99,9 +99,7 @@ public static class Util
         var total = Math.Min(maxValueOf * numberDevide, param);
         if (total < numberDevide) return Enumerable.Repeat(1, numberDevide).ToList();
 
-#pragma warning disable RS0030 // a static helper without an engine; the game context replaces it
         var random = EngineContext.CurrentOrNull?.Random ?? fallbackRandom;
-#pragma warning restore RS0030
         var parts = new int[numberDevide];
         var sum = 0L;
         for (var attempt = 0; attempt < MaxRedraws && sum == 0; attempt++)

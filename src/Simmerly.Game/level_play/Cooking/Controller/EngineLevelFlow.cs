@@ -10,9 +10,7 @@ public sealed class EngineLevelFlow : ILevelFlow
 
     public void ReloadScene(string restaurantScene)
     {
-#pragma warning disable RS0030 // the fallback flow is made without an engine; the level scope hands it over in place of this
         var engine = EngineContext.CurrentOrNull;
-#pragma warning restore RS0030
         if (engine == null) return;
         engine.Scenes.LoadAsync(Cooking.Scenes.GameplayScene.SceneName);
         if (engine.Scenes.IsRegistered(restaurantScene)) engine.Scenes.LoadAsync(restaurantScene, ELoadSceneMode.Additive);
@@ -20,9 +18,7 @@ public sealed class EngineLevelFlow : ILevelFlow
 
     public void DoSelectionCountry()
     {
-#pragma warning disable RS0030 // the fallback flow is made without an engine; the level scope hands it over in place of this
         var engine = EngineContext.CurrentOrNull;
-#pragma warning restore RS0030
         if (engine == null) return;
         // Until the level road exists the interim menu stands in for it.
         Cooking.Menu.InterimMenuScene.RegisterIfAbsent(engine);

@@ -11,9 +11,7 @@ public static class GamePlatform
         get
         {
             if (ServiceLocator.Instance.TryResolve<PlatformServices>(out var registered) && registered is not null) return registered;
-#pragma warning disable RS0030 // a static look-up without an engine; the game context replaces it
             var engine = EngineContext.CurrentOrNull;
-#pragma warning restore RS0030
             return engine is null ? null : engine.Platform();
         }
     }
