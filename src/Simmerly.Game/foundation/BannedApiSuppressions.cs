@@ -25,5 +25,9 @@ using System.Diagnostics.CodeAnalysis;
     Target = "~P:Cooking.GameData.GamePlatform.Current")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Justification = "A static look-up without an engine",
     Target = "~P:Simmerly.Game.PlayerData.Social.FacebookManager.Current")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Justification = "Falls back to the ambient engine's random source",
+    Target = "~P:Cooking.GameData.GameplayDataHandle.Rng")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Justification = "Falls back to the ambient engine's sprites once destroyed",
+    Target = "~M:Simmerly.Game.PlayerData.Social.FacebookManager.Show(System.String,System.Byte[],Simmerly.Engine.UI.Image,System.Boolean)")]
 
 namespace Simmerly.Game.Foundation;

@@ -288,7 +288,7 @@ public sealed class FacebookManager : Component
 
     private void Show(string fbId, byte[] png, Image? target, bool store)
     {
-        var sprites = Engine.Sprites;
+        var sprites = IsAlive ? Engine.Sprites : EngineContext.CurrentOrNull?.Sprites;
         var picture = DecodePng(png, out var problem);
         if (picture is not { } p || sprites is null)
         {

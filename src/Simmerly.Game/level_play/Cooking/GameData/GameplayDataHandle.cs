@@ -40,7 +40,7 @@ public sealed class GameplayDataHandle : Component, Cooking.Controller.IOrderSou
     /// <summary>Random source of the order picks; the engine's when unset.</summary>
     public IRandomSource? random;
 
-    private IRandomSource Rng => random ?? Engine.Random;
+    private IRandomSource Rng => random ?? EngineContext.CurrentOrNull?.Random ?? ProportionalSelection.Rnd;
 
     protected override void Awake()
     {
