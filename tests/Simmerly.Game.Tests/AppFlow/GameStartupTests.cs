@@ -3,12 +3,10 @@ using Simmerly.Engine;
 using Simmerly.Game.Kitchen.DevLevel;
 using Simmerly.Game.Startup;
 using Simmerly.Game.Tests.Integration;
-using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.AppFlow;
 
 /// <summary>What the game opens for the command line's level switches, and where it finds replacement pictures.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class GameStartupTests : RealLevelTest
 {
     [Theory]
