@@ -38,7 +38,7 @@ public sealed class GameStartupTests : RealLevelTest
 
         PopupStartLevel? popup = null;
         Assert.True(host.StepUntil(() => (popup = host.Engine.FindFirst<PopupStartLevel>()) is { IsVisible: true }, 300));
-        Assert.Equal(2, Cooking.Controller.LevelServiceLookup.App<Cooking.GameData.GameplayDataHandle>()!.LevelData.level);
+        Assert.Equal(2, popup!.level);
         Assert.Equal(3f, host.Engine.Time.TimeScale);
         Assert.NotNull(host.Engine.FindFirst<KitchenAutoPlay>());
     }
