@@ -45,7 +45,7 @@ public sealed class LivesTests : PlayerStateTest
         host.StepSeconds(1801);
         Assert.Equal(4, lives.Lives);
         Assert.InRange(lives.SecondsToNextLife, 1795, 1800);
-        Assert.Equal("29:5" , lives.RemainingTimeString[..4]);
+        Assert.Equal("29:5", lives.RemainingTimeString[..4]);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Simmerly.Engine;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 
-namespace Simmerly.Desktop.Sample;
+namespace Simmerly.Review;
 
 /// <summary>Counts the sample button's clicks in its label and punches the button on each one.</summary>
 public sealed class SampleController : Component

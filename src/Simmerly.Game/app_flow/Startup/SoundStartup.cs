@@ -1,7 +1,7 @@
 using Simmerly.Engine;
 using Simmerly.Game.Audio;
 
-namespace Simmerly.Desktop.Hosting;
+namespace Simmerly.Game.Startup;
 
 /// <summary>
 /// Makes the game's clips on a worker thread, then, on the main thread, creates the sound service and starts the

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Simmerly.Desktop.Sample;
+using Simmerly.Review;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 using Simmerly.Game.Art;
 
-namespace Simmerly.Desktop.Tests.Sample;
+namespace Simmerly.Review.Tests;
 
 /// <summary>The sample scene run headless: the same builder the window loads, with the art kit drawn.</summary>
 public class SampleSceneTests
@@ -78,23 +78,5 @@ public class SampleSceneTests
         Assert.All(sprites, c => Assert.Contains(c.texture, pages));
         Assert.DoesNotContain(host.Engine.FindAll<Image>(), i => i.Sprite is null);
         Assert.DoesNotContain(logs.Lines, l => l.level >= ELogLevel.Warning);
-    }
-
-    [Fact]
-    public void The_art_override_folder_is_the_data_folders_art_folder_when_it_exists()
-    {
-        var data = Path.Combine(Path.GetTempPath(), "simmerly-art-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Directory.CreateDirectory(data);
-            Assert.Null(Program.ArtOverrideFolder(data));
-            Assert.Null(Program.ArtOverrideFolder(null));
-            Directory.CreateDirectory(Path.Combine(data, "art"));
-            Assert.Equal(Path.Combine(data, "art"), Program.ArtOverrideFolder(data));
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
     }
 }

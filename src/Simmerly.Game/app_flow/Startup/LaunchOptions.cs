@@ -1,4 +1,4 @@
-namespace Simmerly.Desktop.Hosting;
+namespace Simmerly.Game.Startup;
 
 /// <summary>What the command line asked for. Unknown switches are reported, not fatal.</summary>
 public sealed record LaunchOptions

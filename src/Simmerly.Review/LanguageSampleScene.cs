@@ -1,10 +1,9 @@
 using System.Numerics;
-using Simmerly.Desktop.Text;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 
-namespace Simmerly.Desktop.Sample;
+namespace Simmerly.Review;
 
 /// <summary>
 /// One row per language, each drawn in that language's own font: its name, a level title and a cheer, all through

@@ -1,6 +1,6 @@
-using Simmerly.Desktop.Hosting;
+using Simmerly.Game.Startup;
 
-namespace Simmerly.Desktop.Tests.Hosting;
+namespace Simmerly.Game.Tests.AppFlow;
 
 public class LaunchOptionsTests
 {

@@ -1,4 +1,4 @@
-namespace Simmerly.Desktop.Text;
+namespace Simmerly.Engine.Rendering;
 
 /// <summary>
 /// Font ids of draw commands. Each id is a font set: Noto Sans (Latin, Cyrillic, Vietnamese) first, then the

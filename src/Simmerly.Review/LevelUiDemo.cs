@@ -6,7 +6,7 @@ using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
 
-namespace Simmerly.Desktop.Sample;
+namespace Simmerly.Review;
 
 /// <summary>
 /// A review screen of the level's interface: the HUD over a stand-in restaurant with a running clock and combo,

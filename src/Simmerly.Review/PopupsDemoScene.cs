@@ -5,7 +5,7 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 
-namespace Simmerly.Desktop.Sample;
+namespace Simmerly.Review;
 
 /// <summary>
 /// A menu-like screen that shows the popup framework: "popups-demo" opens a notice, stacks a second popup
@@ -88,7 +88,7 @@ public static class PopupsDemoScene
         ["claim-reward-fly"] = (p, _) =>
         {
             p.ShowClaimFreeReward(false, 6, null, false, null);
-            EngineContext.Current.FindFirst<ClaimRewardPopup>()?.Close();
+            p.Engine.FindFirst<ClaimRewardPopup>()?.Close();
         },
         ["claim-reward-booster"] = (p, _) => p.ShowClaimFreeReward(false, 1, new StringIntSerialize(nameof(EBooster.InstantCook), 1), true, null),
         ["free-infinity-life"] = (p, _) => p.ShowFreeInfinityLife(null),
@@ -97,11 +97,11 @@ public static class PopupsDemoScene
         ["free-infinity-life-fly"] = (p, _) =>
         {
             p.ShowFreeInfinityLife(null);
-            EngineContext.Current.FindFirst<FreeInfinityLife>()?.Claim();
+            p.Engine.FindFirst<FreeInfinityLife>()?.Claim();
         },
-        ["reward-move-fly"] = (_, _) =>
+        ["reward-move-fly"] = (p, _) =>
         {
-            var flyIn = GemCoinEffectController.Of(EngineContext.Current);
+            var flyIn = GemCoinEffectController.Of(p.Engine);
             flyIn.CreateRewardMove(25, 200, flyIn.content);
         },
         ["diamond-sale"] = (p, _) => p.ShowPopupDiamondSaleEvent(),
@@ -124,7 +124,7 @@ public static class PopupsDemoScene
     public static void Install(EngineContext engine, string scene, bool developer)
     {
         GameSetting.Create(developer ? new[] { GameSetting.DeveloperSwitch } : null);
-        DemoPlayer();
+        DemoPlayer(engine);
         var menu = new MenuPopupCache();
         ServiceLocator.Instance.Register<IMenuPopups>(menu);
         var popups = PopupController.Create();
@@ -142,7 +142,7 @@ public static class PopupsDemoScene
     }
 
     /// <summary>A player in memory (nothing saved) with some progress, boosters and two lives lost, and the two services.</summary>
-    private static void DemoPlayer()
+    private static void DemoPlayer(EngineContext engine)
     {
         var doc = Cooking.UserData.MainPlayerData.Register("demo_player", new UserDefault { primaryCurrency = 120, lives = 3 });
         Cooking.UserData.MainPlayerData.currentPlayer = doc;
@@ -152,7 +152,7 @@ public static class PopupsDemoScene
         foreach (var (name, n) in new[] { ("AvoidBurn", 2), ("DoubleCoin", 3), ("InstantCook", 1), ("SecondChance", 0) })
             Cooking.UserData.UserDatabaseController.SetUserAssetBooster(name, n);
         Cooking.UserData.UserDatabaseController.SetUserAssetCurrentLives(3);
-        Cooking.UserData.UserDatabaseController.SetUserAssetRecoveryLivesStartTime(DateTime.UtcNow.AddMinutes(-12).Ticks);
+        Cooking.UserData.UserDatabaseController.SetUserAssetRecoveryLivesStartTime(engine.Clock.UtcNow.AddMinutes(-12).Ticks);
         BoosterController.Create();
         Vellorix.Common.LivesManager.Create();
     }

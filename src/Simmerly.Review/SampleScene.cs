@@ -1,13 +1,12 @@
 using System.Numerics;
-using Simmerly.Desktop.Text;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 
-namespace Simmerly.Desktop.Sample;
+namespace Simmerly.Review;
 
 /// <summary>
-/// A stand-in screen for the desktop host, made of interface components: a root canvas, a gradient
+/// The engine's sample screen, made of interface components: a root canvas, a gradient
 /// background, a row of counters (coin, diamond, heart) in a layout group, a title, a nine-sliced panel
 /// with greetings in six scripts on inset tiles, and a pill button that punches and counts its clicks.
 /// The layout numbers are public so tests can find what the scene draws.

@@ -1,11 +1,11 @@
-using Simmerly.Desktop.Hosting;
-using Simmerly.Desktop.Sample;
-using Simmerly.Desktop.Text;
+using Simmerly.Engine.Rendering;
+using Simmerly.Game.Startup;
+using Simmerly.Review;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
 using TesselModule.Preferences;
 
-namespace Simmerly.Desktop.Tests.Sample;
+namespace Simmerly.Review.Tests;
 
 /// <summary>The language sample run headless on the shipped texts.</summary>
 public class LanguageSampleSceneTests
