@@ -8,6 +8,7 @@ using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.Audio;
 using Simmerly.Engine.Rendering;
+using Simmerly.Game.Startup;
 
 namespace Simmerly.Desktop.Hosting;
 
@@ -26,7 +27,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     private readonly FontLibrary fonts;
     private readonly NoticeBoard notices;
     private readonly Action<EngineContext> setup;
-    private readonly Action? stopServices;
+    private readonly Action<EngineContext>? stopServices;
     private readonly long startedAt;
     private readonly DesktopInput input = new();
     private SdlWindowEvents? sdlEvents;
@@ -40,9 +41,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     private bool quitSent;
     private bool resizing;
 
-    /// <param name="stopServices">Run once when the window closes, after the engine's quit.</param>
+    /// <param name="stopServices">Run once with the engine when the window closes, after the engine's quit.</param>
     /// <param name="startedAt">The <see cref="System.Diagnostics.Stopwatch"/> timestamp the process started at, for the first-frame log line.</param>
-    public SimmerlyGame(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, Action<EngineContext> setup, Action? stopServices = null, long startedAt = 0)
+    public SimmerlyGame(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, Action<EngineContext> setup, Action<EngineContext>? stopServices = null, long startedAt = 0)
     {
         this.stopServices = stopServices;
         this.startedAt = startedAt != 0 ? startedAt : System.Diagnostics.Stopwatch.GetTimestamp();
@@ -174,12 +175,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         {
             Log.Exception("Quitting", ex);
         }
-        // Clips still being made are let finish so no cache file is cut short.
-        if (host.Engine.TryGet<SoundStartup>() is { } sounds && !sounds.WaitForClips(TimeSpan.FromSeconds(5)))
-            Log.Warning("The sounds were still being made at quit.");
         try
         {
-            stopServices?.Invoke();
+            stopServices?.Invoke(host.Engine);
         }
         catch (Exception ex)
         {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Simmerly.Desktop.Hosting;
-using Simmerly.Desktop.Sample;
+using Simmerly.Review;
 using Simmerly.Engine.Rendering;
 using Xunit.Abstractions;
 

@@ -75,6 +75,9 @@ public static class GameServices
             context.SaveCycle = saveCycle;
         }
 
+        // Advertisements, attribution and notifications live for the run once the platform is attached.
+        Root.Scripts.OnlineServicesStartup.Start(engine);
+
         context.Run = new Running(preferences, previousPreferences, previousReachability, platform, store) { ownsDataPath = setDataPath ? dataFolder : null };
         Log.Info("Game services started with the data folder '" + dataFolder + "'.");
         return context;
@@ -109,6 +112,7 @@ public static class GameServices
         if (!run.preferences.Store.Flush()) Log.Error("The preferences could not be written at shutdown.");
         if (!run.platform.WaitForPendingWork(pendingWorkTimeout)) Log.Warning("Cloud writes were still pending at shutdown.");
 
+        Root.Scripts.OnlineServicesStartup.Stop(context.Engine);
         var services = context.Services;
         RemoveIfSame(services, run.store);
         RemoveIfSame(services, run.platform.CloudDatabase);
