@@ -295,11 +295,11 @@ public sealed partial class AdManager : Component, IRewardedVideo, IAdShowingSta
 
     private void Track(string token) => (attribution ?? AdjustSdkManager.Current)?.TrackSimpleEvent(token);
 
-    private static bool DefaultIsVip() => MainPlayerData.currentPlayer != null && UserDatabaseController.GetVipIncreaseCoinPercent() > 0f;
+    private static bool DefaultIsVip() => GameContext.Current.HasPlayer && UserDatabaseController.GetVipIncreaseCoinPercent() > 0f;
 
     private static void DefaultCreditDiamonds(int diamonds)
     {
-        if (MainPlayerData.currentPlayer == null)
+        if (!GameContext.Current.HasPlayer)
         {
             Log.Warning(diamonds + " offerwall diamonds arrived with no player loaded; they are not credited.");
             return;
