@@ -93,7 +93,7 @@ public static class Program
             Cooking.Menu.InterimMenuScene.Load(engine, openStartPopup: true);
         }
         engine.Time.TimeScale = options.Speed;
-        if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
+        if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
         return true;
     }
 

@@ -48,6 +48,7 @@ public sealed class FakeLevel : Component, ILevelBoosterTarget, IBoosterCustomer
     public IReadOnlyList<Vector3> LollipopBottlePosition { get; } = new[] { Vector3.Zero };
     public int SaveMeOptionCount { get; set; }
     public int CustomerMax { get; set; } = 4;
+    public IBoosterCustomers? Customers => this;
 
     public void PauseJustPause(bool isPauseMusic)
     {
@@ -69,7 +70,6 @@ public sealed class FakeLevel : Component, ILevelBoosterTarget, IBoosterCustomer
     {
         var r = ServiceLocator.Instance;
         r.RegisterCache<ILevelBoosterTarget>(this);
-        r.RegisterCache<IBoosterCustomers>(this);
         r.RegisterCache<IGameplayPauseLists>(this);
     }
 

@@ -284,7 +284,7 @@ public sealed class BoosterController : Component, ILevelBoosters
     /// </summary>
     public bool UseLollipopBooster()
     {
-        var customers = Registry.FindCache<IBoosterCustomers>();
+        var customers = Registry.FindCache<ILevelBoosterTarget>()?.Customers;
         var level = Registry.FindCache<ILevelBoosterTarget>();
         if (customers is null || customers.ListTotalCustomer.Count == 0) return false;
         if (lollipopTimer is not null && isUsingLollipop) return false;
@@ -321,7 +321,7 @@ public sealed class BoosterController : Component, ILevelBoosters
         isUsingLollipop = false;
         timer.Stop();
         var hud = Registry.FindCache<IBoosterHud>();
-        var customers = Registry.FindCache<IBoosterCustomers>();
+        var customers = Registry.FindCache<ILevelBoosterTarget>()?.Customers;
         var level = Registry.FindCache<ILevelBoosterTarget>();
         hud?.PlayParticle(false, false);
         if (customers is not null)
@@ -334,7 +334,7 @@ public sealed class BoosterController : Component, ILevelBoosters
         {
             customers.HoldArrivals(false);
             // Places free now: customers walking out no longer hold one (the level's count drops when they leave).
-            var inLevel = Registry.FindCache<IKitchenLevel>()?.CurrentCustomer ?? customers.ListTotalCustomer.Count;
+            var inLevel = (level as IKitchenLevel)?.CurrentCustomer ?? customers.ListTotalCustomer.Count;
             var free = (level?.CustomerMax ?? 0) - inLevel;
             for (var i = 0; i < free; i++) customers.SpawnCustomer();
         }
@@ -350,7 +350,7 @@ public sealed class BoosterController : Component, ILevelBoosters
     /// </summary>
     public bool UseCupcakeBooster()
     {
-        var customers = Registry.FindCache<IBoosterCustomers>();
+        var customers = Registry.FindCache<ILevelBoosterTarget>()?.Customers;
         if (customers is null || customers.ListStandingCustomer.Count == 0 || isUsingCupCake) return false;
         IBoosterCustomer? target = null;
         foreach (var c in customers.ListStandingCustomer)

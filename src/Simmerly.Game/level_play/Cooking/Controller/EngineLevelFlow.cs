@@ -12,8 +12,8 @@ public sealed class EngineLevelFlow : ILevelFlow
     {
         var engine = EngineContext.CurrentOrNull;
         if (engine == null) return;
-        engine.Scenes.LoadAsync(Cooking.Scenes.GameplayScene.SceneName);
-        if (engine.Scenes.IsRegistered(restaurantScene)) engine.Scenes.LoadAsync(restaurantScene, ELoadSceneMode.Additive);
+        // A replay is a new level of the same data: a fresh scope for both scenes.
+        Cooking.Scenes.LevelLoader.LoadScenes(engine, restaurantScene);
     }
 
     public void DoSelectionCountry()

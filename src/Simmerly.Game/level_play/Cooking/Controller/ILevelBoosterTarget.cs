@@ -21,4 +21,7 @@ public interface ILevelBoosterTarget
 
     /// <summary>The level's customer maximum (places in the level).</summary>
     int CustomerMax { get; }
+
+    /// <summary>The customers of the level's restaurant; none before the restaurant is built.</summary>
+    IBoosterCustomers? Customers { get; }
 }
