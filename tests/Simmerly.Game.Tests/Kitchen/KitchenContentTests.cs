@@ -14,6 +14,13 @@ public sealed class KitchenContentTests : KitchenTest
         Assert.Empty(Simmerly.Game.Content.DonutTruckPictureCheck.ValidatePictures(DonutTruck, ArtRecipes.Standard()));
 
     [Fact]
+    public void TheFryersAvoidBurnMarkIsTheBoostersOwnRegisteredPicture()
+    {
+        Assert.Equal(DonutTruckScene.AvoidBurnMarkKey, Simmerly.Game.LevelPlay.Boosters.BoosterArt.BoosterKey(EBooster.AvoidBurn));
+        Assert.True(ArtRecipes.Standard().Contains(DonutTruckScene.AvoidBurnMarkKey));
+    }
+
+    [Fact]
     public void EveryFrameOfTheDroppedCoinShowsARegisteredPictureInEachCountrysSkin()
     {
         var recipes = ArtRecipes.Standard();
