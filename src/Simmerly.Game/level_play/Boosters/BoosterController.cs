@@ -256,17 +256,7 @@ public sealed class BoosterController : Component, ILevelBoosters
     /// <summary>Takes one unit of a booster from the stock; false (nothing taken) without one.</summary>
     public static bool TakeFromStock(EBooster booster) => TakeOne(booster);
 
-    private void Raise(EBooster booster, bool isUsing)
-    {
-        try
-        {
-            onBoosterUsing?.Invoke(booster, isUsing);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("A booster-use listener failed", ex);
-        }
-    }
+    private void Raise(EBooster booster, bool isUsing) => onBoosterUsing?.Invoke(booster, isUsing);
 
     // ---- lollipop ----
 
@@ -453,15 +443,8 @@ public sealed class BoosterController : Component, ILevelBoosters
     /// <summary>Flies the units just added to the stock from the fly-in's own layer; they are not credited again.</summary>
     private void ShowBought(EBooster booster, int amount)
     {
-        try
-        {
-            var flyIn = GemCoinEffectController.Of(Engine);
-            flyIn.CollectBooster(flyIn.content, new[] { new StringIntSerialize(booster.ToString(), amount) }, false);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("The fly-in of bought boosters", ex);
-        }
+        var flyIn = GemCoinEffectController.Of(Engine);
+        flyIn.CollectBooster(flyIn.content, new[] { new StringIntSerialize(booster.ToString(), amount) }, false);
     }
 
     // ---- rescue ----
