@@ -69,7 +69,7 @@ public abstract class RealLevelTest : PlayerStateTest, IDisposable
     }
 
     /// <summary>Other tests leave services of their own hosts in the process-wide registry.</summary>
-    private static void ForgetLevelServices()
+    internal static void ForgetLevelServices()
     {
         var r = ServiceLocator.Instance;
         r.ClearCache();

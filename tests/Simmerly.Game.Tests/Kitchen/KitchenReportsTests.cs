@@ -70,7 +70,7 @@ public sealed class KitchenReportsTests : PlayerStateTest, IDisposable
     {
         host.Engine.InstallAsyncSystems();
         host.Engine.MakeCurrent();
-        ForgetLevelServices();
+        Integration.RealLevelTest.ForgetLevelServices();
         NewPlayer();
         var restaurant = LevelLoader.FindRestaurant("DonutTruck")!;
         LevelLoader.PreparePlayer(restaurant, 1);
@@ -88,19 +88,8 @@ public sealed class KitchenReportsTests : PlayerStateTest, IDisposable
 
     public new void Dispose()
     {
-        ForgetLevelServices();
+        Integration.RealLevelTest.ForgetLevelServices();
         base.Dispose();
-    }
-
-    private static void ForgetLevelServices()
-    {
-        var r = ServiceLocator.Instance;
-        r.ClearCache();
-        r.Remove<ILevelBoosters>();
-        r.Remove<IBoosterFlags>();
-        r.Remove<ILevelSound>();
-        r.Remove<GameplayDataHandle>();
-        r.Remove<IOrderSource>();
     }
 
     private Corvane.Cooking.Core.Machine.Machine Station(EMachine kind) => level.Kitchen!.Machines.GetMachineInstance(kind)!;

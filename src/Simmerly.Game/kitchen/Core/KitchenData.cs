@@ -9,26 +9,18 @@ public static class KitchenData
     /// <summary>The player's saved level of a food kind in the current country (0 when none or no player).</summary>
     public static int FoodLevel(string type) => FoodEntry(type)?.value ?? 0;
 
-    public static StringIntSerialize? FoodEntry(string type)
-    {
-        if (UserDatabaseController.userDatabase is null) return null;
-        try
-        {
-            foreach (var e in UserDatabaseController.UserAssetFoods)
-                if (e.key == type) return e;
-        }
-        catch (InvalidOperationException)
-        {
-        }
-        return null;
-    }
+    /// <summary>The player's saved record of a food kind in the current country; null when none or no player.</summary>
+    public static StringIntSerialize? FoodEntry(string type) => Entry(static () => UserDatabaseController.UserAssetFoods, type);
 
-    public static StringIntSerialize? MachineEntry(string type)
+    /// <summary>The player's saved record of a station in the current country; null when none or no player.</summary>
+    public static StringIntSerialize? MachineEntry(string type) => Entry(static () => UserDatabaseController.UserAssetMachines, type);
+
+    private static StringIntSerialize? Entry(Func<List<StringIntSerialize>> saved, string type)
     {
         if (UserDatabaseController.userDatabase is null) return null;
         try
         {
-            foreach (var e in UserDatabaseController.UserAssetMachines)
+            foreach (var e in saved())
                 if (e.key == type) return e;
         }
         catch (InvalidOperationException)

@@ -49,22 +49,20 @@ public sealed class LevelPauseGroup : IGameplayPauseLists
         if (!others.Contains(pause)) others.Add(pause);
     }
 
-    public void Pause()
-    {
-        IsPaused = true;
-        GameplayPauseLists.PauseAll(this);
-        foreach (var other in others) other(true);
-        if (engine is null) return;
-        foreach (var tag in routineTags) engine.PauseRoutines(tag);
-    }
+    public void Pause() => Switch(true);
 
-    public void Resume()
+    public void Resume() => Switch(false);
+
+    private void Switch(bool pause)
     {
-        IsPaused = false;
-        GameplayPauseLists.ContinueAll(this);
-        foreach (var other in others) other(false);
+        IsPaused = pause;
+        if (pause) GameplayPauseLists.PauseAll(this);
+        else GameplayPauseLists.ContinueAll(this);
+        foreach (var other in others) other(pause);
         if (engine is null) return;
-        foreach (var tag in routineTags) engine.ResumeRoutines(tag);
+        foreach (var tag in routineTags)
+            if (pause) engine.PauseRoutines(tag);
+            else engine.ResumeRoutines(tag);
     }
 
     /// <summary>Drops every member (the level is over).</summary>
