@@ -17,6 +17,7 @@ public sealed class KitchenAutoPlay : Component
     public float interval = 0.35f;
     private double next;
     private bool pressedStart;
+    private GameplayController? playing;
 
     protected override void Update()
     {
@@ -29,7 +30,9 @@ public sealed class KitchenAutoPlay : Component
             start.ButtonStart?.ButtonCall();
             return;
         }
-        if (Engine.FindFirst<GameplayController>() is not { IsAlive: true, Context: { Level: not null } level } || !level.IsPlaying()) return;
+        // The level on screen, looked for again only once it has gone.
+        if (playing is not { IsAlive: true }) playing = Engine.FindFirst<GameplayController>();
+        if (playing is not { IsAlive: true, Context: { Level: not null } level } || !level.IsPlaying()) return;
         next = Engine.Time.Time + interval;
         if (NextTap(level) is not { } tap) return;
         if (tap.Double) tap.Target.TaskDoubleClick();
