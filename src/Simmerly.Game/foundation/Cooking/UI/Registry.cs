@@ -4,7 +4,7 @@ namespace Cooking.UI;
 public static class Registry
 {
     public static T? Find<T>() where T : class =>
-        ServiceLocator.Instance.Contains(typeof(T)) ? ServiceLocator.Instance.Resolve<T>() : null;
+        ServiceLocator.Instance.TryResolve<T>(out var found) ? found : null;
 
     public static T? FindCache<T>() where T : class =>
         ServiceLocator.Instance.ContainsCache(typeof(T)) ? ServiceLocator.Instance.ResolveCache<T>() : null;
