@@ -24,6 +24,13 @@ public sealed partial class SubsystemDirectionTests
     }
 
     [Fact]
+    public void TheLevelItsDisplayAndItsPopupsNameNoServingTray_SoTheyCannotFinishATapForTheKitchen()
+    {
+        var found = References("level_play/Cooking", "kitchen/Trays").Select(r => r.UsedIn + " names " + r.Type).ToList();
+        Assert.Empty(found);
+    }
+
+    [Fact]
     public void TheScanSeesTypesOfTheLayerBelow_SoItWouldSeeAWrongWayReference()
     {
         var names = References("level_play", "kitchen").Select(r => r.Type).ToHashSet();
