@@ -92,7 +92,7 @@ public sealed class BoosterController : Component, ILevelBoosters
     {
         foreach (var s in subscriptions) s.Dispose();
         subscriptions.Clear();
-        if (lollipopTimer is not null) GameplayPauseLists.Current?.ListTimer.Remove(lollipopTimer);
+        if (lollipopTimer is not null) Registry.FindCache<ILevelBoosterTarget>()?.PauseGroup.Remove(lollipopTimer);
         if (ServiceLocator.Instance.TryResolve<BoosterController>(out var registered) && ReferenceEquals(registered, this))
             ServiceLocator.Instance.Remove<BoosterController>();
         if (ServiceLocator.Instance.TryResolve<ILevelBoosters>(out var level) && ReferenceEquals(level, this))
@@ -293,7 +293,7 @@ public sealed class BoosterController : Component, ILevelBoosters
         lollipopTimer = timer;
         subscriptions.Add(timer.StartedAsObservable.Subscribe(_ =>
         {
-            GameplayPauseLists.Join(timer);
+            level?.PauseGroup.Add(timer);
             isUsingLollipop = true;
             level?.HoldClocks(true);
             customers.HoldArrivals(true);
@@ -307,7 +307,7 @@ public sealed class BoosterController : Component, ILevelBoosters
 
     private void EndLollipop(Timer timer)
     {
-        GameplayPauseLists.Current?.ListTimer.Remove(timer);
+        Registry.FindCache<ILevelBoosterTarget>()?.PauseGroup.Remove(timer);
         isUsingLollipop = false;
         timer.Stop();
         var hud = Registry.FindCache<IBoosterHud>();
@@ -349,22 +349,23 @@ public sealed class BoosterController : Component, ILevelBoosters
         isUsingCupCake = true;
         var hud = Registry.FindCache<IBoosterHud>();
         hud?.FlyCupcake(target, CupcakeFlightSeconds);
+        var pause = Registry.FindCache<ILevelBoosterTarget>()?.PauseGroup;
         var flight = new Timer();
-        GameplayPauseLists.Join(flight);
+        pause?.Add(flight);
         IDisposable? flown = null;
         flown = flight.FinishedAsObservable.Subscribe(_ =>
         {
             flown?.Dispose();
-            GameplayPauseLists.Current?.ListTimer.Remove(flight);
+            pause?.Remove(flight);
             flight.Stop();
             var arrive = new Timer();
-            GameplayPauseLists.Join(arrive);
+            pause?.Add(arrive);
             IDisposable? arrived = null;
             arrived = arrive.FinishedAsObservable.Subscribe(_ =>
             {
                 arrived?.Dispose();
                 arrive.Stop();
-                GameplayPauseLists.Current?.ListTimer.Remove(arrive);
+                pause?.Remove(arrive);
                 target.IsCheck = true;
                 hud?.EndCupcake();
                 target.UpdateWaitTime(target.TotalWaitTime);

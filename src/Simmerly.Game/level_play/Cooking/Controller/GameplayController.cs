@@ -105,6 +105,8 @@ public sealed partial class GameplayController : Component, IKitchenLevel, IKitc
 
     public IBoosterCustomers? Customers => Context.BoosterCustomers;
 
+    public LevelPauseGroup PauseGroup => Context.Pause;
+
     /// <summary>
     /// Binds the level to its scope and data, once, before its first frame: the level joins the scope as its
     /// level, its pause group is the one the engine's pausable parts join, and the level music starts.
