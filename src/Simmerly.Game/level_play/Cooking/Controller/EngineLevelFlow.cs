@@ -12,8 +12,9 @@ public sealed class EngineLevelFlow : ILevelFlow
     {
         var engine = EngineContext.CurrentOrNull;
         if (engine == null) return;
-        // A replay is a new level of the same data: a fresh scope for both scenes.
-        Cooking.Scenes.LevelLoader.LoadScenes(engine, restaurantScene);
+        // The scenes' builders bind a replay to a new level context of the same data.
+        engine.Scenes.LoadAsync(Cooking.Scenes.GameplayScene.SceneName);
+        if (engine.Scenes.IsRegistered(restaurantScene)) engine.Scenes.LoadAsync(restaurantScene, ELoadSceneMode.Additive);
     }
 
     public void DoSelectionCountry()

@@ -11,22 +11,20 @@ public static class GameplayScene
     public const string SceneName = "gameplay";
     public const string ControllerName = "GameplayController";
 
-    /// <summary>Registers the scene for one level; the builder binds the level controller to <paramref name="level"/>.</summary>
-    public static void Register(EngineContext engine, LevelContext level, GameplayDataHandle? handle) =>
-        engine.Scenes.Register(SceneName, _ => Build(engine, level, handle));
+    /// <summary>Registers the scene; each build binds its level controller to the level context of the next level.</summary>
+    public static void Register(EngineContext engine) => engine.Scenes.Register(SceneName, _ => Build(engine));
 
-    /// <summary>Builds the scene's objects for the level data prepared last (a scope made for it on the spot); returns the level controller.</summary>
-    public static GameplayController Build(EngineContext engine)
-    {
-        var handle = ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var prepared) ? prepared : null;
-        return Build(engine, LevelLoader.CreateContext(engine, handle), handle);
-    }
+    /// <summary>Builds the scene's objects for the level data prepared last, bound to the next level's context; returns the level controller.</summary>
+    public static GameplayController Build(EngineContext engine) =>
+        Build(engine, LevelLoader.ContextFor(engine, forKitchen: false), LevelLoader.PreparedData());
 
     /// <summary>Builds the scene's objects bound to <paramref name="level"/>; returns the level controller.</summary>
     public static GameplayController Build(EngineContext engine, LevelContext level, GameplayDataHandle? handle)
     {
         engine.MakeCurrent();
         var hud = GameplayUI.Build();
+        // The level controller shows the HUD once the level and its restaurant are set up.
+        hud.HideUntilShown();
         var controllerObject = new SceneObject(ControllerName);
         var controller = controllerObject.AddComponent<GameplayController>();
         controller.gameplayUI = hud;

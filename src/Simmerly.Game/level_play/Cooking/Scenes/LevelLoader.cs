@@ -185,16 +185,51 @@ public static class LevelLoader
     /// <summary>The level services outside any level (the start popup's way back to the menu).</summary>
     public static ILevelFlow Flow => ServiceLocator.Instance.TryResolve<ILevelFlow>(out var flow) ? flow : new EngineLevelFlow();
 
+    /// <summary>The level context the next level scene and restaurant scene bind to (one per engine).</summary>
+    private sealed class NextLevel
+    {
+        public LevelContext? context;
+    }
+
+    /// <summary>The level data prepared last, while it lives.</summary>
+    public static GameplayDataHandle? PreparedData() =>
+        ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var prepared) && prepared.IsAlive ? prepared : null;
+
     /// <summary>
-    /// Registers "gameplay" and the restaurant scene for a new level of the data prepared last and loads them:
-    /// the level single, the restaurant additive. Both are bound to one new level context.
+    /// The level context a scene being built binds to: the one the level scene or the restaurant scene built just
+    /// before it made, while the part this scene binds is still free; otherwise a new one for the prepared data
+    /// (a new level or a replay), which the other scene then joins.
+    /// </summary>
+    public static LevelContext ContextFor(EngineContext engine, bool forKitchen)
+    {
+        var next = engine.GetOrAdd(_ => new NextLevel());
+        var level = next.context;
+        if (level is null || (forKitchen ? level.Kitchen is not null : level.Level is not null))
+            next.context = level = CreateContext(engine, PreparedData());
+        return level;
+    }
+
+    /// <summary>Registers "gameplay" and the restaurant scenes; each build binds to the level context of the next level.</summary>
+    public static void RegisterScenes(EngineContext engine)
+    {
+        GameplayScene.Register(engine);
+        DonutTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+    }
+
+    /// <summary>
+    /// Registers "gameplay" and the restaurant scene and loads them for a new level of the data prepared last: the
+    /// level single, the restaurant additive, both bound to one new level context.
     /// </summary>
     public static void LoadScenes(EngineContext engine, string restaurant)
     {
-        var handle = ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var prepared) && prepared.IsAlive ? prepared : null;
-        var level = CreateContext(engine, handle);
-        GameplayScene.Register(engine, level, handle);
-        if (restaurant == DonutTruckScene.SceneName) DonutTruckScene.Register(engine, level);
+        RegisterScenes(engine);
+        engine.GetOrAdd(_ => new NextLevel()).context = null;
+        // With the run's scene flow the change goes behind the loading screen.
+        if (ServiceLocator.Instance.TryResolve<ILevelFlow>(out var flow))
+        {
+            flow.ReloadScene(restaurant);
+            return;
+        }
         engine.Scenes.LoadAsync(GameplayScene.SceneName);
         if (engine.Scenes.IsRegistered(restaurant)) engine.Scenes.LoadAsync(restaurant, ELoadSceneMode.Additive);
         else Log.Error("The restaurant scene '" + restaurant + "' is not built yet; only " + DonutTruckScene.SceneName + " has a layout.");

@@ -269,11 +269,11 @@ public sealed class PopupWin : PopupBase
     private void ShowInterstitialWhenDue()
     {
         if (MainPlayerData.currentPlayer == null) return;
-        var ads = Simmerly.Platform.PlatformEngineExtensions.Platform(Engine)?.Ads;
+        var ads = Root.Scripts.Helper.AdManager.Of(Engine);
         var number = runningLevel is { IsAlive: true } running ? running.DataHandle?.LevelData.level : null;
         if (ads == null || number == null) return;
-        if (!UserDatabaseController.IsShowAds(UserDatabaseController.UserAssetCurrentCountry, number.Value) || !ads.IsInterstitialAvailable(null)) return;
-        ads.ShowInterstitial(null, static _ => { });
+        if (!UserDatabaseController.IsShowAds(UserDatabaseController.UserAssetCurrentCountry, number.Value) || !ads.IsInterstitialLoaded("")) return;
+        ads.ShowInterstitial("", null, false);
     }
 
     private System.Collections.IEnumerator AfterSeconds(float seconds, Action action)
