@@ -21,7 +21,7 @@ public static class Program
             sampler.Begin();
             for (var i = 0; i < longFrames; i++) kitchenStats.Measure(() => kitchenHost.Step());
             Console.WriteLine(kitchenStats.Report("kitchen (long)"));
-            Console.WriteLine(Kitchen.KitchenBenchmark.Describe());
+            Console.WriteLine(Kitchen.KitchenBenchmark.Describe(kitchenHost));
             Console.WriteLine(sampler.Report());
             return 0;
         }
@@ -37,7 +37,7 @@ public static class Program
             var stats = new FrameStats(frames);
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
-            if (setup == Kitchen.KitchenBenchmark.Build) Console.WriteLine(Kitchen.KitchenBenchmark.Describe());
+            if (setup == Kitchen.KitchenBenchmark.Build) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
         }
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();

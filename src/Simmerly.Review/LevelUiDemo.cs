@@ -142,7 +142,7 @@ public static class LevelUiDemo
         handle.Initialize(new List<FoodData>(), new List<MachineData>(),
             new List<ProductData> { new() { id = 1, type = "Donut", staticChain = new List<string> { "Donut" } } }, 0);
 
-        var controller = GameplayScene.Build(engine);
+        var controller = GameplayScene.Build(engine, Cooking.Scenes.LevelLoader.CreateContext(engine, handle), handle);
         if (variant == "orders") BuildOrders(back);
         controller.Owner.AddComponent<DemoDriver>().variant = variant;
     }

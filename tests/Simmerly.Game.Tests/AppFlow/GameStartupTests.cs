@@ -1,6 +1,6 @@
 using Cooking.UI;
 using Simmerly.Engine;
-using Simmerly.Game.Kitchen.DevLevel;
+using Simmerly.Game.LevelPlay.DevLevel;
 using Simmerly.Game.Startup;
 using Simmerly.Game.Tests.Integration;
 

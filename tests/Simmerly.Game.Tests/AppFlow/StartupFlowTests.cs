@@ -123,20 +123,20 @@ public sealed class StartupFlowTests : IDisposable
 
         Until(() => popup.finishShow, 120, "() => popup.finishShow");
         host.TapObject(popup.ButtonStart!.Owner);
-        Until(() => LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true }, 60 * 20, "() => LevelServiceLookup.Scene<GameplayController>() is { Is");
+        Until(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true }, 60 * 20, "() => host.Engine.FindFirst<GameplayController>() is { Is");
         Until(() => Settled, 60 * 5, "() => Settled");
-        var level = LevelServiceLookup.Scene<GameplayController>()!;
+        var level = host.Engine.FindFirst<GameplayController>()!;
         Assert.Equal(ERestaurant.DonutTruck, level.DataHandle.restaurant);
         Assert.Equal(1, level.DataHandle.LevelData.level);
         Assert.NotNull(host.Engine.Scenes.GetLoaded("DonutTruck"));
 
         // Leaving the level reloads the country and shows the menu behind the loading screen.
-        LevelServiceLookup.Flow.DoSelectionCountry();
+        level.Context.Flow.DoSelectionCountry();
         Assert.True(Loader.Find()!.IsLoad);
-        Assert.True(LevelServiceLookup.Flow.IsLoadingScreenShown);
+        Assert.True(level.Context.Flow.IsLoadingScreenShown);
         Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "the menu after the level");
         Assert.True(MenuController.Find()!.isLoaded);
-        Assert.False(LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true });
+        Assert.False(host.Engine.FindFirst<GameplayController>() is { IsAlive: true });
         EndRun();
     }
 

@@ -151,7 +151,7 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
 
     private void BuildStations(SceneObject kitchen)
     {
-        var foods = KitchenServices.Cache<FoodController>()!;
+        var foods = Level.Context.Kitchen!.Foods;
         foreach (var drink in new[] { EFood.Coca, EFood.Coffee, EFood.OrangeJuice, EFood.Juice, EFood.Mocktails })
         {
             var kind = drink;
@@ -159,7 +159,7 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
             var name = kind.ToString();
             foods.foods.Add(new FoodTemplate(kind, p => Drink(p, kind)) { foodData = Data.FoodData.First(f => f.type == name) });
         }
-        var registry = KitchenServices.Cache<MachineController>()!;
+        var registry = Level.Context.Kitchen!.Machines;
 
         var colaNode = KitchenUi.Node(kitchen, "Cola", new Vector2(-300, 300), new Vector2(300, 300));
         lid = Animated(colaNode, "lid");
@@ -216,6 +216,7 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
         CookTrays(mocktailNode, mocktails);
 
         registry.machines.AddRange(new Machine[] { cola, coffee, orange, juicer, mocktails });
+        Level.Context.HandTo(kitchen);
     }
 
     private static void CookTrays(SceneObject station, Machine machine)

@@ -52,7 +52,7 @@ public sealed class KitchenCookingTests : KitchenTest
     {
         Start();
         SetBooster(EBooster.InstantCook, true);
-        var spawner = KitchenServices.Cache<FoodController>()!;
+        var spawner = Level.Context.Kitchen!.Foods;
         spawner.SpawnFood(EFood.Donut, EMachine.DonutFryer, true);
         var tray = (TrayCook)Fryer.listTray[0];
         Assert.False(tray.CheckCanDoTask());
@@ -210,11 +210,13 @@ public sealed class KitchenCookAndServeTests : KitchenTest
         var tray = node.AddComponent<TrayCookGive>();
         tray.foodContainer = node;
         tray.IsUnlocked = true;
-        var template = KitchenServices.Cache<FoodController>()!.foods.First(f => f.foodType == EFood.Donut);
+        var template = Level.Context.Kitchen!.Foods.foods.First(f => f.foodType == EFood.Donut);
         var donut = template.Create(node);
         donut.FoodData = template.foodData;
         donut.Create();
         donut.Owner.SetActive(true);
+        // Built here as the scene builder builds a tray: it works for the running level.
+        Level.Context.HandTo(node);
         host.Step();
         tray.SetFood(donut, 1f, 30f);
         Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));

@@ -75,7 +75,7 @@ public sealed class KitchenScreenLayoutTests : KitchenTest
         {
             host.Step();
             Assert.True(++frames < 600, "the restaurant was never drawn");
-            var hud = LevelServiceLookup.Scene<GameplayController>()?.gameplayUI;
+            var hud = host.Engine.FindFirst<GameplayController>()?.gameplayUI;
             street ??= host.Engine.Scenes.GetLoaded(DonutTruckScene.SceneName)?.FindRoot(DonutTruckScene.SceneName)?.Find("Street")?.GetComponent<Image>();
             var restaurantDrawn = street is not null && DrawnRects.IsDrawn(street, host.Drawn);
             var hudDrawn = hud is not null && DrawnRects.IsDrawn(hud.backgroundUI, host.Drawn);
@@ -90,7 +90,7 @@ public sealed class KitchenScreenLayoutTests : KitchenTest
 
         // No avoid-burn mark without the booster, no place of a station or food source the level does not use.
         Assert.DoesNotContain(shownFirst, p => p.EndsWith("/AvoidBurn", StringComparison.Ordinal));
-        foreach (var source in KitchenServices.Cache<SpawnFoodContainer>()!.spawnFoods)
+        foreach (var source in Level.Context.Kitchen!.Sources.spawnFoods)
             Assert.Equal(source.Owner.ActiveInHierarchy && Data.FoodData.Any(f => f.type == source.foodType.ToString()),
                 shownFirst.Contains(DrawnRects.PathOf(source.Owner)));
         foreach (var machine in Machines.machines)

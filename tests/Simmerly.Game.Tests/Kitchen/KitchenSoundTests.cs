@@ -45,7 +45,7 @@ public sealed class KitchenSoundTests : KitchenTest, IDisposable
                 FryOne();
                 if (action == "move, destination full")
                     foreach (var t in Box.listTray)
-                        if (t.IsUnlocked && t.Food is null) KitchenServices.Cache<FoodController>()!.SpawnFood(EFood.Donut, EMachine.DonutBox, true);
+                        if (t.IsUnlocked && t.Food is null) Level.Context.Kitchen!.Foods.SpawnFood(EFood.Donut, EMachine.DonutBox, true);
                 break;
             case "serve":
                 FryOne();

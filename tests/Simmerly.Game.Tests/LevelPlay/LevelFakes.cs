@@ -199,12 +199,8 @@ public abstract class LevelTest : PlayerStateTest, IDisposable
     protected GameplayController StartLevel(LevelMission mission, int level = 3, bool withKitchen = true)
     {
         Prepare(mission, level);
-        if (withKitchen)
-        {
-            ServiceLocator.Instance.RegisterCache<ICustomerSpawner>(spawner);
-            ServiceLocator.Instance.RegisterCache<IMachineStations>(spawner);
-        }
         var controller = GameplayScene.Build(host.Engine);
+        if (withKitchen) controller.Context.BindStations(spawner, spawner, null);
         host.Step();
         return controller;
     }

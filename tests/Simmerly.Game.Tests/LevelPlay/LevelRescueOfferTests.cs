@@ -47,7 +47,7 @@ public sealed class LevelRescueOfferTests : LevelTest, IDisposable
     private GameplayController LoseBy(EMission limit)
     {
         var level = StartLevel(Mission((limit.ToString(), limit == EMission.Time ? 60 : 10), ("Coin", 100)), LevelNumber);
-        Assert.Same(service, LevelServiceLookup.Boosters);
+        Assert.Same(service, level.Boosters);
         if (limit == EMission.Customer) level.CurrentCustomerLeft = 0;
         level.EndGame(limit);
         host.Step(2);

@@ -48,7 +48,7 @@ public static class GameStartup
             // The game's own start-up: splash, title, Play, then the first level or the menu.
             engine.Time.TimeScale = options.Speed;
             AppStart.Run(engine, options.Developer, pressPlay: options.AutoPlay);
-            if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
+            if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
             return true;
         }
         if (options.Level is not null)
@@ -86,7 +86,7 @@ public static class GameStartup
             Cooking.Menu.InterimMenuScene.Load(engine, openStartPopup: true);
         }
         engine.Time.TimeScale = options.Speed;
-        if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
+        if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UI;
 using Corvane.Cooking.Core.Food;
@@ -22,7 +23,11 @@ public static class DonutTruckScene
     /// <summary>The four stands, on the line that keeps the order bubbles clear of the HUD.</summary>
     public static readonly Vector2[] standMarkers = StandLayout.Stands();
 
-    public static void Register(EngineContext engine) => engine.Scenes.Register(SceneName, _ => Build(engine));
+    /// <summary>Registers the scene; each build hands the level <paramref name="level"/> gives at that moment to what it makes.</summary>
+    public static void Register(EngineContext engine, Func<LevelContext?> level) => engine.Scenes.Register(SceneName, _ => Build(engine, level()));
+
+    /// <summary>The avoid-burn booster's picture, shown over a fryer tray while the booster holds.</summary>
+    public const string AvoidBurnMarkKey = "booster/avoid_burn";
 
     /// <summary>The layers of each product's order picture, from the bottom up; they follow the dish's foods.</summary>
     public static readonly IReadOnlyDictionary<int, EFood[]> orderLayers = new Dictionary<int, EFood[]>
@@ -83,46 +88,6 @@ public static class DonutTruckScene
 
     private static string[] Levels(string prefix) => new[] { prefix + "1", prefix + "2", prefix + "3" };
 
-    /// <summary>
-    /// Checks that every food and dish of the restaurant's data has its pictures in this scene: a food
-    /// template with registered pictures, and an order picture for every product. Levels above the drawn
-    /// ones show the last drawn picture.
-    /// </summary>
-    public static List<Simmerly.Game.Content.ContentIssue> ValidatePictures(RestaurantData restaurant, Art.ArtRecipes recipes)
-    {
-        var issues = new List<Simmerly.Game.Content.ContentIssue>();
-        foreach (var food in restaurant.foodData)
-        {
-            var entry = restaurant.type + "/food/" + food.type;
-            if (!Enum.TryParse<EFood>(food.type, false, out var kind)) continue;
-            var pictures = FoodPictures(kind);
-            if (pictures.Count == 0) issues.Add(new(entry, "the restaurant scene has no food template with pictures for it."));
-            foreach (var key in pictures)
-                if (!recipes.Contains(key)) issues.Add(new(entry, "picture '" + key + "' is not registered."));
-        }
-        foreach (var key in donutPlates)
-            if (!recipes.Contains(key)) issues.Add(new(restaurant.type + "/plate", "order picture '" + key + "' is not registered."));
-        foreach (var product in restaurant.productData)
-        {
-            var entry = restaurant.type + "/product/" + product.id;
-            if (!orderLayers.TryGetValue(product.id, out var layers))
-            {
-                issues.Add(new(entry, "no order picture for this product."));
-                continue;
-            }
-            if (!layers.Select(f => f.ToString()).SequenceEqual(product.elements))
-                issues.Add(new(entry, "the order picture's layers (" + string.Join(", ", layers) + ") are not the dish's foods (" + string.Join(", ", product.elements) + ")."));
-            foreach (var food in layers)
-            {
-                var pictures = OrderLayerPictures(food);
-                if (pictures.Length == 0) issues.Add(new(entry, "the order picture has no pictures for " + food + "."));
-                foreach (var key in pictures)
-                    if (!recipes.Contains(key)) issues.Add(new(entry, "order picture '" + key + "' is not registered."));
-            }
-        }
-        return issues;
-    }
-
     private static FoodTemplate[]? foodTemplates;
 
     /// <summary>The restaurant's food templates; made once, so that pooled foods serve every level of it.</summary>
@@ -136,7 +101,8 @@ public static class DonutTruckScene
         new FoodTemplate(EFood.MilkShake, MakeMilkshake),
     };
 
-    public static SceneObject Build(EngineContext engine)
+    /// <summary>Builds the restaurant; with a level it binds its parts to the level and hands the level to them.</summary>
+    public static SceneObject Build(EngineContext engine, LevelContext? level = null)
     {
         engine.MakeCurrent();
         engine.UseUI();
@@ -196,7 +162,7 @@ public static class DonutTruckScene
             t.imageRedClock = KitchenUi.Clock(tray, "RedClock", new Vector2(70, 45), new Color32(255, 60, 30));
             t.audioMove = new AudioStructSe(SoundNameSe.GiveFood);
             t.audioCook = new AudioStructSe(SoundNameSe.FoodCooking1, 0.8f);
-            t.avoidBurningEffect = KitchenUi.Picture(tray, "AvoidBurn", BoosterArt.BoosterKey(EBooster.AvoidBurn), new Vector2(-62, 90), new Vector2(56, 56)).Owner;
+            t.avoidBurningEffect = KitchenUi.Picture(tray, "AvoidBurn", AvoidBurnMarkKey, new Vector2(-62, 90), new Vector2(56, 56)).Owner;
             t.isCustomerAvoidPositon = true;
             t.avoidPosition = new Vector3(-62, 40, 0);
             fryer.listTray.Add(t);
@@ -273,6 +239,12 @@ public static class DonutTruckScene
         // The pause decoration of this restaurant (the pause popup shows it).
         var deco = KitchenUi.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
         KitchenUi.Picture(deco, "donut", "order/chocolate_donut", Vector2.Zero, new Vector2(160, 160));
+
+        if (level is not null)
+        {
+            level.BindKitchen(new KitchenParts { Customers = spawner, Machines = machineRegistry, Foods = foodController, Sources = sources });
+            level.HandTo(root);
+        }
         return root;
     }
 

@@ -115,7 +115,7 @@ public sealed class SoundManager : Component
     {
         if (scenes != null) scenes.SceneUnloaded -= OnSceneUnloaded;
         var registry = ServiceLocator.Instance;
-        if (registry.Contains(typeof(SoundManager)) && ReferenceEquals(registry.Resolve<SoundManager>(), this))
+        if (registry.TryResolve<SoundManager>(out var registered) && ReferenceEquals(registered, this))
             registry.Remove<SoundManager>();
     }
 

@@ -11,6 +11,7 @@ public sealed class EngineLevelFlow : ILevelFlow
     public void ReloadScene(string restaurantScene)
     {
         var engine = GameContext.Current.Engine;
+        // The scenes' builders bind a replay to a new level context of the same data.
         engine.Scenes.LoadAsync(Cooking.Scenes.GameplayScene.SceneName);
         if (engine.Scenes.IsRegistered(restaurantScene)) engine.Scenes.LoadAsync(restaurantScene, ELoadSceneMode.Additive);
     }

@@ -133,8 +133,7 @@ public static class LevelLoader
         }
         var record = Record(restaurant.type, levelNumber);
         var mission = GameplayDataHandle.ChooseMissionSet(level, record) ?? level.levelMission[^1];
-        var old = LevelServiceLookup.App<GameplayDataHandle>();
-        if (old is not null && old.IsAlive) old.Disposable();
+        if (ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var old) && old.IsAlive) old.Disposable();
         var handle = GameplayDataHandle.Create(kind);
         handle.random = random;
         handle.coinPerLike = restaurant.coinPerLike;
@@ -152,16 +151,74 @@ public static class LevelLoader
         if (!(ServiceLocator.Instance.TryResolve<BoosterController>(out var boosters) && boosters.IsAlive)) BoosterController.Create();
         if (!(ServiceLocator.Instance.TryResolve<LivesManager>(out var lives) && lives.IsAlive)) LivesManager.Create();
         if (PopupController.Current is null) PopupController.Create();
-        if (!ServiceLocator.Instance.Contains(typeof(IMenuPopups))) ServiceLocator.Instance.Register<IMenuPopups>(new MenuPopupCache());
+        if (!ServiceLocator.Instance.TryResolve<IMenuPopups>(out _)) ServiceLocator.Instance.Register<IMenuPopups>(new MenuPopupCache());
     }
 
-    /// <summary>Registers "gameplay" and the restaurant scene and loads them: the level single, the restaurant additive.</summary>
+    /// <summary>
+    /// The scope of one level: its data, the services it talks to (the registered ones, else small stand-ins),
+    /// a fresh pause group and the kitchen's sounds. The level scene and the restaurant scene bind to it.
+    /// </summary>
+    public static LevelContext CreateContext(EngineContext engine, GameplayDataHandle? handle)
+    {
+        var registry = ServiceLocator.Instance;
+        return new LevelContext(engine)
+        {
+            Orders = handle,
+            Boosters = registry.TryResolve<ILevelBoosters>(out var boosters) ? boosters : NoBoosters.instance,
+            Lives = registry.TryResolve<ILevelLives>(out var lives) ? lives : SavedLives.instance,
+            Tutorials = registry.TryResolve<ILevelTutorials>(out var tutorials) ? tutorials : TutorialController.standIn,
+            KitchenTutorials = registry.TryResolve<IKitchenTutorials>(out var kitchenTutorials) ? kitchenTutorials : TutorialController.standIn,
+            Sound = new LevelSoundRoute(),
+            Flow = registry.TryResolve<ILevelFlow>(out var flow) ? flow : new EngineLevelFlow(),
+            Sounds = new KitchenSounds(LevelSoundRoute.Registered, LevelSoundRoute.GameSound),
+            GameDataOf = GameDataOf,
+        };
+    }
+
+    /// <summary>The level services outside any level (the start popup's way back to the menu).</summary>
+    public static ILevelFlow Flow => ServiceLocator.Instance.TryResolve<ILevelFlow>(out var flow) ? flow : new EngineLevelFlow();
+
+    /// <summary>The level context the next level scene and restaurant scene bind to (one per engine).</summary>
+    private sealed class NextLevel
+    {
+        public LevelContext? context;
+    }
+
+    /// <summary>The level data prepared last, while it lives.</summary>
+    public static GameplayDataHandle? PreparedData() =>
+        ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var prepared) && prepared.IsAlive ? prepared : null;
+
+    /// <summary>
+    /// The level context a scene being built binds to: the one the level scene or the restaurant scene built just
+    /// before it made, while the part this scene binds is still free; otherwise a new one for the prepared data
+    /// (a new level or a replay), which the other scene then joins.
+    /// </summary>
+    public static LevelContext ContextFor(EngineContext engine, bool forKitchen)
+    {
+        var next = engine.GetOrAdd(_ => new NextLevel());
+        var level = next.context;
+        if (level is null || (forKitchen ? level.Kitchen is not null : level.Level is not null))
+            next.context = level = CreateContext(engine, PreparedData());
+        return level;
+    }
+
+    /// <summary>Registers "gameplay" and the restaurant scenes; each build binds to the level context of the next level.</summary>
+    public static void RegisterScenes(EngineContext engine)
+    {
+        GameplayScene.Register(engine);
+        DonutTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+    }
+
+    /// <summary>
+    /// Registers "gameplay" and the restaurant scene and loads them for a new level of the data prepared last: the
+    /// level single, the restaurant additive, both bound to one new level context.
+    /// </summary>
     public static void LoadScenes(EngineContext engine, string restaurant)
     {
-        if (!engine.Scenes.IsRegistered(GameplayScene.SceneName)) GameplayScene.Register(engine);
-        if (restaurant == DonutTruckScene.SceneName && !engine.Scenes.IsRegistered(DonutTruckScene.SceneName)) DonutTruckScene.Register(engine);
+        RegisterScenes(engine);
+        engine.GetOrAdd(_ => new NextLevel()).context = null;
         // With the run's scene flow the change goes behind the loading screen.
-        if (LevelServiceLookup.App<ILevelFlow>() is { } flow)
+        if (ServiceLocator.Instance.TryResolve<ILevelFlow>(out var flow))
         {
             flow.ReloadScene(restaurant);
             return;
@@ -242,7 +299,7 @@ public static class LevelLoader
             () =>
             {
                 // Closed without playing: back on the menu (the level command opens the popup without one).
-                if (engine.Scenes.ActiveSceneName != Cooking.Menu.InterimMenuScene.SceneName) LevelServiceLookup.Flow.DoSelectionCountry();
+                if (engine.Scenes.ActiveSceneName != Cooking.Menu.InterimMenuScene.SceneName) Flow.DoSelectionCountry();
             });
         return true;
     }

@@ -20,16 +20,9 @@ public sealed class FreeInfinityLife : PopupBase
 
     public void Claim()
     {
-        try
-        {
-            // Shows the gift only: the infinite lives are given just below.
-            GemCoinEffectController.Of(Engine).CollectBooster(Transform,
-                new[] { new StringIntSerialize(nameof(EBooster.InfinityLive), FlyingIcons) }, false);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("The fly-in of the free infinite life", ex);
-        }
+        // Shows the gift only: the infinite lives are given just below.
+        GemCoinEffectController.Of(Engine).CollectBooster(Transform,
+            new[] { new StringIntSerialize(nameof(EBooster.InfinityLive), FlyingIcons) }, false);
         Registry.Find<LivesManager>()?.GiveInifinite(Minutes);
         try
         {

@@ -82,9 +82,9 @@ public sealed partial class GameplayUI
         var sequence = flyingCupcake.Transform.CreateSequence(customer.PatienceBarPosition, Math.Max(0.01f, seconds), 2, 0.5f, 1,
             EEase.OutQuad, ESequenceType.Move);
         sequence.SetLink(flyingCupcake.Owner);
-        // In the level's pause list, so a pause freezes the cupcake where it is.
+        // In the level's pause group, so a pause freezes the cupcake where it is.
         cupcakeFlight = new PausableSequence(sequence);
-        GameplayPauseLists.Join(cupcakeFlight);
+        gameplayController?.Context.Pause.Add(cupcakeFlight);
         sequence.Play();
     }
 
@@ -92,7 +92,7 @@ public sealed partial class GameplayUI
     {
         if (cupcakeFlight is not null)
         {
-            GameplayPauseLists.Current?.ListSequence.Remove(cupcakeFlight);
+            gameplayController?.Context.Pause.Remove(cupcakeFlight);
             cupcakeFlight.Sequence.Kill();
             cupcakeFlight = null;
         }

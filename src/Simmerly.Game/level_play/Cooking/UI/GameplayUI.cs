@@ -15,7 +15,7 @@ namespace Cooking.UI;
 /// The level's heads-up display: the goal panel with the limit, the main goal's bar and the sub-goal, the coins
 /// per like or dish, the VIP and double-coin marks, the closing sign, the pause button and the combo meter.
 /// </summary>
-public sealed partial class GameplayUI : Component, IBoosterHud
+public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
 {
     public const string RootName = "GameplayCanvas";
     public const float BarWidth = 330f;
@@ -217,13 +217,16 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         canvas.SortingOrder = order;
     }
 
-    /// <summary>Resolves the controller and fills the goal panel.</summary>
-    public void Init(GameplayController? controller = null)
+    /// <summary>Takes the level it shows and fills the goal panel.</summary>
+    public void Init(GameplayController controller)
     {
-        gameplayController = controller ?? LevelServiceLookup.Scene<GameplayController>();
-        if (gameplayController != null) gameplayController.comboControl ??= comboControl;
+        gameplayController = controller;
+        gameplayController.comboControl ??= comboControl;
         InitUi();
     }
+
+    PoolTemplate? IKitchenHud.InstaCookHatTemplate => IsAlive ? instaCookHat : null;
+    SceneObject? IKitchenHud.InstaCookHatLayer => IsAlive ? boosterInstaCookContainer : null;
 
     private GameplayDataHandle? Data => gameplayController?.DataHandle;
 

@@ -13,6 +13,9 @@ namespace Cooking.UI;
 /// <summary>The pause screen: the level title, the restaurant's decorations, the booster choice row, continue and leave.</summary>
 public sealed class PopupPauseInGame : PopupBase
 {
+    /// <summary>The level this popup pauses; set by the popup service when it shows the popup.</summary>
+    public GameplayController? runningLevel;
+
     public static readonly Vector2 size = new(900f, 1080f);
 
     public Label level = null!;
@@ -109,8 +112,8 @@ public sealed class PopupPauseInGame : PopupBase
     public IEnumerator LoadDecosSprites(string restaurant)
     {
         isLoadDecoDone = false;
-        while (LevelServiceLookup.Scene<GameplayController>()?.pauseDecoSprites == null) yield return null;
-        var decos = LevelServiceLookup.Scene<GameplayController>()!.pauseDecoSprites!;
+        while (runningLevel is not { IsAlive: true, pauseDecoSprites: not null }) yield return null;
+        var decos = runningLevel.pauseDecoSprites!;
         decoLeft.SpriteKey = decos[0];
         decoRight.SpriteKey = decos.Length > 1 ? decos[1] : null;
         if (restaurant == nameof(ERestaurant.FineDining))

@@ -17,6 +17,9 @@ namespace Cooking.UI;
 /// double-coin offer and the way back to the map.</summary>
 public sealed class PopupWin : PopupBase
 {
+    /// <summary>The level this popup closes; set by the popup service when it shows the popup.</summary>
+    public Cooking.Controller.GameplayController? runningLevel;
+
     public static readonly Vector2 size = new(900f, 1040f);
 
     /// <summary>Seconds after each showing until the continue button appears.</summary>
@@ -267,9 +270,9 @@ public sealed class PopupWin : PopupBase
     {
         if (!GameContext.Of(Engine).HasPlayer) return;
         var ads = Root.Scripts.Helper.AdManager.Of(Engine);
-        var level = Cooking.Controller.LevelServiceLookup.Scene<Cooking.Controller.GameplayController>()?.DataHandle?.LevelData.level;
-        if (ads == null || level == null) return;
-        if (!UserDatabaseController.IsShowAds(UserDatabaseController.UserAssetCurrentCountry, level.Value) || !ads.IsInterstitialLoaded("")) return;
+        var number = runningLevel is { IsAlive: true } running ? running.DataHandle?.LevelData.level : null;
+        if (ads == null || number == null) return;
+        if (!UserDatabaseController.IsShowAds(UserDatabaseController.UserAssetCurrentCountry, number.Value) || !ads.IsInterstitialLoaded("")) return;
         ads.ShowInterstitial("", null, false);
     }
 

@@ -380,25 +380,11 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         return ((int)span.TotalMinutes).ToString("00", ci) + ":" + span.Seconds.ToString("00", ci);
     }
 
-    private void NotifyLives() => Safe(OnLivesChanged);
+    private void NotifyLives() => Raise(OnLivesChanged);
 
-    private void NotifyRecovery() => Safe(OnRecoveryTimeChanged);
+    private void NotifyRecovery() => Raise(OnRecoveryTimeChanged);
 
-    private static void Safe(Action? handlers)
-    {
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action)d)();
-            }
-            catch (Exception ex)
-            {
-                Log.Exception("A lives listener failed", ex);
-            }
-        }
-    }
+    private static void Raise(Action? handlers) => handlers?.Invoke();
 
     // ---- the get-more-lives offer ----
 
