@@ -12,6 +12,8 @@ public sealed class NoAdNetwork : IAdNetwork
 
     public bool IsSimulated => false;
 
+    public bool NeedsNetwork => false;
+
     public ShowingAd? Showing => null;
 
     public bool IsOfferwallAvailable => false;

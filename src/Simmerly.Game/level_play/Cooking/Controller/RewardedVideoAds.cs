@@ -28,6 +28,8 @@ public sealed class RewardedVideoAds : IRewardedVideo, IAdShowingState
         if (ads.IsSimulated && ads.Showing is not null && engine is not null) SimulatedAdOverlay.Show(engine, ads);
     }
 
+    public bool NeedsNetwork => ads.NeedsNetwork;
+
     public bool IsShowingAds => ads.Showing is not null;
 
     /// <summary>

@@ -33,7 +33,7 @@ public sealed class PopupGetMoreLife : PopupBase
         if (buttonWatchAd is not null)
             buttonWatchAd.taskRelease = () =>
             {
-                if (Util.HasInternet())
+                if (!PopupController.IsOfflineForVideos())
                 {
                     Hide(actionWatchAd);
                     return;

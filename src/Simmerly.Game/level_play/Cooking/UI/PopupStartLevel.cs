@@ -498,7 +498,7 @@ public sealed class PopupStartLevel : PopupBase
     {
         var popups = PopupController.Current;
         if (popups is null) return;
-        if (!Util.HasInternet())
+        if (PopupController.IsOfflineForVideos())
         {
             // After the no-internet notice no video is asked for.
             popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, popups.ReleaseStack, false);
