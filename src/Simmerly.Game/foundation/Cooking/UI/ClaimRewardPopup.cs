@@ -152,26 +152,26 @@ public sealed class ClaimRewardPopup : PopupBase
 
     public static ClaimRewardPopup Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<ClaimRewardPopup>(parent, nameof(ClaimRewardPopup));
-        var panel = PopupLayout.Panel(p, new Vector2(860f, 980f));
-        p.title = PopupLayout.TitleRibbon(panel);
+        var p = UiBuilder.Popup<ClaimRewardPopup>(parent, nameof(ClaimRewardPopup));
+        var panel = UiBuilder.Panel(p, new Vector2(860f, 980f));
+        p.title = UiBuilder.Ribbon(panel);
         UIText.SetKey(p.title, "claim_reward_title");
-        p.buttonExit = BoosterLayout.Close(panel);
-        var message = PopupLayout.Message(panel, new Vector2(0f, 300f), new Vector2(720f, 100f), 42f);
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
+        var message = UiBuilder.Message(panel, "Message", new Vector2(0f, 300f), new Vector2(720f, 100f), 42f);
         UIText.SetKey(message, "claim_reward_message");
-        PopupLayout.Icon(panel, "Burst", "ui/star_burst", new Vector2(0f, 40f), new Vector2(460f, 460f)).Color = new Color32(255, 236, 170, 200);
-        PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 40f), new Vector2(380f, 380f));
-        p.icon = PopupLayout.Icon(panel, "Icon", DiamondSprite, new Vector2(0f, 40f), new Vector2(180f, 180f));
+        UiBuilder.Picture(panel, "Burst", "ui/star_burst", new Vector2(0f, 40f), new Vector2(460f, 460f)).Color = new Color32(255, 236, 170, 200);
+        UiBuilder.Picture(panel, "Glow", "ui/glow", new Vector2(0f, 40f), new Vector2(380f, 380f));
+        p.icon = UiBuilder.Picture(panel, "Icon", DiamondSprite, new Vector2(0f, 40f), new Vector2(180f, 180f));
         var amount = SceneObject.CreateUI("Amount", panel);
         amount.RectTransform!.SizeDelta = new Vector2(400f, 100f);
         amount.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
-        p.iconDiamondText = PopupLayout.Icon(amount, "Sign", DiamondSprite, new Vector2(-60f, 0f), new Vector2(80f, 80f));
-        p.valueText = BoosterLayout.Count(amount, "Value", new Vector2(40f, 0f), new Vector2(220f, 96f), 76f);
+        p.iconDiamondText = UiBuilder.Picture(amount, "Sign", DiamondSprite, new Vector2(-60f, 0f), new Vector2(80f, 80f));
+        p.valueText = UiBuilder.Count(amount, "Value", new Vector2(40f, 0f), new Vector2(220f, 96f), 76f);
         p.valueText.Effect = new TextEffect(Color32.white, 5f, default, Vector2.Zero);
-        p.boosterName = BoosterLayout.Count(panel, "BoosterName", new Vector2(0f, -170f), new Vector2(720f, 90f), 56f);
+        p.boosterName = UiBuilder.Count(panel, "BoosterName", new Vector2(0f, -170f), new Vector2(720f, 90f), 56f);
         p.boosterName.Effect = new TextEffect(Color32.white, 5f, default, Vector2.Zero);
         p.boosterName.Owner.SetActive(false);
-        p.buttonClaim = PopupLayout.Pill(panel, "ButtonClaim", "green", new Vector2(0f, -360f), out var claimLabel, new Vector2(440f, 150f));
+        (p.buttonClaim, var claimLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonClaim", "green", "", new Vector2(0f, -360f), new Vector2(440f, 150f));
         UIText.SetKey(claimLabel, "claim_button");
         return p;
     }

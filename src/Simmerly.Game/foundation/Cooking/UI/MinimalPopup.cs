@@ -49,22 +49,22 @@ public class MinimalPopup : PopupBase
     public static T Build<T>(SceneObject parent, string titleKey, string messageKey, params (string key, string color)[] buttonLooks)
         where T : MinimalPopup, new()
     {
-        var p = PopupLayout.MakePopup<T>(parent, typeof(T).Name);
+        var p = UiBuilder.Popup<T>(parent, typeof(T).Name);
         var rows = buttonLooks.Length <= 2 ? 1 : (buttonLooks.Length + 1) / 2;
         var height = 470f + rows * 170f;
-        var panel = PopupLayout.Panel(p, new Vector2(880f, height));
-        p.title = PopupLayout.TitleRibbon(panel);
+        var panel = UiBuilder.Panel(p, new Vector2(880f, height));
+        p.title = UiBuilder.Ribbon(panel);
         var top = height * 0.5f - 90f;
         var buttonsTop = -height * 0.5f + 110f + (rows - 1) * 170f;
-        p.message = PopupLayout.Message(panel, new Vector2(0f, (top + buttonsTop + 90f) * 0.5f), new Vector2(740f, top - buttonsTop - 90f));
+        p.message = UiBuilder.Message(panel, "Message", new Vector2(0f, (top + buttonsTop + 90f) * 0.5f), new Vector2(740f, top - buttonsTop - 90f));
         for (var i = 0; i < buttonLooks.Length; i++)
         {
             var row = i / 2;
             var inRow = Math.Min(2, buttonLooks.Length - row * 2);
             var x = inRow == 1 ? 0f : (i % 2 == 0 ? -200f : 200f);
             var y = buttonsTop - row * 170f;
-            var size = inRow == 1 ? PopupLayout.pillSize : new Vector2(360f, 140f);
-            var button = PopupLayout.Pill(panel, "Button" + i, buttonLooks[i].color, new Vector2(x, y), out var label, size);
+            var size = inRow == 1 ? UiStyle.pillSize : new Vector2(360f, 140f);
+            var (button, label) = UiBuilder.Pill<BaseButton>(panel, "Button" + i, buttonLooks[i].color, "", new Vector2(x, y), size);
             UIText.SetKey(label, buttonLooks[i].key);
             p.buttons.Add(button);
             p.buttonTexts.Add(label);

@@ -24,11 +24,11 @@ public sealed class SimulatedAdOverlay : Component
         canvas.SortingLayerName = Canvas.UILayer;
         canvas.SortingOrder = 1000;
         root.AddComponent<Image>().Color = new Color32(10, 10, 14, 235);
-        var title = PopupLayout.Text(root, "Label", new Vector2(0f, 60f), new Vector2(900f, 120f), 72f, Color32.white, bold: true);
+        var title = UiBuilder.Label(root, "Label", "", new Vector2(0f, 60f), new Vector2(900f, 120f), 72f, Color32.white);
         UIText.SetLiteral(title, "Simulated ad");
         var overlay = root.AddComponent<SimulatedAdOverlay>();
         overlay.ads = ads;
-        overlay.remaining = PopupLayout.Text(root, "Remaining", new Vector2(0f, -60f), new Vector2(600f, 90f), 56f, new Color32(220, 220, 220), bold: true);
+        overlay.remaining = UiBuilder.Label(root, "Remaining", "", new Vector2(0f, -60f), new Vector2(600f, 90f), 56f, new Color32(220, 220, 220));
         return overlay;
     }
 

@@ -29,9 +29,9 @@ public sealed class PopupConfirmBuyBooster : PopupBase
     {
         this.type = type;
         isInfoPopup = isInfo;
-        UIText.SetLiteral(totalGem, BoosterLayout.DiamondsHeld().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        UIText.SetLiteral(totalGem, DiamondsHeld().ToString(System.Globalization.CultureInfo.InvariantCulture));
         UIText.SetKey(this.title, title);
-        BoosterLayout.Sprite(icon, iconBooster, BoosterArt.BoosterKey(type));
+        UiBuilder.SetSprite(icon, iconBooster, BoosterArt.BoosterKey(type));
         UIText.SetLiteral(this.value, "+" + value);
         UIText.SetLiteral(this.cost, cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
         UIText.SetKey(this.description, description);
@@ -60,25 +60,50 @@ public sealed class PopupConfirmBuyBooster : PopupBase
 
     public static PopupConfirmBuyBooster Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<PopupConfirmBuyBooster>(parent, nameof(PopupConfirmBuyBooster));
-        var panel = PopupLayout.Panel(p, new Vector2(900f, 1080f));
-        p.title = PopupLayout.TitleRibbon(panel);
-        p.buttonExit = BoosterLayout.Close(panel);
-        p.totalGem = BoosterLayout.Diamonds(panel);
-        PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 200f), new Vector2(360f, 360f));
-        p.icon = PopupLayout.Icon(panel, "Icon", null, new Vector2(0f, 200f), new Vector2(240f, 240f));
-        p.value = BoosterLayout.Count(panel, "Value", new Vector2(150f, 100f), new Vector2(200f, 80f), 60f);
+        var p = UiBuilder.Popup<PopupConfirmBuyBooster>(parent, nameof(PopupConfirmBuyBooster));
+        var panel = UiBuilder.Panel(p, new Vector2(900f, 1080f));
+        p.title = UiBuilder.Ribbon(panel);
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
+        p.totalGem = DiamondsChip(panel);
+        UiBuilder.Picture(panel, "Glow", "ui/glow", new Vector2(0f, 200f), new Vector2(360f, 360f));
+        p.icon = UiBuilder.Picture(panel, "Icon", null, new Vector2(0f, 200f), new Vector2(240f, 240f));
+        p.value = UiBuilder.Count(panel, "Value", new Vector2(150f, 100f), new Vector2(200f, 80f), 60f);
         p.value.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
-        p.description = PopupLayout.Message(panel, new Vector2(0f, -20f), new Vector2(760f, 120f), 42f);
-        var row = BoosterLayout.Inset(panel, "Counts", new Vector2(0f, -150f), new Vector2(740f, 90f));
-        p.haveValue = PopupLayout.Text(row.Owner, "Have", new Vector2(-185f, 0f), new Vector2(340f, 70f), 38f, PopupLayout.textBrown);
-        p.buyValue = PopupLayout.Text(row.Owner, "Buy", new Vector2(185f, 0f), new Vector2(340f, 70f), 38f, PopupLayout.textBrown);
-        p.buttonBuy = PopupLayout.Pill(panel, "ButtonBuy", "green", new Vector2(0f, -340f), out var buyLabel, new Vector2(440f, 150f));
+        p.description = UiBuilder.Message(panel, "Message", new Vector2(0f, -20f), new Vector2(760f, 120f), 42f);
+        var row = UiBuilder.Inset(panel, "Counts", new Vector2(0f, -150f), new Vector2(740f, 90f));
+        p.haveValue = UiBuilder.Label(row.Owner, "Have", "", new Vector2(-185f, 0f), new Vector2(340f, 70f), 38f, UiStyle.brown, bold: false);
+        p.buyValue = UiBuilder.Label(row.Owner, "Buy", "", new Vector2(185f, 0f), new Vector2(340f, 70f), 38f, UiStyle.brown, bold: false);
+        (p.buttonBuy, var buyLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonBuy", "green", "", new Vector2(0f, -340f), new Vector2(440f, 150f));
         buyLabel.Owner.RectTransform!.AnchoredPosition = new Vector2(40f, 6f);
         p.cost = buyLabel;
-        PopupLayout.Icon(p.buttonBuy.Owner, "Diamond", "icon/diamond", new Vector2(-130f, 6f), new Vector2(80f, 80f));
+        UiBuilder.Picture(p.buttonBuy.Owner, "Diamond", "icon/diamond", new Vector2(-130f, 6f), new Vector2(80f, 80f));
         p.buttonGetMorDiamond = MakeSmallPlus(panel, p.totalGem.Owner.Parent!);
         return p;
+    }
+
+    /// <summary>Size of the chip of diamonds held, and where its centre sits inside the panel's top-left corner.</summary>
+    public static readonly Vector2 diamondsChipSize = new(220f, UiStyle.ChipHeight);
+    public static readonly Vector2 diamondsChipInset = new(150f, 130f);
+
+    /// <summary>The diamonds the player holds (none without a player).</summary>
+    public static long DiamondsHeld()
+    {
+        try
+        {
+            return UserDatabaseController.UserAssetPrimaryCurrency;
+        }
+        catch (InvalidOperationException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>Diamonds held: a chip with the diamond icon at the panel's top-left; returns its number.</summary>
+    public static Label DiamondsChip(SceneObject panel)
+    {
+        var size = panel.RectTransform!.SizeDelta;
+        var position = new Vector2(-size.X * 0.5f + diamondsChipInset.X, size.Y * 0.5f - diamondsChipInset.Y);
+        return UiBuilder.Chip(panel, "Diamonds", "icon/diamond", position, diamondsChipSize.X, diamondsChipSize.X);
     }
 
     internal static BaseButton MakeSmallPlus(SceneObject panel, SceneObject diamondsBox)
@@ -87,7 +112,7 @@ public sealed class PopupConfirmBuyBooster : PopupBase
         obj.RectTransform!.SizeDelta = new Vector2(64f, 64f);
         obj.RectTransform.AnchoredPosition = new Vector2(120f, 0f);
         obj.AddComponent<Image>().SpriteKey = "ui/button_round_green";
-        PopupLayout.Icon(obj, "Plus", "icon/plus", Vector2.Zero, new Vector2(40f, 40f)).Color = Color32.white;
+        UiBuilder.Picture(obj, "Plus", "icon/plus", Vector2.Zero, new Vector2(40f, 40f)).Color = Color32.white;
         return obj.AddComponent<BaseButton>();
     }
 }

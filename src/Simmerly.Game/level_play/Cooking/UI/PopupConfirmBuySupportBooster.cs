@@ -29,7 +29,7 @@ public sealed class PopupConfirmBuySupportBooster : PopupBase
         var adAllowed = saveMe is not null && (Registry.FindCache<Cooking.Controller.ILevelBoosterTarget>() is not { } level || level.SaveMeOptionCount < BoosterController.SaveMeOption());
         buttonWatchAd?.Owner.SetActive(adAllowed);
         if (buttonBuy is not null) buttonBuy.Owner.RectTransform!.AnchoredPosition = new Vector2(adAllowed ? -210f : 0f, buttonBuy.Owner.RectTransform.AnchoredPosition.Y);
-        UIText.SetLiteral(totalGem, BoosterLayout.DiamondsHeld().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        UIText.SetLiteral(totalGem, PopupConfirmBuyBooster.DiamondsHeld().ToString(System.Globalization.CultureInfo.InvariantCulture));
         UIText.SetKey(title, keyTitle);
         if (this.iconBooster is not null && iconBooster is not null) this.iconBooster.Sprite = iconBooster;
         if (this.iconMission is not null)
@@ -59,23 +59,23 @@ public sealed class PopupConfirmBuySupportBooster : PopupBase
 
     public static PopupConfirmBuySupportBooster Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<PopupConfirmBuySupportBooster>(parent, nameof(PopupConfirmBuySupportBooster));
-        var panel = PopupLayout.Panel(p, new Vector2(900f, 1100f));
-        p.title = PopupLayout.TitleRibbon(panel);
-        p.buttonExit = BoosterLayout.Close(panel);
-        p.totalGem = BoosterLayout.Diamonds(panel);
+        var p = UiBuilder.Popup<PopupConfirmBuySupportBooster>(parent, nameof(PopupConfirmBuySupportBooster));
+        var panel = UiBuilder.Panel(p, new Vector2(900f, 1100f));
+        p.title = UiBuilder.Ribbon(panel);
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
+        p.totalGem = PopupConfirmBuyBooster.DiamondsChip(panel);
         p.buttonGetMorDiamond = PopupConfirmBuyBooster.MakeSmallPlus(panel, p.totalGem.Owner.Parent!);
-        PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 190f), new Vector2(380f, 380f));
-        p.iconBooster = PopupLayout.Icon(panel, "IconBooster", "booster/second_chance", new Vector2(0f, 190f), new Vector2(240f, 240f));
-        var badge = BoosterLayout.Inset(panel, "MissionBadge", new Vector2(150f, 290f), new Vector2(120f, 120f));
-        p.iconMission = PopupLayout.Icon(badge.Owner, "IconMission", null, Vector2.Zero, new Vector2(90f, 90f));
-        p.name = BoosterLayout.Count(panel, "Name", new Vector2(0f, 30f), new Vector2(760f, 80f), 52f);
-        p.description = PopupLayout.Message(panel, new Vector2(0f, -110f), new Vector2(760f, 170f), 42f);
-        p.buttonBuy = PopupLayout.Pill(panel, "ButtonBuy", "green", new Vector2(-210f, -360f), out var buyLabel, new Vector2(380f, 150f));
+        UiBuilder.Picture(panel, "Glow", "ui/glow", new Vector2(0f, 190f), new Vector2(380f, 380f));
+        p.iconBooster = UiBuilder.Picture(panel, "IconBooster", "booster/second_chance", new Vector2(0f, 190f), new Vector2(240f, 240f));
+        var badge = UiBuilder.Inset(panel, "MissionBadge", new Vector2(150f, 290f), new Vector2(120f, 120f));
+        p.iconMission = UiBuilder.Picture(badge.Owner, "IconMission", null, Vector2.Zero, new Vector2(90f, 90f));
+        p.name = UiBuilder.Count(panel, "Name", new Vector2(0f, 30f), new Vector2(760f, 80f), 52f);
+        p.description = UiBuilder.Message(panel, "Message", new Vector2(0f, -110f), new Vector2(760f, 170f), 42f);
+        (p.buttonBuy, var buyLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonBuy", "green", "", new Vector2(-210f, -360f), new Vector2(380f, 150f));
         buyLabel.Owner.RectTransform!.AnchoredPosition = new Vector2(40f, 6f);
         p.cost = buyLabel;
-        PopupLayout.Icon(p.buttonBuy.Owner, "Diamond", "icon/diamond", new Vector2(-110f, 6f), new Vector2(80f, 80f));
-        p.buttonWatchAd = PopupLayout.Pill(panel, "ButtonWatchAd", "yellow", new Vector2(210f, -360f), out var adLabel, new Vector2(380f, 150f));
+        UiBuilder.Picture(p.buttonBuy.Owner, "Diamond", "icon/diamond", new Vector2(-110f, 6f), new Vector2(80f, 80f));
+        (p.buttonWatchAd, var adLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonWatchAd", "yellow", "", new Vector2(210f, -360f), new Vector2(380f, 150f));
         UIText.SetKey(adLabel, "button_watch_ad");
         return p;
     }

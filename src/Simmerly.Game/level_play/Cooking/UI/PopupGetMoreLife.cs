@@ -88,29 +88,29 @@ public sealed class PopupGetMoreLife : PopupBase
 
     public static PopupGetMoreLife Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<PopupGetMoreLife>(parent, nameof(PopupGetMoreLife));
-        var panel = PopupLayout.Panel(p, new Vector2(900f, 1180f));
-        var title = PopupLayout.TitleRibbon(panel);
+        var p = UiBuilder.Popup<PopupGetMoreLife>(parent, nameof(PopupGetMoreLife));
+        var panel = UiBuilder.Panel(p, new Vector2(900f, 1180f));
+        var title = UiBuilder.Ribbon(panel);
         UIText.SetKey(title, "get_more_live_title");
-        p.buttonExit = BoosterLayout.Close(panel);
-        PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 300f), new Vector2(380f, 380f));
-        p.icon = PopupLayout.Icon(panel, "Heart", "icon/heart", new Vector2(0f, 300f), new Vector2(260f, 260f));
-        p.livesCount = PopupLayout.Text(p.icon.Owner, "Lives", new Vector2(0f, 6f), new Vector2(200f, 120f), 96f, Color32.white, bold: true);
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
+        UiBuilder.Picture(panel, "Glow", "ui/glow", new Vector2(0f, 300f), new Vector2(380f, 380f));
+        p.icon = UiBuilder.Picture(panel, "Heart", "icon/heart", new Vector2(0f, 300f), new Vector2(260f, 260f));
+        p.livesCount = UiBuilder.Label(p.icon.Owner, "Lives", "", new Vector2(0f, 6f), new Vector2(200f, 120f), 96f, Color32.white);
         p.livesCount.Effect = new TextEffect(new Color32(150, 30, 40), 5f, default, Vector2.Zero);
-        var timeBox = BoosterLayout.Inset(panel, "Time", new Vector2(0f, 110f), new Vector2(420f, 90f));
-        PopupLayout.Icon(timeBox.Owner, "Clock", "icon/clock", new Vector2(-160f, 0f), new Vector2(70f, 70f));
-        p.displayTime = BoosterLayout.Count(timeBox.Owner, "Value", new Vector2(30f, 0f), new Vector2(300f, 70f), 46f);
-        p.textDescription = PopupLayout.Message(panel, new Vector2(0f, -40f), new Vector2(760f, 160f), 42f);
-        p.buttonRefill = PopupLayout.Pill(panel, "ButtonRefill", "green", new Vector2(0f, -230f), out var refillLabel, new Vector2(560f, 150f));
+        var timeBox = UiBuilder.Inset(panel, "Time", new Vector2(0f, 110f), new Vector2(420f, 90f));
+        UiBuilder.Picture(timeBox.Owner, "Clock", "icon/clock", new Vector2(-160f, 0f), new Vector2(70f, 70f));
+        p.displayTime = UiBuilder.Count(timeBox.Owner, "Value", new Vector2(30f, 0f), new Vector2(300f, 70f), 46f);
+        p.textDescription = UiBuilder.Message(panel, "Message", new Vector2(0f, -40f), new Vector2(760f, 160f), 42f);
+        (p.buttonRefill, var refillLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonRefill", "green", "", new Vector2(0f, -230f), new Vector2(560f, 150f));
         refillLabel.Owner.RectTransform!.AnchoredPosition = new Vector2(-60f, 6f);
         UIText.SetKey(refillLabel, "refill_button");
-        PopupLayout.Icon(p.buttonRefill.Owner, "Diamond", "icon/diamond", new Vector2(150f, 6f), new Vector2(74f, 74f));
-        var cost = PopupLayout.Text(p.buttonRefill.Owner, "Cost", new Vector2(220f, 6f), new Vector2(100f, 80f), 48f, Color32.white, bold: true);
+        UiBuilder.Picture(p.buttonRefill.Owner, "Diamond", "icon/diamond", new Vector2(150f, 6f), new Vector2(74f, 74f));
+        var cost = UiBuilder.Label(p.buttonRefill.Owner, "Cost", "", new Vector2(220f, 6f), new Vector2(100f, 80f), 48f, Color32.white);
         cost.Text = LivesManager.DEFAULT_COST_REFILL.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        p.buttonWatchAd = PopupLayout.Pill(panel, "ButtonWatchAd", "yellow", new Vector2(0f, -410f), out var adLabel, new Vector2(560f, 150f));
+        (p.buttonWatchAd, var adLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonWatchAd", "yellow", "", new Vector2(0f, -410f), new Vector2(560f, 150f));
         p.buttonWatchAdText = adLabel;
         UIText.SetKey(adLabel, "get_more_live_watch_ad");
-        p.buttonFacebookAsk = PopupLayout.Pill(panel, "ButtonAskFriends", "blue", new Vector2(0f, -410f), out var askLabel, new Vector2(560f, 150f));
+        (p.buttonFacebookAsk, var askLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonAskFriends", "blue", "", new Vector2(0f, -410f), new Vector2(560f, 150f));
         UIText.SetKey(askLabel, "get_more_live_ask_friends");
         return p;
     }

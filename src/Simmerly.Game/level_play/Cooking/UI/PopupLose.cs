@@ -5,8 +5,8 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 using TesselModule.Popup;
-using static Cooking.UI.LevelPopupLayouts;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -35,40 +35,40 @@ public sealed class PopupLose : PopupBase
 
     public static PopupLose Make(SceneObject parent)
     {
-        var (popup, content, _) = Frame<PopupLose>(parent, "PopupLose", size, -20f);
+        var (popup, content) = PopupPanel<PopupLose>(parent, "PopupLose", size, -20f);
         // Behind the panel and the ribbon, which hide the chef's waist.
         popup.mascotAnim = ChefMascot.Build(content, new Vector2(0f, size.Y * 0.5f + 168f), 330f);
         popup.mascotAnim.Owner.SiblingIndex = 0;
-        popup.title = Ribbon(content, size, "");
-        popup.buttonExit = CloseButton(content, size);
+        popup.title = Ribbon(content, "");
+        popup.buttonExit = CloseButton<Button>(content);
 
-        popup.normal = Child(content, "Normal", new Vector2(0f, 80f), new Vector2(800f, 520f));
+        popup.normal = Node(content, "Normal", new Vector2(0f, 80f), new Vector2(800f, 520f));
         var goal = Inset(popup.normal, "Goal", new Vector2(0f, 110f), new Vector2(780f, 250f));
-        Words(goal.Owner, "GoalTitle", Text("lose_goal_progress"), new Vector2(0f, 88f), new Vector2(700f, 56f), 42f, brownLight);
+        Label(goal.Owner, "GoalTitle", Text("lose_goal_progress"), new Vector2(0f, 88f), new Vector2(700f, 56f), 42f, brownLight);
         popup.missionIcon = Picture(goal.Owner, "MissionIcon", "icon/coin", new Vector2(-300f, -20f), new Vector2(120f, 120f));
         var bar = Picture(goal.Owner, "Bar", "ui/progress_bg", new Vector2(60f, -50f), new Vector2(BarWidth, 56f), true);
         bar.Owner.AddComponent<RectMask>();
         popup.missionRequiresBG = bar.RectTransform;
         popup.missionCompletedBG = Picture(bar.Owner, "Fill", "ui/progress_fill", new Vector2(-BarWidth, 0f), new Vector2(BarWidth, 56f), true).RectTransform;
-        popup.progress = Words(goal.Owner, "Progress", "0 / 0", new Vector2(60f, 20f), new Vector2(540f, 70f), 56f, brown);
+        popup.progress = Label(goal.Owner, "Progress", "0 / 0", new Vector2(60f, 20f), new Vector2(540f, 70f), 56f, brown);
 
         var fail = Inset(popup.normal, "FailedCondition", new Vector2(0f, -130f), new Vector2(780f, 190f));
-        Words(fail.Owner, "FailTitle", Text("lose_failed_condition"), new Vector2(-90f, 0f), new Vector2(460f, 60f), 44f, brownLight);
+        Label(fail.Owner, "FailTitle", Text("lose_failed_condition"), new Vector2(-90f, 0f), new Vector2(460f, 60f), 44f, brownLight);
         popup.subMissionFailIcon = Picture(fail.Owner, "FailIcon", null, new Vector2(240f, 0f), new Vector2(120f, 120f));
         Picture(popup.subMissionFailIcon.Owner, "Cross", "icon/cross", new Vector2(40f, -38f), new Vector2(64f, 64f));
         fail.Owner.SetActive(false);
 
-        popup.bonus = Child(content, "Bonus", new Vector2(0f, 80f), new Vector2(800f, 520f));
+        popup.bonus = Node(content, "Bonus", new Vector2(0f, 80f), new Vector2(800f, 520f));
         var earned = Inset(popup.bonus, "Earned", new Vector2(0f, 60f), new Vector2(780f, 300f));
         popup.missionIconBonus = Picture(earned.Owner, "MissionIconBonus", "icon/coin", new Vector2(-150f, 0f), new Vector2(150f, 150f));
-        popup.coinBonus = Words(earned.Owner, "CoinBonus", "0", new Vector2(90f, 0f), new Vector2(300f, 100f), 80f, Color32.white, whiteOnBrown);
-        var bonusFail = Child(popup.bonus, "BonusFail", new Vector2(0f, -170f), new Vector2(140f, 140f));
+        popup.coinBonus = Label(earned.Owner, "CoinBonus", "0", new Vector2(90f, 0f), new Vector2(300f, 100f), 80f, Color32.white, whiteOnBrown);
+        var bonusFail = Node(popup.bonus, "BonusFail", new Vector2(0f, -170f), new Vector2(140f, 140f));
         popup.subMissionFailIconBonus = Picture(bonusFail, "FailIconBonus", null, Vector2.Zero, new Vector2(120f, 120f));
         bonusFail.SetActive(false);
 
-        var (replay, _) = PillButton(content, "ButtonReplay", "green", Text("lose_button_replay"), new Vector2(200f, -340f), new Vector2(360f, 150f), whiteOnGreen, 54f);
+        var (replay, _) = Pill<Button>(content, "ButtonReplay", "green", Text("lose_button_replay"), new Vector2(200f, -340f), new Vector2(360f, 150f), 54f);
         popup.buttonReplay = replay;
-        var (map, _) = PillButton(content, "ButtonBackToMap", "orange", Text("lose_button_map"), new Vector2(-200f, -340f), new Vector2(360f, 150f), whiteOnOrange, 54f);
+        var (map, _) = Pill<Button>(content, "ButtonBackToMap", "orange", Text("lose_button_map"), new Vector2(-200f, -340f), new Vector2(360f, 150f), 54f);
         popup.buttonBackToMap = map;
         popup.buttonReplay.Clicked += () => popup.RunThenHide(popup.actionReplay);
         popup.buttonBackToMap.Clicked += () => popup.RunThenHide(popup.actionBackToMap);

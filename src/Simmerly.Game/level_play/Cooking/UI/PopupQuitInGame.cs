@@ -2,8 +2,8 @@ using System.Numerics;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
-using static Cooking.UI.LevelPopupLayouts;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -16,16 +16,16 @@ public sealed class PopupQuitInGame : PopupBase
 
     public static PopupQuitInGame Make(SceneObject parent)
     {
-        var (popup, content, _) = Frame<PopupQuitInGame>(parent, "PopupQuitInGame", size, 40f);
-        Ribbon(content, size, Text("quit_popup_title"));
-        popup.buttonExit = CloseButton(content, size);
+        var (popup, content) = PopupPanel<PopupQuitInGame>(parent, "PopupQuitInGame", size, 40f);
+        Ribbon(content, Text("quit_popup_title"));
+        popup.buttonExit = CloseButton<Button>(content);
         var heart = Picture(content, "Heart", "icon/heart", new Vector2(0f, 140f), new Vector2(180f, 180f));
         var minus = Picture(heart.Owner, "Minus", "ui/badge", new Vector2(70f, -60f), new Vector2(84f, 84f));
-        Words(minus.Owner, "MinusText", "-1", new Vector2(0f, 2f), new Vector2(80f, 56f), 40f, Color32.white, whiteOnRed);
-        Words(content, "Description", Text("quit_popup_description"), new Vector2(0f, -10f), new Vector2(720f, 70f), 44f, brown);
-        Words(content, "LifeWarning", Text("quit_popup_life"), new Vector2(0f, -80f), new Vector2(720f, 56f), 38f, brownLight, null, false);
-        var (stay, _) = PillButton(content, "ButtonStay", "green", Text("quit_popup_cancel"), new Vector2(-190f, -230f), new Vector2(330f, 140f), whiteOnGreen, 54f);
-        var (ok, _) = PillButton(content, "ButtonOk", "red", Text("quit_button"), new Vector2(190f, -230f), new Vector2(330f, 140f), whiteOnRed, 54f);
+        Label(minus.Owner, "MinusText", "-1", new Vector2(0f, 2f), new Vector2(80f, 56f), 40f, Color32.white, whiteOnRed);
+        Label(content, "Description", Text("quit_popup_description"), new Vector2(0f, -10f), new Vector2(720f, 70f), 44f, brown);
+        Label(content, "LifeWarning", Text("quit_popup_life"), new Vector2(0f, -80f), new Vector2(720f, 56f), 38f, brownLight, null, false);
+        var (stay, _) = Pill<Button>(content, "ButtonStay", "green", Text("quit_popup_cancel"), new Vector2(-190f, -230f), new Vector2(330f, 140f), 54f);
+        var (ok, _) = Pill<Button>(content, "ButtonOk", "red", Text("quit_button"), new Vector2(190f, -230f), new Vector2(330f, 140f), 54f);
         popup.buttonOk = ok;
         stay.Clicked += () => popup.buttonExit.Press();
         return popup;

@@ -547,7 +547,7 @@ public sealed class PopupStartLevel : PopupBase
                 buttonSpeedUpBonusWait.taskRelease = () =>
                 {
                     var popups = PopupController.Current;
-                    if (BoosterLayout.DiamondsHeld() < price)
+                    if (PopupConfirmBuyBooster.DiamondsHeld() < price)
                     {
                         popups?.ShowDiamondIBShop(popups.ReleaseStack, null);
                         return;
@@ -588,17 +588,17 @@ public sealed class PopupStartLevel : PopupBase
 
     public static PopupStartLevel Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<PopupStartLevel>(parent, nameof(PopupStartLevel));
+        var p = UiBuilder.Popup<PopupStartLevel>(parent, nameof(PopupStartLevel));
         // The board stands high enough to leave room for the friend leaderboard below it.
-        var panel = PopupLayout.Panel(p, new Vector2(980f, 1460f), 120f);
-        p.title = PopupLayout.TitleRibbon(panel, 700f);
-        p.buttonExit = BoosterLayout.Close(panel);
+        var panel = UiBuilder.Panel(p, new Vector2(980f, 1460f), 120f);
+        p.title = UiBuilder.Ribbon(panel, "", 700f);
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
 
         var content = SceneObject.CreateUI("PopupContent", panel);
         p.popupContent = content;
-        p.goalText = PopupLayout.Text(content, "GoalText", new Vector2(0f, 560f), new Vector2(760f, 70f), 46f, PopupLayout.textBrown, bold: true);
+        p.goalText = UiBuilder.Label(content, "GoalText", "", new Vector2(0f, 560f), new Vector2(760f, 70f), 46f, UiStyle.brown);
 
-        var goalsBox = BoosterLayout.Inset(content, "Goals", new Vector2(0f, 350f), new Vector2(880f, 300f));
+        var goalsBox = UiBuilder.Inset(content, "Goals", new Vector2(0f, 350f), new Vector2(880f, 300f));
         p.goals = goalsBox.Owner;
         p.missionTier1Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier1", new Vector2(-290f, 340f), false);
         p.mainMissionTag = GoalBoard.Build<GoalBoardMainMission>(panel, "MainMission", new Vector2(0f, 350f), true);
@@ -606,15 +606,15 @@ public sealed class PopupStartLevel : PopupBase
         p.missionTier3Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier3", new Vector2(290f, 340f), false);
         p.goalBoards.AddRange(new[] { p.missionTier1Tag, p.mainMissionTag, p.bonusLevelTag, p.missionTier3Tag });
 
-        p.imageExtraShift = PopupLayout.Icon(panel, "ExtraShift", "icon/star", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
-        p.imageBonusLevel = PopupLayout.Icon(panel, "BonusLevel", "icon/coin", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
-        p.imageBonusLevelWait = PopupLayout.Icon(panel, "BonusWaitPicture", "icon/clock", new Vector2(0f, 120f), new Vector2(160f, 160f)).Owner;
+        p.imageExtraShift = UiBuilder.Picture(panel, "ExtraShift", "icon/star", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
+        p.imageBonusLevel = UiBuilder.Picture(panel, "BonusLevel", "icon/coin", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
+        p.imageBonusLevelWait = UiBuilder.Picture(panel, "BonusWaitPicture", "icon/clock", new Vector2(0f, 120f), new Vector2(160f, 160f)).Owner;
 
         // Rewards of the tier about to be played, and where the ticket is.
         var reward = SceneObject.CreateUI("RewardLevel", content);
         reward.RectTransform!.AnchoredPosition = new Vector2(0f, 120f);
         p.rewardLevel = reward;
-        var rewardTitle = PopupLayout.Text(reward, "Title", new Vector2(0f, 70f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
+        var rewardTitle = UiBuilder.Label(reward, "Title", "", new Vector2(0f, 70f), new Vector2(700f, 56f), 40f, UiStyle.brown);
         UIText.SetKey(rewardTitle, "start_level_reward");
         var names = new[] { "Easy", "Normal", "Hard" };
         var icons = new[] { "icon/coin", "icon/diamond", "icon/star" };
@@ -627,8 +627,8 @@ public sealed class PopupStartLevel : PopupBase
             for (var i = 0; i < count; i++)
             {
                 var x = -120f + (i - (count - 1) * 0.5f) * 150f;
-                BoosterLayout.Inset(group, "Slot" + i, new Vector2(x, -20f), new Vector2(130f, 110f));
-                PopupLayout.Icon(group, "Reward" + i, icons[i], new Vector2(x, -20f), new Vector2(80f, 80f));
+                UiBuilder.Inset(group, "Slot" + i, new Vector2(x, -20f), new Vector2(130f, 110f));
+                UiBuilder.Picture(group, "Reward" + i, icons[i], new Vector2(x, -20f), new Vector2(80f, 80f));
             }
             group.SetActive(false);
         }
@@ -637,9 +637,9 @@ public sealed class PopupStartLevel : PopupBase
         p.groupRewardHard = groups[2];
         SceneObject Mark(string name, string caption)
         {
-            var box = BoosterLayout.Inset(reward, name, new Vector2(250f, -20f), new Vector2(260f, 110f));
-            PopupLayout.Icon(box.Owner, "Ticket", "icon/ticket", new Vector2(-70f, 0f), new Vector2(100f, 72f));
-            var text = PopupLayout.Text(box.Owner, "Caption", new Vector2(50f, 0f), new Vector2(140f, 90f), 30f, PopupLayout.textBrown, bold: true);
+            var box = UiBuilder.Inset(reward, name, new Vector2(250f, -20f), new Vector2(260f, 110f));
+            UiBuilder.Picture(box.Owner, "Ticket", "icon/ticket", new Vector2(-70f, 0f), new Vector2(100f, 72f));
+            var text = UiBuilder.Label(box.Owner, "Caption", "", new Vector2(50f, 0f), new Vector2(140f, 90f), 30f, UiStyle.brown);
             UIText.SetKey(text, caption);
             box.Owner.SetActive(false);
             return box.Owner;
@@ -653,30 +653,30 @@ public sealed class PopupStartLevel : PopupBase
 
         p.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -150f));
         p.boosterContent = p.boosterPopupController.Owner;
-        var boosterTitle = PopupLayout.Text(p.boosterContent, "BoosterTitle", new Vector2(0f, 125f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
+        var boosterTitle = UiBuilder.Label(p.boosterContent, "BoosterTitle", "", new Vector2(0f, 125f), new Vector2(700f, 56f), 40f, UiStyle.brown);
         UIText.SetKey(boosterTitle, "start_level_boosters");
 
-        p.buttonUpgrade = PopupLayout.Pill(panel, "ButtonUpgrade", "blue", new Vector2(-220f, -560f), out var upgradeLabel, new Vector2(320f, 150f));
+        (p.buttonUpgrade, var upgradeLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonUpgrade", "blue", "", new Vector2(-220f, -560f), new Vector2(320f, 150f));
         UIText.SetKey(upgradeLabel, "upgrade_button");
-        p.buttonStart = PopupLayout.Pill(panel, "ButtonStart", "green", new Vector2(150f, -560f), out var startLabel, new Vector2(380f, 150f));
+        (p.buttonStart, var startLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonStart", "green", "", new Vector2(150f, -560f), new Vector2(380f, 150f));
         UIText.SetKey(startLabel, "play_button");
-        p.buttonWatchAdStart = PopupLayout.Pill(panel, "ButtonWatchAdStart", "yellow", new Vector2(0f, -370f), out var adLabel, new Vector2(540f, 120f));
+        (p.buttonWatchAdStart, var adLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonWatchAdStart", "yellow", "", new Vector2(0f, -370f), new Vector2(540f, 120f));
         UIText.SetKey(adLabel, "start_level_free_booster");
-        p.upgradeTooltip = PopupLayout.Icon(panel, "UpgradeTooltip", "ui/rounded", new Vector2(-300f, -440f), new Vector2(300f, 90f)).Owner;
+        p.upgradeTooltip = UiBuilder.Picture(panel, "UpgradeTooltip", "ui/rounded", new Vector2(-300f, -440f), new Vector2(300f, 90f)).Owner;
         p.upgradeTooltip.SetActive(false);
 
         var job = SceneObject.CreateUI("FindAJob", panel);
         p.findAJob = job;
-        var jobText = PopupLayout.Message(job, new Vector2(0f, 60f), new Vector2(760f, 200f), 46f);
+        var jobText = UiBuilder.Message(job, "Message", new Vector2(0f, 60f), new Vector2(760f, 200f), 46f);
         UIText.SetKey(jobText, "start_level_find_a_job");
-        p.buttonFindAJob = PopupLayout.Pill(panel, "ButtonFindAJob", "green", new Vector2(0f, -560f), out var jobLabel, new Vector2(460f, 150f));
+        (p.buttonFindAJob, var jobLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonFindAJob", "green", "", new Vector2(0f, -560f), new Vector2(460f, 150f));
         UIText.SetKey(jobLabel, "find_a_job_button");
 
         var wait = SceneObject.CreateUI("BonusWait", panel);
         p.bonusWait = wait;
-        var waitBox = BoosterLayout.Inset(wait, "Box", new Vector2(0f, -120f), new Vector2(600f, 140f));
-        p.timeBonusWait = BoosterLayout.Count(waitBox.Owner, "Time", Vector2.Zero, new Vector2(560f, 110f), 72f);
-        p.buttonSpeedUpBonusWait = PopupLayout.Pill(panel, "ButtonSpeedUp", "green", new Vector2(0f, -560f), out var speedLabel, new Vector2(520f, 150f));
+        var waitBox = UiBuilder.Inset(wait, "Box", new Vector2(0f, -120f), new Vector2(600f, 140f));
+        p.timeBonusWait = UiBuilder.Count(waitBox.Owner, "Time", Vector2.Zero, new Vector2(560f, 110f), 72f);
+        (p.buttonSpeedUpBonusWait, var speedLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonSpeedUp", "green", "", new Vector2(0f, -560f), new Vector2(520f, 150f));
         p.speedUpText = speedLabel;
         BuildHighlight(p, panel);
         // At creation, before the first form reads it (the object wakes only when first shown).
@@ -691,7 +691,7 @@ public sealed class PopupStartLevel : PopupBase
     private static void BuildHighlight(PopupStartLevel p, SceneObject panel)
     {
         var ad = p.buttonWatchAdStart!;
-        var badge = PopupLayout.Icon(ad.Owner, "WatchAnim", BoosterArt.VideoKey, new Vector2(-220f, 6f), new Vector2(84f, 70f));
+        var badge = UiBuilder.Picture(ad.Owner, "WatchAnim", BoosterArt.VideoKey, new Vector2(-220f, 6f), new Vector2(84f, 70f));
         p.buttonWatchAnim = badge.Owner;
 
         var shadow = SceneObject.CreateUI("GiveBoosterShadow", panel);
@@ -706,9 +706,9 @@ public sealed class PopupStartLevel : PopupBase
         figure.RectTransform.AnchoredPosition = new Vector2(-360f, -350f);
         var pose = SceneObject.CreateUI("pose", figure);
         pose.RectTransform!.SizeDelta = new Vector2(150f, 150f);
-        PopupLayout.Icon(pose, "Glow", "ui/glow", Vector2.Zero, new Vector2(240f, 240f));
-        PopupLayout.Icon(pose, "Gift", BoosterArt.GiftKey, Vector2.Zero, new Vector2(150f, 150f));
-        var arrow = PopupLayout.Icon(shadow, "Arrow", "icon/arrow_down", new Vector2(0f, -262f), new Vector2(70f, 70f));
+        UiBuilder.Picture(pose, "Glow", "ui/glow", Vector2.Zero, new Vector2(240f, 240f));
+        UiBuilder.Picture(pose, "Gift", BoosterArt.GiftKey, Vector2.Zero, new Vector2(150f, 150f));
+        var arrow = UiBuilder.Picture(shadow, "Arrow", "icon/arrow_down", new Vector2(0f, -262f), new Vector2(70f, 70f));
         arrow.Color = new Color32(255, 236, 150);
         var animator = figure.AddComponent<ClipAnimator>();
         animator.Library = HighlightClips();
@@ -720,7 +720,7 @@ public sealed class PopupStartLevel : PopupBase
         close.RectTransform!.SizeDelta = new Vector2(110f, 110f);
         close.RectTransform.AnchoredPosition = new Vector2(350f, -370f);
         close.AddComponent<Image>().SpriteKey = "ui/button_round_red";
-        PopupLayout.Icon(close, "Cross", "icon/cross", new Vector2(0f, 4f), new Vector2(60f, 60f)).Color = Color32.white;
+        UiBuilder.Picture(close, "Cross", "icon/cross", new Vector2(0f, 4f), new Vector2(60f, 60f)).Color = Color32.white;
         var closeButton = close.AddComponent<BaseButton>();
         closeButton.isPlaySound = true;
         closeButton.audio = new ButtonAudio("Click", 1f, 0f);

@@ -8,8 +8,8 @@ using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 using TesselModule.Popup;
-using static Cooking.UI.LevelPopupLayouts;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -42,7 +42,7 @@ public sealed class PopupWin : PopupBase
 
     public static PopupWin Make(SceneObject parent)
     {
-        var (popup, content, _) = Frame<PopupWin>(parent, "PopupWin", size, -20f);
+        var (popup, content) = PopupPanel<PopupWin>(parent, "PopupWin", size, -20f);
         popup.parentParticle = Picture(content, "Celebration", "ui/star_burst", new Vector2(0f, size.Y * 0.5f + 40f), new Vector2(760f, 760f)).Owner;
         popup.parentParticle.SiblingIndex = 0;
         popup.parentParticle.GetComponent<Image>()!.Color = new Color32(255, 236, 150, 200);
@@ -57,41 +57,41 @@ public sealed class PopupWin : PopupBase
         // Behind the panel, so that the frame hides the chef's waist.
         popup.mascotAnim = ChefMascot.Build(content, new Vector2(-340f, size.Y * 0.5f + 96f), 330f);
         popup.mascotAnim.Owner.SiblingIndex = 1;
-        popup.title = Ribbon(content, size, "");
-        popup.buttonExit = CloseButton(content, size);
+        popup.title = Ribbon(content, "");
+        popup.buttonExit = CloseButton<Button>(content);
 
-        Words(content, "Subtitle", Text("win_rewards"), new Vector2(0f, 330f), new Vector2(700f, 60f), 44f, brownLight);
+        Label(content, "Subtitle", Text("win_rewards"), new Vector2(0f, 330f), new Vector2(700f, 60f), 44f, brownLight);
         var rewards = Inset(content, "Rewards", new Vector2(0f, 90f), new Vector2(780f, 400f));
-        popup.coinRewardTo = Child(rewards.Owner, "CoinTo", new Vector2(-190f, 40f));
-        popup.gemRewardTo = Child(rewards.Owner, "GemTo", new Vector2(150f, 40f));
-        popup.ticketRewardTo = Child(rewards.Owner, "TicketTo", new Vector2(0f, -130f));
+        popup.coinRewardTo = Node(rewards.Owner, "CoinTo", new Vector2(-190f, 40f));
+        popup.gemRewardTo = Node(rewards.Owner, "GemTo", new Vector2(150f, 40f));
+        popup.ticketRewardTo = Node(rewards.Owner, "TicketTo", new Vector2(0f, -130f));
 
-        popup.coinReward = Child(popup.coinRewardTo, "CoinReward", Vector2.Zero, new Vector2(300f, 260f));
+        popup.coinReward = Node(popup.coinRewardTo, "CoinReward", Vector2.Zero, new Vector2(300f, 260f));
         popup.coinImage = Picture(popup.coinReward, "CoinImage", "icon/coin", new Vector2(0f, 40f), new Vector2(150f, 150f));
-        popup.coinValue = Words(popup.coinReward, "CoinValue", "0", new Vector2(0f, -70f), new Vector2(300f, 80f), 70f, Color32.white, whiteOnBrown);
-        popup.comboReward = Child(popup.coinReward, "ComboReward", new Vector2(120f, 110f), new Vector2(150f, 70f));
+        popup.coinValue = Label(popup.coinReward, "CoinValue", "0", new Vector2(0f, -70f), new Vector2(300f, 80f), 70f, Color32.white, whiteOnBrown);
+        popup.comboReward = Node(popup.coinReward, "ComboReward", new Vector2(120f, 110f), new Vector2(150f, 70f));
         Picture(popup.comboReward, "ComboBack", "ui/button_pill_orange", Vector2.Zero, new Vector2(150f, 70f), true);
-        popup.comboValue = Words(popup.comboReward, "ComboValue", "+0", new Vector2(0f, 4f), new Vector2(140f, 56f), 40f, Color32.white, whiteOnOrange);
+        popup.comboValue = Label(popup.comboReward, "ComboValue", "+0", new Vector2(0f, 4f), new Vector2(140f, 56f), 40f, Color32.white, whiteOnOrange);
 
-        popup.diamondReward = Child(popup.gemRewardTo, "DiamondReward", Vector2.Zero, new Vector2(260f, 260f));
+        popup.diamondReward = Node(popup.gemRewardTo, "DiamondReward", Vector2.Zero, new Vector2(260f, 260f));
         Picture(popup.diamondReward, "DiamondImage", "icon/diamond", new Vector2(0f, 40f), new Vector2(140f, 140f));
-        popup.diamondValue = Words(popup.diamondReward, "DiamondValue", "+0", new Vector2(0f, -70f), new Vector2(260f, 80f), 64f, Color32.white, whiteOnBlue);
+        popup.diamondValue = Label(popup.diamondReward, "DiamondValue", "+0", new Vector2(0f, -70f), new Vector2(260f, 80f), 64f, Color32.white, whiteOnBlue);
 
-        popup.ticketReward = Child(popup.ticketRewardTo, "TicketReward", Vector2.Zero, new Vector2(260f, 110f));
+        popup.ticketReward = Node(popup.ticketRewardTo, "TicketReward", Vector2.Zero, new Vector2(260f, 110f));
         Picture(popup.ticketReward, "TicketImage", "icon/ticket", new Vector2(-50f, 0f), new Vector2(120f, 86f));
-        popup.ticketValue = Words(popup.ticketReward, "TicketValue", "+1", new Vector2(60f, 0f), new Vector2(120f, 80f), 60f, Color32.white, whiteOnBrown);
+        popup.ticketValue = Label(popup.ticketReward, "TicketValue", "+1", new Vector2(60f, 0f), new Vector2(120f, 80f), 60f, Color32.white, whiteOnBrown);
 
         popup.vipBanner = Picture(content, "VipBanner", "ui/button_pill_yellow", new Vector2(0f, -170f), new Vector2(440f, 86f), true).Owner;
-        Words(popup.vipBanner, "VipTitle", Text("win_vip_bonus"), new Vector2(-70f, 4f), new Vector2(240f, 60f), 38f, Color32.white, whiteOnOrange);
+        Label(popup.vipBanner, "VipTitle", Text("win_vip_bonus"), new Vector2(-70f, 4f), new Vector2(240f, 60f), 38f, Color32.white, whiteOnOrange);
         Picture(popup.vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
-        popup.vipBonusText = Words(popup.vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
+        popup.vipBonusText = Label(popup.vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
         popup.vipBanner.SetActive(false);
 
-        var (dbl, dblLabel) = PillButton(content, "ButtonDoubleCoin", "orange", Text("win_button_double"), new Vector2(-200f, -360f), new Vector2(360f, 150f), whiteOnOrange, 52f);
+        var (dbl, dblLabel) = Pill<Button>(content, "ButtonDoubleCoin", "orange", Text("win_button_double"), new Vector2(-200f, -360f), new Vector2(360f, 150f), 52f);
         popup.buttonDoubleCoin = dbl;
         popup.buttonDoubleCoinText = dblLabel;
         Picture(dbl.Owner, "AdMark", "ui/badge", new Vector2(-150f, 54f), new Vector2(60f, 60f));
-        var (cont, contLabel) = PillButton(content, "ButtonContinue", "green", Text("win_button_countinue"), new Vector2(200f, -360f), new Vector2(360f, 150f), whiteOnGreen, 52f);
+        var (cont, contLabel) = Pill<Button>(content, "ButtonContinue", "green", Text("win_button_countinue"), new Vector2(200f, -360f), new Vector2(360f, 150f), 52f);
         popup.buttonContinue = cont;
         popup.buttonContinueText = contLabel;
 

@@ -335,13 +335,13 @@ public sealed class LeaderboardController : Component
         board.RaycastTarget = false;
         var p = root.AddComponent<LeaderboardController>();
 
-        var tab = LeaderboardLayout.Picture(root, "TitleTab", "ui/panel_title", new Vector2(0f, size.Y * 0.5f), new Vector2(400f, 56f), true);
-        var title = LeaderboardLayout.Text(tab.Owner, "Title", new Vector2(0f, 2f), new Vector2(340f, 44f), 34f, Color32.white);
-        title.Effect = new TextEffect(PopupLayout.titleOutline, 3f, new Color32(0, 0, 0, 60), new Vector2(0f, -3f));
+        var tab = UiBuilder.Picture(root, "TitleTab", "ui/panel_title", new Vector2(0f, size.Y * 0.5f), new Vector2(400f, 56f), true);
+        var title = UiBuilder.OneLine(UiBuilder.Label(tab.Owner, "Title", "", new Vector2(0f, 2f), new Vector2(340f, 44f), 34f, Color32.white));
+        title.Effect = new TextEffect(UiStyle.titleOutline, 3f, new Color32(0, 0, 0, 60), new Vector2(0f, -3f));
         UIText.SetKey(title, "leaderboard_title");
 
-        var topLeft = LeaderboardLayout.Corner(root, "TopLeft", new Vector2(0f, 1f), Vector2.Zero);
-        var bottomLeft = LeaderboardLayout.Corner(root, "BottomLeft", Vector2.Zero, Vector2.Zero);
+        var topLeft = UiBuilder.Corner(root, "TopLeft", new Vector2(0f, 1f), Vector2.Zero);
+        var bottomLeft = UiBuilder.Corner(root, "BottomLeft", Vector2.Zero, Vector2.Zero);
 
         // The friend list: a masked view over the rows' content, with a slim bar at its right.
         var view = SceneObject.CreateUI("FriendBoard", root);
@@ -363,7 +363,7 @@ public sealed class LeaderboardController : Component
         p.friendBoardObj = view;
         p.friendContentObj = content;
         p.friendScrollRect = scroll;
-        var bar = PopupLayout.VerticalScrollbar(root, new Vector2(14f, size.Y - 90f), new Vector2(size.X * 0.5f - 40f, -13f), new Color32(226, 196, 150));
+        var bar = UiBuilder.VerticalScrollbar(root, new Vector2(14f, size.Y - 90f), new Vector2(size.X * 0.5f - 40f, -13f), new Color32(226, 196, 150));
         bar.SetValueWithoutNotify(0f);
         p.friendScrollBar = bar;
         bar.Owner.SetParent(view);
@@ -380,20 +380,20 @@ public sealed class LeaderboardController : Component
         connectRect.SizeDelta = new Vector2(520f, 100f);
         connectRect.AnchoredPosition = new Vector2(ConnectX, ConnectYAlone);
         var pill = connect.AddComponent<Image>();
-        pill.SpriteKey = PopupLayout.PillPrefix + "blue";
+        pill.SpriteKey = UiStyle.PillPrefix + "blue";
         pill.Type = EImageType.Sliced;
         var connectButton = connect.AddComponent<BaseButton>();
         connectButton.isPlaySound = true;
         connectButton.audio = new ButtonAudio("Click", 1f, 0f);
-        var connectLabel = LeaderboardLayout.Text(connect, "Label", new Vector2(0f, 5f), new Vector2(460f, 70f), 44f, Color32.white);
+        var connectLabel = UiBuilder.OneLine(UiBuilder.Label(connect, "Label", "", new Vector2(0f, 5f), new Vector2(460f, 70f), 44f, Color32.white));
         connectLabel.Effect = new TextEffect(new Color32(0, 0, 0, 90), 3f, new Color32(0, 0, 0, 60), new Vector2(0f, -3f));
         UIText.SetKey(connectLabel, "connect_btn");
         p.btnConnectFacebook = connectButton;
-        p.txtConnectHint = LeaderboardLayout.Text(bottomLeft, "ConnectHint", new Vector2(size.X * 0.5f, 80f), new Vector2(780f, 60f), 34f, LeaderboardLayout.brownLight, bold: false);
+        p.txtConnectHint = UiBuilder.OneLine(UiBuilder.Label(bottomLeft, "ConnectHint", "", new Vector2(size.X * 0.5f, 80f), new Vector2(780f, 60f), 34f, UiStyle.brownLight, bold: false));
         UIText.SetKey(p.txtConnectHint, "leaderboard_connect_hint");
         p.txtConnectHint.Owner.SetActive(false);
 
-        p.txtDontHaveFriend = LeaderboardLayout.Text(root, "NoFriend", new Vector2(0f, -10f), new Vector2(780f, 80f), 38f, LeaderboardLayout.brownLight, bold: false);
+        p.txtDontHaveFriend = UiBuilder.OneLine(UiBuilder.Label(root, "NoFriend", "", new Vector2(0f, -10f), new Vector2(780f, 80f), 38f, UiStyle.brownLight, bold: false));
         UIText.SetKey(p.txtDontHaveFriend, "leaderboard_no_friend");
         p.txtDontHaveFriend.Owner.SetActive(false);
         return p;
