@@ -52,6 +52,8 @@ public static class PopupsDemoScene
             b.SetBoosterIsSelectedValue(EBooster.AvoidBurn, 1);
             m.StartLevel?.BoosterContent?.Init();
         },
+        ["rescue-customer"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().A(EBooster.BonusCustomer, string.Empty, "out_of_goal_customer_title",
+            "out_of_goal_customer_description", "out_of_goal_customer_name", null, null),
         ["rescue-mission"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().A(EBooster.SecondChance, "Burn", "rescue_title", "rescue_description_burn", "booster_second_chance", null, null),
         ["lives-widget"] = (_, _) => { },
         ["hud-boosters"] = (_, _) => BuildHudBoosters(),

@@ -25,6 +25,8 @@ public sealed class FitChip : Component
     /// <summary>The width the chip's back was given by the last fit.</summary>
     public float Width => Owner.RectTransform!.SizeDelta.X;
 
+    protected override void OnEnable() => Fit();
+
     protected override void LateUpdate()
     {
         if (!ReferenceEquals(fittedText, value.Text) || !ReferenceEquals(fittedMeasurer, Engine.TextMeasurer)) Fit();
@@ -55,5 +57,7 @@ public sealed class FitChip : Component
         var textRect = value.RectTransform;
         textRect.SizeDelta = new Vector2(MathF.Max(textWidth, 1f), textRect.SizeDelta.Y);
         textRect.AnchoredPosition = new Vector2(left + iconWidth + textWidth * 0.5f, 0f);
+        // A row holding the chip places it again for its new width at once.
+        Owner.Parent?.GetComponent<LayoutGroup>()?.Apply();
     }
 }

@@ -41,6 +41,30 @@ public static partial class UiBuilder
         return o;
     }
 
+    /// <summary>Moves an object to height <paramref name="y"/> of its parent, keeping its x.</summary>
+    public static void SetY(SceneObject o, float y)
+    {
+        var rect = o.RectTransform!;
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
+    }
+
+    /// <summary>Moves an object to <paramref name="x"/> of its parent, keeping its height.</summary>
+    public static void SetX(SceneObject o, float x)
+    {
+        var rect = o.RectTransform!;
+        rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+    }
+
+    /// <summary>A row that centres its shown children side by side, <paramref name="spacing"/> apart.</summary>
+    public static SceneObject Row(SceneObject parent, string name, Vector2 position, Vector2 size, float spacing)
+    {
+        var row = Node(parent, name, position, size);
+        var group = row.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = spacing;
+        group.ChildAlignment = ETextAlignment.Center;
+        return row;
+    }
+
     /// <summary>
     /// A picture; <paramref name="sliced"/> stretches it by its nine-slice borders, <paramref name="raycast"/> lets it
     /// catch taps (pictures do not by default).

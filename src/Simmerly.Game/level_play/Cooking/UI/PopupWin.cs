@@ -19,6 +19,29 @@ public sealed class PopupWin : PopupBase
 {
     public static readonly Vector2 size = new(900f, 1040f);
 
+    // The layout, in design pixels. The reward box holds a row of the coin and diamond blocks and a row of the
+    // ticket, each only when shown; the panel grows or shrinks to what it shows.
+    private const float BoardY = 40f;
+    private const float SubtitleHeight = 60f;
+    private const float BoxWidth = 780f;
+    private const float BoxPadding = 30f;
+    private const float BlockRowHeight = 250f;
+    private const float TicketRowHeight = 110f;
+    private const float VipHeight = 86f;
+    private const float ButtonsHeight = 150f;
+    private const float ButtonX = 200f;
+    /// <summary>Half the distance between the coin and the diamond block when both are shown.</summary>
+    private const float PairHalf = 150f;
+    /// <summary>The button row is offset so that a continue button left alone at local x 24 stands in the middle.</summary>
+    private const float ButtonRowX = -24f;
+    private static readonly Vector2 soloFlyCoin = new(70f, 0f), soloFlyGem = new(70f, 20f);
+    /// <summary>Where the stars, the celebration and the chef stand above the panel's top edge.</summary>
+    private const float SideStarsRise = 110f, MiddleStarRise = 150f, CelebrationRise = 40f, MascotRise = 96f;
+    private const float LeaderboardGap = 208f;
+
+    private SceneObject subtitle = null!, rewardBox = null!, buttonRow = null!;
+    private readonly SceneObject[] stars = new SceneObject[3];
+
     /// <summary>Seconds after each showing until the continue button appears.</summary>
     public const float ContinueDelay = 1.5f;
 
@@ -42,7 +65,7 @@ public sealed class PopupWin : PopupBase
 
     public static PopupWin Make(SceneObject parent)
     {
-        var (popup, content) = PopupPanel<PopupWin>(parent, "PopupWin", size, -20f);
+        var (popup, content) = PopupPanel<PopupWin>(parent, "PopupWin", size, BoardY);
         popup.parentParticle = Picture(content, "Celebration", "ui/star_burst", new Vector2(0f, size.Y * 0.5f + 40f), new Vector2(760f, 760f)).Owner;
         popup.parentParticle.SiblingIndex = 0;
         popup.parentParticle.GetComponent<Image>()!.Color = new Color32(255, 236, 150, 200);
@@ -53,6 +76,7 @@ public sealed class PopupWin : PopupBase
             var y = size.Y * 0.5f + (i == 1 ? 150f : 110f);
             var star = Picture(content, "Star" + i, "icon/star", new Vector2(x, y), new Vector2(i == 1 ? 190f : 150f, i == 1 ? 190f : 150f));
             star.Transform.LocalRotation = (1 - i) * 12f;
+            popup.stars[i] = star.Owner;
         }
         // Behind the panel, so that the frame hides the chef's waist.
         popup.mascotAnim = ChefMascot.Build(content, new Vector2(-340f, size.Y * 0.5f + 96f), 330f);
@@ -60,8 +84,9 @@ public sealed class PopupWin : PopupBase
         popup.title = Ribbon(content, "");
         popup.buttonExit = CloseButton<Button>(content);
 
-        Label(content, "Subtitle", Text("win_rewards"), new Vector2(0f, 330f), new Vector2(700f, 60f), 44f, brownLight);
-        var rewards = Inset(content, "Rewards", new Vector2(0f, 90f), new Vector2(780f, 400f));
+        popup.subtitle = OneLine(Label(content, "Subtitle", Text("win_rewards"), new Vector2(0f, 330f), new Vector2(700f, SubtitleHeight), 44f, brownLight)).Owner;
+        var rewards = Inset(content, "Rewards", new Vector2(0f, 90f), new Vector2(BoxWidth, 400f));
+        popup.rewardBox = rewards.Owner;
         popup.coinRewardTo = Node(rewards.Owner, "CoinTo", new Vector2(-190f, 40f));
         popup.gemRewardTo = Node(rewards.Owner, "GemTo", new Vector2(150f, 40f));
         popup.ticketRewardTo = Node(rewards.Owner, "TicketTo", new Vector2(0f, -130f));
@@ -87,11 +112,12 @@ public sealed class PopupWin : PopupBase
         popup.vipBonusText = Label(popup.vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
         popup.vipBanner.SetActive(false);
 
-        var (dbl, dblLabel) = Pill<Button>(content, "ButtonDoubleCoin", "orange", Text("win_button_double"), new Vector2(-200f, -360f), new Vector2(360f, 150f), 52f);
+        popup.buttonRow = Node(content, "Buttons", new Vector2(ButtonRowX, -360f), new Vector2(BoxWidth, ButtonsHeight));
+        var (dbl, dblLabel) = Pill<Button>(popup.buttonRow, "ButtonDoubleCoin", "orange", Text("win_button_double"), new Vector2(-ButtonX - ButtonRowX, 0f), new Vector2(360f, ButtonsHeight), 52f);
         popup.buttonDoubleCoin = dbl;
         popup.buttonDoubleCoinText = dblLabel;
         Picture(dbl.Owner, "AdMark", "ui/badge", new Vector2(-150f, 54f), new Vector2(60f, 60f));
-        var (cont, contLabel) = Pill<Button>(content, "ButtonContinue", "green", Text("win_button_countinue"), new Vector2(200f, -360f), new Vector2(360f, 150f), 52f);
+        var (cont, contLabel) = Pill<Button>(popup.buttonRow, "ButtonContinue", "green", Text("win_button_countinue"), new Vector2(ButtonX - ButtonRowX, 0f), new Vector2(360f, ButtonsHeight), 52f);
         popup.buttonContinue = cont;
         popup.buttonContinueText = contLabel;
 
@@ -99,7 +125,7 @@ public sealed class PopupWin : PopupBase
         popup.buttonDoubleCoin.Clicked += () => popup.actionDoubleCoin?.Invoke();
         popup.buttonExit.Clicked += popup.OnExit;
         cont.Owner.SetActive(false);
-        popup.leaderboard = LeaderboardController.Build(popup.Owner, new Vector2(0f, -20f - size.Y * 0.5f - 208f));
+        popup.leaderboard = LeaderboardController.Build(popup.Owner, new Vector2(0f, BoardY - size.Y * 0.5f - LeaderboardGap));
         return popup;
     }
 
@@ -118,6 +144,8 @@ public sealed class PopupWin : PopupBase
         vipBanner.SetActive(false);
         this.StartRoutine(AfterSeconds(0.5f, () => parentParticle.SetActive(true)));
 
+        var vipLine = valueCoin > 0 ? VipLine(valueCoin, valueCombo, vipPaid) : 0;
+        LayOut(valueCoin > 0, valueDiamon > 0, haveTicket, vipLine > 0);
         if (valueCoin > 0)
         {
             var target = Vector3.Zero;
@@ -125,13 +153,13 @@ public sealed class PopupWin : PopupBase
             {
                 coinReward.RectTransform!.AnchoredPosition = new Vector2(45f, coinReward.RectTransform.AnchoredPosition.Y);
                 coinReward.Transform.LocalRotation = -10f;
-                target = new Vector3(70f, 0f, 0f);
+                target = new Vector3(soloFlyCoin.X, soloFlyCoin.Y, 0f);
             }
             coinImage.SpriteKey = coinSprite;
             coinValue.Text = valueCoin.ToString(CultureInfo.InvariantCulture);
             comboReward.SetActive(valueCombo > 0);
             comboValue.Text = "+" + valueCombo.ToString(CultureInfo.InvariantCulture);
-            var vip = VipLine(valueCoin, valueCombo, vipPaid);
+            var vip = vipLine;
             this.StartRoutine(AfterSeconds(0.35f, () =>
             {
                 if (vip > 0)
@@ -148,7 +176,7 @@ public sealed class PopupWin : PopupBase
             if (!haveTicket)
             {
                 diamondReward.RectTransform!.AnchoredPosition = new Vector2(-30f, diamondReward.RectTransform.AnchoredPosition.Y);
-                target = new Vector3(70f, 20f, 0f);
+                target = new Vector3(soloFlyGem.X, soloFlyGem.Y, 0f);
             }
             diamondValue.Text = "+" + valueDiamon.ToString(CultureInfo.InvariantCulture);
             this.StartRoutine(AfterSeconds(0.6f, () => PopIn(diamondReward, target)));
@@ -162,6 +190,49 @@ public sealed class PopupWin : PopupBase
         buttonContinueText.Text = Text(keyContinue);
         leaderboard.SetPopupInformation(level, level == 0);
         if (leaderboard.btnConnectFacebook is { } connect) connect.taskRelease = () => leaderboard.ConnectSocialAccount(OnExit);
+    }
+
+    /// <summary>
+    /// Lays the panel out for the winnings it shows: the coin and diamond blocks side by side and centred (or one
+    /// alone in the middle), the ticket's row only with a ticket, the VIP line only with a VIP bonus, and the
+    /// panel as tall as that; the stars, the chef and the leaderboard follow the panel's edges.
+    /// </summary>
+    private void LayOut(bool coins, bool diamonds, bool ticket, bool vip)
+    {
+        var board = this.board!;
+        var blocks = coins || diamonds;
+        var boxHeight = BoxPadding * 2f + (blocks ? BlockRowHeight : 0f) + (ticket ? TicketRowHeight : 0f);
+        var anyReward = blocks || ticket;
+        var column = new UiColumn()
+            .Add(anyReward, SubtitleHeight, y => SetY(subtitle, y))
+            .Add(anyReward, boxHeight, y => SetY(rewardBox, y))
+            .Add(vip, VipHeight, y => SetY(vipBanner, y))
+            .Add(true, ButtonsHeight, y => SetY(buttonRow, y));
+        subtitle.SetActive(anyReward);
+        rewardBox.SetActive(anyReward);
+        rewardBox.RectTransform!.SizeDelta = new Vector2(BoxWidth, boxHeight);
+        var height = column.Apply(board);
+
+        // The blocks' places: each block ends at its fly target under its place, so the places are set for
+        // where the blocks end (a block flies aside when it stands with the other one and no ticket).
+        var rowY = ticket && blocks ? boxHeight * 0.5f - BoxPadding - BlockRowHeight * 0.5f : 0f;
+        var ticketY = blocks ? -boxHeight * 0.5f + BoxPadding + TicketRowHeight * 0.5f : 0f;
+        var coinX = coins && diamonds ? -PairHalf : 0f;
+        var gemX = coins && diamonds ? PairHalf : 0f;
+        if (!ticket && diamonds)
+        {
+            if (coins) coinX -= soloFlyCoin.X;
+            gemX -= soloFlyGem.X;
+        }
+        coinRewardTo.RectTransform!.AnchoredPosition = new Vector2(coinX, rowY);
+        gemRewardTo.RectTransform!.AnchoredPosition = new Vector2(gemX, rowY - (!ticket && diamonds ? soloFlyGem.Y : 0f));
+        ticketRewardTo.RectTransform!.AnchoredPosition = new Vector2(0f, ticketY);
+
+        var top = height * 0.5f;
+        for (var i = 0; i < stars.Length; i++) SetY(stars[i], top + (i == 1 ? MiddleStarRise : SideStarsRise));
+        SetY(parentParticle, top + CelebrationRise);
+        SetY(mascotAnim.Owner, top + MascotRise);
+        SetY(leaderboard.Owner, BoardY - top - LeaderboardGap);
     }
 
     /// <summary>The VIP line: the share actually paid when known, else the percent of coins and combo coins.</summary>
