@@ -157,7 +157,7 @@ public sealed class ClaimRewardPopup : PopupBase
         p.title = UiBuilder.Ribbon(panel);
         UIText.SetKey(p.title, "claim_reward_title");
         p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
-        var message = UiBuilder.Message(panel, "Message", new Vector2(0f, 300f), new Vector2(720f, 100f), 42f);
+        var message = UiBuilder.Message(panel, "Message", new Vector2(0f, 290f), new Vector2(720f, 120f), 42f);
         UIText.SetKey(message, "claim_reward_message");
         UiBuilder.Picture(panel, "Burst", "ui/star_burst", new Vector2(0f, 40f), new Vector2(460f, 460f)).Color = new Color32(255, 236, 170, 200);
         UiBuilder.Picture(panel, "Glow", "ui/glow", new Vector2(0f, 40f), new Vector2(380f, 380f));

@@ -78,8 +78,8 @@ public sealed class PopupPauseInGame : PopupBase
         var pauseIcon = RoundButton<Button>(paused.Owner, "PauseMark", "blue", "icon/pause", new Vector2(0f, 24f), 170f);
         pauseIcon.Interactable = false;
         pauseIcon.UseColorTint = false;
-        Label(paused.Owner, "PausedText", Text("pause_game_paused"), new Vector2(0f, -94f), new Vector2(680f, 56f), 44f, brownLight);
-        Label(content, "BoostersTitle", Text("pause_game_boosters"), new Vector2(0f, 110f), new Vector2(760f, 56f), 42f, brown);
+        OneLine(Label(paused.Owner, "PausedText", Text("pause_game_paused"), new Vector2(0f, -94f), new Vector2(680f, 56f), 44f, brownLight));
+        OneLine(Label(content, "BoostersTitle", Text("pause_game_boosters"), new Vector2(0f, 110f), new Vector2(760f, 56f), 42f, brown));
         popup.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -10f));
         var (cont, _) = Pill<Button>(content, "ButtonContinue", "green", Text("pause_button_continue"), new Vector2(0f, -210f), new Vector2(480f, 150f), 60f);
         popup.buttonContinue = cont;

@@ -107,7 +107,7 @@ public sealed class PopupStartLevel : PopupBase
     private const float ChipGap = 16f;
     private const float RewardChipMin = 120f;
     private const float RewardChipMax = 260f;
-    private const float TicketMarkMax = 420f;
+    private const float TicketMarkMax = 480f;
     private static readonly Vector2 highlightFigureOffset = new(-360f, 20f), highlightArrowOffset = new(0f, 108f), highlightCloseOffset = new(350f, 0f);
 
     private static float SectionTitleY(float height) => height * 0.5f - SectionTitleHeight * 0.5f;
