@@ -12,20 +12,21 @@ public sealed class BestFitText : Simmerly.Engine.Component
     public float maxSize = 50f;
     public float minSize = 26f;
 
+    private Label? label;
     private string? fittedText;
     private float fittedWidth = -1f;
     private ITextMeasurer? fittedMeasurer;
 
     protected override void LateUpdate()
     {
-        var label = GetComponent<Label>();
+        label ??= GetComponent<Label>();
         if (label is null || Owner.Transform is not Simmerly.Engine.RectTransform rect) return;
         if (!ReferenceEquals(fittedText, label.Text) || fittedWidth != rect.Rect.Width || !ReferenceEquals(fittedMeasurer, Engine.TextMeasurer)) Fit();
     }
 
     public void Fit()
     {
-        var label = GetComponent<Label>();
+        label ??= GetComponent<Label>();
         if (label is null || Owner.Transform is not Simmerly.Engine.RectTransform rect) return;
         var width = rect.Rect.Width;
         fittedText = label.Text;
