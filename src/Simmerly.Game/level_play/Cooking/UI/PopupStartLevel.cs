@@ -108,6 +108,17 @@ public sealed class PopupStartLevel : PopupBase
     private const float RewardChipMin = 120f;
     private const float RewardChipMax = 260f;
     private const float TicketMarkMax = 480f;
+    private const float GoalTextWidth = 760f;
+    private const float GoalsWidth = 880f;
+    private const float TierBoardX = 290f;
+    private const float CornerPictureX = -380f;
+    private const float CornerPictureSize = 120f;
+    private const float SectionTitleWidth = 700f;
+    private const float UpgradeX = -220f, StartX = 150f;
+    private static readonly Vector2 upgradeSize = new(320f, ButtonsHeight), startSize = new(380f, ButtonsHeight), adSize = new(540f, AdHeight);
+    private static readonly Vector2 findAJobSize = new(460f, ButtonsHeight), speedUpSize = new(520f, ButtonsHeight);
+    private static readonly Vector2 tooltipOffset = new(-300f, 0f), tooltipSize = new(300f, 90f);
+    private static readonly Vector2 videoBadgeOffset = new(-220f, 6f);
     private static readonly Vector2 highlightFigureOffset = new(-360f, 20f), highlightArrowOffset = new(0f, 108f), highlightCloseOffset = new(350f, 0f);
 
     private static float SectionTitleY(float height) => height * 0.5f - SectionTitleHeight * 0.5f;
@@ -741,24 +752,26 @@ public sealed class PopupStartLevel : PopupBase
 
         var content = SceneObject.CreateUI("PopupContent", panel);
         p.popupContent = content;
-        p.goalText = UiBuilder.Label(content, "GoalText", "", new Vector2(0f, 560f), new Vector2(760f, 70f), 46f, UiStyle.brown);
+        p.goalText = UiBuilder.Label(content, "GoalText", "", Vector2.Zero, new Vector2(GoalTextWidth, HeaderHeight), 46f, UiStyle.brown);
 
-        var goalsBox = UiBuilder.Inset(content, "Goals", new Vector2(0f, 350f), new Vector2(880f, 300f));
+        // The blocks' heights are set by the layout for what the form shows.
+        var goalsBox = UiBuilder.Inset(content, "Goals", Vector2.Zero, new Vector2(GoalsWidth, GoalsHeight));
         p.goals = goalsBox.Owner;
-        p.missionTier1Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier1", new Vector2(-290f, 340f), false);
-        p.mainMissionTag = GoalBoard.Build<GoalBoardMainMission>(panel, "MainMission", new Vector2(0f, 350f), true);
-        p.bonusLevelTag = GoalBoard.Build<GoalBoard>(panel, "BonusMission", new Vector2(0f, 350f), true);
-        p.missionTier3Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier3", new Vector2(290f, 340f), false);
+        p.missionTier1Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier1", new Vector2(-TierBoardX, 0f), false);
+        p.mainMissionTag = GoalBoard.Build<GoalBoardMainMission>(panel, "MainMission", Vector2.Zero, true);
+        p.bonusLevelTag = GoalBoard.Build<GoalBoard>(panel, "BonusMission", Vector2.Zero, true);
+        p.missionTier3Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier3", new Vector2(TierBoardX, 0f), false);
         p.goalBoards.AddRange(new[] { p.missionTier1Tag, p.mainMissionTag, p.bonusLevelTag, p.missionTier3Tag });
 
-        p.imageExtraShift = UiBuilder.Picture(panel, "ExtraShift", "icon/star", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
-        p.imageBonusLevel = UiBuilder.Picture(panel, "BonusLevel", "icon/coin", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
-        p.imageBonusLevelWait = UiBuilder.Picture(panel, "BonusWaitPicture", "icon/clock", new Vector2(0f, 120f), new Vector2(160f, 160f)).Owner;
+        var corner = new Vector2(CornerPictureSize, CornerPictureSize);
+        p.imageExtraShift = UiBuilder.Picture(panel, "ExtraShift", "icon/star", new Vector2(CornerPictureX, 0f), corner).Owner;
+        p.imageBonusLevel = UiBuilder.Picture(panel, "BonusLevel", "icon/coin", new Vector2(CornerPictureX, 0f), corner).Owner;
+        p.imageBonusLevelWait = UiBuilder.Picture(panel, "BonusWaitPicture", "icon/clock", Vector2.Zero, new Vector2(WaitPictureHeight, WaitPictureHeight)).Owner;
 
         // Rewards of the tier about to be played, each a chip with its amount, and where the ticket is.
         var reward = UiBuilder.Node(content, "RewardLevel", Vector2.Zero, new Vector2(PanelWidth, RewardsHeight));
         p.rewardLevel = reward;
-        var rewardTitle = UiBuilder.OneLine(UiBuilder.Label(reward, "Title", "", new Vector2(0f, SectionTitleY(RewardsHeight)), new Vector2(700f, SectionTitleHeight), 40f, UiStyle.brown));
+        var rewardTitle = UiBuilder.OneLine(UiBuilder.Label(reward, "Title", "", new Vector2(0f, SectionTitleY(RewardsHeight)), new Vector2(SectionTitleWidth, SectionTitleHeight), 40f, UiStyle.brown));
         UIText.SetKey(rewardTitle, "start_level_reward");
         var row = UiBuilder.Row(reward, "Chips", new Vector2(0f, SectionRowY(RewardsHeight, UiStyle.ChipHeight)), new Vector2(PanelWidth - 2f * UiStyle.PanelPadding, UiStyle.ChipHeight + 10f), ChipGap);
         p.rewardRow = row;
@@ -793,38 +806,38 @@ public sealed class PopupStartLevel : PopupBase
         p.ticketOnHard2 = Mark("TicketOnHard2", "start_level_ticket_hard");
         p.ticketOnHard3 = Mark("TicketOnHard3", "start_level_ticket_here");
 
-        p.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -150f));
+        p.boosterPopupController = BoosterPopupController.Build(content, Vector2.Zero);
         p.boosterContent = p.boosterPopupController.Owner;
-        var boosterTitle = UiBuilder.OneLine(UiBuilder.Label(p.boosterContent, "BoosterTitle", "", new Vector2(0f, BoosterTitleY), new Vector2(700f, SectionTitleHeight), 40f, UiStyle.brown));
+        var boosterTitle = UiBuilder.OneLine(UiBuilder.Label(p.boosterContent, "BoosterTitle", "", new Vector2(0f, BoosterTitleY), new Vector2(SectionTitleWidth, SectionTitleHeight), 40f, UiStyle.brown));
         UIText.SetKey(boosterTitle, "start_level_boosters");
 
-        (p.buttonUpgrade, var upgradeLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonUpgrade", "blue", "", new Vector2(-220f, -560f), new Vector2(320f, 150f));
+        (p.buttonUpgrade, var upgradeLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonUpgrade", "blue", "", new Vector2(UpgradeX, 0f), upgradeSize);
         UIText.SetKey(upgradeLabel, "upgrade_button");
-        (p.buttonStart, var startLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonStart", "green", "", new Vector2(150f, -560f), new Vector2(380f, 150f));
+        (p.buttonStart, var startLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonStart", "green", "", new Vector2(StartX, 0f), startSize);
         UIText.SetKey(startLabel, "play_button");
-        (p.buttonWatchAdStart, var adLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonWatchAdStart", "yellow", "", new Vector2(0f, -370f), new Vector2(540f, 120f));
+        (p.buttonWatchAdStart, var adLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonWatchAdStart", "yellow", "", Vector2.Zero, adSize);
         UIText.SetKey(adLabel, "start_level_free_booster");
-        p.upgradeTooltip = UiBuilder.Picture(panel, "UpgradeTooltip", "ui/rounded", new Vector2(-300f, -440f), new Vector2(300f, 90f)).Owner;
+        p.upgradeTooltip = UiBuilder.Picture(panel, "UpgradeTooltip", "ui/rounded", tooltipOffset, tooltipSize).Owner;
         p.upgradeTooltip.SetActive(false);
 
         var job = SceneObject.CreateUI("FindAJob", panel);
         p.findAJob = job;
         var jobText = UiBuilder.Message(job, "Message", Vector2.Zero, new Vector2(760f, FindAJobHeight), 46f);
         UIText.SetKey(jobText, "start_level_find_a_job");
-        (p.buttonFindAJob, var jobLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonFindAJob", "green", "", new Vector2(0f, -560f), new Vector2(460f, 150f));
+        (p.buttonFindAJob, var jobLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonFindAJob", "green", "", Vector2.Zero, findAJobSize);
         UIText.SetKey(jobLabel, "find_a_job_button");
 
         var wait = SceneObject.CreateUI("BonusWait", panel);
         p.bonusWait = wait;
         var waitBox = UiBuilder.Inset(wait, "Box", Vector2.Zero, new Vector2(600f, WaitBoxHeight));
         p.timeBonusWait = UiBuilder.Count(waitBox.Owner, "Time", Vector2.Zero, new Vector2(560f, 110f), 72f);
-        (p.buttonSpeedUpBonusWait, var speedLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonSpeedUp", "green", "", new Vector2(0f, -560f), new Vector2(520f, 150f));
+        (p.buttonSpeedUpBonusWait, var speedLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonSpeedUp", "green", "", Vector2.Zero, speedUpSize);
         p.speedUpText = speedLabel;
         BuildHighlight(p, panel);
         // At creation, before the first form reads it (the object wakes only when first shown).
         DailyReset(p.Engine.Clock.Now);
 
-        p.leaderboard = LeaderboardController.Build(p.Owner, new Vector2(0f, -790f));
+        p.leaderboard = LeaderboardController.Build(p.Owner, Vector2.Zero);
         p.leaderboard.Transform.LocalScale = new Vector3(LeaderboardScale, LeaderboardScale, 1f);
         return p;
     }
@@ -833,7 +846,7 @@ public sealed class PopupStartLevel : PopupBase
     private static void BuildHighlight(PopupStartLevel p, SceneObject panel)
     {
         var ad = p.buttonWatchAdStart!;
-        var badge = UiBuilder.Picture(ad.Owner, "WatchAnim", BoosterArt.VideoKey, new Vector2(-220f, 6f), new Vector2(84f, 70f));
+        var badge = UiBuilder.Picture(ad.Owner, "WatchAnim", BoosterArt.VideoKey, videoBadgeOffset, new Vector2(84f, 70f));
         p.buttonWatchAnim = badge.Owner;
 
         var shadow = SceneObject.CreateUI("GiveBoosterShadow", panel);
@@ -846,12 +859,11 @@ public sealed class PopupStartLevel : PopupBase
         var figure = SceneObject.CreateUI("AnimGiveBooster", shadow);
         p.highlightFigure = figure;
         figure.RectTransform!.SizeDelta = new Vector2(150f, 150f);
-        figure.RectTransform.AnchoredPosition = new Vector2(-360f, -350f);
         var pose = SceneObject.CreateUI("pose", figure);
         pose.RectTransform!.SizeDelta = new Vector2(150f, 150f);
         UiBuilder.Picture(pose, "Glow", "ui/glow", Vector2.Zero, new Vector2(240f, 240f));
         UiBuilder.Picture(pose, "Gift", BoosterArt.GiftKey, Vector2.Zero, new Vector2(150f, 150f));
-        var arrow = UiBuilder.Picture(shadow, "Arrow", "icon/arrow_down", new Vector2(0f, -262f), new Vector2(70f, 70f));
+        var arrow = UiBuilder.Picture(shadow, "Arrow", "icon/arrow_down", highlightArrowOffset, new Vector2(70f, 70f));
         p.highlightArrow = arrow.Owner;
         arrow.Color = new Color32(255, 236, 150);
         var animator = figure.AddComponent<ClipAnimator>();
@@ -860,15 +872,9 @@ public sealed class PopupStartLevel : PopupBase
         animator.UseUnscaledTime = true;
         p.animGiveBooster = animator;
 
-        var close = SceneObject.CreateUI("CloseBoosterAnim", shadow);
-        close.RectTransform!.SizeDelta = new Vector2(110f, 110f);
-        close.RectTransform.AnchoredPosition = new Vector2(350f, -370f);
+        var closeButton = UiBuilder.RoundButton<BaseButton>(shadow, "CloseBoosterAnim", "red", UiStyle.CrossIcon, highlightCloseOffset, UiStyle.CloseSize, 0.55f);
+        var close = closeButton.Owner;
         p.highlightClose = close;
-        close.AddComponent<Image>().SpriteKey = "ui/button_round_red";
-        UiBuilder.Picture(close, "Cross", "icon/cross", new Vector2(0f, 4f), new Vector2(60f, 60f)).Color = Color32.white;
-        var closeButton = close.AddComponent<BaseButton>();
-        closeButton.isPlaySound = true;
-        closeButton.audio = new ButtonAudio("Click", 1f, 0f);
         p.closeBoosterAnim = closeButton;
         close.Transform.SetAsLastSibling();
         shadow.SetActive(false);
