@@ -27,6 +27,24 @@ public static partial class UiBuilder
         return (button, OneLine(label));
     }
 
+    /// <summary>
+    /// A pill button that shows a price: the currency's icon near its left end and the amount beside it; returns
+    /// the amount's label.
+    /// </summary>
+    public static (TButton button, Label price) PricePill<TButton>(SceneObject parent, string name, string color, string icon, Vector2 position, Vector2 size)
+        where TButton : Component, new()
+    {
+        var (button, price) = Pill<TButton>(parent, name, color, "", position, size);
+        var iconX = -size.X * 0.5f + UiStyle.PriceIconInset;
+        Picture(button.Owner, "Icon", icon, new Vector2(iconX, UiStyle.PillCaptionLift), new Vector2(UiStyle.PriceIcon, UiStyle.PriceIcon));
+        var left = iconX + UiStyle.PriceIcon * 0.5f;
+        var right = size.X * 0.5f - UiStyle.pillCaptionInset.X * 0.5f;
+        var rect = price.RectTransform;
+        rect.AnchoredPosition = new Vector2((left + right) * 0.5f, UiStyle.PillCaptionLift);
+        rect.SizeDelta = new Vector2(right - left, rect.SizeDelta.Y);
+        return (button, price);
+    }
+
     /// <summary>A round button of a kit colour holding an icon of <paramref name="iconScale"/> times its size.</summary>
     public static TButton RoundButton<TButton>(SceneObject parent, string name, string color, string icon, Vector2 position, float size,
         float iconScale = 0.5f) where TButton : Component, new()

@@ -80,6 +80,9 @@ public static class UiStyle
     public const float ButtonGap = 40f;
     public const float ChipHeight = 80f;
     public const float ChipIcon = 64f;
+    /// <summary>A price pill's currency icon and how far its centre sits inside the pill's left end.</summary>
+    public const float PriceIcon = 80f;
+    public const float PriceIconInset = 90f;
     /// <summary>Room beside a chip's icon and text.</summary>
     public const float ChipPadding = 20f;
 

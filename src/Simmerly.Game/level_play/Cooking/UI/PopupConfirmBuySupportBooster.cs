@@ -90,11 +90,8 @@ public sealed class PopupConfirmBuySupportBooster : PopupBase
         p.title = UiBuilder.Ribbon(panel);
         p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
         p.totalGem = PopupConfirmBuyBooster.DiamondsChip(panel);
-        p.buttonGetMorDiamond = PopupConfirmBuyBooster.MakeSmallPlus(panel, p.totalGem.Owner.Parent!);
-        (p.buttonBuy, var buyLabel) = UiBuilder.Pill<BaseButton>(buttons, "ButtonBuy", "green", "", new Vector2(-ButtonX, 0f), new Vector2(380f, ButtonsHeight));
-        buyLabel.Owner.RectTransform!.AnchoredPosition = new Vector2(40f, 6f);
-        p.cost = buyLabel;
-        UiBuilder.Picture(p.buttonBuy.Owner, "Diamond", "icon/diamond", new Vector2(-110f, 6f), new Vector2(80f, 80f));
+        p.buttonGetMorDiamond = PopupConfirmBuyBooster.MakeSmallPlus(p.totalGem.Owner.Parent!);
+        (p.buttonBuy, p.cost) = UiBuilder.PricePill<BaseButton>(buttons, "ButtonBuy", "green", "icon/diamond", new Vector2(-ButtonX, 0f), new Vector2(380f, ButtonsHeight));
         (p.buttonWatchAd, var adLabel) = UiBuilder.Pill<BaseButton>(buttons, "ButtonWatchAd", "yellow", "", new Vector2(ButtonX, 0f), new Vector2(380f, ButtonsHeight));
         UIText.SetKey(adLabel, "button_watch_ad");
         return p;
