@@ -324,6 +324,8 @@ public sealed class LeaderboardController : Component
     /// The panel: a board with its title tab, the scrolling friend list, the guest's previous-score row, the
     /// connect button with its hint and the empty-list text.
     /// </summary>
+    private static readonly Vector2 connectSize = new(520f, 100f);
+
     public static LeaderboardController Build(SceneObject parent, Vector2 position)
     {
         var root = SceneObject.CreateUI("Leaderboard", parent);
@@ -374,19 +376,9 @@ public sealed class LeaderboardController : Component
         p.userPreviousScore.Owner.RectTransform!.AnchoredPosition = RowPosition(0);
         p.userPreviousScore.Owner.SetActive(false);
 
-        var connect = SceneObject.CreateUI("ButtonConnect", bottomLeft);
-        var connectRect = connect.RectTransform!;
-        connectRect.Pivot = new Vector2(0f, 0.5f);
-        connectRect.SizeDelta = new Vector2(520f, 100f);
-        connectRect.AnchoredPosition = new Vector2(ConnectX, ConnectYAlone);
-        var pill = connect.AddComponent<Image>();
-        pill.SpriteKey = UiStyle.PillPrefix + "blue";
-        pill.Type = EImageType.Sliced;
-        var connectButton = connect.AddComponent<BaseButton>();
-        connectButton.isPlaySound = true;
-        connectButton.audio = new ButtonAudio("Click", 1f, 0f);
-        var connectLabel = UiBuilder.OneLine(UiBuilder.Label(connect, "Label", "", new Vector2(0f, 5f), new Vector2(460f, 70f), 44f, Color32.white));
-        connectLabel.Effect = new TextEffect(new Color32(0, 0, 0, 90), 3f, new Color32(0, 0, 0, 60), new Vector2(0f, -3f));
+        var (connectButton, connectLabel) = UiBuilder.Pill<BaseButton>(bottomLeft, "ButtonConnect", "blue", "", new Vector2(ConnectX, ConnectYAlone), connectSize, 44f);
+        // Placed by its left end, so that the connect button and the hint beside it line up.
+        connectButton.Owner.RectTransform!.Pivot = new Vector2(0f, 0.5f);
         UIText.SetKey(connectLabel, "connect_btn");
         p.btnConnectFacebook = connectButton;
         p.txtConnectHint = UiBuilder.OneLine(UiBuilder.Label(bottomLeft, "ConnectHint", "", new Vector2(size.X * 0.5f, 80f), new Vector2(780f, 60f), 34f, UiStyle.brownLight, bold: false));
