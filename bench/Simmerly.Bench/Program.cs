@@ -8,6 +8,7 @@ public static class Program
     {
         if (args.Contains("save")) return PlayerData.SaveBenchmark.Run();
         if (args.Contains("sound")) return Sound.SoundBenchmark.Run();
+        if (args.Contains("startup")) return AppFlow.StartupFlowBenchmark.Run();
         if (args.Contains("kitchen-alloc"))
         {
             Log.MinimumLevel = ELogLevel.Warning;
