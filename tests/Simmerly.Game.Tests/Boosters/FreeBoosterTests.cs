@@ -179,6 +179,21 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.Same(start, Assert.Single(popups.stackPopup));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutAnAdServiceTheFreeBoosterSaysNoVideoIsAvailableOnlineOrOffline(bool online)
+    {
+        Ads(simulated: false);
+        Util.Reachability = () => online;
+        var start = ShowStart();
+        start.buttonWatchAdStart!.ButtonCall();
+        Settle();
+        Assert.Equal("noti_ad_title_fail", popups.Notification!.title!.Text);
+        Assert.Equal("noti_ad_message_fail", popups.Notification.message!.Text);
+        Assert.False(PopupController.IsOfflineForVideos());
+    }
+
     [Fact]
     public void WithoutInternetOnlyTheNoticeShowsAndNoVideoIsAskedFor()
     {

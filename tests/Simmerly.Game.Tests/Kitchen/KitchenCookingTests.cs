@@ -205,7 +205,7 @@ public sealed class KitchenCookAndServeTests : KitchenTest
     {
         Start(configure: d => OrderOnly(d, 1));
         var kitchen = host.Engine.FindObject("Kitchen")!;
-        var node = Simmerly.Game.Kitchen.Scenes.KitchenUi.Node(kitchen, "CookAndServe", new System.Numerics.Vector2(0, -400), new System.Numerics.Vector2(150, 150));
+        var node = Cooking.UI.UiBuilder.Node(kitchen, "CookAndServe", new System.Numerics.Vector2(0, -400), new System.Numerics.Vector2(150, 150));
         node.AddComponent<Simmerly.Engine.UI.Image>();
         var tray = node.AddComponent<TrayCookGive>();
         tray.foodContainer = node;

@@ -509,7 +509,7 @@ public sealed class BoosterController : Component, ILevelBoosters
 
     private void RescueByAd(PopupController popups, EBooster booster, Action? actionOk, Action? actionCancel)
     {
-        if (!Util.HasInternet())
+        if (PopupController.IsOfflineForVideos())
         {
             // The rescue popup is already hidden: after the notice the decline path runs.
             popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () =>

@@ -5,7 +5,8 @@ using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
 using Simmerly.Game.Kitchen.Scenes;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.Menu;
 

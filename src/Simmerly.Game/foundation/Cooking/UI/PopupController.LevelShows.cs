@@ -146,7 +146,7 @@ public sealed partial class PopupController
     private void DoubleCoin(PopupWin win, int valueCoin, int valueCombo, int vipPaid, Action? actionDoubleCoin)
     {
         void Notice(string title, string message) => ShowNotification(title, null, message, null, () => ReleaseStack(), false);
-        if (!Util.HasInternet())
+        if (IsOfflineForVideos())
         {
             Notice("noti_no_internet_title", "noti_no_internet_message");
             return;

@@ -479,6 +479,12 @@ public sealed partial class PopupController
 
     public void ShowPopupDiamondSaleEvent() => ShowNew<DiamondEventPopup>("diamond sale", reference.diamondSaleEvent, null);
 
+    /// <summary>
+    /// Whether a video button has to say that the network is down: only when the rewarded videos come over the
+    /// network and the device has none. Without such a service the video request itself says that no video is available.
+    /// </summary>
+    public static bool IsOfflineForVideos() => Registry.Find<IRewardedVideo>() is { NeedsNetwork: true } && !Util.HasInternet();
+
     /// <summary>Plays a rewarded video; without one: the rescue's fallback, or the ad-failed notice.</summary>
     public void ShowRewardVideo(string placement, Action<bool>? onCloseAd, Action? loadFail, bool saveMeOption)
     {

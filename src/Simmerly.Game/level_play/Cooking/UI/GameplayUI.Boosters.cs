@@ -6,7 +6,8 @@ using Cooking.Utility;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -30,7 +31,7 @@ public sealed partial class GameplayUI
 
     private void BuildBoosterButtons(SceneObject root)
     {
-        boosterLayer = Child(root, "BoosterLayer");
+        boosterLayer = Node(root, "BoosterLayer");
         boosterLayer.RectTransform!.Stretch();
         lollipopButton = BoosterButton.Build<LollipopBooster>(root, "Lollipop", EBooster.Lollipop, new Vector2(-440f, -850f), 150f);
         var cup = SceneObject.CreateUI("Cupcake", root);
@@ -38,7 +39,7 @@ public sealed partial class GameplayUI
         cup.RectTransform.AnchoredPosition = new Vector2(-270f, -840f);
         cupcakeButton = cup.AddComponent<CupcakeBooster>();
         cupcakeButton.icon = Picture(cup, "Icon", CupcakeSprite, Vector2.Zero, new Vector2(150f, 150f));
-        cupcakeButton.amountText = Words(cup, "Count", "", new Vector2(0f, -88f), new Vector2(160f, 50f), 36f, Color32.white, whiteOnBrown);
+        cupcakeButton.amountText = Label(cup, "Count", "", new Vector2(0f, -88f), new Vector2(160f, 50f), 36f, Color32.white, whiteOnBrown);
         lollipopParticle = Picture(root, "LollipopGlow", "ui/glow", new Vector2(0f, -300f), new Vector2(900f, 500f)).Owner;
         lollipopParticle.GetComponent<Image>()!.Color = new Color32(255, 170, 220, 90);
         lollipopParticle.SetActive(false);

@@ -87,6 +87,9 @@ public sealed partial class AdManager : Component, IRewardedVideo, IAdShowingSta
     /// <summary>True while a video or interstitial is shown (<see cref="showingAds"/>) or the network has any advertisement on screen.</summary>
     public bool IsShowingAds => showingAds || network?.Showing is not null;
 
+    /// <summary>Videos come over the network only from a network that needs one; without a network there are none to wait for.</summary>
+    public bool NeedsNetwork => network?.NeedsNetwork ?? false;
+
     /// <summary>Gives the service its network and settings; call before its first frame.</summary>
     public void Configure(IAdNetwork adNetwork, AdSettings adSettings)
     {
