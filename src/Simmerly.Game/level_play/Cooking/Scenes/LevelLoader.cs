@@ -94,7 +94,7 @@ public static class LevelLoader
     {
         if (MainPlayerData.currentPlayer is null) LoadSavedPlayer();
         if (MainPlayerData.currentPlayer is null)
-            MainPlayerData.currentPlayer = MainPlayerData.Register("mowr_00000000000000000000000000000000", new UserDefault { primaryCurrency = 20, lives = 5 });
+            MainPlayerData.currentPlayer = MainPlayerData.Register(MainPlayerData.PlaceholderId, new UserDefault { primaryCurrency = 20, lives = 5 });
         if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
         var min = Math.Max(Math.Min(UserDatabaseController.UserAssetCurrentMapLevelUnlock, UserDatabaseController.UserAssetMaxMapLevel), mapLevel);
         foreach (var f in restaurant.foodData)
@@ -111,9 +111,7 @@ public static class LevelLoader
         if (store is null) return;
         try
         {
-            var id = Util.Preferences.GetString(UserDataController.ActiveUserIdKey);
-            if (!string.IsNullOrEmpty(id)) store.LoadLocalData(id);
-            if (MainPlayerData.currentPlayer is null) store.RegisterNewUser();
+            store.LoadSavedPlayer();
         }
         catch (Exception ex)
         {

@@ -14,7 +14,7 @@ namespace Cooking.UserData;
 /// The save document of one player: an ordered text-keyed map of scalars and record JSON texts,
 /// with each record parsed once on first use and handed out live afterwards.
 /// </summary>
-public sealed class MainPlayerData
+public sealed partial class MainPlayerData
 {
     public const int CurrentVersion = 2;
 
@@ -93,7 +93,7 @@ public sealed class MainPlayerData
             {
                 cache = RecordJson.FromJson<T>(text);
             }
-            catch (JsonException ex)
+            catch (Exception ex) when (ex is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
             {
                 throw new InvalidDataException("Record \"" + key + "\" of the save document does not parse: " + ex.Message, ex);
             }
@@ -237,13 +237,7 @@ public sealed class MainPlayerData
     /// <summary>Writes the records into the map and returns the save stamp, new only when the JSON changed.</summary>
     public string PrepareSave()
     {
-        WriteRecord(KeyUserTask, userTask);
-        WriteRecord(KeyUserData, user);
-        WriteRecord(KeyUserAsset, userAsset);
-        WriteRecord(KeyUserTemp, userTemp);
-        WriteRecord(KeyUserGameProgress, userProgress);
-        WriteRecord(KeyUserScore, userScore);
-        WriteRecord(KeyUserTutorial, userTutorial);
+        WriteRecords();
         var json = ToRawJson();
         if (cachedHash != null && string.Equals(json, jsonRawCached, StringComparison.Ordinal)) return cachedHash;
         // A change within the same clock tick still needs a new stamp.
@@ -253,6 +247,18 @@ public sealed class MainPlayerData
                      ticks.ToString(CultureInfo.InvariantCulture) + "~false";
         jsonRawCached = json;
         return cachedHash;
+    }
+
+    /// <summary>Writes every cached record into the map as its JSON.</summary>
+    private void WriteRecords()
+    {
+        WriteRecord(KeyUserTask, userTask);
+        WriteRecord(KeyUserData, user);
+        WriteRecord(KeyUserAsset, userAsset);
+        WriteRecord(KeyUserTemp, userTemp);
+        WriteRecord(KeyUserGameProgress, userProgress);
+        WriteRecord(KeyUserScore, userScore);
+        WriteRecord(KeyUserTutorial, userTutorial);
     }
 
     /// <summary>

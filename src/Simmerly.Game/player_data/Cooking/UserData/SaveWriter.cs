@@ -73,6 +73,23 @@ public sealed class SaveWriter : IDisposable
         return (T)work.result!;
     }
 
+    /// <summary>Runs <paramref name="action"/> on the writer after everything handed over before it, without waiting; a failure is logged there.</summary>
+    public void QueueMaintenance(Action<LocalSaveDatabase> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var work = new Work(() =>
+        {
+            action(db);
+            return null;
+        }, waited: false);
+        lock (gate)
+        {
+            ThrowIfStopped();
+            queue.AddLast(work);
+            Monitor.PulseAll(gate);
+        }
+    }
+
     /// <summary>Waits until every save handed over so far has been written (or has failed). False on time-out.</summary>
     public bool Flush(TimeSpan timeout)
     {
@@ -162,10 +179,11 @@ public sealed class SaveWriter : IDisposable
         catch (Exception ex)
         {
             work.error = ex;
+            if (work.done == null) Simmerly.Engine.Log.Warning("Save upkeep failed: " + ex.GetType().Name + ": " + ex.Message);
         }
         finally
         {
-            work.done!.Set();
+            work.done?.Set();
         }
     }
 
@@ -190,10 +208,10 @@ public sealed class SaveWriter : IDisposable
             this.afterCommit = afterCommit;
         }
 
-        public Work(Func<object?> operation)
+        public Work(Func<object?> operation, bool waited = true)
         {
             this.operation = operation;
-            done = new ManualResetEventSlim();
+            if (waited) done = new ManualResetEventSlim();
         }
 
         public bool IsSave => operation == null;
