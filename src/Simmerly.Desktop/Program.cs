@@ -9,7 +9,7 @@ namespace Simmerly.Desktop;
 
 /// <summary>
 /// Starts the desktop game. Exit codes: 0 normal, 1 screenshot not saved, 2 the window or graphics could not
-/// start, 3 no font installed, 4 the data folder could not be made.
+/// start, 3 no font installed, 4 the data folder could not be made, 5 another run holds the data folder.
 /// </summary>
 public static class Program
 {
@@ -46,10 +46,16 @@ public static class Program
         options = options with { DataDir = dataDir };
         Log.Info("Data folder: " + dataDir);
 
+        // One run per data folder: a second start only says so and touches nothing of the save.
+        using var instance = InstanceLock.TryAcquire(dataDir);
+        if (instance is null) return RunSecondInstance(options, fonts, notices, startedAt);
+
         try
         {
             var startOptions = options;
             using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions), GameStartup.StopServices, startedAt);
+            // Logout, shutdown, Ctrl+C and a closed terminal close the game as its window's close button does.
+            using var signals = new StopSignals(game.RequestStop, stopBound, () => Environment.Exit(0));
             game.Run();
             GameStartup.StopServices();
             return game.ExitCode;
@@ -61,6 +67,31 @@ public static class Program
             Console.Error.WriteLine("Simmerly could not open its window. It needs a graphical desktop (an X or Wayland display with OpenGL); " +
                                     "without one, run it under xvfb-run.");
             return 2;
+        }
+    }
+
+    /// <summary>How long a stop signal's close (final save, preferences, journal) may take before the process ends anyway.</summary>
+    public static readonly TimeSpan stopBound = TimeSpan.FromSeconds(8);
+
+    /// <summary>The window of a second start on a data folder in use: the notice alone, then exit code 5.</summary>
+    private static int RunSecondInstance(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, long startedAt)
+    {
+        Log.Warning("The game is already running with the data folder '" + options.DataDir + "'; this start only shows a notice.");
+        try
+        {
+            using var game = new SimmerlyGame(options, fonts, notices, engine =>
+            {
+                DrawArt(engine, options);
+                GameStartup.StartSecondInstance(engine, options);
+            }, null, startedAt);
+            game.Run();
+            return game.ExitCode == 0 ? 5 : game.ExitCode;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("The notice window could not run", ex);
+            Console.Error.WriteLine("Simmerly is already running with the data folder '" + options.DataDir + "'.");
+            return 5;
         }
     }
 
@@ -82,10 +113,14 @@ public static class Program
         {
             if (!Cooking.Scenes.LevelLoader.TryParse(options.Level, out var restaurant, out var level))
             {
-                Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'; showing the sample.");
-                return false;
+                Log.Warning("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'; starting the game normally.");
+                Cooking.Menu.InterimMenuScene.Load(engine, openStartPopup: true);
             }
-            if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, level)) return false;
+            else if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, level))
+            {
+                Log.Warning("The level " + options.Level + " cannot start; starting the game normally.");
+                Cooking.Menu.InterimMenuScene.Load(engine, openStartPopup: true);
+            }
         }
         else
         {
@@ -97,8 +132,8 @@ public static class Program
         return true;
     }
 
-    /// <summary>Draws the art kit into the sprite store, starts the game's services, then registers and loads the first scene.</summary>
-    public static void StartUp(EngineContext engine, LaunchOptions options)
+    /// <summary>Draws the art kit into the sprite store; a failure is logged and the scene runs without pictures.</summary>
+    private static void DrawArt(EngineContext engine, LaunchOptions options)
     {
         var start = Stopwatch.GetTimestamp();
         try
@@ -111,6 +146,12 @@ public static class Program
             // Without pictures the scene still runs; missing sprites are logged where they are used.
             Log.Exception("Drawing the art kit", ex);
         }
+    }
+
+    /// <summary>Draws the art kit into the sprite store, starts the game's services, then registers and loads the first scene.</summary>
+    public static void StartUp(EngineContext engine, LaunchOptions options)
+    {
+        DrawArt(engine, options);
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
         GameStartup.StartServices(engine, options);
         if (options.Level is not null || (options.Scene is null && !options.Sample))

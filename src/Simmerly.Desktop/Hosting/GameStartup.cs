@@ -35,6 +35,19 @@ public static class GameStartup
         Step("the sounds", () => SoundStartup.Begin(engine, dataDir));
     }
 
+    /// <summary>
+    /// A start on a data folder another run holds: the label styles and the language for the notice that says so,
+    /// and nothing of the saved data, the platform or the sounds.
+    /// </summary>
+    public static void StartSecondInstance(EngineContext engine, LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.MakeCurrent();
+        Step("the label styles", () => LabelStyles.Install(engine));
+        Step("the language service", () => StartLanguage(engine, options.Language));
+        Cooking.UserData.AlreadyRunningNotice.Load(engine);
+    }
+
     /// <summary>Creates the language service, which outlives scene changes; <paramref name="code"/> forces its language.</summary>
     public static LanguageManager StartLanguage(EngineContext engine, string? code)
     {

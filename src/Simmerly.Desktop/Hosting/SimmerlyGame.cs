@@ -69,6 +69,11 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     /// <summary>Exit code for the process: 0, or non-zero when the screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
 
+    private volatile bool stopAsked;
+
+    /// <summary>Asks for the same close as the window's close button; safe from any thread (a stop signal).</summary>
+    public void RequestStop() => stopAsked = true;
+
     public EngineHost? Host => host;
 
     protected override void Initialize()
@@ -145,6 +150,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
             // The window stays open; the notice board shows the error.
             Log.Exception("Frame " + host.Engine.Time.FrameCount, ex);
         }
+        if (stopAsked) host.Engine.RequestQuit();
         if (host.Engine.QuitRequested && !quitSent)
         {
             SendQuit();
@@ -185,7 +191,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         {
             try
             {
-                notices.BuildOverlay(overlay, host.Engine.Time.UnscaledTime, fonts);
+                // The raw error banner is for developers; players get the game's own localised notices.
+                if (options.Developer) notices.BuildOverlay(overlay, host.Engine.Time.UnscaledTime, fonts);
+                else overlay.Clear();
                 renderer.DrawFrame(overlay);
             }
             catch (Exception ex)

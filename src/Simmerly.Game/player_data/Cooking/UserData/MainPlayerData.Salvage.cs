@@ -47,7 +47,7 @@ public sealed partial class MainPlayerData
             {
                 if (doc.map.TryGetValue(key, out var value) && value is not string) throw new InvalidDataException("record \"" + key + "\" is not a text");
                 // A record a new player has may not be empty; one a new player lacks (the tasks) is carried empty.
-                if (doc.map.TryGetValue(key, out value) && ((string)value).Length == 0 && fresh.map.ContainsKey(key)) throw new InvalidDataException("record \"" + key + "\" is empty");
+                if (doc.map.TryGetValue(key, out value) && ((string)value).Length == 0 && fresh.map.TryGetValue(key, out var registeredText) && registeredText is string { Length: > 0 }) throw new InvalidDataException("record \"" + key + "\" is empty");
                 doc.ReadRecord(key);
             }
             catch (InvalidDataException ex)
