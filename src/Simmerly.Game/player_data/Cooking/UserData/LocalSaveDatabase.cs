@@ -87,7 +87,11 @@ public sealed class LocalSaveDatabase : IDisposable
             try
             {
                 db.connection = OpenWritable(db.FilePath, check: true);
-                return db;
+                if (attempt > 0 || !db.LostItsPlayers()) return db;
+                db.connection.Dispose();
+                db.connection = null;
+                Log.Error("The save database '" + db.FilePath + "' holds no player but its backup does; it was cut or replaced.");
+                db.MoveAsideAndRestore(utcNow);
             }
             catch (Exception ex) when (attempt == 0 && IsDamage(ex))
             {
@@ -160,6 +164,30 @@ public sealed class LocalSaveDatabase : IDisposable
         using var cmd = conn.CreateCommand();
         cmd.CommandText = sql;
         return Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) ?? string.Empty;
+    }
+
+    /// <summary>True when the database holds no player while its backup holds one (a file cut to nothing or replaced).</summary>
+    private bool LostItsPlayers()
+    {
+        if (!File.Exists(BackupPath) || Scalar(Conn, "SELECT count(*) FROM PlayerMap;") != "0") return false;
+        try
+        {
+            var builder = new SqliteConnectionStringBuilder { DataSource = BackupPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+            using var backup = new SqliteConnection(builder.ToString());
+            backup.Open();
+            return Scalar(backup, "SELECT count(*) FROM PlayerMap;") != "0";
+        }
+        catch (SqliteException ex)
+        {
+            Log.Warning("The backup of the save database cannot be read: " + ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Caps the database at <paramref name="pages"/> pages, as a full disk would (tests of a full disk).</summary>
+    internal void LimitPages(long pages)
+    {
+        lock (gate) Execute(Conn, "PRAGMA max_page_count = " + pages.ToString(CultureInfo.InvariantCulture) + ";");
     }
 
     /// <summary>Moves the damaged file (and its journal) aside and puts the backup in its place when the backup is sound.</summary>

@@ -41,8 +41,11 @@ public sealed partial class MainPlayerData
             if (doc.map.ContainsKey(KeyId)) doc.map[KeyId] = rowKey;
             else doc.map.Insert(0, KeyId, rowKey);
         }
+        var cut = repairs.Count > 0;
         foreach (var key in recordKeys)
         {
+            // A record lost with the damaged part of the text starts as a new player's.
+            if (cut && !doc.map.ContainsKey(key) && fresh.map.TryGetValue(key, out var lost)) doc.map[key] = lost;
             try
             {
                 if (doc.map.TryGetValue(key, out var value) && value is not string) throw new InvalidDataException("record \"" + key + "\" is not a text");
