@@ -17,6 +17,7 @@ public sealed class PreferenceStore
     public const string CorruptMarker = ".corrupt-";
 
     private readonly object gate = new();
+    private readonly object flushGate = new();
     private readonly OrderedDictionary<string, Value> values = new(StringComparer.Ordinal);
     private readonly IClock clock;
     private readonly Action<EAtomicWriteStep>? writeStep;
@@ -108,17 +109,24 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Flush()
     {
-        lock (gate)
+        // The file is written outside the value lock, so a flush on a worker never holds up a reader or a setter.
+        lock (flushGate)
         {
-            if (!dirty) return true;
+            string text;
+            lock (gate)
+            {
+                if (!dirty) return true;
+                text = Serialize();
+                dirty = false;
+            }
             try
             {
-                AtomicFile.WriteAllText(FilePath, Serialize(), writeStep);
-                dirty = false;
+                AtomicFile.WriteAllText(FilePath, text, writeStep);
                 return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
+                lock (gate) dirty = true;
                 Log.Error("Cannot write the preferences to '" + FilePath + "': " + ex.Message);
                 return false;
             }

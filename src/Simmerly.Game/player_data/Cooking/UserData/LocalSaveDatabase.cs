@@ -293,6 +293,7 @@ public sealed class LocalSaveDatabase : IDisposable
                 ReadOnlyReason = ex.Message;
                 return false;
             }
+            DropUpsert();
             connection?.Dispose();
             connection = fresh;
             IsReadOnly = false;
@@ -309,6 +310,7 @@ public sealed class LocalSaveDatabase : IDisposable
         lock (gate)
         {
             if (IsReadOnly) return;
+            DropUpsert();
             connection?.Dispose();
             connection = null;
             OpenSnapshot(reason);
@@ -462,6 +464,59 @@ public sealed class LocalSaveDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes the player's document, given as characters in a buffer, and the "last" log row in one transaction;
+    /// the text is bound straight from the buffer, so no document string is made.
+    /// </summary>
+    public void SavePlayerAndLog(string userId, ReadOnlySpan<char> documentJson, long loginTicks)
+    {
+        CheckedId(userId);
+        lock (gate)
+        {
+            var conn = WriteConn;
+            using var tx = conn.BeginTransaction();
+            var stmt = UpsertStatement(conn);
+            try
+            {
+                SQLitePCL.raw.sqlite3_bind_text16(stmt, 1, userId.AsSpan());
+                SQLitePCL.raw.sqlite3_bind_text16(stmt, 2, documentJson);
+                var rc = SQLitePCL.raw.sqlite3_step(stmt);
+                if (rc != SQLitePCL.raw.SQLITE_DONE)
+                    throw new SqliteException("SQLite Error " + rc + ": '" + SQLitePCL.raw.sqlite3_errmsg(conn.Handle).utf8_to_string() + "'.", rc);
+            }
+            finally
+            {
+                SQLitePCL.raw.sqlite3_reset(stmt);
+                SQLitePCL.raw.sqlite3_clear_bindings(stmt);
+            }
+            WriteLog(conn, tx, userId, loginTicks);
+            tx.Commit();
+        }
+    }
+
+    private SQLitePCL.sqlite3_stmt? upsert;
+    private SqliteConnection? upsertConnection;
+
+    /// <summary>The prepared insert-or-update of a player row on <paramref name="conn"/>, made once per connection.</summary>
+    private SQLitePCL.sqlite3_stmt UpsertStatement(SqliteConnection conn)
+    {
+        if (upsert != null && ReferenceEquals(upsertConnection, conn)) return upsert;
+        DropUpsert();
+        var rc = SQLitePCL.raw.sqlite3_prepare_v2(conn.Handle,
+            "INSERT INTO PlayerMap (ID, Document) VALUES (?1, ?2) ON CONFLICT(ID) DO UPDATE SET Document = excluded.Document;", out var stmt);
+        if (rc != SQLitePCL.raw.SQLITE_OK) throw new SqliteException("SQLite Error " + rc + ": '" + SQLitePCL.raw.sqlite3_errmsg(conn.Handle).utf8_to_string() + "'.", rc);
+        upsert = stmt;
+        upsertConnection = conn;
+        return stmt;
+    }
+
+    private void DropUpsert()
+    {
+        upsert?.Dispose();
+        upsert = null;
+        upsertConnection = null;
+    }
+
     /// <summary>The player id of the last local save, or nothing.</summary>
     public string? GetLastLoginUserID() => ReadScalar("SELECT UserId FROM GameLogMap WHERE ID = $id;", LastLogId) as string;
 
@@ -536,6 +591,7 @@ public sealed class LocalSaveDatabase : IDisposable
         SqliteConnection? conn;
         lock (gate)
         {
+            DropUpsert();
             conn = connection;
             connection = null;
         }

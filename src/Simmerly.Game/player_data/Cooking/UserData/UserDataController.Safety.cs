@@ -86,7 +86,19 @@ public sealed partial class UserDataController
         Log.Info("Saving works again.");
     }
 
-    private static Action AfterCommit(IPreferences prefs) => () => prefs.Save();
+    private Action? afterCommit;
+    private IPreferences? afterCommitPrefs;
+
+    /// <summary>What the writer runs after a commit: the preferences flushed. Made once per preference store.</summary>
+    private Action AfterCommit(IPreferences prefs)
+    {
+        if (afterCommit == null || !ReferenceEquals(afterCommitPrefs, prefs))
+        {
+            afterCommitPrefs = prefs;
+            afterCommit = () => prefs.Save();
+        }
+        return afterCommit;
+    }
 
     /// <summary>
     /// Whether the document may be written: never the stand-in player of a run without a save, and nothing while

@@ -256,11 +256,13 @@ public sealed partial class UserDataController : IDisposable
         if (force || !string.Equals(stamp, savedHash, StringComparison.Ordinal))
         {
             var w = Writer;
-            var json = doc.jsonRawCached ?? doc.ToRawJson();
+            // The members are handed over as they are; the writer assembles the text and commits it.
+            var snapshot = w.RentSnapshot();
+            doc.CopyInto(snapshot);
             var prefs = Util.Preferences;
             prefs.SetString(ActiveUserIdKey, doc.ID);
             prefs.SetString(string.Format(CultureInfo.InvariantCulture, HashUserDataKeyFormat, doc.ID), stamp);
-            LastSaveSequence = w.QueueSave(doc.ID, json, PlayerDataServices.NowTicks, AfterCommit(prefs));
+            LastSaveSequence = w.QueueSave(doc.ID, snapshot, PlayerDataServices.NowTicks, AfterCommit(prefs));
             LocalWriteCount++;
             savedHash = stamp;
         }
