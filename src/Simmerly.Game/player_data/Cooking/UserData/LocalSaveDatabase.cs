@@ -24,7 +24,7 @@ public sealed class LocalSaveDatabase : IDisposable
     public const int MaxIdLength = 100;
     public const string LastLogId = "last";
 
-    /// <summary>How long one statement waits for a lock another process holds before it fails as busy.</summary>
+    /// <summary>How long one statement waits for a lock another process holds before it fails as busy (never 0: that waits for ever).</summary>
     public const int BusyTimeoutSeconds = 2;
 
     private const int SqliteBusy = 5, SqliteLocked = 6, SqliteReadOnly = 8, SqliteIoError = 10, SqliteCorrupt = 11,
@@ -86,7 +86,8 @@ public sealed class LocalSaveDatabase : IDisposable
         {
             try
             {
-                db.connection = OpenWritable(db.FilePath, check: true);
+                // The shortest wait for a lock here (a timeout of 0 would wait for ever): the first frame waits at most that.
+                db.connection = OpenWritable(db.FilePath, check: true, waitSeconds: 1);
                 if (attempt > 0 || !db.LostItsPlayers()) return db;
                 db.connection.Dispose();
                 db.connection = null;
@@ -106,14 +107,14 @@ public sealed class LocalSaveDatabase : IDisposable
         }
     }
 
-    private static SqliteConnection OpenWritable(string path, bool check)
+    private static SqliteConnection OpenWritable(string path, bool check, int waitSeconds = BusyTimeoutSeconds)
     {
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
+            DefaultTimeout = waitSeconds,
         };
         var conn = new SqliteConnection(builder.ToString());
         try
