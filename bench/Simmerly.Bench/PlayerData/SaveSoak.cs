@@ -28,7 +28,7 @@ public static class SaveSoak
     // Levels 10 to 19: past the first levels' tutorials, which wait for taps of their own.
     private const int FirstLevel = 10;
 
-    public static int Run(double gameMinutes = 30)
+    public static int Run(double gameMinutes = 30, bool withSaves = true)
     {
         var folder = Path.Combine(Path.GetTempPath(), "simmerly-soak-" + Guid.NewGuid().ToString("N"));
         Log.MinimumLevel = ELogLevel.Warning;
@@ -44,6 +44,8 @@ public static class SaveSoak
             Constant.deviceUniqueIdentifier = "soak-device";
             GameServices.Start(engine, folder, new LaunchFlags(false, false, false));
             var store = ServiceLocator.Instance.Resolve<UserDataController>();
+            // The same play with every save refused tells what the saves add.
+            if (!withSaves) store.cheatClear = true;
 
             var total = (int)(gameMinutes * 60 * FramesPerSecond);
             var warmUp = 5 * 60 * FramesPerSecond;
@@ -80,7 +82,7 @@ public static class SaveSoak
             var gen2 = GC.CollectionCount(2) - gen2Start;
             store.FlushSaves();
             var heapEnd = GC.GetTotalMemory(true);
-            Console.WriteLine($"Save soak: {gameMinutes:F0} game minutes ({total} frames; measured after {warmUp / FramesPerSecond / 60} min), {levels} levels played to their end and left");
+            Console.WriteLine($"Save soak: {gameMinutes:F0} game minutes ({total} frames; measured after {warmUp / FramesPerSecond / 60} min), {levels} levels played to their end and left" + (withSaves ? "" : ", every save refused"));
             foreach (var k in kinds) Console.WriteLine("  " + k.Report());
             Console.WriteLine($"  full collections in the measured part: {gen2}; live managed heap {heapStart / 1024.0:F0} KB -> {heapEnd / 1024.0:F0} KB");
             return 0;
