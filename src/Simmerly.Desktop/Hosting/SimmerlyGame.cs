@@ -70,6 +70,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     public int ExitCode { get; private set; }
 
     private volatile bool stopAsked;
+    private LostDisplayGuard? lostDisplay;
 
     /// <summary>Asks for the same close as the window's close button; safe from any thread (a stop signal).</summary>
     public void RequestStop() => stopAsked = true;
@@ -93,6 +94,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => SendQuit();
         windowState = new WindowState();
         base.Initialize();
+        // A lost display closes like the close button, so the final save is not skipped.
+        lostDisplay = new LostDisplayGuard(SendQuit);
+        lostDisplay.Install();
     }
 
     protected override void LoadContent()
