@@ -126,10 +126,13 @@ public static class FastRecordJson
             }
             if (t.IsClass && !typeof(System.Collections.IEnumerable).IsAssignableFrom(t))
             {
-                if (writers.GetOrAdd(t, Build) == null) return null;
+                // The writer of the declared type is looked up once; a value of a derived type finds its own.
+                var direct = writers.GetOrAdd(t, Build);
+                if (direct == null) return null;
                 return (Action<T, RecordTextWriter>)((v, w) =>
                 {
                     if (v == null) w.AppendNull();
+                    else if (v.GetType() == typeof(T)) direct(v, w);
                     else if (!TryWrite(v, w)) throw new JsonSerializationException("No fast writer for " + v.GetType());
                 });
             }
