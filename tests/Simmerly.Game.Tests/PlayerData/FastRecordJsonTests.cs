@@ -105,4 +105,46 @@ public sealed class FastRecordJsonTests : PlayerStateTest
         doc.UserProgressData.countries[0].restaurants[0].levels[0].coin = 120;
         Assert.NotEqual(second, doc.PrepareSave());
     }
+
+    public enum EChange
+    {
+        DeepNumber,
+        ListGrows,
+        ListShrinks,
+        NestedRecordGone,
+        TextInList,
+        NegativeZero,
+        SameValuesInNewObjects,
+    }
+
+    [Theory]
+    [InlineData(EChange.DeepNumber, true)]
+    [InlineData(EChange.ListGrows, true)]
+    [InlineData(EChange.ListShrinks, true)]
+    [InlineData(EChange.NestedRecordGone, true)]
+    [InlineData(EChange.TextInList, true)]
+    [InlineData(EChange.NegativeZero, true)]
+    [InlineData(EChange.SameValuesInNewObjects, false)]
+    public void A_change_anywhere_in_a_record_is_seen_and_saved_as_the_serialiser_writes_it(EChange change, bool textChanges)
+    {
+        var doc = Filled();
+        var first = doc.PrepareSave();
+        var country = doc.UserProgressData!.countries[0];
+        switch (change)
+        {
+            case EChange.DeepNumber: country.restaurants[0].levels[0].star = 1; break;
+            case EChange.ListGrows: country.restaurants[0].levels.Add(new RestaurantLevel { id = 2 }); break;
+            case EChange.ListShrinks: country.foodUpgrade.Clear(); break;
+            case EChange.NestedRecordGone: country.restaurants[0].bonusLevel = null!; break;
+            case EChange.TextInList: country.foodUpgrade[0].key = "Cake"; break;
+            case EChange.NegativeZero: country.scrollPositionX = -0f; doc.PrepareSave(); clock.Advance(TimeSpan.FromSeconds(1)); country.scrollPositionX = 0f; first = doc.cachedHash!; break;
+            case EChange.SameValuesInNewObjects: country.restaurants = country.restaurants.Select(r => RecordJson.FromJson<Restaurant>(RecordJson.ToJson(r))!).ToList(); break;
+        }
+        clock.Advance(TimeSpan.FromSeconds(1));
+
+        var second = doc.PrepareSave();
+
+        Assert.Equal(textChanges, first != second);
+        Assert.Equal(RecordJson.ToJson(doc.UserProgressData), (string)doc[MainPlayerData.KeyUserGameProgress]!);
+    }
 }

@@ -65,6 +65,9 @@ public sealed partial class MainPlayerData
     // Records are written here first and kept only when their text changed.
     private readonly RecordTextWriter recordText = new(8192);
 
+    // Per record key, a copy of the record's fields as they were when its text was last written.
+    private readonly Dictionary<string, object> shadows = new(StringComparer.Ordinal);
+
     /// <summary>Sets a value, counting it as a change only when the JSON it writes differs.</summary>
     private void Put(string key, object value)
     {
@@ -94,7 +97,11 @@ public sealed partial class MainPlayerData
     public object? this[string key] => map.TryGetValue(key, out var v) ? v : null;
 
     /// <summary>Adds or replaces a value; a replaced value keeps its place.</summary>
-    public void Set(string key, object value) => Put(key, value);
+    public void Set(string key, object value)
+    {
+        shadows.Remove(key);
+        Put(key, value);
+    }
 
     // ---- records ----
 
@@ -139,6 +146,7 @@ public sealed partial class MainPlayerData
     private void SetRecord<T>(string key, ref T? cache, T? record) where T : class
     {
         cache = record;
+        shadows.Remove(key);
         Put(key, RecordJson.ToJson(record));
     }
 
@@ -313,15 +321,19 @@ public sealed partial class MainPlayerData
             if (!map.ContainsKey(key)) Put(key, string.Empty);
             return;
         }
+        // Fields equal to the copy taken when the record was last written give the same text: nothing to do.
+        if (shadows.TryGetValue(key, out var shadow) && map.ContainsKey(key) && RecordShadow.Same(cached, shadow)) return;
         recordText.Clear();
         if (!FastRecordJson.TryWrite(cached, recordText))
         {
             Put(key, RecordJson.ToJson(cached));
+            shadows.Remove(key);
             return;
         }
-        // An unchanged record keeps its text: nothing is made.
-        if (map.TryGetValue(key, out var stored) && stored is string text && recordText.Written.SequenceEqual(text)) return;
-        Put(key, recordText.ToString());
+        // A record whose text came out the same keeps its text: nothing is made.
+        if (!(map.TryGetValue(key, out var stored) && stored is string text && recordText.Written.SequenceEqual(text))) Put(key, recordText.ToString());
+        if (RecordShadow.Copy(cached) is { } copy) shadows[key] = copy;
+        else shadows.Remove(key);
     }
 
     /// <summary>A new document for a new player with its defaults.</summary>
