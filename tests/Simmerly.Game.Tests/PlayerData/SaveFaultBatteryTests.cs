@@ -351,10 +351,13 @@ public sealed class SaveFaultBatteryTests : IDisposable
             cmd.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE GameLogMap SET LastLoginTime = 2; COMMIT;";
             cmd.ExecuteNonQuery();
         }
+        var started = System.Diagnostics.Stopwatch.StartNew();
 
         var r = StartRun();
         r.store.LoadSavedPlayer();
 
+        // The start does not wait for the other program's lock.
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(0.9), "the start waited " + started.Elapsed);
         Assert.Equal(Gems, MainPlayerData.currentPlayer!.UserAssetData!.gem);
         Assert.True(r.store.auto!.IsReadOnly);
         Assert.Contains(UserDataController.NoticeUnwritableTitle, r.Notices());

@@ -86,8 +86,8 @@ public sealed class LocalSaveDatabase : IDisposable
         {
             try
             {
-                // The shortest wait for a lock here (a timeout of 0 would wait for ever): the first frame waits at most that.
-                db.connection = OpenWritable(db.FilePath, check: true, waitSeconds: 1);
+                // No wait for another program's lock here: the first frame must not be held back by it.
+                db.connection = OpenWritable(db.FilePath, check: true, probeLock: true);
                 if (attempt > 0 || !db.LostItsPlayers()) return db;
                 db.connection.Dispose();
                 db.connection = null;
@@ -107,19 +107,26 @@ public sealed class LocalSaveDatabase : IDisposable
         }
     }
 
-    private static SqliteConnection OpenWritable(string path, bool check, int waitSeconds = BusyTimeoutSeconds)
+    private static SqliteConnection OpenWritable(string path, bool check, bool probeLock = false)
     {
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
-            DefaultTimeout = waitSeconds,
+            DefaultTimeout = BusyTimeoutSeconds,
         };
         var conn = new SqliteConnection(builder.ToString());
         try
         {
             conn.Open();
+            if (probeLock)
+            {
+                // One read straight through SQLite, which answers "busy" at once instead of waiting as commands do.
+                var rc = SQLitePCL.raw.sqlite3_exec(conn.Handle, "SELECT count(*) FROM sqlite_master;");
+                if (rc != SQLitePCL.raw.SQLITE_OK)
+                    throw new SqliteException("SQLite Error " + rc + ": '" + SQLitePCL.raw.sqlite3_errmsg(conn.Handle).utf8_to_string() + "'.", rc);
+            }
             if (SQLitePCL.raw.sqlite3_db_readonly(conn.Handle, "main") == 1) throw new IOException("the save file is read-only");
             var mode = Scalar(conn, "PRAGMA journal_mode=WAL;");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase)) throw new IOException("the save cannot keep its journal (journal mode " + mode + ")");
