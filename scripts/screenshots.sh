@@ -39,4 +39,40 @@ shot() {
 shot --level DonutTruck:1 --autoplay --screenshot artifacts/kitchen/level_start.png --frames 150
 shot --level DonutTruck:10 --autoplay --screenshot artifacts/kitchen/level_mid.png --frames 1500
 shot --level DonutTruck:1 --autoplay --speed 8 --screenshot artifacts/kitchen/level_win.png --frames 2400
+# The last seconds of a timed level, in English and Japanese: the closed sign beside the combo meter, clear of
+# the order bubbles (how many frames the level takes depends on the machine's speed: move --frames when a picture misses the sign).
+shot --level DonutTruck:6 --autoplay --speed 4 --screenshot artifacts/kitchen/level_closing.png --frames 900
+dir=$(mktemp -d)
+run --data-dir "$dir" --language ja --level DonutTruck:6 --autoplay --speed 4 --screenshot artifacts/kitchen/level_closing_ja.png --frames 900
+rm -rf "$dir"
+# Burnt food: the start popup's Play and the dough tray clicked as a player would (needs xdotool), the donuts
+# left in the fryer until they burn.
+burnt() {
+  if ! command -v xdotool >/dev/null 2>&1; then
+    echo "xdotool is not installed: no picture of burnt food"
+    return
+  fi
+  local dir
+  dir=$(mktemp -d)
+  xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+    dotnet run --no-build --project src/Simmerly.Desktop -- --data-dir "$1" --language en --level DonutTruck:1 --screenshot "$2" --frames 1500 >/dev/null 2>&1 &
+    game=$!
+    window=""
+    for _ in $(seq 1 60); do window=$(xdotool search --name Simmerly 2>/dev/null | head -1); [ -n "$window" ] && break; sleep 0.5; done
+    sleep 5
+    xdotool mousemove --window "$window" 270 697 click 1   # Play
+    sleep 3
+    for _ in 1 2; do xdotool mousemove --window "$window" 50 860 click 1; sleep 0.4; done   # the dough tray
+    wait $game' _ "$dir" "$1" || echo "failed: burnt food"
+  rm -rf "$dir"
+}
+burnt artifacts/kitchen/burnt_food.png
 echo "kitchen pictures in artifacts/kitchen/"
+# The start-up on a fresh data folder: the maker's logo, the title card, the title, and after Play the
+# loading screen (frame counts follow the window's real frame rate, so the moments may shift a little).
+mkdir -p artifacts/startup
+shot --screenshot artifacts/startup/splash.png --frames 75
+shot --screenshot artifacts/startup/title_card.png --frames 330
+shot --screenshot artifacts/startup/title.png --frames 620
+shot --autoplay --screenshot artifacts/startup/loading.png --frames 660
+echo "start-up pictures in artifacts/startup/"

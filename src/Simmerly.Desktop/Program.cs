@@ -3,7 +3,8 @@ using Simmerly.Desktop.Hosting;
 using Simmerly.Desktop.Text;
 using Simmerly.Engine;
 using Simmerly.Engine.Storage;
-using Simmerly.Game.Art;
+using Simmerly.Game.Startup;
+using Simmerly.Review;
 
 namespace Simmerly.Desktop;
 
@@ -79,11 +80,7 @@ public static class Program
         Log.Warning("The game is already running with the data folder '" + options.DataDir + "'; this start only shows a notice.");
         try
         {
-            using var game = new SimmerlyGame(options, fonts, notices, engine =>
-            {
-                DrawArt(engine, options);
-                GameStartup.StartSecondInstance(engine, options);
-            }, null, startedAt);
+            using var game = new SimmerlyGame(options, fonts, notices, engine => GameStartup.StartSecondInstance(engine, options), null, startedAt);
             game.Run();
             return game.ExitCode == 0 ? 5 : game.ExitCode;
         }
@@ -95,69 +92,9 @@ public static class Program
         }
     }
 
-    /// <summary>The art override folder: "art" in the data folder, or null when there is none.</summary>
-    public static string? ArtOverrideFolder(string? dataDir)
+    /// <summary>Starts the game on the engine; when the game opens no scene of its own, the review scene the command line asks for.</summary>
+    private static void StartUp(EngineContext engine, LaunchOptions options)
     {
-        if (string.IsNullOrEmpty(dataDir)) return null;
-        var folder = Path.Combine(dataDir, "art");
-        return Directory.Exists(folder) ? folder : null;
-    }
-
-    /// <summary>
-    /// Starts a level through its start popup: the one <c>--level</c> names, or, with no scene asked for, the
-    /// player's current Donut Truck level over the menu. False when no level could start (the first scene loads instead).
-    /// </summary>
-    public static bool StartLevel(EngineContext engine, LaunchOptions options)
-    {
-        if (options.Level is not null)
-        {
-            if (!Cooking.Scenes.LevelLoader.TryParse(options.Level, out var restaurant, out var level))
-            {
-                Log.Warning("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'; starting the game normally.");
-                Cooking.Menu.InterimMenuScene.Load(engine, openStartPopup: true);
-            }
-            else if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, level))
-            {
-                Log.Warning("The level " + options.Level + " cannot start; starting the game normally.");
-                Cooking.Menu.InterimMenuScene.Load(engine, openStartPopup: true);
-            }
-        }
-        else
-        {
-            // The menu opens the start popup of the player's current level once it is shown.
-            Cooking.Menu.InterimMenuScene.Load(engine, openStartPopup: true);
-        }
-        engine.Time.TimeScale = options.Speed;
-        if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
-        return true;
-    }
-
-    /// <summary>Draws the art kit into the sprite store; a failure is logged and the scene runs without pictures.</summary>
-    private static void DrawArt(EngineContext engine, LaunchOptions options)
-    {
-        var start = Stopwatch.GetTimestamp();
-        try
-        {
-            ArtKit.BuildInto(engine.Sprites, ArtOverrideFolder(options.DataDir));
-            Log.Debug("Art kit drawn in " + Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms.");
-        }
-        catch (Exception ex)
-        {
-            // Without pictures the scene still runs; missing sprites are logged where they are used.
-            Log.Exception("Drawing the art kit", ex);
-        }
-    }
-
-    /// <summary>Draws the art kit into the sprite store, starts the game's services, then registers and loads the first scene.</summary>
-    public static void StartUp(EngineContext engine, LaunchOptions options)
-    {
-        DrawArt(engine, options);
-        Cooking.Controller.GameplayController.developerBuild = options.Developer;
-        GameStartup.StartServices(engine, options);
-        if (options.Level is not null || (options.Scene is null && !options.Sample))
-        {
-            if (StartLevel(engine, options)) return;
-        }
-        GameStartup.LoadFirstScene(engine, options);
+        if (!GameStartup.StartUp(engine, options)) ReviewScenes.Load(engine, options.Scene, options.Developer);
     }
 }

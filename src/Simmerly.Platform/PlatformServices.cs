@@ -32,7 +32,8 @@ public sealed class PlatformServices
         IAdNetwork ads,
         IStore store,
         INotificationScheduler notifications,
-        IFeedbackMail feedbackMail)
+        IFeedbackMail feedbackMail,
+        INotificationDelivery? notificationDelivery = null)
     {
         MainThread = mainThread;
         CloudDatabase = cloudDatabase;
@@ -46,6 +47,7 @@ public sealed class PlatformServices
         Store = store;
         Notifications = notifications;
         FeedbackMail = feedbackMail;
+        NotificationDelivery = notificationDelivery ?? new NoNotificationDelivery();
         var list = new List<ITickable>();
         if (cloudDatabase is ITickable cloudTicks) list.Add(cloudTicks);
         list.Add(ads);
@@ -77,6 +79,9 @@ public sealed class PlatformServices
     public INotificationScheduler Notifications { get; }
 
     public IFeedbackMail FeedbackMail { get; }
+
+    /// <summary>The desktop's notification service for due notifications (D-Bus on a desktop run, none in tests).</summary>
+    public INotificationDelivery NotificationDelivery { get; }
 
     /// <summary>Moves simulated waits on by <paramref name="deltaSeconds"/>, then runs the posted callbacks.</summary>
     public void Tick(float deltaSeconds)
@@ -117,7 +122,8 @@ public sealed class PlatformServices
     /// The services of a desktop run: the local cloud store under "cloud/", local accounts, remote
     /// values from an optional "remote_config.json", analytics and attribution in "logs/", no
     /// messaging, the offline social network, no ads (or the simulated ones), no store (or the test
-    /// store), the persisted notification schedule and feedback mail when its settings exist.
+    /// store), the persisted notification schedule delivered over the session bus, and feedback mail
+    /// when its settings exist.
     /// Callbacks go to <paramref name="postToMainThread"/> when given, else to <see cref="MainThread"/>.
     /// </summary>
     public static PlatformServices CreateDefault(string dataFolder, LaunchFlags flags, IClock clock, Action<Action>? postToMainThread = null) =>
@@ -152,7 +158,7 @@ public sealed class PlatformServices
             queue,
             new LocalCloudDatabase(dataFolder, post),
             new LocalCloudAuth(LocalCloudAuth.DefaultPath(dataFolder), post),
-            new LocalRemoteConfig(LocalRemoteConfig.DefaultPath(dataFolder), post),
+            new LocalRemoteConfig(LocalRemoteConfig.DefaultPath(dataFolder), post, LocalRemoteConfig.DefaultActivatedPath(dataFolder)),
             new JsonLinesAnalytics(JsonLinesAnalytics.DefaultPath(dataFolder), clock, collectionEnabled: !flags.developer),
             new JsonLinesAttribution(JsonLinesAttribution.DefaultPath(dataFolder), clock),
             new NoMessaging(),
@@ -160,7 +166,8 @@ public sealed class PlatformServices
             flags.simulatedAds ? new SimulatedAdNetwork(post) : new NoAdNetwork(post),
             flags.testStore ? new TestStore(post) : new UnavailableStore(post),
             new PersistentNotificationScheduler(PersistentNotificationScheduler.DefaultPath(dataFolder)),
-            mail);
+            mail,
+            new DBusNotificationDelivery(environment("DBUS_SESSION_BUS_ADDRESS")));
     }
 
     /// <summary>

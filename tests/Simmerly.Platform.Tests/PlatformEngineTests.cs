@@ -14,11 +14,13 @@ public class PlatformEngineTests
         Assert.Same(host.Engine.AttachPlatform(services), host.Engine.AttachPlatform(services));
 
         host.Engine.Time.TimeScale = 0f;
-        bool? rewarded = null;
-        services.Ads.ShowRewardedVideo("Level_Start", r => rewarded = r);
+        var notices = new List<Simmerly.Platform.Ads.AdNotice>();
+        services.Ads.Notice += notices.Add;
+        services.Ads.ShowRewardedVideo("Level_Start");
         host.StepSeconds(2.0);
-        Assert.Null(rewarded);
-        Assert.True(host.StepUntil(() => rewarded is not null, maxFrames: 120));
-        Assert.True(rewarded);
+        Assert.False(services.Ads.ClaimReward()); // the countdown has not run out
+        Assert.True(host.StepUntil(() => services.Ads.ClaimReward(), maxFrames: 120));
+        host.Step();
+        Assert.Contains(notices, n => n.Type == Simmerly.Platform.Ads.EAdNotice.Rewarded);
     }
 }

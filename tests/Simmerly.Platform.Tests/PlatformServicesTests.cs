@@ -42,15 +42,17 @@ public sealed class PlatformServicesTests : IDisposable
         services.Store.Initialize([new ProductDefinition("p", EProductKind.Consumable, 1m)], _ => { });
         PurchaseResult? bought = null;
         services.Store.Purchase("p", r => bought = r);
-        bool? rewarded = null;
-        services.Ads.ShowRewardedVideo("Free_Coin", r => rewarded = r);
+        var notices = new List<Simmerly.Platform.Ads.AdNotice>();
+        services.Ads.Notice += notices.Add;
+        services.Ads.ShowRewardedVideo("Free_Coin");
 
         services.Tick(0.5f);
         Assert.True(bought?.Success);
-        Assert.Null(rewarded);
+        Assert.Equal(2.5f, services.Ads.Showing!.RemainingSeconds, 3);
+        Assert.Contains(notices, n => n.Type == Simmerly.Platform.Ads.EAdNotice.RewardedStarted);
 
         for (var i = 0; i < 10; i++) services.Tick(0.5f);
-        Assert.True(rewarded);
+        Assert.Equal(0f, services.Ads.Showing!.RemainingSeconds);
     }
 
     [Fact]

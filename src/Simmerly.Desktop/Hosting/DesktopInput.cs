@@ -5,7 +5,11 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Simmerly.Desktop.Hosting;
 
-/// <summary>Reads the mouse (or the first touch), wheel and keys into the engine's raw input each frame.</summary>
+/// <summary>
+/// Feeds the engine's raw input: keys as the window reports them (queued, so a press shorter than a frame is
+/// not lost), mouse-button presses and releases caught between frames, and once a frame the pointer (the
+/// mouse or the first touch) and the wheel.
+/// </summary>
 public sealed class DesktopInput
 {
     /// <summary>Engine keys and the keyboard keys that drive them.</summary>
@@ -22,8 +26,35 @@ public sealed class DesktopInput
     private int? lastWheel;
     private bool touchWorks = true;
 
-    /// <summary>Writes this frame's pointer, wheel and keys into <paramref name="input"/>.</summary>
-    public void Read(RawInput input, Letterbox letterbox, MouseState mouse, KeyboardState keyboard, bool windowActive, TouchCollection? touches)
+    /// <summary>A key the window reported going down or up; keys pressed while another window has focus are not ours.</summary>
+    public static void OnKey(RawInput input, Keys xna, bool down, bool windowActive)
+    {
+        if (down && !windowActive) return;
+        foreach (var (key, k) in keyMap)
+            if (k == xna)
+            {
+                input.SetKey(key, down);
+                return;
+            }
+    }
+
+    /// <summary>
+    /// A press or release of the left mouse button caught between frames, at window pixel (x, y): queued for the next
+    /// frame. Like a polled press, one that starts outside the window or while another window has focus is not ours.
+    /// </summary>
+    public void OnButton(RawInput input, Letterbox letterbox, bool down, int x, int y, bool windowActive)
+    {
+        var inside = x >= 0 && y >= 0 && x < letterbox.WindowWidth && y < letterbox.WindowHeight;
+        if (down && !(windowActive && inside)) return;
+        if (!down && !buttonQueuedDown && !input.PointerDown) return;
+        buttonQueuedDown = down;
+        input.QueuePointer(down, letterbox.WindowToDesign(new Vector2(x, y)));
+    }
+
+    private bool buttonQueuedDown;
+
+    /// <summary>Writes this frame's pointer and wheel into <paramref name="input"/>; an inactive window lets go of its keys.</summary>
+    public void Read(RawInput input, Letterbox letterbox, MouseState mouse, bool windowActive, TouchCollection? touches)
     {
         var touched = false;
         if (touches is { } t)
@@ -51,7 +82,7 @@ public sealed class DesktopInput
         input.ScrollDelta = lastWheel is { } last ? (wheel - last) / WheelNotch : 0f;
         lastWheel = wheel;
 
-        foreach (var (key, xna) in keyMap) input.SetKey(key, windowActive && keyboard.IsKeyDown(xna));
+        if (!windowActive) input.ReleaseAllKeys();
     }
 
     /// <summary>The touch panel's state, or null where the platform gives none.</summary>

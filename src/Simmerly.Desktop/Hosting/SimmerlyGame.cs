@@ -8,6 +8,7 @@ using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.Audio;
 using Simmerly.Engine.Rendering;
+using Simmerly.Game.Startup;
 
 namespace Simmerly.Desktop.Hosting;
 
@@ -26,9 +27,10 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     private readonly FontLibrary fonts;
     private readonly NoticeBoard notices;
     private readonly Action<EngineContext> setup;
-    private readonly Action? stopServices;
+    private readonly Action<EngineContext>? stopServices;
     private readonly long startedAt;
     private readonly DesktopInput input = new();
+    private SdlWindowEvents? sdlEvents;
     private readonly DrawList overlay = new();
     private readonly Letterbox letterbox = new(DefaultWindowWidth, DefaultWindowHeight);
     private WindowState? windowState;
@@ -39,9 +41,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     private bool quitSent;
     private bool resizing;
 
-    /// <param name="stopServices">Run once when the window closes, after the engine's quit.</param>
+    /// <param name="stopServices">Run once with the engine when the window closes, after the engine's quit.</param>
     /// <param name="startedAt">The <see cref="System.Diagnostics.Stopwatch"/> timestamp the process started at, for the first-frame log line.</param>
-    public SimmerlyGame(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, Action<EngineContext> setup, Action? stopServices = null, long startedAt = 0)
+    public SimmerlyGame(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, Action<EngineContext> setup, Action<EngineContext>? stopServices = null, long startedAt = 0)
     {
         this.stopServices = stopServices;
         this.startedAt = startedAt != 0 ? startedAt : System.Diagnostics.Stopwatch.GetTimestamp();
@@ -79,6 +81,10 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        // Without a display SDL draws nowhere; the game must not start unseen.
+        var driver = SdlWindowEvents.VideoDriver();
+        Log.Info("Video driver: " + (driver ?? "unknown") + ".");
+        if (DisplayCheck.IsWindowless(driver)) throw new InvalidOperationException("SDL has no display to show the window on (video driver '" + driver + "').");
         host = new EngineHost();
         var engine = host.Engine;
         engine.TextMeasurer = fonts;
@@ -88,6 +94,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         engine.Set(audio);
 
         Window.TextInput += OnTextInput;
+        Window.KeyDown += (_, e) => { if (host is not null) DesktopInput.OnKey(host.Engine.Input, e.Key, true, IsActive); };
+        Window.KeyUp += (_, e) => { if (host is not null) DesktopInput.OnKey(host.Engine.Input, e.Key, false, IsActive); };
+        sdlEvents = SdlWindowEvents.Install();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => host?.SetFocus(true);
         Deactivated += (_, _) => host?.SetFocus(false);
@@ -146,7 +155,8 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         try
         {
             host.SetPaused(windowState?.IsMinimised(Window.Handle) ?? false);
-            input.Read(host.Engine.Input, letterbox, Mouse.GetState(Window), Keyboard.GetState(), IsActive, input.ReadTouches(Window));
+            while (sdlEvents?.TryTakeButton(out var down, out var x, out var y) == true) input.OnButton(host.Engine.Input, letterbox, down, x, y, IsActive);
+            input.Read(host.Engine.Input, letterbox, Mouse.GetState(Window), IsActive, input.ReadTouches(Window));
             host.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         }
         catch (Exception ex)
@@ -175,12 +185,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         {
             Log.Exception("Quitting", ex);
         }
-        // Clips still being made are let finish so no cache file is cut short.
-        if (host.Engine.TryGet<SoundStartup>() is { } sounds && !sounds.WaitForClips(TimeSpan.FromSeconds(5)))
-            Log.Warning("The sounds were still being made at quit.");
         try
         {
-            stopServices?.Invoke();
+            stopServices?.Invoke(host.Engine);
         }
         catch (Exception ex)
         {
@@ -251,6 +258,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             renderer?.Dispose();
+            sdlEvents?.Dispose();
             (audio as IDisposable)?.Dispose();
         }
         base.Dispose(disposing);

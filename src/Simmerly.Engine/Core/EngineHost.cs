@@ -2,7 +2,7 @@ namespace Simmerly.Engine;
 
 /// <summary>
 /// Runs frames. One frame, in this order: clock advance; start boundary (new components join the
-/// update lists, pending starts run by start order); input systems; component updates; routine
+/// update lists, pending starts run by start order); the input queued since the last frame applied; input systems; component updates; routine
 /// systems; animation systems; late updates; layout systems; end boundary (destroys, scene loads);
 /// draw systems.
 /// </summary>
@@ -29,6 +29,7 @@ public class EngineHost
         e.MakeCurrent();
         e.Time.Advance(Math.Min(unscaledSeconds, MaxFrameSeconds));
         e.Lifecycle.BeginFrame();
+        e.Input.BeginFrame();
         e.RunSystems(EFramePhase.Input);
         e.Lifecycle.RunUpdate();
         e.RunSystems(EFramePhase.Routines);

@@ -76,6 +76,16 @@ public sealed class HeadlessHost : EngineHost
         Step();
     }
 
+    /// <summary>A click shorter than a frame: the press and the release both arrive before the next frame.</summary>
+    public void QuickClick(Vector2 designPoint)
+    {
+        Engine.Input.PointerPosition = designPoint;
+        Engine.Input.QueuePointer(true, designPoint);
+        Engine.Input.QueuePointer(false, designPoint);
+        Engine.Input.PointerDown = false;
+        Step();
+    }
+
     /// <summary>Taps the centre of an object: its rectangle for interface objects, else its position.</summary>
     public void TapObject(SceneObject obj) => Tap(CenterOf(obj));
 
@@ -94,6 +104,14 @@ public sealed class HeadlessHost : EngineHost
     {
         KeyDown(key);
         Step();
+        KeyUp(key);
+        Step();
+    }
+
+    /// <summary>A key press shorter than a frame: down and up both arrive before the next frame.</summary>
+    public void QuickPressKey(EKey key)
+    {
+        KeyDown(key);
         KeyUp(key);
         Step();
     }

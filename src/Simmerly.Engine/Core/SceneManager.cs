@@ -68,6 +68,19 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>
+    /// Drops a load that has not activated yet: its scene is never built, the operation ends failed, and the loads
+    /// queued after it are no longer held up by it. False when the load already ended.
+    /// </summary>
+    public bool CancelLoad(SceneLoadOperation op)
+    {
+        ArgumentNullException.ThrowIfNull(op);
+        if (op.IsDone || !queue.Remove(op)) return false;
+        op.Failed = true;
+        op.Complete();
+        return true;
+    }
+
     /// <summary>Unloads a loaded scene at the next frame boundary.</summary>
     public SceneLoadOperation UnloadAsync(string name)
     {

@@ -18,7 +18,6 @@ public sealed class UIInput : IFrameSystem
     private readonly List<object> lockOwners = new();
 
     private bool wasDown;
-    private bool escapeWasDown;
     private bool pressing;
     private SceneObject? pressElement;
     private Vector2 pressStart;
@@ -207,10 +206,24 @@ public sealed class UIInput : IFrameSystem
     public void OnFrame(EngineContext e)
     {
         var raw = engine.Input;
-        var escape = raw.IsKeyDown(EKey.Escape);
-        BackReleased = escapeWasDown && !escape;
-        escapeWasDown = escape;
+        // The back key acts on release; a press and release within one frame counts too.
+        BackReleased = raw.WasReleased(EKey.Escape);
         if (BackReleased) Raise(BackPressed);
+
+        // Presses and releases the host caught between frames come first, in order, so a click shorter than a
+        // frame is a tap; then the pointer as it is now.
+        var edges = raw.PointerEdges;
+        for (var i = 0; i < edges.Count; i++)
+        {
+            var edge = edges[i];
+            if (IsLocked)
+            {
+                if (pressing) CancelPress();
+            }
+            else if (edge.Down && !wasDown) BeginPress(edge.Position);
+            else if (!edge.Down && pressing) EndPress(edge.Position);
+            wasDown = edge.Down;
+        }
 
         var down = raw.PointerDown;
         var pos = raw.PointerPosition;

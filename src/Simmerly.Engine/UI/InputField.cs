@@ -10,8 +10,6 @@ namespace Simmerly.Engine.UI;
 public sealed class InputField : Selectable, IPointerClickHandler
 {
     private string text = string.Empty;
-    private bool backspaceWasDown;
-    private bool enterWasDown;
 
     public event Action<string>? ValueChanged;
     public event Action<string>? Submitted;
@@ -51,8 +49,6 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         var input = UIInput.Of(Engine);
         input.SetFocus(this);
-        backspaceWasDown = Engine.Input.IsKeyDown(EKey.Backspace);
-        enterWasDown = Engine.Input.IsKeyDown(EKey.Enter);
     }
 
     public void Unfocus()
@@ -86,16 +82,12 @@ public sealed class InputField : Selectable, IPointerClickHandler
             }
             Text = sb.ToString();
         }
-        var backspace = raw.IsKeyDown(EKey.Backspace);
-        if (backspace && !backspaceWasDown && text.Length > 0) Text = RemoveLast(text);
-        backspaceWasDown = backspace;
-        var enter = raw.IsKeyDown(EKey.Enter);
-        if (enter && !enterWasDown)
+        if (raw.WasPressed(EKey.Backspace) && text.Length > 0) Text = RemoveLast(text);
+        if (raw.WasPressed(EKey.Enter))
         {
             Submitted?.Invoke(text);
             Unfocus();
         }
-        enterWasDown = enter;
     }
 
     private static string RemoveLast(string s)

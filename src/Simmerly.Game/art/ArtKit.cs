@@ -185,15 +185,15 @@ public static class ArtKit
         var pixels = new byte[width * height * 4];
         var c = ArtRecipes.missingColor;
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            var i = (y * width + x) * 4;
-            var on = ((x / 8) + (y / 8)) % 2 == 0;
-            pixels[i] = on ? c.Red : (byte)0;
-            pixels[i + 1] = on ? c.Green : (byte)0;
-            pixels[i + 2] = on ? c.Blue : (byte)0;
-            pixels[i + 3] = 255;
-        }
+            for (var x = 0; x < width; x++)
+            {
+                var i = (y * width + x) * 4;
+                var on = ((x / 8) + (y / 8)) % 2 == 0;
+                pixels[i] = on ? c.Red : (byte)0;
+                pixels[i + 1] = on ? c.Green : (byte)0;
+                pixels[i + 2] = on ? c.Blue : (byte)0;
+                pixels[i + 3] = 255;
+            }
         return new ArtImage(width, height, pixels);
     }
 }

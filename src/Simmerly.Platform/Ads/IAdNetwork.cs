@@ -1,34 +1,52 @@
 namespace Simmerly.Platform.Ads;
 
 /// <summary>
-/// Advertisements by placement (an empty placement is the default one). Every result and impression
-/// arrives through the main-thread poster, exactly once per show request. Call from the main thread.
+/// An ad mediation network as the game's ad service drives it: rewarded videos, interstitials and an
+/// offerwall by placement (an empty placement is the default one). Shows report back only through
+/// <see cref="Notice"/> and <see cref="Impression"/>, posted to the main thread and never inside the
+/// call that caused them. Call from the main thread.
 /// </summary>
 public interface IAdNetwork : ITickable
 {
-    /// <summary>True for the labelled simulation; the game shows "Simulated ad" while <see cref="Showing"/> is set.</summary>
+    /// <summary>True for the labelled simulation; the game draws its panel while <see cref="Showing"/> is set.</summary>
     bool IsSimulated { get; }
 
     /// <summary>The advertisement on screen, or null.</summary>
     ShowingAd? Showing { get; }
 
-    bool IsRewardedVideoAvailable(string? placement);
+    /// <summary>True after <see cref="Init"/>.</summary>
+    bool IsInitialised { get; }
 
-    /// <summary>Shows a rewarded video; <paramref name="onClosed"/> gets true only when the reward is earned.</summary>
-    void ShowRewardedVideo(string? placement, Action<bool> onClosed);
+    /// <summary>Starts the network with the application key; it then reports the availability of videos and the offerwall.</summary>
+    void Init(string appKey);
 
-    bool IsInterstitialAvailable(string? placement);
+    /// <summary>A metadata pair for the network's adapters.</summary>
+    void SetMetaData(string key, string value);
 
-    /// <summary>Shows an interstitial; <paramref name="onClosed"/> gets true when it was shown and closed.</summary>
-    void ShowInterstitial(string? placement, Action<bool> onClosed);
+    /// <summary>The application was paused or resumed.</summary>
+    void SetPaused(bool paused);
 
-    bool IsOfferwallAvailable { get; }
+    /// <summary>Whether the network has capped this placement (shown often enough for now).</summary>
+    bool IsPlacementCapped(string placement);
 
-    /// <summary>Opens the offerwall; <paramref name="onClosed"/> gets success and the diamonds credited.</summary>
-    void ShowOfferwall(string? placement, Action<bool, int> onClosed);
+    void ShowRewardedVideo(string? placement);
 
-    /// <summary>Closes the shown advertisement early: a rewarded video then pays nothing.</summary>
+    void LoadInterstitial();
+
+    void ShowInterstitial(string? placement);
+
+    void ShowOfferwall(string? placement);
+
+    /// <summary>Asks for the offerwall credits earned since the last request.</summary>
+    void RequestOfferwallCredits();
+
+    /// <summary>The player closes the advertisement on screen; a video closed before its reward pays nothing.</summary>
     void CloseShowing();
+
+    /// <summary>The player takes the reward of the video on screen, once it has run to its end; false before that.</summary>
+    bool ClaimReward();
+
+    event Action<AdNotice> Notice;
 
     event Action<AdImpression> Impression;
 }

@@ -1,8 +1,10 @@
 namespace Simmerly.Platform.Ads;
 
-/// <summary>No advertisements on this machine: nothing is ever available and every show reports false.</summary>
+/// <summary>No advertisements on this machine: nothing is ever available, every show and load reports a failure.</summary>
 public sealed class NoAdNetwork : IAdNetwork
 {
+    public const string NoAdvertiser = "no advertiser on this machine";
+
     private readonly Action<Action> post;
 
     public NoAdNetwork(Action<Action> postToMainThread)
@@ -14,7 +16,9 @@ public sealed class NoAdNetwork : IAdNetwork
 
     public ShowingAd? Showing => null;
 
-    public bool IsOfferwallAvailable => false;
+    public bool IsInitialised { get; private set; }
+
+    public event Action<AdNotice>? Notice;
 
     public event Action<AdImpression> Impression
     {
@@ -22,33 +26,42 @@ public sealed class NoAdNetwork : IAdNetwork
         remove { }
     }
 
-    public bool IsRewardedVideoAvailable(string? placement) => false;
-
-    public bool IsInterstitialAvailable(string? placement) => false;
-
-    public void ShowRewardedVideo(string? placement, Action<bool> onClosed)
+    public void Init(string appKey)
     {
-        ArgumentNullException.ThrowIfNull(onClosed);
-        post(() => onClosed(false));
+        IsInitialised = true;
+        Report(new AdNotice(EAdNotice.RewardedAvailability, Available: false));
+        Report(new AdNotice(EAdNotice.OfferwallAvailability, Available: false));
     }
 
-    public void ShowInterstitial(string? placement, Action<bool> onClosed)
+    public void SetMetaData(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(onClosed);
-        post(() => onClosed(false));
     }
 
-    public void ShowOfferwall(string? placement, Action<bool, int> onClosed)
+    public void SetPaused(bool paused)
     {
-        ArgumentNullException.ThrowIfNull(onClosed);
-        post(() => onClosed(false, 0));
     }
+
+    public bool IsPlacementCapped(string placement) => false;
+
+    public void ShowRewardedVideo(string? placement) => Report(new AdNotice(EAdNotice.RewardedShowFailed, placement ?? "", Text: NoAdvertiser));
+
+    public void LoadInterstitial() => Report(new AdNotice(EAdNotice.InterstitialLoadFailed, Text: NoAdvertiser));
+
+    public void ShowInterstitial(string? placement) => Report(new AdNotice(EAdNotice.InterstitialShowFailed, placement ?? "", Text: NoAdvertiser));
+
+    public void ShowOfferwall(string? placement) => Report(new AdNotice(EAdNotice.OfferwallShowFailed, placement ?? "", Text: NoAdvertiser));
+
+    public void RequestOfferwallCredits() => Report(new AdNotice(EAdNotice.OfferwallCreditsFailed, Text: NoAdvertiser));
 
     public void CloseShowing()
     {
     }
 
+    public bool ClaimReward() => false;
+
     public void Tick(float deltaSeconds)
     {
     }
+
+    private void Report(AdNotice notice) => post(() => Notice?.Invoke(notice));
 }

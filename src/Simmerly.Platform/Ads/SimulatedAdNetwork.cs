@@ -3,18 +3,22 @@ using Simmerly.Engine;
 namespace Simmerly.Platform.Ads;
 
 /// <summary>
-/// A clearly labelled simulated advertisement (only with "--simulated-ads"): rewarded videos and
-/// interstitials are always available and finish after <see cref="DurationSeconds"/> of ticked time,
-/// granting the reward; no money is involved and the impression's revenue is 0. The offerwall is
-/// never available, so no diamonds are ever simulated.
+/// A clearly labelled simulated advertisement (only with "--simulated-ads"), so that every road of
+/// the game's ads can be tried on the desktop: rewarded videos and the offerwall are available,
+/// interstitials load at once. A shown ad counts down <see cref="DurationSeconds"/> of ticked time;
+/// the player may close it at any moment, and a rewarded video pays its reward only when the player
+/// claims it after the countdown. No advertiser, no money: every impression's revenue is 0. The
+/// offerwall never credits anything by itself.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdNetwork
 {
     public const string NetworkName = "simulated";
     public const float DefaultDurationSeconds = 3f;
+    public const string AlreadyShowing = "a simulated ad is already showing";
+    public const string NotLoaded = "no simulated interstitial is loaded";
 
     private readonly Action<Action> post;
-    private Action<bool>? pending;
+    private bool interstitialLoaded;
 
     public SimulatedAdNetwork(Action<Action> postToMainThread, float durationSeconds = DefaultDurationSeconds)
     {
@@ -28,59 +32,122 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     public ShowingAd? Showing { get; private set; }
 
-    public bool IsOfferwallAvailable => false;
+    public bool IsInitialised { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public event Action<AdNotice>? Notice;
 
     public event Action<AdImpression>? Impression;
 
-    public bool IsRewardedVideoAvailable(string? placement) => Showing is null;
-
-    public bool IsInterstitialAvailable(string? placement) => Showing is null;
-
-    public void ShowRewardedVideo(string? placement, Action<bool> onClosed) => Show(EAdKind.RewardedVideo, placement, onClosed);
-
-    public void ShowInterstitial(string? placement, Action<bool> onClosed) => Show(EAdKind.Interstitial, placement, onClosed);
-
-    public void ShowOfferwall(string? placement, Action<bool, int> onClosed)
+    public void Init(string appKey)
     {
-        ArgumentNullException.ThrowIfNull(onClosed);
-        post(() => onClosed(false, 0));
+        IsInitialised = true;
+        Report(new AdNotice(EAdNotice.RewardedAvailability, Available: true));
+        Report(new AdNotice(EAdNotice.OfferwallAvailability, Available: true));
+    }
+
+    public void SetMetaData(string key, string value)
+    {
+    }
+
+    public void SetPaused(bool paused) => IsPaused = paused;
+
+    public bool IsPlacementCapped(string placement) => false;
+
+    public void ShowRewardedVideo(string? placement)
+    {
+        if (!Begin(EAdKind.RewardedVideo, placement, EAdNotice.RewardedShowFailed)) return;
+        Report(new AdNotice(EAdNotice.RewardedOpened, placement ?? ""));
+        Report(new AdNotice(EAdNotice.RewardedStarted, placement ?? ""));
+    }
+
+    public void LoadInterstitial()
+    {
+        interstitialLoaded = true;
+        Report(new AdNotice(EAdNotice.InterstitialReady));
+    }
+
+    public void ShowInterstitial(string? placement)
+    {
+        if (!interstitialLoaded)
+        {
+            Report(new AdNotice(EAdNotice.InterstitialShowFailed, placement ?? "", Text: NotLoaded));
+            return;
+        }
+        if (!Begin(EAdKind.Interstitial, placement, EAdNotice.InterstitialShowFailed)) return;
+        interstitialLoaded = false;
+        Report(new AdNotice(EAdNotice.InterstitialOpened, placement ?? ""));
+        Report(new AdNotice(EAdNotice.InterstitialShowSucceeded, placement ?? ""));
+    }
+
+    public void ShowOfferwall(string? placement)
+    {
+        if (!Begin(EAdKind.Offerwall, placement, EAdNotice.OfferwallShowFailed)) return;
+        Report(new AdNotice(EAdNotice.OfferwallOpened, placement ?? ""));
+    }
+
+    /// <summary>The simulation earns no credits: the request answers nothing.</summary>
+    public void RequestOfferwallCredits()
+    {
     }
 
     public void CloseShowing()
     {
         if (Showing is not { } ad) return;
-        // An interstitial closed early was still shown; a video closed early earns nothing.
-        Finish(ad, ad.Kind == EAdKind.Interstitial);
+        Finish(ad, rewarded: false);
+    }
+
+    public bool ClaimReward()
+    {
+        if (Showing is not { Kind: EAdKind.RewardedVideo } ad || ad.RemainingSeconds > 0f) return false;
+        Finish(ad, rewarded: true);
+        return true;
     }
 
     public void Tick(float deltaSeconds)
     {
         if (Showing is not { } ad || !(deltaSeconds > 0f)) return;
         ad.RemainingSeconds = Math.Max(0f, ad.RemainingSeconds - deltaSeconds);
-        if (ad.RemainingSeconds <= 0f) Finish(ad, true);
     }
 
-    private void Show(EAdKind kind, string? placement, Action<bool> onClosed)
+    private bool Begin(EAdKind kind, string? placement, EAdNotice failure)
     {
-        ArgumentNullException.ThrowIfNull(onClosed);
         if (Showing is not null)
         {
             Log.Warning("A simulated ad is already showing; the new " + kind + " request fails.");
-            post(() => onClosed(false));
-            return;
+            Report(new AdNotice(failure, placement ?? "", Text: AlreadyShowing));
+            return false;
         }
         Showing = new ShowingAd(kind, placement ?? "", DurationSeconds);
-        pending = onClosed;
         Log.Info("Simulated ad started: " + kind + " at '" + Showing.Placement + "'.");
+        return true;
     }
 
-    private void Finish(ShowingAd ad, bool result)
+    private void Finish(ShowingAd ad, bool rewarded)
     {
-        var callback = pending;
         Showing = null;
-        pending = null;
-        var impression = new AdImpression(ad.Kind.ToString(), NetworkName, NetworkName, "0", "", ad.Placement, 0.0, "simulated", "", "", 0.0);
+        var placement = ad.Placement;
+        switch (ad.Kind)
+        {
+            case EAdKind.RewardedVideo:
+                if (rewarded)
+                {
+                    Report(new AdNotice(EAdNotice.RewardedEnded, placement));
+                    Report(new AdNotice(EAdNotice.Rewarded, placement));
+                }
+                Report(new AdNotice(EAdNotice.RewardedClosed, placement));
+                break;
+            case EAdKind.Interstitial:
+                Report(new AdNotice(EAdNotice.InterstitialClosed, placement));
+                break;
+            default:
+                Report(new AdNotice(EAdNotice.OfferwallClosed, placement));
+                return;
+        }
+        var impression = new AdImpression(ad.Kind.ToString(), NetworkName, NetworkName, "0", "", placement, 0.0, "simulated", "", "", 0.0);
         post(() => Impression?.Invoke(impression));
-        if (callback is not null) post(() => callback(result));
     }
+
+    private void Report(AdNotice notice) => post(() => Notice?.Invoke(notice));
 }

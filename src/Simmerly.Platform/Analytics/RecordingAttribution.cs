@@ -17,6 +17,18 @@ public sealed class RecordingAttribution : IAttribution
         lock (gate) records.Add(new AttributionRecord(token, null, null, null));
     }
 
+    public void TrackEvent(string token, IReadOnlyList<KeyValuePair<string, string>>? callbackParameters, IReadOnlyList<KeyValuePair<string, string>>? partnerParameters)
+    {
+        if (string.IsNullOrEmpty(token)) return;
+        lock (gate) records.Add(new AttributionRecord(token, null, null, null, callbackParameters?.ToArray(), partnerParameters?.ToArray()));
+    }
+
+    public void TrackAdRevenue(string source, double revenue, string currency, string? adNetwork, string? adUnit, string? placement)
+    {
+        if (string.IsNullOrEmpty(source)) return;
+        lock (gate) records.Add(new AttributionRecord("", revenue, currency, null, Source: source, AdNetwork: adNetwork, AdUnit: adUnit, Placement: placement));
+    }
+
     public void TrackRevenue(string token, double amount, string currency, string? transactionId = null)
     {
         if (string.IsNullOrEmpty(token)) return;

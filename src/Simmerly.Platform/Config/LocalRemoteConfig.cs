@@ -10,15 +10,20 @@ namespace Simmerly.Platform.Config;
 /// Remote configuration on this machine: the fetch reads an optional "remote_config.json" (one JSON
 /// object of key to value) in the data folder. A missing file is a successful fetch with no values;
 /// a malformed one is logged and ignored (the fetch fails and the defaults stay). With no file path
-/// the fetch gives <see cref="SetFetchedValues"/> (tests).
+/// the fetch gives <see cref="SetFetchedValues"/> (tests). With an activation file the values made active
+/// are kept there and are the active ones again at the next start, until that start activates its own.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfig
 {
     public const string FileName = "remote_config.json";
 
+    /// <summary>Where the values active at the end of a run are kept for the next start.</summary>
+    public const string ActivatedFileName = "remote_config_active.json";
+
     private static readonly HashSet<string> trueTexts = new(StringComparer.OrdinalIgnoreCase) { "1", "true", "t", "yes", "y", "on" };
 
     private readonly string? filePath;
+    private readonly string? activatedPath;
     private readonly Action<Action> post;
     private readonly object gate = new();
     private readonly Dictionary<string, string> defaults = new(StringComparer.Ordinal);
@@ -28,13 +33,18 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     private volatile bool isDataFetched;
     private ERemoteFetchStatus lastStatus;
 
-    public LocalRemoteConfig(string? filePath, Action<Action> postToMainThread)
+    public LocalRemoteConfig(string? filePath, Action<Action> postToMainThread, string? activatedPath = null)
     {
         this.filePath = filePath;
+        this.activatedPath = activatedPath;
         post = postToMainThread ?? throw new ArgumentNullException(nameof(postToMainThread));
+        // The values activated by an earlier run are active until this run activates its own.
+        if (activatedPath is not null && AtomicFile.Exists(activatedPath) && ReadFile(activatedPath) is { } earlier) active = earlier;
     }
 
     public static string DefaultPath(string dataFolder) => Path.Combine(dataFolder, FileName);
+
+    public static string DefaultActivatedPath(string dataFolder) => Path.Combine(dataFolder, ActivatedFileName);
 
     public bool IsDataFetched => isDataFetched;
 
@@ -79,13 +89,26 @@ public sealed class LocalRemoteConfig : IRemoteConfig
 
     public bool Activate()
     {
+        Dictionary<string, string> made;
         lock (gate)
         {
             if (fetched is null) return false;
             active = fetched;
             fetched = null;
-            return true;
+            made = active;
         }
+        if (activatedPath is not null)
+        {
+            try
+            {
+                AtomicFile.WriteAllText(activatedPath, JsonConvert.SerializeObject(made, Formatting.Indented));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("The activated remote configuration could not be kept for the next start: " + ex.Message);
+            }
+        }
+        return true;
     }
 
     public string GetString(string key) => Raw(key) ?? "";

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Simmerly.Desktop.Hosting;
-using Simmerly.Desktop.Sample;
+using Simmerly.Review;
 using Simmerly.Engine.Rendering;
 using Xunit.Abstractions;
 
@@ -23,7 +23,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
 
         try
         {
-            var (exitCode, log) = RunGame(FindGame(repo), "--sample", "--screenshot", shot, "--frames", "30", "--data-dir", dataDir);
+            var (exitCode, log) = RunGame(FindGame(repo), null, "--sample", "--screenshot", shot, "--frames", "30", "--data-dir", dataDir);
             output.WriteLine(log);
             Assert.True(exitCode == 0, "exit code " + exitCode + "\n" + log);
             Assert.True(File.Exists(shot), "no screenshot at " + shot);
@@ -139,7 +139,32 @@ public class WindowSmokeTests(ITestOutputHelper output)
         throw new FileNotFoundException("The desktop build was not found.", own);
     }
 
-    private static (int exitCode, string log) RunGame(string dll, params string[] args)
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_promptly_with_code_2()
+    {
+        var repo = FindRepoRoot();
+        var dataDir = Path.Combine(Path.GetTempPath(), "simmerly-nodisplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            var (exitCode, log) = RunGame(FindGame(repo), start =>
+            {
+                start.Environment.Remove("DISPLAY");
+                start.Environment.Remove("WAYLAND_DISPLAY");
+                start.Environment.Remove("SDL_VIDEODRIVER");
+            }, "--data-dir", dataDir);
+            output.WriteLine(log);
+            Assert.Equal(DisplayCheck.ExitCode, exitCode);
+            Assert.Contains(DisplayCheck.NoDisplayMessage, log);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "took " + clock.Elapsed);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static (int exitCode, string log) RunGame(string dll, Action<ProcessStartInfo>? configure, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
@@ -150,6 +175,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             UseShellExecute = false,
             WorkingDirectory = Path.GetDirectoryName(dll)!,
         };
+        configure?.Invoke(start);
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using FontStashSharp;
+using Simmerly.Engine.Rendering;
 using Simmerly.Desktop.Text;
 
 namespace Simmerly.Desktop.Tests.Text;

@@ -1,3 +1,4 @@
+using Simmerly.Engine.Rendering;
 using Simmerly.Desktop.Text;
 using Simmerly.Engine;
 

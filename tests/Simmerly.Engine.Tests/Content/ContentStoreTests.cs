@@ -219,14 +219,17 @@ public class ContentStoreTests
         var store = ContentStore.Of(host.Engine);
         var threads = new List<int>();
         var template = Popup("tutorial/first", threads);
+        // The load finishes on a worker once released, never before the call below looks at it.
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         store.RegisterLoader<SceneTemplate>("tutorial/*", async _ =>
         {
-            await Task.Delay(10).ConfigureAwait(false);
+            await release.Task.ConfigureAwait(false);
             return template;
         });
 
         var made = store.Instantiate("tutorial/first");
         Assert.False(made.IsCompleted);
+        release.SetResult();
         StepUntilDone(host, made);
 
         Assert.True(made.IsCompletedSuccessfully);

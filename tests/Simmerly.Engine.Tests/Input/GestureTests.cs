@@ -162,6 +162,57 @@ public class GestureTests
     }
 
     [Fact]
+    public void PressesShorterThanAFrameAreNotLost()
+    {
+        var (host, input, handlers, target) = Scene();
+        var back = 0;
+        input.BackPressed += () => back++;
+
+        // Down and up both arrive between two frames: the frame sees the key pressed and released.
+        host.QuickPressKey(EKey.Escape);
+        Assert.Equal(1, back);
+        Assert.True(host.Engine.Input.WasPressed(EKey.Escape));
+        Assert.True(host.Engine.Input.WasReleased(EKey.Escape));
+        Assert.False(host.Engine.Input.IsKeyDown(EKey.Escape));
+        host.Step();
+        Assert.False(host.Engine.Input.WasPressed(EKey.Escape));
+        Assert.Equal(1, back);
+
+        // A click as short is a tap on what it was over; two such clicks in quick succession are a double tap.
+        var centre = HeadlessHost.CenterOf(target);
+        host.QuickClick(centre);
+        Assert.Equal(new[] { "down", "up", "click" }, handlers.log);
+        host.Step(5);
+        host.QuickClick(centre);
+        Assert.Equal(new[] { "down", "up", "click", "down", "up", "double", "click" }, handlers.log);
+        host.QuickClick(new Vector2(400, 400));
+        Assert.Equal(7, handlers.log.Count);
+    }
+
+    [Fact]
+    public void KeysQueuedWithinAFrameKeepTheirOrder()
+    {
+        var raw = new RawInput();
+        raw.SetKey(EKey.Enter, true);
+        raw.SetKey(EKey.Enter, false);
+        raw.SetKey(EKey.Enter, true);
+        raw.SetKey(EKey.Space, false); // up without a press: no edge
+        raw.BeginFrame();
+        Assert.True(raw.IsKeyDown(EKey.Enter));
+        Assert.True(raw.WasPressed(EKey.Enter));
+        Assert.True(raw.WasReleased(EKey.Enter));
+        Assert.False(raw.WasReleased(EKey.Space));
+        raw.SetKey(EKey.Enter, true); // a repeat while held is no new press
+        raw.BeginFrame();
+        Assert.True(raw.IsKeyDown(EKey.Enter));
+        Assert.False(raw.WasPressed(EKey.Enter));
+        raw.ReleaseAllKeys();
+        raw.BeginFrame();
+        Assert.False(raw.IsKeyDown(EKey.Enter));
+        Assert.True(raw.WasReleased(EKey.Enter));
+    }
+
+    [Fact]
     public void AThrowingHandlerIsLoggedAndTheFrameGoesOn()
     {
         var (host, input, handlers, target) = Scene();

@@ -73,13 +73,13 @@ public class AtlasBuilderTests
         {
             var list = group.ToArray();
             for (var i = 0; i < list.Length; i++)
-            for (var j = i + 1; j < list.Length; j++)
-            {
-                RectI a = list[i].Rect, b = list[j].Rect;
-                // Rectangles grown by their padding may touch but never overlap.
-                var overlap = a.X - 2 < b.X + b.Width + 2 && b.X - 2 < a.X + a.Width + 2 && a.Y - 2 < b.Y + b.Height + 2 && b.Y - 2 < a.Y + a.Height + 2;
-                Assert.False(overlap, list[i].Key + " overlaps " + list[j].Key);
-            }
+                for (var j = i + 1; j < list.Length; j++)
+                {
+                    RectI a = list[i].Rect, b = list[j].Rect;
+                    // Rectangles grown by their padding may touch but never overlap.
+                    var overlap = a.X - 2 < b.X + b.Width + 2 && b.X - 2 < a.X + a.Width + 2 && a.Y - 2 < b.Y + b.Height + 2 && b.Y - 2 < a.Y + a.Height + 2;
+                    Assert.False(overlap, list[i].Key + " overlaps " + list[j].Key);
+                }
         }
         // Every picture's pixels landed in its rectangle.
         foreach (var s in sprites)

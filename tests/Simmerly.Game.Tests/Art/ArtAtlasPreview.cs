@@ -78,14 +78,14 @@ public class ArtAtlasPreview(ITestOutputHelper output)
     {
         var outPixels = new byte[page.Pixels.Length];
         for (var y = 0; y < page.Height; y++)
-        for (var x = 0; x < page.Width; x++)
-        {
-            var i = (y * page.Width + x) * 4;
-            var bg = ((x / 16) + (y / 16)) % 2 == 0 ? 150 : 120;
-            var a = page.Pixels[i + 3] / 255f;
-            for (var c = 0; c < 3; c++) outPixels[i + c] = (byte)(page.Pixels[i + c] * a + bg * (1 - a));
-            outPixels[i + 3] = 255;
-        }
+            for (var x = 0; x < page.Width; x++)
+            {
+                var i = (y * page.Width + x) * 4;
+                var bg = ((x / 16) + (y / 16)) % 2 == 0 ? 150 : 120;
+                var a = page.Pixels[i + 3] / 255f;
+                for (var c = 0; c < 3; c++) outPixels[i + c] = (byte)(page.Pixels[i + c] * a + bg * (1 - a));
+                outPixels[i + 3] = 255;
+            }
         return outPixels;
     }
 }

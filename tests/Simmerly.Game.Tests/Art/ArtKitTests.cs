@@ -70,13 +70,13 @@ public sealed class ArtKitTests : IDisposable
         foreach (var s in sprites)
             Assert.True(s.Rect.X >= 0 && s.Rect.Y >= 0 && s.Rect.X + s.Rect.Width <= s.Page.Width && s.Rect.Y + s.Rect.Height <= s.Page.Height, s.Key);
         for (var i = 0; i < sprites.Length; i++)
-        for (var j = i + 1; j < sprites.Length; j++)
-        {
-            if (sprites[i].Page != sprites[j].Page) continue;
-            RectI a = sprites[i].Rect, b = sprites[j].Rect;
-            var overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-            Assert.False(overlap, sprites[i].Key + " overlaps " + sprites[j].Key);
-        }
+            for (var j = i + 1; j < sprites.Length; j++)
+            {
+                if (sprites[i].Page != sprites[j].Page) continue;
+                RectI a = sprites[i].Rect, b = sprites[j].Rect;
+                var overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                Assert.False(overlap, sprites[i].Key + " overlaps " + sprites[j].Key);
+            }
     }
 
     [Theory]

@@ -2,9 +2,11 @@ using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UI;
 using Cooking.UserData;
+using Root.Scripts.Helper;
 using Simmerly.Engine;
 using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Platform;
+using Simmerly.Platform.Ads;
 using Simmerly.Platform.Analytics;
 
 namespace Simmerly.Game.Tests.Boosters;
@@ -35,7 +37,8 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
     {
         var services = simulated ? PlatformServices.CreateForTests(new LaunchFlags(true, false, false)) : platform;
         host.Engine.AttachPlatform(services);
-        Assert.NotNull(RewardedVideoAds.Install(host.Engine));
+        Assert.NotNull(AdManager.Install(host.Engine));
+        host.Step(); // the network reports what it has
         return services;
     }
 
@@ -112,10 +115,16 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         start.buttonWatchAdStart!.ButtonCall();
         Assert.NotNull(services.Ads.Showing);
         host.Step();
-        Assert.NotNull(host.Engine.FindFirst<SimulatedAdOverlay>()); // labelled while it runs
+        var panel = host.Engine.FindFirst<SimulatedAdPanel>()!; // labelled while it runs
+        Assert.Equal(SimulatedAdPanel.LabelText, panel.label!.Text);
+        Assert.False(panel.IsRewardReady);
         host.StepSeconds(3.5);
+        Assert.True(panel.IsRewardReady);
+        panel.rewardButton!.ButtonCall();
+        host.Step();
         Assert.Null(services.Ads.Showing);
-        Assert.Null(host.Engine.FindFirst<SimulatedAdOverlay>());
+        host.Step();
+        Assert.Null(host.Engine.FindFirst<SimulatedAdPanel>());
         Settle();
         Assert.False(start.IsVisible);
         var claim = Claim!;
@@ -223,7 +232,7 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
     [Fact]
     public void AWatchedVideoRescuesTheLevelWithOneBoosterAndCountsTheRescue()
     {
-        Ads(simulated: true);
+        var services = Ads(simulated: true);
         var level = Level();
         Stock("SecondChance", 0);
         var used = 0;
@@ -238,6 +247,9 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Settle();
         popups.ConfirmBuySupportBooster!.buttonWatchAd!.ButtonCall();
         host.StepSeconds(4);
+        Assert.Equal((0, 0), (used, declined)); // watched to the end, the reward waits for the player
+        Assert.True(services.Ads.ClaimReward());
+        host.Step();
         Assert.Equal((1, 0), (used, declined));
         Assert.Equal(1, level.SaveMeOptionCount);
         Assert.Equal(0, UserDatabaseController.UserAssetBoosterValue("SecondChance")); // granted, then used
@@ -268,22 +280,29 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
     [Fact]
     public void TheVideosFollowThisEnginesPlatformAndLeaveOtherVideosAlone()
     {
-        // A registration left by an earlier engine is replaced; a second install of the same ads changes nothing.
-        var stale = new RewardedVideoAds(new Simmerly.Platform.Ads.SimulatedAdNetwork(a => a()));
-        ServiceLocator.Instance.Register<IRewardedVideo>(stale);
+        // A service left by an earlier engine is replaced; a second install for the same ads changes nothing.
+        var earlier = new HeadlessHost();
+        earlier.Engine.AttachPlatform(PlatformServices.CreateForTests(new LaunchFlags(true, false, false)));
+        var stale = AdManager.Install(earlier.Engine)!;
+        Assert.Same(stale, Registry.Find<IRewardedVideo>());
+        host.Engine.MakeCurrent();
         Ads(simulated: false);
         var bridge = Registry.Find<IRewardedVideo>();
         Assert.NotSame(stale, bridge);
         Assert.False(bridge!.IsRewardVideoLoaded("Level_Start"));
-        Assert.Null(RewardedVideoAds.Install(host.Engine));
-        RewardedVideoAds.Uninstall(stale);
+        Assert.Null(AdManager.Install(host.Engine));
+        Assert.Same(bridge, AdManager.Of(host.Engine));
+        AdManager.Uninstall(stale);
         Assert.Same(bridge, Registry.Find<IRewardedVideo>());
-        RewardedVideoAds.Uninstall((RewardedVideoAds)bridge);
+        AdManager.Uninstall((AdManager)bridge);
         Assert.Null(Registry.Find<IRewardedVideo>());
 
         var other = new OtherVideos();
         ServiceLocator.Instance.Register<IRewardedVideo>(other);
-        Assert.Null(RewardedVideoAds.Install(host.Engine));
+        var next = AdManager.Install(host.Engine);
+        Assert.NotNull(next);
+        Assert.Same(other, Registry.Find<IRewardedVideo>());
+        AdManager.Uninstall(next);
         Assert.Same(other, Registry.Find<IRewardedVideo>());
     }
 
@@ -295,5 +314,51 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.True(start.buttonWatchAdStart!.Owner.ActiveSelf);
         Assert.False(start.IsHighlightShown);
         Assert.True(start.buttonWatchAnim!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutAVideoTheRescuesFallbackInterstitialIsShownButPaysNoRescue()
+    {
+        var services = Ads(simulated: true);
+        var ads = AdManager.Of(host.Engine)!;
+        ads._rewardVideoState = Root.Scripts.Helper.AdState.Failed; // no video to be had, an interstitial is loaded
+        Level();
+        Stock("SecondChance", 0);
+        var used = 0;
+        var declined = 0;
+        boosters.A(EBooster.SecondChance, "Burn", "rescue_title", "rescue_description", "booster_second_chance", () => used++, () => declined++);
+        Settle();
+        popups.ConfirmBuySupportBooster!.buttonWatchAd!.ButtonCall();
+        Settle();
+        Assert.Equal(EAdKind.Interstitial, services.Ads.Showing?.Kind);
+        host.StepSeconds(4);
+        services.Ads.CloseShowing(); // shown to its end and closed
+        Settle();
+        Assert.Equal("noti_ad_title_error", popups.Notification!.title!.Text);
+        popups.Notification.buttonOk!.ButtonCall();
+        Settle();
+        Assert.Equal((0, 1), (used, declined));
+        Assert.Equal(0, UserDatabaseController.UserAssetBoosterValue("SecondChance"));
+    }
+
+    [Fact]
+    public void TheBackKeyClosesASimulatedVideoWithoutPayingAndLeavesThePopupsUnderItAlone()
+    {
+        var services = Ads(simulated: true);
+        host.Engine.Scenes.Register("menu", _ => { });
+        host.Engine.Scenes.LoadAsync("menu");
+        Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveSceneName == "menu", 30));
+        new SceneObject("Back").AddComponent<BackButtonController>();
+        var start = ShowStart();
+        start.buttonWatchAdStart!.ButtonCall();
+        host.Step();
+        Assert.True(host.Engine.FindFirst<SimulatedAdPanel>()!.IsAlive);
+        host.PressKey(EKey.Escape);
+        host.Step();
+        Assert.Null(services.Ads.Showing);
+        Settle();
+        Assert.Equal("noti_ad_title_error", popups.Notification!.title!.Text);
+        Assert.True(start.IsVisible); // the back key was the ad's, not the start popup's
+        Assert.Equal(0, starts);
     }
 }

@@ -54,12 +54,14 @@ public sealed class StartPopupTests : BoosterPopupTest
     }
 
     [Theory]
+#pragma warning disable format // a table: keep its columns
     //          form                         start  find   reward booster mainBoard bonusBoard
     [InlineData(EStartLevelForm.Normal,      true,  false, true,  true,   true,     false)]
     [InlineData(EStartLevelForm.ExtraShift,  true,  false, false, true,   true,     false)]
     [InlineData(EStartLevelForm.Bonus,       true,  false, false, true,   false,    true)]
     [InlineData(EStartLevelForm.BonusWait,   false, false, false, false,  false,    true)]
     [InlineData(EStartLevelForm.FindAJob,    false, true,  false, false,  false,    false)]
+#pragma warning restore format
     public void TheFiveFormsShowTheirParts(EStartLevelForm form, bool start, bool find, bool reward, bool boosterRow, bool mainBoard, bool bonusBoard)
     {
         var p = Show(form);

@@ -62,11 +62,13 @@ public sealed class FlyInCallerTests : BoosterPopupTest, IDisposable
     [InlineData(true)]
     public void BothRescueRoadsFlyTheOneUnitThatTheLevelUsesAtOnce(bool byAdvertisement)
     {
+        PlatformServices? services = null;
         if (byAdvertisement)
         {
-            var services = PlatformServices.CreateForTests(new LaunchFlags(true, false, false));
+            services = PlatformServices.CreateForTests(new LaunchFlags(true, false, false));
             host.Engine.AttachPlatform(services);
-            Assert.NotNull(RewardedVideoAds.Install(host.Engine));
+            Assert.NotNull(Root.Scripts.Helper.AdManager.Install(host.Engine));
+            host.Step();
         }
         Level();
         Stock("SecondChance", 0);
@@ -82,6 +84,7 @@ public sealed class FlyInCallerTests : BoosterPopupTest, IDisposable
         Settle();
         var offer = popups.ConfirmBuySupportBooster!;
         (byAdvertisement ? offer.buttonWatchAd : offer.buttonBuy)!.ButtonCall();
+        if (services is not null) Assert.True(host.StepUntil(services.Ads.ClaimReward, 60 * 6)); // the player watches to the end and takes the reward
         Assert.True(host.StepUntil(() => used == 1, 60 * 6));
         Assert.Equal(1, FlyIn.FlyingIcons);
         host.StepSeconds(1.5);

@@ -8,23 +8,32 @@ namespace Simmerly.Game.Tests.Integration;
 [Collection(PlayerStateCollection.Name)]
 public sealed class LevelBackKeyTests : RealLevelTest
 {
-    [Fact]
-    public void TheBackKeyPausesTheRunningLevelAndOnThePauseScreenContinues()
+    /// <param name="quick">Each press of the key is shorter than a frame: down and up arrive between two frames.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKeyPausesTheRunningLevelAndOnThePauseScreenContinues(bool quick)
     {
+        void Back()
+        {
+            if (quick) host.QuickPressKey(EKey.Escape);
+            else host.PressKey(EKey.Escape);
+        }
+
         StartLevel();
         host.StepSeconds(2);
         Assert.Equal(EGameplayState.Playing, Level.GameState);
 
-        host.PressKey(EKey.Escape);
+        Back();
         var pause = Level.PauseInGame;
         Assert.True(pause is { IsVisible: true });
         Assert.Equal(EGameplayState.NotPlaying, Level.GameState);
         Assert.Same(pause, PopupController.Current!.stackPopup.Peek());
 
-        host.PressKey(EKey.Escape); // still scaling in: the back key waits for the show to end
+        Back(); // still scaling in: the back key waits for the show to end
         Assert.True(pause!.IsVisible);
         host.StepSeconds(0.5);
-        host.PressKey(EKey.Escape);
+        Back();
         host.StepSeconds(0.5);
         Assert.False(pause.IsVisible);
         Assert.Equal(EGameplayState.Playing, Level.GameState);

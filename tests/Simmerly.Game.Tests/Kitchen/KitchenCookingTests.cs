@@ -30,7 +30,7 @@ public sealed class KitchenCookingTests : KitchenTest
         host.StepSeconds(0.3);
         Assert.Equal(EFoodState.Burned, donut.State);
         Assert.False(donut.IsListening);
-        Assert.Equal("food/donut_burnt", donut.foodImage!.SpriteKey);
+        Assert.Equal("food/donut_burnt_1", donut.foodImage!.SpriteKey);
         Assert.False(Decided);
         Assert.Equal(EGameplayState.Playing, Level.GameState);
     }

@@ -168,7 +168,8 @@ public sealed class LevelRescueOfferTests : LevelTest, IDisposable
         Util.Reachability = static () => true;
         var services = PlatformServices.CreateForTests(new LaunchFlags(simulatedAds: true, testStore: false, developer: false));
         host.Engine.AttachPlatform(services);
-        Assert.NotNull(RewardedVideoAds.Install(host.Engine));
+        Assert.NotNull(Root.Scripts.Helper.AdManager.Install(host.Engine));
+        host.Step();
         Stock(EBooster.BonusTime, 0);
         Diamonds(0);
         var level = LoseBy(EMission.Time);
@@ -179,6 +180,8 @@ public sealed class LevelRescueOfferTests : LevelTest, IDisposable
         Assert.Equal(EGameplayState.NotPlaying, level.GameState); // the video is still running
         Assert.Equal(0, StockOf(EBooster.BonusTime));
         host.StepSeconds(3);
+        Assert.True(services.Ads.ClaimReward()); // watched to the end, the player takes the reward
+        host.StepSeconds(0.1);
 
         Assert.Null(services.Ads.Showing);
         Assert.Equal(1, level.SaveMeOptionCount);

@@ -19,6 +19,7 @@ public sealed class WinPopupExitTests : LevelTest
     {
         var services = PlatformServices.CreateForTests(new LaunchFlags { simulatedAds = adLoaded });
         host.Engine.AttachPlatform(services);
+        var ads = Root.Scripts.Helper.AdManager.Install(host.Engine); // made at start-up in the game
         var level = StartLevel(Mission(("Time", 60), ("Coin", 10)), levelNumber);
         level.UpdateCoin(10);
         level.EndGame(EMission.Time);
@@ -29,6 +30,7 @@ public sealed class WinPopupExitTests : LevelTest
         Assert.Equal(shown, services.Ads.Showing is { Kind: EAdKind.Interstitial });
         host.StepSeconds(0.5);
         Assert.Equal(1, flow.menus);
+        Root.Scripts.Helper.AdManager.Uninstall(ads);
     }
 
     [Theory]

@@ -45,7 +45,7 @@ public sealed class LivesTests : PlayerStateTest
         host.StepSeconds(1801);
         Assert.Equal(4, lives.Lives);
         Assert.InRange(lives.SecondsToNextLife, 1795, 1800);
-        Assert.Equal("29:5" , lives.RemainingTimeString[..4]);
+        Assert.Equal("29:5", lives.RemainingTimeString[..4]);
     }
 
     [Fact]
@@ -175,7 +175,9 @@ public sealed class LivesTests : PlayerStateTest
         Assert.Equal(engineClock.Now.AddMinutes(fullMinutes), full.FireTime, TimeSpan.FromSeconds(1));
         Assert.Equal(oneLife, pending.Any(n => n.Id == LivesManager.OneLiveRestoreChannel && Math.Abs((n.FireTime - engineClock.Now.AddMinutes(10)).TotalSeconds) < 1));
         host.SetFocus(true);
-        Assert.Empty(platform.Notifications.Pending);
+        Assert.DoesNotContain(platform.Notifications.Pending, n => n.Id is LivesManager.FullLiveRestoreChannel or LivesManager.OneLiveRestoreChannel);
+        host.SetFocus(false); // cancelled ids can be scheduled again at the next focus loss
+        Assert.Single(platform.Notifications.Pending, n => n.Id == LivesManager.FullLiveRestoreChannel);
         _ = lives;
     }
 

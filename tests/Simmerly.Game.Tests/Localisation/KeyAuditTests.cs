@@ -82,7 +82,7 @@ public class KeyAuditTests
     {
         var root = RepositoryRoot();
         var sources = Directory.EnumerateFiles(Path.Combine(root, "src", "Simmerly.Game"), "*.cs", SearchOption.AllDirectories)
-            .Concat(Directory.EnumerateFiles(Path.Combine(root, "src", "Simmerly.Desktop", "Sample"), "*.cs", SearchOption.AllDirectories))
+            .Concat(Directory.EnumerateFiles(Path.Combine(root, "src", "Simmerly.Review"), "*.cs", SearchOption.AllDirectories))
             .Where(p => !p.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar));
         var keys = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in sources)

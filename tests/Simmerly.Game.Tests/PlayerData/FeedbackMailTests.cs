@@ -43,26 +43,26 @@ public sealed class FeedbackMailTests : IDisposable
         MainThreadContext.Of(host.Engine).Install();
         try
         {
-        var mail = new RecordingMail();
-        ServiceLocator.Instance.Register<IFeedbackMail>(mail);
-        MailSendResult? result = null;
-        var callbackThread = 0;
+            var mail = new RecordingMail();
+            ServiceLocator.Instance.Register<IFeedbackMail>(mail);
+            MailSendResult? result = null;
+            var callbackThread = 0;
 
-        Constant.SendMail("player@x.y", "Too salty.", r =>
-        {
-            result = r;
-            callbackThread = Environment.CurrentManagedThreadId;
-        });
-        // Wait without posting to the frame context installed above: it is only pumped by host steps.
-        Assert.True(SpinWait.SpinUntil(() => mail.sent.Task.IsCompleted, TimeSpan.FromSeconds(10)), "the mail was not sent");
-        var sent = await mail.sent.Task;
-        Assert.Null(result);
+            Constant.SendMail("player@x.y", "Too salty.", r =>
+            {
+                result = r;
+                callbackThread = Environment.CurrentManagedThreadId;
+            });
+            // Wait without posting to the frame context installed above: it is only pumped by host steps.
+            Assert.True(SpinWait.SpinUntil(() => mail.sent.Task.IsCompleted, TimeSpan.FromSeconds(10)), "the mail was not sent");
+            var sent = await mail.sent.Task;
+            Assert.Null(result);
 
-        Assert.NotNull(StepUntilDone(host, () => result));
-        Assert.Equal(("player@x.y", "Too salty.", true), (sent.email, sent.body, sent.pool));
-        Assert.NotEqual(Environment.CurrentManagedThreadId, sent.thread);
-        Assert.Equal(Environment.CurrentManagedThreadId, callbackThread);
-        Assert.Equal(EMailResult.Sent, result!.Value.Result);
+            Assert.NotNull(StepUntilDone(host, () => result));
+            Assert.Equal(("player@x.y", "Too salty.", true), (sent.email, sent.body, sent.pool));
+            Assert.NotEqual(Environment.CurrentManagedThreadId, sent.thread);
+            Assert.Equal(Environment.CurrentManagedThreadId, callbackThread);
+            Assert.Equal(EMailResult.Sent, result!.Value.Result);
         }
         finally
         {

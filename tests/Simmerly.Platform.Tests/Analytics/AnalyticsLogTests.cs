@@ -74,6 +74,22 @@ public sealed class AnalyticsLogTests : IDisposable
     }
 
     [Fact]
+    public void AttributionParametersKeepTheirOrderAndAdRevenueNamesItsSource()
+    {
+        var path = JsonLinesAttribution.DefaultPath(folder.Path);
+        var attribution = new JsonLinesAttribution(path, clock);
+        attribution.TrackEvent("n6cy2t", [new("zeta", "1"), new("alpha", "2")], null);
+        attribution.TrackEvent("7148ka", null, [new("partner", "x")]);
+        attribution.TrackAdRevenue("ad_mediation", 0.02, "USD", "net", "rewarded", "");
+
+        var lines = Lines(path);
+        Assert.Equal("[[\"zeta\",\"1\"],[\"alpha\",\"2\"]]", lines[0]["callbackParams"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Null(lines[0]["partnerParams"]);
+        Assert.Equal("x", (string?)lines[1]["partnerParams"]![0]![1]);
+        Assert.Equal(["time", "adRevenueSource", "revenue", "currency", "adNetwork", "adUnit"], lines[2].Properties().Select(p => p.Name));
+    }
+
+    [Fact]
     public void AnUnwritableLogNeverThrows()
     {
         // A file where the folder should be makes every append fail.

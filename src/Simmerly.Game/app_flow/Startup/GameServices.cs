@@ -84,6 +84,9 @@ public static class GameServices
             saveCycle.Controller = store;
         }
 
+        // Advertisements, attribution and notifications live for the run once the platform is attached.
+        Root.Scripts.OnlineServicesStartup.Start(engine);
+
         running = new Running(engine, preferences, previousPreferences, previousReachability, platform, store, saveCycle) { ownsDataPath = setDataPath ? dataFolder : null };
         Log.Info("Game services started with the data folder '" + dataFolder + "'.");
     }
@@ -112,6 +115,7 @@ public static class GameServices
         if (!run.preferences.Store.Flush()) Log.Error("The preferences could not be written at shutdown.");
         if (!run.platform.WaitForPendingWork(pendingWorkTimeout)) Log.Warning("Cloud writes were still pending at shutdown.");
 
+        Root.Scripts.OnlineServicesStartup.Stop(run.engine);
         var locator = ServiceLocator.Instance;
         RemoveIfSame(locator, run.store);
         RemoveIfSame(locator, run.platform.CloudDatabase);

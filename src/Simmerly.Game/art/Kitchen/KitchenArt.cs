@@ -58,7 +58,11 @@ public static class KitchenArt
         }
         r.Register("kitchen/bubble_deco_0", 56, 56, a => a.DrawStar(28, 28, 25, 11, ArtFill.Vertical(goldLight, new SKColor(0xFF, 0xB8, 0x2E)), new ArtStroke(goldRim, 3)));
         r.Register("kitchen/bubble_deco_1", 56, 56, a => a.DrawHeart(new SKRect(5, 7, 51, 51), ArtFill.Vertical(new SKColor(0xFF, 0x8A, 0xA8), new SKColor(0xE8, 0x3A, 0x6A)), new ArtStroke(SKColors.White, 3)));
-        r.Register("food/donut_burnt", 160, 160, a => DonutShape(a, new SKColor(0x5A, 0x3A, 0x28), new SKColor(0x3A, 0x24, 0x18), new SKColor(0x1E, 0x12, 0x0A), 1, false));
+        for (var lv = 1; lv <= 3; lv++)
+        {
+            var l = lv;
+            BurntLook.Register(r, "food/donut_burnt_" + l, 160, 160, a => DonutShape(a, friedLight, fried, friedDark, l, false), seed: l);
+        }
         r.Register("food/donut_glow", 160, 160, a => a.DrawRing(80, 80, 72, 40, ArtFill.Radial(new SKColor(0xFF, 0x50, 0x10, 0xF0), new SKColor(0xFF, 0xA0, 0x20, 0x30))));
         r.Register("order/chocolate_donut", 160, 160, a =>
         {
@@ -72,6 +76,7 @@ public static class KitchenArt
         r.Register("station/fryer", 320, 220, Fryer);
         r.Register("station/fryer_oil", 260, 120, a => a.DrawEllipse(new SKRect(6, 6, 254, 114), ArtFill.Radial(new SKColor(0xFF, 0xD8, 0x5A), new SKColor(0xE8, 0x9A, 0x1E))));
         r.Register("station/donut_box", 520, 200, DonutBox);
+        r.Register("station/donut_box_place", 190, 190, BoxPlace);
         r.Register("station/milkshake_machine", 260, 360, MilkshakeMachine);
         r.Register("station/blender", 110, 170, Blender);
         r.Register("station/recycle_bin", 150, 170, Bin);
@@ -116,7 +121,11 @@ public static class KitchenArt
     {
         var body = new SKRect(20, 60, 520, 400);
         a.DrawRoundRect(body, 40, ArtFill.Vertical(new SKColor(0xFF, 0xB3, 0xC9), new SKColor(0xF0, 0x7A, 0xA2)), new ArtStroke(outlineDark, 6), ArtShadow.Soft(10));
-        a.DrawRoundRect(new SKRect(60, 120, 480, 330), 20, ArtFill.Vertical(new SKColor(0x6A, 0x4A, 0x3C), new SKColor(0x42, 0x2C, 0x22)), new ArtStroke(outlineDark, 5));
+        using (var window = ArtShapes.RoundRect(new SKRect(60, 120, 480, 330), 20))
+        {
+            using (a.ClipTo(window)) TruckInterior(a);
+            a.DrawShape(window, new SKColor(0, 0, 0, 0), new ArtStroke(outlineDark, 5));
+        }
         // Awning stripes.
         for (var i = 0; i < 10; i++)
         {
@@ -126,6 +135,78 @@ public static class KitchenArt
         }
         a.DrawCircle(270, 30, 44, ArtFill.Vertical(friedLight, fried), new ArtStroke(outlineDark, 5));
         a.DrawCircle(270, 30, 15, new SKColor(0xFF, 0xB3, 0xC9), new ArtStroke(outlineDark, 4));
+    }
+
+    /// <summary>
+    /// What the customers see through the truck's window: a tiled back wall under a string of lights, a menu
+    /// board of the day's donuts, two shelves of iced donuts, sprinkle jars and cups, and the chef's inner counter.
+    /// </summary>
+    private static void TruckInterior(ArtCanvas a)
+    {
+        a.DrawRoundRect(new SKRect(50, 110, 490, 340), 0, ArtFill.Vertical(new SKColor(0xFF, 0xEE, 0xDC), new SKColor(0xF4, 0xCC, 0xB4)));
+        using (var p = ArtCanvas.NewPaint())
+        {
+            p.Color = new SKColor(0xE8, 0xB8, 0xA0, 0x90);
+            for (var y = 150; y < 330; y += 26) a.Canvas.DrawRect(60, y, 420, 2, p);
+            for (var x = 86; x < 480; x += 36) a.Canvas.DrawRect(x, 120, 2, 210, p);
+        }
+        // String of lights along the top.
+        a.DrawPolyline([new(60, 132), new(160, 146), new(270, 150), new(380, 146), new(480, 132)], 2.5f, outlineDark);
+        SKColor[] bulbs = { new(0xFF, 0xD8, 0x4A), new(0xFF, 0x8A, 0xA8), new(0x7E, 0xD6, 0xF0), new(0x9B, 0xE8, 0x5C) };
+        for (var i = 0; i < 11; i++)
+        {
+            var x = 78 + i * 38f;
+            var t = (x - 270f) / 210f;
+            var y = 150 - 18 * t * t + 5;
+            a.DrawCircle(x, y, 6, bulbs[i % bulbs.Length], new ArtStroke(Mix(bulbs[i % bulbs.Length], outlineDark, 0.5f), 1.5f));
+        }
+        // Menu board with three donuts of the day.
+        a.DrawRoundRect(new SKRect(200, 164, 340, 224), 8, ArtFill.Vertical(new SKColor(0x4A, 0x6A, 0x52), new SKColor(0x34, 0x4E, 0x3C)), new ArtStroke(new SKColor(0x8A, 0x5A, 0x34), 4));
+        SKColor[] icings = { chocolate, pink, new(0xFF, 0xF4, 0xE0) };
+        for (var i = 0; i < 3; i++)
+        {
+            var cx = 226 + i * 44f;
+            a.DrawRing(cx, 192, 14, 8, friedLight, new ArtStroke(new SKColor(0xFF, 0xFF, 0xFF, 0xC0), 1.5f));
+            a.DrawRing(cx, 190, 12, 6, icings[i]);
+        }
+        // Two shelves: iced donuts on the left, sprinkle jars and cups on the right.
+        foreach (var shelfY in new[] { 236f, 292f })
+        {
+            a.DrawRoundRect(new SKRect(72, shelfY, 468, shelfY + 9), 3, ArtFill.Vertical(new SKColor(0xC8, 0x8A, 0x52), new SKColor(0x9A, 0x62, 0x34)), new ArtStroke(outlineDark, 2));
+            for (var i = 0; i < 4; i++)
+            {
+                var cx = 96 + i * 30f;
+                a.DrawRing(cx, shelfY - 12, 13, 8, ArtFill.Vertical(friedLight, fried), new ArtStroke(outlineDark, 2));
+                a.DrawRing(cx, shelfY - 14, 11, 5, icings[(i + (shelfY > 260 ? 1 : 0)) % icings.Length]);
+            }
+            for (var i = 0; i < 3; i++)
+            {
+                var x = 352 + i * 36f;
+                a.DrawRoundRect(new SKRect(x, shelfY - 34, x + 24, shelfY), 5, new SKColor(0xFF, 0xFF, 0xFF, 0xB0), new ArtStroke(outlineDark, 2));
+                a.DrawRoundRect(new SKRect(x + 3, shelfY - 20, x + 21, shelfY - 3), 3, bulbs[(i + 1) % bulbs.Length]);
+                a.DrawRoundRect(new SKRect(x - 2, shelfY - 40, x + 26, shelfY - 33), 2, pinkDark, new ArtStroke(outlineDark, 1.5f));
+            }
+        }
+        // The chef's counter along the bottom of the window.
+        a.DrawRoundRect(new SKRect(56, 310, 484, 340), 4, ArtFill.Vertical(new SKColor(0xFF, 0xF6, 0xE3), new SKColor(0xE2, 0xCC, 0xAE)), new ArtStroke(outlineDark, 3));
+        // Shade under the awning.
+        a.DrawRoundRect(new SKRect(50, 110, 490, 150), 0, ArtFill.Vertical(new SKColor(0x40, 0x20, 0x10, 0x50), new SKColor(0x40, 0x20, 0x10, 0x00)));
+    }
+
+    /// <summary>One place of the donut box: a paper liner a donut sits on.</summary>
+    private static void BoxPlace(ArtCanvas a)
+    {
+        var c = a.Width / 2f;
+        using var scallops = ArtShapes.Blob(c, c + 6, c - 10, (c - 10) * 0.8f, 18, 0.05f, 4);
+        a.DrawShape(scallops, ArtFill.Vertical(new SKColor(0xFF, 0xFF, 0xFF, 0xF0), new SKColor(0xF6, 0xE8, 0xEE, 0xF0)), new ArtStroke(new SKColor(0xE8, 0x9A, 0xB8), 3));
+        a.DrawEllipse(new SKRect(c - (c - 34), c + 6 - (c - 34) * 0.8f, c + (c - 34), c + 6 + (c - 34) * 0.8f), new SKColor(0, 0, 0, 0), new ArtStroke(new SKColor(0xF0, 0xB8, 0xCC), 2));
+        using var p = ArtCanvas.NewPaint();
+        p.Color = new SKColor(0xF0, 0xB8, 0xCC);
+        for (var i = 0; i < 18; i++)
+        {
+            var angle = i * Math.PI * 2 / 18;
+            a.Canvas.DrawCircle(c + (float)Math.Cos(angle) * (c - 22), c + 6 + (float)Math.Sin(angle) * (c - 22) * 0.8f, 2.5f, p);
+        }
     }
 
     private static void Counter(ArtCanvas a)

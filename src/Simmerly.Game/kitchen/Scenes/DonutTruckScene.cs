@@ -19,7 +19,8 @@ public static class DonutTruckScene
 {
     public const string SceneName = nameof(ERestaurant.DonutTruck);
 
-    public static readonly Vector2[] standMarkers = { new(-390, 250), new(-130, 250), new(130, 250), new(390, 250) };
+    /// <summary>The four stands, on the line that keeps the order bubbles clear of the HUD.</summary>
+    public static readonly Vector2[] standMarkers = StandLayout.Stands();
 
     public static void Register(EngineContext engine) => engine.Scenes.Register(SceneName, _ => Build(engine));
 
@@ -71,7 +72,7 @@ public static class DonutTruckScene
     /// <summary>The pictures a food of this restaurant shows, by level and state; empty for a food it has no template for.</summary>
     public static IReadOnlyList<string> FoodPictures(EFood food) => food switch
     {
-        EFood.Donut => new[] { "food/donut_raw_1", "food/donut_raw_2", "food/donut_raw_3", "food/donut_1", "food/donut_2", "food/donut_3", "food/donut_burnt", "food/donut_glow" },
+        EFood.Donut => new[] { "food/donut_raw_1", "food/donut_raw_2", "food/donut_raw_3", "food/donut_1", "food/donut_2", "food/donut_3", "food/donut_burnt_1", "food/donut_burnt_2", "food/donut_burnt_3", "food/donut_glow" },
         EFood.ChocolateIcing => Levels("food/icing_chocolate_"),
         EFood.StrawberryIcing => Levels("food/icing_strawberry_"),
         EFood.AlmondSlice => Levels("food/almond_"),
@@ -142,6 +143,7 @@ public static class DonutTruckScene
         var root = SceneObject.CreateUI("DonutTruck");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingLayerName = Canvas.DefaultLayer;
+        RestaurantReveal.Attach(root);
 
         KitchenUi.Picture(root, "Street", "kitchen/street", new Vector2(0, 480), new Vector2(1080, 960));
         KitchenUi.Picture(root, "Floor", "kitchen/kitchen_floor", new Vector2(0, -480), new Vector2(1080, 960));
@@ -166,7 +168,8 @@ public static class DonutTruckScene
         boxMachine.machineType = EMachine.DonutBox;
         for (var i = 0; i < 4; i++)
         {
-            var tray = TrayNode(box, "BoxTray" + i, new Vector2(-300 + i * 200, 0), new Vector2(190, 190), null);
+            // Each usable place shows its paper liner; the places the box's level does not give stay hidden.
+            var tray = TrayNode(box, "BoxTray" + i, new Vector2(-300 + i * 200, 0), new Vector2(190, 190), "station/donut_box_place");
             var t = tray.AddComponent<TrayDonutBox>();
             t.foodContainer = FoodHolder(tray);
             t.scaleRatioLevel = new[] { new Vector3(0.95f), new Vector3(1f), new Vector3(1.05f) };
@@ -447,7 +450,7 @@ public static class DonutTruckScene
         donut.objectImageBurning = glow;
         donut.levelImage = new List<string> { "food/donut_raw_1", "food/donut_raw_2", "food/donut_raw_3" };
         donut.listImageCooked = new List<string> { "food/donut_1", "food/donut_2", "food/donut_3" };
-        donut.listImageBurned = new List<string> { "food/donut_burnt" };
+        donut.listImageBurned = new List<string> { "food/donut_burnt_1", "food/donut_burnt_2", "food/donut_burnt_3" };
         donut.listImageBurning = new List<string> { "food/donut_glow" };
         return donut;
     }
@@ -583,19 +586,20 @@ public static class DonutTruckScene
         o.AddComponent<CustomerAnimationController>();
         var customer = o.AddComponent<Customer>();
 
-        var panel = KitchenUi.Node(o, "OrderPanel", new Vector2(0, 300), new Vector2(180, 240));
+        var panel = KitchenUi.Node(o, "OrderPanel", StandLayout.BubbleOffset, StandLayout.BubbleSize);
         // The bubble's parts sit on a pose child, so the panel's pulse scales them around the panel's place.
-        var bubble = KitchenUi.Node(panel, "pose", Vector2.Zero, new Vector2(180, 240));
+        var bubble = KitchenUi.Node(panel, "pose", Vector2.Zero, StandLayout.BubbleSize);
         var pulse = panel.AddComponent<ClipAnimator>();
         pulse.Library = PulseClips();
         pulse.PoseTransform = bubble.Transform;
-        KitchenUi.Picture(bubble, "bubble", "kitchen/bubble", Vector2.Zero, new Vector2(180, 240));
+        KitchenUi.Picture(bubble, "bubble", "kitchen/bubble", Vector2.Zero, StandLayout.BubbleSize);
         KitchenUi.Picture(bubble, "barBg", "kitchen/bar_bg", new Vector2(62, 14), new Vector2(30, 170));
         var fill = KitchenUi.Picture(bubble, "bar", "kitchen/bar_fill_0", new Vector2(62, 14), new Vector2(20, 156));
         fill.FillMethod = EFillMethod.Vertical;
         var orders = KitchenUi.Node(bubble, "Orders", new Vector2(-14, 14), new Vector2(120, 200));
         var sticks = KitchenUi.Node(bubble, "Sticks", new Vector2(-14, 14), new Vector2(120, 200));
-        var sparkle = KitchenUi.Picture(bubble, "decoration", orderDecorations[0], new Vector2(-74, 106), new Vector2(42, 42));
+        // The sparkle sits inside the bubble's top corner, so the bubble's outline bounds everything it shows.
+        var sparkle = KitchenUi.Picture(bubble, "decoration", orderDecorations[0], new Vector2(-60, 92), new Vector2(42, 42));
         sparkle.Enabled = false;
         var blink = panel.AddComponent<DecorationOrderPanel>();
         blink.orderPanels = orderDecorations;

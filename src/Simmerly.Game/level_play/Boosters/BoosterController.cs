@@ -54,7 +54,7 @@ public sealed class BoosterController : Component, ILevelBoosters
     private readonly List<object> lollipopBottles = new();
     private readonly List<IDisposable> subscriptions = new();
     private List<BoosterBase> boosterBases = new();
-    private RewardedVideoAds? rewardedVideos;
+    private Root.Scripts.Helper.AdManager? rewardedVideos;
 
     /// <summary>The booster pack list (a JSON array of <see cref="BoosterItemData"/>), parsed afresh at every offer.</summary>
     public string boosterIAPData = string.Empty;
@@ -85,7 +85,7 @@ public sealed class BoosterController : Component, ILevelBoosters
         if (boosterBases.Count == 0) boosterBases = GameTables.ReadEmbedded<BoosterBase>(GameTables.BoosterCatalogue).ToList();
         if (boosterIAPData.Length == 0) boosterIAPData = ReadPackText();
         // The advertisement roads of the start popup and of the rescue need the platform's videos.
-        rewardedVideos = RewardedVideoAds.Install(Engine);
+        rewardedVideos = Root.Scripts.Helper.AdManager.Install(Engine);
     }
 
     protected override void OnDestroy()
@@ -99,7 +99,7 @@ public sealed class BoosterController : Component, ILevelBoosters
             ServiceLocator.Instance.Remove<ILevelBoosters>();
         if (ServiceLocator.Instance.TryResolve<IBoosterFlags>(out var flags) && ReferenceEquals(flags, this))
             ServiceLocator.Instance.Remove<IBoosterFlags>();
-        RewardedVideoAds.Uninstall(rewardedVideos);
+        Root.Scripts.Helper.AdManager.Uninstall(rewardedVideos);
     }
 
     /// <summary>Replaces the catalogue (a JSON array of <see cref="BoosterBase"/>).</summary>
@@ -574,8 +574,9 @@ public sealed class BoosterController : Component, ILevelBoosters
         }
         popups.ShowRewardVideo("Second_Chance", Result, () =>
         {
-            var ads = Engine.Platform()?.Ads;
-            if (ads is not null && ads.IsInterstitialAvailable("Second_Chance")) ads.ShowInterstitial("Second_Chance", Result);
+            // Without a video the interstitial is still shown, but only a watched video pays the rescue.
+            var ads = Root.Scripts.Helper.AdManager.Of(Engine);
+            if (ads is not null && ads.IsInterstitialLoaded("")) ads.ShowInterstitial("", _ => Result(false), true);
             else Result(false);
         }, true);
     }

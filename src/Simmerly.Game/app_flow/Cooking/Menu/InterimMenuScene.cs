@@ -31,9 +31,15 @@ public static class InterimMenuScene
     /// <summary>Loads the menu; with <paramref name="openStartPopup"/> it opens the current level's start popup once shown.</summary>
     public static void Load(EngineContext engine, bool openStartPopup = false)
     {
+        Prepare(engine, openStartPopup);
+        engine.Scenes.LoadAsync(SceneName);
+    }
+
+    /// <summary>Registers the menu when absent and sets what its next build does, for a load that someone else starts.</summary>
+    public static void Prepare(EngineContext engine, bool openStartPopup)
+    {
         RegisterIfAbsent(engine);
         engine.GetOrAdd(_ => new Request()).openStartPopup = openStartPopup;
-        engine.Scenes.LoadAsync(SceneName);
     }
 
     /// <summary>Builds the menu's objects; returns its controller.</summary>

@@ -39,6 +39,8 @@ public sealed class BackButtonController : Component
     protected override void Update()
     {
         if (!UIInput.Of(Engine).BackReleased) return;
+        // While an advertisement is on screen the back key is the ad's.
+        if (Registry.Find<IAdShowingState>() is { IsShowingAds: true }) return;
         var scene = Engine.Scenes.ActiveSceneName;
         if (string.IsNullOrEmpty(scene) || !IsReady) return;
         switch (scene)

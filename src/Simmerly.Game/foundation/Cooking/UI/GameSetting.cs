@@ -6,8 +6,12 @@ namespace Cooking.UI;
 /// <summary>Application-wide build settings; <see cref="IsDevelopBuild"/> is set by the developer switch at start-up.</summary>
 public sealed class GameSetting : Singleton<GameSetting>
 {
-    /// <summary>The running application's version text.</summary>
-    public const string ApplicationVersion = "1.0.0";
+    /// <summary>The running application's version text: the game assembly's version as major.minor.build.</summary>
+    public static string ApplicationVersion { get; } = VersionText(typeof(GameSetting).Assembly.GetName().Version);
+
+    /// <summary>A version as the version gate compares it ("1.0.0"); "0.0.0" when there is none.</summary>
+    public static string VersionText(Version? version) =>
+        version is null ? "0.0.0" : version.Major + "." + version.Minor + "." + Math.Max(0, version.Build);
 
     /// <summary>The command-line switch of a developer build.</summary>
     public const string DeveloperSwitch = "--developer";

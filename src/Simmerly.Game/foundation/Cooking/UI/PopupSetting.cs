@@ -17,9 +17,13 @@ public sealed class PopupSetting : MinimalPopup
         WireStay(2, () => PopupController.Current?.ShowCredit());
         WireStay(3, () => PopupController.Current?.ShowSelectLanguage());
         WireStay(4, actionFacebook);
-        Wire(5, actionExit);
-        ExitBy(5);
+        WireStay(5, OnNotificationClick);
+        Wire(6, actionExit);
+        ExitBy(6);
     }
+
+    /// <summary>Opens the notification switch (the settings popup waits hidden underneath).</summary>
+    public void OnNotificationClick() => PopupController.Current?.ShowNotificationSetting();
 
     /// <summary>Shows the chosen avatar; the stand-in has no avatar picture.</summary>
     public void ChangeAvatar()
@@ -27,5 +31,5 @@ public sealed class PopupSetting : MinimalPopup
     }
 
     public static PopupSetting Make(SceneObject parent) => Build<PopupSetting>(parent, "setting_title", "setting_message",
-        ("music_button", "blue"), ("sfx_button", "blue"), ("credit_button", "yellow"), ("language_button", "yellow"), ("facebook_button", "blue"), ("button_close", "orange"));
+        ("music_button", "blue"), ("sfx_button", "blue"), ("credit_button", "yellow"), ("language_button", "yellow"), ("facebook_button", "blue"), ("notification_button", "yellow"), ("button_close", "orange"));
 }

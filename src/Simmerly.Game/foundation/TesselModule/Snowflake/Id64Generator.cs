@@ -98,7 +98,7 @@ public sealed class Id64Generator : IEnumerable<long>
         return timestamp;
     }
 
-    private static long SystemTime() => (long)(DateTime.UtcNow - jan1St1970).TotalMilliseconds;
+    private static long SystemTime() => (long)(Simmerly.Engine.SystemClock.instance.UtcNow - jan1St1970).TotalMilliseconds;
 
     /// <summary>An endless sequence of new ids.</summary>
     public IEnumerator<long> GetEnumerator() => new IdEnumerator(this);

@@ -83,7 +83,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     public bool IsRefused { get; private set; }
 
     private readonly List<IDisposable> subscriptions = new();
-    private bool spaceWasDown;
 
     public int CurrentComboCoin => currentComboCoin;
     public int CurrentCoin => currentCoin;
@@ -173,6 +172,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         gameplayUI?.Init(this);
         this.StartRoutine(After(1f, SubscribeBoosterFlags));
         this.StartRoutine(RaiseHudWhenLoaded());
+        gameplayUI?.ShowWithRestaurant(DataHandle.restaurant.ToString(), PauseDecoWait);
     }
 
     private void SubscribeBoosterFlags()
@@ -557,9 +557,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     protected override void Update()
     {
         if (!developerBuild) return;
-        var down = Engine.Input.IsKeyDown(EKey.Space);
-        if (down && !spaceWasDown) PassLevel();
-        spaceWasDown = down;
+        if (Engine.Input.WasPressed(EKey.Space)) PassLevel();
     }
 
     protected override void OnDestroy()

@@ -17,6 +17,8 @@ public static class GameplayScene
     {
         engine.MakeCurrent();
         var hud = GameplayUI.Build();
+        // The level controller shows the HUD once the level and its restaurant are set up.
+        hud.HideUntilShown();
         var controllerObject = new SceneObject(ControllerName);
         var controller = controllerObject.AddComponent<GameplayController>();
         controller.gameplayUI = hud;

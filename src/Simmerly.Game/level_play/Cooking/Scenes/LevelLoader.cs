@@ -165,6 +165,12 @@ public static class LevelLoader
     {
         if (!engine.Scenes.IsRegistered(GameplayScene.SceneName)) GameplayScene.Register(engine);
         if (restaurant == DonutTruckScene.SceneName && !engine.Scenes.IsRegistered(DonutTruckScene.SceneName)) DonutTruckScene.Register(engine);
+        // With the run's scene flow the change goes behind the loading screen.
+        if (LevelServiceLookup.App<ILevelFlow>() is { } flow)
+        {
+            flow.ReloadScene(restaurant);
+            return;
+        }
         engine.Scenes.LoadAsync(GameplayScene.SceneName);
         if (engine.Scenes.IsRegistered(restaurant)) engine.Scenes.LoadAsync(restaurant, ELoadSceneMode.Additive);
         else Log.Error("The restaurant scene '" + restaurant + "' is not built yet; only " + DonutTruckScene.SceneName + " has a layout.");

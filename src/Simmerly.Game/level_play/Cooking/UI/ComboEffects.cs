@@ -34,9 +34,9 @@ public sealed class ComboEffects
 
     public void ShowLabel(ComboControl combo, string sprite, int index)
     {
-        // Beside the meter, clear of the goal panel above it.
-        var at = new Vector2(310f + index * 20f, -10f);
-        Pop(sprite, 170f + index * 20f, Text("gameplay_combo_step", index + 1)).Place(at);
+        // Beside the meter, in the HUD's second row: clear of the goal panel above and of the order bubbles below.
+        var at = HudLayout.comboLabelStart + new Vector2(index * HudLayout.ComboLabelStep, 0f);
+        Pop(sprite, HudLayout.ComboLabelSize, Text("gameplay_combo_step", index + 1)).Place(at);
     }
 
     /// <summary>A badge over <paramref name="orderObject"/>, kept under the meter at the picture's place on screen.</summary>

@@ -75,7 +75,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         ui.canvas = root.AddComponent<Canvas>();
         ui.canvas.SortingLayerName = Canvas.DefaultLayer;
 
-        var panel = Child(root, "GoalPanel", new Vector2(-70f, 830f), new Vector2(900f, 200f));
+        var panel = Child(root, "GoalPanel", HudLayout.goalPanelPosition, HudLayout.goalPanelSize);
         ui.backgroundUI = panel.AddComponent<Image>();
         ui.backgroundUI.SpriteKey = "ui/panel";
         ui.backgroundUI.Type = EImageType.Sliced;
@@ -109,14 +109,15 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         ui.missionsImageObject[2] = Picture(slot2.Owner, "Mission2", null, new Vector2(0f, 0f), new Vector2(90f, 90f));
         ui.missionsImageObject[2].Owner.SetActive(false);
 
-        ui.vipIcon = Picture(root, "Vip", "ui/button_pill_yellow", new Vector2(-440f, 910f), new Vector2(130f, 60f), true).Owner;
+        ui.vipIcon = Picture(root, "Vip", "ui/button_pill_yellow", HudLayout.vipPosition, HudLayout.vipSize, true).Owner;
         Words(ui.vipIcon, "VipText", Text("gameplay_vip"), new Vector2(0f, 3f), new Vector2(120f, 50f), 34f, Color32.white, whiteOnOrange);
         ui.vipIcon.SetActive(false);
 
-        ui.pauseButton = RoundButton(root, "PauseButton", "orange", "icon/pause", new Vector2(455f, 830f), 150f);
+        ui.pauseButton = RoundButton(root, "PauseButton", "orange", "icon/pause", HudLayout.pauseButtonPosition, HudLayout.PauseButtonSize);
 
-        ui.closeTag = Picture(root, "CloseTag", "ui/sign", new Vector2(360f, 640f), new Vector2(300f, 138f)).Owner;
-        ui.closeTagText = Words(ui.closeTag, "Text", Text("gameplay_closed"), new Vector2(0f, -12f), new Vector2(270f, 70f), 50f, Color32.white, whiteOnRed);
+        ui.closeTag = Picture(root, "CloseTag", "ui/sign", HudLayout.signPosition, HudLayout.signSize).Owner;
+        ui.closeTagText = Words(ui.closeTag, "Text", Text("gameplay_closed"), HudLayout.signTextPosition, HudLayout.signTextSize, HudLayout.SignFontSize, Color32.white, whiteOnRed);
+        ui.closeTagText.WordWrap = false;
         ui.closeTag.SetActive(false);
 
         ui.paymentContainer = Child(root, "PaymentContainer");
@@ -133,11 +134,11 @@ public sealed partial class GameplayUI : Component, IBoosterHud
 
     private static ComboControl BuildComboMeter(SceneObject root)
     {
-        var meter = Picture(root, "ComboMeter", "ui/rounded", new Vector2(-300f, 650f), new Vector2(440f, 110f), true);
+        var meter = Picture(root, "ComboMeter", "ui/rounded", HudLayout.comboMeterPosition, HudLayout.comboMeterSize, true);
         meter.Color = new Color32(70, 30, 8, 150);
         var combo = meter.Owner.AddComponent<ComboControl>();
-        var clockBack = Picture(meter.Owner, "ClockBack", "icon/clock", new Vector2(-172f, 2f), new Vector2(104f, 104f));
-        var clock = Picture(clockBack.Owner, "ClockFill", "ui/circle", new Vector2(0f, -6f), new Vector2(58f, 58f));
+        var clockBack = Picture(meter.Owner, "ClockBack", "icon/clock", new Vector2(-172f, 2f), new Vector2(HudLayout.ComboClockSize, HudLayout.ComboClockSize));
+        var clock = Picture(clockBack.Owner, "ClockFill", "ui/circle", new Vector2(0f, -5f), new Vector2(52f, 52f));
         clock.Color = new Color32(255, 140, 30, 190);
         clock.FillMethod = EFillMethod.Radial360;
         clock.FillAmount = 0f;
@@ -164,6 +165,49 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         pauseButton.Interactable = interactable;
         var image = pauseButton.GetComponent<Image>();
         if (image != null) image.GrayScale = !interactable;
+    }
+
+    private CanvasGroup? revealGroup;
+
+    /// <summary>True while the HUD is drawn: always, unless it waits for <see cref="Show"/>.</summary>
+    public bool IsShown => revealGroup is null || revealGroup.Alpha > 0f;
+
+    /// <summary>Keeps the HUD undrawn and untappable until <see cref="Show"/>.</summary>
+    public void HideUntilShown()
+    {
+        revealGroup ??= Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
+        revealGroup.Alpha = 0f;
+        revealGroup.BlocksRaycasts = false;
+    }
+
+    private string? showWithRestaurant;
+    private float showWait;
+
+    /// <summary>
+    /// Shows the HUD in the frame the restaurant's scene first draws, set up for the level; a restaurant without a
+    /// scene, or one whose scene does not come within <paramref name="longestWait"/> seconds, does not keep it hidden.
+    /// </summary>
+    public void ShowWithRestaurant(string restaurant, float longestWait)
+    {
+        if (IsShown) return;
+        showWithRestaurant = restaurant;
+        showWait = longestWait;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (showWithRestaurant is null) return;
+        showWait -= Engine.Time.UnscaledDeltaTime;
+        if (Engine.Scenes.IsRegistered(showWithRestaurant) && showWait > 0f && Engine.FindFirst<Simmerly.Game.Kitchen.Scenes.RestaurantReveal>() is not { IsShown: true }) return;
+        showWithRestaurant = null;
+        Show();
+    }
+
+    public void Show()
+    {
+        if (revealGroup is null) return;
+        revealGroup.Alpha = 1f;
+        revealGroup.BlocksRaycasts = true;
     }
 
     public void SetSortingLayer(string layer, int order)
@@ -290,18 +334,27 @@ public sealed partial class GameplayUI : Component, IBoosterHud
 
     public void CloseRestaurant()
     {
-        closeTagText.Text = Text("gameplay_closed");
+        SetSignText("gameplay_closed");
         ShowSign();
     }
 
     public void OpenRestaurant()
     {
-        closeTagText.Text = Text("gameplay_open");
+        SetSignText("gameplay_open");
         ShowSign();
         Tweens.Sequence(Engine).AppendInterval(1.6f).AppendCallback(() =>
         {
             if (closeTag.IsAlive) closeTag.SetActive(false);
         }).SetLink(closeTag).Play();
+    }
+
+    /// <summary>The sign's word on one line, smaller where a language's word is longer than the sign.</summary>
+    private void SetSignText(string key)
+    {
+        closeTagText.FontSize = HudLayout.SignFontSize;
+        closeTagText.Text = Text(key);
+        var width = closeTagText.PreferredWidth;
+        if (width > HudLayout.signTextSize.X) closeTagText.FontSize = HudLayout.SignFontSize * HudLayout.signTextSize.X / width;
     }
 
     /// <summary>True while the closing or opening sign shows.</summary>

@@ -266,11 +266,11 @@ public sealed class PopupWin : PopupBase
     private void ShowInterstitialWhenDue()
     {
         if (MainPlayerData.currentPlayer == null) return;
-        var ads = Simmerly.Platform.PlatformEngineExtensions.Platform(Engine)?.Ads;
+        var ads = Root.Scripts.Helper.AdManager.Of(Engine);
         var level = Cooking.Controller.LevelServiceLookup.Scene<Cooking.Controller.GameplayController>()?.DataHandle?.LevelData.level;
         if (ads == null || level == null) return;
-        if (!UserDatabaseController.IsShowAds(UserDatabaseController.UserAssetCurrentCountry, level.Value) || !ads.IsInterstitialAvailable(null)) return;
-        ads.ShowInterstitial(null, static _ => { });
+        if (!UserDatabaseController.IsShowAds(UserDatabaseController.UserAssetCurrentCountry, level.Value) || !ads.IsInterstitialLoaded("")) return;
+        ads.ShowInterstitial("", null, false);
     }
 
     private System.Collections.IEnumerator AfterSeconds(float seconds, Action action)

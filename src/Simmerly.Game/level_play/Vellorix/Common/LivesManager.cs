@@ -75,7 +75,7 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         if (popups is not null) popups.LivesManager = this;
         Owner.SurviveSceneChange();
         // The free life for a video needs the platform's videos in the menu too.
-        rewardedVideos ??= Cooking.Controller.RewardedVideoAds.Install(Engine);
+        rewardedVideos ??= Root.Scripts.Helper.AdManager.Install(Engine);
         Load();
         StartTiming();
         // Infinite lives granted through the booster stock go through the running service, so its next record write keeps them.
@@ -83,13 +83,13 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         InitLiveManagerDone = true;
     }
 
-    private Cooking.Controller.RewardedVideoAds? rewardedVideos;
+    private Root.Scripts.Helper.AdManager? rewardedVideos;
 
     protected override void OnDestroy()
     {
         WriteRecord();
         if (UserDatabaseController.infiniteLivesGrant == GiveInifinite) UserDatabaseController.infiniteLivesGrant = null;
-        Cooking.Controller.RewardedVideoAds.Uninstall(rewardedVideos);
+        Root.Scripts.Helper.AdManager.Uninstall(rewardedVideos);
         if (ServiceLocator.Instance.TryResolve<LivesManager>(out var registered) && ReferenceEquals(registered, this))
         {
             ServiceLocator.Instance.Remove<LivesManager>();
@@ -216,14 +216,14 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        var notifications = Engine.Platform()?.Notifications;
+        var notifications = Root.Scripts.Notifications.PushNotification.Of(Engine);
         if (notifications is null) return;
         try
         {
             if (hasFocus)
             {
-                notifications.Cancel(FullLiveRestoreChannel);
-                notifications.Cancel(OneLiveRestoreChannel);
+                notifications.CancelPendingNotificationById(FullLiveRestoreChannel);
+                notifications.CancelPendingNotificationById(OneLiveRestoreChannel);
                 return;
             }
             ScheduleReminders(notifications);
@@ -242,17 +242,21 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
     };
 
     /// <summary>The full-lives reminder and, with two or more lives missing, the one-life reminder (device local time).</summary>
-    public void ScheduleReminders(Simmerly.Platform.Notifications.INotificationScheduler notifications)
+    public void ScheduleReminders(Root.Scripts.Notifications.PushNotification notifications)
     {
         if (lives >= MaxLives || !(secondsToNextLife > 0)) return;
         var now = Engine.Clock.Now;
         var random = Engine.Random;
         var full = secondsToNextLife + MinutesToRecover * 60 * (MaxLives - lives - 1);
-        notifications.Send(FullLiveRestoreChannel, fullTitles[random.Range(0, 2)], fullBodies[random.Range(0, 2)], now.AddSeconds(full));
+        Remind(notifications, fullTitles[random.Range(0, 2)], fullBodies[random.Range(0, 2)], now.AddSeconds(full), FullLiveRestoreChannel);
         if (MaxLives - lives < 2) return;
         // One pending notification per id: the first missing life's time is the one kept.
-        notifications.Send(OneLiveRestoreChannel, "Life restored! 💘️", "♥️ One life is restored! Get Cooking! 🤤", now.AddSeconds(Math.Floor(secondsToNextLife)));
+        Remind(notifications, "Life restored! 💘️", "♥️ One life is restored! Get Cooking! 🤤", now.AddSeconds(Math.Floor(secondsToNextLife)), OneLiveRestoreChannel);
     }
+
+    private static void Remind(Root.Scripts.Notifications.PushNotification notifications, string title, string body, DateTime at, int channel) =>
+        notifications.SendNotification(title, body, at, null, false, ((Root.Scripts.Notifications.NotificationChannel)channel).ToString(),
+            Root.Scripts.Notifications.PushNotification.APP_ICON_SMALL, Root.Scripts.Notifications.PushNotification.APP_ICON_LARGE);
 
     // ---- operations ----
 

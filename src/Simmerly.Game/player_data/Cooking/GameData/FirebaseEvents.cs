@@ -17,7 +17,7 @@ public static class FirebaseEvents
 {
     public const string FirstIapKey = "first_iap";
 
-    /// <summary>Attribution tokens sent before the first win of these levels.</summary>
+    /// <summary>Attribution tokens sent before the win of these levels, when no attribution service with its own settings runs.</summary>
     public static readonly IReadOnlyDictionary<int, string> firstWinTokens = new Dictionary<int, string>
     {
         [1] = "k3vb7q",
@@ -75,7 +75,15 @@ public static class FirebaseEvents
             AnalyticsParameter.Of("current_tier", (long)tier),
             AnalyticsParameter.Of("total_match", (long)countMatch),
         };
-        if (firstWinTokens.TryGetValue(level, out var token)) TrackAttribution(token);
+        var attribution = Root.Scripts.AdjustSdkManager.Current;
+        // Only the attribution service of this run's platform counts (one left by an earlier run does not).
+        if (attribution is not null && Platform is { } platform && !ReferenceEquals(attribution.Sink, platform.Attribution)) attribution = null;
+        IReadOnlyDictionary<int, string> tokens = attribution?.Settings.levelWinTokens ?? firstWinTokens;
+        if (tokens.TryGetValue(level, out var token))
+        {
+            if (attribution is not null) attribution.TrackSimpleEvent(token);
+            else TrackAttribution(token);
+        }
         LogEvent("cooking_win", parameters);
     }
 

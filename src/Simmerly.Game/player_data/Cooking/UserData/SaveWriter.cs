@@ -115,12 +115,12 @@ public sealed class SaveWriter : IDisposable
     /// <summary>Waits until every save handed over so far has been written (or has failed). False on time-out.</summary>
     public bool Flush(TimeSpan timeout)
     {
-        var deadline = DateTime.UtcNow + timeout;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         lock (gate)
         {
             while (queue.Count > 0 || running != null)
             {
-                var left = deadline - DateTime.UtcNow;
+                var left = timeout - System.Diagnostics.Stopwatch.GetElapsedTime(started);
                 if (left <= TimeSpan.Zero || !thread.IsAlive) return false;
                 Monitor.Wait(gate, left);
             }

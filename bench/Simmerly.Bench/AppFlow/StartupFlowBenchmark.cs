@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Cooking.GameData;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Content;
+using Simmerly.Engine.Rendering;
+using Simmerly.Game.Art;
+using Simmerly.Game.Content;
+using Simmerly.Game.Startup;
+using TesselModule.Loading;
+
+namespace Simmerly.Bench.AppFlow;
+
+/// <summary>
+/// The start-up on a headless host with the real services on a fresh data folder: the work from the title scene's
+/// activation until its Play button can be used, and the frames of the whole start-up, with the logo's and the
+/// title card's own waits taken out (they are fixed lengths of the splash, not work).
+/// </summary>
+public static class StartupFlowBenchmark
+{
+    public static int Run(int runs = 5)
+    {
+        Log.MinimumLevel = ELogLevel.Warning;
+        var titleTimes = new List<double>();
+        var splashFrames = new List<double>();
+        var titleFrameCounts = new List<long>();
+        for (var run = 0; run < runs; run++)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "simmerly-bench-start-" + Guid.NewGuid().ToString("N"));
+            Constant.Reset();
+            UserDatabaseController.ResetState();
+            MainPlayerData.currentPlayer = null;
+            var host = new HeadlessHost();
+            host.Engine.InstallAsyncSystems();
+            ArtKit.BuildInto(host.Engine.Sprites, null);
+            GameServices.Start(host.Engine, folder, default);
+            CountryDataLoader.RegisterAssets(ContentStore.Of(host.Engine));
+            AppStart.Run(host.Engine);
+
+            var titleShown = 0L;
+            var titleFrame = 0L;
+            host.Engine.Scenes.SceneLoaded += (scene, _) =>
+            {
+                if (scene.Name != Loader.TitleScene) return;
+                titleShown = Stopwatch.GetTimestamp();
+                titleFrame = host.Engine.Time.FrameCount;
+            };
+            var worst = 0.0;
+            var guard = 0;
+            while (host.Engine.FindFirst<GameFlow>() is not { IsInteractive: true } && guard++ < 60 * 30)
+            {
+                var start = Stopwatch.GetTimestamp();
+                host.Step();
+                var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName) worst = Math.Max(worst, ms);
+            }
+            if (titleShown == 0) throw new InvalidOperationException("The title scene never came up.");
+            titleTimes.Add(Stopwatch.GetElapsedTime(titleShown).TotalMilliseconds);
+            titleFrameCounts.Add(host.Engine.Time.FrameCount - titleFrame);
+            splashFrames.Add(worst);
+            GameServices.Shutdown();
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+        titleTimes.Sort();
+        splashFrames.Sort();
+        Console.WriteLine($"start-up: title to interactive   median {titleTimes[titleTimes.Count / 2]:F1} ms, worst {titleTimes[^1]:F1} ms over {runs} runs, in {titleFrameCounts.Max()} frames ({titleFrameCounts.Max() * 1000.0 / 60.0:F0} ms at 60 frames a second; logo and title card waits not counted)");
+        Console.WriteLine($"start-up: slowest splash frame   median {splashFrames[splashFrames.Count / 2]:F2} ms, worst {splashFrames[^1]:F2} ms (services made one per frame)");
+        return 0;
+    }
+}

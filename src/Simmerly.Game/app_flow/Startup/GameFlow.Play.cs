@@ -1,0 +1,254 @@
+using System.Collections;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Menu;
+using Cooking.UI;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Game.Foundation.Registry;
+using Simmerly.Game.LevelPlay.Boosters;
+using TesselModule.Loading;
+using TesselModule.Utility;
+
+namespace Simmerly.Game.Startup;
+
+// Play: the save by the decision, then the go-to-game flow.
+public sealed partial class GameFlow
+{
+    public const string PlayFailedTitleKey = "noti_play_failed_title";
+    public const string PlayFailedMessageKey = "noti_play_failed_message";
+
+    /// <summary>
+    /// Registers, loads or syncs the save as the stored decision says and goes on into the game; on a conflict the
+    /// player picks the copy first. Play cannot run twice; a decision the title cannot act on only unlocks the scene.
+    /// </summary>
+    public void OnPressedPlay()
+    {
+        if (playPressed) return;
+        var popups = PopupController.Current;
+        popups?.LockScene2(true);
+        var decision = Constant.resolveStatusCurrent;
+        var store = PlayerDataServices.Store;
+        switch (decision.Result)
+        {
+            case ResolveDataResult.NEW_USER:
+                if (!RunSaveStep("registering a new player", () => RegisterNewUser(store))) return;
+                this.StartRoutine(GotoGameFLow());
+                break;
+            case ResolveDataResult.LOCAL_DATA_ONLY:
+                if (!RunSaveStep("loading the saved player", () => LoadLocal(store, decision.ActiveUserId ?? string.Empty))) return;
+                this.StartRoutine(GotoGameFLow());
+                break;
+            case ResolveDataResult.LOCAL_DATA_SYNC:
+                if (!RunSaveStep("loading and pushing the saved player", () => RequireStore(store).LoadLocalDataSync(decision.ActiveUserId ?? string.Empty, decision.FirebaseUserId ?? string.Empty))) return;
+                this.StartRoutine(GotoGameFLowWaitDone());
+                break;
+            case ResolveDataResult.REMOTE_DATA_SYNC:
+                if (!RunSaveStep("taking the cloud copy", () => RequireStore(store).LoadRemoteDataSync(decision.FirebaseUserId ?? string.Empty))) return;
+                this.StartRoutine(GotoGameFLowWaitDone());
+                break;
+            case ResolveDataResult.CONFLICT:
+                if (popups is null)
+                {
+                    Log.Error("No popup service to ask which copy to keep; the local copy is kept.");
+                    if (!RunSaveStep("keeping the local copy", () => KeepLocal(decision))) return;
+                    this.StartRoutine(GotoGameFLowWaitDone());
+                    break;
+                }
+                popups.ShowConflict(() => ChooseCopy(decision, keepLocal: true), () => ChooseCopy(decision, keepLocal: false));
+                break;
+            default:
+                popups?.LockScene2(false);
+                return;
+        }
+        playPressed = true;
+        SetInteractable(buttonPlay, false);
+        SetInteractable(buttonFacebookLogin, false);
+        SetInteractable(buttonFacebookIOS, false);
+    }
+
+    private void ChooseCopy(UserDataResolveResponse decision, bool keepLocal)
+    {
+        var ok = keepLocal
+            ? RunSaveStep("keeping the local copy", () => KeepLocal(decision))
+            : RunSaveStep("taking the cloud copy", () => RequireStore(PlayerDataServices.Store).LoadRemoteDataSync(decision.FirebaseUserId ?? string.Empty));
+        // The choice popup takes its own entry off the stack.
+        if (ok) this.StartRoutine(GotoGameFLowWaitDone());
+    }
+
+    private static void KeepLocal(UserDataResolveResponse decision) =>
+        RequireStore(PlayerDataServices.Store).LoadLocalDataSync(decision.ActiveUserId ?? string.Empty, decision.FirebaseUserId ?? string.Empty);
+
+    private static UserDataController RequireStore(UserDataController? store) =>
+        store ?? throw new InvalidOperationException("there is no save store: the save database could not be opened");
+
+    /// <summary>A new player in the save store; without one (the database did not open) the player lives for this run only.</summary>
+    private static void RegisterNewUser(UserDataController? store)
+    {
+        if (store is not null)
+        {
+            store.RegisterNewUser();
+            return;
+        }
+        Log.Error("No save store: the new player is kept for this run only.");
+        MainPlayerData.currentPlayer = MainPlayerData.Register(UserDataController.NewPlayerId(), new UserDefault { primaryCurrency = 0, lives = 5 });
+    }
+
+    private static void LoadLocal(UserDataController? store, string activeId)
+    {
+        if (store is null)
+        {
+            RegisterNewUser(null);
+            return;
+        }
+        store.LoadLocalData(activeId);
+        if (MainPlayerData.currentPlayer is null) throw new InvalidOperationException("the saved player '" + activeId + "' could not be loaded");
+    }
+
+    /// <summary>Runs a step of the save store; a failure is logged, told, and leaves the title usable again.</summary>
+    private bool RunSaveStep(string what, Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            // The save store reads and writes the database; its errors end here so the title stays usable.
+            Log.Exception("Play: " + what, ex);
+            PlayFailed();
+            return false;
+        }
+    }
+
+    private void PlayFailed()
+    {
+        playPressed = false;
+        SetInteractable(buttonPlay, true);
+        SetInteractable(buttonFacebookLogin, true);
+        SetInteractable(buttonFacebookIOS, true);
+        var popups = PopupController.Current;
+        if (popups is null) return;
+        popups.LockScene2(false);
+        popups.ShowNotification(PlayFailedTitleKey, null, PlayFailedMessageKey, null, () => PopupController.Current?.ReleaseStack(), false);
+    }
+
+    /// <summary>Waits until the save store reports the synced save loaded, then goes into the game.</summary>
+    public IEnumerator GotoGameFLowWaitDone()
+    {
+        var store = PlayerDataServices.Store;
+        while (store is { doneLoadData: false }) yield return null;
+        yield return GotoGameFLow();
+    }
+
+    /// <summary>
+    /// The lives service, the current country's data, the first-run boosters (once per device), one more session,
+    /// then the menu, or level 1 of the Donut Truck for a player who never started a tutorial.
+    /// </summary>
+    public IEnumerator GotoGameFLow()
+    {
+        var popups = PopupController.Current;
+        GlobalFunction.CreatLivesManager();
+        while (!GlobalFunction.IsDoneLiveManager()) yield return null;
+        yield return null;
+
+        var menu = MenuController.Find();
+        if (menu is not null)
+        {
+            menu.InitializeDataLevel();
+            while (!menu.isLoaded)
+            {
+                if (menu.loadFailed)
+                {
+                    Log.Error("Play: the current country's data could not be read.");
+                    PlayFailed();
+                    yield break;
+                }
+                yield return null;
+            }
+        }
+        yield return null;
+
+        GiveFirstRunBoosters();
+        yield return null;
+        if (MainPlayerData.currentPlayer is not null) UserDatabaseController.UserDataAsset.session++;
+        yield return null;
+
+        if (UserDatabaseController.IsTutorialStarted())
+        {
+            if (Registry.Find<BridgeDataHandle>() is { IsAlive: true } bridge) SceneObject.Destroy(bridge.Owner);
+            if (Registry.Find<BoosterController>() is { IsAlive: true } boosters) SceneObject.Destroy(boosters.Owner);
+            LoadScene(Loader.MenuScene, openStartPopup: false);
+        }
+        else
+        {
+            LoadGamePlay();
+        }
+        popups?.LockScene2(false);
+    }
+
+    /// <summary>Gives the device's first player three of each first-run booster, once per device.</summary>
+    public static void GiveFirstRunBoosters()
+    {
+        var preferences = Util.Preferences;
+        if (preferences.GetInt(FirstRunBoostersKey, 0) != 0 || MainPlayerData.currentPlayer is null) return;
+        preferences.SetInt(FirstRunBoostersKey, 1);
+        foreach (var booster in firstRunBoosters) UserDatabaseController.SetUserAssetBooster(booster.ToString(), FirstRunBoosterAmount);
+    }
+
+    /// <summary>
+    /// Level 1 of the Donut Truck for a player who never started a tutorial: the menu comes up behind the loading
+    /// screen with that level's start popup open, so the player goes straight into it. Without the level in the
+    /// country's data the player lands on the menu.
+    /// </summary>
+    public void LoadGamePlay()
+    {
+        var menu = MenuController.Find();
+        var first = menu?.restaurantDatas?.FirstOrDefault(r => r?.type == FirstRestaurant);
+        var hasLevel = first?.levels.Any(l => l.level == 1) ?? false;
+        if (!hasLevel) Log.Warning("Level 1 of " + FirstRestaurant + " is not in the country's data; the menu opens instead.");
+        LoadScene(Loader.MenuScene, openStartPopup: hasLevel);
+    }
+
+    private void LoadScene(string scene, bool openStartPopup)
+    {
+        InterimMenuScene.Prepare(Engine, openStartPopup);
+        var loader = Loader.Find();
+        if (loader is not null) loader.Load(scene);
+        else
+        {
+            Log.Warning("No scene loader: '" + scene + "' loads without the loading screen.");
+            Engine.Scenes.LoadAsync(scene);
+        }
+    }
+
+    /// <summary>The settings popup with the player's switches; its exit and its social action close it.</summary>
+    public void OnPressedSetting()
+    {
+        var popups = PopupController.Current;
+        if (popups is null) return;
+        popups.ShowSetting(UserDatabaseController.UserAssetSound, UserDatabaseController.UserAssetSfx, null, null,
+            () => PopupController.Current?.ReleaseStack(), () => PopupController.Current?.ReleaseStack());
+    }
+
+    /// <summary>The social login: straight to the link after an earlier login, else the reward popup for linking.</summary>
+    public void OnPressedFacebookLogin()
+    {
+        var popups = PopupController.Current;
+        if (popups is null) return;
+        popups.ShowRewardLinkFacebook(resp => CheckLinkFacebookData(false, resp), false, false, null);
+    }
+
+    /// <summary>A social login's result: the buttons follow the link, the new decision is kept, and Play follows when asked.</summary>
+    public void CheckLinkFacebookData(bool goNow, UserDataResolveResponse resp)
+    {
+        Constant.resolveStatusCurrent = resp;
+        var linked = isDataLinked();
+        ShowButton(buttonFacebookLogin, !linked);
+        buttonLikeUs?.SetActive(linked);
+        ShowButton(buttonFacebookIOS, false);
+        if (goNow) OnPressedPlay();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+using static Cooking.UI.LevelUiKit;
+
+namespace Simmerly.Game.Startup;
+
+/// <summary>Builds the splash scene: the maker's logo on a cream screen, and the title card waiting behind it.</summary>
+public static class SplashScene
+{
+    public const string SceneName = "splash";
+    public const string StudioKey = "splash_studio";
+    public const string GameTitleKey = "game_title";
+    public const string TaglineKey = "title_tagline";
+
+    public static readonly Color32 cream = new(255, 246, 228);
+
+    /// <summary>Registers the scene; its splash hands the end of the logo to <paramref name="sequence"/>.</summary>
+    public static void Register(EngineContext engine, StartupSequence sequence) =>
+        engine.Scenes.Register(SceneName, _ => Build(engine, sequence));
+
+    public static Splash Build(EngineContext engine, StartupSequence? sequence)
+    {
+        engine.MakeCurrent();
+        var root = SceneObject.CreateUI("Splash");
+        root.RectTransform!.SizeDelta = new Vector2(1080f, 1920f);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingLayerName = Canvas.UILayer;
+
+        var card = BuildTitleCard(root);
+
+        var logoScreen = Child(root, "LogoScreen");
+        Fill(logoScreen);
+        var back = logoScreen.AddComponent<Image>();
+        back.SpriteKey = "ui/white";
+        back.Color = cream;
+        var logo = Child(logoScreen, "Logo", new Vector2(0f, 80f), new Vector2(900f, 900f));
+        var group = logo.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        Picture(logo, "Glow", "ui/glow", new Vector2(0f, 80f), new Vector2(720f, 720f));
+        Picture(logo, "Ring", "ui/ring", new Vector2(0f, 80f), new Vector2(520f, 520f));
+        Picture(logo, "Chef", "mascot/chef_happy", new Vector2(0f, 90f), new Vector2(380f, 440f));
+        Words(logo, "Studio", Text(StudioKey), new Vector2(0f, -300f), new Vector2(880f, 120f), 84f, brown);
+
+        var splash = root.AddComponent<Splash>();
+        splash.icon = group;
+        splash.objectTavrin = logoScreen;
+        splash.videoPlayer = card;
+        splash.sequence = sequence;
+        return splash;
+    }
+
+    /// <summary>The title card: sky, street and truck, the game's name with its tagline and a row of donuts.</summary>
+    private static TitleCard BuildTitleCard(SceneObject root)
+    {
+        var cardObj = Child(root, "TitleCard");
+        Fill(cardObj);
+        var sky = Picture(cardObj, "Sky", "bg/gradient_sky", Vector2.Zero, Vector2.Zero);
+        Fill(sky.Owner);
+        Picture(cardObj, "Street", "kitchen/street", new Vector2(0f, -120f), new Vector2(1080f, 960f));
+        Picture(cardObj, "Floor", "kitchen/kitchen_floor", new Vector2(0f, -960f), new Vector2(1080f, 880f));
+        var truck = Picture(cardObj, "Truck", "kitchen/truck", new Vector2(0f, -260f), new Vector2(760f, 590f));
+        var title = Words(cardObj, "Title", Text(GameTitleKey), new Vector2(0f, 520f), new Vector2(1000f, 220f), 190f, Color32.white, whiteOnOrange);
+        title.WordWrap = false;
+        var tagline = Words(cardObj, "Tagline", Text(TaglineKey), new Vector2(0f, 330f), new Vector2(980f, 100f), 64f, Color32.white, whiteOnBrown);
+        var card = cardObj.AddComponent<TitleCard>();
+        card.truck = truck.RectTransform;
+        card.truckHome = truck.RectTransform.AnchoredPosition;
+        card.title = title.RectTransform;
+        card.titleHome = title.RectTransform.AnchoredPosition;
+        card.tagline = tagline.RectTransform;
+        for (var i = 0; i < 3; i++)
+        {
+            var donut = Picture(cardObj, "Donut" + i, "food/donut_" + (i + 1), new Vector2(-300f + i * 300f, -760f), new Vector2(220f, 220f));
+            donut.RectTransform.LocalScale = Vector3.Zero;
+            card.donuts.Add(donut.RectTransform);
+        }
+        cardObj.SetActive(false);
+        return card;
+    }
+}

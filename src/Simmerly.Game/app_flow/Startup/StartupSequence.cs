@@ -1,0 +1,150 @@
+using System.Collections;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.UI;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Game.Foundation.Registry;
+using TesselModule.Loading;
+using TesselModule.Utility;
+
+namespace Simmerly.Game.Startup;
+
+#pragma warning disable IDE1006 // members keep the names the rest of the game reads
+
+/// <summary>
+/// The start-up sequence beside the splash's logo: makes the run's service objects one per frame, starts loading
+/// the title scene with its activation held, sets remote configuration up and fetches it, and stores the save
+/// decision for the title. It lives on its own object for the whole run, so it goes on when the title replaces
+/// the splash. Whatever goes wrong, a decision Play can act on is stored.
+/// </summary>
+public sealed class StartupSequence : Component
+{
+    /// <summary>Makers of the service objects, run one per frame.</summary>
+    public readonly List<Action> objectsToActivate = new();
+
+    /// <summary>The held load of the title scene.</summary>
+    public SceneLoadOperation? asyncOperation;
+
+    /// <summary>The cloud save stamp; empty when none was read.</summary>
+    public string remoteHash = string.Empty;
+
+    /// <summary>The signed-in cloud user; the start-up decides on the local save alone until the cloud sign-in is part of it.</summary>
+    public Func<string?> cloudUser = static () => null;
+
+    /// <summary>True once the decision is stored.</summary>
+    public bool IsDecided { get; private set; }
+
+    /// <summary>The title scene's name.</summary>
+    public string titleScene = Loader.TitleScene;
+
+    public static StartupSequence Create(EngineContext engine)
+    {
+        engine.MakeCurrent();
+        var obj = new SceneObject(nameof(StartupSequence));
+        obj.SurviveSceneChange();
+        return obj.AddComponent<StartupSequence>();
+    }
+
+    /// <summary>Starts the sequence.</summary>
+    public void Run() => this.StartRoutine(LoadingFlow());
+
+    /// <summary>Lets the title scene activate (the logo sequence calls it at its end).</summary>
+    public void LoadScene()
+    {
+        if (asyncOperation is null)
+        {
+            // The logo ended before the sequence got to the title's load.
+            asyncOperation = Engine.Scenes.LoadAsync(titleScene);
+            return;
+        }
+        asyncOperation.AllowSceneActivation = true;
+    }
+
+    private IEnumerator LoadingFlow()
+    {
+        yield return null;
+        foreach (var make in objectsToActivate)
+        {
+            Guarded("making a service of the run", make);
+            yield return null;
+        }
+        if (asyncOperation is null)
+        {
+            asyncOperation = Engine.Scenes.LoadAsync(titleScene);
+            asyncOperation.AllowSceneActivation = false;
+        }
+        yield return InitSocial();
+        yield return null;
+        Guarded("setting remote configuration up", () => Registry.Find<RemoteController>()?.InitRemoteConfig());
+        yield return null;
+        remoteHash = string.Empty;
+        Decide();
+    }
+
+    /// <summary>
+    /// Brings the social login up and waits for it to report ready; a network that does not answer within
+    /// <see cref="ServiceWaitSeconds"/> is left behind, so the decision is never held up for good.
+    /// </summary>
+    private IEnumerator InitSocial()
+    {
+        var social = GamePlatform.Current?.Social;
+        if (social is null || social.IsInitialized) yield break;
+        var ready = false;
+        Guarded("starting the social login", () => social.Initialize(() => ready = true));
+        for (var waited = 0f; !ready && !social.IsInitialized && waited < ServiceWaitSeconds; waited += Engine.Time.UnscaledDeltaTime) yield return null;
+        if (!ready && !social.IsInitialized) Log.Warning("The social login did not report ready; the start-up goes on without it.");
+    }
+
+    /// <summary>How long the start-up waits for a service to report ready.</summary>
+    public const float ServiceWaitSeconds = 10f;
+
+    /// <summary>Stores the save decision; when the decision itself fails, the local save still decides.</summary>
+    public void Decide()
+    {
+        UserDataResolveResponse decision;
+        try
+        {
+            decision = UserDataResolveResponse.Resolve(remoteHash, cloudUser());
+        }
+        catch (Exception ex)
+        {
+            // Reading the preferences failed; Play must still have something to act on.
+            Log.Exception("Deciding where the save comes from", ex);
+            decision = new UserDataResolveResponse { Result = FallbackResult(), ActiveUserId = SafeActiveId() };
+        }
+        if (decision.Result == ResolveDataResult.NONE) decision.Result = FallbackResult();
+        Constant.resolveStatusCurrent = decision;
+        IsDecided = true;
+        Log.Info("Save decision: " + decision.Result + ".");
+    }
+
+    private static ResolveDataResult FallbackResult() => string.IsNullOrEmpty(SafeActiveId()) ? ResolveDataResult.NEW_USER : ResolveDataResult.LOCAL_DATA_ONLY;
+
+    private static string SafeActiveId()
+    {
+        try
+        {
+            return Util.Preferences.GetString(UserDataController.ActiveUserIdKey, string.Empty) ?? string.Empty;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Reading the last player's id", ex);
+            return string.Empty;
+        }
+    }
+
+    private static void Guarded(string what, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception ex)
+        {
+            // A service that fails to start is logged; the start-up goes on without it.
+            Log.Exception("Start-up: " + what, ex);
+        }
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Cooking.GameData;
+using Cooking.UI;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+
+namespace Simmerly.Review;
+
+/// <summary>
+/// A menu-like screen that shows the popup framework: "popups-demo" opens a notice, stacks a second popup
+/// over the dimmed screen and raises a toast; "popup:KIND" opens one popup kind alone. Escape closes the
+/// top popup, and on the bare screen offers to quit.
+/// </summary>
+public static class PopupsDemoScene
+{
+    public const string DemoName = "popups-demo";
+    public const string KindPrefix = "popup:";
+
+    /// <summary>The popup kinds that "popup:KIND" can show, each with its show call.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<PopupController, IMenuPopups>> kinds = new Dictionary<string, Action<PopupController, IMenuPopups>>
+    {
+        ["notice"] = (p, _) => p.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () => p.ReleaseStack(), false),
+        ["purchase"] = (p, _) => p.ShowNotificationPurchaseSuccess("purchase_success_title", null, "purchase_success_message", new object[] { 500 }, null),
+        ["coming-soon"] = (p, _) => p.ShowComingSoonNotification("coming_soon_title", null, "coming_soon_message", null, null),
+        ["update"] = (p, _) => p.ApplyVersionList("9.9.9"),
+        ["conflict"] = (p, _) => p.ShowConflict(null, null),
+        ["quit"] = (p, _) => p.ShowQuit(),
+        ["start-level"] = (p, m) => p.ShowStartLevel(12, m, "start_level_title_text", new object[] { 12 }, "start_level_goals_text", new object[] { "Goals" }, ERestaurant.DonutTruck,
+            EStateLevel.Normal, EStateLevel.Hard, new StringIntSerialize("Time", 90), new StringIntSerialize("Coin", 350), new StringIntSerialize("Burn", 2), null, null, null),
+        ["start-level-shift"] = (p, m) => p.ShowStartLevel(9, m, "start_level_title_text", new object[] { 9 }, "start_level_goals_text", new object[] { "Goals" }, ERestaurant.DonutTruck,
+            new StringIntSerialize("Customer", 20), new StringIntSerialize("Like", 40), null, null, null, null),
+        ["start-level-bonus"] = (p, m) => p.ShowStartLevel(m, "start_level_title_bonus_level", "start_level_limit_text", ERestaurant.DonutTruck, null, null, null),
+        ["start-level-bonus-wait"] = (p, m) => p.ShowStartLevel("start_level_title_bonus_level", m, ERestaurant.DonutTruck, new DemoBonusWait(65), null, null, null),
+        ["start-level-find-job"] = (p, m) => p.ShowStartLevel(14, m, "start_level_title_text", new object[] { 14 }, "start_level_goals_text", new object[] { "Goals" }, null, null),
+        ["start-level-highlight"] = (p, m) =>
+        {
+            Cooking.UserData.UserDatabaseController.SetTutorialStepFinish(PopupStartLevel.AnimTutorialStep);
+            TesselModule.Utility.Util.Preferences.SetInt(PopupStartLevel.keyCount, 0);
+            kinds!["start-level"](p, m);
+        },
+        ["booster-tooltip"] = (p, m) =>
+        {
+            kinds!["start-level"](p, m);
+            m.StartLevel?.BoosterContent?.BoosterButtons.First(b => b.booster == EBooster.Helper).OnLongPress();
+        },
+        ["booster-row-chosen"] = (p, m) =>
+        {
+            kinds!["start-level"](p, m);
+            var b = ServiceLocator.Instance.Resolve<BoosterController>();
+            b.SetBoosterIsSelectedValue(EBooster.DoubleCoin, 1);
+            b.SetBoosterIsSelectedValue(EBooster.AvoidBurn, 1);
+            m.StartLevel?.BoosterContent?.Init();
+        },
+        ["rescue-mission"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().A(EBooster.SecondChance, "Burn", "rescue_title", "rescue_description_burn", "booster_second_chance", null, null),
+        ["lives-widget"] = (_, _) => { },
+        ["hud-boosters"] = (_, _) => BuildHudBoosters(),
+        ["booster"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().ShowPopupConfirmBuyBooster(EBooster.Helper, null, null, null),
+        ["rescue"] = (p, _) => p.ShowConfirmBuySupportBooster("rescue_title", "rescue_description", "booster_bonus_time", null, null, 1, 35, null, () => { }, null),
+        ["upgrade"] = (p, _) => p.ShowUpgrade(ERestaurant.BurgerTruck, null, null, null, null),
+        ["not-enough-coin"] = (p, _) => p.ShowNotEnoughCoin("not_enough_coin_title", 120, 400, null, 15, null, null),
+        ["confirm-upgrade"] = (p, _) => p.ShowConfirmUpgrade(0, 3, "upgrade_grill", 800, null, null, null, null, null, null),
+        ["upgrade-max"] = (p, _) => p.ShowMaxInfoUpgrade(0, 10, "upgrade_grill", null, null, null, null, null),
+        ["upgrade-lock"] = (p, _) => p.ShowUpgradeLock("upgrade_lock_message", new object[] { 7 }, null),
+        ["more-lives"] = (p, m) => ServiceLocator.Instance.Resolve<Vellorix.Common.LivesManager>().ShowGetMoreLive(null),
+        ["gift-level"] = (p, m) => p.ShowGiftLevel(m, 3, 5, null, null, null),
+        ["end-map"] = (p, m) => p.ShowFindTicketEndMap(m, "end_map_title", "end_map_message", "end_map_hint", "end_map_tickets", null, 4, 9, null, null),
+        ["badge"] = (p, m) => p.ShowBadgeLevel(m, "badge_title", "badge_message", new object[] { 20 }, null, null, null),
+        ["new-truck"] = (p, m) => p.ShowNewTruckDishes(m, null, "new_truck_message", "new_truck_burger", 2, null, null, null),
+        ["truck-complete"] = (p, m) => p.ShowTruckComplete(m, 50, 3, "Helper", 2, null, null),
+        ["infinity-live"] = (p, m) => p.ShowInfinityLive(m, 30, null),
+        ["cupcake-level-up"] = (p, m) => p.ShowCupcakeShopLevelUp(m, 2, 40, null, null),
+        ["cupcake-not-active"] = (p, m) => p.ShowCupcakeNotActive(m, "cupcake_not_active_message", new object[] { 3 }, null, null),
+        ["reward-online"] = (p, _) => p.ShowRewardOnline(new object[] { 1, 2, 3 }),
+        ["shop"] = (p, _) => p.ShowShop(null, 1),
+        ["diamond-shop"] = (p, _) => p.ShowDiamondIBShop(null, null),
+        ["offer"] = (p, _) => p.ShowOffer(0, null, false),
+        ["subscription"] = (p, _) => p.ShowSubscriptionDetail("vip_1_month", 1, "4.99", null),
+        ["daily-gift"] = (p, _) => p.ShowReceiveDailyGift(null, null, null, 100, 1, false),
+        ["double-daily-gift"] = (p, _) => p.ShowDoubleDailyGift(null, 2),
+        ["cupcake-full"] = (p, _) => p.ShowPopupFullCupcake(null),
+        ["cupcake-limit"] = (p, _) => p.ShowPopupCupcakeReachLimit("cupcake_limit_message", new object[] { 20 }, null, null),
+        ["free-reward"] = (p, _) => p.ShowFreeReward(),
+        ["free-diamond"] = (p, _) => p.ShowFreeDiamondShopPopup(),
+        ["free-coin"] = (p, _) => p.ShowFreeCoinUpgradePopup(),
+        ["claim-reward"] = (p, _) => p.ShowClaimFreeReward(true, 200, null, false, null),
+        ["claim-reward-diamond"] = (p, _) => p.ShowClaimFreeReward(false, 4, null, false, null),
+        ["claim-reward-fly"] = (p, _) =>
+        {
+            p.ShowClaimFreeReward(false, 6, null, false, null);
+            p.Engine.FindFirst<ClaimRewardPopup>()?.Close();
+        },
+        ["claim-reward-booster"] = (p, _) => p.ShowClaimFreeReward(false, 1, new StringIntSerialize(nameof(EBooster.InstantCook), 1), true, null),
+        ["free-infinity-life"] = (p, _) => p.ShowFreeInfinityLife(null),
+        ["notification-setting"] = (p, _) => p.ShowNotificationSetting(),
+        ["simulated-ad"] = (p, _) => p.ShowRewardVideo(Root.Scripts.Helper.AdManager.FREE_LIFE_PLACEMENT, null, null, false),
+        ["free-infinity-life-fly"] = (p, _) =>
+        {
+            p.ShowFreeInfinityLife(null);
+            p.Engine.FindFirst<FreeInfinityLife>()?.Claim();
+        },
+        ["reward-move-fly"] = (p, _) =>
+        {
+            var flyIn = GemCoinEffectController.Of(p.Engine);
+            flyIn.CreateRewardMove(25, 200, flyIn.content);
+        },
+        ["diamond-sale"] = (p, _) => p.ShowPopupDiamondSaleEvent(),
+        ["ad-failed"] = (p, _) => p.ShowRewardVideo("Free_Life", null, null, false),
+        ["settings"] = (p, m) => p.ShowSetting(m, true, true, null, null, null, null),
+        ["credits"] = (p, _) => p.ShowCredit(),
+        ["language"] = (p, _) => p.ShowSelectLanguage(),
+        ["help"] = (p, _) => p.ShowHelp(),
+        ["avatar"] = (p, _) => p.ShowSelectAvatarPopup(null),
+        ["notification-setting"] = (p, _) => p.ShowNotificationSetting(),
+        ["feedback"] = (p, _) => p.ShowFeedback(4, null),
+        ["rating"] = (p, _) => p.ShowRating(null),
+        ["sign-in"] = (p, _) => p.ShowSignInOption(null, false, false, null),
+        ["login-reward"] = (p, _) => p.ShowRewardLinkFacebook(null, false, false, null),
+        ["friends"] = (p, _) => p.ShowFriendPopup(null),
+    };
+
+    public static bool Handles(string? scene) => scene == DemoName || (scene?.StartsWith(KindPrefix, StringComparison.Ordinal) ?? false);
+
+    public static void Install(EngineContext engine, string scene, bool developer)
+    {
+        GameSetting.Create(developer ? new[] { GameSetting.DeveloperSwitch } : null);
+        DemoPlayer(engine);
+        var menu = new MenuPopupCache();
+        ServiceLocator.Instance.Register<IMenuPopups>(menu);
+        var popups = PopupController.Create();
+        var toasts = NotificationTextController.Create();
+        new SceneObject("BackButton").AddComponent<BackButtonController>();
+        engine.Scenes.Register("menu", _ => BuildBackground());
+        engine.Scenes.LoadAsync("menu");
+        var driver = new SceneObject("DemoDriver");
+        driver.SurviveSceneChange();
+        var d = driver.AddComponent<DemoDriver>();
+        d.popups = popups;
+        d.toasts = toasts;
+        d.menu = menu;
+        d.scene = scene;
+    }
+
+    /// <summary>A player in memory (nothing saved) with some progress, boosters and two lives lost, and the two services.</summary>
+    private static void DemoPlayer(EngineContext engine)
+    {
+        var doc = Cooking.UserData.MainPlayerData.Register("demo_player", new UserDefault { primaryCurrency = 120, lives = 3 });
+        Cooking.UserData.MainPlayerData.currentPlayer = doc;
+        var country = Cooking.UserData.UserDatabaseController.UserAssetCurrentCountryData!;
+        country.nextMapLevel = 24;
+        country.tickets = 14;
+        foreach (var (name, n) in new[] { ("AvoidBurn", 2), ("DoubleCoin", 3), ("InstantCook", 1), ("SecondChance", 0) })
+            Cooking.UserData.UserDatabaseController.SetUserAssetBooster(name, n);
+        Cooking.UserData.UserDatabaseController.SetUserAssetCurrentLives(3);
+        Cooking.UserData.UserDatabaseController.SetUserAssetRecoveryLivesStartTime(engine.Clock.UtcNow.AddMinutes(-12).Ticks);
+        BoosterController.Create();
+        Vellorix.Common.LivesManager.Create();
+    }
+
+    /// <summary>The level's booster buttons on a strip: the lollipop with stock, the cupcake without (grey, "0/25").</summary>
+    private static void BuildHudBoosters()
+    {
+        var root = SceneObject.CreateUI("Hud");
+        root.AddComponent<Canvas>().SortingOrder = 5;
+        var strip = BoosterLayout.Inset(root, "Strip", new Vector2(0f, -300f), new Vector2(520f, 240f));
+        Cooking.UserData.UserDatabaseController.UserAssetCurrentCountryData!.nextMapLevel = 30;
+        Cooking.UserData.UserDatabaseController.SetUserAssetBooster("Lollipop", 2);
+        var lollipop = BoosterButton.Build<LollipopBooster>(strip.Owner, "Lollipop", EBooster.Lollipop, new Vector2(-120f, 0f), 160f);
+        lollipop.Initialized(null, false);
+        var cup = SceneObject.CreateUI("Cupcake", strip.Owner);
+        cup.RectTransform!.SizeDelta = new Vector2(160f, 160f);
+        cup.RectTransform.AnchoredPosition = new Vector2(120f, 10f);
+        var cupButton = cup.AddComponent<CupcakeBooster>();
+        cupButton.icon = PopupLayout.Icon(cup, "Icon", "booster/cupcake", Vector2.Zero, new Vector2(160f, 160f));
+        cupButton.amountText = PopupLayout.Text(cup, "Count", new Vector2(0f, -95f), new Vector2(160f, 50f), 38f, BoosterLayout.countBrown, bold: true);
+    }
+
+    private sealed class DemoBonusWait(int minutes) : IBonusLevelWait
+    {
+        private readonly R3.ReactiveProperty<int> remain = new(minutes);
+        public R3.Observable<int> MinuteRemainObservable => remain;
+        public int MinuteRemain { get => remain.Value; set => remain.Value = value; }
+        public void SetLastPlayedTime(long ticks) { }
+    }
+
+    private static void BuildBackground()
+    {
+        var root = SceneObject.CreateUI("Background");
+        root.AddComponent<Canvas>();
+        var bg = SceneObject.CreateUI("Sky", root);
+        bg.RectTransform!.Stretch();
+        bg.AddComponent<Image>().SpriteKey = "bg/gradient_warm";
+        var title = PopupLayout.Text(root, "Title", new Vector2(0f, 760f), new Vector2(1000f, 160f), 96f, Color32.white, bold: true);
+        title.Effect = new TextEffect(new Color32(150, 64, 18), 5f, new Color32(0, 0, 0, 80), new Vector2(0f, -6f));
+        title.Text = "Simmerly";
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -300f + i * 300f;
+            PopupLayout.Icon(root, "Button" + i, "ui/button_round_" + (i == 1 ? "green" : "orange"), new Vector2(x, -700f), new Vector2(200f, 200f));
+            PopupLayout.Icon(root, "Icon" + i, i switch { 0 => "icon/coin", 1 => "icon/star", _ => "icon/heart" }, new Vector2(x, -690f), new Vector2(110f, 110f));
+        }
+        LivesController.Build(root, new Vector2(-170f, 560f));
+        LifeButton.Build(root, new Vector2(150f, 560f));
+    }
+
+    private sealed class DemoDriver : Component
+    {
+        public PopupController? popups;
+        public NotificationTextController? toasts;
+        public IMenuPopups? menu;
+        public string scene = DemoName;
+        private int frame;
+
+        protected override void Update()
+        {
+            frame++;
+            if (popups is null || Engine.Scenes.ActiveSceneName != "menu") return;
+            if (scene == DemoName)
+            {
+                if (frame == 6) kinds["start-level"](popups, menu!);
+                if (frame == 16) popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () => popups.ReleaseStack(), false);
+                if (frame == 40) toasts?.ShowText("All life has been filled! No need purchase refill", 99);
+                return;
+            }
+            if (frame != 6) return;
+            var kind = scene[KindPrefix.Length..];
+            if (!kinds.TryGetValue(kind, out var show))
+            {
+                Log.Warning("Unknown popup kind '" + kind + "'; known: " + string.Join(", ", kinds.Keys));
+                return;
+            }
+            if (kind is "credits" or "language" or "help") popups.ShowSetting(menu, true, true, null, null, null, null);
+            show(popups, menu!);
+        }
+    }
+}

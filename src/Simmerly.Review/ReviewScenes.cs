@@ -1,0 +1,42 @@
+using Simmerly.Engine;
+
+namespace Simmerly.Review;
+
+/// <summary>
+/// The scenes shown for review instead of the game (<c>--sample</c>, <c>--scene NAME[:VARIANT]</c>): the sample
+/// screen, the language sample, the level interface demo and the popups demo. The host shows one when the game
+/// opened no scene of its own.
+/// </summary>
+public static class ReviewScenes
+{
+    /// <summary>The variant of the level interface demo shown when the scene names none.</summary>
+    public const string DefaultLevelUiVariant = "hud";
+
+    /// <summary>
+    /// Registers and loads the review scene <paramref name="scene"/> names; the sample for no name or a name that is
+    /// no scene (logged). <paramref name="developer"/> is the run's developer switch, which the popups demo shows.
+    /// </summary>
+    public static void Load(EngineContext engine, string? scene, bool developer)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (string.Equals(scene, LanguageSampleScene.SceneName, StringComparison.OrdinalIgnoreCase))
+        {
+            LanguageSampleScene.RegisterAndLoad(engine);
+            return;
+        }
+        if (scene is not null && scene.Split(':')[0] == LevelUiDemo.SceneName)
+        {
+            var parts = scene.Split(':');
+            LevelUiDemo.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : DefaultLevelUiVariant);
+            return;
+        }
+        if (PopupsDemoScene.Handles(scene))
+        {
+            PopupsDemoScene.Install(engine, scene!, developer);
+            return;
+        }
+        if (scene is not null && !string.Equals(scene, SampleScene.SceneName, StringComparison.OrdinalIgnoreCase))
+            Log.Warning("--scene '" + scene + "' is no scene of the game; showing the sample.");
+        SampleScene.RegisterAndLoad(engine);
+    }
+}

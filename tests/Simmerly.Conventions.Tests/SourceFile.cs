@@ -1,0 +1,80 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
+namespace Simmerly.Conventions.Tests;
+
+/// <summary>One C# file as the conventions see it: where it lies, its namespaces and its top-level types.</summary>
+public sealed class SourceFile
+{
+    private SourceFile(string path, IReadOnlyList<string> fileScoped, IReadOnlyList<string> blockScoped, IReadOnlyList<TopLevelType> types, string tokens)
+    {
+        Path = path;
+        Tokens = tokens;
+        FileScopedNamespaces = fileScoped;
+        BlockNamespaces = blockScoped;
+        Types = types;
+    }
+
+    /// <summary>The path with '/' separators, relative to the folder the tree was read from (or as given).</summary>
+    public string Path { get; }
+
+    public string FileName => Path[(Path.LastIndexOf('/') + 1)..];
+
+    /// <summary>The folder part of <see cref="Path"/> ("" at the root).</summary>
+    public string Folder => Path.Contains('/') ? Path[..Path.LastIndexOf('/')] : "";
+
+    public IReadOnlyList<string> FileScopedNamespaces { get; }
+
+    /// <summary>Namespaces written as blocks (<c>namespace X { }</c>), nested ones included.</summary>
+    public IReadOnlyList<string> BlockNamespaces { get; }
+
+    /// <summary>The types declared in the file outside any other type.</summary>
+    public IReadOnlyList<TopLevelType> Types { get; }
+
+    /// <summary>The code's tokens (no comments or layout), separated by single spaces: "using A . B ;".</summary>
+    public string Tokens { get; }
+
+    /// <summary>The file's namespace when it has exactly one, of either kind.</summary>
+    public string? Namespace => FileScopedNamespaces.Concat(BlockNamespaces).Distinct().SingleOrDefault();
+
+    public static SourceFile Parse(string path, string code)
+    {
+        var root = CSharpSyntaxTree.ParseText(code, new CSharpParseOptions(LanguageVersion.Preview)).GetCompilationUnitRoot();
+        var fileScoped = root.DescendantNodes().OfType<FileScopedNamespaceDeclarationSyntax>().Select(n => n.Name.ToString()).ToList();
+        var blocks = root.DescendantNodes().OfType<NamespaceDeclarationSyntax>().Select(n => n.Name.ToString()).ToList();
+        var types = new List<TopLevelType>();
+        Collect(root.Members, types);
+        var tokens = string.Join(' ', root.DescendantTokens().Select(t => t.Text));
+        return new SourceFile(path.Replace('\\', '/'), fileScoped, blocks, types, tokens);
+    }
+
+    private static void Collect(SyntaxList<MemberDeclarationSyntax> members, List<TopLevelType> into)
+    {
+        foreach (var member in members)
+        {
+            switch (member)
+            {
+                case BaseNamespaceDeclarationSyntax ns:
+                    Collect(ns.Members, into);
+                    break;
+                case BaseTypeDeclarationSyntax type:
+                    into.Add(new TopLevelType(type.Identifier.Text, IsPublic(type.Modifiers), type.Modifiers.Any(SyntaxKind.PartialKeyword), IsPlainData(type)));
+                    break;
+                case DelegateDeclarationSyntax d:
+                    into.Add(new TopLevelType(d.Identifier.Text, IsPublic(d.Modifiers), false, false));
+                    break;
+            }
+        }
+    }
+
+    private static bool IsPublic(SyntaxTokenList modifiers) => modifiers.Any(SyntaxKind.PublicKeyword);
+
+    /// <summary>An enum, or a class, struct or record that declares nothing but fields and constructors (and a record's parameters).</summary>
+    private static bool IsPlainData(BaseTypeDeclarationSyntax type) => type switch
+    {
+        EnumDeclarationSyntax => true,
+        TypeDeclarationSyntax data => data.Members.All(m => m is FieldDeclarationSyntax or ConstructorDeclarationSyntax),
+        _ => false,
+    };
+}

@@ -1,0 +1,267 @@
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.UI;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.Content;
+using Simmerly.Game.Content;
+using Simmerly.Game.Foundation.Registry;
+using Simmerly.Game.LevelPlay.Boosters;
+using Simmerly.Game.Startup;
+using Simmerly.Game.Tests.PlayerData;
+using Simmerly.Platform.Cloud;
+using TesselModule.Loading;
+using TesselModule.Preferences;
+using TesselModule.Utility;
+using Vellorix.Common;
+using DB = Cooking.UserData.UserDatabaseController;
+
+namespace Simmerly.Game.Tests.AppFlow;
+
+/// <summary>The real start-up on a headless host: game services on a temp data folder, splash, title, Play.</summary>
+[Collection(PlayerStateCollection.Name)]
+public sealed class StartupFlowTests : IDisposable
+{
+    private const string CloudUser = "cloudUser1";
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "simmerly-startup-" + Guid.NewGuid().ToString("N"));
+    private readonly FakeClock clock = new(new DateTime(2026, 3, 10, 12, 0, 0));
+    private readonly IPreferences previousPreferences = Util.Preferences;
+    private HeadlessHost host = null!;
+    private readonly IDisposable capture;
+    private readonly MemoryLogSink logs;
+
+    public StartupFlowTests()
+    {
+        Reset();
+        capture = Log.Capture(out logs);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; on failure says where the run stands.</summary>
+    private void Until(Func<bool> condition, int frames, string what)
+    {
+        // Saves, cloud writes and the country's decoding run on workers: frames are given real time to pass.
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            host.Step();
+            Thread.Sleep(1);
+        }
+        if (condition()) return;
+        var loader = Loader.Find();
+        Assert.Fail(what + " did not happen. Scene " + host.Engine.Scenes.ActiveSceneName + ", loading " + loader?.IsLoad + "/" + loader?.IsLoadingScreenShown
+            + ", player " + MainPlayerData.currentPlayer?.ID + ", log: " + string.Join(" | ", logs.Lines.Where(l => l.level >= ELogLevel.Warning && !l.message.StartsWith("Sprite", StringComparison.Ordinal)).Select(l => l.message)));
+    }
+
+    private static void Reset()
+    {
+        Constant.Reset();
+        DB.ResetState();
+        MainPlayerData.currentPlayer = null;
+        ForgetServices();
+    }
+
+    private GameFlow Title => host.Engine.FindFirst<GameFlow>()!;
+
+    /// <summary>Starts a run on the data folder and steps until the title can be played.</summary>
+    private void StartRun()
+    {
+        host = new HeadlessHost(clock);
+        host.Engine.InstallAsyncSystems();
+        GameServices.Start(host.Engine, folder, default);
+        CountryDataLoader.RegisterAssets(ContentStore.Of(host.Engine));
+        AppStart.Run(host.Engine);
+        Until(() => host.Engine.FindFirst<Splash>() is not null, 10, "() => host.Engine.FindFirst<Splash>() is not null");
+        Until(() => host.Engine.FindFirst<GameFlow>() is { IsInteractive: true }, 60 * 12, "the title");
+        Assert.Equal("intro", host.Engine.Scenes.ActiveSceneName);
+    }
+
+    private void EndRun()
+    {
+        GameServices.Shutdown();
+        Reset();
+    }
+
+    private void PressPlay() => host.TapObject(Title.buttonPlay!.Owner);
+
+    private bool Settled => Loader.Find() is { IsLoad: false, IsLoadingScreenShown: false };
+
+    private PopupStartLevel? StartPopup => host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true } p ? p : null;
+
+    [Fact]
+    public void A_new_player_sees_the_logo_and_the_title_and_after_Play_goes_straight_into_level_1_of_the_donut_truck()
+    {
+        StartRun();
+        Assert.Equal(ResolveDataResult.NEW_USER, Constant.resolveStatusCurrent.Result);
+        Assert.True(DeviceIdentity.IsValid(Constant.deviceUniqueIdentifier));
+        Assert.Equal(GameSetting.ApplicationVersion, Constant.version);
+        Assert.Equal(Constant.deviceUniqueIdentifier, File.ReadAllText(Path.Combine(folder, DeviceIdentity.FileName)));
+        Assert.True(Registry.Find<RemoteController>()!.isDataFetch);
+        Assert.NotNull(Registry.Find<NotificationTextController>());
+        // The version gate compares the game's own version with the built-in remote list: no forced update.
+        host.Step(5);
+        Assert.False(PopupController.Current!.isForceUpdate);
+        Assert.Equal(GameSetting.ApplicationVersion, PopupController.Current.applicationVersion);
+
+        PressPlay();
+        Assert.True(Loader.Find()!.IsLoad || MainPlayerData.currentPlayer is not null);
+        Until(() => StartPopup is not null && Settled, 60 * 20, "() => StartPopup is not null && Settled");
+        var popup = StartPopup!;
+        Assert.Equal("menu", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(1, popup.level);
+        Assert.Equal(ERestaurant.DonutTruck, popup.currentRestaurantSelected);
+        Assert.StartsWith("mowr_", MainPlayerData.currentPlayer!.ID);
+        Assert.Equal(Constant.deviceUniqueIdentifier, MainPlayerData.currentPlayer.DeviceID);
+        Assert.Equal(1, DB.UserDataAsset.session);
+        foreach (var booster in GameFlow.firstRunBoosters) Assert.Equal(3, DB.UserAssetBoosterValue(booster.ToString()));
+        Assert.NotNull(ServiceLocator.Instance.Resolve<LivesManager>());
+
+        Until(() => popup.finishShow, 120, "() => popup.finishShow");
+        host.TapObject(popup.ButtonStart!.Owner);
+        Until(() => LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true }, 60 * 20, "() => LevelServiceLookup.Scene<GameplayController>() is { Is");
+        Until(() => Settled, 60 * 5, "() => Settled");
+        var level = LevelServiceLookup.Scene<GameplayController>()!;
+        Assert.Equal(ERestaurant.DonutTruck, level.DataHandle.restaurant);
+        Assert.Equal(1, level.DataHandle.LevelData.level);
+        Assert.NotNull(host.Engine.Scenes.GetLoaded("DonutTruck"));
+
+        // Leaving the level reloads the country and shows the menu behind the loading screen.
+        LevelServiceLookup.Flow.DoSelectionCountry();
+        Assert.True(Loader.Find()!.IsLoad);
+        Assert.True(LevelServiceLookup.Flow.IsLoadingScreenShown);
+        Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "the menu after the level");
+        Assert.True(MenuController.Find()!.isLoaded);
+        Assert.False(LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true });
+        EndRun();
+    }
+
+    [Fact]
+    public void A_returning_player_is_loaded_and_reaches_the_menu_and_the_first_run_boosters_come_once_per_device()
+    {
+        StartRun();
+        PressPlay();
+        Until(() => StartPopup is not null && Settled, 60 * 20, "() => StartPopup is not null && Settled");
+        var id = MainPlayerData.currentPlayer!.ID;
+        var device = Constant.deviceUniqueIdentifier;
+        DB.AddTutorialStep("new_restaurant/donut");
+        Assert.True(DB.UpdateUserAssetSecondaryCurrency(120));
+        ServiceLocator.Instance.Resolve<UserDataController>().SaveCurrentPlayer(true, false);
+        EndRun();
+
+        StartRun();
+        Assert.Equal(ResolveDataResult.LOCAL_DATA_ONLY, Constant.resolveStatusCurrent.Result);
+        Assert.Equal(device, Constant.deviceUniqueIdentifier);
+        Assert.StartsWith(device + "~" + id + "~", Constant.resolveStatusCurrent.LocalDataHash);
+        PressPlay();
+        Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "() => host.Engine.Scenes.ActiveSceneName == 'menu' && Settle");
+        host.Step(30);
+        Assert.Null(StartPopup);
+        Assert.Equal(id, MainPlayerData.currentPlayer!.ID);
+        Assert.Equal(120, DB.UserAssetSecondaryCurrency);
+        Assert.Equal(2, DB.UserDataAsset.session);
+        Assert.Equal(3, DB.UserAssetBoosterValue(nameof(EBooster.BonusCustomer)));
+        EndRun();
+    }
+
+    public static TheoryData<ResolveDataResult, string, int> SyncDecisions => new()
+    {
+        // decision, conflict choice ("" when none is asked), coins the player then has
+        { ResolveDataResult.LOCAL_DATA_SYNC, "", 70 },
+        { ResolveDataResult.REMOTE_DATA_SYNC, "", 555 },
+        { ResolveDataResult.CONFLICT, "local", 70 },
+        { ResolveDataResult.CONFLICT, "cloud", 555 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SyncDecisions))]
+    public void Play_follows_each_sync_decision_and_goes_on_only_once_the_save_is_loaded(ResolveDataResult decision, string choice, int coins)
+    {
+        StartRun();
+        var store = ServiceLocator.Instance.Resolve<UserDataController>();
+        var cloudDoc = MainPlayerData.Register(UserDataController.NewPlayerId(), store.defaultDataUser);
+        MainPlayerData.currentPlayer = cloudDoc;
+        Assert.True(DB.UpdateUserAssetSecondaryCurrency(555));
+        DB.AddTutorialStep("new_restaurant/donut");
+        cloudDoc.PrepareSave();
+        MainPlayerData.currentPlayer = null;
+        DB.ResetState();
+        // A second local player beside the one saved above (registering would load the stored one).
+        MainPlayerData.currentPlayer = MainPlayerData.Register(UserDataController.NewPlayerId(), store.defaultDataUser);
+        store.AfterLocalOnly();
+        var local = MainPlayerData.currentPlayer!;
+        Assert.True(DB.UpdateUserAssetSecondaryCurrency(70));
+        DB.AddTutorialStep("new_restaurant/donut");
+        store.SaveCurrentPlayer(true, false);
+        MainPlayerData.currentPlayer = null;
+        DB.ResetState();
+        bool? written = null;
+        ServiceLocator.Instance.Resolve<ICloudDatabase>().Write(CloudPath.SaveData(CloudUser), cloudDoc.ToRawJson(), ok => written = ok);
+        Until(() => written is not null, 120, "() => written is not null");
+        Assert.True(written);
+
+        Constant.resolveStatusCurrent = new UserDataResolveResponse { Result = decision, ActiveUserId = local.ID, FirebaseUserId = CloudUser };
+        PressPlay();
+        if (choice.Length > 0)
+        {
+            PopupNotification? conflict = null;
+            Until(() => (conflict = host.Engine.FindFirst<PopupNotification>()) is { IsVisible: true, finishShow: true }, 120, "() => (conflict = host.Engine.FindFirst<PopupNotification>()");
+            Assert.Null(MainPlayerData.currentPlayer);
+            host.TapObject((choice == "local" ? conflict!.buttonOk : conflict!.button2)!.Owner);
+        }
+        Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "() => host.Engine.Scenes.ActiveSceneName == 'menu' && Settle");
+        Assert.Equal(coins, DB.UserAssetSecondaryCurrency);
+        Assert.True(PopupController.Current!.stackPopup.Count == 0, string.Join(",", PopupController.Current.stackPopup.Select(p => p.GetType().Name + ":" + ((Simmerly.Engine.Component)p).IsAlive)));
+        EndRun();
+    }
+
+    [Fact]
+    public void Play_does_nothing_but_unlock_the_title_when_there_is_no_decision()
+    {
+        StartRun();
+        Constant.resolveStatusCurrent = default;
+        PressPlay();
+        host.Step(10);
+        Assert.Null(MainPlayerData.currentPlayer);
+        Assert.False(PopupController.Current!.IsLoadingLocked);
+        Assert.True(Title.buttonPlay!.Interactable);
+        Assert.Equal("intro", host.Engine.Scenes.ActiveSceneName);
+        EndRun();
+    }
+
+    public void Dispose()
+    {
+        GameServices.Shutdown();
+        Reset();
+        capture.Dispose();
+        Util.Preferences = previousPreferences;
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void ForgetServices()
+    {
+        var r = ServiceLocator.Instance;
+        r.ClearCache();
+        r.Remove<Loader>();
+        r.Remove<ISceneLoaderState>();
+        r.Remove<MenuController>();
+        r.Remove<PopupController>();
+        r.Remove<RemoteController>();
+        r.Remove<IRemoteValues>();
+        r.Remove<ILevelFlow>();
+        r.Remove<NotificationTextController>();
+        r.Remove<BoosterController>();
+        r.Remove<ILevelBoosters>();
+        r.Remove<IBoosterFlags>();
+        r.Remove<LivesManager>();
+        r.Remove<ILevelLives>();
+        r.Remove<IMenuPopups>();
+        r.Remove<GameplayDataHandle>();
+        r.Remove<IOrderSource>();
+    }
+}
