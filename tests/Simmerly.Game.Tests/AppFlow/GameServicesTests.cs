@@ -108,15 +108,21 @@ public sealed class GameServicesTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_hold_the_database_is_logged_and_the_run_goes_on_without_saves()
+    public void A_data_folder_that_cannot_hold_the_database_is_logged_told_and_the_run_goes_on_without_saves()
     {
-        File.WriteAllText(folder, "a file where the data folder should be");
+        const string content = "a file where the data folder should be";
+        File.WriteAllText(folder, content);
         using var _ = Log.Capture(out var logs);
         var host = NewHost();
         GameServices.Start(host.Engine, folder, default);
         Assert.True(GameServices.IsRunning);
-        Assert.True(logs.Contains(ELogLevel.Error, "cannot be opened; progress of this run will not be saved"));
-        Assert.False(ServiceLocator.Instance.Contains(typeof(UserDataController)));
+        Assert.True(logs.Contains(ELogLevel.Error, "cannot be written"));
+        // The store runs read-only: the player is told, and every save point tries the folder again.
+        var store = ServiceLocator.Instance.Resolve<UserDataController>();
+        Assert.True(store.auto!.IsReadOnly);
+        Assert.True(store.TryTakeNotice(out var title, out var message));
+        Assert.Equal(UserDataController.NoticeUnwritableMessage, message);
+        Assert.Equal(UserDataController.NoticeUnwritableTitle, title);
         Assert.NotNull(host.Engine.Platform());
 
         GameServices.Start(host.Engine, folder, default);
@@ -124,6 +130,7 @@ public sealed class GameServicesTests : IDisposable
         host.Step();
         GameServices.Shutdown();
         Assert.False(GameServices.IsRunning);
+        Assert.Equal(content, File.ReadAllText(folder));
         File.Delete(folder);
     }
 

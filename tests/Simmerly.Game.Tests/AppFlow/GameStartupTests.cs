@@ -29,6 +29,19 @@ public sealed class GameStartupTests : RealLevelTest
         Assert.Null(host.Engine.FindFirst<PopupStartLevel>());
     }
 
+    [Theory]
+    [InlineData("nonsense")]
+    [InlineData("DonutTruck:100000")]
+    public void A_level_that_cannot_start_gives_the_games_normal_start_not_a_review_scene(string level)
+    {
+        using var _ = Log.Capture(out var logs);
+
+        Assert.True(GameStartup.StartUp(host.Engine, new LaunchOptions { Level = level }));
+
+        Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName, 120), host.Engine.Scenes.ActiveSceneName);
+        Assert.True(logs.Contains(ELogLevel.Warning, "starting the game normally"));
+    }
+
     [Fact]
     public void A_named_level_opens_its_start_popup_with_the_asked_speed_and_the_autoplayer()
     {

@@ -190,7 +190,9 @@ public sealed class StartupFlowTests : IDisposable
         cloudDoc.PrepareSave();
         MainPlayerData.currentPlayer = null;
         DB.ResetState();
-        store.RegisterNewUser();
+        // A second local player beside the one saved above (registering would load the stored one).
+        MainPlayerData.currentPlayer = MainPlayerData.Register(UserDataController.NewPlayerId(), store.defaultDataUser);
+        store.AfterLocalOnly();
         var local = MainPlayerData.currentPlayer!;
         Assert.True(DB.UpdateUserAssetSecondaryCurrency(70));
         DB.AddTutorialStep("new_restaurant/donut");

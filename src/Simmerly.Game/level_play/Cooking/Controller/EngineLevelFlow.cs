@@ -33,5 +33,7 @@ public sealed class EngineLevelFlow : ILevelFlow
             return;
         }
         store.SaveCurrentPlayer(force, sessionOverwrite);
+        // The level's saves end here: fold the journal in and refresh the consistent copy.
+        store.SecureSaves();
     }
 }

@@ -87,7 +87,7 @@ public static class LevelLoader
     {
         if (!GameContext.Current.HasPlayer) LoadSavedPlayer();
         if (!GameContext.Current.HasPlayer)
-            MainPlayerData.currentPlayer = MainPlayerData.Register("mowr_00000000000000000000000000000000", new UserDefault { primaryCurrency = 20, lives = 5 });
+            MainPlayerData.currentPlayer = MainPlayerData.Register(MainPlayerData.PlaceholderId, new UserDefault { primaryCurrency = 20, lives = 5 });
         if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
         var min = Math.Max(Math.Min(UserDatabaseController.UserAssetCurrentMapLevelUnlock, UserDatabaseController.UserAssetMaxMapLevel), mapLevel);
         foreach (var f in restaurant.foodData)
@@ -104,9 +104,7 @@ public static class LevelLoader
         if (store is null) return;
         try
         {
-            var id = Util.Preferences.GetString(UserDataController.ActiveUserIdKey);
-            if (!string.IsNullOrEmpty(id)) store.LoadLocalData(id);
-            if (!GameContext.Current.HasPlayer) store.RegisterNewUser();
+            store.LoadSavedPlayer();
         }
         catch (Exception ex)
         {

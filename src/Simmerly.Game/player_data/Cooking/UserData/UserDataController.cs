@@ -12,7 +12,7 @@ namespace Cooking.UserData;
 /// document (locally, and to the cloud when a cloud user is set) and runs the 15 s automatic save.
 /// Main thread only.
 /// </summary>
-public sealed class UserDataController : IDisposable
+public sealed partial class UserDataController : IDisposable
 {
     public const string ActiveUserIdKey = "ACTIVE_USER_ID_KEY";
     public const string HashUserDataKeyFormat = "HASH_USER_DATA_{0}";
@@ -106,8 +106,9 @@ public sealed class UserDataController : IDisposable
     {
         if (auto != null) return;
         var folder = string.IsNullOrEmpty(dataFolder) ? context.Settings.DataFolder : dataFolder;
-        auto = LocalSaveDatabase.Open(folder);
+        auto = LocalSaveDatabase.OpenForRun(folder, context.Clock.UtcNow);
         writer = new SaveWriter(auto);
+        NoticeOpenOutcome(auto);
         processExitHandler = (_, _) => Close();
         fatalHandler = (_, _) => Close();
         AppDomain.CurrentDomain.ProcessExit += processExitHandler;
@@ -125,6 +126,7 @@ public sealed class UserDataController : IDisposable
         processExitHandler = null;
         fatalHandler = null;
         var w = writer;
+        if (w != null) SecureSaves();
         writer = null;
         if (w != null && !w.Stop(closeFlushTimeout)) Log.Error("The save writer did not finish within " + closeFlushTimeout.TotalSeconds + " s; the newest save may be lost.");
         if (w != null) ReportFailures(w);
@@ -146,7 +148,9 @@ public sealed class UserDataController : IDisposable
     /// <summary>Reports the writer's failures on the calling (main) thread: logged, raised, and the next save writes again.</summary>
     public void PumpSaveReports()
     {
-        if (writer != null) ReportFailures(writer);
+        if (writer == null) return;
+        ReportFailures(writer);
+        WatchRecovery(writer);
     }
 
     private void ReportFailures(SaveWriter w)
@@ -156,6 +160,7 @@ public sealed class UserDataController : IDisposable
             Log.Error("Saving " + failure.PlayerId + " to the local database failed: " + failure.Error.GetType().Name + ": " + failure.Error.Message);
             // The stored copy is older than the stamp says; an unforced save must write again.
             savedHash = string.Empty;
+            NoticeWriteFailure(failure.Error);
             try
             {
                 OnSaveFailed?.Invoke(failure.PlayerId, failure.Error);
@@ -178,23 +183,21 @@ public sealed class UserDataController : IDisposable
 
     /// <summary>
     /// The stored document of the player. A missing row gives a fresh document under that id (not saved here);
-    /// a row that does not parse gives nothing and is left untouched.
+    /// a damaged row gives what could be saved of it (see <see cref="MainPlayerData.Salvage"/>), after the damaged text
+    /// was written whole beside the save and the player was told.
     /// </summary>
     public MainPlayerData? GetUserLocal(string userId)
     {
-        var text = OnWriter(db => db.ReadPlayer(userId));
+        var text = ReadRow(userId);
         if (text == null)
         {
             Log.Error("Local User Data Lost " + userId + " Reg New One! Please check why!");
             return MainPlayerData.Register(userId, defaultDataUser);
         }
-        if (MainPlayerData.TryParse(text, out var doc, out var error) && string.Equals(doc!.ID, userId, StringComparison.Ordinal))
-        {
-            return doc;
-        }
-        Log.Error("Local save of " + userId + " is damaged (" + (doc == null ? error : "its ID differs") + "); it is kept and not loaded.");
-        RaiseNotice();
-        return null;
+        var repairs = new List<string>();
+        var doc = MainPlayerData.Salvage(text, userId, defaultDataUser, repairs);
+        if (repairs.Count > 0) KeepDamagedCopy(userId, text);
+        return doc;
     }
 
     public bool AddOrUpdatePlayer(MainPlayerData player)
@@ -247,6 +250,7 @@ public sealed class UserDataController : IDisposable
         if (cheatClear) return false;
         var doc = context.Player;
         if (doc == null) return false;
+        if (!MayStore(doc)) return false;
         doc.UpdateByVersion();
         if (!string.Equals(doc.DeviceID, context.Settings.DeviceId, StringComparison.Ordinal))
         {
@@ -256,11 +260,13 @@ public sealed class UserDataController : IDisposable
         if (force || !string.Equals(stamp, savedHash, StringComparison.Ordinal))
         {
             var w = Writer;
-            var json = doc.jsonRawCached ?? doc.ToRawJson();
+            // The members are handed over as they are; the writer assembles the text and commits it.
+            var snapshot = w.RentSnapshot();
+            doc.CopyInto(snapshot);
             var prefs = context.Preferences;
             prefs.SetString(ActiveUserIdKey, doc.ID);
             prefs.SetString(string.Format(CultureInfo.InvariantCulture, HashUserDataKeyFormat, doc.ID), stamp);
-            LastSaveSequence = w.QueueSave(doc.ID, json, context.Clock.Now.Ticks, prefs.Save);
+            LastSaveSequence = w.QueueSave(doc.ID, snapshot, context.Clock.Now.Ticks, AfterCommit(prefs));
             LocalWriteCount++;
             savedHash = stamp;
         }
@@ -381,8 +387,19 @@ public sealed class UserDataController : IDisposable
 
     public static string NewPlayerId() => "mowr_" + MainPlayerData.GetNewIDString();
 
+    /// <summary>
+    /// Registers a new player, made current and saved. When the database already holds a player, that player is
+    /// loaded instead: a new profile never hides a stored one.
+    /// </summary>
     public void RegisterNewUser()
     {
+        var stored = FindStoredPlayerId(null);
+        if (stored != null)
+        {
+            Log.Warning("A new player was asked for, but the save database holds " + stored + "; loading it instead.");
+            LoadLocalData(stored);
+            return;
+        }
         context.Player = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
         AfterLocalOnly();
     }
@@ -402,22 +419,18 @@ public sealed class UserDataController : IDisposable
     }
 
     /// <summary>
-    /// Makes the stored player current. A damaged row is kept out: the live document stays, and when there is
-    /// none a new player under a new id is registered so the damaged row is never written over.
+    /// Makes the stored player current. An id without a row gives way to the player the database holds (its own
+    /// pointer, else its only row); only when it holds none is a fresh player made under the id.
     /// </summary>
     private void LoadLocalInto(string activeId)
     {
-        var doc = GetUserLocal(activeId);
-        if (doc != null)
+        var id = activeId;
+        if (!ExistUser(activeId) && FindStoredPlayerId(null) is { } stored)
         {
-            context.Player = doc;
-            return;
+            Log.Warning("No saved player " + activeId + "; loading the stored player " + stored + " instead.");
+            id = stored;
         }
-        if (!context.HasPlayer)
-        {
-            Log.Error("Starting a new player beside the damaged save of " + activeId + ".");
-            context.Player = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
-        }
+        context.Player = GetUserLocal(id);
     }
 
     public void RegisterNewUserSync(string firebaseId)
@@ -479,7 +492,7 @@ public sealed class UserDataController : IDisposable
                 else
                 {
                     Log.Error("Cloud save of " + firebaseId + " is damaged (" + error + "); the live document is kept.");
-                    RaiseNotice();
+                    RaiseNotice(NoticeDamagedTitle, NoticeDamagedMessage);
                 }
             }
             FinishRemoteLoad();
@@ -586,15 +599,4 @@ public sealed class UserDataController : IDisposable
         callback(b);
     }
 
-    private void RaiseNotice()
-    {
-        try
-        {
-            OnNotice?.Invoke(NoticeDamagedTitle, NoticeDamagedMessage);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Notice handler failed", ex);
-        }
-    }
 }
