@@ -10,22 +10,17 @@ public static class KitchenData
     public static int FoodLevel(string type) => FoodEntry(type)?.value ?? 0;
 
     /// <summary>The player's saved record of a food kind in the current country; null when none or no player.</summary>
-    public static StringIntSerialize? FoodEntry(string type) => Entry(static () => UserDatabaseController.UserAssetFoods, type);
+    public static StringIntSerialize? FoodEntry(string type) => Entry(static c => c.foodUpgrade, type);
 
     /// <summary>The player's saved record of a station in the current country; null when none or no player.</summary>
-    public static StringIntSerialize? MachineEntry(string type) => Entry(static () => UserDatabaseController.UserAssetMachines, type);
+    public static StringIntSerialize? MachineEntry(string type) => Entry(static c => c.machineUpgrade, type);
 
-    private static StringIntSerialize? Entry(Func<List<StringIntSerialize>> saved, string type)
+    private static StringIntSerialize? Entry(Func<Country, List<StringIntSerialize>> saved, string type)
     {
-        if (UserDatabaseController.userDatabase is null) return null;
-        try
-        {
-            foreach (var e in saved())
-                if (e.key == type) return e;
-        }
-        catch (InvalidOperationException)
-        {
-        }
+        // A kitchen built without a player, or for a country the save has no record of, holds every kind at level 0.
+        if (!GameContext.Current.HasPlayer || UserDatabaseController.UserAssetCurrentCountryData is not { } country) return null;
+        foreach (var e in saved(country))
+            if (e.key == type) return e;
         return null;
     }
 
