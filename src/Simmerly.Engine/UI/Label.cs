@@ -72,38 +72,11 @@ public sealed class Label : Graphic
     public float FontSize { get => fontSize; set => SetLayout(ref fontSize, MathF.Max(0f, value)); }
 
     /// <summary>The font set to draw with (one per language group).</summary>
-    public int Font
-    {
-        get => font;
-        set
-        {
-            if (font == value) return;
-            font = value;
-            layoutDirty = true;
-        }
-    }
+    public int Font { get => font; set => SetLayout(ref font, value); }
 
-    public ETextAlignment Alignment
-    {
-        get => alignment;
-        set
-        {
-            if (alignment == value) return;
-            alignment = value;
-            layoutDirty = true;
-        }
-    }
+    public ETextAlignment Alignment { get => alignment; set => SetLayout(ref alignment, value); }
 
-    public bool WordWrap
-    {
-        get => wordWrap;
-        set
-        {
-            if (wordWrap == value) return;
-            wordWrap = value;
-            layoutDirty = true;
-        }
-    }
+    public bool WordWrap { get => wordWrap; set => SetLayout(ref wordWrap, value); }
 
     /// <summary>When false, tags are shown as typed.</summary>
     public bool RichText
@@ -262,9 +235,9 @@ public sealed class Label : Graphic
         return styleEffect;
     }
 
-    private void SetLayout(ref float field, float value)
+    private void SetLayout<T>(ref T field, T value)
     {
-        if (field == value) return;
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         layoutDirty = true;
     }

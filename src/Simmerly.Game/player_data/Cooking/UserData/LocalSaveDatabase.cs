@@ -416,40 +416,13 @@ public sealed class LocalSaveDatabase : IDisposable
     /// <summary>Inserts or replaces the row of the player and commits.</summary>
     public bool AddOrUpdatePlayer(string userId, string documentJson)
     {
-        CheckedId(userId);
-        lock (gate)
-        {
-            var conn = WriteConn;
-            using var tx = conn.BeginTransaction();
-            using var cmd = conn.CreateCommand();
-            cmd.Transaction = tx;
-            cmd.CommandText = "INSERT INTO PlayerMap (ID, Document) VALUES ($id, $doc) ON CONFLICT(ID) DO UPDATE SET Document = excluded.Document;";
-            cmd.Parameters.AddWithValue("$id", userId);
-            cmd.Parameters.AddWithValue("$doc", documentJson);
-            cmd.ExecuteNonQuery();
-            tx.Commit();
-            return true;
-        }
+        WritePlayer(UpsertPlayerSql, userId, documentJson);
+        return true;
     }
 
     /// <summary>Updates the row of the player and commits; false when there is no such row.</summary>
-    public bool UpdatePlayer(string userId, string documentJson)
-    {
-        CheckedId(userId);
-        lock (gate)
-        {
-            var conn = WriteConn;
-            using var tx = conn.BeginTransaction();
-            using var cmd = conn.CreateCommand();
-            cmd.Transaction = tx;
-            cmd.CommandText = "UPDATE PlayerMap SET Document = $doc WHERE ID = $id;";
-            cmd.Parameters.AddWithValue("$id", userId);
-            cmd.Parameters.AddWithValue("$doc", documentJson);
-            var changed = cmd.ExecuteNonQuery();
-            tx.Commit();
-            return changed > 0;
-        }
-    }
+    public bool UpdatePlayer(string userId, string documentJson) =>
+        WritePlayer("UPDATE PlayerMap SET Document = $doc WHERE ID = $id;", userId, documentJson) > 0;
 
     /// <summary>Writes the player's document and the "last" log row in one transaction.</summary>
     public void SavePlayerAndLog(string userId, string documentJson, long loginTicks)
@@ -459,17 +432,37 @@ public sealed class LocalSaveDatabase : IDisposable
         {
             var conn = WriteConn;
             using var tx = conn.BeginTransaction();
-            using (var cmd = conn.CreateCommand())
-            {
-                cmd.Transaction = tx;
-                cmd.CommandText = "INSERT INTO PlayerMap (ID, Document) VALUES ($id, $doc) ON CONFLICT(ID) DO UPDATE SET Document = excluded.Document;";
-                cmd.Parameters.AddWithValue("$id", userId);
-                cmd.Parameters.AddWithValue("$doc", documentJson);
-                cmd.ExecuteNonQuery();
-            }
+            WriteDocument(conn, tx, UpsertPlayerSql, userId, documentJson);
             WriteLog(conn, tx, userId, loginTicks);
             tx.Commit();
         }
+    }
+
+    private const string UpsertPlayerSql =
+        "INSERT INTO PlayerMap (ID, Document) VALUES ($id, $doc) ON CONFLICT(ID) DO UPDATE SET Document = excluded.Document;";
+
+    /// <summary>Runs one player-document statement in its own transaction; returns the rows changed.</summary>
+    private int WritePlayer(string sql, string userId, string documentJson)
+    {
+        CheckedId(userId);
+        lock (gate)
+        {
+            var conn = WriteConn;
+            using var tx = conn.BeginTransaction();
+            var changed = WriteDocument(conn, tx, sql, userId, documentJson);
+            tx.Commit();
+            return changed;
+        }
+    }
+
+    private static int WriteDocument(SqliteConnection conn, SqliteTransaction tx, string sql, string userId, string documentJson)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = sql;
+        cmd.Parameters.AddWithValue("$id", userId);
+        cmd.Parameters.AddWithValue("$doc", documentJson);
+        return cmd.ExecuteNonQuery();
     }
 
     /// <summary>

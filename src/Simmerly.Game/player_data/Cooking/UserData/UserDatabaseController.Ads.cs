@@ -78,9 +78,7 @@ public static partial class UserDatabaseController
     public static void UpdateFreeDiamond(int value)
     {
         var ads = AdsData;
-        ads.totalFreeDiamond += value;
-        ads.freeDiamondCount += 1;
-        ads.lastFreeDiamondTime = PlayerDataServices.NowTicks;
+        CountFreeReward(ref ads.totalFreeDiamond, ref ads.freeDiamondCount, ref ads.lastFreeDiamondTime, value);
     }
 
     public static int GetTotalFreeDiamond() => AdsData.totalFreeDiamond;
@@ -89,16 +87,14 @@ public static partial class UserDatabaseController
 
     public static void ResetFreeDiamond()
     {
-        AdsData.totalFreeDiamond = 0;
-        AdsData.freeDiamondCount = 0;
+        var ads = AdsData;
+        ResetFreeReward(ref ads.totalFreeDiamond, ref ads.freeDiamondCount);
     }
 
     public static void UpdateFreeCoin(int value)
     {
         var ads = AdsData;
-        ads.totalFreeCoin += value;
-        ads.freeCoinCount += 1;
-        ads.lastFreeCoinTime = PlayerDataServices.NowTicks;
+        CountFreeReward(ref ads.totalFreeCoin, ref ads.freeCoinCount, ref ads.lastFreeCoinTime, value);
     }
 
     public static int GetTotalFreeCoin() => AdsData.totalFreeCoin;
@@ -107,8 +103,22 @@ public static partial class UserDatabaseController
 
     public static void ResetFreeCoin()
     {
-        AdsData.totalFreeCoin = 0;
-        AdsData.freeCoinCount = 0;
+        var ads = AdsData;
+        ResetFreeReward(ref ads.totalFreeCoin, ref ads.freeCoinCount);
+    }
+
+    /// <summary>Adds one watched-ad reward of <paramref name="value"/> to a free-reward tally and stamps its time.</summary>
+    private static void CountFreeReward(ref int total, ref int count, ref long lastTime, int value)
+    {
+        total += value;
+        count += 1;
+        lastTime = PlayerDataServices.NowTicks;
+    }
+
+    private static void ResetFreeReward(ref int total, ref int count)
+    {
+        total = 0;
+        count = 0;
     }
 
     public static string GetLastOpenDiamondEventPopupTime() => Util.Preferences.GetString(LastOpenDiamondEventPopupKey, string.Empty);
