@@ -15,6 +15,13 @@ public static class ArtPalette
 
     public static readonly SKColor shadow = new(0x3A, 0x1E, 0x0C, 0x60);
 
+    /// <summary>The dark line round kitchen stations and foods.</summary>
+    public static readonly SKColor outlineDark = new(0x4A, 0x2A, 0x14);
+    public static readonly SKColor steel = new(0xC9, 0xD2, 0xDA);
+    public static readonly SKColor steelDark = new(0x7E, 0x8C, 0x99);
+    public static readonly SKColor chocolate = new(0x6B, 0x3A, 0x1E);
+    public static readonly SKColor chocolateLight = new(0x9A, 0x5A, 0x32);
+
     public static readonly SKColor gold = new(0xFF, 0xC8, 0x2E);
     public static readonly SKColor goldLight = new(0xFF, 0xEB, 0x8A);
     public static readonly SKColor goldDark = new(0xD9, 0x8A, 0x12);

@@ -10,12 +10,9 @@ namespace Simmerly.Game.Art.Kitchen;
 /// </summary>
 public static class DrinkStationArt
 {
-    private static readonly SKColor outlineDark = new(0x4A, 0x2A, 0x14);
-    private static readonly SKColor steel = new(0xC9, 0xD2, 0xDA);
-    private static readonly SKColor steelDark = new(0x7E, 0x8C, 0x99);
     private static readonly SKColor chrome = new(0xF2, 0xF6, 0xFA);
-    private static readonly SKColor coffee = new(0x6B, 0x3A, 0x1E);
-    private static readonly SKColor coffeeLight = new(0x9A, 0x5A, 0x32);
+    private static readonly SKColor coffee = chocolate;
+    private static readonly SKColor coffeeLight = chocolateLight;
     private static readonly SKColor foam = new(0xF6, 0xE6, 0xCC);
     private static readonly SKColor cola = new(0x5A, 0x22, 0x10);
     private static readonly SKColor colaLight = new(0x9A, 0x42, 0x1E);

@@ -9,16 +9,11 @@ public static class KitchenArt
     public const int LookCount = 8;
     public static readonly string[] moods = { "neutral", "order", "happy", "sad", "angry" };
 
-    private static readonly SKColor outlineDark = new(0x4A, 0x2A, 0x14);
     private static readonly SKColor dough = new(0xF6, 0xD8, 0xA4);
     private static readonly SKColor doughShade = new(0xE2, 0xB4, 0x74);
     private static readonly SKColor fried = new(0xE0, 0x93, 0x3C);
     private static readonly SKColor friedLight = new(0xF6, 0xBE, 0x62);
     private static readonly SKColor friedDark = new(0xB0, 0x62, 0x1E);
-    private static readonly SKColor chocolate = new(0x6B, 0x3A, 0x1E);
-    private static readonly SKColor chocolateLight = new(0x9A, 0x5A, 0x32);
-    private static readonly SKColor steel = new(0xC9, 0xD2, 0xDA);
-    private static readonly SKColor steelDark = new(0x7E, 0x8C, 0x99);
     private static readonly SKColor pink = new(0xFF, 0x9E, 0xC4);
     private static readonly SKColor pinkDark = new(0xD9, 0x5C, 0x92);
 

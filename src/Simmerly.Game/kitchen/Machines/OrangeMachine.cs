@@ -1,15 +1,10 @@
-using Corvane.Cooking.Core.Food;
-using Simmerly.Engine.Messaging;
-
 namespace Simmerly.Game.Kitchen.Machines;
 
 /// <summary>The orange juice machine: runs while a juice is pressed, idles once every juice on it is ready.</summary>
-public sealed class OrangeMachine : AutoSpawnMachineMultipleClock, IDrinkList
+public sealed class OrangeMachine : DrinkListMachine
 {
     public AnimationController? machineAnimation;
     public AnimationController? cupAnimation;
-
-    public List<FoodBase> ListFoodProduct { get; } = new();
 
     /// <summary>The run name by level; taking it also plays it once on the cup for levels 1 to 3.</summary>
     private string RunName
@@ -32,27 +27,7 @@ public sealed class OrangeMachine : AutoSpawnMachineMultipleClock, IDrinkList
         }
     }
 
-    public override void Init()
-    {
-        base.Init();
-        PlayLoop(machineAnimation, RunName, true);
-    }
+    protected override void PlayWorking() => PlayLoop(machineAnimation, RunName, true);
 
-    public override void PlayMoveAnimation(Message? message)
-    {
-        base.PlayMoveAnimation(message);
-        PlayLoop(machineAnimation, RunName, true);
-    }
-
-    public override void PlayIdleAnimation(Message? message)
-    {
-        base.PlayIdleAnimation(message);
-        if (DrinkLists.AllPastFresh(ListFoodProduct)) PlayLoop(machineAnimation, IdleName, false);
-    }
-
-    public override void DrinkServed(FoodBase drink)
-    {
-        ListFoodProduct.Remove(drink);
-        base.DrinkServed(drink);
-    }
+    protected override void PlayResting() => PlayLoop(machineAnimation, IdleName, false);
 }

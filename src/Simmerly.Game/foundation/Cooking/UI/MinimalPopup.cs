@@ -45,6 +45,18 @@ public class MinimalPopup : PopupBase
         exitAction = button.ButtonCall;
     }
 
+    /// <summary>
+    /// Shows a fixed title over a message key; button 0 closes and runs <paramref name="action"/>, button 1
+    /// (and the back key) closes and runs <paramref name="exit"/>.
+    /// </summary>
+    public void ShowChoice(string keyTitle, string? keyMessage, object?[]? messageArgs, Action? action, Action? exit)
+    {
+        SetTexts(keyTitle, null, keyMessage, messageArgs);
+        Wire(0, action);
+        Wire(1, exit);
+        ExitBy(1);
+    }
+
     private const float Width = 880f;
     private const float MessageHeight = 270f;
     private const float PillHeight = 140f;

@@ -6,13 +6,8 @@ public sealed class PopupCupcakeReachLimit : MinimalPopup
 {
     public object?[]? messageMultilanguageParams;
 
-    public void Initialize(string keyMessage, Action? collect, Action? actionExit)
-    {
-        SetTexts("cupcake_limit_title", null, keyMessage, messageMultilanguageParams);
-        Wire(0, collect);
-        Wire(1, actionExit);
-        ExitBy(1);
-    }
+    public void Initialize(string keyMessage, Action? collect, Action? actionExit) =>
+        ShowChoice("cupcake_limit_title", keyMessage, messageMultilanguageParams, collect, actionExit);
 
     public static PopupCupcakeReachLimit Make(SceneObject parent) => Build<PopupCupcakeReachLimit>(parent, "cupcake_limit_title", "cupcake_limit_message",
         ("collect_button", "green"), ("button_close", "orange"));
