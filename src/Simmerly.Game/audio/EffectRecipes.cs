@@ -231,35 +231,72 @@ public static class EffectRecipes
                 return r.Normalize(0.6f);
 
             case SoundNameSe.FemaleHappy1:
-                return r.Syllable(0, 330, 500, 0.24, 0.8f, vowelHz: 1600).Normalize(0.6f);
             case SoundNameSe.FemaleHappy2:
-                return r.Syllable(0, 360, 420, 0.12, 0.8f, vowelHz: 2000).Syllable(0.15, 440, 560, 0.2, 0.8f, vowelHz: 2200).Normalize(0.6f);
             case SoundNameSe.FemaleHappy3:
-                return r.Syllable(0, 300, 290, 0.12, 0.7f, vowelHz: 900).Syllable(0.16, 390, 470, 0.22, 0.8f, vowelHz: 1200).Normalize(0.6f);
+                return Voice(r, femaleVoice, name - SoundNameSe.FemaleHappy1);
             case SoundNameSe.FemaleAngry1:
-                return r.Breath(0, 0.06, 0.4f, 181).Syllable(0.04, 340, 240, 0.2, 0.8f, vowelHz: 900, vibratoHz: 0).Normalize(0.6f);
             case SoundNameSe.FemaleAngry2:
-                return r.Syllable(0, 380, 330, 0.14, 0.8f, vowelHz: 1300, vibratoHz: 22, vibratoDepth: 0.3).Syllable(0.18, 330, 230, 0.26, 0.8f, vowelHz: 1000, vibratoHz: 22, vibratoDepth: 0.3).Normalize(0.6f);
             case SoundNameSe.FemaleAngry3:
-                return r.Add(Noise(0.03, Hit(0.03, 0.01), 0.35f, highPass: 3000, seed: 183)).Add(Noise(0.03, Hit(0.03, 0.01), 0.35f, highPass: 3000, seed: 184), at: 0.12)
-                    .Syllable(0.25, 300, 250, 0.3, 0.8f, vowelHz: 800, vibratoHz: 9, vibratoDepth: 0.5).Normalize(0.6f);
+                return Voice(r, femaleVoice, AngryLine + (name - SoundNameSe.FemaleAngry1));
             case SoundNameSe.MaleHappy1:
-                return r.Syllable(0, 150, 230, 0.26, 0.8f, vowelHz: 1100).Normalize(0.6f);
             case SoundNameSe.MaleHappy2:
-                return r.Syllable(0, 165, 190, 0.12, 0.8f, vowelHz: 1400).Syllable(0.15, 200, 260, 0.22, 0.8f, vowelHz: 1500).Normalize(0.6f);
             case SoundNameSe.MaleHappy3:
-                return r.Syllable(0, 140, 135, 0.14, 0.7f, vowelHz: 700).Syllable(0.18, 180, 215, 0.24, 0.8f, vowelHz: 900).Normalize(0.6f);
+                return Voice(r, maleVoice, name - SoundNameSe.MaleHappy1);
             case SoundNameSe.MaleAngry1:
-                return r.Breath(0, 0.07, 0.4f, 191).Syllable(0.05, 160, 105, 0.22, 0.8f, vowelHz: 700, vibratoHz: 0).Normalize(0.6f);
             case SoundNameSe.MaleAngry2:
-                return r.Syllable(0, 175, 150, 0.15, 0.8f, vowelHz: 900, vibratoHz: 20, vibratoDepth: 0.35).Syllable(0.19, 150, 100, 0.28, 0.8f, vowelHz: 700, vibratoHz: 20, vibratoDepth: 0.35).Normalize(0.6f);
             case SoundNameSe.MaleAngry3:
-                return r.Add(Noise(0.03, Hit(0.03, 0.01), 0.3f, highPass: 2500, seed: 193)).Add(Noise(0.03, Hit(0.03, 0.01), 0.3f, highPass: 2500, seed: 194), at: 0.12)
-                    .Syllable(0.25, 135, 110, 0.32, 0.8f, vowelHz: 600, vibratoHz: 9, vibratoDepth: 0.5).Normalize(0.6f);
+                return Voice(r, maleVoice, AngryLine + (name - SoundNameSe.MaleAngry1));
 
             default:
                 return null;
         }
+    }
+
+    /// <summary>One syllable of a customer's voice line.</summary>
+    private readonly record struct VoiceSyllable(double At, double From, double To, double Seconds, float Volume,
+        double VowelHz, double VibratoHz = 6, double VibratoDepth = 0.25);
+
+    /// <summary>
+    /// A customer's voice: the syllables of its six lines (happy 1 to 3, then angry 1 to 3), the breath before
+    /// the first angry line and the two tongue clicks before the third.
+    /// </summary>
+    private sealed record CustomerVoice(VoiceSyllable[][] Lines, double BreathSeconds, int BreathSeed,
+        float ClickVolume, double ClickHighPass, int ClickSeed);
+
+    /// <summary>Where the angry lines start among a voice's lines.</summary>
+    private const int AngryLine = 3;
+
+    private static readonly CustomerVoice femaleVoice = new(
+    [
+        [new(0, 330, 500, 0.24, 0.8f, 1600)],
+        [new(0, 360, 420, 0.12, 0.8f, 2000), new(0.15, 440, 560, 0.2, 0.8f, 2200)],
+        [new(0, 300, 290, 0.12, 0.7f, 900), new(0.16, 390, 470, 0.22, 0.8f, 1200)],
+        [new(0.04, 340, 240, 0.2, 0.8f, 900, VibratoHz: 0)],
+        [new(0, 380, 330, 0.14, 0.8f, 1300, 22, 0.3), new(0.18, 330, 230, 0.26, 0.8f, 1000, 22, 0.3)],
+        [new(0.25, 300, 250, 0.3, 0.8f, 800, 9, 0.5)],
+    ], BreathSeconds: 0.06, BreathSeed: 181, ClickVolume: 0.35f, ClickHighPass: 3000, ClickSeed: 183);
+
+    private static readonly CustomerVoice maleVoice = new(
+    [
+        [new(0, 150, 230, 0.26, 0.8f, 1100)],
+        [new(0, 165, 190, 0.12, 0.8f, 1400), new(0.15, 200, 260, 0.22, 0.8f, 1500)],
+        [new(0, 140, 135, 0.14, 0.7f, 700), new(0.18, 180, 215, 0.24, 0.8f, 900)],
+        [new(0.05, 160, 105, 0.22, 0.8f, 700, VibratoHz: 0)],
+        [new(0, 175, 150, 0.15, 0.8f, 900, 20, 0.35), new(0.19, 150, 100, 0.28, 0.8f, 700, 20, 0.35)],
+        [new(0.25, 135, 110, 0.32, 0.8f, 600, 9, 0.5)],
+    ], BreathSeconds: 0.07, BreathSeed: 191, ClickVolume: 0.3f, ClickHighPass: 2500, ClickSeed: 193);
+
+    private static SoundRecipe Voice(SoundRecipe r, CustomerVoice voice, int line)
+    {
+        if (line == AngryLine) r.Breath(0, voice.BreathSeconds, 0.4f, voice.BreathSeed);
+        if (line == AngryLine + 2)
+        {
+            r.Add(Noise(0.03, Hit(0.03, 0.01), voice.ClickVolume, highPass: voice.ClickHighPass, seed: voice.ClickSeed))
+             .Add(Noise(0.03, Hit(0.03, 0.01), voice.ClickVolume, highPass: voice.ClickHighPass, seed: voice.ClickSeed + 1), at: 0.12);
+        }
+        foreach (var s in voice.Lines[line])
+            r.Syllable(s.At, s.From, s.To, s.Seconds, s.Volume, s.VowelHz, s.VibratoHz, s.VibratoDepth);
+        return r.Normalize(0.6f);
     }
 
     private static SoundRecipe Crowd(SoundRecipe r, double seconds, int voices, int claps, int seed)
