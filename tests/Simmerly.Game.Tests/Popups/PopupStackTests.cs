@@ -206,5 +206,8 @@ public sealed class PopupStackTests : PopupTestBase
         Assert.Equal(62, slots.Length);
         for (var i = 0; i < slots.Length; i++)
             if (slots[i] is not null) Assert.Equal(PopupReference.slotNames[i], slots[i]!.Name);
+        // Only the lives service slot and the two spare free-reward slots are left for others to fill.
+        Assert.Equal(new[] { "livesManagerReference", "freeReward2", "freeReward3" },
+            Enumerable.Range(0, slots.Length).Where(i => slots[i] is null).Select(i => PopupReference.slotNames[i]));
     }
 }

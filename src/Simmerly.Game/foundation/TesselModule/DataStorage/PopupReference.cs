@@ -1,4 +1,6 @@
+using System.Reflection;
 using Cooking.UI;
+using Simmerly.Engine;
 using Root.Scripts.Daily_Gift;
 
 namespace TesselModule.DataStorage;
@@ -141,136 +143,90 @@ public sealed class PopupReference
         "diamondSaleEvent",
     };
 
+    /// <summary>The slot fields, in slot order (the order they are declared in).</summary>
+    private static readonly FieldInfo[] slotFields = typeof(PopupReference)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => f.FieldType == typeof(PopupTemplate))
+        .OrderBy(f => f.MetadataToken)
+        .ToArray();
+
     /// <summary>The templates in slot order (empty slots are null).</summary>
-    public PopupTemplate?[] Slots() => new[]
-    {
-        pauseInGameReference,
-        quitInGameReference,
-        outOfGoalReference,
-        winReference,
-        loseReference,
-        startLevelReference,
-        upgradeReference,
-        notEnoughCoinReference,
-        confirmUpgradeReference,
-        upgradeMaxReference,
-        lockedUpgradereReference,
-        shopReference,
-        rewardOnline,
-        confirmBuyBoosterReference,
-        confirmBuySupportBoosterReference,
-        boosterInfoReference,
-        notificationReference,
-        notificationPurchaseSuccessReference,
-        getMoreLifeReference,
-        giftLevelReference,
-        findTicketEndMapReference,
-        badgeLevelReference,
-        newTruckDishesReference,
-        settingReference,
-        truckCompleteReference,
-        infinityLiveReference,
-        cupcakeLevelUp,
-        cupcakeNotActive,
-        livesManagerReference,
-        diamondIBShop,
-        commingSoon,
-        popupConflict,
-        popupFullCupcake,
-        popupCupcakeReachLimit,
-        freeReward1,
-        freeReward2,
-        freeReward3,
-        loginFacebookRewardPopup,
-        popupRating,
-        popupFeedback,
-        popupFeedbackStar,
-        popupNotificationSetting,
-        starterPack,
-        diamondPack,
-        bundlePack,
-        vipPack,
-        avatarSelect,
-        friendPopup,
-        credit,
-        language,
-        help,
-        popupReceiveDailyGift,
-        popupDoubleDailyGift,
-        signinaccountpopup,
-        subscriptionDetail,
-        notiQuit,
-        freeDiamondShop,
-        freeCoinUpgrade,
-        notificationUpdate,
-        claimFreeReward,
-        freeInfinityLife,
-        diamondSaleEvent,
-    };
+    public PopupTemplate?[] Slots() => Array.ConvertAll(slotFields, f => (PopupTemplate?)f.GetValue(this));
 
     /// <summary>The templates built in code for this build's popups.</summary>
     public static PopupReference CreateDefault()
     {
         var r = new PopupReference();
-        r.pauseInGameReference = new PopupTemplate("pauseInGameReference", PopupPauseInGame.Make);
-        r.quitInGameReference = new PopupTemplate("quitInGameReference", PopupQuitInGame.Make);
-        r.outOfGoalReference = new PopupTemplate("outOfGoalReference", PopupOutOfGoal.Make);
-        r.winReference = new PopupTemplate("winReference", PopupWin.Make);
-        r.loseReference = new PopupTemplate("loseReference", PopupLose.Make);
-        r.startLevelReference = new PopupTemplate("startLevelReference", PopupStartLevel.Make);
-        r.upgradeReference = new PopupTemplate("upgradeReference", PopupUpgrade.Make);
-        r.notEnoughCoinReference = new PopupTemplate("notEnoughCoinReference", PopupNotEnoughCoin.Make);
-        r.confirmUpgradeReference = new PopupTemplate("confirmUpgradeReference", PopupConfirmUpgrade.Make);
-        r.upgradeMaxReference = new PopupTemplate("upgradeMaxReference", PopupUpgradeMax.Make);
-        r.lockedUpgradereReference = new PopupTemplate("lockedUpgradereReference", PopupUpgradeLock.Make);
-        r.shopReference = new PopupTemplate("shopReference", PopupShop.Make);
-        r.rewardOnline = new PopupTemplate("rewardOnline", PopupRewardOnline.Make);
-        r.confirmBuyBoosterReference = new PopupTemplate("confirmBuyBoosterReference", PopupConfirmBuyBooster.Make);
-        r.confirmBuySupportBoosterReference = new PopupTemplate("confirmBuySupportBoosterReference", PopupConfirmBuySupportBooster.Make);
-        r.boosterInfoReference = new PopupTemplate("boosterInfoReference", PopupConfirmBuyBooster.Make);
-        r.notificationReference = new PopupTemplate("notificationReference", p => PopupNotification.Build(p, PopupNotification.ELook.Plain));
-        r.notificationPurchaseSuccessReference = new PopupTemplate("notificationPurchaseSuccessReference", p => PopupNotification.Build(p, PopupNotification.ELook.PurchaseSuccess));
-        r.getMoreLifeReference = new PopupTemplate("getMoreLifeReference", PopupGetMoreLife.Make);
-        r.giftLevelReference = new PopupTemplate("giftLevelReference", PopupGiftLevel.Make);
-        r.findTicketEndMapReference = new PopupTemplate("findTicketEndMapReference", PopupFindTicketEndMap.Make);
-        r.badgeLevelReference = new PopupTemplate("badgeLevelReference", PopupBadgeLevel.Make);
-        r.newTruckDishesReference = new PopupTemplate("newTruckDishesReference", PopupNewTruckDishes.Make);
-        r.settingReference = new PopupTemplate("settingReference", PopupSetting.Make);
-        r.truckCompleteReference = new PopupTemplate("truckCompleteReference", PopupTruckComplete.Make);
-        r.infinityLiveReference = new PopupTemplate("infinityLiveReference", PopupInfinityLive.Make);
-        r.cupcakeLevelUp = new PopupTemplate("cupcakeLevelUp", PopupCupcakeLevelUp.Make);
-        r.cupcakeNotActive = new PopupTemplate("cupcakeNotActive", PopupCupcakeNotActive.Make);
-        r.diamondIBShop = new PopupTemplate("diamondIBShop", PopupDiamondIBShop.Make);
-        r.commingSoon = new PopupTemplate("commingSoon", p => PopupNotification.Build(p, PopupNotification.ELook.ComingSoon));
-        r.popupConflict = new PopupTemplate("popupConflict", p => PopupNotification.Build(p, PopupNotification.ELook.Conflict));
-        r.popupFullCupcake = new PopupTemplate("popupFullCupcake", PopupFullCupcake.Make);
-        r.popupCupcakeReachLimit = new PopupTemplate("PopupCupcakeReachLimit", Cooking.UI.PopupCupcakeReachLimit.Make);
-        r.freeReward1 = new PopupTemplate("FreeReward1", FreeRewardPopup.Make);
-        r.loginFacebookRewardPopup = new PopupTemplate("LoginFacebookRewardPopup", PopupLoginFacebookReward.Make);
-        r.popupRating = new PopupTemplate("popupRating", RatingPopup.Make);
-        r.popupFeedback = new PopupTemplate("popupFeedback", FeedBackPopup.Make);
-        r.popupFeedbackStar = new PopupTemplate("popupFeedbackStar", FeedBackPopup.Make);
-        r.popupNotificationSetting = new PopupTemplate("PopupNotificationSetting", Cooking.UI.PopupNotificationSetting.Make);
-        r.starterPack = new PopupTemplate("starterPack", OfferPopup.MakeOffer<StarterPackPopup>);
-        r.diamondPack = new PopupTemplate("diamondPack", OfferPopup.MakeOffer<OfferDiamondPackPopup>);
-        r.bundlePack = new PopupTemplate("bundlePack", OfferPopup.MakeOffer<OfferBundlePopup>);
-        r.vipPack = new PopupTemplate("vipPack", OfferPopup.MakeOffer<OfferVip>);
-        r.avatarSelect = new PopupTemplate("AvatarSelect", PopupSelectAvatar.Make);
-        r.friendPopup = new PopupTemplate("FriendPopup", PopupFriend.Make);
-        r.credit = new PopupTemplate("credit", PopupCredit.Make);
-        r.language = new PopupTemplate("language", LanguagePopup.Make);
-        r.help = new PopupTemplate("help", HelpPopup.Make);
-        r.popupReceiveDailyGift = new PopupTemplate("popupReceiveDailyGift", PopUpReceiveDailyGift.Make);
-        r.popupDoubleDailyGift = new PopupTemplate("popupDoubleDailyGift", PopupDoubleDailyGift.Make);
-        r.signinaccountpopup = new PopupTemplate("signinaccountpopup", PopupSignInOption.Make);
-        r.subscriptionDetail = new PopupTemplate("subscriptionDetail", ScupscriptionDetails.Make);
-        r.notiQuit = new PopupTemplate("notiQuit", p => PopupNotification.Build(p, PopupNotification.ELook.Quit));
-        r.freeDiamondShop = new PopupTemplate("freeDiamondShop", PopupFreeDiamond.Make);
-        r.freeCoinUpgrade = new PopupTemplate("freeCoinUpgrade", PopupFreeCoinUpgrade.Make);
-        r.notificationUpdate = new PopupTemplate("notificationUpdate", p => PopupNotification.Build(p, PopupNotification.ELook.Update));
-        r.claimFreeReward = new PopupTemplate("claimFreeReward", ClaimRewardPopup.Make);
-        r.freeInfinityLife = new PopupTemplate("freeInfinityLife", FreeInfinityLife.Make);
-        r.diamondSaleEvent = new PopupTemplate("diamondSaleEvent", DiamondEventPopup.Make);
+        var makers = DefaultMakers();
+        for (var i = 0; i < slotFields.Length; i++)
+            if (makers[i] is { } make) slotFields[i].SetValue(r, new PopupTemplate(slotNames[i], make));
         return r;
     }
+
+    /// <summary>What builds each slot's popup, in slot order; null where the slot stays empty or its object is made elsewhere.</summary>
+    private static Func<SceneObject, Component>?[] DefaultMakers() =>
+    [
+        PopupPauseInGame.Make,
+        PopupQuitInGame.Make,
+        PopupOutOfGoal.Make,
+        PopupWin.Make,
+        PopupLose.Make,
+        PopupStartLevel.Make,
+        PopupUpgrade.Make,
+        PopupNotEnoughCoin.Make,
+        PopupConfirmUpgrade.Make,
+        PopupUpgradeMax.Make,
+        PopupUpgradeLock.Make,
+        PopupShop.Make,
+        PopupRewardOnline.Make,
+        PopupConfirmBuyBooster.Make,
+        PopupConfirmBuySupportBooster.Make,
+        PopupConfirmBuyBooster.Make,
+        p => PopupNotification.Build(p, PopupNotification.ELook.Plain),
+        p => PopupNotification.Build(p, PopupNotification.ELook.PurchaseSuccess),
+        PopupGetMoreLife.Make,
+        PopupGiftLevel.Make,
+        PopupFindTicketEndMap.Make,
+        PopupBadgeLevel.Make,
+        PopupNewTruckDishes.Make,
+        PopupSetting.Make,
+        PopupTruckComplete.Make,
+        PopupInfinityLive.Make,
+        PopupCupcakeLevelUp.Make,
+        PopupCupcakeNotActive.Make,
+        null,
+        PopupDiamondIBShop.Make,
+        p => PopupNotification.Build(p, PopupNotification.ELook.ComingSoon),
+        p => PopupNotification.Build(p, PopupNotification.ELook.Conflict),
+        PopupFullCupcake.Make,
+        Cooking.UI.PopupCupcakeReachLimit.Make,
+        FreeRewardPopup.Make,
+        null,
+        null,
+        PopupLoginFacebookReward.Make,
+        RatingPopup.Make,
+        FeedBackPopup.Make,
+        FeedBackPopup.Make,
+        Cooking.UI.PopupNotificationSetting.Make,
+        OfferPopup.MakeOffer<StarterPackPopup>,
+        OfferPopup.MakeOffer<OfferDiamondPackPopup>,
+        OfferPopup.MakeOffer<OfferBundlePopup>,
+        OfferPopup.MakeOffer<OfferVip>,
+        PopupSelectAvatar.Make,
+        PopupFriend.Make,
+        PopupCredit.Make,
+        LanguagePopup.Make,
+        HelpPopup.Make,
+        PopUpReceiveDailyGift.Make,
+        PopupDoubleDailyGift.Make,
+        PopupSignInOption.Make,
+        ScupscriptionDetails.Make,
+        p => PopupNotification.Build(p, PopupNotification.ELook.Quit),
+        PopupFreeDiamond.Make,
+        PopupFreeCoinUpgrade.Make,
+        p => PopupNotification.Build(p, PopupNotification.ELook.Update),
+        ClaimRewardPopup.Make,
+        FreeInfinityLife.Make,
+        DiamondEventPopup.Make,
+    ];
 }
