@@ -58,6 +58,8 @@ public static class UiStyle
     // ---- named sizes and spacings ----
     /// <summary>The default size of a large pill button.</summary>
     public static readonly Vector2 pillSize = new(380f, 140f);
+    /// <summary>The height of the row of large buttons along the bottom of a popup.</summary>
+    public const float ButtonRowHeight = 150f;
     /// <summary>What a pill's caption leaves free of the pill's rounded ends and its lower edge.</summary>
     public static readonly Vector2 pillCaptionInset = new(50f, 24f);
     /// <summary>A caption sits a little above a pill's centre, over its shaded lower lip.</summary>

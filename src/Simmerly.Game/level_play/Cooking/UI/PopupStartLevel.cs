@@ -93,7 +93,6 @@ public sealed class PopupStartLevel : PopupBase
     private const float BoosterSlotHalf = 78f;
     private const float BoosterTitleY = 120f;
     private const float AdHeight = 120f;
-    private const float ButtonsHeight = 150f;
     private const float TooltipRise = 120f;
     private const float FindAJobHeight = 200f;
     private const float WaitPictureHeight = 160f;
@@ -115,8 +114,8 @@ public sealed class PopupStartLevel : PopupBase
     private const float CornerPictureSize = 120f;
     private const float SectionTitleWidth = 700f;
     private const float UpgradeX = -220f, StartX = 150f;
-    private static readonly Vector2 upgradeSize = new(320f, ButtonsHeight), startSize = new(380f, ButtonsHeight), adSize = new(540f, AdHeight);
-    private static readonly Vector2 findAJobSize = new(460f, ButtonsHeight), speedUpSize = new(520f, ButtonsHeight);
+    private static readonly Vector2 upgradeSize = new(320f, UiStyle.ButtonRowHeight), startSize = new(380f, UiStyle.ButtonRowHeight), adSize = new(540f, AdHeight);
+    private static readonly Vector2 findAJobSize = new(460f, UiStyle.ButtonRowHeight), speedUpSize = new(520f, UiStyle.ButtonRowHeight);
     private static readonly Vector2 tooltipOffset = new(-300f, 0f), tooltipSize = new(300f, 90f);
     private static readonly Vector2 videoBadgeOffset = new(-220f, 6f);
     private static readonly Vector2 highlightFigureOffset = new(-360f, 20f), highlightArrowOffset = new(0f, 108f), highlightCloseOffset = new(350f, 0f);
@@ -483,7 +482,7 @@ public sealed class PopupStartLevel : PopupBase
                 highlightArrow?.RectTransform!.AnchoredPosition = highlightArrowOffset + new Vector2(0f, y);
                 highlightClose?.RectTransform!.AnchoredPosition = highlightCloseOffset + new Vector2(0f, y);
             })
-            .Add(true, ButtonsHeight, y =>
+            .Add(true, UiStyle.ButtonRowHeight, y =>
             {
                 SetY(buttonStart?.Owner, y);
                 SetY(buttonUpgrade?.Owner, y);

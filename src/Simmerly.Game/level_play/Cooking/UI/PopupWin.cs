@@ -31,7 +31,6 @@ public sealed class PopupWin : PopupBase
     private const float BlockRowHeight = 250f;
     private const float TicketRowHeight = 110f;
     private const float VipHeight = 86f;
-    private const float ButtonsHeight = 150f;
     private const float ButtonX = 200f;
     /// <summary>Half the distance between the coin and the diamond block when both are shown.</summary>
     private const float PairHalf = 150f;
@@ -53,7 +52,7 @@ public sealed class PopupWin : PopupBase
     /// <summary>The continue button's place when it is left alone: the middle of the button row.</summary>
     private const float LoneContinueX = 24f;
     private static readonly Vector2 vipSize = new(440f, VipHeight);
-    private static readonly Vector2 pillSize = new(360f, ButtonsHeight);
+    private static readonly Vector2 pillSize = new(360f, ButtonRowHeight);
     private static readonly Vector2 adMarkOffset = new(-150f, 54f);
 
     private SceneObject subtitle = null!, rewardBox = null!, buttonRow = null!;
@@ -130,7 +129,7 @@ public sealed class PopupWin : PopupBase
         popup.vipBonusText = Label(popup.vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
         popup.vipBanner.SetActive(false);
 
-        popup.buttonRow = Node(content, "Buttons", new Vector2(ButtonRowX, -360f), new Vector2(BoxWidth, ButtonsHeight));
+        popup.buttonRow = Node(content, "Buttons", new Vector2(ButtonRowX, -360f), new Vector2(BoxWidth, ButtonRowHeight));
         var (dbl, dblLabel) = Pill<Button>(popup.buttonRow, "ButtonDoubleCoin", "orange", Text("win_button_double"), new Vector2(-ButtonX - ButtonRowX, 0f), pillSize, 52f);
         popup.buttonDoubleCoin = dbl;
         popup.buttonDoubleCoinText = dblLabel;
@@ -225,7 +224,7 @@ public sealed class PopupWin : PopupBase
             .Add(anyReward, SubtitleHeight, y => SetY(subtitle, y))
             .Add(anyReward, boxHeight, y => SetY(rewardBox, y))
             .Add(vip, VipHeight, y => SetY(vipBanner, y))
-            .Add(true, ButtonsHeight, y => SetY(buttonRow, y));
+            .Add(true, ButtonRowHeight, y => SetY(buttonRow, y));
         subtitle.SetActive(anyReward);
         rewardBox.SetActive(anyReward);
         rewardBox.RectTransform!.SizeDelta = new Vector2(BoxWidth, boxHeight);
