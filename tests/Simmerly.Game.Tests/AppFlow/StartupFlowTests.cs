@@ -149,7 +149,9 @@ public sealed class StartupFlowTests : IDisposable
         EndRun();
 
         StartRun();
-        Assert.Equal(ResolveDataResult.LOCAL_DATA_ONLY, Constant.resolveStatusCurrent.Result);
+        // The folder's device account is signed in again and its cloud copy is older than the local save.
+        Assert.Equal(ResolveDataResult.LOCAL_DATA_SYNC, Constant.resolveStatusCurrent.Result);
+        Assert.False(string.IsNullOrEmpty(Constant.resolveStatusCurrent.FirebaseUserId));
         Assert.Equal(device, Constant.deviceUniqueIdentifier);
         Assert.StartsWith(device + "~" + id + "~", Constant.resolveStatusCurrent.LocalDataHash);
         PressPlay();

@@ -72,6 +72,10 @@ public static class GameServices
         locator.Register(engine.Random);
         locator.Register(platform);
         locator.Register(platform.CloudDatabase);
+        if (string.IsNullOrEmpty(Constant.deviceUniqueIdentifier)) Constant.deviceUniqueIdentifier = DeviceIdentity.LoadOrCreate(dataFolder);
+        var cloudAccount = new Cooking.DataHelper.FirebaseAuthController(platform.CloudAuth, Constant.deviceUniqueIdentifier,
+            () => Cooking.DataHelper.DeviceAccountSecret.LoadOrCreate(dataFolder));
+        locator.Register(cloudAccount);
 
         UserDataControllerBehaviour? saveCycle = null;
         if (store is not null)
@@ -119,6 +123,7 @@ public static class GameServices
         var locator = ServiceLocator.Instance;
         RemoveIfSame(locator, run.store);
         RemoveIfSame(locator, run.platform.CloudDatabase);
+        if (locator.TryResolve<Cooking.DataHelper.FirebaseAuthController>(out _)) locator.Remove<Cooking.DataHelper.FirebaseAuthController>();
         RemoveIfSame(locator, run.platform);
         RemoveIfSame(locator, run.engine.Random);
         RemoveIfSame(locator, run.engine.Clock);

@@ -259,6 +259,20 @@ public sealed partial class UserDataController
 
     private readonly List<PendingRead> pendingChecks = new();
 
+    /// <summary>
+    /// Merges an older save into a new current player and saves it; true only when the writer committed that
+    /// save, so the caller may delete the older files.
+    /// </summary>
+    public bool MigrateDataConfirmed(UserDatabase oldDB)
+    {
+        ArgumentNullException.ThrowIfNull(oldDB);
+        var before = LastSaveSequence;
+        MigrateData(oldDB);
+        if (LastSaveSequence == before) return false;
+        var sequence = LastSaveSequence;
+        return FlushSaves() && CommittedSaveSequence >= sequence;
+    }
+
     /// <summary>The signed-in cloud user's id, or null when nobody is signed in.</summary>
     private static string? SignedInCloudUserId() =>
         ServiceLocator.Instance.TryResolve<FirebaseAuthController>(out var auth) ? auth.CurrentFBUser?.UserId : null;

@@ -387,6 +387,8 @@ public sealed partial class UserDataController : IDisposable
         try
         {
             RegisterNewUser();
+            // A new, empty player never goes over a save the cloud already holds for this user.
+            checkStampBeforePush = true;
             if (MainPlayerData.currentPlayer != null) SaveDataToRemote(firebaseId, MainPlayerData.currentPlayer, false);
         }
         finally
