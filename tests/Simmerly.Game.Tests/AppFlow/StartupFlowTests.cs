@@ -53,7 +53,7 @@ public sealed class StartupFlowTests : IDisposable
             + ", player " + MainPlayerData.currentPlayer?.ID + ", log: " + string.Join(" | ", logs.Lines.Where(l => l.level >= ELogLevel.Warning && !l.message.StartsWith("Sprite", StringComparison.Ordinal)).Select(l => l.message)));
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         Constant.Reset();
         DB.ResetState();
@@ -243,7 +243,7 @@ public sealed class StartupFlowTests : IDisposable
         }
     }
 
-    private static void ForgetServices()
+    internal static void ForgetServices()
     {
         var r = ServiceLocator.Instance;
         r.ClearCache();

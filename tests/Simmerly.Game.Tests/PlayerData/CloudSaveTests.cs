@@ -151,6 +151,24 @@ public sealed class CloudSaveTests : PlayerStateTest
     }
 
     [Fact]
+    public void A_save_made_while_the_stamp_is_checked_is_the_one_pushed()
+    {
+        var user = SignInCloudUser();
+        var doc = NewPlayer();
+        doc.FirebaseID = user;
+        store.checkStampBeforePush = true;
+        store.SaveCurrentPlayer(true, true);
+        doc.UserAssetData!.gem = 555;
+        store.SaveCurrentPlayer(true, true);
+        Pump();
+        Pump();
+        Pump();
+        Assert.True(MainPlayerData.TryParse(CloudValue(CloudPath.SaveData(user))!, out var pushed, out _));
+        Assert.Equal(555, pushed!.UserAssetData!.gem);
+        Assert.Equal(store.savedHash, RecordJson.FromJson<HashObject>(CloudValue(CloudPath.SaveHash(user)))!.hash);
+    }
+
+    [Fact]
     public void A_stamp_check_that_gets_no_answer_pushes_nothing_and_keeps_checking()
     {
         var user = SignInCloudUser();

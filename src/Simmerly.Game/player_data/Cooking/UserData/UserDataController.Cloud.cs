@@ -26,6 +26,7 @@ public sealed partial class UserDataController
     private PendingRead? remoteLoad;
     private PendingRead? stampCheck;
     private MainPlayerData? matchPushDue;
+    private (string firebaseId, string playerId, string json, string stamp)? heldPush;
 
     /// <summary>Number of pushes whose document and stamp the cloud confirmed.</summary>
     public int ConfirmedPushCount { get; private set; }
@@ -76,11 +77,17 @@ public sealed partial class UserDataController
     /// <summary>Reads the cloud stamp again; pushes only when it is empty or names this player.</summary>
     private void CheckStampThenPush(string firebaseId, string playerId, string json, string stamp)
     {
-        if (stampCheck != null) return; // one check at a time; the next save pushes again
+        // One check at a time; a save made while it runs replaces what it will push.
+        heldPush = (firebaseId, playerId, json, stamp);
+        if (stampCheck != null) return;
         var path = CloudPath.SaveHash(firebaseId);
         stampCheck = new PendingRead(StampReadSeconds, (status, text) =>
         {
             stampCheck = null;
+            var held = heldPush;
+            heldPush = null;
+            if (held is null) return;
+            (firebaseId, playerId, json, stamp) = held.Value;
             if (status == ECloudReadStatus.Failed)
             {
                 Log.Warning("The cloud stamp still cannot be read; the save of " + playerId + " stays local.");
