@@ -95,8 +95,14 @@ public abstract class PlayerStateTest : IDisposable
         return doc;
     }
 
+    /// <summary>Ends what a test class started beside the fixture, before the fixture is taken down.</summary>
+    protected virtual void DisposeOwn()
+    {
+    }
+
     public void Dispose()
     {
+        DisposeOwn();
         store.Close();
         MainPlayerData.currentPlayer = null;
         UserDatabaseController.ResetState();
