@@ -253,6 +253,48 @@ public sealed class CloudSaveTests : PlayerStateTest
         Assert.Null(wrong.CurrentFBUser);
     }
 
+    private (bool ok, string socialId, string name, string cloudId)? Link(FirebaseAuthController auth, string token, string email)
+    {
+        var answers = new List<(bool, string, string, string)>();
+        auth.LinkFacebook(token, email, "fb1", "Ann", (ok, id, name, cloudId) => answers.Add((ok, id, name, cloudId)));
+        for (var i = 0; i < 6; i++) Pump();
+        return Assert.Single(answers);
+    }
+
+    [Fact]
+    public void A_social_link_uses_the_device_account_then_finds_itself_linked_and_a_second_device_joins_that_account()
+    {
+        var doc = NewPlayer();
+        var first = new FirebaseAuthController(platform.CloudAuth, "device-A", () => Secret);
+        var linked = Link(first, "token-1", "ann@example.com")!.Value;
+        Assert.True(linked.ok);
+        Assert.Equal(("fb1", "Ann"), (linked.socialId, linked.name));
+        Assert.Equal(linked.cloudId, doc.FirebaseID);
+        Assert.Equal(first.DeviceEmail, platform.CloudAuth.CurrentUser!.Email);
+
+        Assert.Equal(linked, Link(first, "token-2", "ann@example.com"));
+
+        // Another device: its own device account first, then the social account's cloud account.
+        platform.CloudAuth.SignOut();
+        Pump();
+        var second = new FirebaseAuthController(platform.CloudAuth, "device-B", () => Secret);
+        var joined = Link(second, "token-3", "")!.Value;
+        Assert.True(joined.ok);
+        Assert.Equal(linked.cloudId, joined.cloudId);
+    }
+
+    [Theory]
+    [InlineData("", "fb1")]
+    [InlineData("token", "../fb1")]
+    public void A_social_link_without_a_token_or_with_an_unsafe_social_id_fails_once(string token, string socialId)
+    {
+        var auth = new FirebaseAuthController(platform.CloudAuth, "device-A", () => Secret);
+        var answers = new List<bool>();
+        auth.LinkFacebook(token, "", socialId, "Ann", (ok, id, _, cloudId) => answers.Add(ok || id.Length > 0 || cloudId.Length > 0));
+        Pump();
+        Assert.Equal(new[] { false }, answers);
+    }
+
     [Fact]
     public void The_device_secret_is_random_kept_owner_only_and_a_damaged_one_is_not_replaced()
     {

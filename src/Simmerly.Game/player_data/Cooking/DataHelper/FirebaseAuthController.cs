@@ -1,3 +1,4 @@
+using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Platform.Cloud;
 using TesselModule.Utility;
@@ -63,11 +64,20 @@ public sealed class FirebaseAuthController
             Ready(onReady);
             return;
         }
+        SignInDevice(_ => Ready(onReady));
+    }
+
+    /// <summary>
+    /// Signs the device account in, making it on first use; <paramref name="then"/> gets the user, or null when
+    /// the account cannot be reached (no device id or secret, a wrong secret, the service refusing).
+    /// </summary>
+    private void SignInDevice(Action<CloudUser?> then)
+    {
         var password = CloudPath.IsSafeSegment(deviceId) ? secret() : null;
         if (password is null)
         {
             Log.Warning("The device account cannot be used (no device id or secret); the game goes on without a cloud user.");
-            Ready(onReady);
+            then(null);
             return;
         }
         auth.SignInWithEmail(DeviceEmail, password, signIn =>
@@ -75,13 +85,13 @@ public sealed class FirebaseAuthController
             if (signIn.Success)
             {
                 Remember(signIn.User);
-                Ready(onReady);
+                then(signIn.User);
                 return;
             }
             if (signIn.Reason != "user_not_found")
             {
                 Log.Warning("The device account did not sign in (" + signIn.Reason + "); the game goes on without a cloud user.");
-                Ready(onReady);
+                then(null);
                 return;
             }
             auth.CreateAccount(DeviceEmail, password, created =>
@@ -95,9 +105,68 @@ public sealed class FirebaseAuthController
                 {
                     Log.Warning("The device's cloud account could not be made (" + created.Reason + ").");
                 }
-                Ready(onReady);
+                then(created.Success ? created.User : null);
             });
         });
+    }
+
+    /// <summary>
+    /// Links a social login to the cloud account: the signed-in user (the device account when nobody is), unless
+    /// the social account is linked there already; when the social account belongs to another cloud account, that
+    /// account is signed in instead. <paramref name="onLoginFacebook"/> runs exactly once with success, the social
+    /// id, the social name and the cloud user id, or false and three empty texts. The token is never logged.
+    /// </summary>
+    public void LinkFacebook(string facebookToken, string fbEmail, string fbId, string fbName, Action<bool, string, string, string> onLoginFacebook)
+    {
+        ArgumentNullException.ThrowIfNull(onLoginFacebook);
+        var answered = false;
+        void Answer(CloudUser? user)
+        {
+            if (answered) return;
+            answered = true;
+            if (user is null)
+            {
+                onLoginFacebook(false, "", "", "");
+                return;
+            }
+            if (MainPlayerData.currentPlayer is { } doc) doc.FirebaseID = user.UserId;
+            Remember(user);
+            onLoginFacebook(true, fbId, fbName, user.UserId);
+        }
+
+        if (!auth.IsAvailable || string.IsNullOrEmpty(facebookToken) || !CloudPath.IsSafeSegment(fbId))
+        {
+            Log.Warning("The social login cannot be linked (no cloud account service, no token or an unusable social id).");
+            Answer(null);
+            return;
+        }
+        var credential = new SocialCredential(SocialCredential.FacebookProvider, fbId, facebookToken, fbEmail ?? "");
+        void WithUser(CloudUser? user)
+        {
+            if (user is null)
+            {
+                Answer(null);
+                return;
+            }
+            if (!string.IsNullOrEmpty(fbEmail) && user.Providers.Any(p => p.ProviderId.Contains("facebook", StringComparison.Ordinal) && p.Email == fbEmail))
+            {
+                Answer(user);
+                return;
+            }
+            auth.LinkSocialCredential(credential, linked =>
+            {
+                if (linked.Success)
+                {
+                    Answer(linked.User);
+                    return;
+                }
+                // The social account belongs to another cloud account: from now on the player works with that one.
+                auth.SignInWithSocialCredential(credential, signedIn => Answer(signedIn.Success ? signedIn.User : null));
+            });
+        }
+
+        if (auth.CurrentUser is { } current) WithUser(current);
+        else SignInDevice(WithUser);
     }
 
     /// <summary>Signs the current user out.</summary>
