@@ -296,6 +296,16 @@ public sealed class CloudSaveTests : PlayerStateTest
     }
 
     [Fact]
+    public void Sign_in_with_Apple_fails_at_once_on_this_platform_and_stores_nothing()
+    {
+        var apple = new Simmerly.Game.PlayerData.Social.SignInWithApple();
+        var outcome = new List<string>();
+        apple.SignInWithAppleButtonPressed(() => outcome.Add("success"), () => outcome.Add("fail"));
+        Assert.Equal(new[] { "fail" }, outcome);
+        Assert.Equal("", prefs.GetString(Simmerly.Game.PlayerData.Social.SignInWithApple.AppleUserIdKey, ""));
+    }
+
+    [Fact]
     public void The_device_secret_is_random_kept_owner_only_and_a_damaged_one_is_not_replaced()
     {
         Directory.CreateDirectory(folder);
