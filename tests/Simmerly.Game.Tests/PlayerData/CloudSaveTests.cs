@@ -234,6 +234,34 @@ public sealed class CloudSaveTests : PlayerStateTest
     }
 
     [Fact]
+    public void Life_request_listening_keeps_the_last_listener_on_every_subscribed_path_until_each_is_removed()
+    {
+        try
+        {
+            var calls = new List<string>();
+            var inboxA = CloudPath.LifeRequestInbox("fbA");
+            var inboxB = CloudPath.LifeRequestInbox("fbB");
+            FirebaseHandler.HandleRequestLifeChangeWithPath(inboxA, () => calls.Add("first"));
+            FirebaseHandler.HandleRequestLifeChangeWithPath(inboxB, () => calls.Add("second"));
+            SetCloudValue(CloudPath.LifeRequest("fbA", "x"), "{\"fbId\":\"x\"}");
+            SetCloudValue(CloudPath.LifeRequest("fbB", "x"), "{\"fbId\":\"x\"}");
+            Assert.Equal(new[] { "second", "second" }, calls);
+
+            FirebaseHandler.RemoveHandleRequestLifeCallback(inboxA);
+            SetCloudValue(CloudPath.LifeRequest("fbA", "y"), "{\"fbId\":\"y\"}");
+            SetCloudValue(CloudPath.LifeRequest("fbB", "y"), "{\"fbId\":\"y\"}");
+            Assert.Equal(3, calls.Count);
+
+            CloudValueListeners.OfRun().HandleValueChanged(new CloudValueChange(inboxB, null, "permission denied"));
+            Assert.Equal(3, calls.Count);
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<CloudValueListeners>();
+        }
+    }
+
+    [Fact]
     public void The_device_account_is_made_once_and_signed_in_again_with_the_kept_secret()
     {
         var first = SignInCloudUser(Secret);

@@ -128,5 +128,6 @@ public abstract class PlayerStateTest : IDisposable
         locator.Remove<IClock>();
         locator.Remove<IRandomSource>();
         locator.Remove<Cooking.DataHelper.FirebaseAuthController>();
+        locator.Remove<Cooking.DataHelper.CloudValueListeners>();
     }
 }

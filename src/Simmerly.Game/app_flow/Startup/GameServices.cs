@@ -124,6 +124,7 @@ public static class GameServices
         RemoveIfSame(locator, run.store);
         RemoveIfSame(locator, run.platform.CloudDatabase);
         if (locator.TryResolve<Cooking.DataHelper.FirebaseAuthController>(out _)) locator.Remove<Cooking.DataHelper.FirebaseAuthController>();
+        if (locator.TryResolve<Cooking.DataHelper.CloudValueListeners>(out _)) locator.Remove<Cooking.DataHelper.CloudValueListeners>();
         RemoveIfSame(locator, run.platform);
         RemoveIfSame(locator, run.engine.Random);
         RemoveIfSame(locator, run.engine.Clock);

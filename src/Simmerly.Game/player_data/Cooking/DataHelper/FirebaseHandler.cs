@@ -99,6 +99,18 @@ public static class FirebaseHandler
         });
     }
 
+    /// <summary>Keeps <paramref name="onChange"/> as the one life-request listener and subscribes the path to it.</summary>
+    public static void HandleRequestLifeChangeWithPath(CloudPath path, Action onChange)
+    {
+        ArgumentNullException.ThrowIfNull(onChange);
+        var listeners = CloudValueListeners.OfRun();
+        listeners.onHandleRequestLifeChange = onChange;
+        listeners.Subscribe(path);
+    }
+
+    /// <summary>Ends the subscription of the path; the kept listener stays for the other paths.</summary>
+    public static void RemoveHandleRequestLifeCallback(CloudPath path) => CloudValueListeners.OfRun().Unsubscribe(path);
+
     private static void ReadRaw(CloudPath path, Action<CloudReadResult> onDone)
     {
         ArgumentNullException.ThrowIfNull(path);
