@@ -24,8 +24,25 @@ for kind in start-level start-level-highlight claim-reward claim-reward-diamond 
 done
 # The level's interface: the HUD, combo, order pictures, the level popups, and the interim menu.
 mkdir -p artifacts/level
-for variant in hud orders win lose outofgoal pause quit; do
+for variant in hud orders win win-ticket win-coins lose lose-limit lose-bonus outofgoal outofgoal-customer pause quit; do
   run --scene "level-ui-demo:$variant" --screenshot "artifacts/level/level_$variant.png" --frames 200
+done
+# Each popup around a level in English and in Japanese: laid out for what it shows, texts broken and fitted.
+# Each run has a data folder of its own, so the chosen language is not kept for the runs after it.
+mkdir -p artifacts/popups-en-ja
+fresh() {
+  local dir
+  dir=$(mktemp -d)
+  run --data-dir "$dir" "$@"
+  rm -rf "$dir"
+}
+for language in en ja; do
+  for variant in win win-ticket win-coins lose lose-limit lose-bonus outofgoal outofgoal-customer pause quit; do
+    fresh --language "$language" --scene "level-ui-demo:$variant" --screenshot "artifacts/popups-en-ja/${variant}_$language.png" --frames 200
+  done
+  for kind in start-level start-level-shift start-level-bonus start-level-bonus-wait start-level-find-job rescue rescue-customer rescue-mission claim-reward notice ad-failed; do
+    fresh --language "$language" --scene "popup:$kind" --screenshot "artifacts/popups-en-ja/${kind}_$language.png" --frames 60
+  done
 done
 run --scene menu --screenshot artifacts/level/menu.png --frames 60
 # The donut truck played by the autoplayer: the start, the middle of a four-customer level, the win popup.
@@ -68,6 +85,11 @@ burnt() {
 }
 burnt artifacts/kitchen/burnt_food.png
 echo "kitchen pictures in artifacts/kitchen/"
+# The start popup of an early level (no booster unlocked yet) as a new player sees it, in English and Japanese.
+for language in en ja; do
+  fresh --language "$language" --level DonutTruck:3 --screenshot "artifacts/popups-en-ja/start-level-3_$language.png" --frames 90
+done
+echo "popups in English and Japanese in artifacts/popups-en-ja/"
 # The start-up on a fresh data folder: the maker's logo, the title card, the title, and after Play the
 # loading screen (frame counts follow the window's real frame rate, so the moments may shift a little).
 mkdir -p artifacts/startup

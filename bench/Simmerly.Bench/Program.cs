@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains("save")) return PlayerData.SaveBenchmark.Run();
+        if (args.Contains("save-soak")) return PlayerData.SaveSoak.Run(args.Length > 1 && double.TryParse(args[1], out var minutes) ? minutes : 30, !args.Contains("no-saves"));
         if (args.Contains("sound")) return Sound.SoundBenchmark.Run();
         if (args.Contains("startup")) return AppFlow.StartupFlowBenchmark.Run();
         if (args.Contains("kitchen-alloc"))
@@ -21,7 +22,7 @@ public static class Program
             sampler.Begin();
             for (var i = 0; i < longFrames; i++) kitchenStats.Measure(() => kitchenHost.Step());
             Console.WriteLine(kitchenStats.Report("kitchen (long)"));
-            Console.WriteLine(Kitchen.KitchenBenchmark.Describe());
+            Console.WriteLine(Kitchen.KitchenBenchmark.Describe(kitchenHost));
             Console.WriteLine(sampler.Report());
             return 0;
         }
@@ -37,10 +38,11 @@ public static class Program
             var stats = new FrameStats(frames);
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
-            if (setup == Kitchen.KitchenBenchmark.Build) Console.WriteLine(Kitchen.KitchenBenchmark.Describe());
+            if (setup == Kitchen.KitchenBenchmark.Build) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
         }
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();
+        PlayerData.SaveSoak.Run();
         return 0;
     }
 }

@@ -10,7 +10,7 @@ namespace Simmerly.Desktop;
 
 /// <summary>
 /// Starts the desktop game. Exit codes: 0 normal, 1 screenshot not saved, 2 the window or graphics could not
-/// start, 3 no font installed, 4 the data folder could not be made.
+/// start, 3 no font installed, 4 the data folder could not be made, 5 another run holds the data folder.
 /// </summary>
 public static class Program
 {
@@ -47,10 +47,16 @@ public static class Program
         options = options with { DataDir = dataDir };
         Log.Info("Data folder: " + dataDir);
 
+        // One run per data folder: a second start only says so and touches nothing of the save.
+        using var instance = InstanceLock.TryAcquire(dataDir);
+        if (instance is null) return RunSecondInstance(options, fonts, notices, startedAt);
+
         try
         {
             var startOptions = options;
             using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions), GameStartup.StopServices, startedAt);
+            // Logout, shutdown, Ctrl+C and a closed terminal close the game as its window's close button does.
+            using var signals = new StopSignals(game.RequestStop, stopBound, () => Environment.Exit(0));
             game.Run();
             GameStartup.StopServices();
             return game.ExitCode;
@@ -62,6 +68,27 @@ public static class Program
             Console.Error.WriteLine("Simmerly could not open its window. It needs a graphical desktop (an X or Wayland display with OpenGL); " +
                                     "without one, run it under xvfb-run.");
             return 2;
+        }
+    }
+
+    /// <summary>How long a stop signal's close (final save, preferences, journal) may take before the process ends anyway.</summary>
+    public static readonly TimeSpan stopBound = TimeSpan.FromSeconds(8);
+
+    /// <summary>The window of a second start on a data folder in use: the notice alone, then exit code 5.</summary>
+    private static int RunSecondInstance(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, long startedAt)
+    {
+        Log.Warning("The game is already running with the data folder '" + options.DataDir + "'; this start only shows a notice.");
+        try
+        {
+            using var game = new SimmerlyGame(options, fonts, notices, engine => GameStartup.StartSecondInstance(engine, options), null, startedAt);
+            game.Run();
+            return game.ExitCode == 0 ? 5 : game.ExitCode;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("The notice window could not run", ex);
+            Console.Error.WriteLine("Simmerly is already running with the data folder '" + options.DataDir + "'.");
+            return 5;
         }
     }
 

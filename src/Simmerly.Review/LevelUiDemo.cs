@@ -10,13 +10,16 @@ namespace Simmerly.Review;
 
 /// <summary>
 /// A review screen of the level's interface: the HUD over a stand-in restaurant with a running clock and combo,
-/// or one of the level popups ("win", "lose", "outofgoal", "pause", "quit") shown over it.
+/// or one of the level popups shown over it: "win" (coins and diamonds), "win-ticket" (with a ticket), "win-coins"
+/// (coins alone), "lose" (a broken rule), "lose-limit" (out of time), "lose-bonus" (the bonus level), "outofgoal"
+/// (more time), "outofgoal-customer" (more customers), "pause" and "quit".
 /// </summary>
 public static class LevelUiDemo
 {
     public const string SceneName = "level-ui-demo";
 
-    public static readonly string[] variants = { "hud", "orders", "win", "lose", "outofgoal", "pause", "quit" };
+    public static readonly string[] variants =
+        { "hud", "orders", "win", "win-ticket", "win-coins", "lose", "lose-limit", "lose-bonus", "outofgoal", "outofgoal-customer", "pause", "quit" };
 
     private static readonly Simmerly.Engine.Rendering.Color32 bun = new(222, 150, 70), patty = new(120, 62, 30), cheese = new(255, 206, 60),
         lettuce = new(110, 190, 70), dough = new(236, 178, 104), pink = new(255, 120, 160), choc = new(110, 60, 30);
@@ -142,7 +145,7 @@ public static class LevelUiDemo
         handle.Initialize(new List<FoodData>(), new List<MachineData>(),
             new List<ProductData> { new() { id = 1, type = "Donut", staticChain = new List<string> { "Donut" } } }, 0);
 
-        var controller = GameplayScene.Build(engine);
+        var controller = GameplayScene.Build(engine, Cooking.Scenes.LevelLoader.CreateContext(engine, handle), handle);
         if (variant == "orders") BuildOrders(back);
         controller.Owner.AddComponent<DemoDriver>().variant = variant;
     }
@@ -164,20 +167,26 @@ public static class LevelUiDemo
             var popups = PopupController.Current!;
             switch (variant)
             {
-                case "win":
+                case "win" or "win-ticket" or "win-coins":
                     // Past NewYork's first ten path levels, so the double-coin offer shows.
                     Cooking.UserData.UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(12);
                     controller.DoPause(false);
-                    popups.ShowWin(7, GameplayController.WinTitle, false, 250, "icon/coin", 30, 5, false, () => { }, () => { }, () => { });
+                    popups.ShowWin(7, GameplayController.WinTitle, false, 250, "icon/coin", 30, variant == "win-coins" ? 0 : 5, variant == "win-ticket",
+                        () => { }, () => { }, () => { });
                     break;
-                case "lose":
+                case "lose" or "lose-limit" or "lose-bonus":
                     controller.DoPause(false);
-                    popups.ShowLose(7, GameplayController.LoseTitle, 185, 300, "icon/coin", nameof(EMission.Burn), "mission/burn", () => { }, () => { }, null);
+                    var broken = variant == "lose-limit" ? null : nameof(EMission.Burn);
+                    popups.ShowLose(variant == "lose-bonus" ? 0 : 7, GameplayController.LoseTitle, 185, 300, "icon/coin", broken, broken is null ? null : "mission/burn",
+                        () => { }, () => { }, null);
                     break;
-                case "outofgoal":
+                case "outofgoal" or "outofgoal-customer":
+                    // As the level offers it: the owned rescue booster's picture and count.
                     controller.DoPause(false);
-                    var keys = GameplayController.OutOfGoalKeys(EMission.Time);
-                    popups.ShowOutOfGoal(keys.title, keys.description, keys.name, Engine.Sprites.TryGet("mission/time"), 3, () => { }, () => { });
+                    var customers = variant == "outofgoal-customer";
+                    var keys = GameplayController.OutOfGoalKeys(customers ? EMission.Customer : EMission.Time);
+                    var rescueKey = BoosterArt.BoosterKey(customers ? EBooster.BonusCustomer : EBooster.BonusTime);
+                    popups.ShowOutOfGoal(keys.title, keys.description, keys.name, Engine.Sprites.TryGet(rescueKey), 3, () => { }, () => { });
                     break;
                 case "pause":
                     // Boosters unlocked and in stock, so the row shows counts and one choice.

@@ -52,6 +52,8 @@ public static class PopupsDemoScene
             b.SetBoosterIsSelectedValue(EBooster.AvoidBurn, 1);
             m.StartLevel?.BoosterContent?.Init();
         },
+        ["rescue-customer"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().A(EBooster.BonusCustomer, string.Empty, "out_of_goal_customer_title",
+            "out_of_goal_customer_description", "out_of_goal_customer_name", null, null),
         ["rescue-mission"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().A(EBooster.SecondChance, "Burn", "rescue_title", "rescue_description_burn", "booster_second_chance", null, null),
         ["lives-widget"] = (_, _) => { },
         ["hud-boosters"] = (_, _) => BuildHudBoosters(),
@@ -162,7 +164,7 @@ public static class PopupsDemoScene
     {
         var root = SceneObject.CreateUI("Hud");
         root.AddComponent<Canvas>().SortingOrder = 5;
-        var strip = BoosterLayout.Inset(root, "Strip", new Vector2(0f, -300f), new Vector2(520f, 240f));
+        var strip = UiBuilder.Inset(root, "Strip", new Vector2(0f, -300f), new Vector2(520f, 240f));
         Cooking.UserData.UserDatabaseController.UserAssetCurrentCountryData!.nextMapLevel = 30;
         Cooking.UserData.UserDatabaseController.SetUserAssetBooster("Lollipop", 2);
         var lollipop = BoosterButton.Build<LollipopBooster>(strip.Owner, "Lollipop", EBooster.Lollipop, new Vector2(-120f, 0f), 160f);
@@ -171,8 +173,8 @@ public static class PopupsDemoScene
         cup.RectTransform!.SizeDelta = new Vector2(160f, 160f);
         cup.RectTransform.AnchoredPosition = new Vector2(120f, 10f);
         var cupButton = cup.AddComponent<CupcakeBooster>();
-        cupButton.icon = PopupLayout.Icon(cup, "Icon", "booster/cupcake", Vector2.Zero, new Vector2(160f, 160f));
-        cupButton.amountText = PopupLayout.Text(cup, "Count", new Vector2(0f, -95f), new Vector2(160f, 50f), 38f, BoosterLayout.countBrown, bold: true);
+        cupButton.icon = UiBuilder.Picture(cup, "Icon", "booster/cupcake", Vector2.Zero, new Vector2(160f, 160f));
+        cupButton.amountText = UiBuilder.Label(cup, "Count", "", new Vector2(0f, -95f), new Vector2(160f, 50f), 38f, UiStyle.countBrown);
     }
 
     private sealed class DemoBonusWait(int minutes) : IBonusLevelWait
@@ -190,14 +192,14 @@ public static class PopupsDemoScene
         var bg = SceneObject.CreateUI("Sky", root);
         bg.RectTransform!.Stretch();
         bg.AddComponent<Image>().SpriteKey = "bg/gradient_warm";
-        var title = PopupLayout.Text(root, "Title", new Vector2(0f, 760f), new Vector2(1000f, 160f), 96f, Color32.white, bold: true);
+        var title = UiBuilder.Label(root, "Title", "", new Vector2(0f, 760f), new Vector2(1000f, 160f), 96f, Color32.white);
         title.Effect = new TextEffect(new Color32(150, 64, 18), 5f, new Color32(0, 0, 0, 80), new Vector2(0f, -6f));
         title.Text = "Simmerly";
         for (var i = 0; i < 3; i++)
         {
             var x = -300f + i * 300f;
-            PopupLayout.Icon(root, "Button" + i, "ui/button_round_" + (i == 1 ? "green" : "orange"), new Vector2(x, -700f), new Vector2(200f, 200f));
-            PopupLayout.Icon(root, "Icon" + i, i switch { 0 => "icon/coin", 1 => "icon/star", _ => "icon/heart" }, new Vector2(x, -690f), new Vector2(110f, 110f));
+            UiBuilder.Picture(root, "Button" + i, "ui/button_round_" + (i == 1 ? "green" : "orange"), new Vector2(x, -700f), new Vector2(200f, 200f));
+            UiBuilder.Picture(root, "Icon" + i, i switch { 0 => "icon/coin", 1 => "icon/star", _ => "icon/heart" }, new Vector2(x, -690f), new Vector2(110f, 110f));
         }
         LivesController.Build(root, new Vector2(-170f, 560f));
         LifeButton.Build(root, new Vector2(150f, 560f));

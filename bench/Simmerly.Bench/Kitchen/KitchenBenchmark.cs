@@ -5,6 +5,7 @@ using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Game.Art;
 using Simmerly.Game.Kitchen.DevLevel;
+using Simmerly.Game.LevelPlay.DevLevel;
 
 namespace Simmerly.Bench.Kitchen;
 
@@ -29,12 +30,12 @@ public static class KitchenBenchmark
         Cooking.UserData.MainPlayerData.currentPlayer = null;
         if (!LevelLoader.Start(engine, "DonutTruck", Level, new SystemRandom(5)))
             throw new InvalidOperationException("Level " + Level + " of the donut truck could not start.");
-        var handle = LevelServiceLookup.App<GameplayDataHandle>() ?? throw new InvalidOperationException("The level start prepared no data.");
+        var handle = ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var prepared) ? prepared : throw new InvalidOperationException("The level start prepared no data.");
         handle.MissionTier1.value = 100000;
         new SceneObject("AutoPlay").AddComponent<KitchenAutoPlay>().interval = 0.25f;
         var player = engine.FindFirst<KitchenAutoPlay>()!.Owner;
         player.SurviveSceneChange();
-        if (!host.StepUntil(() => LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true } && KitchenServices.Cache<CustomerController>() is not null, 600))
+        if (!host.StepUntil(() => engine.FindFirst<GameplayController>() is { IsAlive: true, Context.Kitchen: not null }, 600))
             throw new InvalidOperationException("The level did not load.");
         // A minute of play fills the pools (customers, foods, order pictures, icons) and the lists to what steady play needs.
         host.Step(WarmUpFrames);
@@ -43,10 +44,10 @@ public static class KitchenBenchmark
     public const int WarmUpFrames = 60 * 60;
 
     /// <summary>What the measured play did, to show it was real play.</summary>
-    public static string Describe()
+    public static string Describe(HeadlessHost host)
     {
-        var spawner = KitchenServices.Cache<CustomerController>();
-        var level = LevelServiceLookup.Scene<GameplayController>();
+        var level = host.Engine.FindFirst<GameplayController>();
+        var spawner = level?.Context.Kitchen?.Customers;
         return "  kitchen play (real level controller): " + (spawner?.TotalCustomerSpawned ?? 0) + " customers came, coins " + (level?.CurrentCoin ?? 0) +
                ", standing now " + (spawner?.ListStandingCustomer.Count ?? 0) + ", state " + (level?.GameState.ToString() ?? "no level");
     }

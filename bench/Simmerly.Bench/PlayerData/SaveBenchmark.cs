@@ -24,12 +24,15 @@ public static class SaveBenchmark
             var gcBefore = GC.CollectionCount(2);
             var pauseBefore = GC.GetTotalPauseDuration();
             var times = new double[saves];
+            var cpu = new double[saves];
             for (var i = 0; i < saves; i++)
             {
                 doc.UserAssetData!.gem = i;
+                var c = ThreadCpu.NowMs();
                 var t = Stopwatch.GetTimestamp();
                 store.SaveCurrentPlayer(true, false);
                 times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                cpu[i] = ThreadCpu.NowMs() - c;
             }
             var gen2 = GC.CollectionCount(2) - gcBefore;
             var pause = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
@@ -51,6 +54,9 @@ public static class SaveBenchmark
             var p99 = times[(int)Math.Ceiling(saves * 0.99) - 1];
             Console.WriteLine($"SaveCurrentPlayer(true, false), full document of {doc.ToRawJson().Length} chars: " +
                               $"mean {mean:F3} ms, p99 {p99:F3} ms over {saves} saves (main-thread time; the writer thread commits)");
+            Array.Sort(cpu);
+            Console.WriteLine($"  the same saves in main-thread CPU time (what the save itself costs, without waits for a busy machine): " +
+                              $"mean {cpu.Average():F3} ms, p99 {cpu[(int)Math.Ceiling(saves * 0.99) - 1]:F3} ms; load average {ThreadCpu.LoadAverage()}");
             Console.WriteLine($"Waiting for the writer after the last save: {flushMs:F3} ms; {gen2} full collections pausing {pause:F0} ms in all during the saves");
             return 0;
         }

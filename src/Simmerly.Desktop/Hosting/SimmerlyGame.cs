@@ -71,6 +71,12 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     /// <summary>Exit code for the process: 0, or non-zero when the screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
 
+    private volatile bool stopAsked;
+    private LostDisplayGuard? lostDisplay;
+
+    /// <summary>Asks for the same close as the window's close button; safe from any thread (a stop signal).</summary>
+    public void RequestStop() => stopAsked = true;
+
     public EngineHost? Host => host;
 
     protected override void Initialize()
@@ -97,6 +103,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => SendQuit();
         windowState = new WindowState();
         base.Initialize();
+        // A lost display closes like the close button, so the final save is not skipped.
+        lostDisplay = new LostDisplayGuard(SendQuit);
+        lostDisplay.Install();
     }
 
     protected override void LoadContent()
@@ -155,6 +164,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
             // The window stays open; the notice board shows the error.
             Log.Exception("Frame " + host.Engine.Time.FrameCount, ex);
         }
+        if (stopAsked) host.Engine.RequestQuit();
         if (host.Engine.QuitRequested && !quitSent)
         {
             SendQuit();
@@ -192,7 +202,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         {
             try
             {
-                notices.BuildOverlay(overlay, host.Engine.Time.UnscaledTime, fonts);
+                // The raw error banner is for developers; players get the game's own localised notices.
+                if (options.Developer) notices.BuildOverlay(overlay, host.Engine.Time.UnscaledTime, fonts);
+                else overlay.Clear();
                 renderer.DrawFrame(overlay);
             }
             catch (Exception ex)

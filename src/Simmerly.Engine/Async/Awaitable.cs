@@ -13,8 +13,13 @@ public static class Awaitable
     /// hold the current engine of an earlier, finished host.
     /// </summary>
     public static EngineContext ResolveEngine() =>
-        MainThreadContext.Ambient ?? EngineContext.CurrentOrNull
-        ?? throw new InvalidOperationException("No engine runs this flow; start it from the engine's main thread.");
+        TryResolveEngine() ?? throw new InvalidOperationException("No engine runs this flow; start it from the engine's main thread.");
+
+    /// <summary>The engine <see cref="ResolveEngine"/> would use, or null when no engine runs this flow.</summary>
+    public static EngineContext? TryResolveEngine() => MainThreadContext.Ambient ?? EngineContext.CurrentOrNull;
+
+    /// <summary>The engine whose main thread started this flow (it flows into thread-pool work), or null.</summary>
+    public static EngineContext? FlowEngine => MainThreadContext.Ambient;
 
     private static MainThreadContext Context() => MainThreadContext.Of(ResolveEngine());
 

@@ -98,6 +98,16 @@ public static class AtomicFile
         return utf8.GetString(span);
     }
 
+    /// <summary>The content of exactly <paramref name="path"/> as UTF-8 (no backup looked at); null when it cannot be read.</summary>
+    internal static string? TryReadOnlyText(string path)
+    {
+        var bytes = TryRead(path);
+        if (bytes is null) return null;
+        var span = bytes.AsSpan();
+        if (span.StartsWith(utf8.Preamble)) span = span[utf8.Preamble.Length..];
+        return utf8.GetString(span);
+    }
+
     /// <summary>Deletes the file, its backup and a left-over temp file.</summary>
     public static void Delete(string path)
     {

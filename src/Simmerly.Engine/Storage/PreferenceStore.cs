@@ -8,7 +8,8 @@ namespace Simmerly.Engine.Storage;
 /// with keys in the order they were first set. Changes live in memory until <see cref="Flush"/>
 /// writes the whole file atomically: values set but not flushed are lost if the process dies, by
 /// design. A file that cannot be read as preferences is renamed aside ("prefs.json.corrupt-...")
-/// with a log line and the store starts empty. Safe to call from any thread.
+/// with a log line and the backup of the last write ("prefs.json.bak") is read instead; with no
+/// sound backup the store starts empty. Safe to call from any thread.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -16,6 +17,7 @@ public sealed class PreferenceStore
     public const string CorruptMarker = ".corrupt-";
 
     private readonly object gate = new();
+    private readonly object flushGate = new();
     private readonly OrderedDictionary<string, Value> values = new(StringComparer.Ordinal);
     private readonly IClock clock;
     private readonly Action<EAtomicWriteStep>? writeStep;
@@ -107,17 +109,24 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Flush()
     {
-        lock (gate)
+        // The file is written outside the value lock, so a flush on a worker never holds up a reader or a setter.
+        lock (flushGate)
         {
-            if (!dirty) return true;
+            string text;
+            lock (gate)
+            {
+                if (!dirty) return true;
+                text = Serialize();
+                dirty = false;
+            }
             try
             {
-                AtomicFile.WriteAllText(FilePath, Serialize(), writeStep);
-                dirty = false;
+                AtomicFile.WriteAllText(FilePath, text, writeStep);
                 return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
+                lock (gate) dirty = true;
                 Log.Error("Cannot write the preferences to '" + FilePath + "': " + ex.Message);
                 return false;
             }
@@ -151,10 +160,43 @@ public sealed class PreferenceStore
         return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length) + "\n";
     }
 
+    /// <summary>
+    /// Reads the file; when it is damaged (cut, random bytes, not an object) it is moved aside and the backup kept by
+    /// the last atomic write is read instead, and written back as the file at the next flush.
+    /// </summary>
     private void Load()
     {
-        var text = AtomicFile.TryReadAllText(FilePath);
-        if (text is null) return;
+        var main = AtomicFile.TryReadOnlyText(FilePath);
+        string? reason = null;
+        if (main is not null)
+        {
+            if (TryParse(main, out reason)) return;
+            SetAside(FilePath, reason!);
+        }
+        var backupPath = AtomicFile.BackupPath(FilePath);
+        var backup = AtomicFile.TryReadOnlyText(backupPath);
+        if (backup is null)
+        {
+            if (main is null) Log.Info("No preferences in '" + FilePath + "' (nor its backup); starting with empty preferences.");
+            else Log.Error("The preferences file was damaged and has no backup; starting with empty preferences.");
+            return;
+        }
+        if (TryParse(backup, out var backupReason))
+        {
+            Log.Warning((main is null ? "The preferences file is missing" : "The preferences file is damaged (" + reason + ")") +
+                        "; read its backup '" + backupPath + "' instead.");
+            // The next flush writes the file again from what the backup held.
+            dirty = main is not null;
+            return;
+        }
+        SetAside(backupPath, backupReason!);
+        Log.Error("The preferences and their backup are both damaged; starting with empty preferences.");
+    }
+
+    /// <summary>Fills the values from <paramref name="text"/>; false (values left empty) when it is no preference object.</summary>
+    private bool TryParse(string text, out string? reason)
+    {
+        values.Clear();
         try
         {
             using var doc = JsonDocument.Parse(text);
@@ -175,31 +217,30 @@ public sealed class PreferenceStore
                         break;
                 }
             }
+            reason = null;
+            return true;
         }
         catch (JsonException ex)
         {
             values.Clear();
-            dirty = false;
-            SetAside(ex.Message);
+            reason = ex.Message;
+            return false;
         }
     }
 
-    private void SetAside(string reason)
+    private void SetAside(string broken, string reason)
     {
         var stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = FilePath + CorruptMarker + stamp;
         for (var n = 2; File.Exists(aside); n++) aside = FilePath + CorruptMarker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            // When only the backup was readable, the backup is what is broken.
-            var broken = File.Exists(FilePath) ? FilePath : AtomicFile.BackupPath(FilePath);
             File.Move(broken, aside);
-            Log.Error("The preferences file is corrupt (" + reason + "); moved it to '" + aside + "' and started with empty preferences.");
+            Log.Error("The preferences file '" + broken + "' is corrupt (" + reason + "); moved it to '" + aside + "'.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error("The preferences file '" + FilePath + "' is corrupt (" + reason + ") and cannot be moved aside ("
-                + ex.Message + "); starting with empty preferences.");
+            Log.Error("The preferences file '" + broken + "' is corrupt (" + reason + ") and cannot be moved aside (" + ex.Message + ").");
         }
     }
 

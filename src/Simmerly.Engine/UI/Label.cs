@@ -393,19 +393,16 @@ public sealed class Label : Graphic
                 lastBreak = -1;
                 continue;
             }
-            var wide = FixedTextMeasurer.IsWide(ch);
-            if (wide && i > lineStart) lastBreak = i;
+            if (i > lineStart && LineBreakRules.CanBreakBetween(plain[i - 1], ch)) lastBreak = i;
             if (wrap && ch != ' ' && i > lineStart && Measure(m, lineStart, i + 1) > maxWidth)
             {
-                var end = lastBreak > lineStart ? lastBreak : i;
+                var end = lastBreak > lineStart ? lastBreak : ForcedBreak(lineStart, i);
                 AddLine(m, lineStart, end);
                 lineStart = end;
                 while (lineStart < n && plain[lineStart] == ' ') lineStart++;
                 lastBreak = -1;
                 i = lineStart - 1;
-                continue;
             }
-            if (ch == ' ' || wide) lastBreak = i + 1;
         }
         if (lineStart < n || n == 0 || plain[n - 1] == '\n') AddLine(m, lineStart, n);
         if (n == 0) lines.Clear();
@@ -450,6 +447,21 @@ public sealed class Label : Graphic
                 s = e;
             }
         }
+    }
+
+    /// <summary>
+    /// Where a run without a break opportunity that is wider than the line is cut: before <paramref name="end"/>,
+    /// moved back so that the next line does not start with a character that never begins one, or, when the
+    /// whole run is such characters, forward so that they hang on this line.
+    /// </summary>
+    private int ForcedBreak(int start, int end)
+    {
+        var cut = end;
+        while (cut > start && LineBreakRules.NeverStartsLine(plain[cut])) cut--;
+        if (cut > start) return cut;
+        cut = end;
+        while (cut < plain.Length && LineBreakRules.NeverStartsLine(plain[cut])) cut++;
+        return cut;
     }
 
     private void AddLine(ITextMeasurer m, int start, int end)

@@ -11,6 +11,9 @@ public interface IAdNetwork : ITickable
     /// <summary>True for the labelled simulation; the game draws its panel while <see cref="Showing"/> is set.</summary>
     bool IsSimulated { get; }
 
+    /// <summary>Whether advertisements come over the network (false when there are never any to show).</summary>
+    bool NeedsNetwork { get; }
+
     /// <summary>The advertisement on screen, or null.</summary>
     ShowingAd? Showing { get; }
 

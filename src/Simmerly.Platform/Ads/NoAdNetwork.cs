@@ -14,6 +14,8 @@ public sealed class NoAdNetwork : IAdNetwork
 
     public bool IsSimulated => false;
 
+    public bool NeedsNetwork => false;
+
     public ShowingAd? Showing => null;
 
     public bool IsInitialised { get; private set; }

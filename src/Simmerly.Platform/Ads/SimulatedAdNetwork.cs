@@ -30,6 +30,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     public bool IsSimulated => true;
 
+    /// <summary>The simulation stands in for a network of advertisements; its run reports the network as up.</summary>
+    public bool NeedsNetwork => true;
+
     public ShowingAd? Showing { get; private set; }
 
     public bool IsInitialised { get; private set; }

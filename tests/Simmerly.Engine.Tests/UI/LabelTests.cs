@@ -39,6 +39,23 @@ public class LabelTests
     }
 
     [Theory]
+    [InlineData("ここにチケット！", 140f, "ここに|チケット！")]      // no line starts with closing punctuation; the katakana word stays whole
+    [InlineData("ハード：チケット2枚", 100f, "ハード：|チケット2|枚")]
+    [InlineData("ちょっとまって", 40f, "ちょっ|と|まっ|て")]        // small kana never begin a line; with no other cut they hang
+    [InlineData("あいう「えお」", 80f, "あいう|「えお」")]           // an opening bracket never ends a line
+    [InlineData("コーヒー", 60f, "コー|ヒー")]                  // a katakana word longer than the line breaks inside, not before the long-vowel mark
+    [InlineData("你好，世界。再见", 60f, "你好，|世界。|再见")]
+    [InlineData("チケットを1枚", 1000f, "チケットを1枚")]
+    public void BreaksChineseJapaneseAndKoreanTextByTheUsualRules(string text, float width, string expected)
+    {
+        _ = new HeadlessHost();
+        var label = MakeLabel(text, width);
+        var lines = Enumerable.Range(0, label.LineCount).Select(label.GetLineText).ToList();
+        Assert.Equal(expected, string.Join("|", lines));
+        foreach (var line in lines.Skip(1)) Assert.False(LineBreakRules.NeverStartsLine(line[0]), line);
+    }
+
+    [Theory]
     [InlineData(ETextAlignment.TopLeft, -200f, 100f)]
     [InlineData(ETextAlignment.Center, -25f, 12f)]
     [InlineData(ETextAlignment.BottomRight, 150f, -76f)]

@@ -11,10 +11,9 @@ using Simmerly.Platform.Analytics;
 namespace Simmerly.Game.Tests.Ads;
 
 /// <summary>The ad service against a network whose notices the test sends, as the mediation network would.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class AdManagerTests : PlayerStateTest, IDisposable
 {
-    private readonly HeadlessHost host;
+    protected override HeadlessHost MakeHost() => new(clock) { ClockFollowsFrames = false };
     private readonly ScriptedAdNetwork network = new();
     private readonly RecordingAttribution attribution = new();
     private readonly RecordingAnalytics analytics = new();
@@ -24,7 +23,6 @@ public sealed class AdManagerTests : PlayerStateTest, IDisposable
 
     public AdManagerTests()
     {
-        host = new HeadlessHost(clock) { ClockFollowsFrames = false };
         NewPlayer();
         var settings = new AdSettings();
         host.Engine.MakeCurrent();

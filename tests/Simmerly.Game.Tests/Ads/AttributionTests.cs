@@ -9,7 +9,6 @@ using Simmerly.Platform.Analytics;
 namespace Simmerly.Game.Tests.Ads;
 
 /// <summary>The attribution service and its settings file.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class AttributionTests : PlayerStateTest, IDisposable
 {
     private readonly RecordingAttribution sink = new();

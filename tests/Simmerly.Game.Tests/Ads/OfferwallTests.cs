@@ -10,7 +10,6 @@ using Simmerly.Platform.Ads;
 namespace Simmerly.Game.Tests.Ads;
 
 /// <summary>The offerwall button with the labelled simulation; the credits come as the developer panel gives them.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class OfferwallTests : BoosterPopupTest, IDisposable
 {
     private readonly Func<bool> previousReachability = Util.Reachability;

@@ -14,7 +14,6 @@ using TesselModule.Preferences;
 namespace Simmerly.Game.Tests.Ads;
 
 /// <summary>The run's ad, attribution and notification services as start-up brings them up and shutdown takes them away.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class OnlineServicesStartupTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "simmerly-online-" + Guid.NewGuid().ToString("N"));

@@ -10,6 +10,9 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
 
     public bool IsSimulated => false;
 
+    /// <summary>A network of real advertisements: offline, the video buttons say so.</summary>
+    public bool NeedsNetwork { get; set; } = true;
+
     public ShowingAd? Showing => null;
 
     public bool IsInitialised { get; private set; }

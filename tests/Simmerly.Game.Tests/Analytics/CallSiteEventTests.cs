@@ -10,7 +10,6 @@ using Vellorix.Common;
 namespace Simmerly.Game.Tests.Analytics;
 
 /// <summary>Diamonds spent on boosters, rescues and lives are reported with their place; watched videos are reported.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class CallSiteEventTests : BoosterPopupTest, IDisposable
 {
     public CallSiteEventTests() => ServiceLocator.Instance.Register(platform);

@@ -10,12 +10,10 @@ using Simmerly.Platform.Analytics;
 
 namespace Simmerly.Game.Tests.Analytics;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class FirebaseEventsTests : PlayerStateTest, IDisposable
 {
     private readonly RecordingAnalytics analytics;
     private readonly RecordingAttribution attribution;
-    private HeadlessHost? host;
 
     public FirebaseEventsTests()
     {
@@ -30,7 +28,7 @@ public sealed class FirebaseEventsTests : PlayerStateTest, IDisposable
     {
         GameplayController.developerBuild = false;
         ServiceLocator.Instance.Remove<PlatformServices>();
-        if (host is not null && GameSetting.Instance is { } setting)
+        if (GameSetting.Instance is { } setting)
         {
             SceneObject.Destroy(setting.Owner);
             host.Step();
@@ -162,7 +160,6 @@ public sealed class FirebaseEventsTests : PlayerStateTest, IDisposable
     {
         if (bySetting)
         {
-            host = new HeadlessHost();
             host.Engine.MakeCurrent();
             GameSetting.Create(new[] { GameSetting.DeveloperSwitch });
             host.Step();

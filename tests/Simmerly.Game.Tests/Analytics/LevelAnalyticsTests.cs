@@ -9,7 +9,6 @@ using Simmerly.Platform.Analytics;
 namespace Simmerly.Game.Tests.Analytics;
 
 /// <summary>The events a level sends at its end, read from the recording analytics.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelAnalyticsTests : LevelTest, IDisposable
 {
     private const int LevelNumber = 3;

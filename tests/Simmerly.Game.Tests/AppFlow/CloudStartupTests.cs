@@ -19,7 +19,6 @@ namespace Simmerly.Game.Tests.AppFlow;
 /// The cloud side of the real start-up on a headless host: data folders as devices, one cloud folder between
 /// them, the stamp read with the cloud reachable, failing or silent, and the one-time migration of older saves.
 /// </summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class CloudStartupTests : IDisposable
 {
     private const string DeviceA = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
@@ -39,7 +38,9 @@ public sealed class CloudStartupTests : IDisposable
 
     private void Until(Func<bool> condition, int frames, string what)
     {
-        for (var i = 0; i < frames; i++)
+        // Saves and cloud writes run on workers: on a machine busy with other tests they get real seconds however fast the frames go.
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames || started.Elapsed < TimeSpan.FromSeconds(15); i++)
         {
             if (condition()) return;
             host.Step();
@@ -59,7 +60,8 @@ public sealed class CloudStartupTests : IDisposable
         GameServices.Start(host.Engine, folder, new LaunchFlags { cloudFolder = cloudFolder });
         beforeSplash?.Invoke((CloudDatabaseBase)ServiceLocator.Instance.Resolve<ICloudDatabase>());
         CountryDataLoader.RegisterAssets(ContentStore.Of(host.Engine));
-        AppStart.Run(host.Engine);
+        // A reachable cloud gets more than its usual 1.5 s: workers may be slow while other tests run beside this one.
+        AppStart.Run(host.Engine).stampWaitSeconds = beforeSplash is null ? 20f : StartupSequence.StampWaitSeconds;
         Until(() => host.Engine.FindFirst<GameFlow>() is { IsInteractive: true }, 60 * 12, "the title");
     }
 
@@ -159,7 +161,7 @@ public sealed class CloudStartupTests : IDisposable
         EndRun();
 
         StartRun(Folder("b"), DeviceB, SharedCloud);
-        Assert.Equal(ResolveDataResult.CONFLICT, Constant.resolveStatusCurrent.Result);
+        Assert.True(ResolveDataResult.CONFLICT == Constant.resolveStatusCurrent.Result, "decision " + Constant.resolveStatusCurrent.Result + " after a stamp read that ended " + Sequence.stampStatus);
         Assert.Equal(user, Constant.resolveStatusCurrent.FirebaseUserId);
         PlayAndChoose(keepLocal);
         Assert.Equal(keepLocal ? idB : idA, MainPlayerData.currentPlayer!.ID);

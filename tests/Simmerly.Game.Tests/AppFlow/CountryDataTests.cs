@@ -12,7 +12,6 @@ using Simmerly.Platform.Config;
 namespace Simmerly.Game.Tests.AppFlow;
 
 /// <summary>The menu data service loading New York's packed data through the content cache, with and without remote replacements.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class CountryDataTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -8,10 +8,9 @@ using Simmerly.Platform.Cloud;
 
 namespace Simmerly.Game.Tests.AppFlow;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class FriendListTests : PlayerStateTest
 {
-    private readonly HeadlessHost host = new();
+    protected override HeadlessHost MakeHost() => new();
 
     [Fact]
     public void The_friend_walk_sorts_answered_and_waiting_requests_and_always_holds_the_chef()

@@ -11,26 +11,24 @@ using DB = Cooking.UserData.UserDatabaseController;
 
 namespace Simmerly.Game.Tests.AppFlow;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class GameServicesTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "simmerly-start-" + Guid.NewGuid().ToString("N"));
     private readonly FakeClock clock = new(new DateTime(2026, 3, 10, 12, 0, 0));
-    private readonly IPreferences previousPreferences = Util.Preferences;
 
-    public GameServicesTests()
+    /// <summary>A host with a game context of its own, as the desktop host makes one per run.</summary>
+    private HeadlessHost NewHost()
     {
-        Constant.Reset();
+        var host = new HeadlessHost(clock);
         Constant.deviceUniqueIdentifier = "device-A";
-        UserDatabaseController.ResetState();
-        MainPlayerData.currentPlayer = null;
+        return host;
     }
 
     [Fact]
     public void Coins_and_preferences_survive_a_restart_and_a_second_shutdown_is_harmless()
     {
         using var _ = Log.Capture(out var logs);
-        var first = new HeadlessHost(clock);
+        var first = NewHost();
         GameServices.Start(first.Engine, folder, default);
         var locator = ServiceLocator.Instance;
         var platform = first.Engine.Platform();
@@ -54,17 +52,17 @@ public sealed class GameServicesTests : IDisposable
         Assert.Null(store.auto);
         Assert.False(locator.TryResolve<UserDataController>(out UserDataController _));
         Assert.False(locator.Contains(typeof(ICloudDatabase)));
-        Assert.Same(previousPreferences, Util.Preferences);
+        Assert.IsType<MemoryPreferences>(Util.Preferences);
         // The forced save after the change went to the cloud store on disk too.
         Assert.Contains("\\\"coins\\\":210", File.ReadAllText(Path.Combine(folder, "cloud", "NEW", "DATA", "cloudUser1.json")));
         GameServices.Shutdown();
 
-        MainPlayerData.currentPlayer = null;
-        var second = new HeadlessHost(clock);
+        var second = NewHost();
+        Assert.Null(MainPlayerData.currentPlayer);
         GameServices.Start(second.Engine, folder, default);
         Assert.Equal(id, Util.Preferences.GetString(UserDataController.ActiveUserIdKey));
         Assert.Equal(2, DB.GetSelectedAvatar());
-        var reopened = locator.Resolve<UserDataController>();
+        var reopened = ServiceLocator.Instance.Resolve<UserDataController>();
         Assert.NotSame(store, reopened);
         reopened.LoadLocalData(reopened.GetLastLoginUserID()!);
         Assert.Equal(id, MainPlayerData.currentPlayer!.ID);
@@ -80,7 +78,7 @@ public sealed class GameServicesTests : IDisposable
     public void Frames_run_the_save_cycle_and_a_quit_leaves_shutdown_nothing_to_fail_on()
     {
         using var _ = Log.Capture(out var logs);
-        var host = new HeadlessHost(clock);
+        var host = NewHost();
         GameServices.Start(host.Engine, folder, default);
         var store = ServiceLocator.Instance.Resolve<UserDataController>();
         store.RegisterNewUser();
@@ -102,7 +100,7 @@ public sealed class GameServicesTests : IDisposable
     [InlineData(true, true)]
     public void Simulated_ads_give_the_game_a_connection_for_the_run_only(bool simulatedAds, bool online)
     {
-        var host = new HeadlessHost(clock);
+        var host = NewHost();
         GameServices.Start(host.Engine, folder, new LaunchFlags(simulatedAds, false, false));
         Assert.Equal(online, Util.HasInternet());
         GameServices.Shutdown();
@@ -110,15 +108,21 @@ public sealed class GameServicesTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_hold_the_database_is_logged_and_the_run_goes_on_without_saves()
+    public void A_data_folder_that_cannot_hold_the_database_is_logged_told_and_the_run_goes_on_without_saves()
     {
-        File.WriteAllText(folder, "a file where the data folder should be");
+        const string content = "a file where the data folder should be";
+        File.WriteAllText(folder, content);
         using var _ = Log.Capture(out var logs);
-        var host = new HeadlessHost(clock);
+        var host = NewHost();
         GameServices.Start(host.Engine, folder, default);
         Assert.True(GameServices.IsRunning);
-        Assert.True(logs.Contains(ELogLevel.Error, "cannot be opened; progress of this run will not be saved"));
-        Assert.False(ServiceLocator.Instance.Contains(typeof(UserDataController)));
+        Assert.True(logs.Contains(ELogLevel.Error, "cannot be written"));
+        // The store runs read-only: the player is told, and every save point tries the folder again.
+        var store = ServiceLocator.Instance.Resolve<UserDataController>();
+        Assert.True(store.auto!.IsReadOnly);
+        Assert.True(store.TryTakeNotice(out var title, out var message));
+        Assert.Equal(UserDataController.NoticeUnwritableMessage, message);
+        Assert.Equal(UserDataController.NoticeUnwritableTitle, title);
         Assert.NotNull(host.Engine.Platform());
 
         GameServices.Start(host.Engine, folder, default);
@@ -126,17 +130,13 @@ public sealed class GameServicesTests : IDisposable
         host.Step();
         GameServices.Shutdown();
         Assert.False(GameServices.IsRunning);
+        Assert.Equal(content, File.ReadAllText(folder));
         File.Delete(folder);
     }
 
     public void Dispose()
     {
         GameServices.Shutdown();
-        PlayerStateTest.RemoveServices();
-        Util.Preferences = previousPreferences;
-        MainPlayerData.currentPlayer = null;
-        UserDatabaseController.ResetState();
-        Constant.Reset();
         try
         {
             Directory.Delete(folder, true);

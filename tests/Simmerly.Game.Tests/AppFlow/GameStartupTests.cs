@@ -1,6 +1,6 @@
 using Cooking.UI;
 using Simmerly.Engine;
-using Simmerly.Game.Kitchen.DevLevel;
+using Simmerly.Game.LevelPlay.DevLevel;
 using Simmerly.Game.Startup;
 using Simmerly.Game.Tests.Integration;
 
@@ -27,6 +27,19 @@ public sealed class GameStartupTests : RealLevelTest
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.Null(host.Engine.FindFirst<KitchenAutoPlay>());
         Assert.Null(host.Engine.FindFirst<PopupStartLevel>());
+    }
+
+    [Theory]
+    [InlineData("nonsense")]
+    [InlineData("DonutTruck:100000")]
+    public void A_level_that_cannot_start_gives_the_games_normal_start_not_a_review_scene(string level)
+    {
+        using var _ = Log.Capture(out var logs);
+
+        Assert.True(GameStartup.StartUp(host.Engine, new LaunchOptions { Level = level }));
+
+        Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName, 120), host.Engine.Scenes.ActiveSceneName);
+        Assert.True(logs.Contains(ELogLevel.Warning, "starting the game normally"));
     }
 
     [Fact]

@@ -7,7 +7,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.AppFlow;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class InterimMenuTests : RealLevelTest
 {
     private InterimMenu WaitForMenu()
@@ -55,7 +54,7 @@ public sealed class InterimMenuTests : RealLevelTest
 
         host.TapObject(menu.buttonPlay.Owner);
         var popup = WaitForStartPopup();
-        Assert.Equal(2, Cooking.Controller.LevelServiceLookup.App<Cooking.GameData.GameplayDataHandle>()!.LevelData.level);
+        Assert.Equal(2, ServiceLocator.Instance.Resolve<Cooking.GameData.GameplayDataHandle>().LevelData.level);
         popup.buttonExit!.ButtonCall();
         host.StepSeconds(1);
         Assert.False(popup.IsVisible);

@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.Sound;
 
 namespace Simmerly.Game.Tests.AppFlow;
 
-[Collection(SoundServiceCollection.Name)]
 public sealed class MenuMusicTests
 {
     private static SoundRig Rig()

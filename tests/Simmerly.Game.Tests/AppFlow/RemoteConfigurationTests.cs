@@ -6,7 +6,6 @@ using Simmerly.Platform.Config;
 
 namespace Simmerly.Game.Tests.AppFlow;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class RemoteConfigurationTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "simmerly-remote-" + Guid.NewGuid().ToString("N"));

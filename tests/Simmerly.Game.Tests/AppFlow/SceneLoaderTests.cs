@@ -9,7 +9,6 @@ using TesselModule.Loading;
 namespace Simmerly.Game.Tests.AppFlow;
 
 /// <summary>The loader on a headless host with small scenes of its own and a menu data service whose data the test controls.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class SceneLoaderTests : IDisposable
 {
     private readonly HeadlessHost host = new();

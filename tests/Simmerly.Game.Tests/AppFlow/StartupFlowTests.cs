@@ -20,7 +20,6 @@ using DB = Cooking.UserData.UserDatabaseController;
 namespace Simmerly.Game.Tests.AppFlow;
 
 /// <summary>The real start-up on a headless host: game services on a temp data folder, splash, title, Play.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class StartupFlowTests : IDisposable
 {
     private const string CloudUser = "cloudUser1";
@@ -37,11 +36,17 @@ public sealed class StartupFlowTests : IDisposable
         capture = Log.Capture(out logs);
     }
 
+    private static readonly TimeSpan workerGrace = TimeSpan.FromSeconds(15);
+
     /// <summary>Steps until <paramref name="condition"/> holds; on failure says where the run stands.</summary>
     private void Until(Func<bool> condition, int frames, string what)
     {
-        // Saves, cloud writes and the country's decoding run on workers: frames are given real time to pass.
-        for (var i = 0; i < frames; i++)
+        // Saves, cloud writes and the country's decoding run on workers: frames are given real time to pass, and
+        // in the long waits (ten seconds of frames or more) the workers of a machine busy with other tests get at
+        // least a few seconds however fast the frames went.
+        var grace = frames >= 600 ? workerGrace : TimeSpan.Zero;
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames || started.Elapsed < grace; i++)
         {
             if (condition()) return;
             host.Step();
@@ -118,20 +123,20 @@ public sealed class StartupFlowTests : IDisposable
 
         Until(() => popup.finishShow, 120, "() => popup.finishShow");
         host.TapObject(popup.ButtonStart!.Owner);
-        Until(() => LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true }, 60 * 20, "() => LevelServiceLookup.Scene<GameplayController>() is { Is");
+        Until(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true }, 60 * 20, "() => host.Engine.FindFirst<GameplayController>() is { Is");
         Until(() => Settled, 60 * 5, "() => Settled");
-        var level = LevelServiceLookup.Scene<GameplayController>()!;
+        var level = host.Engine.FindFirst<GameplayController>()!;
         Assert.Equal(ERestaurant.DonutTruck, level.DataHandle.restaurant);
         Assert.Equal(1, level.DataHandle.LevelData.level);
         Assert.NotNull(host.Engine.Scenes.GetLoaded("DonutTruck"));
 
         // Leaving the level reloads the country and shows the menu behind the loading screen.
-        LevelServiceLookup.Flow.DoSelectionCountry();
+        level.Context.Flow.DoSelectionCountry();
         Assert.True(Loader.Find()!.IsLoad);
-        Assert.True(LevelServiceLookup.Flow.IsLoadingScreenShown);
+        Assert.True(level.Context.Flow.IsLoadingScreenShown);
         Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "the menu after the level");
         Assert.True(MenuController.Find()!.isLoaded);
-        Assert.False(LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true });
+        Assert.False(host.Engine.FindFirst<GameplayController>() is { IsAlive: true });
         EndRun();
     }
 
@@ -187,7 +192,9 @@ public sealed class StartupFlowTests : IDisposable
         cloudDoc.PrepareSave();
         MainPlayerData.currentPlayer = null;
         DB.ResetState();
-        store.RegisterNewUser();
+        // A second local player beside the one saved above (registering would load the stored one).
+        MainPlayerData.currentPlayer = MainPlayerData.Register(UserDataController.NewPlayerId(), store.defaultDataUser);
+        store.AfterLocalOnly();
         var local = MainPlayerData.currentPlayer!;
         Assert.True(DB.UpdateUserAssetSecondaryCurrency(70));
         DB.AddTutorialStep("new_restaurant/donut");

@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.AppFlow;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class TitleButtonsTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -38,27 +38,29 @@ public sealed class FakeLevel : Component, ILevelBoosterTarget, IBoosterCustomer
     public int pauses;
     public int continues;
 
-    public List<Timer> ListTimer { get; } = new();
-    public List<IPausableAnimation> ListAnimation { get; } = new();
-    public List<IPausableParticle> ListParticle { get; } = new();
-    public List<IPausableSequence> ListSequence { get; } = new();
+    public LevelPauseGroup PauseGroup { get; } = new();
+    public List<Timer> ListTimer => PauseGroup.ListTimer;
+    public List<IPausableAnimation> ListAnimation => PauseGroup.ListAnimation;
+    public List<IPausableParticle> ListParticle => PauseGroup.ListParticle;
+    public List<IPausableSequence> ListSequence => PauseGroup.ListSequence;
 
     public IReadOnlyList<IBoosterCustomer> ListTotalCustomer => total;
     public IReadOnlyList<IBoosterCustomer> ListStandingCustomer => standing;
     public IReadOnlyList<Vector3> LollipopBottlePosition { get; } = new[] { Vector3.Zero };
     public int SaveMeOptionCount { get; set; }
     public int CustomerMax { get; set; } = 4;
+    public IBoosterCustomers? Customers => this;
 
     public void PauseJustPause(bool isPauseMusic)
     {
         pauses++;
-        GameplayPauseLists.PauseAll(this);
+        PauseGroup.Pause();
     }
 
     public void Continue()
     {
         continues++;
-        GameplayPauseLists.ContinueAll(this);
+        PauseGroup.Resume();
     }
 
     public void HoldClocks(bool isHeld) => clocksHeld = isHeld;
@@ -69,7 +71,6 @@ public sealed class FakeLevel : Component, ILevelBoosterTarget, IBoosterCustomer
     {
         var r = ServiceLocator.Instance;
         r.RegisterCache<ILevelBoosterTarget>(this);
-        r.RegisterCache<IBoosterCustomers>(this);
         r.RegisterCache<IGameplayPauseLists>(this);
     }
 
@@ -92,7 +93,7 @@ public sealed class FakeLevel : Component, ILevelBoosterTarget, IBoosterCustomer
 /// <summary>A headless engine, a fresh player in New York and a booster service.</summary>
 public abstract class BoosterTest : PlayerStateTest
 {
-    protected readonly HeadlessHost host = new(frameSeconds: 0.1f);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: 0.1f);
     protected readonly BoosterController boosters;
 
     protected BoosterTest()

@@ -44,7 +44,6 @@ public sealed class FakeOutOfGoal : IOutOfGoalOffer
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class RescueTests : BoosterPopupTest
 {
     private int used;
@@ -132,7 +131,6 @@ public sealed class RescueTests : BoosterPopupTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class BoosterButtonTests : BoosterPopupTest
 {
     [Fact]

@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Boosters;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class BoosterUnlockTests : BoosterTest
 {
     [Theory]
@@ -28,7 +27,6 @@ public sealed class BoosterUnlockTests : BoosterTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class BoosterSelectionTests : BoosterTest
 {
     [Theory]
@@ -83,7 +81,6 @@ public sealed class BoosterSelectionTests : BoosterTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LollipopAndCupcakeTests : BoosterTest
 {
     [Fact]

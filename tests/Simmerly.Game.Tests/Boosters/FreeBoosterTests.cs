@@ -12,7 +12,6 @@ using Simmerly.Platform.Analytics;
 namespace Simmerly.Game.Tests.Boosters;
 
 /// <summary>The claim popup and the start popup's free booster for an advertisement, with the platform's ad stand-ins.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
 {
     private readonly Func<bool> previousReachability = Util.Reachability;
@@ -91,10 +90,12 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.Equal(!coins, Claim.iconDiamondText!.Owner.ActiveSelf);
         // The back key claims too: a reward watched for is never lost.
         popups.CloseLatestPopup();
-        // Diamonds are credited as their icons set off, coins once theirs have arrived.
-        Assert.Equal(coinsBefore, UserDatabaseController.UserAssetSecondaryCurrency);
+        // The claim credits (and saves); the icons only show it and add nothing when they land.
+        Assert.Equal(coinsBefore + (coins ? value : 0), UserDatabaseController.UserAssetSecondaryCurrency);
         Assert.Equal(diamondsBefore + (coins ? 0 : value), UserDatabaseController.UserAssetPrimaryCurrency);
+        Assert.True(GemCoinEffectController.Of(host.Engine).FlyingIcons > 0);
         host.StepSeconds(1.25);
+        Assert.Equal(0, GemCoinEffectController.Of(host.Engine).FlyingIcons);
         Assert.Equal(coinsBefore + (coins ? value : 0), UserDatabaseController.UserAssetSecondaryCurrency);
         Assert.Equal(diamondsBefore + (coins ? 0 : value), UserDatabaseController.UserAssetPrimaryCurrency);
         Assert.Equal(coins ? value : 0, UserDatabaseController.GetTotalFreeCoin());
@@ -176,6 +177,21 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         Assert.Equal(PopupStartLevel.DateKey(host.Engine.Clock.Now), Util.Preferences.GetInt(PopupStartLevel.keyTime, 0));
         Assert.True(start.IsVisible);
         Assert.Same(start, Assert.Single(popups.stackPopup));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutAnAdServiceTheFreeBoosterSaysNoVideoIsAvailableOnlineOrOffline(bool online)
+    {
+        Ads(simulated: false);
+        Util.Reachability = () => online;
+        var start = ShowStart();
+        start.buttonWatchAdStart!.ButtonCall();
+        Settle();
+        Assert.Equal("noti_ad_title_fail", popups.Notification!.title!.Text);
+        Assert.Equal("noti_ad_message_fail", popups.Notification.message!.Text);
+        Assert.False(PopupController.IsOfflineForVideos());
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Boosters;
 
 /// <summary>The lollipop as the kitchen sees it: a cooked food's burn clock stands still while it runs.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class LollipopKitchenTests : KitchenTest
 {
     [Fact]

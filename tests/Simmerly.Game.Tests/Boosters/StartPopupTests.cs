@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Boosters;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class StartPopupTests : BoosterPopupTest
 {
     private int starts;
@@ -230,7 +229,6 @@ public sealed class StartPopupTests : BoosterPopupTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class UpgradeHintTests : BoosterPopupTest
 {
     private sealed class Source(List<RestaurantData> data) : IRestaurantDataSource

@@ -10,7 +10,6 @@ using Vellorix.Common;
 namespace Simmerly.Game.Tests.FlyIn;
 
 /// <summary>Those who grant goods themselves fly them in without a second credit; the claim popup credits once.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class FlyInCallerTests : BoosterPopupTest, IDisposable
 {
     private readonly Func<bool> previousReachability = Util.Reachability;

@@ -8,8 +8,7 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.FlyIn;
 
-/// <summary>The reward fly-in on its own: icon counts, when each kind is credited, and the pool.</summary>
-[Collection(PlayerStateCollection.Name)]
+/// <summary>The reward fly-in on its own: icon counts, that a flight credits nothing, and the pool.</summary>
 public sealed class GemCoinEffectControllerTests : BoosterPopupTest, IDisposable
 {
     private readonly GemCoinEffectController flyIn;
@@ -44,56 +43,37 @@ public sealed class GemCoinEffectControllerTests : BoosterPopupTest, IDisposable
     [InlineData(5, 0, 0, 1)]
     [InlineData(54, 0, 0, 10)]
     [InlineData(55, 0, 0, 10)]
-    [InlineData(3, 0, 0, 0)] // too few for an icon, still credited
-    public void ARewardMoveCreditsDiamondsAtOnceAndCoinsWhenTheirIconsHaveArrived(int gems, int coins, int coinIcons, int gemIcons)
-    {
-        var gemsBefore = UserDatabaseController.UserAssetPrimaryCurrency;
-        var coinsBefore = UserDatabaseController.UserAssetSecondaryCurrency;
-        flyIn.CreateRewardMove(gems, coins, Counter(new Vector3(0f, -200f, 0f)).Transform);
-        Assert.Equal(coinIcons + gemIcons, flyIn.FlyingIcons);
-        Assert.Equal(gemsBefore + gems, UserDatabaseController.UserAssetPrimaryCurrency);
-        Assert.Equal(coinsBefore, UserDatabaseController.UserAssetSecondaryCurrency);
-        host.StepSeconds(1.05);
-        Assert.Equal(coinsBefore, UserDatabaseController.UserAssetSecondaryCurrency);
-        host.StepSeconds(0.3);
-        Assert.Equal(coinsBefore + coins, UserDatabaseController.UserAssetSecondaryCurrency);
-        Assert.Equal(gemsBefore + gems, UserDatabaseController.UserAssetPrimaryCurrency);
-        Assert.Equal(0, flyIn.FlyingIcons);
-    }
-
-    [Fact]
-    public void ACoinFlightOfNothingRaisesTheChangeOnceAndClearsTheLevelWinnings()
+    [InlineData(3, 0, 0, 0)] // too few for an icon
+    public void ARewardMoveShowsItsIconsAndChangesNoBalanceNorTheLevelWinnings(int gems, int coins, int coinIcons, int gemIcons)
     {
         UserDatabaseController.SetUserTempSecondaryCurrency(40);
         UserDatabaseController.SetUserTempPrimaryCurrency(3);
-        UserDatabaseController.SetTempTicket(1);
+        var gemsBefore = UserDatabaseController.UserAssetPrimaryCurrency;
         var coinsBefore = UserDatabaseController.UserAssetSecondaryCurrency;
         var changes = 0;
         void Changed() => changes++;
         UserDatabaseController.OnCurrencyValueChange += Changed;
         try
         {
-            flyIn.CollectCoin((Transform?)null, 0, 6);
-            Assert.Equal(6, flyIn.FlyingIcons);
-            host.StepSeconds(1.05);
-            Assert.Equal(0, changes);
-            Assert.Equal(40, UserDatabaseController.UserTempData.secondaryCurrency);
-            host.StepSeconds(0.3);
-            Assert.Equal(1, changes);
+            flyIn.CreateRewardMove(gems, coins, Counter(new Vector3(0f, -200f, 0f)).Transform);
+            Assert.Equal(coinIcons + gemIcons, flyIn.FlyingIcons);
+            host.StepSeconds(1.35);
         }
         finally
         {
             UserDatabaseController.OnCurrencyValueChange -= Changed;
         }
-        Assert.Equal(coinsBefore, UserDatabaseController.UserAssetSecondaryCurrency);
+        Assert.Equal(0, flyIn.FlyingIcons);
+        Assert.Equal(0, changes);
+        Assert.Equal((gemsBefore, coinsBefore), (UserDatabaseController.UserAssetPrimaryCurrency, UserDatabaseController.UserAssetSecondaryCurrency));
         var temp = UserDatabaseController.UserTempData;
-        Assert.Equal((0L, 0L, 0), (temp.secondaryCurrency, temp.primaryCurrency, temp.ticket));
+        Assert.Equal((40L, 3L), (temp.secondaryCurrency, temp.primaryCurrency));
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ABoosterFlightCreditsOnlyWhenAskedAndOnlyAfterItsIcons(bool add)
+    public void ABoosterFlightPutsThePairsInStockAtOnceOnlyWhenAsked(bool add)
     {
         var helpers = UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.Helper));
         var minutes = UserDatabaseController.UserAssetInfiniteLivesMinutes;
@@ -101,9 +81,9 @@ public sealed class GemCoinEffectControllerTests : BoosterPopupTest, IDisposable
         flyIn.infinityLife = life.Transform;
         flyIn.CollectBooster((Transform?)null, new[] { new StringIntSerialize(nameof(EBooster.InfinityLive), 2), new StringIntSerialize(nameof(EBooster.Helper), 1) }, add);
         Assert.Equal(3, flyIn.FlyingIcons);
-        host.StepSeconds(1.05);
-        Assert.Equal(helpers, UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.Helper)));
-        host.StepSeconds(0.3);
+        Assert.Equal(helpers + (add ? 1 : 0), UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.Helper)));
+        Assert.Equal(minutes + (add ? 2 : 0), UserDatabaseController.UserAssetInfiniteLivesMinutes);
+        host.StepSeconds(1.35);
         Assert.Equal(helpers + (add ? 1 : 0), UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.Helper)));
         Assert.Equal(minutes + (add ? 2 : 0), UserDatabaseController.UserAssetInfiniteLivesMinutes);
         Assert.Equal(0, flyIn.FlyingIcons);

@@ -8,10 +8,9 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.FlyIn;
 
 /// <summary>The counter text that counts to a new amount.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class GuiUpdateValueTests : PlayerStateTest
 {
-    private readonly HeadlessHost host = new(frameSeconds: 0.1f);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: 0.1f);
 
     private GuiUpdateValue Counter(ECurrency currency)
     {

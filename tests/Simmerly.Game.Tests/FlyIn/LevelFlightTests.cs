@@ -9,7 +9,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.FlyIn;
 
 /// <summary>The cupcake's flight in a real level: a tween in the level's pause list.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelFlightTests : RealLevelTest
 {
     [Theory]
@@ -44,10 +43,9 @@ public sealed class LevelFlightTests : RealLevelTest
 }
 
 /// <summary>The lives-lost badge of the menu's lives widget.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class LivesBadgeTests : PlayerStateTest
 {
-    private readonly HeadlessHost host = new(frameSeconds: 0.05f);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: 0.05f);
 
     [Fact]
     public void TheBadgeWaitsASecondThenSinksEasedOutAndGoesWithTheLosses()

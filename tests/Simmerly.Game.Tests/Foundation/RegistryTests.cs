@@ -4,15 +4,11 @@ using Timer = TesselModule.Timer.Timer;
 
 namespace Simmerly.Game.Tests.Foundation;
 
-/// <summary>Tests that touch the process-wide registry run one after another.</summary>
-[CollectionDefinition("ServiceLocator", DisableParallelization = true)]
-public sealed class ServiceLocatorCollection
-{
-}
-
-[Collection("ServiceLocator")]
 public class RegistryTests
 {
+    // The registry belongs to the game context of this engine.
+    private readonly EngineContext engine = new();
+
     private class BaseService
     {
     }

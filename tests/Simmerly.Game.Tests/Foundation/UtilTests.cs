@@ -6,6 +6,9 @@ namespace Simmerly.Game.Tests.Foundation;
 
 public class UtilTests
 {
+    // The preferences, the reachability and the random source belong to this engine's game context.
+    private readonly EngineContext engine = new();
+
     public enum ECountry
     {
         NewYork = 1,

@@ -10,7 +10,6 @@ using Timer = TesselModule.Timer.Timer;
 namespace Simmerly.Game.Tests.FoundationTweens;
 
 /// <summary>These join the level lists kept in the global registry, so they share its collection.</summary>
-[Collection("ServiceLocator")]
 public sealed class AnimationWrapperTests : IDisposable
 {
     private const float Frame = 0.125f;

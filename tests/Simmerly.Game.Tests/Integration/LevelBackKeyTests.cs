@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Integration;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelBackKeyTests : RealLevelTest
 {
     /// <param name="quick">Each press of the key is shorter than a frame: down and up arrive between two frames.</param>

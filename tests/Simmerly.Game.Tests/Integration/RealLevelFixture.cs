@@ -5,6 +5,7 @@ using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Game.Kitchen.DevLevel;
+using Simmerly.Game.LevelPlay.DevLevel;
 using Simmerly.Game.Tests.PlayerData;
 using Vellorix.Common;
 
@@ -16,7 +17,7 @@ namespace Simmerly.Game.Tests.Integration;
 /// </summary>
 public abstract class RealLevelTest : PlayerStateTest, IDisposable
 {
-    protected readonly HeadlessHost host = new();
+    protected override HeadlessHost MakeHost() => new();
 
     protected RealLevelTest()
     {
@@ -25,8 +26,8 @@ public abstract class RealLevelTest : PlayerStateTest, IDisposable
         NewPlayer();
     }
 
-    protected GameplayController Level => LevelServiceLookup.Scene<GameplayController>()!;
-    protected CustomerController Spawner => KitchenServices.Cache<CustomerController>()!;
+    protected GameplayController Level => host.Engine.FindFirst<GameplayController>()!;
+    protected CustomerController Spawner => Level.Context.Kitchen!.Customers;
     protected BoosterController Boosters => ServiceLocator.Instance.Resolve<BoosterController>();
     protected LivesManager Lives => ServiceLocator.Instance.Resolve<LivesManager>();
 
@@ -38,7 +39,7 @@ public abstract class RealLevelTest : PlayerStateTest, IDisposable
         Assert.True(host.StepUntil(() => (popup = host.Engine.FindFirst<PopupStartLevel>()) is { IsVisible: true, finishShow: true }, 300));
         choose?.Invoke(popup!);
         host.TapObject(popup!.ButtonStart!.Owner);
-        Assert.True(host.StepUntil(() => LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true } && KitchenServices.Cache<CustomerController>() is not null, 300));
+        Assert.True(host.StepUntil(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true } && host.Engine.FindFirst<GameplayController>()?.Context.Kitchen?.Customers is not null, 300));
         host.Step();
     }
 
@@ -48,7 +49,7 @@ public abstract class RealLevelTest : PlayerStateTest, IDisposable
         var taps = 0;
         for (var frame = 0; frame < maxFrames && !Decided; frame++)
         {
-            if (serve && frame % 12 == 0 && KitchenAutoPlay.NextTap() is { } tap)
+            if (serve && frame % 12 == 0 && KitchenAutoPlay.NextTap(Level.Context) is { } tap)
             {
                 taps++;
                 host.TapObject(tap.Target.Owner);
@@ -68,7 +69,7 @@ public abstract class RealLevelTest : PlayerStateTest, IDisposable
     }
 
     /// <summary>Other tests leave services of their own hosts in the process-wide registry.</summary>
-    private static void ForgetLevelServices()
+    internal static void ForgetLevelServices()
     {
         var r = ServiceLocator.Instance;
         r.ClearCache();

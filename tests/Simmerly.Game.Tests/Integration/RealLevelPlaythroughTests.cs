@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Integration;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class RealLevelPlaythroughTests : RealLevelTest
 {
     /// <summary>What a served order pays at level 1: the dish's price and the tip of a happy customer.</summary>
@@ -33,7 +32,7 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
                 if (now && !ordered.GetValueOrDefault(c)) orders.Add(c.FoodOrder.ToList());
                 ordered[c] = now;
             }
-            if (frame % 12 == 0 && Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay.NextTap() is { } tap)
+            if (frame % 12 == 0 && Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay.NextTap(Level.Context) is { } tap)
             {
                 taps++;
                 host.TapObject(tap.Target.Owner);
@@ -54,13 +53,13 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
         host.TapObject(Level.Win!.buttonContinue.Owner);
         Cooking.Menu.InterimMenu? menu = null;
         Assert.True(host.StepUntil(() => (menu = host.Engine.FindFirst<Cooking.Menu.InterimMenu>()) is not null, 600));
-        Assert.Null(LevelServiceLookup.Scene<GameplayController>());
+        Assert.Null(host.Engine.FindFirst<GameplayController>());
         Assert.Empty(PopupController.Current!.stackPopup);
         host.Step();
         Assert.Equal(2, menu!.CurrentLevel);
         host.TapObject(menu.buttonPlay.Owner);
         Assert.True(host.StepUntil(() => host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true, finishShow: true }, 600));
-        Assert.Equal(2, LevelServiceLookup.App<GameplayDataHandle>()!.LevelData.level);
+        Assert.Equal(2, ServiceLocator.Instance.Resolve<GameplayDataHandle>().LevelData.level);
     }
 
     [Fact]
@@ -101,7 +100,7 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
         Assert.Equal(0, Lives.Lives);
         host.TapObject(popup!.ButtonStart!.Owner);
         host.StepSeconds(2);
-        Assert.Null(LevelServiceLookup.Scene<GameplayController>());
+        Assert.Null(host.Engine.FindFirst<GameplayController>());
         Assert.True(host.Engine.FindFirst<PopupGetMoreLife>() is { IsVisible: true });
     }
 

@@ -3,7 +3,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>The first round of arrivals on a level whose attempt allows four customers at once.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class ArrivalScheduleTests : KitchenTest
 {
     // Donut truck level 10: a budget of 11 customers, four at once, 41 s of patience, 5.6 s between later arrivals.

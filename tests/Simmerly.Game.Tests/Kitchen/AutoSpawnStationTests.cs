@@ -4,7 +4,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class OneClockStationTests : DrinkStationTest
 {
     [Fact]
@@ -97,7 +96,6 @@ public sealed class OneClockStationTests : DrinkStationTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class MultipleClockStationTests : DrinkStationTest
 {
     [Theory]

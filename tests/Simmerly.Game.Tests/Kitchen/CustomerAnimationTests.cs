@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>The counted animations of a customer figure on their own: callbacks, dropped requests and drawing order.</summary>
-[Collection("ServiceLocator")]
 public sealed class CustomerAnimationTests : IDisposable
 {
     private const float Frame = 0.1f;
@@ -77,7 +76,6 @@ public sealed class CustomerAnimationTests : IDisposable
 }
 
 /// <summary>A customer's counted animation on a real level stands still while the level does not play.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class CustomerAnimationPauseTests : KitchenTest
 {
     [Fact]

@@ -4,7 +4,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>The counter of a customer limit: customers inside plus those still to come.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class CustomerLimitCounterTests : KitchenTest
 {
     // Donut truck level 8 has a customer budget.

@@ -144,14 +144,14 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
 
     private static SceneObject Animated(SceneObject parent, string name)
     {
-        var node = KitchenUi.Node(parent, name, Vector2.Zero, new Vector2(100, 100));
+        var node = Cooking.UI.UiBuilder.Node(parent, name, Vector2.Zero, new Vector2(100, 100));
         node.AddComponent<ClipAnimator>().Library = Clips(levelNames);
         return node;
     }
 
     private void BuildStations(SceneObject kitchen)
     {
-        var foods = KitchenServices.Cache<FoodController>()!;
+        var foods = Level.Context.Kitchen!.Foods;
         foreach (var drink in new[] { EFood.Coca, EFood.Coffee, EFood.OrangeJuice, EFood.Juice, EFood.Mocktails })
         {
             var kind = drink;
@@ -159,26 +159,26 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
             var name = kind.ToString();
             foods.foods.Add(new FoodTemplate(kind, p => Drink(p, kind)) { foodData = Data.FoodData.First(f => f.type == name) });
         }
-        var registry = KitchenServices.Cache<MachineController>()!;
+        var registry = Level.Context.Kitchen!.Machines;
 
-        var colaNode = KitchenUi.Node(kitchen, "Cola", new Vector2(-300, 300), new Vector2(300, 300));
+        var colaNode = Cooking.UI.UiBuilder.Node(kitchen, "Cola", new Vector2(-300, 300), new Vector2(300, 300));
         lid = Animated(colaNode, "lid");
         cola = colaNode.AddComponent<CocaMachine>();
         cola.machineType = EMachine.Coca;
         cola.foodType = EFood.Coca;
         cola.fakeLid = lid.AddComponent<AnimationController>();
         cola.audioSpawnComplete = new AudioStructSe(SoundNameSe.GiveFood, 0.8f);
-        cola.imageGreenClock = KitchenUi.Clock(colaNode, "Clock", new Vector2(120, 120), Color32.white);
+        cola.imageGreenClock = Cooking.UI.UiBuilder.Clock(colaNode, "Clock", new Vector2(120, 120), Color32.white);
         for (var i = 0; i < 4; i++)
         {
             var tray = Tray(colaNode, "Cup" + i, i);
             var t = tray.AddComponent<TrayCocaMachine>();
             t.foodContainer = tray;
-            t.fakeCup = KitchenUi.Node(tray, "FakeCup", Vector2.Zero, new Vector2(60, 90), active: false);
+            t.fakeCup = Cooking.UI.UiBuilder.Node(tray, "FakeCup", Vector2.Zero, new Vector2(60, 90), active: false);
             cola.listTray.Add(t);
         }
 
-        var coffeeNode = KitchenUi.Node(kitchen, "Coffee", new Vector2(0, 300), new Vector2(300, 300));
+        var coffeeNode = Cooking.UI.UiBuilder.Node(kitchen, "Coffee", new Vector2(0, 300), new Vector2(300, 300));
         coffeeBody = Animated(coffeeNode, "body");
         coffee = coffeeNode.AddComponent<CoffeeMachine>();
         coffee.machineType = EMachine.CoffeeMachine;
@@ -186,7 +186,7 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
         coffee.machineAnimation = coffeeBody.AddComponent<AnimationGraphicController>();
         CookTrays(coffeeNode, coffee);
 
-        var orangeNode = KitchenUi.Node(kitchen, "Orange", new Vector2(300, 300), new Vector2(300, 300));
+        var orangeNode = Cooking.UI.UiBuilder.Node(kitchen, "Orange", new Vector2(300, 300), new Vector2(300, 300));
         orangeBody = Animated(orangeNode, "body");
         orangeCup = Animated(orangeNode, "cup");
         orange = orangeNode.AddComponent<OrangeMachine>();
@@ -196,7 +196,7 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
         orange.cupAnimation = orangeCup.AddComponent<AnimationController>();
         CookTrays(orangeNode, orange);
 
-        var juicerNode = KitchenUi.Node(kitchen, "Juicer", new Vector2(-300, 0), new Vector2(300, 300));
+        var juicerNode = Cooking.UI.UiBuilder.Node(kitchen, "Juicer", new Vector2(-300, 0), new Vector2(300, 300));
         juicerNode.AddComponent<ClipAnimator>().Library = Clips(levelNames);
         var juicerAnimation = juicerNode.AddComponent<OrangeJuicerAnimationController>();
         juicerAnimation.idleAnim = new[] { "idle_lv1", "idle_lv2", "idle_lv3" };
@@ -208,7 +208,7 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
         juicer.isCheckOrangeJuicer = true;
         CookTrays(juicerNode, juicer);
 
-        var mocktailNode = KitchenUi.Node(kitchen, "Mocktails", new Vector2(300, 0), new Vector2(300, 300));
+        var mocktailNode = Cooking.UI.UiBuilder.Node(kitchen, "Mocktails", new Vector2(300, 0), new Vector2(300, 300));
         mocktails = mocktailNode.AddComponent<AutoSpawnMachineMultipleClock>();
         mocktails.machineType = EMachine.JuiceShaker;
         mocktails.foodType = EFood.Mocktails;
@@ -216,6 +216,7 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
         CookTrays(mocktailNode, mocktails);
 
         registry.machines.AddRange(new Machine[] { cola, coffee, orange, juicer, mocktails });
+        Level.Context.HandTo(kitchen);
     }
 
     private static void CookTrays(SceneObject station, Machine machine)
@@ -232,7 +233,7 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
 
     private static SceneObject Tray(SceneObject station, string name, int index)
     {
-        var tray = KitchenUi.Node(station, name, new Vector2(-110 + index * 75, -100), new Vector2(70, 100));
+        var tray = Cooking.UI.UiBuilder.Node(station, name, new Vector2(-110 + index * 75, -100), new Vector2(70, 100));
         tray.AddComponent<Image>().RaycastTarget = true;
         return tray;
     }
@@ -242,7 +243,7 @@ public abstract class DrinkStationTest : KitchenTest, IDisposable
         var o = SceneObject.CreateUI(kind.ToString(), parent);
         o.SetActive(false);
         o.RectTransform!.SizeDelta = new Vector2(60, 90);
-        var image = KitchenUi.Picture(o, "image", null, Vector2.Zero, new Vector2(60, 90), raycast: true);
+        var image = Cooking.UI.UiBuilder.Picture(o, "image", null, Vector2.Zero, new Vector2(60, 90), raycast: true);
         var drink = o.AddComponent<FoodWater>();
         drink.foodType = kind;
         drink.foodImage = image;

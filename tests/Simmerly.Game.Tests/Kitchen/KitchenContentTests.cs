@@ -6,12 +6,18 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenContentTests : KitchenTest
 {
     [Fact]
     public void TheShippedDonutTruckHasEveryPictureItsFoodsAndDishesNeed() =>
-        Assert.Empty(DonutTruckScene.ValidatePictures(DonutTruck, ArtRecipes.Standard()));
+        Assert.Empty(Simmerly.Game.Content.DonutTruckPictureCheck.ValidatePictures(DonutTruck, ArtRecipes.Standard()));
+
+    [Fact]
+    public void TheFryersAvoidBurnMarkIsTheBoostersOwnRegisteredPicture()
+    {
+        Assert.Equal(DonutTruckScene.AvoidBurnMarkKey, Simmerly.Game.LevelPlay.Boosters.BoosterArt.BoosterKey(EBooster.AvoidBurn));
+        Assert.True(ArtRecipes.Standard().Contains(DonutTruckScene.AvoidBurnMarkKey));
+    }
 
     [Fact]
     public void EveryFrameOfTheDroppedCoinShowsARegisteredPictureInEachCountrysSkin()
@@ -44,7 +50,7 @@ public sealed class KitchenContentTests : KitchenTest
             },
         };
         var recipes = new ArtRecipes();
-        var issues = DonutTruckScene.ValidatePictures(broken, recipes);
+        var issues = Simmerly.Game.Content.DonutTruckPictureCheck.ValidatePictures(broken, recipes);
         Assert.Contains(issues, i => i.Entry == "DonutTruck/food/Sausage");
         Assert.Contains(issues, i => i.Entry == "DonutTruck/product/99" && i.Message.Contains("no order picture"));
         Assert.Contains(issues, i => i.Entry == "DonutTruck/food/Donut" && i.Message.Contains("food/donut_raw_1"));

@@ -4,7 +4,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenCookingTests : KitchenTest
 {
     [Fact]
@@ -53,7 +52,7 @@ public sealed class KitchenCookingTests : KitchenTest
     {
         Start();
         SetBooster(EBooster.InstantCook, true);
-        var spawner = KitchenServices.Cache<FoodController>()!;
+        var spawner = Level.Context.Kitchen!.Foods;
         spawner.SpawnFood(EFood.Donut, EMachine.DonutFryer, true);
         var tray = (TrayCook)Fryer.listTray[0];
         Assert.False(tray.CheckCanDoTask());
@@ -199,7 +198,6 @@ public sealed class KitchenCookingTests : KitchenTest
         Assert.Equal(matches, OrderMatch.Matches(new ProductData { elements = elements.ToList() }, added.ToList()));
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenCookAndServeTests : KitchenTest
 {
     [Fact]
@@ -207,16 +205,18 @@ public sealed class KitchenCookAndServeTests : KitchenTest
     {
         Start(configure: d => OrderOnly(d, 1));
         var kitchen = host.Engine.FindObject("Kitchen")!;
-        var node = Simmerly.Game.Kitchen.Scenes.KitchenUi.Node(kitchen, "CookAndServe", new System.Numerics.Vector2(0, -400), new System.Numerics.Vector2(150, 150));
+        var node = Cooking.UI.UiBuilder.Node(kitchen, "CookAndServe", new System.Numerics.Vector2(0, -400), new System.Numerics.Vector2(150, 150));
         node.AddComponent<Simmerly.Engine.UI.Image>();
         var tray = node.AddComponent<TrayCookGive>();
         tray.foodContainer = node;
         tray.IsUnlocked = true;
-        var template = KitchenServices.Cache<FoodController>()!.foods.First(f => f.foodType == EFood.Donut);
+        var template = Level.Context.Kitchen!.Foods.foods.First(f => f.foodType == EFood.Donut);
         var donut = template.Create(node);
         donut.FoodData = template.foodData;
         donut.Create();
         donut.Owner.SetActive(true);
+        // Built here as the scene builder builds a tray: it works for the running level.
+        Level.Context.HandTo(node);
         host.Step();
         tray.SetFood(donut, 1f, 30f);
         Assert.True(host.StepUntil(() => Spawner.ListStandingCustomer.Count == 1, 600));

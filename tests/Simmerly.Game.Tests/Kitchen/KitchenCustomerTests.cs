@@ -7,7 +7,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Kitchen;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenCustomerTests : KitchenTest
 {
     /// <summary>Seconds from the start of the level at which each new customer appeared.</summary>

@@ -19,7 +19,7 @@ public abstract class KitchenTest : RealLevelTest
     protected static RestaurantData DonutTruck => donutTruck ??= Cooking.Scenes.LevelLoader.FindRestaurant("DonutTruck")!;
 
     /// <summary>The level's data, prepared by the level start.</summary>
-    protected GameplayDataHandle Data => LevelServiceLookup.App<GameplayDataHandle>()!;
+    protected GameplayDataHandle Data => ServiceLocator.Instance.Resolve<GameplayDataHandle>();
 
     /// <summary>
     /// Starts a level. <paramref name="star"/> gives the player a record with that many stars first (it picks the
@@ -56,11 +56,11 @@ public abstract class KitchenTest : RealLevelTest
         flag.Value = inUse;
     }
 
-    protected MachineController Machines => KitchenServices.Cache<MachineController>()!;
+    protected MachineController Machines => Level.Context.Kitchen!.Machines;
     protected Machine Fryer => Machines.GetMachineInstance(EMachine.DonutFryer)!;
     protected Machine Box => Machines.GetMachineInstance(EMachine.DonutBox)!;
     protected AutoSpawnMachineOneClock Shaker => (AutoSpawnMachineOneClock)Machines.GetMachineInstance(EMachine.MilkShaker)!;
-    protected SpawnFoodMachine Source(EFood food) => KitchenServices.Cache<SpawnFoodContainer>()!.spawnFoods.First(s => s.foodType == food);
+    protected SpawnFoodMachine Source(EFood food) => Level.Context.Kitchen!.Sources.spawnFoods.First(s => s.foodType == food);
 
     protected void Tap(Component c) => host.TapObject(c.Owner);
 

@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>The pictures a customer's order bubble shows on a real donut truck level.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenOrderPictureTests : KitchenTest
 {
     private const int ChocolateDonut = 3;

@@ -8,7 +8,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>The pulses of order panels and food holders, the served dish's arc, and orders that cannot be shown in full.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenPulseAndFlightTests : KitchenTest
 {
     private const int PlainDonut = 1;

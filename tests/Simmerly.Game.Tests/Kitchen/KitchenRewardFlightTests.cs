@@ -7,7 +7,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>The like and dish flights of like and dish goals: what they credit, when, and how a pause holds them.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenRewardFlightTests : KitchenTest
 {
     // Donut truck level 7 has a like goal, level 11 a dish goal.
@@ -169,7 +168,9 @@ public sealed class KitchenRewardFlightTests : KitchenTest
     public void ACoinTakenAgainFromThePoolJoinsTheLevelsAnimationsOnce_AndRunsOnlyTheNewDropsAction()
     {
         Start();
+        // Taken as the coin drop takes it: from the pool, then handed the level.
         var coin = Pool.Spawn(Spawner.profitObject!, Spawner.paymentContainer!.Transform, Vector3.Zero, Vector3.One).Owner;
+        Level.Context.HandTo(coin);
         var animation = coin.GetComponent<CoinProfitAnimationController>()!;
         Assert.Equal(("coin_drop", "coin_take"), (animation.dropAnimName, animation.takeAnimName));
         var first = 0;
@@ -179,6 +180,7 @@ public sealed class KitchenRewardFlightTests : KitchenTest
         Assert.Equal(1, first);
         Pool.Despawn(coin.Transform);
         coin = Pool.Spawn(Spawner.profitObject!, Spawner.paymentContainer!.Transform, Vector3.Zero, Vector3.One).Owner;
+        Level.Context.HandTo(coin);
         Assert.Same(animation, coin.GetComponent<CoinProfitAnimationController>());
         animation.PlayDropAnim(() => second++);
         host.StepSeconds(0.45);

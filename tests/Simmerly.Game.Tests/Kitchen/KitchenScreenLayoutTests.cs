@@ -10,7 +10,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>What the player sees of a level: the first frame after Play, and order bubbles that nothing of the HUD covers.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenScreenLayoutTests : KitchenTest
 {
     private SceneObject RestaurantRoot => host.Engine.Scenes.GetLoaded(DonutTruckScene.SceneName)!.FindRoot(DonutTruckScene.SceneName)!;
@@ -76,7 +75,7 @@ public sealed class KitchenScreenLayoutTests : KitchenTest
         {
             host.Step();
             Assert.True(++frames < 600, "the restaurant was never drawn");
-            var hud = LevelServiceLookup.Scene<GameplayController>()?.gameplayUI;
+            var hud = host.Engine.FindFirst<GameplayController>()?.gameplayUI;
             street ??= host.Engine.Scenes.GetLoaded(DonutTruckScene.SceneName)?.FindRoot(DonutTruckScene.SceneName)?.Find("Street")?.GetComponent<Image>();
             var restaurantDrawn = street is not null && DrawnRects.IsDrawn(street, host.Drawn);
             var hudDrawn = hud is not null && DrawnRects.IsDrawn(hud.backgroundUI, host.Drawn);
@@ -91,7 +90,7 @@ public sealed class KitchenScreenLayoutTests : KitchenTest
 
         // No avoid-burn mark without the booster, no place of a station or food source the level does not use.
         Assert.DoesNotContain(shownFirst, p => p.EndsWith("/AvoidBurn", StringComparison.Ordinal));
-        foreach (var source in KitchenServices.Cache<SpawnFoodContainer>()!.spawnFoods)
+        foreach (var source in Level.Context.Kitchen!.Sources.spawnFoods)
             Assert.Equal(source.Owner.ActiveInHierarchy && Data.FoodData.Any(f => f.type == source.foodType.ToString()),
                 shownFirst.Contains(DrawnRects.PathOf(source.Owner)));
         foreach (var machine in Machines.machines)

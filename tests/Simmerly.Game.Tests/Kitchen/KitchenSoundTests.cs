@@ -13,7 +13,6 @@ namespace Simmerly.Game.Tests.Kitchen;
 /// The donut truck's sounds and the trays' small effects. The milkshake machine is taken from the player so
 /// that its batches do not chime in; every order is one plain donut.
 /// </summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenSoundTests : KitchenTest, IDisposable
 {
     private readonly RecordingLevelSound sounds = new();
@@ -46,7 +45,7 @@ public sealed class KitchenSoundTests : KitchenTest, IDisposable
                 FryOne();
                 if (action == "move, destination full")
                     foreach (var t in Box.listTray)
-                        if (t.IsUnlocked && t.Food is null) KitchenServices.Cache<FoodController>()!.SpawnFood(EFood.Donut, EMachine.DonutBox, true);
+                        if (t.IsUnlocked && t.Food is null) Level.Context.Kitchen!.Foods.SpawnFood(EFood.Donut, EMachine.DonutBox, true);
                 break;
             case "serve":
                 FryOne();

@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>The kitchen's losing moments and the burnt food ask the tutorial service first, which decides when the level ends.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class KitchenTutorialHookTests : KitchenTest, IDisposable
 {
     private sealed class RecordingTutorials : IKitchenTutorials

@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>A lollipop started through the booster service on a real level: the burn clock it holds and the arrivals after it.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class LollipopBurnClockTests : KitchenTest
 {
     [Fact]

@@ -4,7 +4,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>What one served dish earns on each main goal, and what the level counts once its customer has gone.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class PaymentByGoalTests : KitchenTest
 {
     // Donut truck: level 1 has a coin goal, level 7 a like goal, level 11 a dish goal (one dish per order).

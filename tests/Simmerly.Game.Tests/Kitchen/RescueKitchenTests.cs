@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.Kitchen;
 
 /// <summary>The rescues of a real level taken from stock: the time rescue's new clock and the customer rescue's three customers.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class RescueKitchenTests : KitchenTest
 {
     // Donut truck level 6 has a 72 s clock; level 8 a customer budget with three customers at once.

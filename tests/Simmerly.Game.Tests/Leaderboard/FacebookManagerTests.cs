@@ -10,11 +10,10 @@ using SkiaSharp;
 
 namespace Simmerly.Game.Tests.Leaderboard;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class FacebookManagerTests : PlayerStateTest, IDisposable
 {
     private const string Id = "2001";
-    private readonly HeadlessHost host = new(frameSeconds: 0.5f);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: 0.5f);
     private readonly FacebookManager manager;
     private readonly string pictures;
 

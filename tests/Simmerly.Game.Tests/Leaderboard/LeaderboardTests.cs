@@ -10,11 +10,10 @@ using Simmerly.Platform.Social;
 
 namespace Simmerly.Game.Tests.Leaderboard;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LeaderboardTests : PlayerStateTest, IDisposable
 {
     private const string MyId = "1001";
-    private readonly HeadlessHost host = new(frameSeconds: 0.1f);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: 0.1f);
     private readonly InMemorySocialNetwork social;
     private FacebookManager manager = null!;
 

@@ -6,7 +6,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Leaderboard;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class StartPopupLeaderboardTests : BoosterPopupTest
 {
     private int exits;

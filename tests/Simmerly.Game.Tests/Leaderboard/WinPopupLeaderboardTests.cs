@@ -4,7 +4,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.Leaderboard;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class WinPopupLeaderboardTests : LevelTest
 {
     [Theory]

@@ -3,7 +3,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class ComboAndHudTests : LevelTest
 {
     /// <summary>Serves one dish the way a customer does: the combo coins of the step reach the controller.</summary>
@@ -108,8 +107,8 @@ public sealed class ComboAndHudTests : LevelTest
     {
         var handle = Prepare(Mission(("Customer", 12), ("Like", 10), ("Leave", 0)));
         handle.coinPerLike = 5;
-        ServiceLocator.Instance.RegisterCache<ICustomerSpawner>(spawner);
         var level = Cooking.Scenes.GameplayScene.Build(host.Engine);
+        level.Context.BindStations(spawner, null, null);
         host.Step();
         var hud = level.gameplayUI!;
         Assert.Equal("+5", hud.txtCoinBonus.Text);

@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class EndOfLevelTests : LevelTest
 {
     private const int LevelNumber = 3;
@@ -267,7 +266,6 @@ public sealed class EndOfLevelTests : LevelTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class WinDoubleCoinTests : LevelTest
 {
     [Theory]

@@ -7,7 +7,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class EndPopupMascotTests : LevelTest
 {
     private static (ClipAnimator animator, Image picture) Chef(AnimationGraphicController mascot) =>

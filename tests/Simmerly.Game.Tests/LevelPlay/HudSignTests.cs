@@ -7,7 +7,6 @@ using TesselModule.Preferences;
 namespace Simmerly.Game.Tests.LevelPlay;
 
 /// <summary>The restaurant's closed and open sign says its word on one line inside the sign, in every language, above the bubbles.</summary>
-[Collection("ServiceLocator")]
 public sealed class HudSignTests
 {
     public static TheoryData<Language> Languages()

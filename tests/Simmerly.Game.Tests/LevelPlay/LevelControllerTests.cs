@@ -7,7 +7,6 @@ using Timer = TesselModule.Timer.Timer;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelControllerTests : LevelTest
 {
     [Theory]
@@ -163,12 +162,13 @@ public sealed class LevelControllerTests : LevelTest
     [Fact]
     public void HandOversRunInTapOrderOnePerFrameAfterFiftyMilliseconds()
     {
-        var level = StartLevel(Mission(("Time", 60), ("Coin", 100)));
+        var counter = new SceneObject("Customers").AddComponent<Simmerly.Game.Kitchen.Customers.CustomerController>();
+        host.Step();
         var served = new List<(string tray, long frame)>();
-        level.OnGiveCallBack("a", () => served.Add(("a", host.Engine.Time.FrameCount)));
-        level.OnGiveCallBack("b", () => served.Add(("b", host.Engine.Time.FrameCount)));
+        counter.QueueHandOver(() => served.Add(("a", host.Engine.Time.FrameCount)));
+        counter.QueueHandOver(() => served.Add(("b", host.Engine.Time.FrameCount)));
         host.Step(1);
-        level.OnGiveCallBack("c", () => served.Add(("c", host.Engine.Time.FrameCount)));
+        counter.QueueHandOver(() => served.Add(("c", host.Engine.Time.FrameCount)));
         host.Step(6);
         Assert.Equal(new[] { "a", "b", "c" }, served.Select(s => s.tray));
         Assert.Equal(served[0].frame, served[1].frame);

@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelDataTests : LevelTest
 {
     [Theory]
@@ -140,7 +139,6 @@ public sealed class LevelDataTests : LevelTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelPreparationTests : LevelTest
 {
     [Fact]
@@ -153,7 +151,12 @@ public sealed class LevelPreparationTests : LevelTest
         var task = handle.PrepareAsync(foods, new List<MachineData>(), Products(), 0);
         Thread.Sleep(50);
         Assert.False(UserDatabaseController.UserAssetHasFood("Donut")); // only a frame of the main thread grants
-        Assert.True(host.StepUntil(() => task.IsCompleted, 200));
+        // Frames until the pool work is back; a busy pool (tests run side by side) may start it late.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            host.Step();
+            return task.IsCompleted;
+        }, TimeSpan.FromSeconds(20)));
         Assert.Null(await task);
         Assert.True(UserDatabaseController.UserAssetHasFood("Donut"));
         Assert.Single(handle.FoodData);

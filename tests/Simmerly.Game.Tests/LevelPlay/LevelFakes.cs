@@ -145,7 +145,7 @@ public sealed class CountingPausable : IPausableAnimation, IPausableParticle, IP
 public abstract class LevelTest : PlayerStateTest, IDisposable
 {
     public const float Frame = 0.05f;
-    protected readonly HeadlessHost host = new(frameSeconds: Frame);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: Frame);
     protected readonly FakeSpawner spawner = new();
     protected readonly FakeBoosters boosters = new();
     protected readonly FakeLives lives = new();
@@ -199,12 +199,8 @@ public abstract class LevelTest : PlayerStateTest, IDisposable
     protected GameplayController StartLevel(LevelMission mission, int level = 3, bool withKitchen = true)
     {
         Prepare(mission, level);
-        if (withKitchen)
-        {
-            ServiceLocator.Instance.RegisterCache<ICustomerSpawner>(spawner);
-            ServiceLocator.Instance.RegisterCache<IMachineStations>(spawner);
-        }
         var controller = GameplayScene.Build(host.Engine);
+        if (withKitchen) controller.Context.BindStations(spawner, spawner, null);
         host.Step();
         return controller;
     }

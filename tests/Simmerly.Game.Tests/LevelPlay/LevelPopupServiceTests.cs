@@ -6,14 +6,14 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelPopupServiceTests : LevelTest, IDisposable
 {
     private sealed class FakeVideo : IRewardedVideo
     {
-        public bool loaded, rewarded;
+        public bool loaded, rewarded, overNetwork = true;
         public readonly List<string> shown = new();
         public bool IsRewardVideoLoaded(string placement) => loaded;
+        public bool NeedsNetwork => overNetwork;
 
         public void ShowRewardVideo(string placement, Action<bool> result)
         {
@@ -49,14 +49,15 @@ public sealed class LevelPopupServiceTests : LevelTest, IDisposable
     }
 
     [Theory]
-    [InlineData(true, true, true, null)]
-    [InlineData(true, true, false, "noti_ad_title_error")]
-    [InlineData(true, false, true, "noti_ad_title_fail")]
-    [InlineData(false, true, true, "noti_no_internet_title")]
-    public void DoubleCoinsNeedTheNetworkAndAWatchedVideo(bool internet, bool loaded, bool rewarded, string? notice)
+    [InlineData(true, true, true, true, null)]
+    [InlineData(true, true, false, true, "noti_ad_title_error")]
+    [InlineData(true, false, true, true, "noti_ad_title_fail")]
+    [InlineData(false, true, true, true, "noti_no_internet_title")]
+    [InlineData(false, false, true, false, "noti_ad_title_fail")] // no ad service: no video, whatever the network
+    public void DoubleCoinsNeedTheNetworkAndAWatchedVideo(bool internet, bool loaded, bool rewarded, bool overNetwork, string? notice)
     {
         Util.Reachability = () => internet;
-        var video = new FakeVideo { loaded = loaded, rewarded = rewarded };
+        var video = new FakeVideo { loaded = loaded, rewarded = rewarded, overNetwork = overNetwork };
         ServiceLocator.Instance.Register<IRewardedVideo>(video);
         try
         {

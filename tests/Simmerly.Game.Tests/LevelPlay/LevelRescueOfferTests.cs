@@ -12,7 +12,6 @@ namespace Simmerly.Game.Tests.LevelPlay;
 /// The rescue offers of a level about to be lost, made by the real booster service through the level
 /// controller and the popup service: the stock offer, the purchase for diamonds and the advertisement.
 /// </summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class LevelRescueOfferTests : LevelTest, IDisposable
 {
     public enum EPath
@@ -48,7 +47,7 @@ public sealed class LevelRescueOfferTests : LevelTest, IDisposable
     private GameplayController LoseBy(EMission limit)
     {
         var level = StartLevel(Mission((limit.ToString(), limit == EMission.Time ? 60 : 10), ("Coin", 100)), LevelNumber);
-        Assert.Same(service, LevelServiceLookup.Boosters);
+        Assert.Same(service, level.Boosters);
         if (limit == EMission.Customer) level.CurrentCustomerLeft = 0;
         level.EndGame(limit);
         host.Step(2);

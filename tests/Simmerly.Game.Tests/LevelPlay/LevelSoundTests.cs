@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.Sound;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(SoundServiceCollection.Name)]
 public sealed class LevelSoundTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class OrderPictureTests : LevelTest
 {
     private static OrderImage Layer(SceneObject root, EFood food, float y, float[] thickness, int pictures = 3)

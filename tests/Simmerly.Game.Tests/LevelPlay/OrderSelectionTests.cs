@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.LevelPlay;
 
 /// <summary>One customer's order: how many dishes by the main goal, which products, and their order.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class OrderSelectionTests : LevelTest
 {
     /// <summary>Hands out the given draws in turn and fails the test on a draw it was not given.</summary>

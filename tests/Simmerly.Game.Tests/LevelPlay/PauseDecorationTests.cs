@@ -5,7 +5,6 @@ using Simmerly.Game.Tests.PlayerData;
 namespace Simmerly.Game.Tests.LevelPlay;
 
 /// <summary>The pause screen of a real restaurant takes that restaurant's decorations.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class PauseDecorationTests : KitchenTest
 {
     [Fact]

@@ -8,7 +8,6 @@ using Simmerly.Game.Tests.PlayerData;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class WinPopupExitTests : LevelTest
 {
     [Theory]

@@ -6,10 +6,9 @@ using Vellorix.Common;
 
 namespace Simmerly.Game.Tests.Lives;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LivesTests : PlayerStateTest
 {
-    private readonly HeadlessHost host = new(frameSeconds: 0.25f);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: 0.25f);
     private readonly FakeClock engineClock;
 
     public LivesTests()

@@ -6,10 +6,9 @@ using Vellorix.Common;
 
 namespace Simmerly.Game.Tests.Lives;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LivesWidgetTests : PlayerStateTest
 {
-    private readonly HeadlessHost host = new(frameSeconds: 0.25f);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: 0.25f);
 
     public LivesWidgetTests()
     {
@@ -61,10 +60,9 @@ public sealed class LivesWidgetTests : PlayerStateTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class LivesPopupTests : PlayerStateTest
 {
-    private readonly HeadlessHost host = new(frameSeconds: 0.25f);
+    protected override HeadlessHost MakeHost() => new(frameSeconds: 0.25f);
 
     [Theory]
     [InlineData(45, "45m")]

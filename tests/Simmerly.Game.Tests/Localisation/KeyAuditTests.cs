@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.UI;
@@ -13,7 +14,6 @@ namespace Simmerly.Game.Tests.Localisation;
 /// with the language service running and each localised label is checked, and literal keys in the code are
 /// looked up in the packs too.
 /// </summary>
-[Collection("ServiceLocator")]
 public class KeyAuditTests
 {
     public static TheoryData<Language> Languages()
@@ -73,7 +73,60 @@ public class KeyAuditTests
             if (shown == LanguagePack.BadKey || text.txTmpText?.Text == LanguagePack.BadKey) failures.Add(where + " is missing from " + language);
             else if (shown == text.languageId) failures.Add(where + " shows the key itself in " + language);
         }
+        CheckNoTextOverflows(host, root, failures);
         Assert.True(failures.Count == 0, string.Join("\n", failures.Distinct()));
+    }
+
+    /// <summary>
+    /// Every shown label's text fits its box: a one-line label is no wider than its box, a wrapped one no taller
+    /// (measured with the headless measurer: half an em per Latin letter, a whole em per wide character).
+    /// </summary>
+    private static void CheckNoTextOverflows(HeadlessHost host, SceneObject root, List<string> failures)
+    {
+        // Every chip is shown, also those a popup shows only in some cases (the ticket marks of the start popup).
+        var chips = new List<FitChip>();
+        root.GetComponentsInChildren(chips, includeInactive: true);
+        Assert.NotEmpty(chips);
+        foreach (var chip in chips)
+            for (var o = chip.Owner; o is not null && o != root; o = o.Parent) o.SetActive(true);
+        // Measured a little wider than the game's fonts draw Latin, Cyrillic and Vietnamese letters on average.
+        host.Engine.TextMeasurer = new GenerousMeasurer();
+        host.Step(2);
+        foreach (var chip in chips)
+            if (chip.value.PreferredWidth > chip.value.RectTransform.Rect.Width + 1f || chip.Width > chip.maxWidth + 1f)
+                failures.Add(PathOf(chip.Owner) + " \"" + chip.value.PlainText + "\" does not fit its chip");
+        var labels = new List<Label>();
+        host.Engine.FindAll(labels);
+        foreach (var label in labels)
+        {
+            if (!label.Owner.ActiveInHierarchy || label.Owner.Transform is not RectTransform rect || string.IsNullOrWhiteSpace(label.PlainText)) continue;
+            var box = rect.Rect;
+            var where = PathOf(label.Owner) + " \"" + label.PlainText.Replace("\n", " / ") + "\"";
+            if (!label.WordWrap && label.PreferredWidth > box.Width + 1f)
+                failures.Add(where + " is " + label.PreferredWidth.ToString("0") + " wide in a box of " + box.Width.ToString("0"));
+            else if (label.WordWrap && label.LineCount > LinesFitting(label, box.Height))
+                failures.Add(where + " takes " + label.LineCount + " lines, " + label.PreferredHeight.ToString("0") + " high in a box of " + box.Height.ToString("0"));
+        }
+    }
+
+    /// <summary>0.6 em per narrow character, a whole em per wide (CJK and Hangul) one; lines 1.2 em high.</summary>
+    private sealed class GenerousMeasurer : Simmerly.Engine.Rendering.ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, int font)
+        {
+            var w = 0f;
+            foreach (var ch in text) w += Simmerly.Engine.Rendering.FixedTextMeasurer.IsWide(ch) ? fontSize : fontSize * 0.6f;
+            return w;
+        }
+
+        public float LineHeight(float fontSize, int font) => fontSize * 1.2f;
+    }
+
+    /// <summary>How many lines of the label's line height a box of <paramref name="height"/> holds (one at least).</summary>
+    private static int LinesFitting(Label label, float height)
+    {
+        var lineHeight = label.PreferredHeight / Math.Max(1, label.LineCount);
+        return Math.Max(1, (int)MathF.Floor(height / lineHeight + 0.05f));
     }
 
     /// <summary>Keys written as literals in the code where a label, a popup builder or a show operation takes a key.</summary>

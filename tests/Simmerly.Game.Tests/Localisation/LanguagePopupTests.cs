@@ -7,7 +7,6 @@ using TesselModule.Preferences;
 namespace Simmerly.Game.Tests.Localisation;
 
 /// <summary>The language list opened from the settings popup, with the shipped language packs.</summary>
-[Collection("ServiceLocator")]
 public sealed class LanguagePopupTests : PopupTestBase
 {
     private readonly LanguageManager manager;

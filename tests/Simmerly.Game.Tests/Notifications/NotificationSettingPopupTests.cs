@@ -9,7 +9,6 @@ using Simmerly.Platform;
 namespace Simmerly.Game.Tests.Notifications;
 
 /// <summary>The notification switch opened from the settings popup, as the player taps it.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class NotificationSettingPopupTests : BoosterPopupTest, IDisposable
 {
     private readonly PushNotification push;

@@ -9,15 +9,13 @@ using NotificationChannel = Root.Scripts.Notifications.NotificationChannel;
 namespace Simmerly.Game.Tests.Notifications;
 
 /// <summary>The notification service on the platform's persisted schedule, with the test's clock.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class PushNotificationTests : PlayerStateTest, IDisposable
 {
-    private readonly HeadlessHost host;
+    protected override HeadlessHost MakeHost() => new(clock) { ClockFollowsFrames = false };
     private PushNotification? service;
 
     public PushNotificationTests()
     {
-        host = new HeadlessHost(clock) { ClockFollowsFrames = false };
         host.Engine.AttachPlatform(platform);
     }
 

@@ -7,7 +7,6 @@ using Simmerly.Platform.Cloud;
 namespace Simmerly.Game.Tests.PlayerData;
 
 /// <summary>The cloud half of the save cycle, the cloud path access, the device account and the older cloud layout.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class CloudSaveTests : PlayerStateTest
 {
     private const string Secret = "s3cretS3cretS3cretS3cretS3cretS3cretS3cret1";

@@ -5,7 +5,6 @@ using Simmerly.Engine;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class DataAssetTests
 {
     [Fact]

@@ -50,8 +50,18 @@ internal static class DurabilityChild
         // its save or a newer one that replaced it.
         var handedOver = new Queue<(long sequence, long value)>();
         long reported = 0;
+        var stop = 0;
+        // A stop signal closes the way the game does: final save, writer flushed, database closed.
+        using var signals = new Simmerly.Engine.StopSignals(() => Volatile.Write(ref stop, 1), TimeSpan.FromSeconds(10));
         while (true)
         {
+            if (Volatile.Read(ref stop) != 0)
+            {
+                store.OnApplicationQuit();
+                output.WriteLine("final " + value);
+                output.Flush();
+                return 0;
+            }
             value++;
             doc.UserAssetData.gem = value;
             doc.UserTempData!.previousGameState.Add((int)(value % 3) - 1);

@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class DurabilityTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "simmerly-kill-" + Guid.NewGuid().ToString("N"));
@@ -27,6 +26,64 @@ public sealed class DurabilityTests(ITestOutputHelper output) : IDisposable
         var self = Environment.ProcessPath;
         if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
         return "dotnet";
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private Process StartChild(Action<string> onLine)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(DurabilityChild).Assembly.Location);
+        start.Environment[DurabilityChild.FolderVariable] = folder;
+        var child = Process.Start(start)!;
+        child.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null) onLine(e.Data);
+        };
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null) output.WriteLine("child: " + e.Data);
+        };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        return child;
+    }
+
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
+    public void A_stop_signal_during_saves_ends_with_the_final_save_committed(int signal, string name)
+    {
+        var random = new Random(signal);
+        for (var i = 0; i < 4; i++)
+        {
+            var firstCommit = new ManualResetEventSlim();
+            string? final = null;
+            using var child = StartChild(line =>
+            {
+                if (line.StartsWith("committed ", StringComparison.Ordinal)) firstCommit.Set();
+                if (line.StartsWith("final ", StringComparison.Ordinal)) final = line[6..];
+            });
+            Assert.True(firstCommit.Wait(TimeSpan.FromSeconds(20)), "child never committed a save");
+            Thread.Sleep(random.Next(0, 40));
+            Assert.Equal(0, kill(child.Id, signal));
+            Assert.True(child.WaitForExit(TimeSpan.FromSeconds(15)), name + " did not end the child");
+            child.WaitForExit();
+            Assert.Equal(0, child.ExitCode);
+            Assert.NotNull(final);
+
+            using var db = LocalSaveDatabase.Open(folder);
+            Assert.True(MainPlayerData.TryParse(db.ReadPlayer(DurabilityChild.PlayerId), out var doc, out var error), error);
+            Assert.Equal(long.Parse(final!), doc!.UserAssetData!.gem);
+        }
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using DB = Cooking.UserData.UserDatabaseController;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class FacadeDailyGiftTests : PlayerStateTest
 {
     public FacadeDailyGiftTests()
@@ -101,7 +100,6 @@ public sealed class FacadeDailyGiftTests : PlayerStateTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class FacadeAdsTests : PlayerStateTest
 {
     public FacadeAdsTests() => NewPlayer();

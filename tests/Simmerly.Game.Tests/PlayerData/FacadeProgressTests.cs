@@ -14,7 +14,6 @@ internal sealed class FixedRandom(int value) : IRandomSource
     public double NextDouble() => 0;
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class FacadeProgressTests : PlayerStateTest
 {
     public FacadeProgressTests() => NewPlayer();

@@ -4,7 +4,6 @@ using DB = Cooking.UserData.UserDatabaseController;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class FacadeCurrencyTests : PlayerStateTest
 {
     public FacadeCurrencyTests()
@@ -118,7 +117,6 @@ public sealed class FacadeCurrencyTests : PlayerStateTest
     }
 }
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class FacadeStockTests : PlayerStateTest
 {
     public FacadeStockTests() => NewPlayer();

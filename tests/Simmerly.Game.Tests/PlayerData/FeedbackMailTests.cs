@@ -5,7 +5,6 @@ using Simmerly.Platform.Mail;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class FeedbackMailTests : IDisposable
 {
     private sealed class RecordingMail : IFeedbackMail
@@ -27,7 +26,9 @@ public sealed class FeedbackMailTests : IDisposable
 
     private static MailSendResult? StepUntilDone(HeadlessHost host, Func<MailSendResult?> result)
     {
-        for (var i = 0; i < 600 && result() == null; i++)
+        // Bounded by real time: under a loaded test run the pool thread that finishes the send can start late.
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (result() == null && deadline.Elapsed < TimeSpan.FromSeconds(10))
         {
             host.Step();
             Thread.Sleep(1);

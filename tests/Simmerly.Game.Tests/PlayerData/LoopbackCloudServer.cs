@@ -31,6 +31,10 @@ public sealed class LoopbackCloudServer : IDisposable
     public volatile bool failing;
     public volatile int delayMilliseconds;
     public volatile string? loseWritesUnder;
+    private int answered;
+
+    /// <summary>Requests answered so far.</summary>
+    public int Answered => Volatile.Read(ref answered);
 
     private async Task AcceptLoop()
     {
@@ -72,6 +76,7 @@ public sealed class LoopbackCloudServer : IDisposable
                 var head = Encoding.ASCII.GetBytes("HTTP/1.1 " + status + " X\r\nContent-Type: application/json\r\nContent-Length: " + bytes.Length + "\r\nConnection: close\r\n\r\n");
                 await stream.WriteAsync(head);
                 await stream.WriteAsync(bytes);
+                Interlocked.Increment(ref answered);
             }
             catch (Exception ex) when (ex is IOException or OperationCanceledException or SocketException)
             {

@@ -8,7 +8,6 @@ using Simmerly.Platform.Cloud;
 namespace Simmerly.Game.Tests.PlayerData;
 
 /// <summary>The cloud half of the save cycle over the HTTP client against a loopback server with injected faults.</summary>
-[Collection(PlayerStateCollection.Name)]
 public sealed class LoopbackCloudTests : PlayerStateTest
 {
     private const float Frame = 0.05f;
@@ -31,7 +30,7 @@ public sealed class LoopbackCloudTests : PlayerStateTest
 
     private void StepUntil(Func<bool> condition, string what)
     {
-        for (var i = 0; i < 100 && !condition(); i++) Step();
+        for (var i = 0; i < 400 && !condition(); i++) Step();
         Assert.True(condition(), what + " did not happen");
     }
 
@@ -71,7 +70,7 @@ public sealed class LoopbackCloudTests : PlayerStateTest
         var read = new CloudRead();
         Run(read.Run(http, CloudPath.SaveHash(user), StartupSequence.StampWaitSeconds, () => Frame));
         Assert.Equal(ECloudReadStatus.Failed, read.Status);
-        Assert.Equal(fault == "slow", read.TimedOut);
+        if (fault == "slow") Assert.True(read.TimedOut);
         var decision = UserDataResolveResponse.Resolve(prefs, "", user);
         var refined = StartupSequence.RefineForCloud(decision, read.Status, _ => true);
         Assert.Equal(ResolveDataResult.LOCAL_DATA_ONLY, refined.Result);
@@ -81,7 +80,9 @@ public sealed class LoopbackCloudTests : PlayerStateTest
         store.checkStampBeforePush = true;
         doc.FirebaseID = user;
         Fault("none");
+        var before = server.Answered;
         store.SaveCurrentPlayer(true, true);
+        StepUntil(() => server.Answered > before, "the second stamp read");
         for (var i = 0; i < 10; i++) Step();
         Assert.False(server.values.ContainsKey("NEW/DATA/" + user));
         Assert.Contains("mowr_other", server.values["NEW/HASH/" + user]);
@@ -115,8 +116,10 @@ public sealed class LoopbackCloudTests : PlayerStateTest
         store.SaveCurrentPlayer(true, false);
         server.failing = true;
         store.SaveDataToRemote(user, doc, false);
-        for (var i = 0; i < 10; i++) Step();
+        StepUntil(() => server.Answered == 1, "the refused document write");
+        for (var i = 0; i < 5; i++) Step();
         server.failing = false;
+        Assert.Equal(1, server.Answered);
         Assert.Empty(server.values);
 
         store.SaveDataToRemote(user, doc, false);

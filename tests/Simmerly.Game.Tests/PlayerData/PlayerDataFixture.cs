@@ -7,20 +7,15 @@ using TesselModule.Preferences;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-/// <summary>Tests that use the process-wide live document and services run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PlayerStateCollection
-{
-    public const string Name = "Player data state";
-}
-
 /// <summary>
-/// A fresh live document, and registered for it a fake clock, in-memory preferences, the test platform's
-/// cloud (answers arrive when <see cref="Pump"/> runs) and a save store in a temp folder.
+/// A headless host of its own (so its own game context), with an empty document slot, and registered in that
+/// context a fake clock, in-memory preferences, the test platform's cloud (answers arrive when <see cref="Pump"/>
+/// runs) and a save store in a temp folder.
 /// </summary>
 public abstract class PlayerStateTest : IDisposable
 {
     protected readonly FakeClock clock = new(new DateTime(2026, 3, 10, 12, 0, 0));
+    protected readonly HeadlessHost host;
     protected readonly MemoryPreferences prefs = new();
     protected readonly PlatformServices platform = PlatformServices.CreateForTests();
     protected readonly InMemoryCloudDatabase cloud;
@@ -30,6 +25,7 @@ public abstract class PlayerStateTest : IDisposable
 
     protected PlayerStateTest()
     {
+        host = MakeHost();
         Constant.Reset();
         Constant.deviceUniqueIdentifier = "device-A";
         UserDatabaseController.ResetState();
@@ -45,6 +41,9 @@ public abstract class PlayerStateTest : IDisposable
         store.InitDB();
         locator.Register(store);
     }
+
+    /// <summary>The test's host, made first so that everything below goes into its game context.</summary>
+    protected virtual HeadlessHost MakeHost() => new(clock);
 
     /// <summary>Delivers the cloud's answers, as a frame of the game would.</summary>
     protected void Pump() => platform.MainThread.RunPending();

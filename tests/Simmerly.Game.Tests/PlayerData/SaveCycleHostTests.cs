@@ -3,13 +3,11 @@ using Simmerly.Engine;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class SaveCycleHostTests : PlayerStateTest
 {
     [Fact]
     public void Frames_drive_the_auto_save_focus_loss_pushes_and_quit_closes_the_database()
     {
-        var host = new HeadlessHost(clock);
         var holder = new SceneObject("UserDataController");
         ((UserDataControllerBehaviour)holder.AddComponent(new UserDataControllerBehaviour())).Controller = store;
         var doc = NewPlayer();

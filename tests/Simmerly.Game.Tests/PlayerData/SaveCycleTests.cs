@@ -5,7 +5,6 @@ using Simmerly.Platform.Cloud;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class SaveCycleTests : PlayerStateTest
 {
     private string? StoredJson(string id)
@@ -285,18 +284,24 @@ public sealed class SaveCycleTests : PlayerStateTest
     }
 
     [Fact]
-    public void Damaged_local_row_is_kept_and_never_written_over()
+    public void Damaged_local_row_is_kept_whole_beside_the_save_before_its_good_records_load()
     {
         const string id = "mowr_33333333333333333333333333333333";
-        store.auto!.AddOrUpdatePlayer(id, "{\"ID\":\"" + id + "\",\"UserAsset\":\"{not json\"}");
-        using var _ = Log.Capture(out var logs);
+        var damaged = "{\"ID\":\"" + id + "\",\"UserAsset\":\"{not json\",\"UserTemp\":\"{\\\"ticket\\\":7}\"}";
+        store.auto!.AddOrUpdatePlayer(id, damaged);
+        using var capture = Log.Capture(out var logs);
 
         store.LoadLocalData(id);
 
         var current = MainPlayerData.currentPlayer!;
-        Assert.NotEqual(id, current.ID);
-        Assert.Equal("{\"ID\":\"" + id + "\",\"UserAsset\":\"{not json\"}", StoredJson(id));
-        Assert.True(logs.Contains(ELogLevel.Error, "is damaged"));
+        Assert.Equal(id, current.ID);
+        Assert.Equal(7, current.UserTempData!.ticket);
+        Assert.Equal(20, current.UserAssetData!.gem);
+        var kept = Directory.GetFiles(folder, "save_damaged_*.json");
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(kept)));
+        Assert.True(logs.Contains(ELogLevel.Error, "repaired"));
+        Assert.True(store.TryTakeNotice(out var title, out _));
+        Assert.Equal(UserDataController.NoticeDamagedTitle, title);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Root.Scripts.ScriptDatas.UserData;
 
 namespace Simmerly.Game.Tests.PlayerData;
 
-[Collection(PlayerStateCollection.Name)]
 public sealed class SaveDocumentTests : PlayerStateTest
 {
     [Fact]

@@ -7,7 +7,6 @@ using TesselModule.BezierCurves;
 namespace Simmerly.Game.Tests.Popups;
 
 /// <summary>The particle wrapper joins the level lists kept in the global registry, so these share its collection.</summary>
-[Collection("ServiceLocator")]
 public sealed class AnimatedDecorationsTests
 {
     private const float Frame = 0.125f;

@@ -5,7 +5,6 @@ using Simmerly.Engine.UI;
 
 namespace Simmerly.Game.Tests.Popups;
 
-[Collection("ServiceLocator")]
 public sealed class NoticeTests : PopupTestBase
 {
     [Theory]
@@ -74,7 +73,6 @@ public sealed class NoticeTests : PopupTestBase
     }
 }
 
-[Collection("ServiceLocator")]
 public sealed class SmallComponentTests : PopupTestBase
 {
     public SmallComponentTests() : base(withService: false)

@@ -6,7 +6,6 @@ using Simmerly.Engine.UI;
 
 namespace Simmerly.Game.Tests.Popups;
 
-[Collection("ServiceLocator")]
 public sealed class VersionGateTests : PopupTestBase
 {
     [Theory]
@@ -33,7 +32,6 @@ public sealed class VersionGateTests : PopupTestBase
     }
 }
 
-[Collection("ServiceLocator")]
 public sealed class FocusRuleTests : PopupTestBase
 {
     [Theory]
@@ -69,7 +67,6 @@ public sealed class FocusRuleTests : PopupTestBase
     }
 }
 
-[Collection("ServiceLocator")]
 public sealed class BackKeyTests : PopupTestBase
 {
     private readonly FakeFlags flags = new();
@@ -140,7 +137,6 @@ public sealed class BackKeyTests : PopupTestBase
     }
 }
 
-[Collection("ServiceLocator")]
 public sealed class ToastTests : PopupTestBase
 {
     [Fact]
@@ -167,7 +163,6 @@ public sealed class ToastTests : PopupTestBase
     }
 }
 
-[Collection("ServiceLocator")]
 public sealed class BaseButtonTests : PopupTestBase
 {
     private sealed class Counting : BaseButton

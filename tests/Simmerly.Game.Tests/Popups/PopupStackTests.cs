@@ -4,7 +4,6 @@ using TesselModule.DataStorage;
 
 namespace Simmerly.Game.Tests.Popups;
 
-[Collection("ServiceLocator")]
 public sealed class PopupStackTests : PopupTestBase
 {
     private List<PopupBase> ShowThree()

@@ -5,15 +5,13 @@ using Simmerly.Game.Audio;
 
 namespace Simmerly.Game.Tests.Sound;
 
-[Collection(SoundServiceCollection.Name)]
 public class GameSoundsInstallTests
 {
     [Fact]
     public void InstallMakesEveryClipOnceCachesItAndPlaysTheGamesSoundsByName()
     {
         var folder = Path.Combine(Path.GetTempPath(), "simmerly-sound-" + Guid.NewGuid().ToString("N"));
-        var previousPreferences = Util.Preferences;
-        Util.Preferences = new MemoryPreferences();
+        // Each host has a game context of its own, with preferences in memory.
         try
         {
             var first = new HeadlessHost();
@@ -44,7 +42,6 @@ public class GameSoundsInstallTests
         }
         finally
         {
-            Util.Preferences = previousPreferences;
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }

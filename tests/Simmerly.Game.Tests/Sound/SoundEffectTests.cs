@@ -2,7 +2,6 @@ using Simmerly.Engine;
 
 namespace Simmerly.Game.Tests.Sound;
 
-[Collection(SoundServiceCollection.Name)]
 public class SoundEffectTests
 {
     private sealed class Calls

@@ -2,7 +2,6 @@ using Simmerly.Engine.Audio;
 
 namespace Simmerly.Game.Tests.Sound;
 
-[Collection(SoundServiceCollection.Name)]
 public class SoundMusicTests
 {
     [Fact]

@@ -3,13 +3,6 @@ using Simmerly.Engine.Audio;
 
 namespace Simmerly.Game.Tests.Sound;
 
-/// <summary>The sound service touches the process-wide registry and preferences: its tests run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SoundServiceCollection
-{
-    public const string Name = "Sound service";
-}
-
 /// <summary>Keeps time like the silent backend and remembers every instance and how often it was started.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {

@@ -5,7 +5,6 @@ using Simmerly.Engine.UI;
 
 namespace Simmerly.Game.Tests.Sound;
 
-[Collection(SoundServiceCollection.Name)]
 public class SoundSettingsTests
 {
     [Fact]
@@ -40,6 +39,34 @@ public class SoundSettingsTests
     }
 
     [Fact]
+    public void A_changed_setting_is_written_at_once_and_a_quit_writes_the_rest()
+    {
+        var previousPreferences = Util.Preferences;
+        Util.Preferences = new MemoryPreferences();
+        try
+        {
+            using var rig = new SoundRig(data: new SoundScriptable { volumeBgm = 1f, volumeSe = 1f });
+            var file = Util.ObjectFilePath(rig.Folder, "sound");
+            rig.Manager.VolumeSe = 1f;
+            Assert.False(File.Exists(file));
+
+            rig.Manager.VolumeBgm = 0.4f;
+            Assert.Contains("\"volumeBgm\":0.4", ObjectFile.Read(file));
+            UserDatabaseController.UserAssetSound = false;
+            rig.Manager.ApplyPlayerFlags();
+            Assert.Contains("\"isBgMusic\":false", ObjectFile.Read(file));
+
+            rig.Data.isChangeSceneStopSe = true;
+            rig.Host.Quit();
+            Assert.Contains("\"isChangeSceneStopSe\":true", ObjectFile.Read(file));
+        }
+        finally
+        {
+            Util.Preferences = previousPreferences;
+        }
+    }
+
+    [Fact]
     public void APauseOfTheApplicationSavesAndAResumeDoesNot()
     {
         using var rig = new SoundRig();
@@ -70,7 +97,6 @@ public class SoundSettingsTests
     }
 }
 
-[Collection(SoundServiceCollection.Name)]
 public class SoundButtonTests
 {
     [Fact]

@@ -12,12 +12,7 @@ namespace Simmerly.Game.Content;
 /// </summary>
 public static class AddressableManager
 {
-    private static ContentStore Store(EngineContext? engine) => ContentStore.Of(engine ?? Ambient);
-
-    // Callers that hold no object to take the engine from get the running one.
-#pragma warning disable RS0030
-    private static EngineContext Ambient => EngineContext.Current;
-#pragma warning restore RS0030
+    private static ContentStore Store(EngineContext? engine) => ContentStore.Of(engine ?? GameContext.Current.Engine);
 
     /// <summary>The asset under <paramref name="reference"/> as a <typeparamref name="T"/>; a failed task when it is missing or of another kind.</summary>
     public static Task<T> LoadAsset<T>(string reference, EngineContext? engine = null) => Store(engine).LoadAsync<T>(reference);
@@ -51,5 +46,5 @@ public static class AddressableManager
     public static bool IsCached(string reference, EngineContext? engine = null) => Store(engine).IsLoaded(reference);
 
     /// <summary>Unloads a loaded scene.</summary>
-    public static SceneLoadOperation UnloadScene(string scene, EngineContext? engine = null) => (engine ?? Ambient).Scenes.UnloadAsync(scene);
+    public static SceneLoadOperation UnloadScene(string scene, EngineContext? engine = null) => (engine ?? GameContext.Current.Engine).Scenes.UnloadAsync(scene);
 }

@@ -38,8 +38,7 @@ public static class AppStart
     {
         if (!engine.Scenes.IsRegistered(TitleScene.SceneName)) TitleScene.Register(engine);
         InterimMenuScene.RegisterIfAbsent(engine);
-        if (!engine.Scenes.IsRegistered(GameplayScene.SceneName)) GameplayScene.Register(engine);
-        if (!engine.Scenes.IsRegistered(DonutTruckScene.SceneName)) DonutTruckScene.Register(engine);
+        LevelLoader.RegisterScenes(engine);
     }
 
     /// <summary>Makers of the run's services, each skipped when its service is already there.</summary>

@@ -108,7 +108,7 @@ public sealed partial class GameFlow
             return;
         }
         store.LoadLocalData(activeId);
-        if (MainPlayerData.currentPlayer is null) throw new InvalidOperationException("the saved player '" + activeId + "' could not be loaded");
+        if (!GameContext.Current.HasPlayer) throw new InvalidOperationException("the saved player '" + activeId + "' could not be loaded");
     }
 
     /// <summary>Runs a step of the save store; a failure is logged, told, and leaves the title usable again.</summary>
@@ -178,7 +178,7 @@ public sealed partial class GameFlow
 
         GiveFirstRunBoosters();
         yield return null;
-        if (MainPlayerData.currentPlayer is not null) UserDatabaseController.UserDataAsset.session++;
+        if (GameContext.Current.HasPlayer) UserDatabaseController.UserDataAsset.session++;
         yield return null;
 
         if (UserDatabaseController.IsTutorialStarted())
@@ -198,7 +198,7 @@ public sealed partial class GameFlow
     public static void GiveFirstRunBoosters()
     {
         var preferences = Util.Preferences;
-        if (preferences.GetInt(FirstRunBoostersKey, 0) != 0 || MainPlayerData.currentPlayer is null) return;
+        if (preferences.GetInt(FirstRunBoostersKey, 0) != 0 || !GameContext.Current.HasPlayer) return;
         preferences.SetInt(FirstRunBoostersKey, 1);
         foreach (var booster in firstRunBoosters) UserDatabaseController.SetUserAssetBooster(booster.ToString(), FirstRunBoosterAmount);
     }

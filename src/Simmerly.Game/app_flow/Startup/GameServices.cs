@@ -9,106 +9,103 @@ using TesselModule.Preferences;
 namespace Simmerly.Game.Startup;
 
 /// <summary>
-/// Puts the game's long-lived services together for one run: the stored preferences, the platform
-/// services, the local save database and the scene object that keeps the save cycle going, all
-/// registered in <see cref="ServiceLocator"/> (the save store, the cloud, the platform, the clock and
-/// the random source). Call <see cref="Start"/> once on the main thread before the first scene and
-/// <see cref="Shutdown"/> when the run ends.
+/// Builds the <see cref="GameContext"/> of one run on its engine: the stored preferences, the platform services,
+/// the local save database and the scene object that keeps the save cycle going, with the save store, the cloud,
+/// the platform, the clock and the random source in the run's registry. Call <see cref="Start"/> once on the main
+/// thread before the first scene and <see cref="Shutdown()"/> when the run ends.
 /// </summary>
 public static class GameServices
 {
-    /// <summary>How long <see cref="Shutdown"/> waits for cloud writes still on their way to disk.</summary>
+    /// <summary>How long <see cref="Shutdown()"/> waits for cloud writes still on their way to disk.</summary>
     public static readonly TimeSpan pendingWorkTimeout = TimeSpan.FromSeconds(5);
 
-    private static Running? running;
-
-    public static bool IsRunning => running is not null;
+    /// <summary>The current run was started and not shut down yet.</summary>
+    public static bool IsRunning => GameContext.Current.IsRunning;
 
     /// <summary>
     /// Opens the preferences ("prefs.json") and the save database ("save_1.db") in
     /// <paramref name="dataFolder"/>, makes the platform services chosen by <paramref name="flags"/>
-    /// and attaches them to <paramref name="engine"/>, whose main-thread context receives their callbacks.
+    /// and attaches them to <paramref name="engine"/>, whose main-thread context receives their callbacks;
+    /// all of it goes into the engine's game context, which is returned.
     /// A save database that cannot be opened is logged and the run goes on without saves.
     /// A second start while running does nothing.
     /// </summary>
-    public static void Start(EngineContext engine, string dataFolder, LaunchFlags flags)
+    public static GameContext Start(EngineContext engine, string dataFolder, LaunchFlags flags)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        if (running is not null)
+        var context = GameContext.Of(engine);
+        if (context.IsRunning)
         {
             Log.Warning("The game services are already running; the second start is ignored.");
-            return;
+            return context;
         }
 
         // Services that keep files of their own (picture cache, sound settings) find the data folder here.
-        var setDataPath = string.IsNullOrEmpty(Constant.persistentDataPath);
-        if (setDataPath) Constant.persistentDataPath = dataFolder;
+        var settings = context.Settings;
+        var setDataPath = string.IsNullOrEmpty(settings.DataFolder);
+        if (setDataPath) settings.DataFolder = dataFolder;
         var preferences = new StoredPreferences(new PreferenceStore(dataFolder, engine.Clock));
-        var previousPreferences = Util.Preferences;
-        Util.Preferences = preferences;
+        var previousPreferences = context.Preferences;
+        context.Preferences = preferences;
 
         // The simulated ad network plays the part of an online service, so the game must see a connection to reach it.
-        var previousReachability = Util.Reachability;
-        if (flags.simulatedAds) Util.Reachability = static () => true;
+        var previousReachability = context.Reachability;
+        if (flags.simulatedAds) context.Reachability = static () => true;
 
         var mainThread = MainThreadContext.Of(engine);
         var platform = PlatformServices.CreateDefault(dataFolder, flags, engine.Clock, work => mainThread.Post(RunAction, work));
         engine.AttachPlatform(platform);
 
-        var store = new UserDataController(dataFolder);
-        try
-        {
-            store.InitDB();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("The save database in '" + dataFolder + "' cannot be opened; progress of this run will not be saved", ex);
-            store = null;
-        }
+        var store = OpenStore(dataFolder, context);
+        var services = context.Services;
+        services.Register(engine.Clock);
+        services.Register(engine.Random);
+        services.Register(platform);
+        services.Register(platform.CloudDatabase);
 
-        var locator = ServiceLocator.Instance;
-        locator.Register(engine.Clock);
-        locator.Register(engine.Random);
-        locator.Register(platform);
-        locator.Register(platform.CloudDatabase);
-        if (string.IsNullOrEmpty(Constant.deviceUniqueIdentifier)) Constant.deviceUniqueIdentifier = DeviceIdentity.LoadOrCreate(dataFolder);
-        var cloudAccount = new Cooking.DataHelper.FirebaseAuthController(platform.CloudAuth, Constant.deviceUniqueIdentifier,
-            () => Cooking.DataHelper.DeviceAccountSecret.LoadOrCreate(dataFolder));
-        locator.Register(cloudAccount);
+        if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(dataFolder);
+        services.Register(new Cooking.DataHelper.FirebaseAuthController(platform.CloudAuth, settings.DeviceId,
+            () => Cooking.DataHelper.DeviceAccountSecret.LoadOrCreate(dataFolder)));
 
-        UserDataControllerBehaviour? saveCycle = null;
         if (store is not null)
         {
-            locator.Register(store);
+            context.SaveStore = store;
             engine.MakeCurrent();
             var holder = new SceneObject(nameof(UserDataController));
             holder.SurviveSceneChange();
-            saveCycle = holder.AddComponent<UserDataControllerBehaviour>();
+            var saveCycle = holder.AddComponent<UserDataControllerBehaviour>();
             saveCycle.Controller = store;
+            context.SaveCycle = saveCycle;
         }
 
         // Advertisements, attribution and notifications live for the run once the platform is attached.
         Root.Scripts.OnlineServicesStartup.Start(engine);
 
-        running = new Running(engine, preferences, previousPreferences, previousReachability, platform, store, saveCycle) { ownsDataPath = setDataPath ? dataFolder : null };
+        context.Run = new Running(preferences, previousPreferences, previousReachability, platform, store) { ownsDataPath = setDataPath ? dataFolder : null };
         Log.Info("Game services started with the data folder '" + dataFolder + "'.");
+        return context;
     }
+
+    /// <summary>Ends the run of the current game context; see <see cref="Shutdown(GameContext)"/>.</summary>
+    public static void Shutdown() => Shutdown(GameContext.Current);
 
     /// <summary>
     /// Saves the live document, closes the save database, flushes the preferences, waits for pending
-    /// cloud writes and takes the services out of the registry. Never throws; a second call does nothing.
+    /// cloud writes and takes the run's services out of <paramref name="context"/>, which is left empty of them.
+    /// Never throws; a second call does nothing.
     /// </summary>
-    public static void Shutdown()
+    public static void Shutdown(GameContext context)
     {
-        var run = running;
-        if (run is null) return;
-        running = null;
+        ArgumentNullException.ThrowIfNull(context);
+        if (context.Run is not Running run) return;
+        context.Run = null;
 
-        if (run.saveCycle is not null)
+        if (context.SaveCycle is { } saveCycle)
         {
-            run.saveCycle.Controller = null;
-            if (run.saveCycle.IsAlive) SceneObject.Destroy(run.saveCycle.Owner);
+            saveCycle.Controller = null;
+            if (saveCycle.IsAlive) SceneObject.Destroy(saveCycle.Owner);
+            context.SaveCycle = null;
         }
         if (run.store is not null)
         {
@@ -119,44 +116,56 @@ public static class GameServices
         if (!run.preferences.Store.Flush()) Log.Error("The preferences could not be written at shutdown.");
         if (!run.platform.WaitForPendingWork(pendingWorkTimeout)) Log.Warning("Cloud writes were still pending at shutdown.");
 
-        Root.Scripts.OnlineServicesStartup.Stop(run.engine);
-        var locator = ServiceLocator.Instance;
-        RemoveIfSame(locator, run.store);
-        RemoveIfSame(locator, run.platform.CloudDatabase);
-        if (locator.TryResolve<Cooking.DataHelper.FirebaseAuthController>(out _)) locator.Remove<Cooking.DataHelper.FirebaseAuthController>();
-        if (locator.TryResolve<Cooking.DataHelper.CloudValueListeners>(out _)) locator.Remove<Cooking.DataHelper.CloudValueListeners>();
-        RemoveIfSame(locator, run.platform);
-        RemoveIfSame(locator, run.engine.Random);
-        RemoveIfSame(locator, run.engine.Clock);
-        if (ReferenceEquals(Util.Preferences, run.preferences)) Util.Preferences = run.previousPreferences;
-        Util.Reachability = run.previousReachability;
-        if (run.ownsDataPath is not null && Constant.persistentDataPath == run.ownsDataPath) Constant.persistentDataPath = string.Empty;
+        Root.Scripts.OnlineServicesStartup.Stop(context.Engine);
+        var services = context.Services;
+        RemoveIfSame(services, run.store);
+        RemoveIfSame(services, run.platform.CloudDatabase);
+        if (services.TryResolve<Cooking.DataHelper.FirebaseAuthController>(out _)) services.Remove<Cooking.DataHelper.FirebaseAuthController>();
+        if (services.TryResolve<Cooking.DataHelper.CloudValueListeners>(out _)) services.Remove<Cooking.DataHelper.CloudValueListeners>();
+        RemoveIfSame(services, run.platform);
+        RemoveIfSame(services, context.Engine.Random);
+        RemoveIfSame(services, context.Engine.Clock);
+        if (ReferenceEquals(context.Preferences, run.preferences)) context.Preferences = run.previousPreferences;
+        context.Reachability = run.previousReachability;
+        if (run.ownsDataPath is not null && context.Settings.DataFolder == run.ownsDataPath) context.Settings.DataFolder = string.Empty;
         Log.Info("Game services shut down.");
     }
 
-    private static void RemoveIfSame<T>(ServiceLocator locator, T? service) where T : class
+    /// <summary>The save store of <paramref name="dataFolder"/>, or null (logged) when its database cannot be opened (an I/O boundary).</summary>
+    private static UserDataController? OpenStore(string dataFolder, GameContext context)
     {
-        if (service is not null && locator.TryResolve<T>(out var registered) && ReferenceEquals(registered, service)) locator.Remove<T>();
+        var store = new UserDataController(dataFolder, null, context);
+        try
+        {
+            store.InitDB();
+            return store;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("The save database in '" + dataFolder + "' cannot be opened; progress of this run will not be saved", ex);
+            return null;
+        }
+    }
+
+    private static void RemoveIfSame<T>(ServiceLocator services, T? service) where T : class
+    {
+        if (service is not null && services.TryResolve<T>(out var registered) && ReferenceEquals(registered, service)) services.Remove<T>();
     }
 
     private static void RunAction(object? work) => ((Action)work!)();
 
     private sealed class Running(
-        EngineContext engine,
         StoredPreferences preferences,
         IPreferences previousPreferences,
         Func<bool> previousReachability,
         PlatformServices platform,
-        UserDataController? store,
-        UserDataControllerBehaviour? saveCycle)
+        UserDataController? store)
     {
-        public readonly EngineContext engine = engine;
         public readonly StoredPreferences preferences = preferences;
         public readonly IPreferences previousPreferences = previousPreferences;
         public readonly Func<bool> previousReachability = previousReachability;
         public string? ownsDataPath;
         public readonly PlatformServices platform = platform;
         public readonly UserDataController? store = store;
-        public readonly UserDataControllerBehaviour? saveCycle = saveCycle;
     }
 }

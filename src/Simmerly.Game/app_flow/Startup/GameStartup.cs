@@ -30,6 +30,41 @@ public static class GameStartup
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
+        DrawArt(engine, options);
+        Cooking.Controller.GameplayController.developerBuild = options.Developer;
+        StartServices(engine, options);
+        if (options.Level is null && options.Scene is null && !options.Sample)
+        {
+            RunStart(engine, options);
+            return true;
+        }
+        if (options.Level is not null)
+        {
+            if (StartLevel(engine, options)) return true;
+            // A level that cannot start gives the game's normal start, never a review scene.
+            Log.Warning("The level " + options.Level + " cannot start; starting the game normally.");
+            RunStart(engine, options);
+            return true;
+        }
+        if (string.Equals(options.Scene, Cooking.Menu.InterimMenuScene.SceneName, StringComparison.OrdinalIgnoreCase))
+        {
+            Cooking.Menu.InterimMenuScene.Load(engine);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The game's own start-up: splash, title, Play, then the first level or the menu.</summary>
+    private static void RunStart(EngineContext engine, LaunchOptions options)
+    {
+        engine.Time.TimeScale = options.Speed;
+        AppStart.Run(engine, options.Developer, pressPlay: options.AutoPlay);
+        if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
+    }
+
+    /// <summary>Draws the art kit into the sprite store; a failure is logged and the scene runs without pictures.</summary>
+    private static void DrawArt(EngineContext engine, LaunchOptions options)
+    {
         var start = Stopwatch.GetTimestamp();
         try
         {
@@ -41,26 +76,21 @@ public static class GameStartup
             // Without pictures the scene still runs; missing sprites are logged where they are used.
             Log.Exception("Drawing the art kit", ex);
         }
-        Cooking.Controller.GameplayController.developerBuild = options.Developer;
-        StartServices(engine, options);
-        if (options.Level is null && options.Scene is null && !options.Sample)
-        {
-            // The game's own start-up: splash, title, Play, then the first level or the menu.
-            engine.Time.TimeScale = options.Speed;
-            AppStart.Run(engine, options.Developer, pressPlay: options.AutoPlay);
-            if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
-            return true;
-        }
-        if (options.Level is not null)
-        {
-            if (StartLevel(engine, options)) return true;
-        }
-        if (string.Equals(options.Scene, Cooking.Menu.InterimMenuScene.SceneName, StringComparison.OrdinalIgnoreCase))
-        {
-            Cooking.Menu.InterimMenuScene.Load(engine);
-            return true;
-        }
-        return false;
+    }
+
+    /// <summary>
+    /// A start on a data folder another run holds: the pictures, the label styles and the language for the notice that
+    /// says so, and nothing of the saved data, the platform or the sounds.
+    /// </summary>
+    public static void StartSecondInstance(EngineContext engine, LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        engine.MakeCurrent();
+        DrawArt(engine, options);
+        Step("the label styles", () => LabelStyles.Install(engine));
+        Step("the language service", () => StartLanguage(engine, options.Language));
+        Cooking.UserData.AlreadyRunningNotice.Load(engine);
     }
 
     /// <summary>
@@ -75,7 +105,7 @@ public static class GameStartup
         {
             if (!Cooking.Scenes.LevelLoader.TryParse(options.Level, out var restaurant, out var level))
             {
-                Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'; showing the sample.");
+                Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'.");
                 return false;
             }
             if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, level)) return false;
@@ -86,7 +116,7 @@ public static class GameStartup
             Cooking.Menu.InterimMenuScene.Load(engine, openStartPopup: true);
         }
         engine.Time.TimeScale = options.Speed;
-        if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.Kitchen.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
+        if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
         return true;
     }
 

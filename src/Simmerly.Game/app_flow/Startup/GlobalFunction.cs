@@ -35,7 +35,7 @@ public static class GlobalFunction
     public static bool IsVipSubscription()
     {
         const bool member = false;
-        if (MainPlayerData.currentPlayer is not null) UserDatabaseController.SetUserCoinIncreasePercent(member ? VipCoinPercent : 0f);
+        if (GameContext.Current.HasPlayer) UserDatabaseController.SetUserCoinIncreasePercent(member ? VipCoinPercent : 0f);
         return member;
     }
 }

@@ -2,7 +2,8 @@ using System.Numerics;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Simmerly.Game.Startup;
 
@@ -30,18 +31,18 @@ public static class SplashScene
 
         var card = BuildTitleCard(root);
 
-        var logoScreen = Child(root, "LogoScreen");
+        var logoScreen = Node(root, "LogoScreen");
         Fill(logoScreen);
         var back = logoScreen.AddComponent<Image>();
         back.SpriteKey = "ui/white";
         back.Color = cream;
-        var logo = Child(logoScreen, "Logo", new Vector2(0f, 80f), new Vector2(900f, 900f));
+        var logo = Node(logoScreen, "Logo", new Vector2(0f, 80f), new Vector2(900f, 900f));
         var group = logo.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Picture(logo, "Glow", "ui/glow", new Vector2(0f, 80f), new Vector2(720f, 720f));
         Picture(logo, "Ring", "ui/ring", new Vector2(0f, 80f), new Vector2(520f, 520f));
         Picture(logo, "Chef", "mascot/chef_happy", new Vector2(0f, 90f), new Vector2(380f, 440f));
-        Words(logo, "Studio", Text(StudioKey), new Vector2(0f, -300f), new Vector2(880f, 120f), 84f, brown);
+        Label(logo, "Studio", Text(StudioKey), new Vector2(0f, -300f), new Vector2(880f, 120f), 84f, brown);
 
         var splash = root.AddComponent<Splash>();
         splash.icon = group;
@@ -54,16 +55,16 @@ public static class SplashScene
     /// <summary>The title card: sky, street and truck, the game's name with its tagline and a row of donuts.</summary>
     private static TitleCard BuildTitleCard(SceneObject root)
     {
-        var cardObj = Child(root, "TitleCard");
+        var cardObj = Node(root, "TitleCard");
         Fill(cardObj);
         var sky = Picture(cardObj, "Sky", "bg/gradient_sky", Vector2.Zero, Vector2.Zero);
         Fill(sky.Owner);
         Picture(cardObj, "Street", "kitchen/street", new Vector2(0f, -120f), new Vector2(1080f, 960f));
         Picture(cardObj, "Floor", "kitchen/kitchen_floor", new Vector2(0f, -960f), new Vector2(1080f, 880f));
         var truck = Picture(cardObj, "Truck", "kitchen/truck", new Vector2(0f, -260f), new Vector2(760f, 590f));
-        var title = Words(cardObj, "Title", Text(GameTitleKey), new Vector2(0f, 520f), new Vector2(1000f, 220f), 190f, Color32.white, whiteOnOrange);
+        var title = Label(cardObj, "Title", Text(GameTitleKey), new Vector2(0f, 520f), new Vector2(1000f, 220f), 190f, Color32.white, whiteOnOrange);
         title.WordWrap = false;
-        var tagline = Words(cardObj, "Tagline", Text(TaglineKey), new Vector2(0f, 330f), new Vector2(980f, 100f), 64f, Color32.white, whiteOnBrown);
+        var tagline = Label(cardObj, "Tagline", Text(TaglineKey), new Vector2(0f, 330f), new Vector2(980f, 100f), 64f, Color32.white, whiteOnBrown);
         var card = cardObj.AddComponent<TitleCard>();
         card.truck = truck.RectTransform;
         card.truckHome = truck.RectTransform.AnchoredPosition;

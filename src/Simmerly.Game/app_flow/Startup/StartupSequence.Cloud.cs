@@ -13,6 +13,9 @@ public sealed partial class StartupSequence
     /// <summary>How long the start-up waits for the cloud save stamp before it counts the device as offline.</summary>
     public const float StampWaitSeconds = 1.5f;
 
+    /// <summary>This run's wait for the stamp (<see cref="StampWaitSeconds"/> unless a test on a busy machine gives more).</summary>
+    public float stampWaitSeconds = StampWaitSeconds;
+
     /// <summary>How the stamp read ended: a stamp, none, or failed (also no answer in time, or no cloud user).</summary>
     public ECloudReadStatus stampStatus = ECloudReadStatus.Failed;
 
@@ -50,7 +53,7 @@ public sealed partial class StartupSequence
             yield break;
         }
         var read = new CloudRead();
-        yield return read.Run(PlayerDataServices.Cloud, CloudPath.SaveHash(user), StampWaitSeconds, UnscaledDelta);
+        yield return read.Run(PlayerDataServices.Cloud, CloudPath.SaveHash(user), stampWaitSeconds, UnscaledDelta, atLeastRealTime: true);
         stampStatus = read.Status;
         if (read.Status == ECloudReadStatus.Value) remoteHash = UserDataController.StampHash(read.Json);
         if (stampStatus == ECloudReadStatus.Value && remoteHash.Length == 0) stampStatus = ECloudReadStatus.Empty;

@@ -4,7 +4,8 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 using TesselModule.Loading;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Simmerly.Game.Startup;
 
@@ -34,16 +35,16 @@ public static class TitleScene
         // The chef stands behind the truck's counter.
         Picture(root, "Counter", "kitchen/counter", new Vector2(0f, -330f), new Vector2(1080f, 180f));
 
-        var logo = Child(root, "Logo", new Vector2(0f, 640f), new Vector2(1000f, 360f));
+        var logo = Node(root, "Logo", new Vector2(0f, 640f), new Vector2(1000f, 360f));
         Picture(logo, "Glow", "ui/glow", Vector2.Zero, new Vector2(1000f, 420f));
-        var name = Words(logo, "Name", Text(SplashScene.GameTitleKey), new Vector2(0f, 40f), new Vector2(1000f, 220f), 190f, Color32.white, whiteOnOrange);
+        var name = Label(logo, "Name", Text(SplashScene.GameTitleKey), new Vector2(0f, 40f), new Vector2(1000f, 220f), 190f, Color32.white, whiteOnOrange);
         name.WordWrap = false;
-        Words(logo, "Tagline", Text(SplashScene.TaglineKey), new Vector2(0f, -120f), new Vector2(960f, 90f), 58f, Color32.white, whiteOnBrown);
+        Label(logo, "Tagline", Text(SplashScene.TaglineKey), new Vector2(0f, -120f), new Vector2(960f, 90f), 58f, Color32.white, whiteOnBrown);
 
-        var (play, _) = PillButton(root, "ButtonPlay", "green", Text("play_button"), new Vector2(0f, -540f), new Vector2(600f, 200f), whiteOnGreen, 92f);
-        var (connect, _) = PillButton(root, "ButtonConnect", "blue", Text("facebook_button"), new Vector2(-230f, -750f), new Vector2(420f, 140f), whiteOnBlue, 56f);
-        var (settings, _) = PillButton(root, "ButtonSetting", "orange", Text("setting_title"), new Vector2(230f, -750f), new Vector2(420f, 140f), whiteOnOrange, 56f);
-        var (likeUs, _) = PillButton(root, "ButtonLikeUs", "yellow", Text(LikeUsKey), new Vector2(0f, -895f), new Vector2(420f, 110f), whiteOnOrange, 50f);
+        var (play, _) = Pill<Button>(root, "ButtonPlay", "green", Text("play_button"), new Vector2(0f, -540f), new Vector2(600f, 200f), 92f);
+        var (connect, _) = Pill<Button>(root, "ButtonConnect", "blue", Text("facebook_button"), new Vector2(-230f, -750f), new Vector2(420f, 140f), 56f);
+        var (settings, _) = Pill<Button>(root, "ButtonSetting", "orange", Text("setting_title"), new Vector2(230f, -750f), new Vector2(420f, 140f), 56f);
+        var (likeUs, _) = Pill<Button>(root, "ButtonLikeUs", "yellow", Text(LikeUsKey), new Vector2(0f, -895f), new Vector2(420f, 110f), 50f);
 
         var anim = root.AddComponent<BackGroundAnim>();
         anim.mascot = mascot;

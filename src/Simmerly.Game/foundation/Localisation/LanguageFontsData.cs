@@ -6,14 +6,12 @@ public sealed class LanguageFontsData
     /// <summary>The suffixes of the styles every built-in font has, the plain one first.</summary>
     public static readonly string[] styleSuffixes = { "_Normal", "_Outline", "_Shadow" };
 
-    private static LanguageFontsData? instance;
-
     public List<LanguageFontPack> fonts = new();
 
     public List<LanguageFontPack> Fonts => fonts;
 
-    /// <summary>The game's font table, made on first use and kept.</summary>
-    public static LanguageFontsData Instance => instance ??= CreateDefault();
+    /// <summary>The game's built-in font table, made once.</summary>
+    public static LanguageFontsData Instance { get; } = CreateDefault();
 
     /// <summary>
     /// The built-in table: Latin, Cyrillic and Vietnamese languages and Japanese draw with font 0, Korean with 1,

@@ -99,7 +99,7 @@ public sealed class Pool : Component
     public static Transform Spawn(PoolTemplate template, Transform? parent, Vector3 position, Vector3 scale)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var state = StateOf(parent?.Owner.Engine ?? EngineContext.Current);
+        var state = StateOf(parent?.Owner.Engine ?? GameContext.Current.Engine);
         SceneObject? instance = null;
         if (state.totalUnit.TryGetValue(template, out var list))
         {
@@ -144,12 +144,12 @@ public sealed class Pool : Component
     /// <summary>Every instance made from <paramref name="template"/> so far, in creation order.</summary>
     public static IReadOnlyList<Transform> InstancesOf(PoolTemplate template, EngineContext? engine = null)
     {
-        var state = (engine ?? EngineContext.Current).TryGet<PoolState>();
+        var state = (engine ?? GameContext.Current.Engine).TryGet<PoolState>();
         return state is not null && state.totalUnit.TryGetValue(template, out var list) ? list : Array.Empty<Transform>();
     }
 
     /// <summary>The object that parks idle instances; made on first use when no pool is in the scenes.</summary>
-    public static Transform Container(EngineContext? engine = null) => StateOf(engine ?? EngineContext.Current).container.Transform;
+    public static Transform Container(EngineContext? engine = null) => StateOf(engine ?? GameContext.Current.Engine).container.Transform;
 
     private static PoolState StateOf(EngineContext engine)
     {

@@ -1,24 +1,24 @@
 namespace Simmerly.Game.Foundation.Registry;
 
 /// <summary>
-/// The one registry from a type to its service. The application map lives as long as the process;
-/// the scene map holds the services of the level being played and is emptied between levels.
-/// The key is the generic argument of the call, not the run-time type of the object.
+/// The registry from a type to its service, one per run (held by the run's <see cref="GameContext"/>). The
+/// application map lives as long as the run; the scene map holds the services of the level being played and
+/// is emptied between levels. The key is the generic argument of the call, not the run-time type of the object.
 /// </summary>
 public sealed class ServiceLocator
 {
-    private static readonly Dictionary<Type, object?> service = new();
-    private static readonly Dictionary<Type, object?> serviceCache = new();
-    private static ServiceLocator? instance;
+    private readonly Dictionary<Type, object?> service = new();
+    private readonly Dictionary<Type, object?> serviceCache = new();
 
-    private ServiceLocator()
+    internal ServiceLocator()
     {
     }
 
-    public static ServiceLocator Instance => instance ??= new ServiceLocator();
+    /// <summary>The registry of the current run.</summary>
+    public static ServiceLocator Instance => GameContext.Current.Services;
 
     /// <summary>Adds the service under T, replacing an earlier one.</summary>
-    public void Register<T>(T service) => ServiceLocator.service[typeof(T)] = service;
+    public void Register<T>(T service) => this.service[typeof(T)] = service;
 
     /// <summary>The application service registered under T; throws when there is none.</summary>
     public T Resolve<T>() => Read<T>(service);
@@ -35,6 +35,9 @@ public sealed class ServiceLocator
         return false;
     }
 
+    /// <summary>The application service registered under T, or null.</summary>
+    public T? Find<T>() where T : class => TryResolve<T>(out var value) ? value : null;
+
     public bool Contains(Type key) => service.ContainsKey(key);
 
     /// <summary>Removes the service under T, if any.</summary>
@@ -45,6 +48,9 @@ public sealed class ServiceLocator
 
     /// <summary>The scene service registered under T; throws when there is none.</summary>
     public T ResolveCache<T>() => Read<T>(serviceCache);
+
+    /// <summary>The scene service registered under T, or null.</summary>
+    public T? FindCache<T>() where T : class => serviceCache.TryGetValue(typeof(T), out var found) && found is T typed ? typed : null;
 
     public bool ContainsCache(Type key) => serviceCache.ContainsKey(key);
 

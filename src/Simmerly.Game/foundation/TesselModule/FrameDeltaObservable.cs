@@ -17,12 +17,7 @@ public sealed class FrameDeltaObservable : Observable<float>
 
     protected override IDisposable SubscribeCore(Observer<float> observer)
     {
-        var engine = EngineContext.CurrentOrNull;
-        if (engine is null)
-        {
-            Log.Error("A stopwatch was started off the engine thread; it will not count.");
-            return Disposable.Empty;
-        }
+        var engine = GameContext.Current.Engine;
         return FrameDeltaSystem.For(engine).Subscribe(new FromNextFrame(observer, engine.Time));
     }
 

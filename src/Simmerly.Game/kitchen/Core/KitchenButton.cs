@@ -1,3 +1,4 @@
+using Cooking.Controller;
 using Simmerly.Engine;
 using Simmerly.Engine.Input;
 
@@ -7,20 +8,23 @@ namespace Simmerly.Game.Kitchen.Core;
 /// Base of every tappable kitchen object: a single tap runs <see cref="TaskOnRelease"/>, a double tap
 /// <see cref="TaskDoubleClick"/>. Taps are ignored while the level is not playing.
 /// </summary>
-public abstract class KitchenButton : Component, IPointerClickHandler, IDoubleTapHandler
+public abstract class KitchenButton : Component, IPointerClickHandler, IDoubleTapHandler, ILevelPart
 {
+    /// <summary>The level this object works for; none outside a level (taps then always count).</summary>
+    public LevelContext? Context { get; set; }
+
     public Action? onClick;
 
     public void OnPointerClick(Gesture gesture)
     {
-        if (!KitchenServices.IsPlaying) return;
+        if (!Context.IsPlaying()) return;
         TaskOnRelease();
         onClick?.Invoke();
     }
 
     public void OnDoubleTap(Gesture gesture)
     {
-        if (!KitchenServices.IsPlaying) return;
+        if (!Context.IsPlaying()) return;
         TaskDoubleClick();
     }
 

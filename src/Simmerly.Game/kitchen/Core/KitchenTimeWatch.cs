@@ -23,12 +23,7 @@ public sealed class KitchenTimeWatch : TesselModule.ITimeWatch, IDisposable
 
     public void Start()
     {
-        var engine = EngineContext.CurrentOrNull;
-        if (engine is null)
-        {
-            Log.Error("A kitchen clock was started off the engine thread; it will not count.");
-            return;
-        }
+        var engine = GameContext.Current.Engine;
         if (subscription is null)
         {
             clock = engine.Time;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cooking.Controller;
 using Simmerly.Engine;
 using Simmerly.Engine.Tweening;
 
@@ -8,8 +9,11 @@ namespace Simmerly.Game.Kitchen.Customers;
 /// The coin a served customer pays: it drops at the slot (an animation the level's pause stops), and at the
 /// drop's end event it flies to the goal (in the level's sequence list) while the tip shows; it pays on arrival.
 /// </summary>
-public sealed class CoinFlight : Component, IKitchenMotionDone
+public sealed class CoinFlight : Component, IKitchenMotionDone, ILevelPart
 {
+    /// <summary>The level the coin pays into; handed when the coin is spawned.</summary>
+    public LevelContext? Context { get; set; }
+
     private const int Arrived = 2;
     private int pay;
     private int tips;
@@ -21,7 +25,7 @@ public sealed class CoinFlight : Component, IKitchenMotionDone
         pay = payment;
         tips = tip;
         at = position;
-        RewardFlights.BeginPayment();
+        Context?.Reports?.PaymentStarted();
         var animation = GetComponent<CoinProfitAnimationController>();
         dropped ??= Dropped;
         if (animation is null) dropped();
@@ -31,19 +35,18 @@ public sealed class CoinFlight : Component, IKitchenMotionDone
     /// <summary>The drop has ended: the coin flies, and the tip shows and is credited at the same moment.</summary>
     private void Dropped()
     {
-        var level = KitchenServices.Level;
-        var motion = CoinFlights.FlightMotion(Owner);
+        var motion = CoinFlights.FlightMotion(Owner, Context);
         motion.JoinLevelPause();
-        motion.Play(KitchenMotion.EKind.Move, level?.MissionIconPosition ?? Vector3.Zero, 0.5f, EEase.OutQuad, this, Arrived);
-        if (KitchenServices.Cache<CustomerController>() is { } controller) CoinFlights.Tip(controller, at, tips);
-        level?.UpdateTips(tips);
+        motion.Play(KitchenMotion.EKind.Move, Context?.Level?.MissionIconPosition ?? Vector3.Zero, 0.5f, EEase.OutQuad, this, Arrived);
+        if (Context?.Kitchen?.Customers is { } controller) CoinFlights.Tip(controller, at, tips);
+        Context?.Reports?.UpdateTips(tips);
     }
 
     public void OnMotionDone(KitchenMotion motion, int tag)
     {
         motion.LeaveLevelPause();
         Pool.Despawn(Transform);
-        KitchenServices.Level?.UpdateCoin(pay);
-        RewardFlights.EndPayment();
+        Context?.Reports?.UpdateCoin(pay);
+        Context?.Reports?.PaymentLanded();
     }
 }

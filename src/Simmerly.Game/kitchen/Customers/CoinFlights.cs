@@ -9,18 +9,19 @@ public static class CoinFlights
 {
     public static void CoinDrop(Customer customer, int pay, int tips)
     {
-        var controller = KitchenServices.Cache<CustomerController>();
-        var level = KitchenServices.Level;
+        var level = customer.Context;
+        var controller = level?.Kitchen?.Customers;
         if (controller?.profitObject is null || controller.paymentContainer is null)
         {
-            level?.UpdateTips(tips);
-            level?.UpdateCoin(pay);
+            level?.Reports?.UpdateTips(tips);
+            level?.Reports?.UpdateCoin(pay);
             return;
         }
         var at = MarkerPosition(controller, customer);
         var coin = Pool.Spawn(controller.profitObject, controller.paymentContainer.Transform, Vector3.Zero, Vector3.One).Owner;
         coin.Transform.Position = at;
         var flight = coin.GetComponent<CoinFlight>() ?? coin.AddComponent<CoinFlight>();
+        level?.HandTo(coin);
         flight.Begin(pay, tips, at);
     }
 
@@ -43,17 +44,19 @@ public static class CoinFlights
         if (controller.tipObject is null || controller.paymentContainer is null) return;
         var tip = Pool.Spawn(controller.tipObject, controller.paymentContainer.Transform, Vector3.Zero, Vector3.One).Owner;
         tip.Transform.Position = at;
+        controller.Context?.HandTo(tip);
         var label = tip.GetComponentInChildren<Label>(true);
         if (label is not null) label.Text = TipTexts.Of(tips);
-        var motion = FlightMotion(tip);
+        var motion = FlightMotion(tip, controller.Context);
         motion.JoinLevelPause();
         motion.Punch(Vector3.One, 0.5f, 2, TipRise.instance, TipRise.Punched);
     }
 
     /// <summary>The motion of a flying reward: it runs on while the level decides, and only a pause through the level's sequence list stops it.</summary>
-    internal static KitchenMotion FlightMotion(SceneObject flying)
+    internal static KitchenMotion FlightMotion(SceneObject flying, Cooking.Controller.LevelContext? level)
     {
         var motion = flying.GetComponent<KitchenMotion>() ?? flying.AddComponent<KitchenMotion>();
+        motion.Context = level;
         motion.followsLevel = false;
         return motion;
     }

@@ -7,10 +7,23 @@ namespace Simmerly.Game.Kitchen.Customers;
 /// <summary>
 /// The coin a served customer drops at its slot: it falls and bounces ("drop"), and at the drop's end event
 /// runs what was asked for and turns on as it leaves ("take"), both at double speed in the country's skin.
-/// It joins the running level's animation list each time it is taken from the pool, so a pause stops it.
+/// It joins its level's pause group each time it is taken from the pool, so a pause stops it.
 /// </summary>
-public sealed class CoinProfitAnimationController : AnimationController
+public sealed class CoinProfitAnimationController : AnimationController, ILevelPart
 {
+    private LevelContext? context;
+
+    /// <summary>The level the coin pays into; handed when the coin is taken from the pool, which joins the level's pause group.</summary>
+    public LevelContext? Context
+    {
+        get => context;
+        set
+        {
+            context = value;
+            if (value is not null && !value.Pause.ListAnimation.Contains(this)) InitAnimation(value.Pause);
+        }
+    }
+
     public const float Speed = 2f;
     public const string DefaultSkin = "NewYork";
 
@@ -21,7 +34,7 @@ public sealed class CoinProfitAnimationController : AnimationController
 
     protected override void Awake()
     {
-        // Joining the level happens on every enable instead, because a pooled coin outlives its level.
+        // Joining the level happens when the coin is handed its level instead, because a pooled coin outlives its level.
         isInGame = false;
         base.Awake();
     }
@@ -29,7 +42,6 @@ public sealed class CoinProfitAnimationController : AnimationController
     protected override void OnEnable()
     {
         RegisterEvent();
-        if (GameplayPauseLists.Current is { } level && !level.ListAnimation.Contains(this)) InitAnimation(level);
         PickNames();
         ChangeSkins(CountrySkin());
     }
@@ -50,16 +62,9 @@ public sealed class CoinProfitAnimationController : AnimationController
 
     private static string CountrySkin()
     {
-        if (UserDatabaseController.userDatabase is null || MainPlayerData.currentPlayer is null) return DefaultSkin;
-        try
-        {
-            var name = UserDatabaseController.UserDataProgress.currentCountry;
-            return string.IsNullOrEmpty(name) ? DefaultSkin : name;
-        }
-        catch (InvalidOperationException)
-        {
-            return DefaultSkin;
-        }
+        if (!GameContext.Current.HasPlayer) return DefaultSkin;
+        var name = UserDatabaseController.UserDataProgress.currentCountry;
+        return string.IsNullOrEmpty(name) ? DefaultSkin : name;
     }
 
     /// <summary>Adds <paramref name="action"/> to what the drop's end runs, then plays the drop once at double speed.</summary>

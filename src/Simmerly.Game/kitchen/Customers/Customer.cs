@@ -9,8 +9,11 @@ using Simmerly.Engine.UI;
 namespace Simmerly.Game.Kitchen.Customers;
 
 /// <summary>One customer: walks in, orders, waits, receives dishes, pays and walks out.</summary>
-public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer, IBoosterCustomer
+public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer, IBoosterCustomer, ILevelPart
 {
+    /// <summary>The level the customer visits; handed by the customer controller on every arrival.</summary>
+    public LevelContext? Context { get; set; }
+
     public const float WalkSpeed = 250f;
     public static readonly Color32 green = new(117, 209, 43);
     public static readonly Color32 yellow = new(255, 231, 66);
@@ -109,10 +112,9 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
 
     public void SetSkeleton(int look) => anim?.SetLook(look);
 
-    public void Initialized(Int2Serialize stand)
+    public void Initialized(CustomerController from, Int2Serialize stand)
     {
-        controller = KitchenServices.Cache<CustomerController>();
-        if (controller is null) return;
+        controller = from;
         totalWaitTime = 0;
         customerState = ECustomerState.NONE;
         directionCome = Engine.Random.Range(0, 2) == 1 ? EDirection.Right : EDirection.Left;
@@ -128,16 +130,16 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         handOverRunning = false;
         ReturnLike();
         ReturnPictures();
-        var mission = KitchenServices.Orders?.LevelMission;
+        var mission = Context?.Orders?.LevelMission;
         waitTimeLeft = totalWaitTime = mission?.orderTimePool ?? 30f;
         StandPosition = stand;
         if (!controller.ListTotalCustomer.Contains(this)) controller.ListTotalCustomer.Add(this);
         WalkIn();
     }
 
-    public void Initialized(Int2Serialize stand, Vector3 position)
+    public void Initialized(CustomerController from, Int2Serialize stand, Vector3 position)
     {
-        Initialized(stand);
+        Initialized(from, stand);
         Transform.LocalPosition = position;
     }
 
@@ -171,7 +173,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
 
     private void WalkStep()
     {
-        if (!KitchenServices.IsPlaying || IsAffectedByLollipop) return;
+        if (!Context.IsPlaying() || IsAffectedByLollipop) return;
         if (waitTimeLeft <= 0)
         {
             walking = false;
@@ -206,27 +208,20 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         patienceTick = true;
     }
 
-    private static bool ComputeInfinityStand()
+    private bool ComputeInfinityStand()
     {
-        var orders = KitchenServices.Orders;
+        var orders = Context?.Orders;
         if (orders is null) return false;
         var level = orders.LevelData.level;
         if (level is < 1 or > 3) return false;
-        try
+        if (!GameContext.Current.HasPlayer) return false;
+        if (Cooking.UserData.UserDatabaseController.UserAssetCurrentCountry != nameof(ECountry.NewYork)) return false;
+        var rid = (int)orders.Restaurant;
+        foreach (var r in Cooking.UserData.UserDatabaseController.UserCountryRestaurantData)
         {
-            if (Cooking.UserData.UserDatabaseController.userDatabase is null) return false;
-            if (Cooking.UserData.UserDatabaseController.UserAssetCurrentCountry != nameof(ECountry.NewYork)) return false;
-            var rid = (int)orders.Restaurant;
-            foreach (var r in Cooking.UserData.UserDatabaseController.UserCountryRestaurantData)
-            {
-                if (r.id != rid) continue;
-                foreach (var l in r.levels)
-                    if (l.id == level) return l.star <= 0;
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
+            if (r.id != rid) continue;
+            foreach (var l in r.levels)
+                if (l.id == level) return l.star <= 0;
         }
         return true;
     }
@@ -236,7 +231,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         if (isOrdered) return;
         if (IsMissionLike()) CreateLike();
         else ReturnLike();
-        KitchenSounds.Play(audioOrder);
+        Context?.Sounds.Play(audioOrder);
         onOrder?.Invoke();
         foreach (var p in foodOrderPictures) if (p.IsAlive) Pool.Despawn(p.Transform);
         foodOrderPictures.Clear();
@@ -252,6 +247,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
                     return;
                 }
                 var pic = Pool.Spawn(template, orderContainer.Transform, Vector3.Zero, Vector3.One).Owner;
+                Context?.HandTo(pic);
                 foodOrderPictures.Add(pic);
             }
         PlacePictures();
@@ -260,7 +256,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
 
     public void RegisterOrder()
     {
-        FoodOrder = KitchenServices.Orders?.SelectProductOrder() ?? new List<ProductData>();
+        FoodOrder = Context?.Orders?.SelectProductOrder() ?? new List<ProductData>();
         OrdersLeft = FoodOrder.Count;
     }
 
@@ -289,6 +285,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         if (likeObject is not null || iconLikeTemplate is null || fillTimeCounter is null) return;
         var height = fillTimeCounter.Owner.RectTransform?.Size.Y ?? 0f;
         likeObject = Pool.Spawn(iconLikeTemplate, fillTimeCounter.Transform, new Vector3(0, -0.51f * height, 0), new Vector3(0.5f, 0.5f, 0.5f)).Owner;
+        Context?.HandTo(likeObject);
     }
 
     private void ReturnLike()
@@ -358,7 +355,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         }
         if (waitTimeLeft <= 0 && !infinityStand && IsCanLeave)
         {
-            if (KitchenServices.MissionTier3 is EMission.Leave or EMission.Bonus)
+            if (Context.MissionTier3() is EMission.Leave or EMission.Bonus)
             {
                 if (FoodOrder.Count > 0 && !isAngryByTimerMission)
                 {
@@ -379,7 +376,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
             Leave();
             return;
         }
-        if (KitchenServices.IsPlaying && !IsAffectedByLollipop) UpdateWaitTime(-Engine.Time.DeltaTime);
+        if (Context.IsPlaying() && !IsAffectedByLollipop) UpdateWaitTime(-Engine.Time.DeltaTime);
     }
 
     public Color32 BarColor => fillTimeCounter?.Color ?? Color32.white;
@@ -399,7 +396,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
 
     public int IndexOfProductOrder(ProductData product) => FoodOrder.IndexOf(product);
 
-    public bool IsMissionLike() => KitchenServices.Orders?.EMissionTier2 == EMission.Like;
+    public bool IsMissionLike() => Context?.Orders?.EMissionTier2 == EMission.Like;
 
     public void SetWaitTimeLeftToSad()
     {
@@ -415,21 +412,21 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         if (index < 0 || index >= FoodOrder.Count) return;
         isReceivingFood = true;
         FoodOrder.RemoveAt(index);
-        if (FoodOrder.Count > 0) UpdateLikeStatus(waitTimeLeft + (KitchenServices.Orders?.LevelMission.orderTimeRecovery ?? 0f));
+        if (FoodOrder.Count > 0) UpdateLikeStatus(waitTimeLeft + (Context?.Orders?.LevelMission.orderTimeRecovery ?? 0f));
         else if (isLike) ScaleLikeObject();
         if (FoodOrder.Count > 0) anim?.PlayHappy(false);
         else
         {
-            KitchenSounds.Play(audioFinishOrder);
+            Context?.Sounds.Play(audioFinishOrder);
             anim?.PlayFinish();
         }
         servedPicture = index < foodOrderPictures.Count ? foodOrderPictures[index] : null;
         if (servedPicture is not null) foodOrderPictures.RemoveAt(index);
         servedProduct = product;
-        KitchenServices.Combo?.IncreaseCombo(payComboCoins ??= PayComboCoins);
-        if (KitchenServices.Orders?.EMissionTier2 == EMission.Dish) CreatDishPaymentObject(position);
+        Context?.Reports?.DishServed(servedPicture);
+        if (Context?.Orders?.EMissionTier2 == EMission.Dish) CreatDishPaymentObject(position);
         handOver.Start(0.35f);
-        KitchenServices.Level?.ListTimer.Add(handOver);
+        Context?.Pause.Add(handOver);
         handOverRunning = true;
     }
 
@@ -437,7 +434,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     {
         handOverRunning = false;
         handOver.Stop();
-        KitchenServices.Level?.ListTimer.Remove(handOver);
+        Context?.Pause.Remove(handOver);
         isReceivingFood = false;
         var picture = servedPicture;
         servedPicture = null;
@@ -446,6 +443,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         {
             var pos = picture?.Transform.LocalPosition ?? Vector3.Zero;
             stick = Pool.Spawn(st, sticksContainer.Transform, pos, Vector3.Zero).Owner;
+            Context?.HandTo(stick);
             stickObjects.Add(stick);
         }
         if (picture?.GetComponent<KitchenMotion>() is { } shrink) shrink.Play(KitchenMotion.EKind.Scale, Vector3.Zero, 0.8f, EEase.InOutQuad, null, 0);
@@ -459,23 +457,12 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
             OrdersLeft--;
             if (picture is not null && picture.IsAlive) Pool.Despawn(picture.Transform);
         }
-        if (FoodOrder.Count > 0) UpdateWaitTime(KitchenServices.Orders?.LevelMission.orderTimeRecovery ?? 0f);
+        if (FoodOrder.Count > 0) UpdateWaitTime(Context?.Orders?.LevelMission.orderTimeRecovery ?? 0f);
         if (servedProduct is not null) Payment(servedProduct);
         servedProduct = null;
     }
 
     private readonly List<(SceneObject stick, SceneObject? picture)> ticking = new();
-    private Action? payComboCoins;
-
-    /// <summary>The combo meter's callback: from Combo1 up, the step's combo coins, then its badge over the served picture.</summary>
-    private void PayComboCoins()
-    {
-        if (KitchenServices.Combo is not { } combo) return;
-        var step = combo.CurrentCombo;
-        if (step < ECombo.Combo1) return;
-        KitchenServices.Level?.UpdateComboCoin(ComboControl.CoinsFor(step));
-        if (combo is ComboControl meter && servedPicture is { IsAlive: true } picture) meter.CreatDishCombo(picture, (int)step);
-    }
 
     /// <summary>A tick has grown over its served picture: the picture and the tick go, the rest move up.</summary>
     public void OnMotionDone(KitchenMotion motion, int tag)
@@ -497,8 +484,8 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     /// <summary>Adds a served dish's earnings: profits of its foods and a tip on a coin goal, else the per-dish coins.</summary>
     public void Payment(FoodProduct product)
     {
-        var orders = KitchenServices.Orders;
-        var level = KitchenServices.Level;
+        var orders = Context?.Orders;
+        var level = Context?.Level;
         if (orders is null) return;
         if (orders.EMissionTier2 is EMission.Like or EMission.Dish)
         {
@@ -508,7 +495,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         var n = product.ListFoodBaseAdded.Count;
         foreach (var food in product.ListFoodBaseAdded)
         {
-            var entry = KitchenServices.FoodEntry(KitchenNames.Of(food.foodType));
+            var entry = KitchenData.FoodEntry(KitchenNames.Of(food.foodType));
             var data = food.FoodData;
             if (entry is null || data is null || data.upgrade.Count == 0) continue;
             totalPay += data.upgrade[Math.Clamp(entry.value - 1, 0, data.upgrade.Count - 1)].profit;
@@ -535,11 +522,11 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     {
         if (paid) return;
         paid = true;
-        var goal = KitchenServices.Orders?.EMissionTier2 ?? EMission.Coin;
+        var goal = Context?.Orders?.EMissionTier2 ?? EMission.Coin;
         var served = FoodOrder.Count == 0;
         OrderPanel?.SetActive(false);
         if (goal == EMission.Coin && totalPay > 0 && served) CoinFlights.CoinDrop(this, totalPay, tips);
-        else if (goal == EMission.Dish && totalPay > 0 && served) KitchenServices.Level?.UpdateCoin(totalPay);
+        else if (goal == EMission.Dish && totalPay > 0 && served) Context?.Reports?.UpdateCoin(totalPay);
     }
 
     /// <summary>The like flight of a fully served customer: the icon leaves the order panel and flies to the goal.</summary>
@@ -569,7 +556,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
 
     private void WalkOutStep()
     {
-        if (!KitchenServices.IsPlaying) return;
+        if (!Context.IsPlaying()) return;
         var p = Transform.LocalPosition;
         var x = p.X + walkSpeed * (int)directionLeave * Engine.Time.DeltaTime;
         Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
@@ -590,7 +577,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         {
             handOverRunning = false;
             handOver.Stop();
-            KitchenServices.Level?.ListTimer.Remove(handOver);
+            Context?.Pause.Remove(handOver);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Cooking.Controller;
 namespace Simmerly.Game.Kitchen.Customers;
 
 #pragma warning disable IDE1006
@@ -9,8 +10,11 @@ namespace Simmerly.Game.Kitchen.Customers;
 /// clip's duration of play time only (it stands still while the level is not playing); its continuation
 /// decides what comes next.
 /// </summary>
-public sealed class CustomerAnimationController : AnimationController
+public sealed class CustomerAnimationController : AnimationController, ILevelPart
 {
+    /// <summary>The level this object works for; handed by its spawner, none outside a level.</summary>
+    public LevelContext? Context { get; set; }
+
     private enum ENext
     {
         None = 0,
@@ -123,7 +127,7 @@ public sealed class CustomerAnimationController : AnimationController
     }
 
     /// <summary>Only frames in which the level plays count; outside a level every frame does.</summary>
-    private static bool Counting => KitchenServices.Level is not { } level || level.GameState == Cooking.Controller.EGameplayState.Playing;
+    private bool Counting => Context?.Level is not { } level || level.GameState == EGameplayState.Playing;
 
     private void Counted(string name, bool immediate, bool loop, ENext then, Action? onComplete = null)
     {
@@ -156,7 +160,7 @@ public sealed class CustomerAnimationController : AnimationController
     {
         if (!running) return;
         var anim = SkeletonAnim;
-        if (anim is not null) anim.TimeScale = KitchenServices.IsPlaying ? baseTimeScale : 0f;
+        if (anim is not null) anim.TimeScale = Context.IsPlaying() ? baseTimeScale : 0f;
         if (startFrame == Engine.Time.FrameCount) return;
         if (elapsed >= duration)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cooking.Controller;
 using Cooking.GameData;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
 using Timer = TesselModule.Timer.Timer;
 
 namespace Simmerly.Game.Kitchen.Customers;
@@ -10,8 +11,11 @@ namespace Simmerly.Game.Kitchen.Customers;
 /// The customer spawner: four stand slots, the arrival schedule, the looks, and the lists of standing and
 /// living customers. A scene service of the level.
 /// </summary>
-public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCustomers
+public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCustomers, ILevelPart
 {
+    /// <summary>The level the restaurant serves; handed by the scene builder, none outside a level.</summary>
+    public LevelContext? Context { get; set; }
+
     public const float SpawnSpacing = 1.5f;
     public const float LastSeconds = 7f;
 
@@ -51,13 +55,6 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
     /// <summary>Distance from the centre of the customer area at which leaving customers are taken back.</summary>
     public float wallX = 700f;
 
-    protected override void Awake()
-    {
-        ServiceLocator.Instance.RegisterCache(this);
-        ServiceLocator.Instance.RegisterCache<ICustomerSpawner>(this);
-        ServiceLocator.Instance.RegisterCache<IBoosterCustomers>(this);
-    }
-
     IReadOnlyList<IServableCustomer> ICustomerSpawner.ListStandingCustomer => ListStandingCustomer;
     IReadOnlyList<IServableCustomer> ICustomerSpawner.ListTotalCustomer => ListTotalCustomer;
     IReadOnlyList<IBoosterCustomer> IBoosterCustomers.ListStandingCustomer => ListStandingCustomer;
@@ -88,8 +85,8 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
 
     protected override void Start()
     {
-        var orders = KitchenServices.Orders;
-        var level = KitchenServices.Level;
+        var orders = Context?.Orders;
+        var level = Context?.Level;
         if (orders is not null)
         {
             customerMax = Math.Clamp(orders.CustomerMax, 1, 4);
@@ -98,7 +95,7 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
         if (level is not null) queueCustomerSpawn = level.CurrentCustomerLeft;
     }
 
-    private bool IsTimeLimit => KitchenServices.Orders?.EMissionTier1 == EMission.Time;
+    private bool IsTimeLimit => Context?.Orders?.EMissionTier1 == EMission.Time;
 
     public float CalculateCustomerFillingTime() =>
         customerSpawnedCounter < customerMax ? firstRoundFillingTime[Math.Clamp(customerSpawnedCounter, 0, 3)] : customerFillingTime;
@@ -106,9 +103,9 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
     /// <summary>Schedules one arrival, unless the rules hold it back.</summary>
     public void SpawnCustomer()
     {
-        if (ArrivalsHeld || KitchenServices.Lollipop || SpawnState == ECustomerControllerSpawnState.CannotSpawn) return;
+        if (ArrivalsHeld || Context.Lollipop() || SpawnState == ECustomerControllerSpawnState.CannotSpawn) return;
         if (ListStandingCustomer.Count >= customerMax) return;
-        var clock = KitchenServices.Level?.CurrentTime;
+        var clock = Context?.Level?.CurrentTime;
         if (IsTimeLimit)
         {
             if (clock is not null && clock.GetRemainTime() <= LastSeconds) return;
@@ -138,7 +135,7 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
     protected override void Update()
     {
         if (listCustomerFillingTimer.Count == 0) return;
-        var hold = ArrivalsHeld || !KitchenServices.IsPlaying || SpawnState == ECustomerControllerSpawnState.CannotSpawn;
+        var hold = ArrivalsHeld || !Context.IsPlaying() || SpawnState == ECustomerControllerSpawnState.CannotSpawn;
         var dt = Engine.Time.DeltaTime;
         for (var i = 0; i < listCustomerFillingTimer.Count; i++)
         {
@@ -155,6 +152,31 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
             i--;
             if (customerContainer is not null) CreateCustomer(customerContainer);
             if (customerSpawnedCounter < customerMax) SpawnCustomer();
+        }
+    }
+
+    /// <summary>Seconds between a tap on a serving tray and its hand-over.</summary>
+    public const float HandOverDelay = 0.05f;
+
+    private readonly Queue<Action> handOvers = new();
+
+    /// <summary>
+    /// Queues a serving tray's hand-over: a moment after the tap the queued hand-overs run in tap order, one per
+    /// frame, so that two taps on the same dish cannot both serve it.
+    /// </summary>
+    public void QueueHandOver(Action give)
+    {
+        handOvers.Enqueue(give);
+        this.StartRoutine(HandOver());
+    }
+
+    private System.Collections.IEnumerator HandOver()
+    {
+        yield return new WaitForSeconds(HandOverDelay);
+        while (handOvers.Count > 0)
+        {
+            handOvers.Dequeue()();
+            yield return null;
         }
     }
 
@@ -189,7 +211,7 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
         customerSpawnedCounter++;
         var customer = TakeCustomer(container);
         if (customer is null) return null;
-        customer.Initialized(slot);
+        customer.Initialized(this, slot);
         UpdateCustomerAmount();
         return customer;
     }
@@ -210,7 +232,7 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
     {
         var customer = TakeCustomer(container);
         if (customer is null) return null;
-        customer.Initialized(stand, position);
+        customer.Initialized(this, stand, position);
         UpdateCustomerAmount();
         foreach (var s in CustomerStands)
             if (s.key == stand.key) s.value = 1;
@@ -223,6 +245,7 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
         var t = Pool.Spawn(customerModel, container.Transform, OutsizePos, Vector3.One);
         var customer = t.Owner.GetComponent<Customer>();
         if (customer is null) return null;
+        Context?.HandTo(t.Owner);
         var id = GetAvailableID();
         listCustomerId.Add(id);
         customer.idCustomer = id;
@@ -242,23 +265,10 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
         return freeLooks.Count == 0 ? random.Range(0, n) : freeLooks[random.Range(0, freeLooks.Count)];
     }
 
-    private void UpdateCustomerAmount()
-    {
-        var level = KitchenServices.Level;
-        if (level is null) return;
-        level.CurrentCustomer++;
-        level.CurrentCustomerLeft--;
-        if (!IsTimeLimit && level.CurrentCustomerLeft == 0) level.CloseRestaurant();
-    }
+    private void UpdateCustomerAmount() => Context?.Reports?.CustomerArrived();
 
     /// <summary>A customer has left its slot; on a customer limit the counter shows those inside plus those still to come.</summary>
-    public void DecreaseCustomer()
-    {
-        var level = KitchenServices.Level;
-        if (level is null) return;
-        level.CurrentCustomer--;
-        if (KitchenServices.Orders?.EMissionTier1 == EMission.Customer) (level as GameplayController)?.gameplayUI?.UpdateMissionValue(level.CurrentCustomer + level.CurrentCustomerLeft);
-    }
+    public void DecreaseCustomer() => Context?.Reports?.CustomerLeft();
 
     public void ClearPosition(Int2Serialize? stand)
     {
@@ -267,11 +277,8 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
             if (s.key == stand.key) s.value = 0;
     }
 
-    public void CustomerLeaveSubmission(Vector3 position)
-    {
-        if (KitchenServices.MissionTier3 is not (EMission.Leave or EMission.Bonus)) return;
-        TutorialController.Current.CheckShowTutorialLoseAngry(position, static () => KitchenServices.Level?.EndGame(EMission.Leave));
-    }
+    /// <summary>A customer ran out of patience with dishes still wanted; the level decides what that costs.</summary>
+    public void CustomerLeaveSubmission(Vector3 position) => Context?.Reports?.CustomerLostPatience(position);
 
     public void RemoveCustomer(Customer customer)
     {
@@ -285,13 +292,8 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
 
     public void CustomerOut()
     {
-        var level = KitchenServices.Level;
-        if (level is null || ListTotalCustomer.Count > 0) return;
-        if (IsTimeLimit)
-        {
-            if (level.CurrentTime is { } clock && clock.GetRemainTime() <= 0) level.EndGame(EMission.Time);
-        }
-        else if (level.CurrentCustomerLeft <= 0) level.EndGame(EMission.Customer);
+        if (ListTotalCustomer.Count > 0) return;
+        Context?.Reports?.LastCustomerGone();
     }
 
     /// <summary>Parks the customer, its order pictures first, so that the pool can hand them to later customers and levels.</summary>

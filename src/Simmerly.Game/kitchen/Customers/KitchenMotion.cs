@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cooking.Controller;
 using Simmerly.Engine;
 using Simmerly.Engine.Tweening;
 
@@ -10,8 +11,11 @@ namespace Simmerly.Game.Kitchen.Customers;
 /// playing; a motion that does not follow the level runs on until it is paused through the level's
 /// sequence list, which it joins for the parts of a flight that a pause must freeze.
 /// </summary>
-public sealed class KitchenMotion : Component, Cooking.Controller.IPausableSequence
+public sealed class KitchenMotion : Component, IPausableSequence, ILevelPart
 {
+    /// <summary>The level whose play and pause this motion follows; none outside a level.</summary>
+    public LevelContext? Context { get; set; }
+
     /// <summary>True: stands still while the level is not playing. False: only a pause through the sequence list stops it.</summary>
     public bool followsLevel = true;
 
@@ -22,22 +26,24 @@ public sealed class KitchenMotion : Component, Cooking.Controller.IPausableSeque
     public void JoinLevelPause()
     {
         if (joined) return;
-        joined = Cooking.Controller.GameplayPauseLists.Join(this);
+        if (Context is null) return;
+        Context.Pause.Add(this);
+        joined = true;
     }
 
     /// <summary>Leaves the level's sequence list; a pause no longer reaches it.</summary>
     public void LeaveLevelPause()
     {
-        if (joined) Cooking.Controller.GameplayPauseLists.Current?.ListSequence.Remove(this);
+        if (joined) Context?.Pause.Remove(this);
         joined = false;
         paused = false;
     }
 
     public bool IsInLevelPause => joined;
 
-    void Cooking.Controller.IPausableSequence.Pause() => paused = true;
+    void IPausableSequence.Pause() => paused = true;
 
-    void Cooking.Controller.IPausableSequence.Play() => paused = false;
+    void IPausableSequence.Play() => paused = false;
 
     public enum EKind
     {
@@ -115,7 +121,7 @@ public sealed class KitchenMotion : Component, Cooking.Controller.IPausableSeque
 
     protected override void Update()
     {
-        if (kind == EKind.None || paused || (followsLevel && !KitchenServices.IsPlaying)) return;
+        if (kind == EKind.None || paused || (followsLevel && !Context.IsPlaying())) return;
         var dt = Engine.Time.DeltaTime;
         if (delay > 0f)
         {

@@ -5,17 +5,19 @@ using Simmerly.Engine;
 namespace Simmerly.Game.Kitchen.Foods;
 
 /// <summary>The scene's food spawner: makes foods from templates and places them.</summary>
-public sealed class FoodController : Component
+public sealed class FoodController : Component, Cooking.Controller.ILevelPart
 {
+    /// <summary>The level this object works for; handed by the scene builder or its spawner, none outside a level.</summary>
+    public Cooking.Controller.LevelContext? Context { get; set; }
+
     /// <summary>Templates, one per food kind of the restaurant.</summary>
     public List<FoodTemplate> foods = new();
     public SceneObject? foodContainer;
 
-    protected override void Awake() => ServiceLocator.Instance.RegisterCache(this);
 
     protected override void Start()
     {
-        var orders = KitchenServices.Orders;
+        var orders = Context?.Orders;
         if (orders is null) return;
         foreach (var t in foods)
         {
@@ -27,7 +29,7 @@ public sealed class FoodController : Component
 
     public void SpawnFood(EFood type, EMachine machineDestination, bool isEmptyTray)
     {
-        var machines = KitchenServices.Cache<MachineController>();
+        var machines = Context?.Kitchen?.Machines;
         foreach (var t in foods)
         {
             if (t.foodData is null || t.foodType != type) continue;
@@ -37,14 +39,14 @@ public sealed class FoodController : Component
             {
                 var tray = machine.GetEmptyTray();
                 if (tray is null) continue;
-                var food = t.Take(Owner);
+                var food = t.Take(Owner, Context);
                 food.Move(tray, machine, null);
             }
             else
             {
                 var dish = machine.GetFoodOnTrayForMix(type);
                 if (dish is null) continue;
-                var food = t.Take(Owner);
+                var food = t.Take(Owner, Context);
                 food.Move(dish, null, null);
             }
         }

@@ -30,7 +30,7 @@ public class FoodMix : Corvane.Cooking.Core.Food.FoodBase
     {
         if (product is not FoodProduct dish) return;
         if (foodType == EFood.Avocado && listSpriteMix.Count > 0)
-            dish.SetImage(KitchenServices.Clamped(listSpriteMix, dish.Level - 1));
+            dish.SetImage(KitchenData.Clamped(listSpriteMix, dish.Level - 1));
         dish.AddFood(this, mixOrder);
     }
 }

@@ -43,7 +43,7 @@ public class FoodProduct : Corvane.Cooking.Core.Food.FoodBase
 
     public void GetFoodCanMix(string currentFoodType)
     {
-        var orders = KitchenServices.Orders;
+        var orders = Context?.Orders;
         listFoodComponents = orders?.FetchNextFoodProduct(ListFoodAdded, currentFoodType, StepIndex) ?? Array.Empty<string>();
     }
 

@@ -61,12 +61,12 @@ public class FoodProductCook : FoodProduct, ICook
 
     public bool IsListening => listening;
 
-    public virtual void Cooked(Message message) => SetImage(KitchenServices.Clamped(listImageCooked, Level - 1));
+    public virtual void Cooked(Message message) => SetImage(KitchenData.Clamped(listImageCooked, Level - 1));
 
     public virtual void ChangeStateBurn(Message message)
     {
         if (objectImageBurning is null) return;
-        var key = KitchenServices.Clamped(listImageBurning, Level - 1);
+        var key = KitchenData.Clamped(listImageBurning, Level - 1);
         if (key is not null) objectImageBurning.SpriteKey = key;
         objectImageBurning.Alpha = 0f;
         objectImageBurning.Owner.SetActive(true);
@@ -89,7 +89,7 @@ public class FoodProductCook : FoodProduct, ICook
         }
         else sequence.Goto(0f);
         fading = true;
-        KitchenServices.Level?.ListSequence.Add(pausable!);
+        Context?.Pause.Add(pausable!);
         sequence.Play();
     }
 
@@ -98,7 +98,7 @@ public class FoodProductCook : FoodProduct, ICook
     {
         if (!fading) return;
         fading = false;
-        if (pausable is not null) KitchenServices.Level?.ListSequence.Remove(pausable);
+        if (pausable is not null) Context?.Pause.Remove(pausable);
         sequence?.Pause();
     }
 
@@ -108,7 +108,7 @@ public class FoodProductCook : FoodProduct, ICook
     {
         KillFade();
         if (objectImageBurning is not null) objectImageBurning.Owner.SetActive(false);
-        SetImage(KitchenServices.Clamped(listImageBurned, Level - 1));
+        SetImage(KitchenData.Clamped(listImageBurned, Level - 1));
         UnRegisEvent();
     }
 

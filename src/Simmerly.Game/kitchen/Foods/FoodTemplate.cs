@@ -22,10 +22,11 @@ public sealed class FoodTemplate
     /// <summary>A new copy outside the pool, inactive and not yet created.</summary>
     public Corvane.Cooking.Core.Food.FoodBase Create(SceneObject parent) => factory(parent);
 
-    /// <summary>A copy from the pool under <paramref name="parent"/>, prepared with this template's data.</summary>
-    public Corvane.Cooking.Core.Food.FoodBase Take(SceneObject parent)
+    /// <summary>A copy from the pool under <paramref name="parent"/>, working for <paramref name="level"/> and prepared with this template's data.</summary>
+    public Corvane.Cooking.Core.Food.FoodBase Take(SceneObject parent, Cooking.Controller.LevelContext? level)
     {
         var food = Pool.Spawn(pool, parent.Transform, Vector3.Zero, Vector3.One).Owner.GetComponent<Corvane.Cooking.Core.Food.FoodBase>()!;
+        level?.HandTo(food.Owner);
         food.Prepare(foodData);
         return food;
     }

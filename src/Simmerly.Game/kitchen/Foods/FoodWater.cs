@@ -40,7 +40,7 @@ public class FoodWater : FoodProduct, ICook
     public void Cooked(Message message)
     {
         if (foodImage is not null) foodImage.Enabled = true;
-        SetImage(KitchenServices.Clamped(listImageCooked, Level - 1));
+        SetImage(KitchenData.Clamped(listImageCooked, Level - 1));
         if (!listening) return;
         listening = false;
         Engine.Messages().RemoveListener(Owner, KitchenMessages.Cooked, onCooked!);

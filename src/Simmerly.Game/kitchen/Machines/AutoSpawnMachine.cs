@@ -44,7 +44,7 @@ public class AutoSpawnMachine : Corvane.Cooking.Core.Machine.Machine
     public virtual void DrinkServed(FoodBase drink) => countFood.Value = countFood.Value - 1;
 
     /// <summary>Asks the food spawner for one drink on this station's first empty usable tray.</summary>
-    protected void SpawnOneDrink() => KitchenServices.Cache<FoodController>()?.SpawnFood(foodType, Kind, true);
+    protected void SpawnOneDrink() => Context?.Kitchen?.Foods?.SpawnFood(foodType, Kind, true);
 
     /// <summary>One of three names by level; empty for any other level.</summary>
     protected static string ByLevel(int level, string first, string second, string third) => level switch

@@ -21,7 +21,7 @@ public class AutoSpawnMachineMultipleClock : AutoSpawnMachine
     public override void Init()
     {
         base.Init();
-        if (foodType == EFood.Mocktails && KitchenServices.FoodEntry(KitchenNames.Of(foodType)) is { } drink)
+        if (foodType == EFood.Mocktails && KitchenData.FoodEntry(KitchenNames.Of(foodType)) is { } drink)
             SetTrayImageByFoodLevel(drink.value);
         RegisEvent();
         this.StartRoutine(StartFilling());

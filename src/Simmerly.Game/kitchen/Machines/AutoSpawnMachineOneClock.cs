@@ -33,7 +33,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
     public override void Init()
     {
         base.Init();
-        boosterController = KitchenServices.Boosters;
+        boosterController = Context?.Boosters;
         countSubscription?.Dispose();
         countSubscription = countFood.Subscribe(this, static (n, m) => m.Refill(n));
         SpawnFood();
@@ -65,7 +65,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
         batchRunning = true;
         batchStart = Engine.Time.FrameCount;
         batch.Start(Step.timeCook);
-        KitchenServices.Level?.ListTimer.Add(batch);
+        Context?.Pause.Add(batch);
         if (!InstantCook) ShowClock(true);
     }
 
@@ -85,7 +85,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
         if (InstantCook)
         {
             EndClock();
-            KitchenSounds.Play(SoundNameSe.FoodFinish);
+            Context?.Sounds.Play(SoundNameSe.FoodFinish);
             SpawnComplete();
             return;
         }
@@ -93,7 +93,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
         {
             EndClock();
             SpawnComplete();
-            KitchenSounds.Play(SoundNameSe.SmoothieDone);
+            Context?.Sounds.Play(SoundNameSe.SmoothieDone);
             return;
         }
         GreenClock(batch.GetRemainTime());
@@ -102,7 +102,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
     private void EndClock()
     {
         batchRunning = false;
-        KitchenServices.Level?.ListTimer.Remove(batch);
+        Context?.Pause.Remove(batch);
         batch.Stop();
     }
 
@@ -116,8 +116,8 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
     public virtual void SpawnComplete()
     {
         Batches++;
-        KitchenSounds.Play(SoundNameSe.FoodFinish);
-        KitchenSounds.Play(audioSpawnComplete);
+        Context?.Sounds.Play(SoundNameSe.FoodFinish);
+        Context?.Sounds.Play(audioSpawnComplete);
         ShowClock(false);
         foreach (var t in listTray)
         {
@@ -134,7 +134,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
     {
         base.OnDestroy();
         countSubscription?.Dispose();
-        KitchenServices.Level?.ListTimer.Remove(batch);
+        Context?.Pause.Remove(batch);
         batch.Release();
     }
 }

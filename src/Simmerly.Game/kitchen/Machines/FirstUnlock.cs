@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UserData;
 using Simmerly.Engine;
@@ -26,27 +27,20 @@ public static class FirstUnlock
     private static readonly string[] startingFoods = { nameof(EFood.Donut), nameof(EFood.ChocolateIcing), nameof(EFood.MilkShake) };
 
     /// <summary>True when the station (or, with <paramref name="isFood"/>, the food source) named <paramref name="type"/> pops in now.</summary>
-    public static bool IsDue(string type, bool isFood)
+    public static bool IsDue(LevelContext? level, string type, bool isFood)
     {
         if (Array.IndexOf(isFood ? startingFoods : startingStations, type) >= 0) return false;
-        var orders = KitchenServices.Orders;
-        if (orders is null || UserDatabaseController.userDatabase is null || MainPlayerData.currentPlayer is null) return false;
-        try
-        {
-            var restaurant = PlayerRestaurant(orders.Restaurant);
-            if (restaurant is null) return false;
-            var levelId = orders.LevelData.level;
-            foreach (var l in restaurant.levels)
-                if (l is not null && l.id == levelId) return false;
-            var data = StaticRestaurant(orders.Restaurant);
-            if (data is null) return false;
-            var unlock = isFood ? FoodUnlock(data, type) : MachineUnlock(data, type);
-            return unlock is { } at && at == UserDatabaseController.UserAssetMaxMapLevel;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
+        var orders = level?.Orders;
+        if (orders is null || !GameContext.Current.HasPlayer) return false;
+        var restaurant = PlayerRestaurant(orders.Restaurant);
+        if (restaurant is null) return false;
+        var levelId = orders.LevelData.level;
+        foreach (var l in restaurant.levels)
+            if (l is not null && l.id == levelId) return false;
+        var data = level!.GameDataOf(orders.Restaurant.ToString());
+        if (data is null) return false;
+        var unlock = isFood ? FoodUnlock(data, type) : MachineUnlock(data, type);
+        return unlock is { } at && at == UserDatabaseController.UserAssetMaxMapLevel;
     }
 
     /// <summary>The player's record of the restaurant: by its number, or by its name for records saved without one.</summary>
@@ -57,9 +51,6 @@ public static class FirstUnlock
             if (r is not null && (r.id == (int)kind || r.name == name)) return r;
         return null;
     }
-
-    /// <summary>The restaurant's own game data (loaded or packed).</summary>
-    public static RestaurantData? StaticRestaurant(ERestaurant kind) => Cooking.Scenes.LevelLoader.GameDataOf(kind.ToString());
 
     private static int? MachineUnlock(RestaurantData data, string type)
     {

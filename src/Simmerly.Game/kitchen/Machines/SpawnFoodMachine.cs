@@ -27,7 +27,7 @@ public sealed class SpawnFoodMachine : KitchenButton
     /// <summary>Pops the source in when its food is new on this level (see <see cref="FirstUnlock"/>).</summary>
     public void ActiveAnimationFirstUnlockItem(string type)
     {
-        if (FirstUnlock.IsDue(type, isFood: true)) ShowEffectFirstUnlockItem();
+        if (FirstUnlock.IsDue(Context, type, isFood: true)) ShowEffectFirstUnlockItem();
     }
 
     public void ShowEffectFirstUnlockItem() => FirstUnlock.PopIn(this, ActiveEffect);
@@ -36,7 +36,7 @@ public sealed class SpawnFoodMachine : KitchenButton
 
     public void CheckIsUnlocked(EFood type)
     {
-        var entry = KitchenServices.FoodEntry(KitchenNames.Of(type));
+        var entry = KitchenData.FoodEntry(KitchenNames.Of(type));
         if (entry is null)
         {
             isUnlock = false;
@@ -52,7 +52,7 @@ public sealed class SpawnFoodMachine : KitchenButton
     public override void TaskOnRelease()
     {
         if (!isUnlock) return;
-        KitchenServices.Cache<FoodController>()?.SpawnFood(foodType, machineDestination, isToTray);
+        Context?.Kitchen?.Foods?.SpawnFood(foodType, machineDestination, isToTray);
         (GetComponent<KitchenMotion>() ?? AddComponent<KitchenMotion>()).Punch(new System.Numerics.Vector3(0.12f, 0.12f, 0), 0.25f, 6);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UI;
 using Corvane.Cooking.Core.Food;
@@ -22,7 +23,11 @@ public static class DonutTruckScene
     /// <summary>The four stands, on the line that keeps the order bubbles clear of the HUD.</summary>
     public static readonly Vector2[] standMarkers = StandLayout.Stands();
 
-    public static void Register(EngineContext engine) => engine.Scenes.Register(SceneName, _ => Build(engine));
+    /// <summary>Registers the scene; each build hands the level <paramref name="level"/> gives at that moment to what it makes.</summary>
+    public static void Register(EngineContext engine, Func<LevelContext?> level) => engine.Scenes.Register(SceneName, _ => Build(engine, level()));
+
+    /// <summary>The avoid-burn booster's picture, shown over a fryer tray while the booster holds.</summary>
+    public const string AvoidBurnMarkKey = "booster/avoid_burn";
 
     /// <summary>The layers of each product's order picture, from the bottom up; they follow the dish's foods.</summary>
     public static readonly IReadOnlyDictionary<int, EFood[]> orderLayers = new Dictionary<int, EFood[]>
@@ -83,46 +88,6 @@ public static class DonutTruckScene
 
     private static string[] Levels(string prefix) => new[] { prefix + "1", prefix + "2", prefix + "3" };
 
-    /// <summary>
-    /// Checks that every food and dish of the restaurant's data has its pictures in this scene: a food
-    /// template with registered pictures, and an order picture for every product. Levels above the drawn
-    /// ones show the last drawn picture.
-    /// </summary>
-    public static List<Simmerly.Game.Content.ContentIssue> ValidatePictures(RestaurantData restaurant, Art.ArtRecipes recipes)
-    {
-        var issues = new List<Simmerly.Game.Content.ContentIssue>();
-        foreach (var food in restaurant.foodData)
-        {
-            var entry = restaurant.type + "/food/" + food.type;
-            if (!Enum.TryParse<EFood>(food.type, false, out var kind)) continue;
-            var pictures = FoodPictures(kind);
-            if (pictures.Count == 0) issues.Add(new(entry, "the restaurant scene has no food template with pictures for it."));
-            foreach (var key in pictures)
-                if (!recipes.Contains(key)) issues.Add(new(entry, "picture '" + key + "' is not registered."));
-        }
-        foreach (var key in donutPlates)
-            if (!recipes.Contains(key)) issues.Add(new(restaurant.type + "/plate", "order picture '" + key + "' is not registered."));
-        foreach (var product in restaurant.productData)
-        {
-            var entry = restaurant.type + "/product/" + product.id;
-            if (!orderLayers.TryGetValue(product.id, out var layers))
-            {
-                issues.Add(new(entry, "no order picture for this product."));
-                continue;
-            }
-            if (!layers.Select(f => f.ToString()).SequenceEqual(product.elements))
-                issues.Add(new(entry, "the order picture's layers (" + string.Join(", ", layers) + ") are not the dish's foods (" + string.Join(", ", product.elements) + ")."));
-            foreach (var food in layers)
-            {
-                var pictures = OrderLayerPictures(food);
-                if (pictures.Length == 0) issues.Add(new(entry, "the order picture has no pictures for " + food + "."));
-                foreach (var key in pictures)
-                    if (!recipes.Contains(key)) issues.Add(new(entry, "order picture '" + key + "' is not registered."));
-            }
-        }
-        return issues;
-    }
-
     private static FoodTemplate[]? foodTemplates;
 
     /// <summary>The restaurant's food templates; made once, so that pooled foods serve every level of it.</summary>
@@ -136,7 +101,8 @@ public static class DonutTruckScene
         new FoodTemplate(EFood.MilkShake, MakeMilkshake),
     };
 
-    public static SceneObject Build(EngineContext engine)
+    /// <summary>Builds the restaurant; with a level it binds its parts to the level and hands the level to them.</summary>
+    public static SceneObject Build(EngineContext engine, LevelContext? level = null)
     {
         engine.MakeCurrent();
         engine.UseUI();
@@ -145,25 +111,25 @@ public static class DonutTruckScene
         canvas.SortingLayerName = Canvas.DefaultLayer;
         RestaurantReveal.Attach(root);
 
-        KitchenUi.Picture(root, "Street", "kitchen/street", new Vector2(0, 480), new Vector2(1080, 960));
-        KitchenUi.Picture(root, "Floor", "kitchen/kitchen_floor", new Vector2(0, -480), new Vector2(1080, 960));
-        KitchenUi.Picture(root, "Truck", "kitchen/truck", new Vector2(0, 560), new Vector2(760, 590));
+        UiBuilder.Picture(root, "Street", "kitchen/street", new Vector2(0, 480), new Vector2(1080, 960));
+        UiBuilder.Picture(root, "Floor", "kitchen/kitchen_floor", new Vector2(0, -480), new Vector2(1080, 960));
+        UiBuilder.Picture(root, "Truck", "kitchen/truck", new Vector2(0, 560), new Vector2(760, 590));
 
-        var customers = KitchenUi.Node(root, "Customers", new Vector2(0, 0), new Vector2(1080, 1000));
-        KitchenUi.Picture(root, "Counter", "kitchen/counter", new Vector2(0, 40), new Vector2(1080, 240));
-        var kitchen = KitchenUi.Node(root, "Kitchen", Vector2.Zero, new Vector2(1080, 1920));
-        var payment = KitchenUi.Node(root, "Payment", Vector2.Zero, new Vector2(1080, 1920));
+        var customers = UiBuilder.Node(root, "Customers", new Vector2(0, 0), new Vector2(1080, 1000));
+        UiBuilder.Picture(root, "Counter", "kitchen/counter", new Vector2(0, 40), new Vector2(1080, 240));
+        var kitchen = UiBuilder.Node(root, "Kitchen", Vector2.Zero, new Vector2(1080, 1920));
+        var payment = UiBuilder.Node(root, "Payment", Vector2.Zero, new Vector2(1080, 1920));
 
-        var foods = KitchenUi.Node(kitchen, "Foods", new Vector2(0, 2000), new Vector2(10, 10));
+        var foods = UiBuilder.Node(kitchen, "Foods", new Vector2(0, 2000), new Vector2(10, 10));
         var foodController = foods.AddComponent<FoodController>();
         foodController.foodContainer = foods;
         foodController.foods.AddRange(FoodTemplates);
 
-        var machineRegistry = KitchenUi.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
+        var machineRegistry = UiBuilder.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
 
         // Donut box: the serving trays for donuts.
-        var box = KitchenUi.Node(kitchen, "DonutBox", new Vector2(0, -170), new Vector2(900, 330));
-        KitchenUi.Picture(box, "image", "station/donut_box", Vector2.Zero, new Vector2(900, 330));
+        var box = UiBuilder.Node(kitchen, "DonutBox", new Vector2(0, -170), new Vector2(900, 330));
+        UiBuilder.Picture(box, "image", "station/donut_box", Vector2.Zero, new Vector2(900, 330));
         var boxMachine = box.AddComponent<Machine>();
         boxMachine.machineType = EMachine.DonutBox;
         for (var i = 0; i < 4; i++)
@@ -177,8 +143,8 @@ public static class DonutTruckScene
         }
 
         // Donut fryer.
-        var fryerNode = KitchenUi.Node(kitchen, "DonutFryer", new Vector2(-270, -500), new Vector2(500, 344));
-        var fryerImage = KitchenUi.Picture(fryerNode, "image", "station/fryer", Vector2.Zero, new Vector2(500, 344));
+        var fryerNode = UiBuilder.Node(kitchen, "DonutFryer", new Vector2(-270, -500), new Vector2(500, 344));
+        var fryerImage = UiBuilder.Picture(fryerNode, "image", "station/fryer", Vector2.Zero, new Vector2(500, 344));
         var fryer = fryerNode.AddComponent<DonutFryer>();
         fryer.machineType = EMachine.DonutFryer;
         fryer.fryerImages = new[] { fryerImage };
@@ -192,25 +158,25 @@ public static class DonutTruckScene
             t.machineMoveTo = EMachine.DonutBox;
             t.scaleRatioLevel = new[] { new Vector3(0.8f), new Vector3(0.85f), new Vector3(0.9f) };
             t.smokeEffect = Smoke(tray);
-            t.imageGreenClock = KitchenUi.Clock(tray, "GreenClock", new Vector2(70, 45), new Color32(117, 209, 43));
-            t.imageRedClock = KitchenUi.Clock(tray, "RedClock", new Vector2(70, 45), new Color32(255, 60, 30));
+            t.imageGreenClock = UiBuilder.Clock(tray, "GreenClock", new Vector2(70, 45), new Color32(117, 209, 43));
+            t.imageRedClock = UiBuilder.Clock(tray, "RedClock", new Vector2(70, 45), new Color32(255, 60, 30));
             t.audioMove = new AudioStructSe(SoundNameSe.GiveFood);
             t.audioCook = new AudioStructSe(SoundNameSe.FoodCooking1, 0.8f);
-            t.avoidBurningEffect = KitchenUi.Picture(tray, "AvoidBurn", BoosterArt.BoosterKey(EBooster.AvoidBurn), new Vector2(-62, 90), new Vector2(56, 56)).Owner;
+            t.avoidBurningEffect = UiBuilder.Picture(tray, "AvoidBurn", AvoidBurnMarkKey, new Vector2(-62, 90), new Vector2(56, 56)).Owner;
             t.isCustomerAvoidPositon = true;
             t.avoidPosition = new Vector3(-62, 40, 0);
             fryer.listTray.Add(t);
         }
 
         // Milkshake machine with its cups.
-        var shakeNode = KitchenUi.Node(kitchen, "MilkShaker", new Vector2(330, -520), new Vector2(380, 560));
-        KitchenUi.Picture(shakeNode, "image", "station/milkshake_machine", new Vector2(0, 90), new Vector2(260, 360));
-        var blender = KitchenUi.Picture(shakeNode, "blender", "station/blender", new Vector2(0, 110), new Vector2(90, 140));
+        var shakeNode = UiBuilder.Node(kitchen, "MilkShaker", new Vector2(330, -520), new Vector2(380, 560));
+        UiBuilder.Picture(shakeNode, "image", "station/milkshake_machine", new Vector2(0, 90), new Vector2(260, 360));
+        var blender = UiBuilder.Picture(shakeNode, "blender", "station/blender", new Vector2(0, 110), new Vector2(90, 140));
         var shake = shakeNode.AddComponent<MilkShakerMachine>();
         shake.machineType = EMachine.MilkShaker;
         shake.foodType = EFood.MilkShake;
         shake.blender = blender.Owner;
-        shake.imageGreenClock = KitchenUi.Clock(shakeNode, "Clock", new Vector2(120, 220), new Color32(117, 209, 43));
+        shake.imageGreenClock = UiBuilder.Clock(shakeNode, "Clock", new Vector2(120, 220), new Color32(117, 209, 43));
         Vector2[] cupSpots = { new(-90, -130), new(90, -130), new(-90, -250), new(90, -250) };
         for (var i = 0; i < 4; i++)
         {
@@ -221,9 +187,9 @@ public static class DonutTruckScene
         }
 
         // Recycle bin.
-        var binNode = KitchenUi.Node(kitchen, "RecycleBin", new Vector2(-100, -745), new Vector2(150, 210));
-        KitchenUi.Picture(binNode, "image", "station/recycle_bin", new Vector2(0, -10), new Vector2(150, 170));
-        var lid = KitchenUi.Picture(binNode, "lid", "station/recycle_lid", new Vector2(0, 78), new Vector2(160, 44));
+        var binNode = UiBuilder.Node(kitchen, "RecycleBin", new Vector2(-100, -745), new Vector2(150, 210));
+        UiBuilder.Picture(binNode, "image", "station/recycle_bin", new Vector2(0, -10), new Vector2(150, 170));
+        var lid = UiBuilder.Picture(binNode, "lid", "station/recycle_lid", new Vector2(0, 78), new Vector2(160, 44));
         var bin = binNode.AddComponent<RecycleBinMachine>();
         bin.machineType = EMachine.RecycleBin;
         bin.lid = lid.Owner;
@@ -236,7 +202,7 @@ public static class DonutTruckScene
         machineRegistry.machines.AddRange(new Machine[] { fryer, boxMachine, shake, bin });
 
         // Food sources.
-        var sources = KitchenUi.Node(kitchen, "Sources", Vector2.Zero, new Vector2(10, 10)).AddComponent<SpawnFoodContainer>();
+        var sources = UiBuilder.Node(kitchen, "Sources", Vector2.Zero, new Vector2(10, 10)).AddComponent<SpawnFoodContainer>();
         var dough = Source(kitchen, "DoughSource", new Vector2(-440, -760), "source/dough_tray", EFood.Donut, EMachine.DonutFryer, true);
         var icing = Source(kitchen, "ChocolateIcingSource", new Vector2(-280, -760), "source/icing_bowl", EFood.ChocolateIcing, EMachine.DonutBox, false);
         var strawberry = Source(kitchen, "StrawberryIcingSource", new Vector2(-440, -885), "source/strawberry_bowl", EFood.StrawberryIcing, EMachine.DonutBox, false);
@@ -251,10 +217,10 @@ public static class DonutTruckScene
         spawner.lookCount = Art.Kitchen.KitchenArt.LookCount;
         spawner.customerDestination = new SceneObject[4];
         for (var i = 0; i < 4; i++)
-            spawner.customerDestination[i] = KitchenUi.Node(customers, "Stand" + (i + 1), standMarkers[i], new Vector2(10, 10));
+            spawner.customerDestination[i] = UiBuilder.Node(customers, "Stand" + (i + 1), standMarkers[i], new Vector2(10, 10));
         spawner.lollipopBottlePosition = new SceneObject[4];
         for (var i = 0; i < 4; i++)
-            spawner.lollipopBottlePosition[i] = KitchenUi.Node(customers, "Lollipop" + (i + 1), standMarkers[i] + new Vector2(0, -150), new Vector2(10, 10));
+            spawner.lollipopBottlePosition[i] = UiBuilder.Node(customers, "Lollipop" + (i + 1), standMarkers[i] + new Vector2(0, -150), new Vector2(10, 10));
         spawner.customerModel = new PoolTemplate("Customer", p => MakeCustomer(engine, p));
         foreach (var (id, template) in OrderTemplates) spawner.foodCustomerOrders[id] = template;
         spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
@@ -264,15 +230,21 @@ public static class DonutTruckScene
             var o = SceneObject.CreateUI("Tip", p);
             o.SetActive(false);
             o.RectTransform!.SizeDelta = new Vector2(200, 80);
-            KitchenUi.Text(o, "Text", "+ 1", Vector2.Zero, new Vector2(200, 80), 56, new Color32(255, 230, 90));
+            UiBuilder.Label(o, "Text", "+ 1", Vector2.Zero, new Vector2(200, 80), 56, new Color32(255, 230, 90), UiStyle.floating);
             o.AddComponent<KitchenMotion>();
             return o;
         });
         spawner.wallX = 760;
 
         // The pause decoration of this restaurant (the pause popup shows it).
-        var deco = KitchenUi.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
-        KitchenUi.Picture(deco, "donut", "order/chocolate_donut", Vector2.Zero, new Vector2(160, 160));
+        var deco = UiBuilder.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
+        UiBuilder.Picture(deco, "donut", "order/chocolate_donut", Vector2.Zero, new Vector2(160, 160));
+
+        if (level is not null)
+        {
+            level.BindKitchen(new KitchenParts { Customers = spawner, Machines = machineRegistry, Foods = foodController, Sources = sources });
+            level.HandTo(root);
+        }
         return root;
     }
 
@@ -304,8 +276,8 @@ public static class DonutTruckScene
 
     private static SmokeEffectController Smoke(SceneObject tray)
     {
-        var node = KitchenUi.Node(tray, "Smoke", new Vector2(0, 70), new Vector2(150, 110));
-        var puff = KitchenUi.Picture(node, "puff", "ui/glow", Vector2.Zero, new Vector2(150, 110));
+        var node = UiBuilder.Node(tray, "Smoke", new Vector2(0, 70), new Vector2(150, 110));
+        var puff = UiBuilder.Picture(node, "puff", "ui/glow", Vector2.Zero, new Vector2(150, 110));
         puff.Color = new Color32(205, 205, 212, 0);
         puff.Owner.AddComponent<ClipImagePose>().image = puff;
         var animator = node.AddComponent<ClipAnimator>();
@@ -316,7 +288,7 @@ public static class DonutTruckScene
 
     private static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
     {
-        var tray = KitchenUi.Node(parent, name, position, size);
+        var tray = UiBuilder.Node(parent, name, position, size);
         var hit = tray.AddComponent<Image>();
         if (spot is not null) hit.SpriteKey = spot;
         else hit.Color = Color32.transparent;
@@ -327,7 +299,7 @@ public static class DonutTruckScene
     /// <summary>The holder a tray's food sits in: it pulses when a food lands on the tray.</summary>
     private static SceneObject FoodHolder(SceneObject tray)
     {
-        var holder = KitchenUi.Node(tray, "Food", Vector2.Zero, tray.RectTransform!.SizeDelta);
+        var holder = UiBuilder.Node(tray, "Food", Vector2.Zero, tray.RectTransform!.SizeDelta);
         var animator = holder.AddComponent<ClipAnimator>();
         animator.Library = PulseClips();
         animator.PoseTransform = holder.Transform;
@@ -351,7 +323,7 @@ public static class DonutTruckScene
 
     private static SpawnFoodMachine Source(SceneObject parent, string name, Vector2 position, string key, EFood food, EMachine to, bool toTray)
     {
-        var image = KitchenUi.Picture(parent, name, key, position, new Vector2(160, 120), raycast: true);
+        var image = UiBuilder.Picture(parent, name, key, position, new Vector2(160, 120), raycast: true);
         var source = image.Owner.AddComponent<SpawnFoodMachine>();
         source.foodType = food;
         source.machineDestination = to;
@@ -406,7 +378,7 @@ public static class DonutTruckScene
         picture.productID = productId;
         if (layers.Length > 0 && layers[0] == EFood.Donut)
         {
-            var plateImage = KitchenUi.Picture(o, "plate", donutPlates[0], Vector2.Zero, size);
+            var plateImage = UiBuilder.Picture(o, "plate", donutPlates[0], Vector2.Zero, size);
             var plate = plateImage.Owner.AddComponent<DishSprite>();
             plate.machineType = nameof(EMachine.DonutBox);
             plate.image = plateImage;
@@ -417,7 +389,7 @@ public static class DonutTruckScene
         for (var i = 0; i < layers.Length; i++)
         {
             var pictures = OrderLayerPictures(layers[i]);
-            var image = KitchenUi.Picture(o, layers[i].ToString(), pictures.Length > 0 ? pictures[0] : null, Vector2.Zero, size);
+            var image = UiBuilder.Picture(o, layers[i].ToString(), pictures.Length > 0 ? pictures[0] : null, Vector2.Zero, size);
             var layer = image.Owner.AddComponent<OrderImage>();
             layer.foodType = layers[i];
             layer.foodImage = image;
@@ -435,14 +407,14 @@ public static class DonutTruckScene
         var o = SceneObject.CreateUI(name, parent);
         o.SetActive(false);
         o.RectTransform!.SizeDelta = size;
-        image = KitchenUi.Picture(o, "image", null, Vector2.Zero, size, raycast: true);
+        image = UiBuilder.Picture(o, "image", null, Vector2.Zero, size, raycast: true);
         return o;
     }
 
     private static FoodBase MakeDonut(SceneObject parent)
     {
         var o = FoodNode(parent, "Donut", new Vector2(150, 150), out var image);
-        var glow = KitchenUi.Picture(o, "burning", "food/donut_glow", Vector2.Zero, new Vector2(170, 170));
+        var glow = UiBuilder.Picture(o, "burning", "food/donut_glow", Vector2.Zero, new Vector2(170, 170));
         glow.Owner.SetActive(false);
         var donut = o.AddComponent<Donut>();
         donut.foodType = EFood.Donut;
@@ -484,7 +456,7 @@ public static class DonutTruckScene
         var o = SceneObject.CreateUI("Coin", p);
         o.SetActive(false);
         o.RectTransform!.SizeDelta = new Vector2(90, 90);
-        var pose = KitchenUi.Node(o, "pose", Vector2.Zero, new Vector2(90, 90));
+        var pose = UiBuilder.Node(o, "pose", Vector2.Zero, new Vector2(90, 90));
         var image = pose.AddComponent<Image>();
         image.SpriteKey = Art.Kitchen.CoinArt.Key(CoinProfitAnimationController.DefaultSkin, Art.Kitchen.CoinArt.frames[0]);
         image.RaycastTarget = false;
@@ -575,7 +547,7 @@ public static class DonutTruckScene
         o.SetActive(false);
         o.Tag = "Customer";
         o.RectTransform!.SizeDelta = new Vector2(220, 330);
-        var pose = KitchenUi.Node(o, "pose", Vector2.Zero, new Vector2(220, 330));
+        var pose = UiBuilder.Node(o, "pose", Vector2.Zero, new Vector2(220, 330));
         var body = pose.AddComponent<Image>();
         body.RaycastTarget = false;
         body.SpriteKey = "customer/look0_neutral";
@@ -586,20 +558,20 @@ public static class DonutTruckScene
         o.AddComponent<CustomerAnimationController>();
         var customer = o.AddComponent<Customer>();
 
-        var panel = KitchenUi.Node(o, "OrderPanel", StandLayout.BubbleOffset, StandLayout.BubbleSize);
+        var panel = UiBuilder.Node(o, "OrderPanel", StandLayout.BubbleOffset, StandLayout.BubbleSize);
         // The bubble's parts sit on a pose child, so the panel's pulse scales them around the panel's place.
-        var bubble = KitchenUi.Node(panel, "pose", Vector2.Zero, StandLayout.BubbleSize);
+        var bubble = UiBuilder.Node(panel, "pose", Vector2.Zero, StandLayout.BubbleSize);
         var pulse = panel.AddComponent<ClipAnimator>();
         pulse.Library = PulseClips();
         pulse.PoseTransform = bubble.Transform;
-        KitchenUi.Picture(bubble, "bubble", "kitchen/bubble", Vector2.Zero, StandLayout.BubbleSize);
-        KitchenUi.Picture(bubble, "barBg", "kitchen/bar_bg", new Vector2(62, 14), new Vector2(30, 170));
-        var fill = KitchenUi.Picture(bubble, "bar", "kitchen/bar_fill_0", new Vector2(62, 14), new Vector2(20, 156));
+        UiBuilder.Picture(bubble, "bubble", "kitchen/bubble", Vector2.Zero, StandLayout.BubbleSize);
+        UiBuilder.Picture(bubble, "barBg", "kitchen/bar_bg", new Vector2(62, 14), new Vector2(30, 170));
+        var fill = UiBuilder.Picture(bubble, "bar", "kitchen/bar_fill_0", new Vector2(62, 14), new Vector2(20, 156));
         fill.FillMethod = EFillMethod.Vertical;
-        var orders = KitchenUi.Node(bubble, "Orders", new Vector2(-14, 14), new Vector2(120, 200));
-        var sticks = KitchenUi.Node(bubble, "Sticks", new Vector2(-14, 14), new Vector2(120, 200));
+        var orders = UiBuilder.Node(bubble, "Orders", new Vector2(-14, 14), new Vector2(120, 200));
+        var sticks = UiBuilder.Node(bubble, "Sticks", new Vector2(-14, 14), new Vector2(120, 200));
         // The sparkle sits inside the bubble's top corner, so the bubble's outline bounds everything it shows.
-        var sparkle = KitchenUi.Picture(bubble, "decoration", orderDecorations[0], new Vector2(-60, 92), new Vector2(42, 42));
+        var sparkle = UiBuilder.Picture(bubble, "decoration", orderDecorations[0], new Vector2(-60, 92), new Vector2(42, 42));
         sparkle.Enabled = false;
         var blink = panel.AddComponent<DecorationOrderPanel>();
         blink.orderPanels = orderDecorations;

@@ -22,15 +22,16 @@ public sealed class InstaCookHat : IKitchenMotionDone
     private static readonly InstaCookHat instance = new();
 
     /// <summary>Shows a hat above the world position <paramref name="trayPosition"/>; nothing without a level display.</summary>
-    public static KitchenMotion? Show(Vector3 trayPosition)
+    public static KitchenMotion? Show(LevelContext? level, Vector3 trayPosition)
     {
-        var ui = KitchenServices.Cache<GameplayController>()?.gameplayUI;
-        if (ui is null || !ui.IsAlive || ui.instaCookHat is not { } template) return null;
-        var container = ui.BoosterInstaCookContainer;
+        var hud = level?.Hud;
+        if (hud?.InstaCookHatTemplate is not { } template) return null;
+        var container = hud.InstaCookHatLayer;
         if (container is null || !container.IsAlive) return null;
         var local = container.Transform.InverseTransformPoint(new Vector2(trayPosition.X, trayPosition.Y));
         var hat = Pool.Spawn(template, container.Transform, new Vector3(local.X, local.Y + Rise, trayPosition.Z), Vector3.One).Owner;
         var motion = hat.GetComponent<KitchenMotion>() ?? hat.AddComponent<KitchenMotion>();
+        motion.Context = level;
         motion.JoinLevelPause();
         motion.Punch(new Vector3(0.2f, 0.2f, 0f), PunchSeconds, 2, instance, Punched);
         return motion;

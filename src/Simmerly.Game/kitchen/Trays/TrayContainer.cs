@@ -46,7 +46,7 @@ public class TrayContainer : KitchenButton
     /// <summary>Gives the food to the recycle bin's first empty tray; false when there is none.</summary>
     protected bool ThrowToBin(FoodBase thrown)
     {
-        var bin = KitchenServices.Cache<MachineController>()?.GetMachineInstance(EMachine.RecycleBin);
+        var bin = Context?.Kitchen?.Machines?.GetMachineInstance(EMachine.RecycleBin);
         var binTray = bin?.GetEmptyTray();
         if (bin is null || binTray is null) return false;
         (bin as RecycleBinMachine)?.PlayOpen();

@@ -59,7 +59,7 @@ public class TrayCook : TrayContainer
     private System.Collections.IEnumerator WatchAvoidBurn()
     {
         yield return Wait.Seconds(1f);
-        if (KitchenServices.Boosters is not { } boosters) yield break;
+        if (Context?.Boosters is not { } boosters) yield break;
         avoidBurnSubscription?.Dispose();
         avoidBurnSubscription = boosters.IsUsingAvoidBurn.Subscribe(this, static (inUse, tray) =>
         {
@@ -75,7 +75,7 @@ public class TrayCook : TrayContainer
         Tiktok();
         smokeEffect?.Play(SmokeEffectController.NameAnimation.start);
         isPlaySoundCook = true;
-        KitchenSounds.Play(audioCook, cookSoundOver ??= () => !isPlaySoundCook);
+        Context?.Sounds.Play(audioCook, cookSoundOver ??= () => !isPlaySoundCook);
     }
 
     private void Tiktok()
@@ -91,7 +91,7 @@ public class TrayCook : TrayContainer
         burning = isBurn;
         startFrame = Engine.Time.FrameCount;
         timer.Start(seconds);
-        KitchenServices.Level?.ListTimer.Add(timer);
+        Context?.Pause.Add(timer);
     }
 
     private void StopCurrent()
@@ -99,7 +99,7 @@ public class TrayCook : TrayContainer
         if (current is null) return;
         var t = current;
         current = null;
-        KitchenServices.Level?.ListTimer.Remove(t);
+        Context?.Pause.Remove(t);
         t.Stop();
         ShowClock(burning ? imageRedClock : imageGreenClock, false);
     }
@@ -108,13 +108,13 @@ public class TrayCook : TrayContainer
     {
         var t = current;
         if (t is null || Engine.Time.FrameCount == startFrame) return;
-        if (!KitchenServices.IsPlaying) return;
+        if (!Context.IsPlaying()) return;
         if (!burning)
         {
-            if (KitchenServices.InstantCook)
+            if (Context.InstantCook())
             {
                 StopCurrent();
-                KitchenSounds.Play(SoundNameSe.FoodFinish);
+                Context?.Sounds.Play(SoundNameSe.FoodFinish);
                 Cooked();
                 CreatInstaCookHat(Transform.Position);
                 return;
@@ -122,14 +122,14 @@ public class TrayCook : TrayContainer
             if (KitchenClock.Done(t))
             {
                 StopCurrent();
-                KitchenSounds.Play(SoundNameSe.FoodFinish);
+                Context?.Sounds.Play(SoundNameSe.FoodFinish);
                 Cooked();
                 return;
             }
             SetClock(imageGreenClock, timeCook <= 0 ? 1f : 1f - Math.Max(0f, t.GetRemainTime()) / timeCook);
             return;
         }
-        if (KitchenServices.AvoidBurn)
+        if (Context.AvoidBurn())
         {
             KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Done);
             (food as ICook)?.StopCooking();
@@ -142,7 +142,7 @@ public class TrayCook : TrayContainer
             Burned();
             return;
         }
-        if (KitchenServices.Lollipop) t.IncreaseTime(Engine.Time.DeltaTime);
+        if (Context.Lollipop()) t.IncreaseTime(Engine.Time.DeltaTime);
         SetClock(imageRedClock, timeBurn <= 0 ? 1f : 1f - Math.Max(0f, t.GetRemainTime()) / timeBurn);
     }
 
@@ -177,7 +177,7 @@ public class TrayCook : TrayContainer
 
     public virtual void Burned()
     {
-        KitchenSounds.Play(SoundNameSe.FoodBurned, 0.6f);
+        Context?.Sounds.Play(SoundNameSe.FoodBurned, 0.6f);
         if (smokeEffect is not null)
         {
             smokeEffect.Play(SmokeEffectController.NameAnimation.burned);
@@ -185,9 +185,9 @@ public class TrayCook : TrayContainer
         }
         if (food is ICook cook) cook.State = EFoodState.Burned;
         KitchenMessages.Send(Owner, food?.Owner, KitchenMessages.Burned);
-        var tier = KitchenServices.MissionTier3;
-        if (tier is EMission.Burn or EMission.Bonus) TutorialController.Current.CheckShowTutorialLoseBurn(Transform.Position, static () => KitchenServices.Level?.EndGame(EMission.Burn));
-        else TutorialController.Current.CheckShowTutorialBurn(Transform.Position, throwAway ??= TaskDoubleClick);
+        Context?.Reports?.FoodBurnt(Transform.Position);
+        // Where burning loses the level, the level explains it; elsewhere the burnt food may be explained and thrown away.
+        if (Context.MissionTier3() is not (EMission.Burn or EMission.Bonus)) Context?.KitchenTutorials.CheckShowTutorialBurn(Transform.Position, throwAway ??= TaskDoubleClick);
     }
 
     /// <summary>Finishes cooking at once.</summary>
@@ -245,10 +245,10 @@ public class TrayCook : TrayContainer
     public bool IsAvoidMarkShown => avoidShown;
 
     /// <summary>The instant-cook hat: it pops up 100 units above the tray in the level display, punches and shrinks away.</summary>
-    public void CreatInstaCookHat(Vector3 trayPosition) => InstaCookHat.Show(trayPosition);
+    public void CreatInstaCookHat(Vector3 trayPosition) => InstaCookHat.Show(Context, trayPosition);
 
     /// <summary>A single tap plays the move sound.</summary>
-    public override void TaskOnRelease() => KitchenSounds.Play(audioMove);
+    public override void TaskOnRelease() => Context?.Sounds.Play(audioMove);
 
     public override void TaskDoubleClick()
     {

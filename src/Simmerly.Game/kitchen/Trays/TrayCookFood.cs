@@ -9,15 +9,15 @@ public class TrayCookFood : TrayCook
     public override void TaskOnRelease()
     {
         if (!CheckCanDoTask() || food is null) return;
-        var station = KitchenServices.Cache<MachineController>()?.GetMachineInstance(machineMoveTo);
+        var station = Context?.Kitchen?.Machines?.GetMachineInstance(machineMoveTo);
         var type = Enum.TryParse<EFood>(food.FoodData?.type, false, out var t) ? t : food.foodType;
-        KitchenSounds.Play(audioMove);
+        Context?.Sounds.Play(audioMove);
         var dish = station?.GetFoodOnTrayForMix(type);
         if (dish is null) return;
         var moved = food;
         moved.Move(dish, null, () =>
         {
-            KitchenSounds.Play(audioMove);
+            Context?.Sounds.Play(audioMove);
             ResetClock();
             (moved as ICook)?.StopCooking();
             RemoveFood(moved);

@@ -18,7 +18,7 @@ public class TrayCookGive : TrayCookProduct, IGive
     public virtual void GiveProduct()
     {
         if (!CheckCanDoTask() || food is not FoodProduct dish) return;
-        var customers = KitchenServices.Cache<CustomerController>();
+        var customers = Context?.Kitchen?.Customers;
         if (customers is null) return;
         var customer = OrderMatch.Choose(customers.ListStandingCustomer, dish.ListFoodAdded, out var index, out _);
         if (customer is null) return;
@@ -33,7 +33,7 @@ public class TrayCookGive : TrayCookProduct, IGive
 
     public virtual void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex)
     {
-        KitchenSounds.Play(audioGive);
+        Context?.Sounds.Play(audioGive);
         customer.ReceivedFood(productIndex, product, Owner);
     }
 }

@@ -16,11 +16,11 @@ public class TrayCookProduct : TrayCook
     public override void TaskOnRelease()
     {
         if (!CheckCanDoTask() || food is null) return;
-        KitchenSounds.Play(audioMove);
-        var station = KitchenServices.Cache<MachineController>()?.GetMachineInstance(machineMoveTo);
+        Context?.Sounds.Play(audioMove);
+        var station = Context?.Kitchen?.Machines?.GetMachineInstance(machineMoveTo);
         var target = station?.GetEmptyTray();
         if (station is null || target is null) return;
-        KitchenSounds.Play(audioMove);
+        Context?.Sounds.Play(audioMove);
         var moved = food;
         ResetClock();
         (moved as ICook)?.StopCooking();

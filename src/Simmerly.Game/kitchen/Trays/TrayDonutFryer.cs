@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cooking.Controller;
 using Corvane.Cooking.Core.Food;
 using Simmerly.Engine;
 using Simmerly.Engine.Tweening;
@@ -28,7 +29,7 @@ public sealed class TrayDonutFryer : TrayCookProduct
     protected override void Update()
     {
         base.Update();
-        if (floating is null || floating.Owner.Parent != (foodContainer ?? Owner) || !KitchenServices.IsPlaying) return;
+        if (floating is null || floating.Owner.Parent != (foodContainer ?? Owner) || !Context.IsPlaying()) return;
         floatTime += Engine.Time.DeltaTime;
         var phase = floatTime % 2f;
         var up = phase <= 1f ? phase : 2f - phase;

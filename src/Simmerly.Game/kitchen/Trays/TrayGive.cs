@@ -21,10 +21,12 @@ public class TrayGive : TrayContainer, IGive
     public override void TaskOnRelease()
     {
         if (food is null) return;
-        var level = KitchenServices.Level;
-        if (level is null) GiveProduct();
-        else level.OnGiveCallBack(this, GiveProduct);
+        // The counter hands dishes over in tap order, a moment after the tap.
+        if (Context?.Kitchen?.Customers is { } counter) counter.QueueHandOver(giveProduct ??= GiveProduct);
+        else GiveProduct();
     }
+
+    private Action? giveProduct;
 
     public override void TaskDoubleClick()
     {
@@ -35,19 +37,19 @@ public class TrayGive : TrayContainer, IGive
     public bool CheckCanGiveProduct()
     {
         if (food is not FoodProduct dish) return false;
-        var customers = KitchenServices.Cache<CustomerController>();
+        var customers = Context?.Kitchen?.Customers;
         return customers is not null && OrderMatch.Choose(customers.ListStandingCustomer, dish.ListFoodAdded, out _, out _) is not null;
     }
 
     public virtual void GiveProduct()
     {
         if (food is not FoodProduct dish) return;
-        var customers = KitchenServices.Cache<CustomerController>();
+        var customers = Context?.Kitchen?.Customers;
         if (customers is null) return;
         var customer = OrderMatch.Choose(customers.ListStandingCustomer, dish.ListFoodAdded, out var index, out _);
         if (customer is null)
         {
-            if ((KitchenServices.Boosters?.GetBoosterIsSelectedValue(EBooster.Helper) ?? 0) == 0)
+            if ((Context?.Boosters?.GetBoosterIsSelectedValue(EBooster.Helper) ?? 0) == 0)
                 Tweens.PunchPosition(dish.Transform, new Vector3(8, 0, 0), 0.3f, 8, 0.5f).SetLink(dish.Owner).Play();
             return;
         }
@@ -64,7 +66,7 @@ public class TrayGive : TrayContainer, IGive
 
     public virtual void CustomerReceiveFood(Customer customer, FoodProduct product, int productIndex)
     {
-        KitchenSounds.Play(audioGive);
+        Context?.Sounds.Play(audioGive);
         customer.ReceivedFood(productIndex, product, Owner);
     }
 }

@@ -21,11 +21,10 @@ public sealed class TrayRecycle : TrayContainer
 
     public void ThrowFood()
     {
-        KitchenSounds.Play(audioTrash);
+        Context?.Sounds.Play(audioTrash);
         DeleteFood();
         Thrown++;
-        var tier = KitchenServices.MissionTier3;
-        if (tier is EMission.Trash or EMission.Bonus) TutorialController.Current.CheckShowTutorialLoseTrash(Transform.Position, static () => KitchenServices.Level?.EndGame(EMission.Trash));
+        Context?.Reports?.FoodThrown(Transform.Position);
     }
 
     private void DeleteFood()

@@ -92,7 +92,7 @@ public sealed class BoosterController : Component, ILevelBoosters
     {
         foreach (var s in subscriptions) s.Dispose();
         subscriptions.Clear();
-        if (lollipopTimer is not null) GameplayPauseLists.Current?.ListTimer.Remove(lollipopTimer);
+        if (lollipopTimer is not null) Registry.FindCache<ILevelBoosterTarget>()?.PauseGroup.Remove(lollipopTimer);
         if (ServiceLocator.Instance.TryResolve<BoosterController>(out var registered) && ReferenceEquals(registered, this))
             ServiceLocator.Instance.Remove<BoosterController>();
         if (ServiceLocator.Instance.TryResolve<ILevelBoosters>(out var level) && ReferenceEquals(level, this))
@@ -137,33 +137,19 @@ public sealed class BoosterController : Component, ILevelBoosters
     /// <summary>Outside New York every booster is open; there the cupcake opens by tickets and the others by the highest map level.</summary>
     public bool IsBoosterUnlocked(EBooster boosterType)
     {
-        try
-        {
-            if (Util.ParseEnumType<ECountry>(UserDatabaseController.UserAssetCurrentCountry) != ECountry.NewYork) return true;
-            var threshold = LevelToUnlockBooster(boosterType);
-            return boosterType == EBooster.Cupcake
-                ? UserDatabaseController.UserAssetCurrentTicketByCountry >= threshold
-                : UserDatabaseController.UserAssetMaxMapLevel >= threshold;
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("Booster unlock of " + boosterType + " without a player: " + ex.Message);
-            return false;
-        }
+        if (!GameContext.Of(Engine).HasPlayer) return false;
+        if (Util.ParseEnumType<ECountry>(UserDatabaseController.UserAssetCurrentCountry) != ECountry.NewYork) return true;
+        var threshold = LevelToUnlockBooster(boosterType);
+        return boosterType == EBooster.Cupcake
+            ? UserDatabaseController.UserAssetCurrentTicketByCountry >= threshold
+            : UserDatabaseController.UserAssetMaxMapLevel >= threshold;
     }
 
     public bool IsBoosterUnlockedByTicket(EBooster boosterType)
     {
-        try
-        {
-            return UserDatabaseController.UserAssetCurrentTicketByCountry >= LevelToUnlockBooster(boosterType) ||
-                   !string.Equals(UserDatabaseController.UserAssetCurrentCountry, nameof(ECountry.NewYork), StringComparison.Ordinal);
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("Booster ticket unlock of " + boosterType + " without a player: " + ex.Message);
-            return false;
-        }
+        if (!GameContext.Of(Engine).HasPlayer) return false;
+        return UserDatabaseController.UserAssetCurrentTicketByCountry >= LevelToUnlockBooster(boosterType) ||
+               !string.Equals(UserDatabaseController.UserAssetCurrentCountry, nameof(ECountry.NewYork), StringComparison.Ordinal);
     }
 
     // ---- selection states ----
@@ -235,38 +221,25 @@ public sealed class BoosterController : Component, ILevelBoosters
 
     private static bool TakeOne(EBooster booster)
     {
-        try
+        if (!GameContext.Current.HasPlayer)
         {
-            var name = booster.ToString();
-            if (booster == EBooster.Cupcake)
-            {
-                if (UserDatabaseController.UserAssetCurrentCupcake < 1) return false;
-                return UserDatabaseController.SetUserAssetBooster(name, -1);
-            }
-            if (UserDatabaseController.UserAssetBoosterValue(name) < 1) return false;
-            return UserDatabaseController.SetUserAssetBooster(name, -1);
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("No booster taken: " + ex.Message);
+            Log.Warning("No booster taken: no player is loaded.");
             return false;
         }
+        var name = booster.ToString();
+        if (booster == EBooster.Cupcake)
+        {
+            if (UserDatabaseController.UserAssetCurrentCupcake < 1) return false;
+            return UserDatabaseController.SetUserAssetBooster(name, -1);
+        }
+        if (UserDatabaseController.UserAssetBoosterValue(name) < 1) return false;
+        return UserDatabaseController.SetUserAssetBooster(name, -1);
     }
 
     /// <summary>Takes one unit of a booster from the stock; false (nothing taken) without one.</summary>
     public static bool TakeFromStock(EBooster booster) => TakeOne(booster);
 
-    private void Raise(EBooster booster, bool isUsing)
-    {
-        try
-        {
-            onBoosterUsing?.Invoke(booster, isUsing);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("A booster-use listener failed", ex);
-        }
-    }
+    private void Raise(EBooster booster, bool isUsing) => onBoosterUsing?.Invoke(booster, isUsing);
 
     // ---- lollipop ----
 
@@ -284,7 +257,7 @@ public sealed class BoosterController : Component, ILevelBoosters
     /// </summary>
     public bool UseLollipopBooster()
     {
-        var customers = Registry.FindCache<IBoosterCustomers>();
+        var customers = Registry.FindCache<ILevelBoosterTarget>()?.Customers;
         var level = Registry.FindCache<ILevelBoosterTarget>();
         if (customers is null || customers.ListTotalCustomer.Count == 0) return false;
         if (lollipopTimer is not null && isUsingLollipop) return false;
@@ -303,7 +276,7 @@ public sealed class BoosterController : Component, ILevelBoosters
         lollipopTimer = timer;
         subscriptions.Add(timer.StartedAsObservable.Subscribe(_ =>
         {
-            GameplayPauseLists.Join(timer);
+            level?.PauseGroup.Add(timer);
             isUsingLollipop = true;
             level?.HoldClocks(true);
             customers.HoldArrivals(true);
@@ -317,11 +290,11 @@ public sealed class BoosterController : Component, ILevelBoosters
 
     private void EndLollipop(Timer timer)
     {
-        GameplayPauseLists.Current?.ListTimer.Remove(timer);
+        Registry.FindCache<ILevelBoosterTarget>()?.PauseGroup.Remove(timer);
         isUsingLollipop = false;
         timer.Stop();
         var hud = Registry.FindCache<IBoosterHud>();
-        var customers = Registry.FindCache<IBoosterCustomers>();
+        var customers = Registry.FindCache<ILevelBoosterTarget>()?.Customers;
         var level = Registry.FindCache<ILevelBoosterTarget>();
         hud?.PlayParticle(false, false);
         if (customers is not null)
@@ -334,7 +307,7 @@ public sealed class BoosterController : Component, ILevelBoosters
         {
             customers.HoldArrivals(false);
             // Places free now: customers walking out no longer hold one (the level's count drops when they leave).
-            var inLevel = Registry.FindCache<IKitchenLevel>()?.CurrentCustomer ?? customers.ListTotalCustomer.Count;
+            var inLevel = (level as IKitchenLevel)?.CurrentCustomer ?? customers.ListTotalCustomer.Count;
             var free = (level?.CustomerMax ?? 0) - inLevel;
             for (var i = 0; i < free; i++) customers.SpawnCustomer();
         }
@@ -350,7 +323,7 @@ public sealed class BoosterController : Component, ILevelBoosters
     /// </summary>
     public bool UseCupcakeBooster()
     {
-        var customers = Registry.FindCache<IBoosterCustomers>();
+        var customers = Registry.FindCache<ILevelBoosterTarget>()?.Customers;
         if (customers is null || customers.ListStandingCustomer.Count == 0 || isUsingCupCake) return false;
         IBoosterCustomer? target = null;
         foreach (var c in customers.ListStandingCustomer)
@@ -359,22 +332,23 @@ public sealed class BoosterController : Component, ILevelBoosters
         isUsingCupCake = true;
         var hud = Registry.FindCache<IBoosterHud>();
         hud?.FlyCupcake(target, CupcakeFlightSeconds);
+        var pause = Registry.FindCache<ILevelBoosterTarget>()?.PauseGroup;
         var flight = new Timer();
-        GameplayPauseLists.Join(flight);
+        pause?.Add(flight);
         IDisposable? flown = null;
         flown = flight.FinishedAsObservable.Subscribe(_ =>
         {
             flown?.Dispose();
-            GameplayPauseLists.Current?.ListTimer.Remove(flight);
+            pause?.Remove(flight);
             flight.Stop();
             var arrive = new Timer();
-            GameplayPauseLists.Join(arrive);
+            pause?.Add(arrive);
             IDisposable? arrived = null;
             arrived = arrive.FinishedAsObservable.Subscribe(_ =>
             {
                 arrived?.Dispose();
                 arrive.Stop();
-                GameplayPauseLists.Current?.ListTimer.Remove(arrive);
+                pause?.Remove(arrive);
                 target.IsCheck = true;
                 hud?.EndCupcake();
                 target.UpdateWaitTime(target.TotalWaitTime);
@@ -453,15 +427,8 @@ public sealed class BoosterController : Component, ILevelBoosters
     /// <summary>Flies the units just added to the stock from the fly-in's own layer; they are not credited again.</summary>
     private void ShowBought(EBooster booster, int amount)
     {
-        try
-        {
-            var flyIn = GemCoinEffectController.Of(Engine);
-            flyIn.CollectBooster(flyIn.content, new[] { new StringIntSerialize(booster.ToString(), amount) }, false);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("The fly-in of bought boosters", ex);
-        }
+        var flyIn = GemCoinEffectController.Of(Engine);
+        flyIn.CollectBooster(flyIn.content, new[] { new StringIntSerialize(booster.ToString(), amount) }, false);
     }
 
     // ---- rescue ----
@@ -542,7 +509,7 @@ public sealed class BoosterController : Component, ILevelBoosters
 
     private void RescueByAd(PopupController popups, EBooster booster, Action? actionOk, Action? actionCancel)
     {
-        if (!Util.HasInternet())
+        if (PopupController.IsOfflineForVideos())
         {
             // The rescue popup is already hidden: after the notice the decline path runs.
             popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () =>

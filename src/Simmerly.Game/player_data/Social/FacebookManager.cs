@@ -55,11 +55,14 @@ public sealed class FacebookManager : Component
     public List<FacebookFriendResult> ListFriendData => listFriendData;
 
     /// <summary>The registered service, or null.</summary>
-    public static FacebookManager? Current =>
-        ServiceLocator.Instance.TryResolve<FacebookManager>(out var manager) && manager is { IsAlive: true } &&
-        (EngineContext.CurrentOrNull is not { } engine || manager.Engine == engine)
-            ? manager
-            : null;
+    public static FacebookManager? Current
+    {
+        get
+        {
+            var context = GameContext.Current;
+            return context.Services.Find<FacebookManager>() is { IsAlive: true } manager && manager.Engine == context.Engine ? manager : null;
+        }
+    }
 
     /// <summary>Makes the service on an object that survives scene changes.</summary>
     public static FacebookManager Create()
@@ -288,7 +291,7 @@ public sealed class FacebookManager : Component
 
     private void Show(string fbId, byte[] png, Image? target, bool store)
     {
-        var sprites = IsAlive ? Engine.Sprites : EngineContext.CurrentOrNull?.Sprites;
+        var sprites = IsAlive ? Engine.Sprites : GameContext.Current.Engine.Sprites;
         var picture = DecodePng(png, out var problem);
         if (picture is not { } p || sprites is null)
         {

@@ -27,7 +27,7 @@ public sealed partial class MenuController
 
     private IEnumerator WalkFriends(List<FacebookFriendResult>? listFriendFb)
     {
-        if (MainPlayerData.currentPlayer is null) yield break;
+        if (!GameContext.Current.HasPlayer) yield break;
         var me = UserDatabaseController.UserFacebookId;
         var cloud = PlayerDataServices.Cloud;
         if (string.IsNullOrEmpty(me) || cloud is null || !CloudPath.IsSafeSegment(me)) yield break;

@@ -93,7 +93,7 @@ public sealed partial class MenuController : Component
     /// <summary>The player's current country, New York before a player is loaded.</summary>
     public static ECountry CurrentCountry()
     {
-        if (MainPlayerData.currentPlayer is null) return ECountry.NewYork;
+        if (!GameContext.Current.HasPlayer) return ECountry.NewYork;
         return Enum.TryParse<ECountry>(UserDatabaseController.UserAssetCurrentCountry, false, out var country) ? country : ECountry.NewYork;
     }
 

@@ -5,7 +5,8 @@ using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
 using Simmerly.Game.Kitchen.Scenes;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.Menu;
 
@@ -34,7 +35,7 @@ public sealed class InterimMenu : Component
 
     protected override void Start()
     {
-        if (MainPlayerData.currentPlayer is null) LevelLoader.LoadSavedPlayer();
+        if (!GameContext.Of(Engine).HasPlayer) LevelLoader.LoadSavedPlayer();
         CurrentLevel = LevelLoader.CurrentLevelOf(restaurant);
         levelText.Text = CurrentLevel > 0 ? Text("menu_next_level", CurrentLevel) : string.Empty;
         Refresh();
@@ -47,7 +48,7 @@ public sealed class InterimMenu : Component
     /// <summary>Shows the counters; texts are built only when a value changed.</summary>
     private void Refresh()
     {
-        if (MainPlayerData.currentPlayer is null) return;
+        if (!GameContext.Of(Engine).HasPlayer) return;
         try
         {
             Show(coinText, ref coins, UserDatabaseController.UserAssetSecondaryCurrency);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.Menu;
 
@@ -67,9 +68,9 @@ public static class InterimMenuScene
         menu.livesText = Counter(root, "Lives", "icon/heart", new Vector2(340f, 860f));
 
         var board = Picture(root, "Board", "ui/panel", new Vector2(0f, -360f), new Vector2(860f, 560f), true);
-        menu.restaurantText = Words(board.Owner, "Restaurant", Text("new_truck_unlock_1_DonutTruck"), new Vector2(0f, 170f), new Vector2(760f, 100f), 72f, brown);
-        menu.levelText = Words(board.Owner, "Level", "", new Vector2(0f, 60f), new Vector2(760f, 80f), 52f, brownLight);
-        var (play, _) = PillButton(board.Owner, "ButtonPlay", "green", Text("play_button"), new Vector2(0f, -120f), new Vector2(560f, 190f), whiteOnGreen, 84f);
+        menu.restaurantText = Label(board.Owner, "Restaurant", Text("new_truck_unlock_1_DonutTruck"), new Vector2(0f, 170f), new Vector2(760f, 100f), 72f, brown);
+        menu.levelText = Label(board.Owner, "Level", "", new Vector2(0f, 60f), new Vector2(760f, 80f), 52f, brownLight);
+        var (play, _) = Pill<Button>(board.Owner, "ButtonPlay", "green", Text("play_button"), new Vector2(0f, -120f), new Vector2(560f, 190f), 84f);
         menu.buttonPlay = play;
         play.Clicked += menu.Play;
         return menu;
@@ -79,6 +80,6 @@ public static class InterimMenuScene
     {
         var back = Picture(parent, name, "ui/panel_inner", position, new Vector2(300f, 104f), true);
         Picture(back.Owner, "Icon", icon, new Vector2(-110f, 2f), new Vector2(86f, 86f));
-        return Words(back.Owner, "Value", "0", new Vector2(36f, 2f), new Vector2(200f, 80f), 52f, brown);
+        return Label(back.Owner, "Value", "0", new Vector2(36f, 2f), new Vector2(200f, 80f), 52f, brown);
     }
 }

@@ -157,7 +157,7 @@ public sealed partial class Loader
         if (percent == shownPercent && ReferenceEquals(_tempStorageDot, shownDots)) return;
         shownPercent = percent;
         shownDots = _tempStorageDot;
-        processText!.Text = LevelUiKit.Text(LoadingTextKey, percent.ToString(CultureInfo.InvariantCulture), _tempStorageDot);
+        processText!.Text = UiBuilder.Text(LoadingTextKey, percent.ToString(CultureInfo.InvariantCulture), _tempStorageDot);
     }
 
     private IEnumerator TipsLoop()
@@ -165,7 +165,7 @@ public sealed partial class Loader
         if (tipText is null || !isTips || _tips.Length == 0) yield break;
         if (_isTipFadeOut)
         {
-            tipText.Text = LevelUiKit.Text(_tips[Engine.Random.Range(0, _tips.Length)]);
+            tipText.Text = UiBuilder.Text(_tips[Engine.Random.Range(0, _tips.Length)]);
             var alpha = tipText.Alpha;
             while (alpha < 1f)
             {

@@ -3,7 +3,8 @@ using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace TesselModule.Loading;
 
@@ -31,7 +32,7 @@ public static class LoadingScreen
         canvas.SortingLayerName = Canvas.UILayer;
         canvas.SortingOrder = SortingOrder;
 
-        var fade = Child(holder, "FadeImage");
+        var fade = Node(holder, "FadeImage");
         Fill(fade);
         var fadeImage = fade.AddComponent<Image>();
         fadeImage.SpriteKey = "ui/white";
@@ -41,7 +42,7 @@ public static class LoadingScreen
         fadeGroup.Alpha = 0f;
         fade.SetActive(false);
 
-        var root = Child(holder, "Screen");
+        var root = Node(holder, "Screen");
         Fill(root);
         root.AddComponent<InputLock>();
         var sky = Picture(root, "Background", "bg/gradient_warm", Vector2.Zero, Vector2.Zero);
@@ -52,7 +53,7 @@ public static class LoadingScreen
         Fill(vignette.Owner);
 
         var tipPanel = Picture(root, "TipPanel", "ui/panel", new Vector2(0f, -250f), new Vector2(900f, 250f), true);
-        var tip = Words(tipPanel.Owner, "Tip", string.Empty, new Vector2(0f, 0f), new Vector2(800f, 200f), 46f, brown, bold: false);
+        var tip = Label(tipPanel.Owner, "Tip", string.Empty, new Vector2(0f, 0f), new Vector2(800f, 200f), 46f, brown, bold: false);
         tip.WordWrap = true;
         tip.Alpha = 0f;
 
@@ -61,7 +62,7 @@ public static class LoadingScreen
         fill.FillMethod = EFillMethod.Horizontal;
         fill.FillAmount = 0f;
         var marker = Picture(back.Owner, "Marker", "food/donut_1", new Vector2(-barSize.X / 2f, 6f), new Vector2(120f, 120f));
-        var percent = Words(root, "Percent", string.Empty, barPosition + new Vector2(0f, -110f), new Vector2(700f, 90f), 56f, Color32.white, whiteOnBrown);
+        var percent = Label(root, "Percent", string.Empty, barPosition + new Vector2(0f, -110f), new Vector2(700f, 90f), 56f, Color32.white, whiteOnBrown);
         percent.WordWrap = false;
 
         root.SetActive(false);

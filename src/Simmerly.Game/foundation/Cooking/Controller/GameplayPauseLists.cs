@@ -6,10 +6,7 @@ namespace Cooking.Controller;
 public static class GameplayPauseLists
 {
     /// <summary>The running level's lists, or nothing outside a level.</summary>
-    public static IGameplayPauseLists? Current =>
-        ServiceLocator.Instance.ContainsCache(typeof(IGameplayPauseLists))
-            ? ServiceLocator.Instance.ResolveCache<IGameplayPauseLists>()
-            : null;
+    public static IGameplayPauseLists? Current => Cooking.UI.Registry.FindCache<IGameplayPauseLists>();
 
     /// <summary>Adds the timer to the running level's list; false outside a level.</summary>
     public static bool Join(Timer timer) => Add(Current?.ListTimer, timer);

@@ -4,8 +4,8 @@ namespace Cooking.Controller;
 
 /// <summary>
 /// What the running level keeps so that pausing it stops every timer, animation, particle
-/// effect and tween sequence started during the level. The level controller registers itself
-/// in the scene map of the registry under this interface as well as under its own type.
+/// effect and tween sequence started during the level. The level registers its pause group
+/// in the scene map of the registry under this interface, for parts made outside the kitchen.
 /// </summary>
 public interface IGameplayPauseLists
 {

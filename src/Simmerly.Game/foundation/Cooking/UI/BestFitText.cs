@@ -1,18 +1,37 @@
+using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 
 namespace Cooking.UI;
 
-/// <summary>Shrinks a one-line label's font (down to a floor) until its text fits the label's width.</summary>
+/// <summary>
+/// Shrinks a one-line label's font (down to a floor) until its text fits the label's width. It fits again by
+/// itself whenever the text, the width or the measurer (the language's fonts) change.
+/// </summary>
 public sealed class BestFitText : Simmerly.Engine.Component
 {
     public float maxSize = 50f;
     public float minSize = 26f;
 
+    private Label? label;
+    private string? fittedText;
+    private float fittedWidth = -1f;
+    private ITextMeasurer? fittedMeasurer;
+
+    protected override void LateUpdate()
+    {
+        label ??= GetComponent<Label>();
+        if (label is null || Owner.Transform is not Simmerly.Engine.RectTransform rect) return;
+        if (!ReferenceEquals(fittedText, label.Text) || fittedWidth != rect.Rect.Width || !ReferenceEquals(fittedMeasurer, Engine.TextMeasurer)) Fit();
+    }
+
     public void Fit()
     {
-        var label = GetComponent<Label>();
+        label ??= GetComponent<Label>();
         if (label is null || Owner.Transform is not Simmerly.Engine.RectTransform rect) return;
         var width = rect.Rect.Width;
+        fittedText = label.Text;
+        fittedWidth = width;
+        fittedMeasurer = Engine.TextMeasurer;
         var size = maxSize;
         label.FontSize = size;
         while (size > minSize && label.PreferredWidth > width)

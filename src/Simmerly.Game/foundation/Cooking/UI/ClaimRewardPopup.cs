@@ -91,10 +91,15 @@ public sealed class ClaimRewardPopup : PopupBase
             else if (isClaimBooster && booster is not null) ClaimBooster(start, booster);
             else ClaimDiamonds(start);
         }
-        catch (Exception ex)
+        finally
         {
-            Log.Exception("Crediting the claimed reward", ex);
+            // A failed credit still closes the popup; the failure itself goes on to the engine's report.
+            Finish();
         }
+    }
+
+    private void Finish()
+    {
         var popups = PopupController.Current;
         popups?.ReleaseStack(this);
         var then = actionStart;
@@ -108,7 +113,7 @@ public sealed class ClaimRewardPopup : PopupBase
     private void ClaimCoins(Vector3 start)
     {
         UserDatabaseController.UpdateFreeCoin(addValue);
-        // The coins are credited by the fly-in when its icons arrive.
+        GameContext.Of(Engine).Wallet.CreditCoins(addValue);
         GemCoinEffectController.Of(Engine).CollectCoin(start, addValue, CoinIcons);
         Earn("cooking_coin_earn", "coin", addValue, CoinPlace);
     }
@@ -116,7 +121,7 @@ public sealed class ClaimRewardPopup : PopupBase
     private void ClaimDiamonds(Vector3 start)
     {
         UserDatabaseController.UpdateFreeDiamond(addValue);
-        // The fly-in credits the diamonds as it begins.
+        GameContext.Of(Engine).Wallet.CreditDiamonds(addValue);
         GemCoinEffectController.Of(Engine).CollectDiamond(start, addValue, addValue);
         Earn("cooking_gem_earn", "diamond", addValue, DiamondPlace);
     }
@@ -150,29 +155,49 @@ public sealed class ClaimRewardPopup : PopupBase
         }
     }
 
+    // The layout, in design pixels, from the top down: the message, the reward's picture, its amount (or the
+    // booster's name in its place) and the claim button; the panel is as tall as they are.
+    private const float Width = 860f;
+    private const float TextWidth = 720f;
+    private const float MessageHeight = 120f;
+    private const float PictureHeight = 320f;
+    private const float BurstSize = 460f, GlowSize = 380f, IconSize = 180f;
+    private const float AmountHeight = 100f;
+    private const float SignX = -60f, ValueX = 40f;
+    private const float ButtonsHeight = 150f;
+
     public static ClaimRewardPopup Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<ClaimRewardPopup>(parent, nameof(ClaimRewardPopup));
-        var panel = PopupLayout.Panel(p, new Vector2(860f, 980f));
-        p.title = PopupLayout.TitleRibbon(panel);
-        UIText.SetKey(p.title, "claim_reward_title");
-        p.buttonExit = BoosterLayout.Close(panel);
-        var message = PopupLayout.Message(panel, new Vector2(0f, 300f), new Vector2(720f, 100f), 42f);
+        var p = UiBuilder.Popup<ClaimRewardPopup>(parent, nameof(ClaimRewardPopup));
+        var panel = UiBuilder.Panel(p, new Vector2(Width, 980f));
+        var message = UiBuilder.Message(panel, "Message", Vector2.Zero, new Vector2(TextWidth, MessageHeight), 42f);
         UIText.SetKey(message, "claim_reward_message");
-        PopupLayout.Icon(panel, "Burst", "ui/star_burst", new Vector2(0f, 40f), new Vector2(460f, 460f)).Color = new Color32(255, 236, 170, 200);
-        PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 40f), new Vector2(380f, 380f));
-        p.icon = PopupLayout.Icon(panel, "Icon", DiamondSprite, new Vector2(0f, 40f), new Vector2(180f, 180f));
-        var amount = SceneObject.CreateUI("Amount", panel);
-        amount.RectTransform!.SizeDelta = new Vector2(400f, 100f);
-        amount.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
-        p.iconDiamondText = PopupLayout.Icon(amount, "Sign", DiamondSprite, new Vector2(-60f, 0f), new Vector2(80f, 80f));
-        p.valueText = BoosterLayout.Count(amount, "Value", new Vector2(40f, 0f), new Vector2(220f, 96f), 76f);
+        var picture = UiBuilder.Node(panel, "Picture", Vector2.Zero, new Vector2(Width, PictureHeight));
+        UiBuilder.Picture(picture, "Burst", "ui/star_burst", Vector2.Zero, new Vector2(BurstSize, BurstSize)).Color = new Color32(255, 236, 170, 200);
+        UiBuilder.Picture(picture, "Glow", "ui/glow", Vector2.Zero, new Vector2(GlowSize, GlowSize));
+        p.icon = UiBuilder.Picture(picture, "Icon", DiamondSprite, Vector2.Zero, new Vector2(IconSize, IconSize));
+        var amount = UiBuilder.Node(panel, "Amount", Vector2.Zero, new Vector2(400f, AmountHeight));
+        p.iconDiamondText = UiBuilder.Picture(amount, "Sign", DiamondSprite, new Vector2(SignX, 0f), new Vector2(80f, 80f));
+        p.valueText = UiBuilder.Count(amount, "Value", new Vector2(ValueX, 0f), new Vector2(220f, AmountHeight - 4f), 76f);
         p.valueText.Effect = new TextEffect(Color32.white, 5f, default, Vector2.Zero);
-        p.boosterName = BoosterLayout.Count(panel, "BoosterName", new Vector2(0f, -170f), new Vector2(720f, 90f), 56f);
+        p.boosterName = UiBuilder.Count(panel, "BoosterName", Vector2.Zero, new Vector2(TextWidth, AmountHeight - 10f), 56f);
         p.boosterName.Effect = new TextEffect(Color32.white, 5f, default, Vector2.Zero);
         p.boosterName.Owner.SetActive(false);
-        p.buttonClaim = PopupLayout.Pill(panel, "ButtonClaim", "green", new Vector2(0f, -360f), out var claimLabel, new Vector2(440f, 150f));
+        (p.buttonClaim, var claimLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonClaim", "green", "", Vector2.Zero, new Vector2(440f, ButtonsHeight));
         UIText.SetKey(claimLabel, "claim_button");
+        new UiColumn()
+            .Add(true, MessageHeight, y => UiBuilder.SetY(message.Owner, y))
+            .Add(true, PictureHeight, y => UiBuilder.SetY(picture, y))
+            .Add(true, AmountHeight, y =>
+            {
+                UiBuilder.SetY(amount, y);
+                UiBuilder.SetY(p.boosterName.Owner, y);
+            })
+            .Add(true, ButtonsHeight, y => UiBuilder.SetY(p.buttonClaim.Owner, y))
+            .Apply(panel);
+        p.title = UiBuilder.Ribbon(panel);
+        UIText.SetKey(p.title, "claim_reward_title");
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
         return p;
     }
 }

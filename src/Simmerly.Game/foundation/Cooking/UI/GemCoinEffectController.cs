@@ -12,8 +12,8 @@ namespace Cooking.UI;
 /// <summary>
 /// The reward fly-in of coins, diamonds, boosters and infinite lives, on an overlay canvas that lives as long
 /// as the application. Icons burst out of a start point, hover, fly into their counter and go back to the
-/// pool. Coins are credited after the icons arrive, diamonds as the flight begins, boosters only when asked;
-/// callers that credit the goods themselves pass 0 (or false) and the flight only shows them.
+/// pool. The flight only shows goods: whoever earns or claims them credits them through the run's
+/// <see cref="Wallet"/> (boosters through the data facade) when that happens, and a flight changes no balance.
 /// A counter that is not on screen is replaced by a point at the top of the screen.
 /// </summary>
 public sealed class GemCoinEffectController : Component
@@ -102,14 +102,12 @@ public sealed class GemCoinEffectController : Component
 
     // ---- operations ----
 
-    /// <summary>Coins and diamonds from <paramref name="transform"/>, both credited by the flight.</summary>
+    /// <summary>Shows coins and diamonds (already credited by the caller) flying from <paramref name="transform"/>.</summary>
     public void CreateRewardMove(int gemAmount, int coinAmount, Transform? transform)
     {
         if (coinAmount > 0) CollectCoin(transform, coinAmount, CoinIcons(coinAmount));
         var icons = DiamondIcons(gemAmount);
         if (icons >= 1) CollectDiamond(transform, gemAmount, icons);
-        // Too few diamonds for an icon are still the player's.
-        else if (gemAmount > 0) UserDatabaseController.UpdateUserAssetPrimaryCurrency(gemAmount);
     }
 
     /// <summary>The coins of a bonus level: always at least 3 icons, also for 0 coins.</summary>
@@ -117,25 +115,31 @@ public sealed class GemCoinEffectController : Component
 
     public void CollectCoin(Transform? start, int addAmount, int num) => CollectCoin(StartOf(start), addAmount, num);
 
-    /// <summary>Flies <paramref name="num"/> coin icons to the coin counter, then adds <paramref name="addAmount"/> coins.</summary>
+    /// <summary>Flies <paramref name="num"/> coin icons to the coin counter; <paramref name="addAmount"/> coins were credited by the caller.</summary>
     public void CollectCoin(Vector3 start, int addAmount, int num) =>
-        CoinFlight(start, addAmount, num).Forget("The coin fly-in");
+        Flight(start, coin, num, coinUI, coinFallback).Forget("The coin fly-in");
 
     public void CollectDiamond(Transform? start, int addAmount, int num) => CollectDiamond(StartOf(start), addAmount, num);
 
-    /// <summary>Adds <paramref name="addAmount"/> diamonds at once and flies <paramref name="num"/> diamond icons to the diamond counter.</summary>
-    public void CollectDiamond(Vector3 start, int addAmount, int num)
-    {
-        Credit(() => UserDatabaseController.UpdateUserAssetPrimaryCurrency(addAmount), "Crediting the diamonds of a fly-in");
-        DiamondFlight(start, num).Forget("The diamond fly-in");
-    }
+    /// <summary>Flies <paramref name="num"/> diamond icons to the diamond counter; <paramref name="addAmount"/> diamonds were credited by the caller.</summary>
+    public void CollectDiamond(Vector3 start, int addAmount, int num) =>
+        Flight(start, gem, num, gemUI, gemFallback).Forget("The diamond fly-in");
 
     public void CollectBooster(Transform? start, IReadOnlyList<StringIntSerialize>? boosterList, bool add) =>
         CollectBooster(StartOf(start), boosterList, add);
 
-    /// <summary>One icon per unit of each pair; with <paramref name="add"/> the pairs are credited after the flight.</summary>
-    public void CollectBooster(Vector3 start, IReadOnlyList<StringIntSerialize>? boosterList, bool add) =>
-        BoosterFlight(start, boosterList?.ToArray() ?? Array.Empty<StringIntSerialize>(), add).Forget("The booster fly-in");
+    /// <summary>
+    /// One icon per unit of each pair. With <paramref name="add"/> the pairs are put in stock at once, for the
+    /// caller, before the icons set off; the flight itself credits nothing.
+    /// </summary>
+    public void CollectBooster(Vector3 start, IReadOnlyList<StringIntSerialize>? boosterList, bool add)
+    {
+        var list = boosterList?.ToArray() ?? Array.Empty<StringIntSerialize>();
+        if (add)
+            foreach (var entry in list)
+                if (entry is not null) UserDatabaseController.SetUserAssetBooster(entry.key, entry.value);
+        BoosterFlight(start, list).Forget("The booster fly-in");
+    }
 
     /// <summary>Sets the temporary level winnings to zero.</summary>
     public static void ClearTempData()
@@ -148,28 +152,16 @@ public sealed class GemCoinEffectController : Component
 
     // ---- flights ----
 
-    private async Task CoinFlight(Vector3 start, int addAmount, int num)
+    private async Task Flight(Vector3 start, string picture, int num, Transform? counter, Vector3 fallback)
     {
         var icons = new List<Transform>();
-        Scatter(start, coin, num, icons);
+        Scatter(start, picture, num, icons);
         await Wait(HoverSeconds);
-        foreach (var icon in icons) FlyTo(icon, Target(coinUI, coinFallback));
+        foreach (var icon in icons) FlyTo(icon, Target(counter, fallback));
         await Wait(SettleSeconds);
-        Credit(() => UserDatabaseController.UpdateUserAssetSecondaryCurrency(addAmount), "Crediting the coins of a fly-in");
-        Credit(ClearTempData, "Clearing the level winnings after a fly-in");
     }
 
-    private async Task DiamondFlight(Vector3 start, int num)
-    {
-        var icons = new List<Transform>();
-        Scatter(start, gem, num, icons);
-        await Wait(HoverSeconds);
-        foreach (var icon in icons) FlyTo(icon, Target(gemUI, gemFallback));
-        await Wait(SettleSeconds);
-        Credit(ClearTempData, "Clearing the level winnings after a fly-in");
-    }
-
-    private async Task BoosterFlight(Vector3 start, StringIntSerialize[] boosterList, bool add)
+    private async Task BoosterFlight(Vector3 start, StringIntSerialize[] boosterList)
     {
         var boosters = new List<Transform>();
         var lives = new List<Transform>();
@@ -183,10 +175,6 @@ public sealed class GemCoinEffectController : Component
         foreach (var icon in boosters) FlyTo(icon, Target(gemUI, gemFallback));
         foreach (var icon in lives) FlyTo(icon, Target(infinityLife ?? LivesCounter(), infinityLifeFallback));
         await Wait(SettleSeconds);
-        if (!add) return;
-        foreach (var entry in boosterList)
-            if (entry is not null)
-                Credit(() => UserDatabaseController.SetUserAssetBooster(entry.key, entry.value), "Crediting the boosters of a fly-in");
     }
 
     /// <summary>Icons out of the pool at the start point, each moving to a random point near it.</summary>
@@ -198,16 +186,7 @@ public sealed class GemCoinEffectController : Component
         {
             var dx = random.Range(-0.5f, 0.5f) * 2f * ScatterRadius;
             var dy = random.Range(-0.5f, 0.5f) * 2f * ScatterRadius;
-            Transform icon;
-            try
-            {
-                icon = Pool.Spawn(collectItem, content, Vector3.Zero, Vector3.One);
-            }
-            catch (Exception ex)
-            {
-                Log.Exception("Taking a reward icon from the pool", ex);
-                return;
-            }
+            var icon = Pool.Spawn(collectItem, content, Vector3.Zero, Vector3.One);
             icon.Owner.GetComponent<CollectItemUI>()?.Init(picture);
             icon.Position = start;
             icon.CreateSequence(new Vector3(start.X + dx, start.Y + dy, start.Z), ScatterSeconds, 0, 0f, 1, EEase.Linear, ESequenceType.Move)
@@ -233,14 +212,7 @@ public sealed class GemCoinEffectController : Component
     {
         if (!flying.Remove(icon)) return;
         if (!icon.Owner.IsAlive) return;
-        try
-        {
-            Pool.Despawn(icon);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Returning a reward icon to the pool", ex);
-        }
+        Pool.Despawn(icon);
     }
 
     private Task Wait(float seconds) => MainThreadContext.Of(Engine).Delay(seconds);
@@ -269,18 +241,6 @@ public sealed class GemCoinEffectController : Component
         }
         var index = (int)booster - 1;
         return index >= 0 && index < spriteBoosterData.Count ? spriteBoosterData[index] : null;
-    }
-
-    private static void Credit(Action credit, string what)
-    {
-        try
-        {
-            credit();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(what, ex);
-        }
     }
 
     private static List<string> DefaultBoosterPictures()

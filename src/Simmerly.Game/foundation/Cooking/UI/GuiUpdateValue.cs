@@ -98,16 +98,14 @@ public sealed class GuiUpdateValue : Component
 
     private bool TryRead(out long value)
     {
-        try
+        var context = GameContext.Of(Engine);
+        if (!context.HasPlayer)
         {
-            value = UserDatabaseController.GetCurrencyValue(currency);
-            return true;
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("The " + currency + " counter has no player to read: " + ex.Message);
+            Log.Warning("The " + currency + " counter has no player to read.");
             value = 0;
             return false;
         }
+        value = context.Wallet.Balance(currency);
+        return true;
     }
 }

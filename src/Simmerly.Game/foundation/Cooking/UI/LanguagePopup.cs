@@ -1,6 +1,7 @@
 using System.Numerics;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
+using Cooking.Utility;
 using Simmerly.Engine.UI;
 
 namespace Cooking.UI;
@@ -68,12 +69,12 @@ public sealed class LanguagePopup : SettingsSubPopup
 
     public static LanguagePopup Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<LanguagePopup>(parent, nameof(LanguagePopup));
-        var panel = PopupLayout.Panel(p, new Vector2(PanelWidth, PanelHeight));
-        p.title = PopupLayout.TitleRibbon(panel);
+        var p = UiBuilder.Popup<LanguagePopup>(parent, nameof(LanguagePopup));
+        var panel = UiBuilder.Panel(p, new Vector2(PanelWidth, PanelHeight));
+        p.title = UiBuilder.Ribbon(panel);
         UIText.SetKey(p.title, TitleKey);
 
-        var inner = PopupLayout.Icon(panel, "ListBack", "ui/panel_inner", new Vector2(0f, ViewY), new Vector2(ViewWidth + 60f, ViewHeight + 40f));
+        var inner = UiBuilder.Picture(panel, "ListBack", "ui/panel_inner", new Vector2(0f, ViewY), new Vector2(ViewWidth + 60f, ViewHeight + 40f));
         inner.Type = EImageType.Sliced;
 
         var view = SceneObject.CreateUI("ScrollView", panel);
@@ -100,13 +101,13 @@ public sealed class LanguagePopup : SettingsSubPopup
         var group = content.AddComponent<ToggleGroup>();
         for (var i = 0; i < languages.Length; i++) p.toggleList.Add(Row(content, group, i, languages[i]));
 
-        var bar = PopupLayout.VerticalScrollbar(panel, new Vector2(22f, ViewHeight - 20f), new Vector2(ViewWidth * 0.5f + 2f, ViewY), new Color32(214, 176, 130));
+        var bar = UiBuilder.VerticalScrollbar(panel, new Vector2(22f, ViewHeight - 20f), new Vector2(ViewWidth * 0.5f + 2f, ViewY), new Color32(214, 176, 130));
         bar.Size = Math.Min(1f, ViewHeight / contentRect.SizeDelta.Y);
         bar.SetValueWithoutNotify(0f);
         p.bar = bar;
         p.scrollRect = scroll;
 
-        var back = PopupLayout.Pill(panel, "Back", "orange", new Vector2(0f, -PanelHeight * 0.5f + 110f), out var backLabel);
+        var (back, backLabel) = UiBuilder.Pill<BaseButton>(panel, "Back", "orange", "", new Vector2(0f, -PanelHeight * 0.5f + 110f));
         UIText.SetKey(backLabel, BackKey);
         back.taskRelease = p.Close;
         p.buttons.Add(back);
@@ -134,10 +135,10 @@ public sealed class LanguagePopup : SettingsSubPopup
         mark.Type = EImageType.Sliced;
         mark.Color = pickedColor;
         mark.RaycastTarget = false;
-        var check = PopupLayout.Icon(picked, "Check", "icon/check", new Vector2(rect.SizeDelta.X * 0.5f - 70f, 0f), new Vector2(70f, 70f));
+        var check = UiBuilder.Picture(picked, "Check", "icon/check", new Vector2(rect.SizeDelta.X * 0.5f - 70f, 0f), new Vector2(70f, 70f));
         check.Color = new Color32(60, 150, 50);
 
-        var name = PopupLayout.Text(row, "Name", new Vector2(-40f, 4f), new Vector2(rect.SizeDelta.X - 200f, RowHeight - 10f), 52f, nameColor, bold: true);
+        var name = UiBuilder.Label(row, "Name", "", new Vector2(-40f, 4f), new Vector2(rect.SizeDelta.X - 200f, RowHeight - 10f), 52f, nameColor);
         name.Alignment = ETextAlignment.Left;
         name.WordWrap = false;
         name.RaycastTarget = false;

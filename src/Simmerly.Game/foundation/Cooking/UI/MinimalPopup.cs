@@ -45,26 +45,36 @@ public class MinimalPopup : PopupBase
         exitAction = button.ButtonCall;
     }
 
+    private const float Width = 880f;
+    private const float MessageHeight = 270f;
+    private const float PillHeight = 140f;
+    /// <summary>From one row of buttons to the next, and how far the two buttons of a row stand from the middle.</summary>
+    private const float RowStep = 170f, PairX = 200f;
+
     /// <summary>A popup of this kind with a title, a message and one pill per label key (colours in order).</summary>
     public static T Build<T>(SceneObject parent, string titleKey, string messageKey, params (string key, string color)[] buttonLooks)
         where T : MinimalPopup, new()
     {
-        var p = PopupLayout.MakePopup<T>(parent, typeof(T).Name);
+        var p = UiBuilder.Popup<T>(parent, typeof(T).Name);
         var rows = buttonLooks.Length <= 2 ? 1 : (buttonLooks.Length + 1) / 2;
-        var height = 470f + rows * 170f;
-        var panel = PopupLayout.Panel(p, new Vector2(880f, height));
-        p.title = PopupLayout.TitleRibbon(panel);
-        var top = height * 0.5f - 90f;
-        var buttonsTop = -height * 0.5f + 110f + (rows - 1) * 170f;
-        p.message = PopupLayout.Message(panel, new Vector2(0f, (top + buttonsTop + 90f) * 0.5f), new Vector2(740f, top - buttonsTop - 90f));
+        // The message, then the rows of buttons: the panel is as tall as they are.
+        var buttonsHeight = PillHeight + (rows - 1) * RowStep;
+        var panel = UiBuilder.Panel(p, new Vector2(Width, 600f));
+        p.message = UiBuilder.Message(panel, "Message", Vector2.Zero, new Vector2(Width - 140f, MessageHeight));
+        var buttonsTop = 0f;
+        new UiColumn()
+            .Add(true, MessageHeight, y => UiBuilder.SetY(p.message.Owner, y))
+            .Add(true, buttonsHeight, y => buttonsTop = y + buttonsHeight * 0.5f - PillHeight * 0.5f)
+            .Apply(panel);
+        p.title = UiBuilder.Ribbon(panel);
         for (var i = 0; i < buttonLooks.Length; i++)
         {
             var row = i / 2;
             var inRow = Math.Min(2, buttonLooks.Length - row * 2);
-            var x = inRow == 1 ? 0f : (i % 2 == 0 ? -200f : 200f);
-            var y = buttonsTop - row * 170f;
-            var size = inRow == 1 ? PopupLayout.pillSize : new Vector2(360f, 140f);
-            var button = PopupLayout.Pill(panel, "Button" + i, buttonLooks[i].color, new Vector2(x, y), out var label, size);
+            var x = inRow == 1 ? 0f : (i % 2 == 0 ? -PairX : PairX);
+            var y = buttonsTop - row * RowStep;
+            var size = inRow == 1 ? UiStyle.pillSize : new Vector2(360f, PillHeight);
+            var (button, label) = UiBuilder.Pill<BaseButton>(panel, "Button" + i, buttonLooks[i].color, "", new Vector2(x, y), size);
             UIText.SetKey(label, buttonLooks[i].key);
             p.buttons.Add(button);
             p.buttonTexts.Add(label);

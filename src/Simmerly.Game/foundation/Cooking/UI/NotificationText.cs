@@ -32,7 +32,7 @@ public sealed class NotificationText : Component
         bg.Type = EImageType.Sliced;
         bg.Color = new Color32(60, 32, 16, 225);
         bg.RaycastTarget = false;
-        var label = PopupLayout.Text(strip, "Text", Vector2.Zero, new Vector2(880f, 110f), 44f, Color32.white, bold: true);
+        var label = UiBuilder.Label(strip, "Text", "", Vector2.Zero, new Vector2(880f, 110f), 44f, Color32.white);
         label.RichText = true;
         var toast = obj.AddComponent<NotificationText>();
         toast.text = label;

@@ -97,8 +97,7 @@ public class PopupBase : Component, IPopup<PopupController>
         tween.SetUpdate(true).SetLink(this).OnComplete(() =>
         {
             if (animation == tween) animation = null;
-            try { done?.Invoke(); }
-            catch (Exception ex) { Log.Exception("End of the animation of popup '" + Name + "'", ex); }
+            done?.Invoke();
         }).Play();
     }
 

@@ -15,11 +15,17 @@ public sealed partial class PopupController
     /// <summary>Double-coin videos allowed per day while the remote value is absent.</summary>
     public const long DefaultDoubleCoinPerDay = 10;
 
+    private GameplayController? runningLevel;
+
+    /// <summary>The running level, which makes itself known when it is bound; a destroyed one counts as absent.</summary>
+    public GameplayController? RunningLevel
+    {
+        get => runningLevel is { IsAlive: true } level ? level : null;
+        set => runningLevel = value;
+    }
+
     /// <summary>The running level; the level popups are shown only from within a level.</summary>
-    private static GameplayController RunningLevel =>
-        LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true } level
-            ? level
-            : throw new InvalidOperationException("No level is running.");
+    private GameplayController Level => RunningLevel ?? throw new InvalidOperationException("No level is running.");
 
     private static BridgeDataHandle? DataBridge => Registry.Find<BridgeDataHandle>() is { IsAlive: true } bridge ? bridge : null;
 
@@ -29,7 +35,7 @@ public sealed partial class PopupController
     public void ShowPauseInGame(string restaurant, string keyLevel, object[]? levelMultilangParams, Action? actionContinue, Action? actionBackToMap) =>
         Guard("pause screen", () =>
         {
-            var level = RunningLevel;
+            var level = Level;
             var bridge = DataBridge;
             var boosters = BoosterService;
             var popup = Alive(level.PauseInGame);
@@ -38,6 +44,7 @@ public sealed partial class PopupController
                 popup = Make<PopupPauseInGame>(reference.pauseInGameReference);
                 level.PauseInGame = popup;
             }
+            popup.runningLevel = level;
             popup.SetMultilanguageParam(levelMultilangParams ?? Array.Empty<object>());
             popup.Initialized(restaurant, keyLevel, actionContinue, () => ShowQuitInGame(() =>
             {
@@ -52,7 +59,7 @@ public sealed partial class PopupController
     public void ShowQuitInGame(Action? actionOk, Action? actionExit) =>
         Guard("leave confirmation", () =>
         {
-            var level = RunningLevel;
+            var level = Level;
             var popup = Alive(level.QuitInGame);
             if (popup is not null && popup.IsVisible) return;
             if (popup is null)
@@ -68,7 +75,7 @@ public sealed partial class PopupController
     public void ShowOutOfGoal(string keyTitle, string keyDescription, string keyName, Sprite? icon, int number, Action? actionOk, Action? actionExit) =>
         Guard("rescue offer", () =>
         {
-            var level = RunningLevel;
+            var level = Level;
             var popup = Alive(level.OutOfGoal);
             if (popup is null)
             {
@@ -87,10 +94,10 @@ public sealed partial class PopupController
         Action? actionContinue, Action? actionDoubleCoin, Action? actionExit) =>
         Guard("win popup", () =>
         {
-            var controller = RunningLevel;
+            var controller = Level;
             var bridge = DataBridge;
             var boosters = BoosterService;
-            var sound = LevelServiceLookup.Sound;
+            var sound = controller.Context.Sound;
             sound.StopBgm();
             sound.PlaySoundEffect("Win");
             var popup = Alive(controller.Win);
@@ -98,6 +105,7 @@ public sealed partial class PopupController
             {
                 popup = Make<PopupWin>(reference.winReference);
                 controller.Win = popup;
+                popup.runningLevel = controller;
                 var win = popup;
                 var canDouble = DoubleCoinAllowed(level);
                 win.Initialized(level, title, isDouble, valueCoin, coinSprite, valueCombo, valueDiamon, haveTicket,
@@ -118,7 +126,7 @@ public sealed partial class PopupController
     /// </summary>
     public static bool DoubleCoinAllowed(int level)
     {
-        if (MainPlayerData.currentPlayer == null) return false;
+        if (!GameContext.Current.HasPlayer) return false;
         var last = UserDatabaseController.UserAssetOldTimeWatchAdsDoubleCoin;
         if (last != 0 && (PlayerDataServices.Clock.Now.Date - new DateTime(last).Date).TotalDays >= 1)
             UserDatabaseController.SetUserAssetCountWatchAdsDoubleCoin(0);
@@ -138,7 +146,7 @@ public sealed partial class PopupController
     private void DoubleCoin(PopupWin win, int valueCoin, int valueCombo, int vipPaid, Action? actionDoubleCoin)
     {
         void Notice(string title, string message) => ShowNotification(title, null, message, null, () => ReleaseStack(), false);
-        if (!Util.HasInternet())
+        if (IsOfflineForVideos())
         {
             Notice("noti_no_internet_title", "noti_no_internet_message");
             return;
@@ -150,7 +158,7 @@ public sealed partial class PopupController
                 Notice("noti_ad_title_error", "noti_ad_message_error");
                 return;
             }
-            if (MainPlayerData.currentPlayer != null)
+            if (GameContext.Current.HasPlayer)
             {
                 UserDatabaseController.SetUserAssetCountWatchAdsDoubleCoin(UserDatabaseController.UserAssetCountWatchAdsDoubleCoin + 1);
                 UserDatabaseController.SetUserAssetOldDateWatchAdsDoubleCoin(PlayerDataServices.Clock.Now);
@@ -166,7 +174,7 @@ public sealed partial class PopupController
         string? iconSubmission, Action? actionReplay, Action? actionBackToMap, Action? actionExit) =>
         Guard("lose popup", () =>
         {
-            var controller = RunningLevel;
+            var controller = Level;
             var bridge = DataBridge;
             var boosters = BoosterService;
             var popup = Alive(controller.Lose);
@@ -178,14 +186,14 @@ public sealed partial class PopupController
                     () =>
                     {
                         ReleaseStack();
-                        var lives = LevelServiceLookup.Lives;
+                        var lives = controller.Context.Lives;
                         if (lives.lives <= 0 && !lives.HasInfiniteLives) BackToMap(actionBackToMap, bridge, controller, boosters);
                         else actionReplay?.Invoke();
                     },
                     () => BackToMap(actionBackToMap, bridge, controller, boosters),
                     () => BackToMap(actionExit, bridge, controller, boosters));
             }
-            LevelServiceLookup.Sound.PlaySoundEffect("Lose");
+            controller.Context.Sound.PlaySoundEffect("Lose");
             ShowStacked(popup);
         });
 
@@ -211,11 +219,15 @@ public sealed partial class PopupController
             if (boosterController is not null && ReferenceEquals(Registry.Find<ILevelBoosters>(), boosterController)) ServiceLocator.Instance.Remove<ILevelBoosters>();
         });
         ExitStep("clean up the level", () => gameplayController?.CleanUp());
-        ExitStep("remove the level data", () => LevelServiceLookup.App<GameplayDataHandle>()?.Disposable());
+        var flow = gameplayController?.Context?.Flow ?? Cooking.Scenes.LevelLoader.Flow;
+        ExitStep("remove the level data", () =>
+        {
+            if (ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var data)) data.Disposable();
+        });
         ExitStep("run the leave action", () => actionBackToMap?.Invoke());
-        ExitStep("load the menu", () => LevelServiceLookup.Flow.DoSelectionCountry());
+        ExitStep("load the menu", () => flow.DoSelectionCountry());
         ExitStep("clear the scene services", () => ServiceLocator.Instance.ClearCache());
-        ExitStep("save the player", () => LevelServiceLookup.Flow.SaveCurrentPlayer(true, true));
+        ExitStep("save the player", () => flow.SaveCurrentPlayer(true, true));
     }
 
     private static void ExitStep(string what, Action step)

@@ -75,8 +75,9 @@ public sealed partial class PopupController
 
     private static void MakeCurrent(ERestaurant restaurant)
     {
-        try { UserDatabaseController.SetUserAssetCurrentRestaurant(restaurant.ToString()); }
-        catch (Exception ex) { Log.Warning("The current restaurant stays as it was (" + restaurant + " not set): " + ex.Message); }
+        // Without a player, or in a country the save holds no record of, the current restaurant stays as it was.
+        if (GameContext.Current.HasPlayer && UserDatabaseController.UserAssetCurrentCountryData is not null)
+            UserDatabaseController.SetUserAssetCurrentRestaurant(restaurant.ToString());
     }
 
     // ---- notices ----
@@ -477,6 +478,12 @@ public sealed partial class PopupController
     public void ShowFreeInfinityLife(Action? callback) => ShowNew<FreeInfinityLife>("free infinite life", reference.freeInfinityLife, p => p.cb = callback);
 
     public void ShowPopupDiamondSaleEvent() => ShowNew<DiamondEventPopup>("diamond sale", reference.diamondSaleEvent, null);
+
+    /// <summary>
+    /// Whether a video button has to say that the network is down: only when the rewarded videos come over the
+    /// network and the device has none. Without such a service the video request itself says that no video is available.
+    /// </summary>
+    public static bool IsOfflineForVideos() => Registry.Find<IRewardedVideo>() is { NeedsNetwork: true } && !Util.HasInternet();
 
     /// <summary>Plays a rewarded video; without one: the rescue's fallback, or the ad-failed notice.</summary>
     public void ShowRewardVideo(string placement, Action<bool>? onCloseAd, Action? loadFail, bool saveMeOption)

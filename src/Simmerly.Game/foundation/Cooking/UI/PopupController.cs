@@ -92,7 +92,7 @@ public sealed partial class PopupController : Component
         var blockImageObj = SceneObject.CreateUI("Dim", blockObj);
         blockImageObj.RectTransform!.Stretch();
         var blockImage = blockImageObj.AddComponent<Image>();
-        blockImage.Color = PopupLayout.dimColor;
+        blockImage.Color = UiStyle.dim;
         blockImageObj.SetActive(false);
 
         var lockObj = SceneObject.CreateUI("LockScene", root);
@@ -110,9 +110,8 @@ public sealed partial class PopupController : Component
         loadCanvas.SortingOrder = LockOrder + 1;
         var loadLock = loadObj.AddComponent<InputLock>();
         loadLock.Color = new Simmerly.Engine.Rendering.Color32(20, 10, 4, 120);
-        var loadText = PopupLayout.Text(loadObj, "LoadingText", new Vector2(0f, -200f), new Vector2(900f, 120f), 56f,
-            Simmerly.Engine.Rendering.Color32.white, bold: true);
-        loadText.Effect = new Simmerly.Engine.Rendering.TextEffect(PopupLayout.titleOutline, 4f, default, Vector2.Zero);
+        var loadText = UiBuilder.Label(loadObj, "LoadingText", "", new Vector2(0f, -200f), new Vector2(900f, 120f), 56f, Simmerly.Engine.Rendering.Color32.white);
+        loadText.Effect = new Simmerly.Engine.Rendering.TextEffect(UiStyle.titleOutline, 4f, default, Vector2.Zero);
         loadObj.SetActive(false);
 
         var controller = root.AddComponent<PopupController>();

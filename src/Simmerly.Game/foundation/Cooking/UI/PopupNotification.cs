@@ -180,34 +180,34 @@ public class PopupNotification : PopupBase
 
     public static PopupNotification Build(SceneObject parent, ELook look)
     {
-        var p = PopupLayout.MakePopup<PopupNotification>(parent, "PopupNotification_" + look);
+        var p = UiBuilder.Popup<PopupNotification>(parent, "PopupNotification_" + look);
         var height = look switch
         {
             ELook.PurchaseSuccess => 820f,
             ELook.Conflict => 680f,
             _ => 600f,
         };
-        var panel = PopupLayout.Panel(p, new Vector2(880f, height));
-        p.title = PopupLayout.TitleRibbon(panel);
+        var panel = UiBuilder.Panel(p, new Vector2(880f, height));
+        p.title = UiBuilder.Ribbon(panel);
         var bottom = -height * 0.5f + 120f;
         var top = height * 0.5f - 90f;
         p.container = SceneObject.CreateUI("Container", panel);
         var itemSpace = look == ELook.PurchaseSuccess ? 220f : 0f;
         var messageTop = top - 20f - itemSpace;
         var messageBottom = bottom + 100f;
-        p.message = PopupLayout.Message(p.container, new Vector2(0f, (messageTop + messageBottom) * 0.5f), new Vector2(740f, messageTop - messageBottom));
+        p.message = UiBuilder.Message(p.container, "Message", new Vector2(0f, (messageTop + messageBottom) * 0.5f), new Vector2(740f, messageTop - messageBottom));
         if (look == ELook.PurchaseSuccess)
         {
-            var glow = PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, top - 130f), new Vector2(260f, 260f));
+            var glow = UiBuilder.Picture(panel, "Glow", "ui/glow", new Vector2(0f, top - 130f), new Vector2(260f, 260f));
             p.particleObj = glow.Owner;
             glow.Owner.SetActive(false);
-            p.imageItem = PopupLayout.Icon(panel, "Item", "icon/diamond", new Vector2(0f, top - 130f), new Vector2(170f, 170f));
+            p.imageItem = UiBuilder.Picture(panel, "Item", "icon/diamond", new Vector2(0f, top - 130f), new Vector2(170f, 170f));
         }
         if (look == ELook.Conflict)
         {
-            p.buttonOk = PopupLayout.Pill(panel, "ButtonLocal", "blue", new Vector2(-200f, bottom), out p.okText!, new Vector2(360f, 140f));
+            (p.buttonOk, p.okText) = UiBuilder.Pill<BaseButton>(panel, "ButtonLocal", "blue", "", new Vector2(-200f, bottom), new Vector2(360f, 140f));
             UIText.SetKey(p.okText, "conflict_local_button");
-            p.button2 = PopupLayout.Pill(panel, "ButtonCloud", "green", new Vector2(200f, bottom), out p.button2Text!, new Vector2(360f, 140f));
+            (p.button2, p.button2Text) = UiBuilder.Pill<BaseButton>(panel, "ButtonCloud", "green", "", new Vector2(200f, bottom), new Vector2(360f, 140f));
             UIText.SetKey(p.button2Text, "conflict_cloud_button");
         }
         else
@@ -218,12 +218,12 @@ public class PopupNotification : PopupBase
                 ELook.Update => "orange",
                 _ => "green",
             };
-            p.buttonOk = PopupLayout.Pill(panel, "ButtonOk", color, new Vector2(0f, bottom), out p.okText!);
+            (p.buttonOk, p.okText) = UiBuilder.Pill<BaseButton>(panel, "ButtonOk", color, "", new Vector2(0f, bottom));
             UIText.SetKey(p.okText, look == ELook.ComingSoon ? "button_got_it" : "button_ok");
         }
         if (look is ELook.Quit or ELook.Update or ELook.Plain or ELook.ComingSoon or ELook.PurchaseSuccess)
         {
-            p.closeButton = PopupLayout.CloseButton(panel);
+            p.closeButton = UiBuilder.CloseButton<Button>(panel, "Close");
             p.closeButton.Owner.SetActive(false);
         }
         return p;

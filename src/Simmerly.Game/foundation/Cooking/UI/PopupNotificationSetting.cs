@@ -73,11 +73,11 @@ public sealed class PopupNotificationSetting : SettingsSubPopup
 
     public static PopupNotificationSetting Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<PopupNotificationSetting>(parent, nameof(PopupNotificationSetting));
-        var panel = PopupLayout.Panel(p, panelSize);
-        p.title = PopupLayout.TitleRibbon(panel);
+        var p = UiBuilder.Popup<PopupNotificationSetting>(parent, nameof(PopupNotificationSetting));
+        var panel = UiBuilder.Panel(p, panelSize);
+        p.title = UiBuilder.Ribbon(panel);
         UIText.SetKey(p.title, "notification_setting_title");
-        p.message = PopupLayout.Message(panel, new Vector2(0f, 140f), new Vector2(740f, 220f));
+        p.message = UiBuilder.Message(panel, "Message", new Vector2(0f, 140f), new Vector2(740f, 220f));
         UIText.SetKey(p.message, "notification_setting_message");
 
         // The switch: two backgrounds (exactly one shown), the knob on top, one button over the whole of it.
@@ -90,17 +90,17 @@ public sealed class PopupNotificationSetting : SettingsSubPopup
         track.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         p.bgOff = Track(track, "BgOff", offColor);
         p.bgOn = Track(track, "BgOn", onColor);
-        var knob = PopupLayout.Icon(track, "Knob", "ui/circle", Vector2.Zero, knobSize);
+        var knob = UiBuilder.Picture(track, "Knob", "ui/circle", Vector2.Zero, knobSize);
         knob.Color = Color32.white;
         p.toggleObj = knob.Owner;
         p.btnToggle = toggle.AddComponent<BaseButton>();
         p.btnToggle.isPlaySound = true;
         p.btnToggle.audio = new ButtonAudio("Click", 1f, 0f);
-        p.stateLabel = PopupLayout.Text(panel, "State", new Vector2(150f, -60f), new Vector2(260f, 120f), 56f, PopupLayout.textBrown, bold: true);
+        p.stateLabel = UiBuilder.Label(panel, "State", "", new Vector2(150f, -60f), new Vector2(260f, 120f), 56f, UiStyle.brown);
         p.stateLabel.WordWrap = false;
         p.stateLabel.Owner.AddComponent<BestFitText>().maxSize = 56f;
 
-        p.btnClose = PopupLayout.Pill(panel, "Close", "orange", new Vector2(0f, -panelSize.Y * 0.5f + 110f), out var closeLabel);
+        (p.btnClose, var closeLabel) = UiBuilder.Pill<BaseButton>(panel, "Close", "orange", "", new Vector2(0f, -panelSize.Y * 0.5f + 110f));
         UIText.SetKey(closeLabel, "button_close");
         p.buttons.Add(p.btnClose);
         p.buttonTexts.Add(closeLabel);

@@ -3,9 +3,7 @@ namespace Cooking.UI;
 /// <summary>Small look-ups in the registry that tolerate a missing service.</summary>
 public static class Registry
 {
-    public static T? Find<T>() where T : class =>
-        ServiceLocator.Instance.Contains(typeof(T)) ? ServiceLocator.Instance.Resolve<T>() : null;
+    public static T? Find<T>() where T : class => ServiceLocator.Instance.Find<T>();
 
-    public static T? FindCache<T>() where T : class =>
-        ServiceLocator.Instance.ContainsCache(typeof(T)) ? ServiceLocator.Instance.ResolveCache<T>() : null;
+    public static T? FindCache<T>() where T : class => ServiceLocator.Instance.FindCache<T>();
 }

@@ -3,8 +3,7 @@ namespace Cooking.UI;
 public static class UISound
 {
     /// <summary>The registered interface sound player, or none.</summary>
-    public static IButtonSound? Player =>
-        ServiceLocator.Instance.Contains(typeof(IButtonSound)) ? ServiceLocator.Instance.Resolve<IButtonSound>() : null;
+    public static IButtonSound? Player => Registry.Find<IButtonSound>();
 
     /// <summary>Plays an effect once when a sound player is registered; "None" and empty names play nothing.</summary>
     public static void Play(string? soundName, float volume, float delay)

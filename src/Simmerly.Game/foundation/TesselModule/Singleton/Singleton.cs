@@ -10,19 +10,17 @@ namespace TesselModule.Singleton;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    private static T? instance;
-
-    /// <summary>The single component, searched in the loaded scenes while nothing valid is cached.</summary>
+    /// <summary>The single component of the current run, searched in the loaded scenes while nothing valid is cached.</summary>
     public static T? Instance
     {
         get
         {
-            var cached = instance;
-            var engine = EngineContext.CurrentOrNull;
-            if (cached is not null && cached.IsAlive && (engine is null || cached.Engine == engine)) return cached;
-            // Return what this call found: another engine's thread may replace the cache meanwhile.
-            var found = engine?.FindFirst<T>();
-            instance = found;
+            var context = GameContext.Current;
+            var cache = context.Singletons;
+            if (cache.TryGetValue(typeof(T), out var cached) && cached.IsAlive && cached.Engine == context.Engine) return (T)cached;
+            var found = context.Engine.FindFirst<T>();
+            if (found is null) cache.Remove(typeof(T));
+            else cache[typeof(T)] = found;
             return found;
         }
     }

@@ -49,8 +49,6 @@ public sealed class SoundButton : Component
     private void PlayAudio()
     {
         if (!UserDatabaseController.UserAssetSfx) return;
-        var registry = ServiceLocator.Instance;
-        if (!registry.Contains(typeof(SoundManager))) return;
-        audio.Play(registry.Resolve<SoundManager>());
+        if (ServiceLocator.Instance.TryResolve<SoundManager>(out var manager)) audio.Play(manager);
     }
 }

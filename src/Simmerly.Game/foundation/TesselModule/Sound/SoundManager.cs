@@ -66,13 +66,21 @@ public sealed class SoundManager : Component
     public float VolumeBgm
     {
         get => soundData.volumeBgm;
-        set => soundData.volumeBgm = Math.Clamp(value, 0f, 1f);
+        set => ChangeSetting(ref soundData.volumeBgm, Math.Clamp(value, 0f, 1f));
     }
 
     public float VolumeSe
     {
         get => soundData.volumeSe;
-        set => soundData.volumeSe = Math.Clamp(value, 0f, 1f);
+        set => ChangeSetting(ref soundData.volumeSe, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>Stores a changed setting at once, so a toggle survives a killed process.</summary>
+    private void ChangeSetting<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        SaveSettings();
     }
 
     public bool IsPlayingBgm => mainBgmPlayer?.CurrentState == ESoundPlayState.Playing;
@@ -106,6 +114,8 @@ public sealed class SoundManager : Component
 
     protected override void OnDisable() => SaveSettings();
 
+    protected override void OnApplicationQuit() => SaveSettings();
+
     protected override void OnApplicationPause(bool paused)
     {
         if (paused) SaveSettings();
@@ -115,15 +125,19 @@ public sealed class SoundManager : Component
     {
         if (scenes != null) scenes.SceneUnloaded -= OnSceneUnloaded;
         var registry = ServiceLocator.Instance;
-        if (registry.Contains(typeof(SoundManager)) && ReferenceEquals(registry.Resolve<SoundManager>(), this))
+        if (registry.TryResolve<SoundManager>(out var registered) && ReferenceEquals(registered, this))
             registry.Remove<SoundManager>();
     }
 
     /// <summary>Copies the player's music and effects switches into the settings record.</summary>
     public void ApplyPlayerFlags()
     {
-        soundData.isBgMusic = UserDatabaseController.UserAssetSound;
-        soundData.isSoundEffect = UserDatabaseController.UserAssetSfx;
+        var music = UserDatabaseController.UserAssetSound;
+        var effects = UserDatabaseController.UserAssetSfx;
+        if (soundData.isBgMusic == music && soundData.isSoundEffect == effects) return;
+        soundData.isBgMusic = music;
+        soundData.isSoundEffect = effects;
+        SaveSettings();
     }
 
     /// <summary>
@@ -273,21 +287,14 @@ public sealed class SoundManager : Component
     /// <summary>Destroys every idle player, then stops and destroys every effect player; the music plays on.</summary>
     public void StopSoundEffect()
     {
-        try
+        Pool.Clear();
+        for (var i = Owner.ChildCount - 1; i >= 1; i--)
         {
-            Pool.Clear();
-            for (var i = Owner.ChildCount - 1; i >= 1; i--)
-            {
-                var child = Owner.GetChild(i);
-                if (!child.IsAlive) continue;
-                var player = child.GetComponent<SoundEffectPlayer>();
-                SceneObject.Destroy(child);
-                player?.Stop();
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Warning("Stopping the sound effects failed part way: " + ex.Message);
+            var child = Owner.GetChild(i);
+            if (!child.IsAlive) continue;
+            var player = child.GetComponent<SoundEffectPlayer>();
+            SceneObject.Destroy(child);
+            player?.Stop();
         }
     }
 

@@ -6,8 +6,8 @@ namespace TesselModule.Utility;
 /// <summary>Weighted random pick over (key, weight) pairs.</summary>
 public static class ProportionalSelection
 {
-    /// <summary>The generator shared by every pick; seeded from the clock.</summary>
-    public static IRandomSource Rnd { get; set; } = new SystemRandom();
+    /// <summary>The run's random source, used by picks that are given none.</summary>
+    public static IRandomSource Rnd => GameContext.Current.Random;
 
     public static int SelectItem(IReadOnlyList<Int2Serialize> collections) => SelectItem(collections, Rnd);
 

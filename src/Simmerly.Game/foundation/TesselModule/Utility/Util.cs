@@ -13,10 +13,10 @@ public static class Util
     private const int MaxRedraws = 8;
 
     /// <summary>Where <see cref="SetBool"/> and <see cref="GetBool"/> keep their values; the game installs the stored ones.</summary>
-    public static IPreferences Preferences { get; set; } = new MemoryPreferences();
+    public static IPreferences Preferences { get => GameContext.Current.Preferences; set => GameContext.Current.Preferences = value; }
 
     /// <summary>Tells whether the device reports any network; this build has no network services, so none by default.</summary>
-    public static Func<bool> Reachability { get; set; } = static () => false;
+    public static Func<bool> Reachability { get => GameContext.Current.Reachability; set => GameContext.Current.Reachability = value; }
 
     /// <summary>The object file of <paramref name="name"/> in the folder <paramref name="path"/>.</summary>
     public static string ObjectFilePath(string path, string name) => path + "/" + name + ObjectFileExtension;
@@ -99,7 +99,7 @@ public static class Util
         var total = Math.Min(maxValueOf * numberDevide, param);
         if (total < numberDevide) return Enumerable.Repeat(1, numberDevide).ToList();
 
-        var random = EngineContext.CurrentOrNull?.Random ?? fallbackRandom;
+        var random = GameContext.Current.Random;
         var parts = new int[numberDevide];
         var sum = 0L;
         for (var attempt = 0; attempt < MaxRedraws && sum == 0; attempt++)
@@ -167,20 +167,6 @@ public static class Util
             }
         }
         if (diff != 0) Log.Warning("Random split could not place " + diff + " within " + minValueOf + ".." + maxValueOf + ".");
-    }
-
-    // Off the engine thread (a level being prepared on the thread pool) draws come from the shared generator.
-    private static readonly SharedRandom fallbackRandom = new();
-
-    private sealed class SharedRandom : IRandomSource
-    {
-        public int Range(int minInclusive, int maxExclusive) =>
-            maxExclusive <= minInclusive ? minInclusive : Random.Shared.Next(minInclusive, maxExclusive);
-
-        public float Range(float minInclusive, float maxInclusive) =>
-            minInclusive + (float)Random.Shared.NextDouble() * (maxInclusive - minInclusive);
-
-        public double NextDouble() => Random.Shared.NextDouble();
     }
 
     /// <summary>Seconds as "{0}h{1}m{2}s", "{0}m{1}s" or "{0}s"; the hours are those within a day.</summary>

@@ -18,22 +18,15 @@ public static class UtilExtend
 
     /// <summary>
     /// Destroys the children of <paramref name="root"/> for which <paramref name="condition"/> holds
-    /// (every child without one), from the last to the first. Never throws.
+    /// (every child without one), from the last to the first. No root, or no children, does nothing.
     /// </summary>
     public static void RemoveAllChild(Transform? root, Func<SceneObject, bool>? condition = null)
     {
-        try
+        if (root is null || root.ChildCount == 0) return;
+        for (var i = root.ChildCount - 1; i >= 0; i--)
         {
-            if (root is null || root.ChildCount == 0) return;
-            for (var i = root.ChildCount - 1; i >= 0; i--)
-            {
-                var child = root.GetChild(i).Owner;
-                if (condition is null || condition(child)) SceneObject.Destroy(child);
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Debug("Removing children: " + ex.Message);
+            var child = root.GetChild(i).Owner;
+            if (condition is null || condition(child)) SceneObject.Destroy(child);
         }
     }
 

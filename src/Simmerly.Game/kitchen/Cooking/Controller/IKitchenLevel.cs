@@ -1,32 +1,18 @@
 using System.Numerics;
-using Cooking.GameData;
 using Timer = TesselModule.Timer.Timer;
 
 namespace Cooking.Controller;
 
-/// <summary>
-/// What the kitchen needs of the running level: the counters it reports into, the end requests, the
-/// hand-over queue, the state and the pause lists. Registered in the scene map of the registry.
-/// </summary>
-public interface IKitchenLevel : IGameplayPauseLists
+/// <summary>What the kitchen reads of the running level: its state, its clock or customer budget and where rewards fly.</summary>
+public interface IKitchenLevel
 {
     EGameplayState GameState { get; }
 
-    void UpdateCoin(int value);
-    void UpdateComboCoin(int value);
-    void UpdateLike();
-    void UpdateDish();
-    void UpdateTips(int value);
-    void EndGame(EMission mission);
-
-    /// <summary>Queues a serving tray's hand-over; the level runs the queued actions one per frame after 0.05 s.</summary>
-    void OnGiveCallBack(object trayGive, Action action);
-
     /// <summary>Customers now in the restaurant.</summary>
-    int CurrentCustomer { get; set; }
+    int CurrentCustomer { get; }
 
     /// <summary>Customers still to come (the budget, or the clock's seconds on a time limit).</summary>
-    int CurrentCustomerLeft { get; set; }
+    int CurrentCustomerLeft { get; }
 
     /// <summary>The level clock on a time limit; none otherwise.</summary>
     Timer? CurrentTime { get; }
@@ -36,7 +22,4 @@ public interface IKitchenLevel : IGameplayPauseLists
 
     /// <summary>World position the coin, like and dish flights fly to (the main goal's icon).</summary>
     Vector3 MissionIconPosition { get; }
-
-    /// <summary>The level display shows its closed sign.</summary>
-    void CloseRestaurant();
 }

@@ -38,6 +38,9 @@ public sealed class ComboControl : Component, IComboMeter
     private readonly KitchenTimer timeClock = new();
     private bool finishDue;
     private GameplayController? gameplayController;
+
+    /// <summary>The level the meter counts for; set by the level scene's builder.</summary>
+    public GameplayController? Level { get => gameplayController; set => gameplayController = value; }
     public bool isUsingFreezeCombo;
     private bool pauseWanted;
 
@@ -58,10 +61,7 @@ public sealed class ComboControl : Component, IComboMeter
     protected override void Start()
     {
         Init();
-        gameplayController = LevelServiceLookup.Scene<GameplayController>();
-        gameplayController?.ListTimer.Add(timeClock);
-        ServiceLocator.Instance.RegisterCache(this);
-        ServiceLocator.Instance.RegisterCache<IComboMeter>(this);
+        gameplayController?.Context.Pause.Add(timeClock);
     }
 
     public void Init()
@@ -89,7 +89,7 @@ public sealed class ComboControl : Component, IComboMeter
         };
         CurrentCombo = next;
         var record = (gameplayController?.gameplaySetting ?? defaultSetting).Step(sound);
-        LevelServiceLookup.Sound.PlaySoundEffect(record.name, record.volume, record.timeDelay);
+        gameplayController?.Context.Sound.PlaySoundEffect(record.name, record.volume, record.timeDelay);
         if (label >= 0) CreateCombo(label);
         increaseCoin?.Invoke();
         currentComboValue!.Value = (int)CurrentCombo;

@@ -10,16 +10,15 @@ public sealed class EngineLevelFlow : ILevelFlow
 
     public void ReloadScene(string restaurantScene)
     {
-        var engine = EngineContext.CurrentOrNull;
-        if (engine == null) return;
+        var engine = GameContext.Current.Engine;
+        // The scenes' builders bind a replay to a new level context of the same data.
         engine.Scenes.LoadAsync(Cooking.Scenes.GameplayScene.SceneName);
         if (engine.Scenes.IsRegistered(restaurantScene)) engine.Scenes.LoadAsync(restaurantScene, ELoadSceneMode.Additive);
     }
 
     public void DoSelectionCountry()
     {
-        var engine = EngineContext.CurrentOrNull;
-        if (engine == null) return;
+        var engine = GameContext.Current.Engine;
         // Until the level road exists the interim menu stands in for it.
         Cooking.Menu.InterimMenuScene.RegisterIfAbsent(engine);
         engine.Scenes.LoadAsync(Cooking.Menu.InterimMenuScene.SceneName);
@@ -34,5 +33,7 @@ public sealed class EngineLevelFlow : ILevelFlow
             return;
         }
         store.SaveCurrentPlayer(force, sessionOverwrite);
+        // The level's saves end here: fold the journal in and refresh the consistent copy.
+        store.SecureSaves();
     }
 }

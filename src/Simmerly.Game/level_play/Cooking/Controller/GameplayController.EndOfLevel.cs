@@ -36,7 +36,7 @@ public sealed partial class GameplayController
         _ => "Easy",
     };
 
-    private static bool HasPlayer => MainPlayerData.currentPlayer != null;
+    private static bool HasPlayer => GameContext.Current.HasPlayer;
 
     private int CountryId => HasPlayer ? UserDatabaseController.UserCountryId : 0;
 
@@ -124,7 +124,7 @@ public sealed partial class GameplayController
             UserDatabaseController.UpdateUserAssetCurrentTicket(tickets);
             UserDatabaseController.SetUserTemUnlockNextLevel(true);
             UserDatabaseController.AddUserTempPreviousGameState(1);
-            LevelServiceLookup.Flow.SaveCurrentPlayer(true, true);
+            Context.Flow.SaveCurrentPlayer(true, true);
             if (wasShift)
             {
                 var record = FindLevelRecord();
@@ -255,14 +255,14 @@ public sealed partial class GameplayController
     private void DeclineRescue()
     {
         Popups.ReleaseStack();
-        LevelServiceLookup.Tutorials.CheckShowTutorialLose(DataHandle.LevelData.level, DataHandle.MissionTier2.key, () => ShowLosePopup(null));
+        Context.Tutorials.CheckShowTutorialLose(DataHandle.LevelData.level, DataHandle.MissionTier2.key, () => ShowLosePopup(null));
     }
 
     /// <summary>A sub-goal was broken: offer a second chance, else the lose popup.</summary>
     public void LoseSubMission(EMission mission)
     {
         var keys = OutOfGoalKeys(mission);
-        LevelServiceLookup.Tutorials.CheckCallTutorialSecondChance(() =>
+        Context.Tutorials.CheckCallTutorialSecondChance(() =>
             Boosters.A(EBooster.SecondChance, mission.ToString(), keys.title, keys.description, keys.name,
                 () =>
                 {
@@ -284,7 +284,7 @@ public sealed partial class GameplayController
                     }
                     DoContinue();
                 },
-                () => LevelServiceLookup.Tutorials.CheckShowTutorialLose(DataHandle.LevelData.level, DataHandle.MissionTier2.key, () =>
+                () => Context.Tutorials.CheckShowTutorialLose(DataHandle.LevelData.level, DataHandle.MissionTier2.key, () =>
                 {
                     Popups.ReleaseStack();
                     ShowLosePopup(mission.ToString());
@@ -300,7 +300,7 @@ public sealed partial class GameplayController
     public void ShowLosePopup(string? mission)
     {
         AddPreviousGameState(-1);
-        LevelServiceLookup.Lives.ConsumeLife();
+        Context.Lives.ConsumeLife();
         StopMachineRoutines();
         var goalIcon = MissionSpriteKey(DataHandle.EMissionTier2);
         string? subIcon = null;
@@ -333,5 +333,5 @@ public sealed partial class GameplayController
     public void LoserTimer() => ShowLosePopup(null);
 
     /// <summary>Loads the level scene again with the same level data.</summary>
-    public void ReloadScene() => LevelServiceLookup.Flow.ReloadScene(DataHandle.restaurant.ToString());
+    public void ReloadScene() => Context.Flow.ReloadScene(DataHandle.restaurant.ToString());
 }

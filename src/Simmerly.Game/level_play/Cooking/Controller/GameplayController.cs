@@ -10,9 +10,10 @@ namespace Cooking.Controller;
 
 /// <summary>
 /// The running level: its clock or customer budget, the counters of the main goal and of combo coins, the
-/// state every kitchen actor reads, the four pause lists and the queue of tray hand-overs.
+/// state every kitchen actor reads, and what it does with the kitchen's reports. Its scope (data, services,
+/// pause group) is the level context the loader made.
 /// </summary>
-public sealed partial class GameplayController : Component, IKitchenLevel, ILevelBoosterTarget, IGameplayBackKey, IOutOfGoalOffer
+public sealed partial class GameplayController : Component, IKitchenLevel, IKitchenReports, ILevelBoosterTarget, IGameplayBackKey, IOutOfGoalOffer
 {
     public const string SpawnCustomerTag = "spawn_customer";
     public const float FirstCustomerDelay = 3f;
@@ -21,16 +22,21 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     public const int HudOrder = -1;
 
     /// <summary>Switches the developer shortcut on (the --developer switch).</summary>
-    public static bool developerBuild;
+#pragma warning disable IDE1006
+    public static bool developerBuild { get => GameContext.Current.Settings.DeveloperRun; set => GameContext.Current.Settings.DeveloperRun = value; }
+#pragma warning restore IDE1006
 
     public GameplayUI? gameplayUI;
     public ComboControl? comboControl;
     public GameplaySetting gameplaySetting = new();
 
-    public List<Timer> ListTimer { get; private set; } = new();
-    public List<IPausableAnimation> ListAnimation { get; private set; } = new();
-    public List<IPausableParticle> ListParticle { get; private set; } = new();
-    public List<IPausableSequence> ListSequence { get; private set; } = new();
+    /// <summary>The level's scope; bound by the scene builder before the level starts.</summary>
+    public LevelContext Context { get; private set; } = null!;
+
+    public List<Timer> ListTimer => Context.Pause.ListTimer;
+    public List<IPausableAnimation> ListAnimation => Context.Pause.ListAnimation;
+    public List<IPausableParticle> ListParticle => Context.Pause.ListParticle;
+    public List<IPausableSequence> ListSequence => Context.Pause.ListSequence;
 
     /// <summary>The level popups, made by the popup service on their first show; a destroyed one counts as absent.</summary>
     public PopupPauseInGame? PauseInGame { get => PopupController.Alive(pauseInGame); set => pauseInGame = value; }
@@ -49,6 +55,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     private static PopupController Popups => PopupController.Current ?? PopupController.Create();
 
     public GameplayDataHandle DataHandle { get; private set; } = null!;
+    private GameplayDataHandle? boundHandle;
     public EGameplayState GameState { get; private set; } = EGameplayState.Playing;
 
     /// <summary>Decoration picture keys of the pause popup (left, right), set once the level has started.</summary>
@@ -71,8 +78,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     }
     public int CoinOfLikeDishMission { get; private set; }
     public float increaseByVip;
-    private readonly Queue<object> listTrayGive = new();
-    private readonly Queue<Action> giveAction = new();
     public float gameDuration;
     public bool endGame;
 
@@ -92,29 +97,41 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     /// <summary>Runs before the kitchen's start steps, which read the data handle and the budget.</summary>
     public override int StartOrder => -100;
 
-    /// <summary>The booster service, taken when the level starts; the level exit removes it from the registry first.</summary>
-    public ILevelBoosters Boosters => boosterController ??= LevelServiceLookup.Boosters;
+    /// <summary>The booster service of this level.</summary>
+    public ILevelBoosters Boosters => Context.Boosters;
 
-    private ILevelBoosters? boosterController;
+    public ICustomerSpawner? Spawner => Context.Spawner;
 
-    public ICustomerSpawner? Spawner => LevelServiceLookup.Scene<ICustomerSpawner>();
+    public IMachineStations? Machines => Context.Machines;
 
-    public IMachineStations? Machines => LevelServiceLookup.Scene<IMachineStations>();
+    public IBoosterCustomers? Customers => Context.BoosterCustomers;
 
-    protected override void Awake()
+    public LevelPauseGroup PauseGroup => Context.Pause;
+
+    /// <summary>
+    /// Binds the level to its scope and data, once, before its first frame: the level joins the scope as its
+    /// level, its pause group is the one the engine's pausable parts join, and the level music starts.
+    /// </summary>
+    public void Bind(LevelContext context, GameplayDataHandle? handle)
     {
-        ServiceLocator.Instance.RegisterCache(this);
-        ServiceLocator.Instance.RegisterCache<IGameplayPauseLists>(this);
-        ServiceLocator.Instance.RegisterCache<IKitchenLevel>(this);
+        if (Context is not null) throw new InvalidOperationException("The level is already bound to its context.");
+        Context = context;
+        boundHandle = handle;
+        context.BindLevel(this, this, comboControl, gameplayUI);
+        context.Pause.AddRoutineTag(SpawnCustomerTag);
+        // Animations, particles and tweens made outside the kitchen join the level's pause group through the scene map.
+        ServiceLocator.Instance.RegisterCache<IGameplayPauseLists>(context.Pause);
         ServiceLocator.Instance.RegisterCache<ILevelBoosterTarget>(this);
         ServiceLocator.Instance.RegisterCache<IGameplayBackKey>(this);
         ServiceLocator.Instance.RegisterCache<IOutOfGoalOffer>(this);
-        LevelServiceLookup.Sound.PlayLevelMusic();
+        Popups.RunningLevel = this;
+        context.Sound.PlayLevelMusic();
     }
 
     protected override void Start()
     {
-        var handle = LevelServiceLookup.App<GameplayDataHandle>();
+        if (Context is null) throw new InvalidOperationException("The level started without its context; the scene builder binds it.");
+        var handle = boundHandle;
         var problem = handle == null || !handle.IsAlive ? "No level data was prepared." : handle.ValidationProblem();
         if (problem != null)
         {
@@ -122,7 +139,6 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
             return;
         }
         DataHandle = handle!;
-        boosterController = LevelServiceLookup.Boosters;
         SetPauseButton(false);
         Init();
         // The tag is shared by every level of the session, and the previous level ended paused.
@@ -144,7 +160,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         GameState = EGameplayState.NotPlaying;
         Log.Warning("The level cannot start: " + problem);
         Popups.ShowNotification("noti_level_error_title", null, "noti_level_error_message", null,
-            () => Popups.BackToMap(null, Registry.Find<Cooking.UserData.BridgeDataHandle>(), this, LevelServiceLookup.App<ILevelBoosters>()), false);
+            () => Popups.BackToMap(null, Registry.Find<Cooking.UserData.BridgeDataHandle>(), this, Context.Boosters), false);
     }
 
     /// <summary>The level set-up: tiers, the clock or the budget, the dish table, the HUD and the booster marks.</summary>
@@ -197,7 +213,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
 
     private IEnumerator RaiseHudWhenLoaded()
     {
-        var flow = LevelServiceLookup.Flow;
+        var flow = Context.Flow;
         while (flow.IsLoadingScreenShown) yield return null;
         gameplayUI?.SetSortingLayer(Simmerly.Engine.UI.Canvas.UILayer, HudOrder);
     }
@@ -211,7 +227,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
 
     private IEnumerator EnablePauseWhenNoTutorial()
     {
-        while (LevelServiceLookup.Tutorials.isTutorialPlaying) yield return null;
+        while (Context.Tutorials.isTutorialPlaying) yield return null;
         SetPauseButton(true);
     }
 
@@ -378,7 +394,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         var added = (int)(Math.Min(int.MaxValue, sum) - currentCoin);
         currentCoin += added;
         if (isVipShare) VipCoinPaid += added;
-        increaseByVip += Cooking.UserData.MainPlayerData.currentPlayer == null
+        increaseByVip += !GameContext.Of(Engine).HasPlayer
             ? 0f
             : Cooking.UserData.UserDatabaseController.GetVipIncreaseCoinPercent() * value / 100f;
         var w = (int)MathF.Floor(increaseByVip);
@@ -421,31 +437,77 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         _ => 0,
     };
 
-    /// <summary>Queues a tray's hand-over; queued hand-overs run one per frame after 0.05 s.</summary>
-    public void OnGiveCallBack(object trayGive, Action action)
+    private SceneObject? servedPicture;
+    private Action? payComboCoins;
+    private Action? loseBurn, loseTrash, loseLeave;
+
+    /// <summary>A served dish advances the combo meter; from Combo1 up it pays the step's coins and shows its badge over the order picture.</summary>
+    public void DishServed(SceneObject? orderPicture)
     {
-        listTrayGive.Enqueue(trayGive);
-        giveAction.Enqueue(action);
-        this.StartRoutine(Give());
+        if (comboControl is not { } combo) return;
+        servedPicture = orderPicture;
+        combo.IncreaseCombo(payComboCoins ??= PayComboCoins);
+        servedPicture = null;
     }
 
-    private IEnumerator Give()
+    private void PayComboCoins()
     {
-        yield return new WaitForSeconds(0.05f);
-        while (listTrayGive.Count > 0)
+        var step = comboControl!.CurrentCombo;
+        if (step < ECombo.Combo1) return;
+        UpdateComboCoin(ComboControl.CoinsFor(step));
+        if (servedPicture is { IsAlive: true } picture) comboControl.CreatDishCombo(picture, (int)step);
+    }
+
+    public void PaymentStarted() => BeginPayment();
+
+    public void PaymentLanded() => EndPayment();
+
+    /// <summary>A customer came in: one more inside, one fewer to come; on a customer limit the last one closes the restaurant.</summary>
+    public void CustomerArrived()
+    {
+        CurrentCustomer++;
+        CurrentCustomerLeft--;
+        if (DataHandle?.EMissionTier1 != EMission.Time && CurrentCustomerLeft == 0) CloseRestaurant();
+    }
+
+    /// <summary>A customer left; on a customer limit the counter shows those inside plus those still to come.</summary>
+    public void CustomerLeft()
+    {
+        CurrentCustomer--;
+        if (DataHandle?.EMissionTier1 == EMission.Customer) gameplayUI?.UpdateMissionValue(CurrentCustomer + CurrentCustomerLeft);
+    }
+
+    /// <summary>The restaurant is empty: on a time limit the level ends once the clock has run out, else once no customer is to come.</summary>
+    public void LastCustomerGone()
+    {
+        if (DataHandle?.EMissionTier1 == EMission.Time)
         {
-            listTrayGive.Dequeue();
-            var action = giveAction.Dequeue();
-            try
-            {
-                action();
-            }
-            catch (Exception ex)
-            {
-                Log.Exception("A tray's hand-over failed", ex);
-            }
-            yield return null;
+            if (CurrentTime is { } clock && clock.GetRemainTime() <= 0) EndGame(EMission.Time);
         }
+        else if (CurrentCustomerLeft <= 0) EndGame(EMission.Customer);
+    }
+
+    private EMission? SubGoal => DataHandle?.MissionTier3 is { } tier && Enum.TryParse<EMission>(tier.key, false, out var m) ? m : null;
+
+    /// <summary>On a no-leaving sub-goal an angry customer loses the level, once its explanation has been shown.</summary>
+    public void CustomerLostPatience(System.Numerics.Vector3 at)
+    {
+        if (SubGoal is not (EMission.Leave or EMission.Bonus)) return;
+        Context.KitchenTutorials.CheckShowTutorialLoseAngry(at, loseLeave ??= () => EndGame(EMission.Leave));
+    }
+
+    /// <summary>On a no-burning sub-goal a burnt food loses the level, once its explanation has been shown.</summary>
+    public void FoodBurnt(System.Numerics.Vector3 at)
+    {
+        if (SubGoal is not (EMission.Burn or EMission.Bonus)) return;
+        Context.KitchenTutorials.CheckShowTutorialLoseBurn(at, loseBurn ??= () => EndGame(EMission.Burn));
+    }
+
+    /// <summary>On a no-waste sub-goal thrown food loses the level, once its explanation has been shown.</summary>
+    public void FoodThrown(System.Numerics.Vector3 at)
+    {
+        if (SubGoal is not (EMission.Trash or EMission.Bonus)) return;
+        Context.KitchenTutorials.CheckShowTutorialLoseTrash(at, loseTrash ??= () => EndGame(EMission.Trash));
     }
 
     /// <summary>Opens the pause popup and pauses everything, the music included.</summary>
@@ -464,7 +526,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
             () =>
             {
                 StopMachineRoutines();
-                LevelServiceLookup.Lives.ConsumeLife();
+                Context.Lives.ConsumeLife();
                 AddPreviousGameState(-1);
             });
         DoPause(true);
@@ -500,20 +562,16 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     public void DoPause(bool isPauseMusic)
     {
         GameState = EGameplayState.NotPlaying;
-        GameplayPauseLists.PauseAll(this);
-        if (isPauseMusic) LevelServiceLookup.Sound.PauseAudio();
-        Spawner?.PauseTimeSpawnCustomer(true);
-        Engine.PauseRoutines(SpawnCustomerTag);
+        Context.Pause.Pause();
+        if (isPauseMusic) Context.Sound.PauseAudio();
     }
 
     /// <summary>Resumes everything; stopped timers stay stopped.</summary>
     public void DoContinue()
     {
         GameState = EGameplayState.Playing;
-        GameplayPauseLists.ContinueAll(this);
-        LevelServiceLookup.Sound.ContinueAudio();
-        Spawner?.PauseTimeSpawnCustomer(false);
-        Engine.ResumeRoutines(SpawnCustomerTag);
+        Context.Pause.Resume();
+        Context.Sound.ContinueAudio();
     }
 
     /// <summary>Level exit: returns every customer to the pool.</summary>
@@ -527,7 +585,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     public void ForceQuit()
     {
         StopMachineRoutines();
-        LevelServiceLookup.Lives.ConsumeLife();
+        Context.Lives.ConsumeLife();
         AddPreviousGameState(-1);
     }
 
@@ -546,13 +604,8 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
         CheckWinLose();
     }
 
-    public void DisposeManager()
-    {
-        ListTimer = null!;
-        ListAnimation = null!;
-        ListParticle = null!;
-        ListSequence = null!;
-    }
+    /// <summary>Drops every member of the level's pause group.</summary>
+    public void DisposeManager() => Context.Pause.Clear();
 
     protected override void Update()
     {
@@ -564,10 +617,11 @@ public sealed partial class GameplayController : Component, IKitchenLevel, ILeve
     {
         foreach (var s in subscriptions) s.Dispose();
         subscriptions.Clear();
+        if (PopupController.Current is { } popups && ReferenceEquals(popups.RunningLevel, this)) popups.RunningLevel = null;
     }
 
     private static void AddPreviousGameState(int state)
     {
-        if (Cooking.UserData.MainPlayerData.currentPlayer != null) Cooking.UserData.UserDatabaseController.AddUserTempPreviousGameState(state);
+        if (GameContext.Current.HasPlayer) Cooking.UserData.UserDatabaseController.AddUserTempPreviousGameState(state);
     }
 }

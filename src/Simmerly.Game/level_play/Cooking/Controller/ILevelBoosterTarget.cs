@@ -2,8 +2,7 @@ namespace Cooking.Controller;
 
 /// <summary>
 /// The running level as the boosters act on it; the level controller implements it and registers
-/// it in the scene map (beside <see cref="IGameplayPauseLists"/>, whose timer and sequence lists the
-/// boosters join so that pausing the level freezes them).
+/// it in the scene map. The boosters' clocks join its pause group, so pausing the level freezes them.
 /// </summary>
 public interface ILevelBoosterTarget
 {
@@ -21,4 +20,10 @@ public interface ILevelBoosterTarget
 
     /// <summary>The level's customer maximum (places in the level).</summary>
     int CustomerMax { get; }
+
+    /// <summary>The level's pause group.</summary>
+    LevelPauseGroup PauseGroup { get; }
+
+    /// <summary>The customers of the level's restaurant; none before the restaurant is built.</summary>
+    IBoosterCustomers? Customers { get; }
 }

@@ -7,12 +7,12 @@ public sealed class SavedLives : ILevelLives
 {
     public static readonly SavedLives instance = new();
 
-    public int lives => MainPlayerData.currentPlayer == null ? 0 : UserDatabaseController.UserAssetCurrentLives;
+    public int lives => !GameContext.Current.HasPlayer ? 0 : UserDatabaseController.UserAssetCurrentLives;
     public bool HasInfiniteLives => false;
 
     public void ConsumeLife()
     {
-        if (MainPlayerData.currentPlayer == null) return;
+        if (!GameContext.Current.HasPlayer) return;
         UserDatabaseController.SetUserAssetCurrentLives(Math.Max(0, UserDatabaseController.UserAssetCurrentLives - 1));
     }
 }

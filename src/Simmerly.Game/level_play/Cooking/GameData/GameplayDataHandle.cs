@@ -40,7 +40,7 @@ public sealed class GameplayDataHandle : Component, Cooking.Controller.IOrderSou
     /// <summary>Random source of the order picks; the engine's when unset.</summary>
     public IRandomSource? random;
 
-    private IRandomSource Rng => random ?? EngineContext.CurrentOrNull?.Random ?? ProportionalSelection.Rnd;
+    private IRandomSource Rng => random ?? GameContext.Current.Random;
 
     protected override void Awake()
     {
@@ -335,11 +335,9 @@ public sealed class GameplayDataHandle : Component, Cooking.Controller.IOrderSou
     /// <summary>Destroys the data object and forgets it.</summary>
     public void Disposable()
     {
-        if (ServiceLocator.Instance.Contains(typeof(GameplayDataHandle)) &&
-            ReferenceEquals(ServiceLocator.Instance.Resolve<GameplayDataHandle>(), this))
+        if (ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var handle) && ReferenceEquals(handle, this))
             ServiceLocator.Instance.Remove<GameplayDataHandle>();
-        if (ServiceLocator.Instance.Contains(typeof(Cooking.Controller.IOrderSource)) &&
-            ReferenceEquals(ServiceLocator.Instance.Resolve<Cooking.Controller.IOrderSource>(), this))
+        if (ServiceLocator.Instance.TryResolve<Cooking.Controller.IOrderSource>(out var orders) && ReferenceEquals(orders, this))
             ServiceLocator.Instance.Remove<Cooking.Controller.IOrderSource>();
         SceneObject.Destroy(Owner);
     }

@@ -1,4 +1,5 @@
 using Cooking.Controller;
+using Cooking.GameData;
 using Cooking.UI;
 using Simmerly.Engine;
 
@@ -10,10 +11,15 @@ public static class GameplayScene
     public const string SceneName = "gameplay";
     public const string ControllerName = "GameplayController";
 
+    /// <summary>Registers the scene; each build binds its level controller to the level context of the next level.</summary>
     public static void Register(EngineContext engine) => engine.Scenes.Register(SceneName, _ => Build(engine));
 
-    /// <summary>Builds the scene's objects; returns the level controller.</summary>
-    public static GameplayController Build(EngineContext engine)
+    /// <summary>Builds the scene's objects for the level data prepared last, bound to the next level's context; returns the level controller.</summary>
+    public static GameplayController Build(EngineContext engine) =>
+        Build(engine, LevelLoader.ContextFor(engine, forKitchen: false), LevelLoader.PreparedData());
+
+    /// <summary>Builds the scene's objects bound to <paramref name="level"/>; returns the level controller.</summary>
+    public static GameplayController Build(EngineContext engine, LevelContext level, GameplayDataHandle? handle)
     {
         engine.MakeCurrent();
         var hud = GameplayUI.Build();
@@ -23,6 +29,8 @@ public static class GameplayScene
         var controller = controllerObject.AddComponent<GameplayController>();
         controller.gameplayUI = hud;
         controller.comboControl = hud.comboControl;
+        hud.comboControl.Level = controller;
+        controller.Bind(level, handle);
         if (PopupController.Current is null) PopupController.Create();
         BackButtonController.Ensure(engine);
         return controller;

@@ -67,15 +67,8 @@ public static class LevelLoader
     /// <summary>The player's saved record of a level, or null.</summary>
     public static RestaurantLevel? Record(string restaurant, int level)
     {
-        if (MainPlayerData.currentPlayer is null) return null;
-        try
-        {
-            return UserDatabaseController.UserCountryRestaurantData.FirstOrDefault(r => r.name == restaurant)?.levels.FirstOrDefault(l => l.id == level);
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
+        if (!GameContext.Current.HasPlayer) return null;
+        return UserDatabaseController.UserCountryRestaurantData.FirstOrDefault(r => r.name == restaurant)?.levels.FirstOrDefault(l => l.id == level);
     }
 
     /// <summary>The level the player plays next in a restaurant: the first without a star, else the last.</summary>
@@ -92,9 +85,9 @@ public static class LevelLoader
     /// </summary>
     public static void PreparePlayer(RestaurantData restaurant, int mapLevel)
     {
-        if (MainPlayerData.currentPlayer is null) LoadSavedPlayer();
-        if (MainPlayerData.currentPlayer is null)
-            MainPlayerData.currentPlayer = MainPlayerData.Register("mowr_00000000000000000000000000000000", new UserDefault { primaryCurrency = 20, lives = 5 });
+        if (!GameContext.Current.HasPlayer) LoadSavedPlayer();
+        if (!GameContext.Current.HasPlayer)
+            MainPlayerData.currentPlayer = MainPlayerData.Register(MainPlayerData.PlaceholderId, new UserDefault { primaryCurrency = 20, lives = 5 });
         if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
         var min = Math.Max(Math.Min(UserDatabaseController.UserAssetCurrentMapLevelUnlock, UserDatabaseController.UserAssetMaxMapLevel), mapLevel);
         foreach (var f in restaurant.foodData)
@@ -111,9 +104,7 @@ public static class LevelLoader
         if (store is null) return;
         try
         {
-            var id = Util.Preferences.GetString(UserDataController.ActiveUserIdKey);
-            if (!string.IsNullOrEmpty(id)) store.LoadLocalData(id);
-            if (MainPlayerData.currentPlayer is null) store.RegisterNewUser();
+            store.LoadSavedPlayer();
         }
         catch (Exception ex)
         {
@@ -140,8 +131,7 @@ public static class LevelLoader
         }
         var record = Record(restaurant.type, levelNumber);
         var mission = GameplayDataHandle.ChooseMissionSet(level, record) ?? level.levelMission[^1];
-        var old = LevelServiceLookup.App<GameplayDataHandle>();
-        if (old is not null && old.IsAlive) old.Disposable();
+        if (ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var old) && old.IsAlive) old.Disposable();
         var handle = GameplayDataHandle.Create(kind);
         handle.random = random;
         handle.coinPerLike = restaurant.coinPerLike;
@@ -159,16 +149,74 @@ public static class LevelLoader
         if (!(ServiceLocator.Instance.TryResolve<BoosterController>(out var boosters) && boosters.IsAlive)) BoosterController.Create();
         if (!(ServiceLocator.Instance.TryResolve<LivesManager>(out var lives) && lives.IsAlive)) LivesManager.Create();
         if (PopupController.Current is null) PopupController.Create();
-        if (!ServiceLocator.Instance.Contains(typeof(IMenuPopups))) ServiceLocator.Instance.Register<IMenuPopups>(new MenuPopupCache());
+        if (!ServiceLocator.Instance.TryResolve<IMenuPopups>(out _)) ServiceLocator.Instance.Register<IMenuPopups>(new MenuPopupCache());
     }
 
-    /// <summary>Registers "gameplay" and the restaurant scene and loads them: the level single, the restaurant additive.</summary>
+    /// <summary>
+    /// The scope of one level: its data, the services it talks to (the registered ones, else small stand-ins),
+    /// a fresh pause group and the kitchen's sounds. The level scene and the restaurant scene bind to it.
+    /// </summary>
+    public static LevelContext CreateContext(EngineContext engine, GameplayDataHandle? handle)
+    {
+        var registry = ServiceLocator.Instance;
+        return new LevelContext(engine)
+        {
+            Orders = handle,
+            Boosters = registry.TryResolve<ILevelBoosters>(out var boosters) ? boosters : NoBoosters.instance,
+            Lives = registry.TryResolve<ILevelLives>(out var lives) ? lives : SavedLives.instance,
+            Tutorials = registry.TryResolve<ILevelTutorials>(out var tutorials) ? tutorials : TutorialController.standIn,
+            KitchenTutorials = registry.TryResolve<IKitchenTutorials>(out var kitchenTutorials) ? kitchenTutorials : TutorialController.standIn,
+            Sound = new LevelSoundRoute(),
+            Flow = registry.TryResolve<ILevelFlow>(out var flow) ? flow : new EngineLevelFlow(),
+            Sounds = new KitchenSounds(LevelSoundRoute.Registered, LevelSoundRoute.GameSound),
+            GameDataOf = GameDataOf,
+        };
+    }
+
+    /// <summary>The level services outside any level (the start popup's way back to the menu).</summary>
+    public static ILevelFlow Flow => ServiceLocator.Instance.TryResolve<ILevelFlow>(out var flow) ? flow : new EngineLevelFlow();
+
+    /// <summary>The level context the next level scene and restaurant scene bind to (one per engine).</summary>
+    private sealed class NextLevel
+    {
+        public LevelContext? context;
+    }
+
+    /// <summary>The level data prepared last, while it lives.</summary>
+    public static GameplayDataHandle? PreparedData() =>
+        ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var prepared) && prepared.IsAlive ? prepared : null;
+
+    /// <summary>
+    /// The level context a scene being built binds to: the one the level scene or the restaurant scene built just
+    /// before it made, while the part this scene binds is still free; otherwise a new one for the prepared data
+    /// (a new level or a replay), which the other scene then joins.
+    /// </summary>
+    public static LevelContext ContextFor(EngineContext engine, bool forKitchen)
+    {
+        var next = engine.GetOrAdd(_ => new NextLevel());
+        var level = next.context;
+        if (level is null || (forKitchen ? level.Kitchen is not null : level.Level is not null))
+            next.context = level = CreateContext(engine, PreparedData());
+        return level;
+    }
+
+    /// <summary>Registers "gameplay" and the restaurant scenes; each build binds to the level context of the next level.</summary>
+    public static void RegisterScenes(EngineContext engine)
+    {
+        GameplayScene.Register(engine);
+        DonutTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+    }
+
+    /// <summary>
+    /// Registers "gameplay" and the restaurant scene and loads them for a new level of the data prepared last: the
+    /// level single, the restaurant additive, both bound to one new level context.
+    /// </summary>
     public static void LoadScenes(EngineContext engine, string restaurant)
     {
-        if (!engine.Scenes.IsRegistered(GameplayScene.SceneName)) GameplayScene.Register(engine);
-        if (restaurant == DonutTruckScene.SceneName && !engine.Scenes.IsRegistered(DonutTruckScene.SceneName)) DonutTruckScene.Register(engine);
+        RegisterScenes(engine);
+        engine.GetOrAdd(_ => new NextLevel()).context = null;
         // With the run's scene flow the change goes behind the loading screen.
-        if (LevelServiceLookup.App<ILevelFlow>() is { } flow)
+        if (ServiceLocator.Instance.TryResolve<ILevelFlow>(out var flow))
         {
             flow.ReloadScene(restaurant);
             return;
@@ -190,14 +238,14 @@ public static class LevelLoader
             Log.Error("No restaurant named '" + restaurantName + "' in the game data; the level cannot start.");
             return false;
         }
-        if (MainPlayerData.currentPlayer is null) LoadSavedPlayer();
-        if (MainPlayerData.currentPlayer is null) PreparePlayer(restaurant, 1);
+        if (!GameContext.Current.HasPlayer) LoadSavedPlayer();
+        if (!GameContext.Current.HasPlayer) PreparePlayer(restaurant, 1);
         return Start(engine, restaurantName, CurrentLevel(restaurant));
     }
 
     /// <summary>The current level of a restaurant for the player, or 0 when the restaurant is unknown or no player is loaded.</summary>
     public static int CurrentLevelOf(string restaurantName) =>
-        MainPlayerData.currentPlayer is not null && FindRestaurant(restaurantName) is { } restaurant ? CurrentLevel(restaurant) : 0;
+        GameContext.Current.HasPlayer && FindRestaurant(restaurantName) is { } restaurant ? CurrentLevel(restaurant) : 0;
 
     /// <summary>
     /// Prepares a level and opens the level-start popup; its start button loads the level. False (with a logged
@@ -249,7 +297,7 @@ public static class LevelLoader
             () =>
             {
                 // Closed without playing: back on the menu (the level command opens the popup without one).
-                if (engine.Scenes.ActiveSceneName != Cooking.Menu.InterimMenuScene.SceneName) LevelServiceLookup.Flow.DoSelectionCountry();
+                if (engine.Scenes.ActiveSceneName != Cooking.Menu.InterimMenuScene.SceneName) Flow.DoSelectionCountry();
             });
         return true;
     }

@@ -43,8 +43,7 @@ public class BoosterButton : BaseButton
             plusObject?.SetActive(false);
             return;
         }
-        try { currentUserAssetBoosterValue = UserDatabaseController.UserAssetBoosterValue(booster.ToString()); }
-        catch (InvalidOperationException) { currentUserAssetBoosterValue = 0; }
+        currentUserAssetBoosterValue = GameContext.Of(Engine).HasPlayer ? UserDatabaseController.UserAssetBoosterValue(booster.ToString()) : 0;
         amount?.SetActive(currentUserAssetBoosterValue > 0);
         UIText.SetLiteral(amountText, currentUserAssetBoosterValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
         plusObject?.SetActive(currentUserAssetBoosterValue <= 0);
@@ -84,13 +83,13 @@ public class BoosterButton : BaseButton
         button.booster = booster;
         button.isPlaySound = true;
         button.audio = new ButtonAudio("Click", 1f, 0f);
-        button.icon = PopupLayout.Icon(obj, "Icon", BoosterArt.BoosterKey(booster), Vector2.Zero, new Vector2(size, size));
-        var badge = PopupLayout.Icon(obj, "Amount", "ui/badge", new Vector2(size * 0.36f, -size * 0.36f), new Vector2(64f, 64f));
+        button.icon = UiBuilder.Picture(obj, "Icon", BoosterArt.BoosterKey(booster), Vector2.Zero, new Vector2(size, size));
+        var badge = UiBuilder.Picture(obj, "Amount", "ui/badge", new Vector2(size * 0.36f, -size * 0.36f), new Vector2(64f, 64f));
         button.amount = badge.Owner;
-        button.amountText = PopupLayout.Text(badge.Owner, "Text", new Vector2(0f, 2f), new Vector2(60f, 50f), 34f, Color32.white, bold: true);
+        button.amountText = UiBuilder.Label(badge.Owner, "Text", "", new Vector2(0f, 2f), new Vector2(60f, 50f), 34f, Color32.white);
         button.amountText.WordWrap = false;
-        var plus = PopupLayout.Icon(obj, "Plus", "ui/button_round_green", new Vector2(size * 0.36f, -size * 0.36f), new Vector2(60f, 60f));
-        PopupLayout.Icon(plus.Owner, "Sign", "icon/plus", Vector2.Zero, new Vector2(38f, 38f)).Color = Color32.white;
+        var plus = UiBuilder.Picture(obj, "Plus", "ui/button_round_green", new Vector2(size * 0.36f, -size * 0.36f), new Vector2(60f, 60f));
+        UiBuilder.Picture(plus.Owner, "Sign", "icon/plus", Vector2.Zero, new Vector2(38f, 38f)).Color = Color32.white;
         button.plusObject = plus.Owner;
         return button;
     }

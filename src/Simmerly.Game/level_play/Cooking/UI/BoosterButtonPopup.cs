@@ -110,7 +110,7 @@ public sealed class BoosterButtonPopup : BoosterButton
         bg.Color = new Color32(60, 32, 16, 235);
         bg.RaycastTarget = false;
         var tooltip = box.AddComponent<TextBox>();
-        tooltip.content = PopupLayout.Text(box, "Text", Vector2.Zero, new Vector2(390f, 130f), 32f, Color32.white, bold: true);
+        tooltip.content = UiBuilder.Label(box, "Text", "", Vector2.Zero, new Vector2(390f, 130f), 32f, Color32.white);
         if (service is not null && service.IsBoosterUnlocked(booster))
         {
             tooltip.SetMultilanguageParams(null);

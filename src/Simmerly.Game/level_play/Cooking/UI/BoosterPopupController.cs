@@ -86,12 +86,12 @@ public sealed class BoosterPopupController : Component
         {
             var booster = BoosterController.selectable[i];
             var x = -340f + i * 170f;
-            BoosterLayout.Inset(obj, "Slot" + i, new Vector2(x, 0f), new Vector2(156f, 156f));
+            UiBuilder.Inset(obj, "Slot" + i, new Vector2(x, 0f), new Vector2(156f, 156f));
             var button = BoosterButton.Build<BoosterButtonPopup>(obj, "Booster_" + booster, booster, new Vector2(x, 0f), 132f);
-            var tick = PopupLayout.Icon(button.Owner, "Tick", "icon/check", new Vector2(-44f, 44f), new Vector2(64f, 64f));
+            var tick = UiBuilder.Picture(button.Owner, "Tick", "icon/check", new Vector2(-44f, 44f), new Vector2(64f, 64f));
             button.tickUse = tick.Owner;
             tick.Owner.SetActive(false);
-            var lockImage = PopupLayout.Icon(button.Owner, "Lock", "icon/lock", Vector2.Zero, new Vector2(60f, 72f));
+            var lockImage = UiBuilder.Picture(button.Owner, "Lock", "icon/lock", Vector2.Zero, new Vector2(60f, 72f));
             button.lockObject = lockImage.Owner;
             row.boosterButtons.Add(button);
         }

@@ -3,7 +3,8 @@ using Simmerly.Engine;
 using Simmerly.Engine.Animation;
 using Simmerly.Game.Art;
 using Simmerly.Game.Kitchen.Scenes;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -51,8 +52,8 @@ public static class ChefMascot
     public static AnimationGraphicController Build(SceneObject parent, Vector2 position, float height)
     {
         var size = new Vector2(height * MascotArt.Width / MascotArt.Height, height);
-        var figure = Child(parent, "Mascot", position, size);
-        var pose = Child(figure, "pose", Vector2.Zero, size);
+        var figure = Node(parent, "Mascot", position, size);
+        var pose = Node(figure, "pose", Vector2.Zero, size);
         var picture = Picture(pose, "Chef", MascotArt.Idle, Vector2.Zero, size);
         pose.AddComponent<ClipImagePose>().image = picture;
         var animator = figure.AddComponent<ClipAnimator>();

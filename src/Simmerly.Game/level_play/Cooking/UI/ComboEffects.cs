@@ -4,7 +4,8 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -61,7 +62,7 @@ public sealed class ComboEffects
     {
         Built++;
         var image = Picture(meter, "ComboEffect", null, Vector2.Zero, new Vector2(BadgeSize, BadgeSize));
-        var text = Words(image.Owner, "Text", Text("gameplay_combo"), new Vector2(0f, 2f), Vector2.One, BadgeSize * 0.26f, Color32.white, whiteOnRed);
+        var text = Label(image.Owner, "Text", Text("gameplay_combo"), new Vector2(0f, 2f), Vector2.One, BadgeSize * 0.26f, Color32.white, whiteOnRed);
         text.WordWrap = false;
         return new ComboPop(this, image, text);
     }

@@ -18,8 +18,7 @@ public sealed class CupcakeBooster : BaseButton
     public void ShowBoosterValue()
     {
         var service = Registry.Find<BoosterController>();
-        var count = 0;
-        try { count = UserDatabaseController.UserAssetCurrentCupcake; } catch (InvalidOperationException) { }
+        var count = GameContext.Of(Engine).HasPlayer ? UserDatabaseController.UserAssetCurrentCupcake : 0;
         currentUserAssetBoosterValue = count;
         Owner.SetActive(service is null || service.IsBoosterUnlocked(EBooster.Cupcake) || count > 0);
         UIText.SetLiteral(amountText, count + "/" + StorageCap);

@@ -20,16 +20,9 @@ public sealed class FreeInfinityLife : PopupBase
 
     public void Claim()
     {
-        try
-        {
-            // Shows the gift only: the infinite lives are given just below.
-            GemCoinEffectController.Of(Engine).CollectBooster(Transform,
-                new[] { new StringIntSerialize(nameof(EBooster.InfinityLive), FlyingIcons) }, false);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("The fly-in of the free infinite life", ex);
-        }
+        // Shows the gift only: the infinite lives are given just below.
+        GemCoinEffectController.Of(Engine).CollectBooster(Transform,
+            new[] { new StringIntSerialize(nameof(EBooster.InfinityLive), FlyingIcons) }, false);
         Registry.Find<LivesManager>()?.GiveInifinite(Minutes);
         try
         {
@@ -44,14 +37,14 @@ public sealed class FreeInfinityLife : PopupBase
 
     public static FreeInfinityLife Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<FreeInfinityLife>(parent, nameof(FreeInfinityLife));
-        var panel = PopupLayout.Panel(p, new Vector2(860f, 900f));
-        UIText.SetKey(PopupLayout.TitleRibbon(panel), "free_infinity_life_title");
-        PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 160f), new Vector2(360f, 360f));
-        PopupLayout.Icon(panel, "Icon", "booster/infinity_live", new Vector2(0f, 160f), new Vector2(240f, 240f));
-        var message = PopupLayout.Message(panel, new Vector2(0f, -80f), new Vector2(720f, 140f), 46f);
+        var p = UiBuilder.Popup<FreeInfinityLife>(parent, nameof(FreeInfinityLife));
+        var panel = UiBuilder.Panel(p, new Vector2(860f, 900f));
+        UIText.SetKey(UiBuilder.Ribbon(panel), "free_infinity_life_title");
+        UiBuilder.Picture(panel, "Glow", "ui/glow", new Vector2(0f, 160f), new Vector2(360f, 360f));
+        UiBuilder.Picture(panel, "Icon", "booster/infinity_live", new Vector2(0f, 160f), new Vector2(240f, 240f));
+        var message = UiBuilder.Message(panel, "Message", new Vector2(0f, -80f), new Vector2(720f, 140f), 46f);
         UIText.SetKey(message, "free_infinity_life_message", Minutes);
-        p.buttonClaim = PopupLayout.Pill(panel, "ButtonClaim", "green", new Vector2(0f, -300f), out var claim);
+        (p.buttonClaim, var claim) = UiBuilder.Pill<BaseButton>(panel, "ButtonClaim", "green", "", new Vector2(0f, -300f));
         UIText.SetKey(claim, "claim_button");
         p.buttonClaim.taskRelease = p.Claim;
         return p;

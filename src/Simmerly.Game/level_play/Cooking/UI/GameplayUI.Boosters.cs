@@ -6,7 +6,8 @@ using Cooking.Utility;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -30,7 +31,7 @@ public sealed partial class GameplayUI
 
     private void BuildBoosterButtons(SceneObject root)
     {
-        boosterLayer = Child(root, "BoosterLayer");
+        boosterLayer = Node(root, "BoosterLayer");
         boosterLayer.RectTransform!.Stretch();
         lollipopButton = BoosterButton.Build<LollipopBooster>(root, "Lollipop", EBooster.Lollipop, new Vector2(-440f, -850f), 150f);
         var cup = SceneObject.CreateUI("Cupcake", root);
@@ -38,7 +39,7 @@ public sealed partial class GameplayUI
         cup.RectTransform.AnchoredPosition = new Vector2(-270f, -840f);
         cupcakeButton = cup.AddComponent<CupcakeBooster>();
         cupcakeButton.icon = Picture(cup, "Icon", CupcakeSprite, Vector2.Zero, new Vector2(150f, 150f));
-        cupcakeButton.amountText = Words(cup, "Count", "", new Vector2(0f, -88f), new Vector2(160f, 50f), 36f, Color32.white, whiteOnBrown);
+        cupcakeButton.amountText = Label(cup, "Count", "", new Vector2(0f, -88f), new Vector2(160f, 50f), 36f, Color32.white, whiteOnBrown);
         lollipopParticle = Picture(root, "LollipopGlow", "ui/glow", new Vector2(0f, -300f), new Vector2(900f, 500f)).Owner;
         lollipopParticle.GetComponent<Image>()!.Color = new Color32(255, 170, 220, 90);
         lollipopParticle.SetActive(false);
@@ -82,9 +83,9 @@ public sealed partial class GameplayUI
         var sequence = flyingCupcake.Transform.CreateSequence(customer.PatienceBarPosition, Math.Max(0.01f, seconds), 2, 0.5f, 1,
             EEase.OutQuad, ESequenceType.Move);
         sequence.SetLink(flyingCupcake.Owner);
-        // In the level's pause list, so a pause freezes the cupcake where it is.
+        // In the level's pause group, so a pause freezes the cupcake where it is.
         cupcakeFlight = new PausableSequence(sequence);
-        GameplayPauseLists.Join(cupcakeFlight);
+        gameplayController?.Context.Pause.Add(cupcakeFlight);
         sequence.Play();
     }
 
@@ -92,7 +93,7 @@ public sealed partial class GameplayUI
     {
         if (cupcakeFlight is not null)
         {
-            GameplayPauseLists.Current?.ListSequence.Remove(cupcakeFlight);
+            gameplayController?.Context.Pause.Remove(cupcakeFlight);
             cupcakeFlight.Sequence.Kill();
             cupcakeFlight = null;
         }

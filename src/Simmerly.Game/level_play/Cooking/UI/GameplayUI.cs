@@ -7,7 +7,8 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -15,7 +16,7 @@ namespace Cooking.UI;
 /// The level's heads-up display: the goal panel with the limit, the main goal's bar and the sub-goal, the coins
 /// per like or dish, the VIP and double-coin marks, the closing sign, the pause button and the combo meter.
 /// </summary>
-public sealed partial class GameplayUI : Component, IBoosterHud
+public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
 {
     public const string RootName = "GameplayCanvas";
     public const float BarWidth = 330f;
@@ -75,7 +76,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         ui.canvas = root.AddComponent<Canvas>();
         ui.canvas.SortingLayerName = Canvas.DefaultLayer;
 
-        var panel = Child(root, "GoalPanel", HudLayout.goalPanelPosition, HudLayout.goalPanelSize);
+        var panel = Node(root, "GoalPanel", HudLayout.goalPanelPosition, HudLayout.goalPanelSize);
         ui.backgroundUI = panel.AddComponent<Image>();
         ui.backgroundUI.SpriteKey = "ui/panel";
         ui.backgroundUI.Type = EImageType.Sliced;
@@ -84,12 +85,12 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         // Slot 0: the limit.
         var slot0 = Picture(panel, "Slot0Back", "ui/panel_inner", new Vector2(-318f, 0f), new Vector2(220f, 150f), true);
         ui.missionsImageObject[0] = Picture(slot0.Owner, "Mission0", "mission/time", new Vector2(-52f, 4f), new Vector2(96f, 96f));
-        ui.missionsTextObject[0] = Words(slot0.Owner, "Value0", "", new Vector2(46f, 0f), new Vector2(110f, 80f), 58f, brown);
+        ui.missionsTextObject[0] = Label(slot0.Owner, "Value0", "", new Vector2(46f, 0f), new Vector2(110f, 80f), 58f, brown);
 
         // Slot 1: the main goal and its bar.
         var slot1 = Picture(panel, "Slot1Back", "ui/panel_inner", new Vector2(70f, 0f), new Vector2(520f, 150f), true);
         ui.missionsImageObject[1] = Picture(slot1.Owner, "Mission1", "icon/coin", new Vector2(-196f, 12f), new Vector2(96f, 96f));
-        ui.missionsTextObject[1] = Words(slot1.Owner, "Value1", "0 / 0", new Vector2(44f, 32f), new Vector2(330f, 60f), 46f, brown);
+        ui.missionsTextObject[1] = Label(slot1.Owner, "Value1", "0 / 0", new Vector2(44f, 32f), new Vector2(330f, 60f), 46f, brown);
         var bar = Picture(slot1.Owner, "Bar", "ui/progress_bg", new Vector2(44f, -26f), new Vector2(BarWidth, 44f), true);
         bar.Owner.AddComponent<RectMask>();
         ui.missionRequiresBg = bar.RectTransform;
@@ -98,10 +99,10 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         ui.blinkParticle = Picture(bar.Owner, "Sparkle", "ui/glow", new Vector2(BarWidth * 0.5f - 20f, 0f), new Vector2(70f, 70f)).Owner;
         ui.blinkParticle.SetActive(false);
         ui.coinBonus = Picture(slot1.Owner, "CoinBonus", "icon/coin", new Vector2(-220f, -50f), new Vector2(48f, 48f));
-        ui.txtCoinBonus = Words(ui.coinBonus.Owner, "CoinBonusText", "+0", new Vector2(46f, 0f), new Vector2(80f, 44f), 34f, Color32.white, whiteOnBrown);
+        ui.txtCoinBonus = Label(ui.coinBonus.Owner, "CoinBonusText", "+0", new Vector2(46f, 0f), new Vector2(80f, 44f), 34f, Color32.white, whiteOnBrown);
         ui.coinBonus.Owner.SetActive(false);
         ui.doubleProfit = Picture(slot1.Owner, "DoubleProfit", "ui/badge", new Vector2(236f, 52f), new Vector2(76f, 76f)).Owner;
-        Words(ui.doubleProfit, "X2", Text("gameplay_double_coin"), new Vector2(0f, 2f), new Vector2(70f, 50f), 34f, Color32.white, whiteOnRed);
+        Label(ui.doubleProfit, "X2", Text("gameplay_double_coin"), new Vector2(0f, 2f), new Vector2(70f, 50f), 34f, Color32.white, whiteOnRed);
         ui.doubleProfit.SetActive(false);
 
         // Slot 2: the sub-goal.
@@ -110,21 +111,21 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         ui.missionsImageObject[2].Owner.SetActive(false);
 
         ui.vipIcon = Picture(root, "Vip", "ui/button_pill_yellow", HudLayout.vipPosition, HudLayout.vipSize, true).Owner;
-        Words(ui.vipIcon, "VipText", Text("gameplay_vip"), new Vector2(0f, 3f), new Vector2(120f, 50f), 34f, Color32.white, whiteOnOrange);
+        Label(ui.vipIcon, "VipText", Text("gameplay_vip"), new Vector2(0f, 3f), new Vector2(120f, 50f), 34f, Color32.white, whiteOnOrange);
         ui.vipIcon.SetActive(false);
 
-        ui.pauseButton = RoundButton(root, "PauseButton", "orange", "icon/pause", HudLayout.pauseButtonPosition, HudLayout.PauseButtonSize);
+        ui.pauseButton = RoundButton<Button>(root, "PauseButton", "orange", "icon/pause", HudLayout.pauseButtonPosition, HudLayout.PauseButtonSize);
 
         ui.closeTag = Picture(root, "CloseTag", "ui/sign", HudLayout.signPosition, HudLayout.signSize).Owner;
-        ui.closeTagText = Words(ui.closeTag, "Text", Text("gameplay_closed"), HudLayout.signTextPosition, HudLayout.signTextSize, HudLayout.SignFontSize, Color32.white, whiteOnRed);
+        ui.closeTagText = Label(ui.closeTag, "Text", Text("gameplay_closed"), HudLayout.signTextPosition, HudLayout.signTextSize, HudLayout.SignFontSize, Color32.white, whiteOnRed);
         ui.closeTagText.WordWrap = false;
         ui.closeTag.SetActive(false);
 
-        ui.paymentContainer = Child(root, "PaymentContainer");
+        ui.paymentContainer = Node(root, "PaymentContainer");
         ui.paymentContainer.RectTransform!.Stretch();
-        ui.boosterInstaCookContainer = Child(root, "BoosterInstaCookContainer");
+        ui.boosterInstaCookContainer = Node(root, "BoosterInstaCookContainer");
         ui.boosterInstaCookContainer.RectTransform!.Stretch();
-        ui.startPositionBoosterIcon = Child(root, "BoosterIconStart", new Vector2(0f, -500f), new Vector2(10f, 10f));
+        ui.startPositionBoosterIcon = Node(root, "BoosterIconStart", new Vector2(0f, -500f), new Vector2(10f, 10f));
 
         ui.comboControl = BuildComboMeter(root);
         ui.BuildBoosterButtons(root);
@@ -217,13 +218,16 @@ public sealed partial class GameplayUI : Component, IBoosterHud
         canvas.SortingOrder = order;
     }
 
-    /// <summary>Resolves the controller and fills the goal panel.</summary>
-    public void Init(GameplayController? controller = null)
+    /// <summary>Takes the level it shows and fills the goal panel.</summary>
+    public void Init(GameplayController controller)
     {
-        gameplayController = controller ?? LevelServiceLookup.Scene<GameplayController>();
-        if (gameplayController != null) gameplayController.comboControl ??= comboControl;
+        gameplayController = controller;
+        gameplayController.comboControl ??= comboControl;
         InitUi();
     }
+
+    PoolTemplate? IKitchenHud.InstaCookHatTemplate => IsAlive ? instaCookHat : null;
+    SceneObject? IKitchenHud.InstaCookHatLayer => IsAlive ? boosterInstaCookContainer : null;
 
     private GameplayDataHandle? Data => gameplayController?.DataHandle;
 
@@ -280,7 +284,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud
                     break;
             }
         }
-        vipIcon.SetActive(MainPlayerData.currentPlayer != null && UserDatabaseController.GetVipIncreaseCoinPercent() > 0f);
+        vipIcon.SetActive(GameContext.Of(Engine).HasPlayer && UserDatabaseController.GetVipIncreaseCoinPercent() > 0f);
         backgroundUI.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
     }
 

@@ -36,7 +36,7 @@ public class GoalBoard : BaseButton
     {
         if (kind == EMission.Coin)
         {
-            var country = MainPlayerData.currentPlayer == null ? ECountry.NewYork : Util.ParseEnumType<ECountry>(UserDatabaseController.UserAssetCurrentCountry);
+            var country = !GameContext.Current.HasPlayer ? ECountry.NewYork : Util.ParseEnumType<ECountry>(UserDatabaseController.UserAssetCurrentCountry);
             return bridge?.CoinSpriteKey(country) ?? GameplayController.CoinSpriteKey;
         }
         return bridge?.MissionSpriteKey(kind) ?? BridgeDataHandle.MissionKey(kind);
@@ -69,18 +69,18 @@ public class GoalBoard : BaseButton
     public static T Build<T>(SceneObject parent, string name, Vector2 position, bool main) where T : GoalBoard, new()
     {
         var size = main ? new Vector2(260f, 230f) : new Vector2(200f, 190f);
-        var box = BoosterLayout.Inset(parent, name, position, size);
+        var box = UiBuilder.Inset(parent, name, position, size);
         box.RaycastTarget = true;
         var board = box.Owner.AddComponent<T>();
         board.isAnimation = false;
-        board.missionIcon = PopupLayout.Icon(box.Owner, "Icon", null, new Vector2(0f, main ? 26f : 20f), main ? new Vector2(120f, 120f) : new Vector2(96f, 96f));
+        board.missionIcon = UiBuilder.Picture(box.Owner, "Icon", null, new Vector2(0f, main ? 26f : 20f), main ? new Vector2(120f, 120f) : new Vector2(96f, 96f));
         if (board is GoalBoardMainMission withTarget)
-            withTarget.amount = BoosterLayout.Count(box.Owner, "Value", new Vector2(0f, -66f), new Vector2(size.X - 20f, 60f), 50f);
+            withTarget.amount = UiBuilder.Count(box.Owner, "Value", new Vector2(0f, -66f), new Vector2(size.X - 20f, 60f), 50f);
 
-        var tip = BoosterLayout.Inset(box.Owner, "Tooltip", new Vector2(0f, size.Y * 0.5f + 90f), new Vector2(420f, 150f));
+        var tip = UiBuilder.Inset(box.Owner, "Tooltip", new Vector2(0f, size.Y * 0.5f + 90f), new Vector2(420f, 150f));
         tip.RaycastTarget = true;
         board.textBox = tip.Owner.AddComponent<TextBox>();
-        board.textBox.content = PopupLayout.Text(tip.Owner, "Content", Vector2.Zero, new Vector2(390f, 130f), 32f, PopupLayout.textBrown);
+        board.textBox.content = UiBuilder.Label(tip.Owner, "Content", "", Vector2.Zero, new Vector2(390f, 130f), 32f, UiStyle.brown, bold: false);
         board.textBox.btnClose = tip.Owner.AddComponent<BaseButton>();
         tip.Owner.SetActive(false);
         return board;

@@ -32,7 +32,7 @@ public sealed class LifeButton : BaseButton
         obj.RectTransform!.SizeDelta = new Vector2(110f, 110f);
         obj.RectTransform.AnchoredPosition = position;
         obj.AddComponent<Image>().SpriteKey = "ui/button_round_green";
-        PopupLayout.Icon(obj, "Plus", "icon/plus", Vector2.Zero, new Vector2(64f, 64f)).Color = Color32.white;
+        UiBuilder.Picture(obj, "Plus", "icon/plus", Vector2.Zero, new Vector2(64f, 64f)).Color = Color32.white;
         var button = obj.AddComponent<LifeButton>();
         button.isPlaySound = true;
         button.audio = new ButtonAudio("Click", 1f, 0f);

@@ -84,9 +84,8 @@ public sealed class LivesController : Component
     /// <summary>The "-N" badge of levels lost since the last visit; forgotten at once during infinite lives.</summary>
     public void CreatHealthObject()
     {
-        List<int>? states;
-        try { states = UserDatabaseController.UserTempPreviousGameState.ToList(); }
-        catch (InvalidOperationException) { return; }
+        if (!GameContext.Of(Engine).HasPlayer) return;
+        var states = UserDatabaseController.UserTempPreviousGameState?.ToList();
         var losses = states?.Count(s => s == -1) ?? 0;
         if (losses == 0) return;
         if (livesManager is { HasInfiniteLives: true })
@@ -118,24 +117,23 @@ public sealed class LivesController : Component
 
     private static void ClearLosses()
     {
-        try { UserDatabaseController.ClearUserTempPreviousGameState(); }
-        catch (InvalidOperationException) { }
+        if (GameContext.Current.HasPlayer) UserDatabaseController.ClearUserTempPreviousGameState();
     }
 
     /// <summary>The widget: a cream bar with five hearts, the time text and the infinite mark.</summary>
     public static LivesController Build(SceneObject parent, Vector2 position, int hearts = 5)
     {
-        var bar = BoosterLayout.Inset(parent, "LivesWidget", position, new Vector2(520f, 150f));
+        var bar = UiBuilder.Inset(parent, "LivesWidget", position, new Vector2(520f, 150f));
         var widget = bar.Owner.AddComponent<LivesController>();
-        widget.UILiveImage = PopupLayout.Icon(bar.Owner, "BigHeart", "icon/heart", new Vector2(-230f, 0f), new Vector2(130f, 130f));
+        widget.UILiveImage = UiBuilder.Picture(bar.Owner, "BigHeart", "icon/heart", new Vector2(-230f, 0f), new Vector2(130f, 130f));
         widget.healthIcon = widget.UILiveImage;
-        widget.infinity = PopupLayout.Text(widget.UILiveImage.Owner, "Infinity", new Vector2(0f, 4f), new Vector2(120f, 100f), 80f, Color32.white, bold: true).Owner;
+        widget.infinity = UiBuilder.Label(widget.UILiveImage.Owner, "Infinity", "", new Vector2(0f, 4f), new Vector2(120f, 100f), 80f, Color32.white).Owner;
         ((Label)widget.infinity.GetComponent<Label>()!).Text = "∞";
         widget.infinity.SetActive(false);
         for (var i = 0; i < hearts; i++)
-            widget.iconHealthActive.Add(PopupLayout.Icon(bar.Owner, "Heart" + i, "icon/heart", new Vector2(-120f + i * 66f, 30f), new Vector2(60f, 60f)));
-        widget.TimeToNextLifeText = BoosterLayout.Count(bar.Owner, "Time", new Vector2(30f, -36f), new Vector2(360f, 56f), 40f);
-        var badge = PopupLayout.Text(widget.UILiveImage.Owner, "LivesLost", Vector2.Zero, new Vector2(140f, 80f), 64f, new Color32(230, 40, 50), bold: true);
+            widget.iconHealthActive.Add(UiBuilder.Picture(bar.Owner, "Heart" + i, "icon/heart", new Vector2(-120f + i * 66f, 30f), new Vector2(60f, 60f)));
+        widget.TimeToNextLifeText = UiBuilder.Count(bar.Owner, "Time", new Vector2(30f, -36f), new Vector2(360f, 56f), 40f);
+        var badge = UiBuilder.Label(widget.UILiveImage.Owner, "LivesLost", "", Vector2.Zero, new Vector2(140f, 80f), 64f, new Color32(230, 40, 50));
         badge.Effect = new TextEffect(Color32.white, 5f, default, Vector2.Zero);
         badge.Owner.SetActive(false);
         widget.badge = badge;

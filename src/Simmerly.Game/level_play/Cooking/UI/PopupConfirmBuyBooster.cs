@@ -29,14 +29,13 @@ public sealed class PopupConfirmBuyBooster : PopupBase
     {
         this.type = type;
         isInfoPopup = isInfo;
-        UIText.SetLiteral(totalGem, BoosterLayout.DiamondsHeld().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        UIText.SetLiteral(totalGem, DiamondsHeld().ToString(System.Globalization.CultureInfo.InvariantCulture));
         UIText.SetKey(this.title, title);
-        BoosterLayout.Sprite(icon, iconBooster, BoosterArt.BoosterKey(type));
+        UiBuilder.SetSprite(icon, iconBooster, BoosterArt.BoosterKey(type));
         UIText.SetLiteral(this.value, "+" + value);
         UIText.SetLiteral(this.cost, cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
         UIText.SetKey(this.description, description);
-        int have = 0;
-        try { have = UserDatabaseController.UserAssetBoosterValue(type.ToString()); } catch (InvalidOperationException) { }
+        var have = GameContext.Of(Engine).HasPlayer ? UserDatabaseController.UserAssetBoosterValue(type.ToString()) : 0;
         UIText.SetKey(haveValue, "shop_booster_have", have);
         UIText.SetKey(buyValue, "shop_booster_buy", value);
         var controller = Registry.Find<BoosterController>();
@@ -58,36 +57,65 @@ public sealed class PopupConfirmBuyBooster : PopupBase
         exitAction = () => buttonExit?.ButtonCall();
     }
 
+    // The layout, in design pixels, from the top down: the diamonds held, the booster with the pack's size, the
+    // description, what is owned and bought, and the buy button; the panel is as tall as they are.
+    private const float Width = 900f;
+    private const float DiamondsRow = 150f;
+    private const float PictureHeight = 260f;
+    private const float DescriptionHeight = 120f;
+    private const float CountsHeight = 90f;
+    private const float ButtonsHeight = 150f;
+    private const float TextWidth = 760f;
+    private static readonly Vector2 packOffset = new(150f, -100f);
+    private const float CountsHalf = 185f;
+
     public static PopupConfirmBuyBooster Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<PopupConfirmBuyBooster>(parent, nameof(PopupConfirmBuyBooster));
-        var panel = PopupLayout.Panel(p, new Vector2(900f, 1080f));
-        p.title = PopupLayout.TitleRibbon(panel);
-        p.buttonExit = BoosterLayout.Close(panel);
-        p.totalGem = BoosterLayout.Diamonds(panel);
-        PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 200f), new Vector2(360f, 360f));
-        p.icon = PopupLayout.Icon(panel, "Icon", null, new Vector2(0f, 200f), new Vector2(240f, 240f));
-        p.value = BoosterLayout.Count(panel, "Value", new Vector2(150f, 100f), new Vector2(200f, 80f), 60f);
+        var p = UiBuilder.Popup<PopupConfirmBuyBooster>(parent, nameof(PopupConfirmBuyBooster));
+        var panel = UiBuilder.Panel(p, new Vector2(Width, 1080f));
+        var picture = UiBuilder.Node(panel, "Picture", Vector2.Zero, new Vector2(Width, PictureHeight));
+        UiBuilder.Picture(picture, "Glow", "ui/glow", Vector2.Zero, new Vector2(360f, 360f));
+        p.icon = UiBuilder.Picture(picture, "Icon", null, Vector2.Zero, new Vector2(240f, 240f));
+        p.value = UiBuilder.Count(picture, "Value", packOffset, new Vector2(200f, 80f), 60f);
         p.value.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
-        p.description = PopupLayout.Message(panel, new Vector2(0f, -20f), new Vector2(760f, 120f), 42f);
-        var row = BoosterLayout.Inset(panel, "Counts", new Vector2(0f, -150f), new Vector2(740f, 90f));
-        p.haveValue = PopupLayout.Text(row.Owner, "Have", new Vector2(-185f, 0f), new Vector2(340f, 70f), 38f, PopupLayout.textBrown);
-        p.buyValue = PopupLayout.Text(row.Owner, "Buy", new Vector2(185f, 0f), new Vector2(340f, 70f), 38f, PopupLayout.textBrown);
-        p.buttonBuy = PopupLayout.Pill(panel, "ButtonBuy", "green", new Vector2(0f, -340f), out var buyLabel, new Vector2(440f, 150f));
-        buyLabel.Owner.RectTransform!.AnchoredPosition = new Vector2(40f, 6f);
-        p.cost = buyLabel;
-        PopupLayout.Icon(p.buttonBuy.Owner, "Diamond", "icon/diamond", new Vector2(-130f, 6f), new Vector2(80f, 80f));
-        p.buttonGetMorDiamond = MakeSmallPlus(panel, p.totalGem.Owner.Parent!);
+        p.description = UiBuilder.Message(panel, "Message", Vector2.Zero, new Vector2(TextWidth, DescriptionHeight), 42f);
+        var row = UiBuilder.Inset(panel, "Counts", Vector2.Zero, new Vector2(TextWidth - 20f, CountsHeight));
+        p.haveValue = UiBuilder.OneLine(UiBuilder.Label(row.Owner, "Have", "", new Vector2(-CountsHalf, 0f), new Vector2(340f, 70f), 38f, UiStyle.brown, bold: false));
+        p.buyValue = UiBuilder.OneLine(UiBuilder.Label(row.Owner, "Buy", "", new Vector2(CountsHalf, 0f), new Vector2(340f, 70f), 38f, UiStyle.brown, bold: false));
+        (p.buttonBuy, p.cost) = UiBuilder.PricePill<BaseButton>(panel, "ButtonBuy", "green", "icon/diamond", Vector2.Zero, new Vector2(440f, ButtonsHeight));
+        new UiColumn { Top = DiamondsRow }
+            .Add(true, PictureHeight, y => UiBuilder.SetY(picture, y))
+            .Add(true, DescriptionHeight, y => UiBuilder.SetY(p.description.Owner, y))
+            .Add(true, CountsHeight, y => UiBuilder.SetY(row.Owner, y))
+            .Add(true, ButtonsHeight, y => UiBuilder.SetY(p.buttonBuy.Owner, y))
+            .Apply(panel);
+        p.title = UiBuilder.Ribbon(panel);
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
+        p.totalGem = DiamondsChip(panel);
+        p.buttonGetMorDiamond = MakeSmallPlus(p.totalGem.Owner.Parent!);
         return p;
     }
 
-    internal static BaseButton MakeSmallPlus(SceneObject panel, SceneObject diamondsBox)
+    /// <summary>Size of the chip of diamonds held, and where its centre sits inside the panel's top-left corner.</summary>
+    public static readonly Vector2 diamondsChipSize = new(220f, UiStyle.ChipHeight);
+    public static readonly Vector2 diamondsChipInset = new(150f, 130f);
+
+    /// <summary>The diamonds the player holds (none without a player).</summary>
+    public static long DiamondsHeld()
     {
-        var obj = SceneObject.CreateUI("ButtonGetMoreDiamond", diamondsBox);
-        obj.RectTransform!.SizeDelta = new Vector2(64f, 64f);
-        obj.RectTransform.AnchoredPosition = new Vector2(120f, 0f);
-        obj.AddComponent<Image>().SpriteKey = "ui/button_round_green";
-        PopupLayout.Icon(obj, "Plus", "icon/plus", Vector2.Zero, new Vector2(40f, 40f)).Color = Color32.white;
-        return obj.AddComponent<BaseButton>();
+        var context = GameContext.Current;
+        return context.HasPlayer ? context.Wallet.Diamonds : 0;
     }
+
+    /// <summary>Diamonds held: a chip with the diamond icon at the panel's top-left; returns its number.</summary>
+    public static Label DiamondsChip(SceneObject panel)
+    {
+        var size = panel.RectTransform!.SizeDelta;
+        var position = new Vector2(-size.X * 0.5f + diamondsChipInset.X, size.Y * 0.5f - diamondsChipInset.Y);
+        return UiBuilder.Chip(panel, "Diamonds", "icon/diamond", position, diamondsChipSize.X, diamondsChipSize.X);
+    }
+
+    /// <summary>The small green plus at the right end of the diamonds chip, which opens the diamond shop.</summary>
+    internal static BaseButton MakeSmallPlus(SceneObject diamondsBox) =>
+        UiBuilder.RoundButton<BaseButton>(diamondsBox, "ButtonGetMoreDiamond", "green", "icon/plus", new Vector2(diamondsChipSize.X * 0.5f + 10f, 0f), 64f, 0.62f);
 }

@@ -33,7 +33,7 @@ public sealed class PopupGetMoreLife : PopupBase
         if (buttonWatchAd is not null)
             buttonWatchAd.taskRelease = () =>
             {
-                if (Util.HasInternet())
+                if (!PopupController.IsOfflineForVideos())
                 {
                     Hide(actionWatchAd);
                     return;
@@ -66,14 +66,11 @@ public sealed class PopupGetMoreLife : PopupBase
         var text = Registry.Find<IRemoteValues>()?.GetString("REWARD_VIDEO_FREE_LIFE");
         if (!string.IsNullOrEmpty(text)) long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out limit);
         var count = 0;
-        try
+        if (GameContext.Of(Engine).HasPlayer)
         {
             var last = UserDatabaseController.UserAssetOldTimeWatchAdsLive;
             if (last != 0 && new DateTime(last).Date < Engine.Clock.Now.Date) UserDatabaseController.SetUserAssetCountWatchAdsLive(0);
             count = UserDatabaseController.UserAssetCountWatchAdsLive;
-        }
-        catch (InvalidOperationException)
-        {
         }
         var ad = count < limit;
         buttonWatchAd?.Owner.SetActive(ad);
@@ -86,32 +83,58 @@ public sealed class PopupGetMoreLife : PopupBase
         buttonFacebookAsk?.Owner.SetActive(true);
     }
 
+    // The layout, in design pixels, from the top down: the heart with the lives, the time to the next life, the
+    // message, the refill button and the video (or ask-friends) button; the panel is as tall as they are.
+    private const float Width = 900f;
+    private const float PictureHeight = 280f;
+    private const float GlowSize = 380f, HeartSize = 260f;
+    private static readonly Vector2 timeSize = new(420f, 90f);
+    private const float ClockX = -160f, TimeValueX = 30f;
+    private const float MessageHeight = 160f, TextWidth = 760f;
+    private const float ButtonsHeight = 150f;
+    private static readonly Vector2 buttonSize = new(560f, ButtonsHeight);
+    /// <summary>On the refill button: its caption on the left, the diamond and the price on the right.</summary>
+    private const float RefillCaptionX = -60f, RefillDiamondX = 150f, RefillCostX = 220f;
+
     public static PopupGetMoreLife Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<PopupGetMoreLife>(parent, nameof(PopupGetMoreLife));
-        var panel = PopupLayout.Panel(p, new Vector2(900f, 1180f));
-        var title = PopupLayout.TitleRibbon(panel);
-        UIText.SetKey(title, "get_more_live_title");
-        p.buttonExit = BoosterLayout.Close(panel);
-        PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 300f), new Vector2(380f, 380f));
-        p.icon = PopupLayout.Icon(panel, "Heart", "icon/heart", new Vector2(0f, 300f), new Vector2(260f, 260f));
-        p.livesCount = PopupLayout.Text(p.icon.Owner, "Lives", new Vector2(0f, 6f), new Vector2(200f, 120f), 96f, Color32.white, bold: true);
+        var p = UiBuilder.Popup<PopupGetMoreLife>(parent, nameof(PopupGetMoreLife));
+        var panel = UiBuilder.Panel(p, new Vector2(Width, 1180f));
+        var picture = UiBuilder.Node(panel, "Picture", Vector2.Zero, new Vector2(Width, PictureHeight));
+        UiBuilder.Picture(picture, "Glow", "ui/glow", Vector2.Zero, new Vector2(GlowSize, GlowSize));
+        p.icon = UiBuilder.Picture(picture, "Heart", "icon/heart", Vector2.Zero, new Vector2(HeartSize, HeartSize));
+        p.livesCount = UiBuilder.OneLine(UiBuilder.Label(p.icon.Owner, "Lives", "", new Vector2(0f, 6f), new Vector2(200f, 120f), 96f, Color32.white));
         p.livesCount.Effect = new TextEffect(new Color32(150, 30, 40), 5f, default, Vector2.Zero);
-        var timeBox = BoosterLayout.Inset(panel, "Time", new Vector2(0f, 110f), new Vector2(420f, 90f));
-        PopupLayout.Icon(timeBox.Owner, "Clock", "icon/clock", new Vector2(-160f, 0f), new Vector2(70f, 70f));
-        p.displayTime = BoosterLayout.Count(timeBox.Owner, "Value", new Vector2(30f, 0f), new Vector2(300f, 70f), 46f);
-        p.textDescription = PopupLayout.Message(panel, new Vector2(0f, -40f), new Vector2(760f, 160f), 42f);
-        p.buttonRefill = PopupLayout.Pill(panel, "ButtonRefill", "green", new Vector2(0f, -230f), out var refillLabel, new Vector2(560f, 150f));
-        refillLabel.Owner.RectTransform!.AnchoredPosition = new Vector2(-60f, 6f);
+        var timeBox = UiBuilder.Inset(panel, "Time", Vector2.Zero, timeSize);
+        UiBuilder.Picture(timeBox.Owner, "Clock", "icon/clock", new Vector2(ClockX, 0f), new Vector2(70f, 70f));
+        p.displayTime = UiBuilder.Count(timeBox.Owner, "Value", new Vector2(TimeValueX, 0f), new Vector2(300f, 70f), 46f);
+        p.textDescription = UiBuilder.Message(panel, "Message", Vector2.Zero, new Vector2(TextWidth, MessageHeight), 42f);
+        (p.buttonRefill, var refillLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonRefill", "green", "", Vector2.Zero, buttonSize);
+        refillLabel.Owner.RectTransform!.AnchoredPosition = new Vector2(RefillCaptionX, UiStyle.PillCaptionLift);
         UIText.SetKey(refillLabel, "refill_button");
-        PopupLayout.Icon(p.buttonRefill.Owner, "Diamond", "icon/diamond", new Vector2(150f, 6f), new Vector2(74f, 74f));
-        var cost = PopupLayout.Text(p.buttonRefill.Owner, "Cost", new Vector2(220f, 6f), new Vector2(100f, 80f), 48f, Color32.white, bold: true);
+        UiBuilder.Picture(p.buttonRefill.Owner, "Diamond", "icon/diamond", new Vector2(RefillDiamondX, UiStyle.PillCaptionLift), new Vector2(74f, 74f));
+        var cost = UiBuilder.OneLine(UiBuilder.Label(p.buttonRefill.Owner, "Cost", "", new Vector2(RefillCostX, UiStyle.PillCaptionLift), new Vector2(100f, 80f), 48f, Color32.white));
         cost.Text = LivesManager.DEFAULT_COST_REFILL.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        p.buttonWatchAd = PopupLayout.Pill(panel, "ButtonWatchAd", "yellow", new Vector2(0f, -410f), out var adLabel, new Vector2(560f, 150f));
+        (p.buttonWatchAd, var adLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonWatchAd", "yellow", "", Vector2.Zero, buttonSize);
         p.buttonWatchAdText = adLabel;
         UIText.SetKey(adLabel, "get_more_live_watch_ad");
-        p.buttonFacebookAsk = PopupLayout.Pill(panel, "ButtonAskFriends", "blue", new Vector2(0f, -410f), out var askLabel, new Vector2(560f, 150f));
+        (p.buttonFacebookAsk, var askLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonAskFriends", "blue", "", Vector2.Zero, buttonSize);
         UIText.SetKey(askLabel, "get_more_live_ask_friends");
+        new UiColumn()
+            .Add(true, PictureHeight, y => UiBuilder.SetY(picture, y))
+            .Add(true, timeSize.Y, y => UiBuilder.SetY(timeBox.Owner, y))
+            .Add(true, MessageHeight, y => UiBuilder.SetY(p.textDescription.Owner, y))
+            .Add(true, ButtonsHeight, y => UiBuilder.SetY(p.buttonRefill.Owner, y))
+            .Add(true, ButtonsHeight, y =>
+            {
+                // The video and the ask-friends buttons share one place; one of them shows.
+                UiBuilder.SetY(p.buttonWatchAd.Owner, y);
+                UiBuilder.SetY(p.buttonFacebookAsk.Owner, y);
+            })
+            .Apply(panel);
+        var title = UiBuilder.Ribbon(panel);
+        UIText.SetKey(title, "get_more_live_title");
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
         return p;
     }
 }

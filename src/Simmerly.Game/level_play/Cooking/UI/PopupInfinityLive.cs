@@ -31,13 +31,13 @@ public sealed class PopupInfinityLive : PopupBase
 
     public static PopupInfinityLive Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<PopupInfinityLive>(parent, nameof(PopupInfinityLive));
-        var panel = PopupLayout.Panel(p, new Vector2(860f, 860f));
-        UIText.SetKey(PopupLayout.TitleRibbon(panel), "infinity_live_title");
-        PopupLayout.Icon(panel, "Glow", "ui/glow", new Vector2(0f, 140f), new Vector2(360f, 360f));
-        PopupLayout.Icon(panel, "Icon", "booster/infinity_live", new Vector2(0f, 140f), new Vector2(240f, 240f));
-        p.liveValue = BoosterLayout.Count(panel, "Value", new Vector2(0f, -90f), new Vector2(700f, 90f), 60f);
-        p.buttonOk = PopupLayout.Pill(panel, "ButtonOk", "green", new Vector2(0f, -290f), out var ok);
+        var p = UiBuilder.Popup<PopupInfinityLive>(parent, nameof(PopupInfinityLive));
+        var panel = UiBuilder.Panel(p, new Vector2(860f, 860f));
+        UIText.SetKey(UiBuilder.Ribbon(panel), "infinity_live_title");
+        UiBuilder.Picture(panel, "Glow", "ui/glow", new Vector2(0f, 140f), new Vector2(360f, 360f));
+        UiBuilder.Picture(panel, "Icon", "booster/infinity_live", new Vector2(0f, 140f), new Vector2(240f, 240f));
+        p.liveValue = UiBuilder.Count(panel, "Value", new Vector2(0f, -90f), new Vector2(700f, 90f), 60f);
+        (p.buttonOk, var ok) = UiBuilder.Pill<BaseButton>(panel, "ButtonOk", "green", "", new Vector2(0f, -290f));
         UIText.SetKey(ok, "button_ok");
         return p;
     }

@@ -5,8 +5,8 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 using TesselModule.Popup;
-using static Cooking.UI.LevelPopupLayouts;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -15,6 +15,30 @@ public sealed class PopupLose : PopupBase
 {
     public static readonly Vector2 size = new(900f, 940f);
     public const float BarWidth = 560f;
+
+    // The layout, in design pixels: the goal's box, the broken rule's box only when a rule was broken, the
+    // buttons; the panel is as tall as what it shows.
+    private const float BoardY = -20f;
+    private const float BoxWidth = 780f;
+    private const float GoalHeight = 250f;
+    private const float FailHeight = 190f;
+    private const float EarnedHeight = 220f;
+    private const float BonusFailHeight = 140f;
+    private const float ButtonsHeight = 150f;
+    private const float ButtonX = 200f;
+    private const float MascotRise = 168f;
+    private const float MascotSize = 330f;
+    private const float IconSize = 120f;
+    /// <summary>Inside the goal's box: its title on top, the goal's picture on the left, the count over the bar.</summary>
+    private const float GoalTitleY = 88f, GoalIconX = -300f, GoalIconY = -20f, BarX = 60f, BarY = -50f, BarHeight = 56f, ProgressY = 20f;
+    /// <summary>Inside the broken rule's box: its title on the left, the rule's picture with a cross on the right.</summary>
+    private const float FailTitleX = -90f, FailIconX = 240f;
+    private static readonly Vector2 crossOffset = new(40f, -38f);
+    /// <summary>Inside the bonus level's box: the coin picture left of the coins earned.</summary>
+    private const float EarnedIconX = -150f, EarnedValueX = 90f;
+    private static readonly Vector2 pillSize = new(360f, ButtonsHeight);
+
+    private SceneObject goalBox = null!, failBox = null!, earnedBox = null!, bonusFailBox = null!, buttonRow = null!;
 
     public SceneObject normal = null!, bonus = null!;
     public Label? title;
@@ -35,40 +59,46 @@ public sealed class PopupLose : PopupBase
 
     public static PopupLose Make(SceneObject parent)
     {
-        var (popup, content, _) = Frame<PopupLose>(parent, "PopupLose", size, -20f);
+        var (popup, content) = PopupPanel<PopupLose>(parent, "PopupLose", size, BoardY);
         // Behind the panel and the ribbon, which hide the chef's waist.
-        popup.mascotAnim = ChefMascot.Build(content, new Vector2(0f, size.Y * 0.5f + 168f), 330f);
+        popup.mascotAnim = ChefMascot.Build(content, new Vector2(0f, size.Y * 0.5f + MascotRise), MascotSize);
         popup.mascotAnim.Owner.SiblingIndex = 0;
-        popup.title = Ribbon(content, size, "");
-        popup.buttonExit = CloseButton(content, size);
+        popup.title = Ribbon(content, "");
+        popup.buttonExit = CloseButton<Button>(content);
 
-        popup.normal = Child(content, "Normal", new Vector2(0f, 80f), new Vector2(800f, 520f));
-        var goal = Inset(popup.normal, "Goal", new Vector2(0f, 110f), new Vector2(780f, 250f));
-        Words(goal.Owner, "GoalTitle", Text("lose_goal_progress"), new Vector2(0f, 88f), new Vector2(700f, 56f), 42f, brownLight);
-        popup.missionIcon = Picture(goal.Owner, "MissionIcon", "icon/coin", new Vector2(-300f, -20f), new Vector2(120f, 120f));
-        var bar = Picture(goal.Owner, "Bar", "ui/progress_bg", new Vector2(60f, -50f), new Vector2(BarWidth, 56f), true);
+        // The blocks' heights are set by the layout for what the popup shows.
+        popup.normal = Node(content, "Normal", Vector2.Zero, new Vector2(BoxWidth, GoalHeight));
+        var goal = Inset(popup.normal, "Goal", Vector2.Zero, new Vector2(BoxWidth, GoalHeight));
+        popup.goalBox = goal.Owner;
+        Label(goal.Owner, "GoalTitle", Text("lose_goal_progress"), new Vector2(0f, GoalTitleY), new Vector2(BoxWidth - 80f, BarHeight), 42f, brownLight);
+        popup.missionIcon = Picture(goal.Owner, "MissionIcon", "icon/coin", new Vector2(GoalIconX, GoalIconY), new Vector2(IconSize, IconSize));
+        var bar = Picture(goal.Owner, "Bar", "ui/progress_bg", new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), true);
         bar.Owner.AddComponent<RectMask>();
         popup.missionRequiresBG = bar.RectTransform;
-        popup.missionCompletedBG = Picture(bar.Owner, "Fill", "ui/progress_fill", new Vector2(-BarWidth, 0f), new Vector2(BarWidth, 56f), true).RectTransform;
-        popup.progress = Words(goal.Owner, "Progress", "0 / 0", new Vector2(60f, 20f), new Vector2(540f, 70f), 56f, brown);
+        popup.missionCompletedBG = Picture(bar.Owner, "Fill", "ui/progress_fill", new Vector2(-BarWidth, 0f), new Vector2(BarWidth, BarHeight), true).RectTransform;
+        popup.progress = OneLine(Label(goal.Owner, "Progress", "0 / 0", new Vector2(BarX, ProgressY), new Vector2(BarWidth - 20f, 70f), 56f, brown));
 
-        var fail = Inset(popup.normal, "FailedCondition", new Vector2(0f, -130f), new Vector2(780f, 190f));
-        Words(fail.Owner, "FailTitle", Text("lose_failed_condition"), new Vector2(-90f, 0f), new Vector2(460f, 60f), 44f, brownLight);
-        popup.subMissionFailIcon = Picture(fail.Owner, "FailIcon", null, new Vector2(240f, 0f), new Vector2(120f, 120f));
-        Picture(popup.subMissionFailIcon.Owner, "Cross", "icon/cross", new Vector2(40f, -38f), new Vector2(64f, 64f));
+        var fail = Inset(popup.normal, "FailedCondition", Vector2.Zero, new Vector2(BoxWidth, FailHeight));
+        popup.failBox = fail.Owner;
+        Label(fail.Owner, "FailTitle", Text("lose_failed_condition"), new Vector2(FailTitleX, 0f), new Vector2(460f, 60f), 44f, brownLight);
+        popup.subMissionFailIcon = Picture(fail.Owner, "FailIcon", null, new Vector2(FailIconX, 0f), new Vector2(IconSize, IconSize));
+        Picture(popup.subMissionFailIcon.Owner, "Cross", "icon/cross", crossOffset, new Vector2(64f, 64f));
         fail.Owner.SetActive(false);
 
-        popup.bonus = Child(content, "Bonus", new Vector2(0f, 80f), new Vector2(800f, 520f));
-        var earned = Inset(popup.bonus, "Earned", new Vector2(0f, 60f), new Vector2(780f, 300f));
-        popup.missionIconBonus = Picture(earned.Owner, "MissionIconBonus", "icon/coin", new Vector2(-150f, 0f), new Vector2(150f, 150f));
-        popup.coinBonus = Words(earned.Owner, "CoinBonus", "0", new Vector2(90f, 0f), new Vector2(300f, 100f), 80f, Color32.white, whiteOnBrown);
-        var bonusFail = Child(popup.bonus, "BonusFail", new Vector2(0f, -170f), new Vector2(140f, 140f));
-        popup.subMissionFailIconBonus = Picture(bonusFail, "FailIconBonus", null, Vector2.Zero, new Vector2(120f, 120f));
+        popup.bonus = Node(content, "Bonus", Vector2.Zero, new Vector2(BoxWidth, EarnedHeight));
+        var earned = Inset(popup.bonus, "Earned", Vector2.Zero, new Vector2(BoxWidth, EarnedHeight));
+        popup.earnedBox = earned.Owner;
+        popup.missionIconBonus = Picture(earned.Owner, "MissionIconBonus", "icon/coin", new Vector2(EarnedIconX, 0f), new Vector2(150f, 150f));
+        popup.coinBonus = OneLine(Label(earned.Owner, "CoinBonus", "0", new Vector2(EarnedValueX, 0f), new Vector2(300f, 100f), 80f, Color32.white, whiteOnBrown));
+        var bonusFail = Node(popup.bonus, "BonusFail", Vector2.Zero, new Vector2(BonusFailHeight, BonusFailHeight));
+        popup.bonusFailBox = bonusFail;
+        popup.subMissionFailIconBonus = Picture(bonusFail, "FailIconBonus", null, Vector2.Zero, new Vector2(IconSize, IconSize));
         bonusFail.SetActive(false);
 
-        var (replay, _) = PillButton(content, "ButtonReplay", "green", Text("lose_button_replay"), new Vector2(200f, -340f), new Vector2(360f, 150f), whiteOnGreen, 54f);
+        popup.buttonRow = Node(content, "Buttons", Vector2.Zero, new Vector2(BoxWidth, ButtonsHeight));
+        var (replay, _) = Pill<Button>(popup.buttonRow, "ButtonReplay", "green", Text("lose_button_replay"), new Vector2(ButtonX, 0f), pillSize, 54f);
         popup.buttonReplay = replay;
-        var (map, _) = PillButton(content, "ButtonBackToMap", "orange", Text("lose_button_map"), new Vector2(-200f, -340f), new Vector2(360f, 150f), whiteOnOrange, 54f);
+        var (map, _) = Pill<Button>(popup.buttonRow, "ButtonBackToMap", "orange", Text("lose_button_map"), new Vector2(-ButtonX, 0f), pillSize, 54f);
         popup.buttonBackToMap = map;
         popup.buttonReplay.Clicked += () => popup.RunThenHide(popup.actionReplay);
         popup.buttonBackToMap.Clicked += () => popup.RunThenHide(popup.actionBackToMap);
@@ -104,6 +134,7 @@ public sealed class PopupLose : PopupBase
             }
             missionIconBonus.SpriteKey = icon;
             coinBonus.Text = currentMissionCompleted.ToString(CultureInfo.InvariantCulture);
+            LayOut(true);
             return;
         }
         bonus.SetActive(false);
@@ -118,6 +149,25 @@ public sealed class PopupLose : PopupBase
         }
         progress.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", currentMissionCompleted, missionRequires);
         missionIcon.SpriteKey = icon;
+        LayOut(false);
+    }
+
+    /// <summary>
+    /// Lays the panel out for what it shows: the goal (or the coins earned on the bonus level), the broken rule
+    /// only when one is shown, and the buttons; the chef stays above the panel's top edge.
+    /// </summary>
+    private void LayOut(bool bonusLevel)
+    {
+        var column = new UiColumn();
+        if (bonusLevel)
+            column.Add(true, EarnedHeight, y => SetY(earnedBox, y))
+                .Add(bonusFailBox.ActiveSelf, BonusFailHeight, y => SetY(bonusFailBox, y));
+        else
+            column.Add(true, GoalHeight, y => SetY(goalBox, y))
+                .Add(failBox.ActiveSelf, FailHeight, y => SetY(failBox, y));
+        column.Add(true, ButtonsHeight, y => SetY(buttonRow, y));
+        var height = column.Apply(board!);
+        SetY(mascotAnim.Owner, height * 0.5f + MascotRise);
     }
 
     /// <summary>A button's action runs first; the popup hides after it.</summary>

@@ -3,8 +3,8 @@ using System.Numerics;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
-using static Cooking.UI.LevelPopupLayouts;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -13,6 +13,20 @@ public sealed class PopupOutOfGoal : PopupBase
 {
     public static readonly Vector2 size = new(860f, 900f);
 
+    // The layout, in design pixels, from the top down: the booster with its count, its name, the description
+    // and the use button; the panel is as tall as they are.
+    private const float RibbonWidth = 700f;
+    private const float PictureHeight = 260f;
+    private const float GlowSize = 420f;
+    private const float IconSize = 220f;
+    private static readonly Vector2 countOffset = new(110f, -90f);
+    private static readonly Vector2 countSize = new(150f, 76f);
+    private const float NameHeight = 80f;
+    private const float DescriptionHeight = 170f;
+    private const float TextWidth = 740f;
+    private const float ButtonsHeight = 150f;
+    private static readonly Vector2 useSize = new(440f, ButtonsHeight);
+
     public Label title = null!, description = null!, name = null!, number = null!;
     public Image icon = null!;
     public Button buttonOk = null!, buttonExit = null!;
@@ -20,20 +34,26 @@ public sealed class PopupOutOfGoal : PopupBase
 
     public static PopupOutOfGoal Make(SceneObject parent)
     {
-        var (popup, content, _) = Frame<PopupOutOfGoal>(parent, "PopupOutOfGoal", size);
-        popup.title = Ribbon(content, size, "", 700f);
-        popup.buttonExit = CloseButton(content, size);
-        var glow = Picture(content, "Glow", "ui/glow", new Vector2(0f, 150f), new Vector2(420f, 420f));
+        var (popup, content) = PopupPanel<PopupOutOfGoal>(parent, "PopupOutOfGoal", size);
+        var picture = Node(content, "Picture", Vector2.Zero, new Vector2(size.X, PictureHeight));
+        var glow = Picture(picture, "Glow", "ui/glow", Vector2.Zero, new Vector2(GlowSize, GlowSize));
         glow.Color = new Color32(255, 230, 150, 220);
-        popup.icon = Picture(content, "Icon", "mission/time", new Vector2(0f, 150f), new Vector2(220f, 220f));
-        var badge = Picture(content, "CountBack", "ui/button_pill_blue", new Vector2(110f, 60f), new Vector2(150f, 76f), true);
-        popup.number = Words(badge.Owner, "Number", "x0", new Vector2(0f, 4f), new Vector2(130f, 60f), 44f, Color32.white, whiteOnBlue);
-        popup.name = Words(content, "Name", "", new Vector2(0f, -20f), new Vector2(740f, 80f), 60f, brown);
-        var desc = Inset(content, "DescriptionBack", new Vector2(0f, -160f), new Vector2(740f, 170f));
-        popup.description = Words(desc.Owner, "Description", "", Vector2.Zero, new Vector2(680f, 150f), 42f, brownLight, null, false);
-        popup.description.WordWrap = true;
-        var (ok, _) = PillButton(content, "ButtonOk", "green", Text("out_of_goal_button_use"), new Vector2(0f, -340f), new Vector2(440f, 150f), whiteOnGreen, 60f);
+        popup.icon = Picture(picture, "Icon", "mission/time", Vector2.Zero, new Vector2(IconSize, IconSize));
+        var badge = Picture(picture, "CountBack", "ui/button_pill_blue", countOffset, countSize, true);
+        popup.number = OneLine(Label(badge.Owner, "Number", "x0", new Vector2(0f, 4f), countSize - new Vector2(20f, 16f), 44f, Color32.white, whiteOnBlue));
+        popup.name = OneLine(Label(content, "Name", "", Vector2.Zero, new Vector2(TextWidth, NameHeight), 60f, brown));
+        var desc = Inset(content, "DescriptionBack", Vector2.Zero, new Vector2(TextWidth, DescriptionHeight));
+        popup.description = Label(desc.Owner, "Description", "", Vector2.Zero, new Vector2(TextWidth - 60f, DescriptionHeight - 20f), 42f, brownLight, null, false);
+        var (ok, _) = Pill<Button>(content, "ButtonOk", "green", Text("out_of_goal_button_use"), Vector2.Zero, useSize, 60f);
         popup.buttonOk = ok;
+        new UiColumn()
+            .Add(true, PictureHeight, y => SetY(picture, y))
+            .Add(true, NameHeight, y => SetY(popup.name.Owner, y))
+            .Add(true, DescriptionHeight, y => SetY(desc.Owner, y))
+            .Add(true, ButtonsHeight, y => SetY(ok.Owner, y))
+            .Apply(content);
+        popup.title = Ribbon(content, "", RibbonWidth);
+        popup.buttonExit = CloseButton<Button>(content);
         popup.buttonOk.Clicked += () => popup.Hide(popup.actionOk);
         popup.buttonExit.Clicked += () => popup.Hide(popup.actionExit);
         return popup;

@@ -5,14 +5,17 @@ using Cooking.GameData;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.UI;
-using static Cooking.UI.LevelPopupLayouts;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
 /// <summary>The pause screen: the level title, the restaurant's decorations, the booster choice row, continue and leave.</summary>
 public sealed class PopupPauseInGame : PopupBase
 {
+    /// <summary>The level this popup pauses; set by the popup service when it shows the popup.</summary>
+    public GameplayController? runningLevel;
+
     public static readonly Vector2 size = new(900f, 1080f);
 
     public Label level = null!;
@@ -70,20 +73,20 @@ public sealed class PopupPauseInGame : PopupBase
 
     public static PopupPauseInGame Make(SceneObject parent)
     {
-        var (popup, content, _) = Frame<PopupPauseInGame>(parent, "PopupPauseInGame", size);
+        var (popup, content) = PopupPanel<PopupPauseInGame>(parent, "PopupPauseInGame", size);
         popup.decoLeft = Picture(content, "DecoLeft", null, new Vector2(-410f, -420f), new Vector2(220f, 260f));
         popup.decoRight = Picture(content, "DecoRight", null, new Vector2(410f, -420f), new Vector2(220f, 260f));
-        popup.level = Ribbon(content, size, "");
+        popup.level = Ribbon(content, "");
         var paused = Inset(content, "PausedBack", new Vector2(0f, 290f), new Vector2(740f, 260f));
-        var pauseIcon = RoundButton(paused.Owner, "PauseMark", "blue", "icon/pause", new Vector2(0f, 24f), 170f);
+        var pauseIcon = RoundButton<Button>(paused.Owner, "PauseMark", "blue", "icon/pause", new Vector2(0f, 24f), 170f);
         pauseIcon.Interactable = false;
         pauseIcon.UseColorTint = false;
-        Words(paused.Owner, "PausedText", Text("pause_game_paused"), new Vector2(0f, -94f), new Vector2(680f, 56f), 44f, brownLight);
-        Words(content, "BoostersTitle", Text("pause_game_boosters"), new Vector2(0f, 110f), new Vector2(760f, 56f), 42f, brown);
+        OneLine(Label(paused.Owner, "PausedText", Text("pause_game_paused"), new Vector2(0f, -94f), new Vector2(680f, 56f), 44f, brownLight));
+        OneLine(Label(content, "BoostersTitle", Text("pause_game_boosters"), new Vector2(0f, 110f), new Vector2(760f, 56f), 42f, brown));
         popup.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -10f));
-        var (cont, _) = PillButton(content, "ButtonContinue", "green", Text("pause_button_continue"), new Vector2(0f, -210f), new Vector2(480f, 150f), whiteOnGreen, 60f);
+        var (cont, _) = Pill<Button>(content, "ButtonContinue", "green", Text("pause_button_continue"), new Vector2(0f, -210f), new Vector2(480f, 150f), 60f);
         popup.buttonContinue = cont;
-        var (map, _) = PillButton(content, "ButtonBackToMap", "red", Text("pause_button_map"), new Vector2(0f, -380f), new Vector2(400f, 130f), whiteOnRed, 52f);
+        var (map, _) = Pill<Button>(content, "ButtonBackToMap", "red", Text("pause_button_map"), new Vector2(0f, -380f), new Vector2(400f, 130f), 52f);
         popup.buttonBackToMap = map;
         popup.buttonContinue.Clicked += () => popup.Hide(() =>
         {
@@ -109,8 +112,8 @@ public sealed class PopupPauseInGame : PopupBase
     public IEnumerator LoadDecosSprites(string restaurant)
     {
         isLoadDecoDone = false;
-        while (LevelServiceLookup.Scene<GameplayController>()?.pauseDecoSprites == null) yield return null;
-        var decos = LevelServiceLookup.Scene<GameplayController>()!.pauseDecoSprites!;
+        while (runningLevel is not { IsAlive: true, pauseDecoSprites: not null }) yield return null;
+        var decos = runningLevel.pauseDecoSprites!;
         decoLeft.SpriteKey = decos[0];
         decoRight.SpriteKey = decos.Length > 1 ? decos[1] : null;
         if (restaurant == nameof(ERestaurant.FineDining))

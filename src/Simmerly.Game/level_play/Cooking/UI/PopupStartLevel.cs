@@ -79,6 +79,56 @@ public sealed class PopupStartLevel : PopupBase
     /// <summary>The advertisement button's pulse while the highlight is up.</summary>
     public Tween? pulse;
 
+    // The layout, in design pixels. The panel shows, from the top down, only the blocks of its form: the goal
+    // text, the goal boards, the bonus wait, the find-a-job text, the rewards, the booster row, the free-booster
+    // button and the buttons; it is as tall as they are, and the popup with the leaderboard under it stands
+    // in the middle of the screen.
+    private const float PanelWidth = 980f;
+    private const float HeaderHeight = 70f;
+    private const float GoalsHeight = 300f;
+    private const float TierBoardDrop = 10f;
+    private const float SectionTitleHeight = 56f;
+    private const float RewardsHeight = 170f;
+    private const float BoostersHeight = 230f;
+    private const float BoosterSlotHalf = 78f;
+    private const float BoosterTitleY = 120f;
+    private const float AdHeight = 120f;
+    private const float ButtonsHeight = 150f;
+    private const float TooltipRise = 120f;
+    private const float FindAJobHeight = 200f;
+    private const float WaitPictureHeight = 160f;
+    private const float WaitBoxHeight = 140f;
+    private const float WaitHeight = WaitPictureHeight + UiStyle.BlockGap + WaitBoxHeight;
+    private const float CornerPictureDrop = 100f;
+    private const float LeaderboardScale = 0.85f;
+    /// <summary>Half the leaderboard's height as drawn, and the distance of its centre below the panel.</summary>
+    private const float LeaderboardHalf = 160f * LeaderboardScale;
+    private const float LeaderboardGap = LeaderboardHalf + 40f;
+    private const float ChipGap = 16f;
+    private const float RewardChipMin = 120f;
+    private const float RewardChipMax = 260f;
+    private const float TicketMarkMax = 480f;
+    private const float GoalTextWidth = 760f;
+    private const float GoalsWidth = 880f;
+    private const float TierBoardX = 290f;
+    private const float CornerPictureX = -380f;
+    private const float CornerPictureSize = 120f;
+    private const float SectionTitleWidth = 700f;
+    private const float UpgradeX = -220f, StartX = 150f;
+    private static readonly Vector2 upgradeSize = new(320f, ButtonsHeight), startSize = new(380f, ButtonsHeight), adSize = new(540f, AdHeight);
+    private static readonly Vector2 findAJobSize = new(460f, ButtonsHeight), speedUpSize = new(520f, ButtonsHeight);
+    private static readonly Vector2 tooltipOffset = new(-300f, 0f), tooltipSize = new(300f, 90f);
+    private static readonly Vector2 videoBadgeOffset = new(-220f, 6f);
+    private static readonly Vector2 highlightFigureOffset = new(-360f, 20f), highlightArrowOffset = new(0f, 108f), highlightCloseOffset = new(350f, 0f);
+
+    private static float SectionTitleY(float height) => height * 0.5f - SectionTitleHeight * 0.5f;
+
+    private static float SectionRowY(float height, float rowHeight) => -height * 0.5f + rowHeight * 0.5f + 5f;
+
+    /// <summary>The amounts of each tier's rewards: a coin chip (the coins of a coin goal) and a diamond chip.</summary>
+    private readonly Label[][] rewardChips = new Label[3][];
+    private SceneObject? rewardRow, highlightFigure, highlightArrow, highlightClose;
+
     public const string AnimTutorialStep = "feature/give_avoidburn";
     public const string IdleClip = "idle";
     public const float PulseScale = 1.1f;
@@ -126,6 +176,7 @@ public sealed class PopupStartLevel : PopupBase
             groupRewardHard?.SetActive(group == 2);
         }
         if (mark2 is not null) Mark(mark2)?.SetActive(true);
+        ShowRewardAmounts(restaurant, level, missionTier2);
         WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: true);
         if (leaderboard?.btnConnectFacebook is { } connect)
             connect.taskRelease = () => leaderboard.ConnectSocialAccount(() => Hide(() =>
@@ -134,6 +185,7 @@ public sealed class PopupStartLevel : PopupBase
                 actionExit?.Invoke();
             }));
         InitWatchAdStart(actionStart);
+        LayOutBlocks();
         ExitByButton();
     }
 
@@ -146,6 +198,7 @@ public sealed class PopupStartLevel : PopupBase
         SetGoalBoards(missionTier1, missionTier2, missionTier3);
         WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: true);
         InitWatchAdStart(actionStart);
+        LayOutBlocks();
         ExitByButton();
     }
 
@@ -156,6 +209,7 @@ public sealed class PopupStartLevel : PopupBase
         Layout(EStartLevelForm.FindAJob);
         if (buttonFindAJob is not null) buttonFindAJob.taskRelease = () => Hide(actionFindAJob);
         if (buttonExit is not null) buttonExit.taskRelease = () => Hide(() => { TurnOffRewardObject(); actionExit?.Invoke(); });
+        LayOutBlocks();
         ExitByButton();
     }
 
@@ -168,6 +222,7 @@ public sealed class PopupStartLevel : PopupBase
         SetBonusBoards();
         WirePlayable(actionUpgrade, actionStart, actionExit, cancelChoice: false);
         InitWatchAdStart(actionStart);
+        LayOutBlocks();
         ExitByButton();
     }
 
@@ -191,6 +246,7 @@ public sealed class PopupStartLevel : PopupBase
             bonusWaitSubscription = wait.MinuteRemainObservable.Subscribe(m => OnBonusWait(wait, m, actionUpgrade, actionStart, actionExit));
         else
             Log.Warning("The bonus wait form has no waiting time to watch.");
+        LayOutBlocks();
         ExitByButton();
     }
 
@@ -349,20 +405,113 @@ public sealed class PopupStartLevel : PopupBase
             });
     }
 
+    /// <summary>
+    /// Each tier's reward chips with their amounts: the coins of a coin goal (the main goal shown, which the level
+    /// pays at least when it is won) and the diamonds of the level's game data; a chip without an amount is not shown.
+    /// </summary>
+    private void ShowRewardAmounts(ERestaurant restaurant, int levelNumber, StringIntSerialize? mainGoal)
+    {
+        var data = Cooking.Scenes.LevelLoader.GameDataOf(restaurant.ToString())?.levels.FirstOrDefault(l => l.level == levelNumber);
+        var coins = mainGoal?.key == nameof(EMission.Coin) ? mainGoal.value : 0;
+        for (var g = 0; g < rewardChips.Length; g++)
+        {
+            var mission = data is not null && g < data.levelMission.Length ? data.levelMission[g] : null;
+            ShowChip(rewardChips[g][0], coins);
+            ShowChip(rewardChips[g][1], AmountOf(mission?.reward, nameof(EReward.Diamond)));
+        }
+    }
+
+    private static int AmountOf(StringIntSerialize[]? entries, string key)
+    {
+        if (entries is null) return 0;
+        foreach (var entry in entries)
+            if (entry?.key == key) return entry.value;
+        return 0;
+    }
+
+    private static void ShowChip(Label chip, int amount)
+    {
+        chip.Owner.Parent!.SetActive(amount > 0);
+        UIText.SetLiteral(chip, amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Whether the reward section has a chip to show.</summary>
+    private bool HasRewardShown()
+    {
+        if (rewardRow is null) return false;
+        for (var i = 0; i < rewardRow.ChildCount; i++)
+        {
+            var child = rewardRow.GetChild(i);
+            if (!child.ActiveSelf) continue;
+            if (child.GetComponent<FitChip>() is not null) return true;
+            for (var j = 0; j < child.ChildCount; j++)
+                if (child.GetChild(j).ActiveSelf) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Lays the panel out for what the form shows: shown blocks from the top down with no blank band, the panel as
+    /// tall as they are, and the popup with its leaderboard in the middle of the screen.
+    /// </summary>
+    public void LayOutBlocks()
+    {
+        if (board is null) return;
+        if (rewardLevel is { ActiveSelf: true } && !HasRewardShown()) rewardLevel.SetActive(false);
+        var content = popupContent is { ActiveSelf: true };
+        var boardsShown = goals is { ActiveSelf: true } || goalBoards.Any(b => b.Owner.ActiveSelf);
+        var ad = buttonWatchAdStart is { } watch && watch.Owner.ActiveSelf;
+        var column = new UiColumn()
+            .Add(content, HeaderHeight, y => SetY(goalText?.Owner, y))
+            .Add(boardsShown, GoalsHeight, y =>
+            {
+                SetY(goals, y);
+                foreach (var b in goalBoards) SetY(b.Owner, b is GoalBoardMainMission || b == bonusLevelTag ? y : y - TierBoardDrop);
+            })
+            .Add(bonusWait is { ActiveSelf: true }, WaitHeight, y =>
+            {
+                SetY(imageBonusLevelWait, y + (WaitHeight - WaitPictureHeight) * 0.5f);
+                SetY(bonusWait, y - (WaitHeight - WaitBoxHeight) * 0.5f);
+            })
+            .Add(findAJob is { ActiveSelf: true }, FindAJobHeight, y => SetY(findAJob, y))
+            .Add(content && rewardLevel is { ActiveSelf: true }, RewardsHeight, y => SetY(rewardLevel, y))
+            .Add(content && boosterContent is { ActiveSelf: true }, BoostersHeight, y => SetY(boosterContent, y - BoostersHeight * 0.5f + BoosterSlotHalf))
+            .Add(ad, AdHeight, y =>
+            {
+                SetY(buttonWatchAdStart?.Owner, y);
+                highlightFigure?.RectTransform!.AnchoredPosition = highlightFigureOffset + new Vector2(0f, y);
+                highlightArrow?.RectTransform!.AnchoredPosition = highlightArrowOffset + new Vector2(0f, y);
+                highlightClose?.RectTransform!.AnchoredPosition = highlightCloseOffset + new Vector2(0f, y);
+            })
+            .Add(true, ButtonsHeight, y =>
+            {
+                SetY(buttonStart?.Owner, y);
+                SetY(buttonUpgrade?.Owner, y);
+                SetY(buttonFindAJob?.Owner, y);
+                SetY(buttonSpeedUpBonusWait?.Owner, y);
+                SetY(upgradeTooltip, y + TooltipRise);
+            });
+        var height = column.Apply(board);
+        SetY(imageExtraShift, height * 0.5f - CornerPictureDrop);
+        SetY(imageBonusLevel, height * 0.5f - CornerPictureDrop);
+        var boardY = (LeaderboardGap + LeaderboardHalf) * 0.5f;
+        SetY(board, boardY);
+        SetY(leaderboard?.Owner, boardY - height * 0.5f - LeaderboardGap);
+    }
+
+    private static void SetY(SceneObject? o, float y)
+    {
+        if (o is not null) UiBuilder.SetY(o, y);
+    }
+
     private void ExitByButton() => exitAction = () => buttonExit?.ButtonCall();
 
     /// <summary>Hidden while the highest level reached in New York is at most 4.</summary>
     public void ShowHideUpgradeButton()
     {
-        var show = true;
-        try
-        {
-            show = !(UserDatabaseController.UserAssetMaxMapLevel <= 4 &&
+        var show = !GameContext.Of(Engine).HasPlayer ||
+                   !(UserDatabaseController.UserAssetMaxMapLevel <= 4 &&
                      string.Equals(UserDatabaseController.UserAssetCurrentCountry, nameof(ECountry.NewYork), StringComparison.Ordinal));
-        }
-        catch (InvalidOperationException)
-        {
-        }
         buttonUpgrade?.Owner.SetActive(show);
         // Alone, the start button sits in the middle.
         if (!show && buttonStart is not null) buttonStart.Owner.RectTransform!.AnchoredPosition = new Vector2(0f, buttonStart.Owner.RectTransform.AnchoredPosition.Y);
@@ -375,14 +524,10 @@ public sealed class PopupStartLevel : PopupBase
     {
         listItemRecommend.Clear();
         UpgradeHintCandidate? pick = null;
-        try
+        if (GameContext.Of(Engine).HasPlayer)
         {
             listItemRecommend.AddRange(UpgradeHint.Candidates(currentRestaurantSelected));
             pick = UpgradeHint.Pick(listItemRecommend);
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("No upgrade hint: " + ex.Message);
         }
         var show = pick is not null;
         upgradeTooltip?.SetActive(show);
@@ -431,17 +576,8 @@ public sealed class PopupStartLevel : PopupBase
     /// <summary>The highlight is due until it has been dismissed today.</summary>
     public static bool CheckFirstTimeAnim() => Util.Preferences.GetInt(keyCount, 0) == 0;
 
-    private static bool TutorialStepFinished(string step)
-    {
-        try
-        {
-            return UserDatabaseController.IsTutorialStepFinish(step);
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
+    private static bool TutorialStepFinished(string step) =>
+        GameContext.Current.HasPlayer && UserDatabaseController.IsTutorialStepFinish(step);
 
     /// <summary>Whether the free-booster highlight is up.</summary>
     public bool IsHighlightShown => _giveBoosterShadow is not null && _giveBoosterShadow.Owner.ActiveSelf;
@@ -498,7 +634,7 @@ public sealed class PopupStartLevel : PopupBase
     {
         var popups = PopupController.Current;
         if (popups is null) return;
-        if (!Util.HasInternet())
+        if (PopupController.IsOfflineForVideos())
         {
             // After the no-internet notice no video is asked for.
             popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, popups.ReleaseStack, false);
@@ -547,7 +683,7 @@ public sealed class PopupStartLevel : PopupBase
                 buttonSpeedUpBonusWait.taskRelease = () =>
                 {
                     var popups = PopupController.Current;
-                    if (BoosterLayout.DiamondsHeld() < price)
+                    if (PopupConfirmBuyBooster.DiamondsHeld() < price)
                     {
                         popups?.ShowDiamondIBShop(popups.ReleaseStack, null);
                         return;
@@ -582,54 +718,56 @@ public sealed class PopupStartLevel : PopupBase
             };
         }
         buttonWatchAdStart?.Owner.SetActive(false);
+        LayOutBlocks();
     }
 
     // ---- layout ----
 
     public static PopupStartLevel Make(SceneObject parent)
     {
-        var p = PopupLayout.MakePopup<PopupStartLevel>(parent, nameof(PopupStartLevel));
+        var p = UiBuilder.Popup<PopupStartLevel>(parent, nameof(PopupStartLevel));
         // The board stands high enough to leave room for the friend leaderboard below it.
-        var panel = PopupLayout.Panel(p, new Vector2(980f, 1460f), 120f);
-        p.title = PopupLayout.TitleRibbon(panel, 700f);
-        p.buttonExit = BoosterLayout.Close(panel);
+        var panel = UiBuilder.Panel(p, new Vector2(PanelWidth, 1460f), 120f);
+        p.title = UiBuilder.Ribbon(panel, "", 700f);
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
 
         var content = SceneObject.CreateUI("PopupContent", panel);
         p.popupContent = content;
-        p.goalText = PopupLayout.Text(content, "GoalText", new Vector2(0f, 560f), new Vector2(760f, 70f), 46f, PopupLayout.textBrown, bold: true);
+        p.goalText = UiBuilder.Label(content, "GoalText", "", Vector2.Zero, new Vector2(GoalTextWidth, HeaderHeight), 46f, UiStyle.brown);
 
-        var goalsBox = BoosterLayout.Inset(content, "Goals", new Vector2(0f, 350f), new Vector2(880f, 300f));
+        // The blocks' heights are set by the layout for what the form shows.
+        var goalsBox = UiBuilder.Inset(content, "Goals", Vector2.Zero, new Vector2(GoalsWidth, GoalsHeight));
         p.goals = goalsBox.Owner;
-        p.missionTier1Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier1", new Vector2(-290f, 340f), false);
-        p.mainMissionTag = GoalBoard.Build<GoalBoardMainMission>(panel, "MainMission", new Vector2(0f, 350f), true);
-        p.bonusLevelTag = GoalBoard.Build<GoalBoard>(panel, "BonusMission", new Vector2(0f, 350f), true);
-        p.missionTier3Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier3", new Vector2(290f, 340f), false);
+        p.missionTier1Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier1", new Vector2(-TierBoardX, 0f), false);
+        p.mainMissionTag = GoalBoard.Build<GoalBoardMainMission>(panel, "MainMission", Vector2.Zero, true);
+        p.bonusLevelTag = GoalBoard.Build<GoalBoard>(panel, "BonusMission", Vector2.Zero, true);
+        p.missionTier3Tag = GoalBoard.Build<GoalBoard>(panel, "MissionTier3", new Vector2(TierBoardX, 0f), false);
         p.goalBoards.AddRange(new[] { p.missionTier1Tag, p.mainMissionTag, p.bonusLevelTag, p.missionTier3Tag });
 
-        p.imageExtraShift = PopupLayout.Icon(panel, "ExtraShift", "icon/star", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
-        p.imageBonusLevel = PopupLayout.Icon(panel, "BonusLevel", "icon/coin", new Vector2(-380f, 600f), new Vector2(120f, 120f)).Owner;
-        p.imageBonusLevelWait = PopupLayout.Icon(panel, "BonusWaitPicture", "icon/clock", new Vector2(0f, 120f), new Vector2(160f, 160f)).Owner;
+        var corner = new Vector2(CornerPictureSize, CornerPictureSize);
+        p.imageExtraShift = UiBuilder.Picture(panel, "ExtraShift", "icon/star", new Vector2(CornerPictureX, 0f), corner).Owner;
+        p.imageBonusLevel = UiBuilder.Picture(panel, "BonusLevel", "icon/coin", new Vector2(CornerPictureX, 0f), corner).Owner;
+        p.imageBonusLevelWait = UiBuilder.Picture(panel, "BonusWaitPicture", "icon/clock", Vector2.Zero, new Vector2(WaitPictureHeight, WaitPictureHeight)).Owner;
 
-        // Rewards of the tier about to be played, and where the ticket is.
-        var reward = SceneObject.CreateUI("RewardLevel", content);
-        reward.RectTransform!.AnchoredPosition = new Vector2(0f, 120f);
+        // Rewards of the tier about to be played, each a chip with its amount, and where the ticket is.
+        var reward = UiBuilder.Node(content, "RewardLevel", Vector2.Zero, new Vector2(PanelWidth, RewardsHeight));
         p.rewardLevel = reward;
-        var rewardTitle = PopupLayout.Text(reward, "Title", new Vector2(0f, 70f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
+        var rewardTitle = UiBuilder.OneLine(UiBuilder.Label(reward, "Title", "", new Vector2(0f, SectionTitleY(RewardsHeight)), new Vector2(SectionTitleWidth, SectionTitleHeight), 40f, UiStyle.brown));
         UIText.SetKey(rewardTitle, "start_level_reward");
+        var row = UiBuilder.Row(reward, "Chips", new Vector2(0f, SectionRowY(RewardsHeight, UiStyle.ChipHeight)), new Vector2(PanelWidth - 2f * UiStyle.PanelPadding, UiStyle.ChipHeight + 10f), ChipGap);
+        p.rewardRow = row;
         var names = new[] { "Easy", "Normal", "Hard" };
-        var icons = new[] { "icon/coin", "icon/diamond", "icon/star" };
         var groups = new SceneObject[3];
         for (var g = 0; g < 3; g++)
         {
-            var group = SceneObject.CreateUI("GroupReward" + names[g], reward);
+            var group = UiBuilder.Row(row, "GroupReward" + names[g], Vector2.Zero, new Vector2(10f, UiStyle.ChipHeight), ChipGap);
+            group.GetComponent<HorizontalLayoutGroup>()!.FitContent = true;
             groups[g] = group;
-            var count = g + 1;
-            for (var i = 0; i < count; i++)
+            p.rewardChips[g] = new[]
             {
-                var x = -120f + (i - (count - 1) * 0.5f) * 150f;
-                BoosterLayout.Inset(group, "Slot" + i, new Vector2(x, -20f), new Vector2(130f, 110f));
-                PopupLayout.Icon(group, "Reward" + i, icons[i], new Vector2(x, -20f), new Vector2(80f, 80f));
-            }
+                UiBuilder.Chip(group, "Coin", "icon/coin", Vector2.Zero, RewardChipMin, RewardChipMax),
+                UiBuilder.Chip(group, "Diamond", "icon/diamond", Vector2.Zero, RewardChipMin, RewardChipMax),
+            };
             group.SetActive(false);
         }
         p.groupRewardEasy = groups[0];
@@ -637,12 +775,10 @@ public sealed class PopupStartLevel : PopupBase
         p.groupRewardHard = groups[2];
         SceneObject Mark(string name, string caption)
         {
-            var box = BoosterLayout.Inset(reward, name, new Vector2(250f, -20f), new Vector2(260f, 110f));
-            PopupLayout.Icon(box.Owner, "Ticket", "icon/ticket", new Vector2(-70f, 0f), new Vector2(100f, 72f));
-            var text = PopupLayout.Text(box.Owner, "Caption", new Vector2(50f, 0f), new Vector2(140f, 90f), 30f, PopupLayout.textBrown, bold: true);
+            var text = UiBuilder.Chip(row, name, "icon/ticket", Vector2.Zero, RewardChipMin, TicketMarkMax, 32f);
             UIText.SetKey(text, caption);
-            box.Owner.SetActive(false);
-            return box.Owner;
+            text.Owner.Parent!.SetActive(false);
+            return text.Owner.Parent!;
         }
         p.ticketOnEasy = Mark("TicketOnEasy", "start_level_ticket_here");
         p.ticketOnNormal = Mark("TicketOnNormal", "start_level_ticket_normal");
@@ -651,39 +787,39 @@ public sealed class PopupStartLevel : PopupBase
         p.ticketOnHard2 = Mark("TicketOnHard2", "start_level_ticket_hard");
         p.ticketOnHard3 = Mark("TicketOnHard3", "start_level_ticket_here");
 
-        p.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -150f));
+        p.boosterPopupController = BoosterPopupController.Build(content, Vector2.Zero);
         p.boosterContent = p.boosterPopupController.Owner;
-        var boosterTitle = PopupLayout.Text(p.boosterContent, "BoosterTitle", new Vector2(0f, 125f), new Vector2(700f, 56f), 40f, PopupLayout.textBrown, bold: true);
+        var boosterTitle = UiBuilder.OneLine(UiBuilder.Label(p.boosterContent, "BoosterTitle", "", new Vector2(0f, BoosterTitleY), new Vector2(SectionTitleWidth, SectionTitleHeight), 40f, UiStyle.brown));
         UIText.SetKey(boosterTitle, "start_level_boosters");
 
-        p.buttonUpgrade = PopupLayout.Pill(panel, "ButtonUpgrade", "blue", new Vector2(-220f, -560f), out var upgradeLabel, new Vector2(320f, 150f));
+        (p.buttonUpgrade, var upgradeLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonUpgrade", "blue", "", new Vector2(UpgradeX, 0f), upgradeSize);
         UIText.SetKey(upgradeLabel, "upgrade_button");
-        p.buttonStart = PopupLayout.Pill(panel, "ButtonStart", "green", new Vector2(150f, -560f), out var startLabel, new Vector2(380f, 150f));
+        (p.buttonStart, var startLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonStart", "green", "", new Vector2(StartX, 0f), startSize);
         UIText.SetKey(startLabel, "play_button");
-        p.buttonWatchAdStart = PopupLayout.Pill(panel, "ButtonWatchAdStart", "yellow", new Vector2(0f, -370f), out var adLabel, new Vector2(540f, 120f));
+        (p.buttonWatchAdStart, var adLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonWatchAdStart", "yellow", "", Vector2.Zero, adSize);
         UIText.SetKey(adLabel, "start_level_free_booster");
-        p.upgradeTooltip = PopupLayout.Icon(panel, "UpgradeTooltip", "ui/rounded", new Vector2(-300f, -440f), new Vector2(300f, 90f)).Owner;
+        p.upgradeTooltip = UiBuilder.Picture(panel, "UpgradeTooltip", "ui/rounded", tooltipOffset, tooltipSize).Owner;
         p.upgradeTooltip.SetActive(false);
 
         var job = SceneObject.CreateUI("FindAJob", panel);
         p.findAJob = job;
-        var jobText = PopupLayout.Message(job, new Vector2(0f, 60f), new Vector2(760f, 200f), 46f);
+        var jobText = UiBuilder.Message(job, "Message", Vector2.Zero, new Vector2(760f, FindAJobHeight), 46f);
         UIText.SetKey(jobText, "start_level_find_a_job");
-        p.buttonFindAJob = PopupLayout.Pill(panel, "ButtonFindAJob", "green", new Vector2(0f, -560f), out var jobLabel, new Vector2(460f, 150f));
+        (p.buttonFindAJob, var jobLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonFindAJob", "green", "", Vector2.Zero, findAJobSize);
         UIText.SetKey(jobLabel, "find_a_job_button");
 
         var wait = SceneObject.CreateUI("BonusWait", panel);
         p.bonusWait = wait;
-        var waitBox = BoosterLayout.Inset(wait, "Box", new Vector2(0f, -120f), new Vector2(600f, 140f));
-        p.timeBonusWait = BoosterLayout.Count(waitBox.Owner, "Time", Vector2.Zero, new Vector2(560f, 110f), 72f);
-        p.buttonSpeedUpBonusWait = PopupLayout.Pill(panel, "ButtonSpeedUp", "green", new Vector2(0f, -560f), out var speedLabel, new Vector2(520f, 150f));
+        var waitBox = UiBuilder.Inset(wait, "Box", Vector2.Zero, new Vector2(600f, WaitBoxHeight));
+        p.timeBonusWait = UiBuilder.Count(waitBox.Owner, "Time", Vector2.Zero, new Vector2(560f, 110f), 72f);
+        (p.buttonSpeedUpBonusWait, var speedLabel) = UiBuilder.Pill<BaseButton>(panel, "ButtonSpeedUp", "green", "", Vector2.Zero, speedUpSize);
         p.speedUpText = speedLabel;
         BuildHighlight(p, panel);
         // At creation, before the first form reads it (the object wakes only when first shown).
         DailyReset(p.Engine.Clock.Now);
 
-        p.leaderboard = LeaderboardController.Build(p.Owner, new Vector2(0f, -790f));
-        p.leaderboard.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        p.leaderboard = LeaderboardController.Build(p.Owner, Vector2.Zero);
+        p.leaderboard.Transform.LocalScale = new Vector3(LeaderboardScale, LeaderboardScale, 1f);
         return p;
     }
 
@@ -691,7 +827,7 @@ public sealed class PopupStartLevel : PopupBase
     private static void BuildHighlight(PopupStartLevel p, SceneObject panel)
     {
         var ad = p.buttonWatchAdStart!;
-        var badge = PopupLayout.Icon(ad.Owner, "WatchAnim", BoosterArt.VideoKey, new Vector2(-220f, 6f), new Vector2(84f, 70f));
+        var badge = UiBuilder.Picture(ad.Owner, "WatchAnim", BoosterArt.VideoKey, videoBadgeOffset, new Vector2(84f, 70f));
         p.buttonWatchAnim = badge.Owner;
 
         var shadow = SceneObject.CreateUI("GiveBoosterShadow", panel);
@@ -702,13 +838,14 @@ public sealed class PopupStartLevel : PopupBase
         ad.Transform.SetAsLastSibling();
 
         var figure = SceneObject.CreateUI("AnimGiveBooster", shadow);
+        p.highlightFigure = figure;
         figure.RectTransform!.SizeDelta = new Vector2(150f, 150f);
-        figure.RectTransform.AnchoredPosition = new Vector2(-360f, -350f);
         var pose = SceneObject.CreateUI("pose", figure);
         pose.RectTransform!.SizeDelta = new Vector2(150f, 150f);
-        PopupLayout.Icon(pose, "Glow", "ui/glow", Vector2.Zero, new Vector2(240f, 240f));
-        PopupLayout.Icon(pose, "Gift", BoosterArt.GiftKey, Vector2.Zero, new Vector2(150f, 150f));
-        var arrow = PopupLayout.Icon(shadow, "Arrow", "icon/arrow_down", new Vector2(0f, -262f), new Vector2(70f, 70f));
+        UiBuilder.Picture(pose, "Glow", "ui/glow", Vector2.Zero, new Vector2(240f, 240f));
+        UiBuilder.Picture(pose, "Gift", BoosterArt.GiftKey, Vector2.Zero, new Vector2(150f, 150f));
+        var arrow = UiBuilder.Picture(shadow, "Arrow", "icon/arrow_down", highlightArrowOffset, new Vector2(70f, 70f));
+        p.highlightArrow = arrow.Owner;
         arrow.Color = new Color32(255, 236, 150);
         var animator = figure.AddComponent<ClipAnimator>();
         animator.Library = HighlightClips();
@@ -716,14 +853,9 @@ public sealed class PopupStartLevel : PopupBase
         animator.UseUnscaledTime = true;
         p.animGiveBooster = animator;
 
-        var close = SceneObject.CreateUI("CloseBoosterAnim", shadow);
-        close.RectTransform!.SizeDelta = new Vector2(110f, 110f);
-        close.RectTransform.AnchoredPosition = new Vector2(350f, -370f);
-        close.AddComponent<Image>().SpriteKey = "ui/button_round_red";
-        PopupLayout.Icon(close, "Cross", "icon/cross", new Vector2(0f, 4f), new Vector2(60f, 60f)).Color = Color32.white;
-        var closeButton = close.AddComponent<BaseButton>();
-        closeButton.isPlaySound = true;
-        closeButton.audio = new ButtonAudio("Click", 1f, 0f);
+        var closeButton = UiBuilder.RoundButton<BaseButton>(shadow, "CloseBoosterAnim", "red", UiStyle.CrossIcon, highlightCloseOffset, UiStyle.CloseSize, 0.55f);
+        var close = closeButton.Owner;
+        p.highlightClose = close;
         p.closeBoosterAnim = closeButton;
         close.Transform.SetAsLastSibling();
         shadow.SetActive(false);

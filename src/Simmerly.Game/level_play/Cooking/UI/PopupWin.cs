@@ -8,8 +8,8 @@ using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 using TesselModule.Popup;
-using static Cooking.UI.LevelPopupLayouts;
-using static Cooking.UI.LevelUiKit;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
 
 namespace Cooking.UI;
 
@@ -17,7 +17,47 @@ namespace Cooking.UI;
 /// double-coin offer and the way back to the map.</summary>
 public sealed class PopupWin : PopupBase
 {
+    /// <summary>The level this popup closes; set by the popup service when it shows the popup.</summary>
+    public Cooking.Controller.GameplayController? runningLevel;
+
     public static readonly Vector2 size = new(900f, 1040f);
+
+    // The layout, in design pixels. The reward box holds a row of the coin and diamond blocks and a row of the
+    // ticket, each only when shown; the panel grows or shrinks to what it shows.
+    private const float BoardY = 40f;
+    private const float SubtitleHeight = 60f;
+    private const float BoxWidth = 780f;
+    private const float BoxPadding = 30f;
+    private const float BlockRowHeight = 250f;
+    private const float TicketRowHeight = 110f;
+    private const float VipHeight = 86f;
+    private const float ButtonsHeight = 150f;
+    private const float ButtonX = 200f;
+    /// <summary>Half the distance between the coin and the diamond block when both are shown.</summary>
+    private const float PairHalf = 150f;
+    /// <summary>The button row is offset so that a continue button left alone at local x 24 stands in the middle.</summary>
+    private const float ButtonRowX = -LoneContinueX;
+    private static readonly Vector2 soloFlyCoin = new(70f, 0f), soloFlyGem = new(70f, 20f);
+    /// <summary>Where the stars, the celebration and the chef stand above the panel's top edge.</summary>
+    private const float SideStarsRise = 110f, MiddleStarRise = 150f, CelebrationRise = 40f, MascotRise = 96f;
+    private const float LeaderboardGap = 208f;
+    private const float CelebrationSize = 760f;
+    private const float MascotX = -340f, MascotSize = 330f;
+    /// <summary>A reward block: its picture above its amount.</summary>
+    private const float BlockPictureY = 40f, BlockValueY = -70f, BlockValueHeight = 80f;
+    private static readonly Vector2 coinBlock = new(300f, 260f), gemBlock = new(260f, 260f), ticketBlock = new(260f, TicketRowHeight);
+    private static readonly Vector2 comboOffset = new(120f, 110f), comboSize = new(150f, 70f);
+    private static readonly Vector2 ticketPictureOffset = new(-50f, 0f), ticketValueOffset = new(60f, 0f);
+    /// <summary>Where a coin block that flies aside (coins and diamonds, no ticket) starts, and its tilt.</summary>
+    private const float PairCoinStartX = 45f, PairCoinTilt = -10f, PairGemStartX = -30f;
+    /// <summary>The continue button's place when it is left alone: the middle of the button row.</summary>
+    private const float LoneContinueX = 24f;
+    private static readonly Vector2 vipSize = new(440f, VipHeight);
+    private static readonly Vector2 pillSize = new(360f, ButtonsHeight);
+    private static readonly Vector2 adMarkOffset = new(-150f, 54f);
+
+    private SceneObject subtitle = null!, rewardBox = null!, buttonRow = null!;
+    private readonly SceneObject[] stars = new SceneObject[3];
 
     /// <summary>Seconds after each showing until the continue button appears.</summary>
     public const float ContinueDelay = 1.5f;
@@ -42,56 +82,60 @@ public sealed class PopupWin : PopupBase
 
     public static PopupWin Make(SceneObject parent)
     {
-        var (popup, content, _) = Frame<PopupWin>(parent, "PopupWin", size, -20f);
-        popup.parentParticle = Picture(content, "Celebration", "ui/star_burst", new Vector2(0f, size.Y * 0.5f + 40f), new Vector2(760f, 760f)).Owner;
+        var (popup, content) = PopupPanel<PopupWin>(parent, "PopupWin", size, BoardY);
+        popup.parentParticle = Picture(content, "Celebration", "ui/star_burst", new Vector2(0f, size.Y * 0.5f + CelebrationRise), new Vector2(CelebrationSize, CelebrationSize)).Owner;
         popup.parentParticle.SiblingIndex = 0;
         popup.parentParticle.GetComponent<Image>()!.Color = new Color32(255, 236, 150, 200);
         popup.parentParticle.SetActive(false);
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 170f;
-            var y = size.Y * 0.5f + (i == 1 ? 150f : 110f);
+            var y = size.Y * 0.5f + (i == 1 ? MiddleStarRise : SideStarsRise);
             var star = Picture(content, "Star" + i, "icon/star", new Vector2(x, y), new Vector2(i == 1 ? 190f : 150f, i == 1 ? 190f : 150f));
             star.Transform.LocalRotation = (1 - i) * 12f;
+            popup.stars[i] = star.Owner;
         }
         // Behind the panel, so that the frame hides the chef's waist.
-        popup.mascotAnim = ChefMascot.Build(content, new Vector2(-340f, size.Y * 0.5f + 96f), 330f);
+        popup.mascotAnim = ChefMascot.Build(content, new Vector2(MascotX, size.Y * 0.5f + MascotRise), MascotSize);
         popup.mascotAnim.Owner.SiblingIndex = 1;
-        popup.title = Ribbon(content, size, "");
-        popup.buttonExit = CloseButton(content, size);
+        popup.title = Ribbon(content, "");
+        popup.buttonExit = CloseButton<Button>(content);
 
-        Words(content, "Subtitle", Text("win_rewards"), new Vector2(0f, 330f), new Vector2(700f, 60f), 44f, brownLight);
-        var rewards = Inset(content, "Rewards", new Vector2(0f, 90f), new Vector2(780f, 400f));
-        popup.coinRewardTo = Child(rewards.Owner, "CoinTo", new Vector2(-190f, 40f));
-        popup.gemRewardTo = Child(rewards.Owner, "GemTo", new Vector2(150f, 40f));
-        popup.ticketRewardTo = Child(rewards.Owner, "TicketTo", new Vector2(0f, -130f));
+        popup.subtitle = OneLine(Label(content, "Subtitle", Text("win_rewards"), Vector2.Zero, new Vector2(BoxWidth - 80f, SubtitleHeight), 44f, brownLight)).Owner;
+        var rewards = Inset(content, "Rewards", Vector2.Zero, new Vector2(BoxWidth, BlockRowHeight));
+        popup.rewardBox = rewards.Owner;
+        // The places under which the blocks end; the layout puts them for what the popup shows.
+        popup.coinRewardTo = Node(rewards.Owner, "CoinTo");
+        popup.gemRewardTo = Node(rewards.Owner, "GemTo");
+        popup.ticketRewardTo = Node(rewards.Owner, "TicketTo");
 
-        popup.coinReward = Child(popup.coinRewardTo, "CoinReward", Vector2.Zero, new Vector2(300f, 260f));
-        popup.coinImage = Picture(popup.coinReward, "CoinImage", "icon/coin", new Vector2(0f, 40f), new Vector2(150f, 150f));
-        popup.coinValue = Words(popup.coinReward, "CoinValue", "0", new Vector2(0f, -70f), new Vector2(300f, 80f), 70f, Color32.white, whiteOnBrown);
-        popup.comboReward = Child(popup.coinReward, "ComboReward", new Vector2(120f, 110f), new Vector2(150f, 70f));
-        Picture(popup.comboReward, "ComboBack", "ui/button_pill_orange", Vector2.Zero, new Vector2(150f, 70f), true);
-        popup.comboValue = Words(popup.comboReward, "ComboValue", "+0", new Vector2(0f, 4f), new Vector2(140f, 56f), 40f, Color32.white, whiteOnOrange);
+        popup.coinReward = Node(popup.coinRewardTo, "CoinReward", Vector2.Zero, coinBlock);
+        popup.coinImage = Picture(popup.coinReward, "CoinImage", "icon/coin", new Vector2(0f, BlockPictureY), new Vector2(150f, 150f));
+        popup.coinValue = OneLine(Label(popup.coinReward, "CoinValue", "0", new Vector2(0f, BlockValueY), new Vector2(coinBlock.X, BlockValueHeight), 70f, Color32.white, whiteOnBrown));
+        popup.comboReward = Node(popup.coinReward, "ComboReward", comboOffset, comboSize);
+        Picture(popup.comboReward, "ComboBack", "ui/button_pill_orange", Vector2.Zero, comboSize, true);
+        popup.comboValue = OneLine(Label(popup.comboReward, "ComboValue", "+0", new Vector2(0f, 4f), comboSize - new Vector2(10f, 14f), 40f, Color32.white, whiteOnOrange));
 
-        popup.diamondReward = Child(popup.gemRewardTo, "DiamondReward", Vector2.Zero, new Vector2(260f, 260f));
-        Picture(popup.diamondReward, "DiamondImage", "icon/diamond", new Vector2(0f, 40f), new Vector2(140f, 140f));
-        popup.diamondValue = Words(popup.diamondReward, "DiamondValue", "+0", new Vector2(0f, -70f), new Vector2(260f, 80f), 64f, Color32.white, whiteOnBlue);
+        popup.diamondReward = Node(popup.gemRewardTo, "DiamondReward", Vector2.Zero, gemBlock);
+        Picture(popup.diamondReward, "DiamondImage", "icon/diamond", new Vector2(0f, BlockPictureY), new Vector2(140f, 140f));
+        popup.diamondValue = OneLine(Label(popup.diamondReward, "DiamondValue", "+0", new Vector2(0f, BlockValueY), new Vector2(gemBlock.X, BlockValueHeight), 64f, Color32.white, whiteOnBlue));
 
-        popup.ticketReward = Child(popup.ticketRewardTo, "TicketReward", Vector2.Zero, new Vector2(260f, 110f));
-        Picture(popup.ticketReward, "TicketImage", "icon/ticket", new Vector2(-50f, 0f), new Vector2(120f, 86f));
-        popup.ticketValue = Words(popup.ticketReward, "TicketValue", "+1", new Vector2(60f, 0f), new Vector2(120f, 80f), 60f, Color32.white, whiteOnBrown);
+        popup.ticketReward = Node(popup.ticketRewardTo, "TicketReward", Vector2.Zero, ticketBlock);
+        Picture(popup.ticketReward, "TicketImage", "icon/ticket", ticketPictureOffset, new Vector2(120f, 86f));
+        popup.ticketValue = OneLine(Label(popup.ticketReward, "TicketValue", "+1", ticketValueOffset, new Vector2(120f, BlockValueHeight), 60f, Color32.white, whiteOnBrown));
 
-        popup.vipBanner = Picture(content, "VipBanner", "ui/button_pill_yellow", new Vector2(0f, -170f), new Vector2(440f, 86f), true).Owner;
-        Words(popup.vipBanner, "VipTitle", Text("win_vip_bonus"), new Vector2(-70f, 4f), new Vector2(240f, 60f), 38f, Color32.white, whiteOnOrange);
+        popup.vipBanner = Picture(content, "VipBanner", "ui/button_pill_yellow", Vector2.Zero, vipSize, true).Owner;
+        Label(popup.vipBanner, "VipTitle", Text("win_vip_bonus"), new Vector2(-70f, 4f), new Vector2(240f, 60f), 38f, Color32.white, whiteOnOrange);
         Picture(popup.vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
-        popup.vipBonusText = Words(popup.vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
+        popup.vipBonusText = Label(popup.vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
         popup.vipBanner.SetActive(false);
 
-        var (dbl, dblLabel) = PillButton(content, "ButtonDoubleCoin", "orange", Text("win_button_double"), new Vector2(-200f, -360f), new Vector2(360f, 150f), whiteOnOrange, 52f);
+        popup.buttonRow = Node(content, "Buttons", new Vector2(ButtonRowX, -360f), new Vector2(BoxWidth, ButtonsHeight));
+        var (dbl, dblLabel) = Pill<Button>(popup.buttonRow, "ButtonDoubleCoin", "orange", Text("win_button_double"), new Vector2(-ButtonX - ButtonRowX, 0f), pillSize, 52f);
         popup.buttonDoubleCoin = dbl;
         popup.buttonDoubleCoinText = dblLabel;
-        Picture(dbl.Owner, "AdMark", "ui/badge", new Vector2(-150f, 54f), new Vector2(60f, 60f));
-        var (cont, contLabel) = PillButton(content, "ButtonContinue", "green", Text("win_button_countinue"), new Vector2(200f, -360f), new Vector2(360f, 150f), whiteOnGreen, 52f);
+        Picture(dbl.Owner, "AdMark", "ui/badge", adMarkOffset, new Vector2(60f, 60f));
+        var (cont, contLabel) = Pill<Button>(popup.buttonRow, "ButtonContinue", "green", Text("win_button_countinue"), new Vector2(ButtonX - ButtonRowX, 0f), pillSize, 52f);
         popup.buttonContinue = cont;
         popup.buttonContinueText = contLabel;
 
@@ -99,7 +143,7 @@ public sealed class PopupWin : PopupBase
         popup.buttonDoubleCoin.Clicked += () => popup.actionDoubleCoin?.Invoke();
         popup.buttonExit.Clicked += popup.OnExit;
         cont.Owner.SetActive(false);
-        popup.leaderboard = LeaderboardController.Build(popup.Owner, new Vector2(0f, -20f - size.Y * 0.5f - 208f));
+        popup.leaderboard = LeaderboardController.Build(popup.Owner, new Vector2(0f, BoardY - size.Y * 0.5f - LeaderboardGap));
         return popup;
     }
 
@@ -118,20 +162,22 @@ public sealed class PopupWin : PopupBase
         vipBanner.SetActive(false);
         this.StartRoutine(AfterSeconds(0.5f, () => parentParticle.SetActive(true)));
 
+        var vipLine = valueCoin > 0 ? VipLine(valueCoin, valueCombo, vipPaid) : 0;
+        LayOut(valueCoin > 0, valueDiamon > 0, haveTicket, vipLine > 0);
         if (valueCoin > 0)
         {
             var target = Vector3.Zero;
             if (!haveTicket && valueDiamon > 0)
             {
-                coinReward.RectTransform!.AnchoredPosition = new Vector2(45f, coinReward.RectTransform.AnchoredPosition.Y);
-                coinReward.Transform.LocalRotation = -10f;
-                target = new Vector3(70f, 0f, 0f);
+                coinReward.RectTransform!.AnchoredPosition = new Vector2(PairCoinStartX, coinReward.RectTransform.AnchoredPosition.Y);
+                coinReward.Transform.LocalRotation = PairCoinTilt;
+                target = new Vector3(soloFlyCoin.X, soloFlyCoin.Y, 0f);
             }
             coinImage.SpriteKey = coinSprite;
             coinValue.Text = valueCoin.ToString(CultureInfo.InvariantCulture);
             comboReward.SetActive(valueCombo > 0);
             comboValue.Text = "+" + valueCombo.ToString(CultureInfo.InvariantCulture);
-            var vip = VipLine(valueCoin, valueCombo, vipPaid);
+            var vip = vipLine;
             this.StartRoutine(AfterSeconds(0.35f, () =>
             {
                 if (vip > 0)
@@ -147,8 +193,8 @@ public sealed class PopupWin : PopupBase
             var target = Vector3.Zero;
             if (!haveTicket)
             {
-                diamondReward.RectTransform!.AnchoredPosition = new Vector2(-30f, diamondReward.RectTransform.AnchoredPosition.Y);
-                target = new Vector3(70f, 20f, 0f);
+                diamondReward.RectTransform!.AnchoredPosition = new Vector2(PairGemStartX, diamondReward.RectTransform.AnchoredPosition.Y);
+                target = new Vector3(soloFlyGem.X, soloFlyGem.Y, 0f);
             }
             diamondValue.Text = "+" + valueDiamon.ToString(CultureInfo.InvariantCulture);
             this.StartRoutine(AfterSeconds(0.6f, () => PopIn(diamondReward, target)));
@@ -164,11 +210,54 @@ public sealed class PopupWin : PopupBase
         if (leaderboard.btnConnectFacebook is { } connect) connect.taskRelease = () => leaderboard.ConnectSocialAccount(OnExit);
     }
 
+    /// <summary>
+    /// Lays the panel out for the winnings it shows: the coin and diamond blocks side by side and centred (or one
+    /// alone in the middle), the ticket's row only with a ticket, the VIP line only with a VIP bonus, and the
+    /// panel as tall as that; the stars, the chef and the leaderboard follow the panel's edges.
+    /// </summary>
+    private void LayOut(bool coins, bool diamonds, bool ticket, bool vip)
+    {
+        var board = this.board!;
+        var blocks = coins || diamonds;
+        var boxHeight = BoxPadding * 2f + (blocks ? BlockRowHeight : 0f) + (ticket ? TicketRowHeight : 0f);
+        var anyReward = blocks || ticket;
+        var column = new UiColumn()
+            .Add(anyReward, SubtitleHeight, y => SetY(subtitle, y))
+            .Add(anyReward, boxHeight, y => SetY(rewardBox, y))
+            .Add(vip, VipHeight, y => SetY(vipBanner, y))
+            .Add(true, ButtonsHeight, y => SetY(buttonRow, y));
+        subtitle.SetActive(anyReward);
+        rewardBox.SetActive(anyReward);
+        rewardBox.RectTransform!.SizeDelta = new Vector2(BoxWidth, boxHeight);
+        var height = column.Apply(board);
+
+        // The blocks' places: each block ends at its fly target under its place, so the places are set for
+        // where the blocks end (a block flies aside when it stands with the other one and no ticket).
+        var rowY = ticket && blocks ? boxHeight * 0.5f - BoxPadding - BlockRowHeight * 0.5f : 0f;
+        var ticketY = blocks ? -boxHeight * 0.5f + BoxPadding + TicketRowHeight * 0.5f : 0f;
+        var coinX = coins && diamonds ? -PairHalf : 0f;
+        var gemX = coins && diamonds ? PairHalf : 0f;
+        if (!ticket && diamonds)
+        {
+            if (coins) coinX -= soloFlyCoin.X;
+            gemX -= soloFlyGem.X;
+        }
+        coinRewardTo.RectTransform!.AnchoredPosition = new Vector2(coinX, rowY);
+        gemRewardTo.RectTransform!.AnchoredPosition = new Vector2(gemX, rowY - (!ticket && diamonds ? soloFlyGem.Y : 0f));
+        ticketRewardTo.RectTransform!.AnchoredPosition = new Vector2(0f, ticketY);
+
+        var top = height * 0.5f;
+        for (var i = 0; i < stars.Length; i++) SetY(stars[i], top + (i == 1 ? MiddleStarRise : SideStarsRise));
+        SetY(parentParticle, top + CelebrationRise);
+        SetY(mascotAnim.Owner, top + MascotRise);
+        SetY(leaderboard.Owner, BoardY - top - LeaderboardGap);
+    }
+
     /// <summary>The VIP line: the share actually paid when known, else the percent of coins and combo coins.</summary>
     private static int VipLine(int valueCoin, int valueCombo, int vipPaid)
     {
         if (vipPaid >= 0) return vipPaid;
-        if (MainPlayerData.currentPlayer == null) return 0;
+        if (!GameContext.Current.HasPlayer) return 0;
         return (int)MathF.Floor(UserDatabaseController.GetVipIncreaseCoinPercent() * (valueCoin + valueCombo) / 100f);
     }
 
@@ -178,7 +267,7 @@ public sealed class PopupWin : PopupBase
     /// </summary>
     public static string ContinueKey()
     {
-        if (MainPlayerData.currentPlayer == null) return "win_button_countinue";
+        if (!GameContext.Current.HasPlayer) return "win_button_countinue";
         var saved = UserDatabaseController.UserAssetCurrentRestaurantData;
         if (saved == null) return "win_button_great";
         var total = RestaurantLevelCount(saved.name);
@@ -245,7 +334,7 @@ public sealed class PopupWin : PopupBase
     {
         ActiveContinueButton();
         buttonDoubleCoin.Owner.SetActive(false);
-        buttonContinue.RectTransform.AnchoredPosition = new Vector2(24f, buttonContinue.RectTransform.AnchoredPosition.Y);
+        buttonContinue.RectTransform.AnchoredPosition = new Vector2(LoneContinueX, buttonContinue.RectTransform.AnchoredPosition.Y);
     }
 
     private void OnContinue()
@@ -265,11 +354,11 @@ public sealed class PopupWin : PopupBase
     /// <summary>An interstitial when the country's rule allows one at this level and the ad network has one loaded.</summary>
     private void ShowInterstitialWhenDue()
     {
-        if (MainPlayerData.currentPlayer == null) return;
+        if (!GameContext.Of(Engine).HasPlayer) return;
         var ads = Root.Scripts.Helper.AdManager.Of(Engine);
-        var level = Cooking.Controller.LevelServiceLookup.Scene<Cooking.Controller.GameplayController>()?.DataHandle?.LevelData.level;
-        if (ads == null || level == null) return;
-        if (!UserDatabaseController.IsShowAds(UserDatabaseController.UserAssetCurrentCountry, level.Value) || !ads.IsInterstitialLoaded("")) return;
+        var number = runningLevel is { IsAlive: true } running ? running.DataHandle?.LevelData.level : null;
+        if (ads == null || number == null) return;
+        if (!UserDatabaseController.IsShowAds(UserDatabaseController.UserAssetCurrentCountry, number.Value) || !ads.IsInterstitialLoaded("")) return;
         ads.ShowInterstitial("", null, false);
     }
 

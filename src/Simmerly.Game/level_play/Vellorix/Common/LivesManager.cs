@@ -20,7 +20,7 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
     public const string FullLivesToast = "All life has been filled! No need purchase refill";
 
     /// <summary>Set once a service has loaded; the widget and the life button wait for it.</summary>
-    public static bool InitLiveManagerDone { get; private set; }
+    public static bool InitLiveManagerDone { get => GameContext.Current.LivesReady; private set => GameContext.Current.LivesReady = value; }
 
 #pragma warning disable IDE1006
     public int DefaultMaxLives = 5;
@@ -105,7 +105,7 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
     {
         remainingSecondsWithInfiniteLives = 0;
         MaxLives = Math.Max(DefaultMaxLives, 5);
-        try
+        if (GameContext.Of(Engine).HasPlayer)
         {
             infiniteLivesStartTime = FromTicks(UserDatabaseController.UserAssetAssetInfiniteLivesStartTime);
             infiniteLivesMinutes = UserDatabaseController.UserAssetInfiniteLivesMinutes;
@@ -113,9 +113,9 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
             var start = UserDatabaseController.UserAssetAssetRecoveryLivesStartTime;
             recoveryStartTime = start == 0 ? Now : FromTicks(start);
         }
-        catch (InvalidOperationException ex)
+        else
         {
-            Log.Warning("Lives without a player: " + ex.Message + " Full lives are assumed.");
+            Log.Warning("Lives without a player: no player is loaded. Full lives are assumed.");
             lives = MaxLives;
             recoveryStartTime = Now;
         }
@@ -332,33 +332,26 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
     /// <summary>Writes default lives and no periods into the record.</summary>
     public void ResetUserData()
     {
-        try
+        if (!GameContext.Of(Engine).HasPlayer)
         {
-            UserDatabaseController.SetUserAssetCurrentLives(DefaultMaxLives);
-            UserDatabaseController.SetUserAssetRecoveryLivesStartTime(0);
-            UserDatabaseController.SetUserAssetInfiniteLivesStartTime(0);
-            UserDatabaseController.SetUserAssetInfiniteLivesMinutes(0);
+            Log.Warning("Lives not reset: no player is loaded.");
+            return;
         }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("Lives not reset: " + ex.Message);
-        }
+        UserDatabaseController.SetUserAssetCurrentLives(DefaultMaxLives);
+        UserDatabaseController.SetUserAssetRecoveryLivesStartTime(0);
+        UserDatabaseController.SetUserAssetInfiniteLivesStartTime(0);
+        UserDatabaseController.SetUserAssetInfiniteLivesMinutes(0);
     }
 
     /// <summary>Copies the state into the saved record (saved with the player's next save).</summary>
     private void WriteRecord()
     {
-        try
-        {
-            UserDatabaseController.SetUserAssetCurrentLives(lives);
-            UserDatabaseController.SetUserAssetRecoveryLivesStartTime(recoveryStartTime.Ticks);
-            UserDatabaseController.SetUserAssetInfiniteLivesStartTime(infiniteLivesMinutes > 0 ? infiniteLivesStartTime.Ticks : 0);
-            UserDatabaseController.SetUserAssetInfiniteLivesMinutes(infiniteLivesMinutes);
-        }
-        catch (InvalidOperationException)
-        {
-            // No player loaded: the state lives in memory only.
-        }
+        // No player loaded: the state lives in memory only.
+        if (!GameContext.Of(Engine).HasPlayer) return;
+        UserDatabaseController.SetUserAssetCurrentLives(lives);
+        UserDatabaseController.SetUserAssetRecoveryLivesStartTime(recoveryStartTime.Ticks);
+        UserDatabaseController.SetUserAssetInfiniteLivesStartTime(infiniteLivesMinutes > 0 ? infiniteLivesStartTime.Ticks : 0);
+        UserDatabaseController.SetUserAssetInfiniteLivesMinutes(infiniteLivesMinutes);
     }
 
     /// <summary>
@@ -387,25 +380,11 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         return ((int)span.TotalMinutes).ToString("00", ci) + ":" + span.Seconds.ToString("00", ci);
     }
 
-    private void NotifyLives() => Safe(OnLivesChanged);
+    private void NotifyLives() => Raise(OnLivesChanged);
 
-    private void NotifyRecovery() => Safe(OnRecoveryTimeChanged);
+    private void NotifyRecovery() => Raise(OnRecoveryTimeChanged);
 
-    private static void Safe(Action? handlers)
-    {
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action)d)();
-            }
-            catch (Exception ex)
-            {
-                Log.Exception("A lives listener failed", ex);
-            }
-        }
-    }
+    private static void Raise(Action? handlers) => handlers?.Invoke();
 
     // ---- the get-more-lives offer ----
 
@@ -436,17 +415,14 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
             actionExit?.Invoke();
             return;
         }
-        long diamonds;
-        try
+        var context = GameContext.Of(Engine);
+        if (!context.HasPlayer)
         {
-            diamonds = UserDatabaseController.UserAssetPrimaryCurrency;
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Warning("No refill without a player: " + ex.Message);
+            Log.Warning("No refill without a player: no player is loaded.");
             actionExit?.Invoke();
             return;
         }
+        var diamonds = context.Wallet.Diamonds;
         if (diamonds < DEFAULT_COST_REFILL)
         {
             if (popups is null)
@@ -502,14 +478,14 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         {
             if (rewarded)
             {
-                try
+                if (GameContext.Of(Engine).HasPlayer)
                 {
                     UserDatabaseController.SetUserAssetCountWatchAdsLive(UserDatabaseController.UserAssetCountWatchAdsLive + 1);
                     UserDatabaseController.SetUserAssetOldDateWatchAdsLive(Engine.Clock.Now);
                 }
-                catch (InvalidOperationException ex)
+                else
                 {
-                    Log.Warning("Advertisement count not kept: " + ex.Message);
+                    Log.Warning("Advertisement count not kept: no player is loaded.");
                 }
                 GiveSlotLife(1);
                 actionExit?.Invoke();

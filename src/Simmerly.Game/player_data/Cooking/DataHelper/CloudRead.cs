@@ -25,9 +25,11 @@ public sealed class CloudRead
 
     /// <summary>
     /// Reads <paramref name="path"/> and waits up to <paramref name="timeoutSeconds"/> of
-    /// <paramref name="deltaSeconds"/> time (called once per frame). Without a cloud the read fails at once.
+    /// <paramref name="deltaSeconds"/> time (called once per frame). With <paramref name="atLeastRealTime"/> the
+    /// wait also lasts that long in real time, so frames that run faster than real time (a headless run) do not
+    /// cut the cloud's time short. Without a cloud the read fails at once.
     /// </summary>
-    public IEnumerator Run(ICloudDatabase? cloud, CloudPath path, float timeoutSeconds, Func<float> deltaSeconds)
+    public IEnumerator Run(ICloudDatabase? cloud, CloudPath path, float timeoutSeconds, Func<float> deltaSeconds, bool atLeastRealTime = false)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(deltaSeconds);
@@ -49,7 +51,9 @@ public sealed class CloudRead
             Json = result.HasValue ? result.Json : null;
             if (result.Status == ECloudReadStatus.Failed) Log.Warning("Cloud read of '" + path.Text + "' failed: " + result.Error);
         });
-        for (var waited = 0f; !answered && waited < timeoutSeconds; waited += Math.Max(0f, deltaSeconds())) yield return null;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var waited = 0f; !answered && (waited < timeoutSeconds || (atLeastRealTime && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds < timeoutSeconds)); waited += Math.Max(0f, deltaSeconds()))
+            yield return null;
         if (answered) yield break;
         // Whatever arrives later belongs to a read nobody waits for any more.
         generation++;

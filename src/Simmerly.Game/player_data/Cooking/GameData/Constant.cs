@@ -5,18 +5,22 @@ using Simmerly.Platform.Mail;
 
 namespace Cooking.GameData;
 
-/// <summary>Process-wide values several parts of the game share.</summary>
+/// <summary>Values several parts of the game share: the settings of the current run (<see cref="GameSettings"/>).</summary>
 public static class Constant
 {
-    public const string DefaultInterstitialRule = "10-19,60#20-29,30#30-120,0";
+    public const string DefaultInterstitialRule = GameSettings.DefaultInterstitialRule;
 
-    public static string persistentDataPath = string.Empty;
-    public static string deviceUniqueIdentifier = string.Empty;
-    public static string version = string.Empty;
-    public static string interstitialRule = DefaultInterstitialRule;
-    public static bool isShowInterstitial = true;
-    public static Dictionary<string, RestaurantData[]> restaurants = new(StringComparer.Ordinal);
-    public static UserDataResolveResponse resolveStatusCurrent = new();
+    private static GameSettings Settings => GameContext.Current.Settings;
+
+#pragma warning disable IDE1006
+    public static string persistentDataPath { get => Settings.DataFolder; set => Settings.DataFolder = value; }
+    public static string deviceUniqueIdentifier { get => Settings.DeviceId; set => Settings.DeviceId = value; }
+    public static string version { get => Settings.Version; set => Settings.Version = value; }
+    public static string interstitialRule { get => Settings.InterstitialRule; set => Settings.InterstitialRule = value; }
+    public static bool isShowInterstitial { get => Settings.ShowInterstitial; set => Settings.ShowInterstitial = value; }
+    public static Dictionary<string, RestaurantData[]> restaurants { get => Settings.Restaurants; set => Settings.Restaurants = value; }
+    public static UserDataResolveResponse resolveStatusCurrent { get => Settings.ResolveStatus; set => Settings.ResolveStatus = value; }
+#pragma warning restore IDE1006
 
     /// <summary>Sends the player's feedback by mail; returns at once. The outcome only reaches the log.</summary>
     public static void SendMail(string email, string body) => SendMail(email, body, null);
@@ -58,9 +62,8 @@ public static class Constant
 
     private static IFeedbackMail? FeedbackMail()
     {
-        var locator = ServiceLocator.Instance;
-        if (locator.TryResolve<IFeedbackMail>(out var mail)) return mail;
-        return locator.TryResolve<PlatformServices>(out var platform) ? platform.FeedbackMail : null;
+        var context = GameContext.Current;
+        return context.Services.Find<IFeedbackMail>() ?? context.Platform?.FeedbackMail;
     }
 
     private static void Deliver(SynchronizationContext? context, Action<MailSendResult>? onDone, MailSendResult result)
@@ -87,14 +90,5 @@ public static class Constant
     }
 
     /// <summary>Back to the start values (tests and a full data reset).</summary>
-    public static void Reset()
-    {
-        persistentDataPath = string.Empty;
-        deviceUniqueIdentifier = string.Empty;
-        version = string.Empty;
-        interstitialRule = DefaultInterstitialRule;
-        isShowInterstitial = true;
-        restaurants = new(StringComparer.Ordinal);
-        resolveStatusCurrent = new();
-    }
+    public static void Reset() => Settings.Reset();
 }

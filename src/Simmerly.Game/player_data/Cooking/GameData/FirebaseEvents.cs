@@ -94,18 +94,11 @@ public static class FirebaseEvents
     public static void LogRWView(int level, int tier)
     {
         var country = string.Empty;
-        try
+        if (GameContext.Current.HasPlayer)
         {
-            if (MainPlayerData.currentPlayer != null)
-            {
-                country = UserDatabaseController.UserAssetCurrentCountry;
-                if (level <= 0) level = UserDatabaseController.GetMaxMapLevel();
-                if (tier == 1) tier = UserDatabaseController.GetLevelTier(country, level);
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Reading the level of the rewarded-video event", ex);
+            country = UserDatabaseController.UserAssetCurrentCountry;
+            if (level <= 0) level = UserDatabaseController.GetMaxMapLevel();
+            if (tier == 1) tier = UserDatabaseController.GetLevelTier(country, level);
         }
         LogEvent("cooking_rw_view", new[]
         {
@@ -132,18 +125,11 @@ public static class FirebaseEvents
         var country = string.Empty;
         var level = 0;
         var tier = 1;
-        try
+        if (GameContext.Current.HasPlayer)
         {
-            if (MainPlayerData.currentPlayer != null)
-            {
-                country = UserDatabaseController.UserAssetCurrentCountry;
-                level = UserDatabaseController.GetMaxMapLevel();
-                tier = UserDatabaseController.GetLevelTier(country, level);
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Reading the level of the purchase event", ex);
+            country = UserDatabaseController.UserAssetCurrentCountry;
+            level = UserDatabaseController.GetMaxMapLevel();
+            tier = UserDatabaseController.GetLevelTier(country, level);
         }
         LogEvent("cooking_iap", new[]
         {

@@ -81,18 +81,7 @@ public sealed class FriendItem : Component
         });
     }
 
-    private static int SelectedAvatar()
-    {
-        try
-        {
-            return UserDatabaseController.GetSelectedAvatar();
-        }
-        catch (Exception ex)
-        {
-            Log.Warning("The avatar choice could not be read: " + ex.Message);
-            return 0;
-        }
-    }
+    private static int SelectedAvatar() => UserDatabaseController.GetSelectedAvatar();
 
     private void ShowBuiltInAvatar(int index)
     {
@@ -112,29 +101,29 @@ public sealed class FriendItem : Component
         rect.SizeDelta = size;
         var item = row.AddComponent<FriendItem>();
         // The row's parts are placed from its left edge.
-        var left = LeaderboardLayout.Corner(row, "Left", new Vector2(0f, 0.5f), Vector2.Zero);
+        var left = UiBuilder.Corner(row, "Left", new Vector2(0f, 0.5f), Vector2.Zero);
 
-        var glow = LeaderboardLayout.Picture(left, "EffectMe", "ui/rounded", new Vector2(size.X * 0.5f, 0f), size + new Vector2(16f, 16f), true);
+        var glow = UiBuilder.Picture(left, "EffectMe", "ui/rounded", new Vector2(size.X * 0.5f, 0f), size + new Vector2(16f, 16f), true);
         glow.Color = new Color32(255, 196, 60);
         item.effectMeObj = glow.Owner;
         glow.Owner.SetActive(false);
-        var back = LeaderboardLayout.Picture(left, "Back", "ui/rounded", new Vector2(size.X * 0.5f, 0f), size, true);
+        var back = UiBuilder.Picture(left, "Back", "ui/rounded", new Vector2(size.X * 0.5f, 0f), size, true);
         back.Color = new Color32(255, 246, 226);
 
-        var frame = LeaderboardLayout.Picture(left, "AvatarFrame", "ui/circle", new Vector2(70f, 0f), new Vector2(104f, 104f));
+        var frame = UiBuilder.Picture(left, "AvatarFrame", "ui/circle", new Vector2(70f, 0f), new Vector2(104f, 104f));
         frame.Color = new Color32(250, 214, 150);
         var window = SceneObject.CreateUI("AvatarWindow", frame.Owner);
         window.RectTransform!.SizeDelta = new Vector2(86f, 86f);
         window.AddComponent<RectMask>();
         // The built-in avatars are whole figures: the window shows the head.
-        item.avatar = LeaderboardLayout.Picture(window, "Avatar", null, new Vector2(0f, -46f), new Vector2(96f, 144f));
-        item.btnEditAvatar = LeaderboardLayout.SmallButton(left, "ButtonEditAvatar", "blue", "icon/plus", new Vector2(112f, -36f), 50f);
+        item.avatar = UiBuilder.Picture(window, "Avatar", null, new Vector2(0f, -46f), new Vector2(96f, 144f));
+        item.btnEditAvatar = UiBuilder.RoundButton<BaseButton>(left, "ButtonEditAvatar", "blue", "icon/plus", new Vector2(112f, -36f), 50f, 0.55f);
         item.btnEditAvatar.taskRelease = item.SelectAvatar;
         item.btnEditAvatar.Owner.SetActive(false);
 
-        item.txtName = LeaderboardLayout.Text(left, "Name", new Vector2(300f, 0f), new Vector2(280f, 90f), 42f, LeaderboardLayout.brown, ETextAlignment.Left);
-        LeaderboardLayout.Picture(left, "CoinIcon", "icon/coin", new Vector2(470f, 0f), new Vector2(62f, 62f));
-        item.txtCoin = LeaderboardLayout.Text(left, "Coin", new Vector2(585f, 0f), new Vector2(150f, 80f), 44f, LeaderboardLayout.brown, ETextAlignment.Left);
+        item.txtName = UiBuilder.OneLine(UiBuilder.Label(left, "Name", "", new Vector2(300f, 0f), new Vector2(280f, 90f), 42f, UiStyle.brown, alignment: ETextAlignment.Left));
+        UiBuilder.Picture(left, "CoinIcon", "icon/coin", new Vector2(470f, 0f), new Vector2(62f, 62f));
+        item.txtCoin = UiBuilder.OneLine(UiBuilder.Label(left, "Coin", "", new Vector2(585f, 0f), new Vector2(150f, 80f), 44f, UiStyle.brown, alignment: ETextAlignment.Left));
         return item;
     }
 }

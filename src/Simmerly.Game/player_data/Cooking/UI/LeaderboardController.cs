@@ -57,23 +57,10 @@ public sealed class LeaderboardController : Component
     public static float GetX() => ConnectX;
 
     /// <summary>The player's social id from the save; empty for a guest or without a player.</summary>
-    public static string PlayerSocialId
-    {
-        get
-        {
-            try
-            {
-                return MainPlayerData.currentPlayer == null ? string.Empty : UserDatabaseController.UserFacebookId ?? string.Empty;
-            }
-            catch (Exception ex)
-            {
-                Log.Warning("The social id could not be read: " + ex.Message);
-                return string.Empty;
-            }
-        }
-    }
+    public static string PlayerSocialId =>
+        GameContext.Current.HasPlayer ? UserDatabaseController.UserFacebookId ?? string.Empty : string.Empty;
 
-    private static int CountryId => MainPlayerData.currentPlayer == null ? 0 : UserDatabaseController.UserCountryId;
+    private static int CountryId => GameContext.Current.HasPlayer ? UserDatabaseController.UserCountryId : 0;
 
     protected override void Start()
     {
@@ -97,14 +84,7 @@ public sealed class LeaderboardController : Component
     {
         this.level = level;
         this.isBonusLevel = isBonusLevel;
-        try
-        {
-            GetLeaderboardStatus();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Showing the leaderboard of level " + level, ex);
-        }
+        GetLeaderboardStatus();
     }
 
     /// <summary>The friend list for a player with a social id, else the guest view.</summary>
@@ -221,7 +201,7 @@ public sealed class LeaderboardController : Component
     }
 
     private static FacebookFriendResult PlayerEntry(UserHighScore scores) =>
-        new(PlayerSocialId, MainPlayerData.currentPlayer == null ? string.Empty : UserDatabaseController.UserLoginName ?? string.Empty, string.Empty) { score = scores };
+        new(PlayerSocialId, !GameContext.Current.HasPlayer ? string.Empty : UserDatabaseController.UserLoginName ?? string.Empty, string.Empty) { score = scores };
 
     private void ClearRows()
     {
@@ -248,15 +228,8 @@ public sealed class LeaderboardController : Component
             () =>
             {
                 if (!EndLogin()) return;
-                try
-                {
-                    if (MainPlayerData.currentPlayer != null && PlayerSocialId.Length == 0)
-                        UserDatabaseController.SetUserFacebookId(manager.UserId, manager.UserName, MainPlayerData.currentPlayer.FirebaseID ?? string.Empty);
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception("Recording the social id", ex);
-                }
+                if (GameContext.Current.Player is { } player && PlayerSocialId.Length == 0)
+                    UserDatabaseController.SetUserFacebookId(manager.UserId, manager.UserName, player.FirebaseID ?? string.Empty);
                 if (IsAlive) GetLeaderboardStatus();
                 onConnected?.Invoke();
             },
@@ -324,6 +297,8 @@ public sealed class LeaderboardController : Component
     /// The panel: a board with its title tab, the scrolling friend list, the guest's previous-score row, the
     /// connect button with its hint and the empty-list text.
     /// </summary>
+    private static readonly Vector2 connectSize = new(520f, 100f);
+
     public static LeaderboardController Build(SceneObject parent, Vector2 position)
     {
         var root = SceneObject.CreateUI("Leaderboard", parent);
@@ -335,13 +310,13 @@ public sealed class LeaderboardController : Component
         board.RaycastTarget = false;
         var p = root.AddComponent<LeaderboardController>();
 
-        var tab = LeaderboardLayout.Picture(root, "TitleTab", "ui/panel_title", new Vector2(0f, size.Y * 0.5f), new Vector2(400f, 56f), true);
-        var title = LeaderboardLayout.Text(tab.Owner, "Title", new Vector2(0f, 2f), new Vector2(340f, 44f), 34f, Color32.white);
-        title.Effect = new TextEffect(PopupLayout.titleOutline, 3f, new Color32(0, 0, 0, 60), new Vector2(0f, -3f));
+        var tab = UiBuilder.Picture(root, "TitleTab", "ui/panel_title", new Vector2(0f, size.Y * 0.5f), new Vector2(400f, 56f), true);
+        var title = UiBuilder.OneLine(UiBuilder.Label(tab.Owner, "Title", "", new Vector2(0f, 2f), new Vector2(340f, 44f), 34f, Color32.white));
+        title.Effect = new TextEffect(UiStyle.titleOutline, 3f, new Color32(0, 0, 0, 60), new Vector2(0f, -3f));
         UIText.SetKey(title, "leaderboard_title");
 
-        var topLeft = LeaderboardLayout.Corner(root, "TopLeft", new Vector2(0f, 1f), Vector2.Zero);
-        var bottomLeft = LeaderboardLayout.Corner(root, "BottomLeft", Vector2.Zero, Vector2.Zero);
+        var topLeft = UiBuilder.Corner(root, "TopLeft", new Vector2(0f, 1f), Vector2.Zero);
+        var bottomLeft = UiBuilder.Corner(root, "BottomLeft", Vector2.Zero, Vector2.Zero);
 
         // The friend list: a masked view over the rows' content, with a slim bar at its right.
         var view = SceneObject.CreateUI("FriendBoard", root);
@@ -363,7 +338,7 @@ public sealed class LeaderboardController : Component
         p.friendBoardObj = view;
         p.friendContentObj = content;
         p.friendScrollRect = scroll;
-        var bar = PopupLayout.VerticalScrollbar(root, new Vector2(14f, size.Y - 90f), new Vector2(size.X * 0.5f - 40f, -13f), new Color32(226, 196, 150));
+        var bar = UiBuilder.VerticalScrollbar(root, new Vector2(14f, size.Y - 90f), new Vector2(size.X * 0.5f - 40f, -13f), new Color32(226, 196, 150));
         bar.SetValueWithoutNotify(0f);
         p.friendScrollBar = bar;
         bar.Owner.SetParent(view);
@@ -374,26 +349,16 @@ public sealed class LeaderboardController : Component
         p.userPreviousScore.Owner.RectTransform!.AnchoredPosition = RowPosition(0);
         p.userPreviousScore.Owner.SetActive(false);
 
-        var connect = SceneObject.CreateUI("ButtonConnect", bottomLeft);
-        var connectRect = connect.RectTransform!;
-        connectRect.Pivot = new Vector2(0f, 0.5f);
-        connectRect.SizeDelta = new Vector2(520f, 100f);
-        connectRect.AnchoredPosition = new Vector2(ConnectX, ConnectYAlone);
-        var pill = connect.AddComponent<Image>();
-        pill.SpriteKey = PopupLayout.PillPrefix + "blue";
-        pill.Type = EImageType.Sliced;
-        var connectButton = connect.AddComponent<BaseButton>();
-        connectButton.isPlaySound = true;
-        connectButton.audio = new ButtonAudio("Click", 1f, 0f);
-        var connectLabel = LeaderboardLayout.Text(connect, "Label", new Vector2(0f, 5f), new Vector2(460f, 70f), 44f, Color32.white);
-        connectLabel.Effect = new TextEffect(new Color32(0, 0, 0, 90), 3f, new Color32(0, 0, 0, 60), new Vector2(0f, -3f));
+        var (connectButton, connectLabel) = UiBuilder.Pill<BaseButton>(bottomLeft, "ButtonConnect", "blue", "", new Vector2(ConnectX, ConnectYAlone), connectSize, 44f);
+        // Placed by its left end, so that the connect button and the hint beside it line up.
+        connectButton.Owner.RectTransform!.Pivot = new Vector2(0f, 0.5f);
         UIText.SetKey(connectLabel, "connect_btn");
         p.btnConnectFacebook = connectButton;
-        p.txtConnectHint = LeaderboardLayout.Text(bottomLeft, "ConnectHint", new Vector2(size.X * 0.5f, 80f), new Vector2(780f, 60f), 34f, LeaderboardLayout.brownLight, bold: false);
+        p.txtConnectHint = UiBuilder.OneLine(UiBuilder.Label(bottomLeft, "ConnectHint", "", new Vector2(size.X * 0.5f, 80f), new Vector2(780f, 60f), 34f, UiStyle.brownLight, bold: false));
         UIText.SetKey(p.txtConnectHint, "leaderboard_connect_hint");
         p.txtConnectHint.Owner.SetActive(false);
 
-        p.txtDontHaveFriend = LeaderboardLayout.Text(root, "NoFriend", new Vector2(0f, -10f), new Vector2(780f, 80f), 38f, LeaderboardLayout.brownLight, bold: false);
+        p.txtDontHaveFriend = UiBuilder.OneLine(UiBuilder.Label(root, "NoFriend", "", new Vector2(0f, -10f), new Vector2(780f, 80f), 38f, UiStyle.brownLight, bold: false));
         UIText.SetKey(p.txtDontHaveFriend, "leaderboard_no_friend");
         p.txtDontHaveFriend.Owner.SetActive(false);
         return p;

@@ -6,7 +6,6 @@ using Cooking.GameData;
 using Newtonsoft.Json;
 using Root.Scripts.ScriptDatas.UserData;
 using Simmerly.Engine;
-using TesselModule.Snowflake;
 
 namespace Cooking.UserData;
 
@@ -14,7 +13,7 @@ namespace Cooking.UserData;
 /// The save document of one player: an ordered text-keyed map of scalars and record JSON texts,
 /// with each record parsed once on first use and handed out live afterwards.
 /// </summary>
-public sealed class MainPlayerData
+public sealed partial class MainPlayerData
 {
     public const int CurrentVersion = 2;
 
@@ -35,8 +34,14 @@ public sealed class MainPlayerData
     public const string KeyUserScore = "UserScore";
     public const string KeyUserTutorial = "UserTutorial";
 
-    /// <summary>The live document.</summary>
-    public static MainPlayerData? currentPlayer;
+    /// <summary>The live document of the current run; null while no player is loaded.</summary>
+#pragma warning disable IDE1006
+    public static MainPlayerData? currentPlayer
+    {
+        get => GameContext.Current.Player;
+        set => GameContext.Current.Player = value;
+    }
+#pragma warning restore IDE1006
 
     private readonly OrderedDictionary<string, object> map = new(StringComparer.Ordinal);
 
@@ -48,13 +53,48 @@ public sealed class MainPlayerData
     private UserHighScore? userScore;
     private UserTraining? userTutorial;
 
-    /// <summary>The document's JSON at the last <see cref="PrepareSave"/>.</summary>
-    public string? jsonRawCached;
+    /// <summary>The document's JSON at the last <see cref="PrepareSave"/> (made on demand); nothing when it changed since.</summary>
+#pragma warning disable IDE1006
+    public string? jsonRawCached => cachedHash != null && changeVersion == stampedVersion ? ToRawJson() : null;
+#pragma warning restore IDE1006
 
     /// <summary>The stamp made at the last <see cref="PrepareSave"/> whose JSON differed.</summary>
     public string? cachedHash;
 
     private long lastStampTicks;
+
+    // Counts changes of the map's values; a stamp is new exactly when it moved since the last one.
+    private long changeVersion;
+    private long stampedVersion = -1;
+
+    // Records are written here first and kept only when their text changed.
+    private readonly RecordTextWriter recordText = new(8192);
+
+    // Per record key, a copy of the record's fields as they were when its text was last written.
+    private readonly Dictionary<string, object> shadows = new(StringComparer.Ordinal);
+
+    /// <summary>Sets a value, counting it as a change only when the JSON it writes differs.</summary>
+    private void Put(string key, object value)
+    {
+        if (map.TryGetValue(key, out var old) && SameJson(old, value)) return;
+        map[key] = value;
+        changeVersion++;
+    }
+
+    private static bool SameJson(object a, object b) => (a, b) switch
+    {
+        (string x, string y) => string.Equals(x, y, StringComparison.Ordinal),
+        (int or long, int or long) => Convert.ToInt64(a, CultureInfo.InvariantCulture) == Convert.ToInt64(b, CultureInfo.InvariantCulture),
+        _ => a.Equals(b),
+    };
+
+    /// <summary>Copies the members (their texts and values, which never change in place) for a save written elsewhere.</summary>
+    public void CopyInto(DocumentSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        snapshot.Clear();
+        foreach (var pair in map) snapshot.Add(pair.Key, pair.Value);
+    }
 
     public IEnumerable<string> Keys => map.Keys;
     public int Count => map.Count;
@@ -62,7 +102,11 @@ public sealed class MainPlayerData
     public object? this[string key] => map.TryGetValue(key, out var v) ? v : null;
 
     /// <summary>Adds or replaces a value; a replaced value keeps its place.</summary>
-    public void Set(string key, object value) => map[key] = value;
+    public void Set(string key, object value)
+    {
+        shadows.Remove(key);
+        Put(key, value);
+    }
 
     // ---- records ----
 
@@ -93,31 +137,32 @@ public sealed class MainPlayerData
             {
                 cache = RecordJson.FromJson<T>(text);
             }
-            catch (JsonException ex)
+            catch (Exception ex) when (ex is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
             {
                 throw new InvalidDataException("Record \"" + key + "\" of the save document does not parse: " + ex.Message, ex);
             }
             return cache;
         }
         cache = create();
-        map[key] = RecordJson.ToJson(cache);
+        Put(key, RecordJson.ToJson(cache));
         return cache;
     }
 
     private void SetRecord<T>(string key, ref T? cache, T? record) where T : class
     {
         cache = record;
-        map[key] = RecordJson.ToJson(record);
+        shadows.Remove(key);
+        Put(key, RecordJson.ToJson(record));
     }
 
     // ---- scalars ----
 
-    public string ID { get => GetText(KeyId); set => map[KeyId] = value; }
-    public string Name { get => GetText(KeyName); set => map[KeyName] = value; }
-    public string DeviceID { get => GetText(KeyDeviceId); set => map[KeyDeviceId] = value; }
-    public string FirebaseID { get => GetText(KeyFirebaseId); set => map[KeyFirebaseId] = value; }
-    public string FacebookId { set => map[KeyFacebookId] = value; }
-    public long RegisterTime { set => map[KeyRegisterTime] = value; }
+    public string ID { get => GetText(KeyId); set => Put(KeyId, value); }
+    public string Name { get => GetText(KeyName); set => Put(KeyName, value); }
+    public string DeviceID { get => GetText(KeyDeviceId); set => Put(KeyDeviceId, value); }
+    public string FirebaseID { get => GetText(KeyFirebaseId); set => Put(KeyFirebaseId, value); }
+    public string FacebookId { set => Put(KeyFacebookId, value); }
+    public long RegisterTime { set => Put(KeyRegisterTime, value); }
 
     public long LastLoginTime =>
         long.TryParse(GetText(KeyLastLoginTime), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
@@ -125,13 +170,13 @@ public sealed class MainPlayerData
     public int Version
     {
         get => int.TryParse(GetText(KeyVersion), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
-        set => map[KeyVersion] = value;
+        set => Put(KeyVersion, value);
     }
 
     public bool Migrated
     {
         get => bool.TryParse(GetText(KeyMigrated), out var v) && v;
-        set => map[KeyMigrated] = value;
+        set => Put(KeyMigrated, value);
     }
 
     private string GetText(string key) =>
@@ -211,6 +256,16 @@ public sealed class MainPlayerData
     /// <summary>The document's JSON text, keys in map order.</summary>
     public string ToRawJson()
     {
+        var snapshot = new DocumentSnapshot();
+        CopyInto(snapshot);
+        var text = new RecordTextWriter(16384);
+        snapshot.WriteJson(text);
+        return text.ToString();
+    }
+
+    /// <summary>The document's JSON text as the general JSON writer makes it (the check of the fast form).</summary>
+    internal string ToRawJsonByWriter()
+    {
         var sb = new StringBuilder(4096);
         using (var sw = new StringWriter(sb, CultureInfo.InvariantCulture))
         using (var writer = new JsonTextWriter(sw) { Formatting = Formatting.None })
@@ -237,6 +292,20 @@ public sealed class MainPlayerData
     /// <summary>Writes the records into the map and returns the save stamp, new only when the JSON changed.</summary>
     public string PrepareSave()
     {
+        WriteRecords();
+        if (cachedHash != null && changeVersion == stampedVersion) return cachedHash;
+        // A change within the same clock tick still needs a new stamp.
+        var ticks = Math.Max(PlayerDataServices.NowTicks, lastStampTicks + 1);
+        lastStampTicks = ticks;
+        cachedHash = Constant.deviceUniqueIdentifier + "~" + ID + "~" +
+                     ticks.ToString(CultureInfo.InvariantCulture) + "~false";
+        stampedVersion = changeVersion;
+        return cachedHash;
+    }
+
+    /// <summary>Writes every cached record into the map as its JSON.</summary>
+    private void WriteRecords()
+    {
         WriteRecord(KeyUserTask, userTask);
         WriteRecord(KeyUserData, user);
         WriteRecord(KeyUserAsset, userAsset);
@@ -244,15 +313,6 @@ public sealed class MainPlayerData
         WriteRecord(KeyUserGameProgress, userProgress);
         WriteRecord(KeyUserScore, userScore);
         WriteRecord(KeyUserTutorial, userTutorial);
-        var json = ToRawJson();
-        if (cachedHash != null && string.Equals(json, jsonRawCached, StringComparison.Ordinal)) return cachedHash;
-        // A change within the same clock tick still needs a new stamp.
-        var ticks = Math.Max(PlayerDataServices.NowTicks, lastStampTicks + 1);
-        lastStampTicks = ticks;
-        cachedHash = Constant.deviceUniqueIdentifier + "~" + ID + "~" +
-                     ticks.ToString(CultureInfo.InvariantCulture) + "~false";
-        jsonRawCached = json;
-        return cachedHash;
     }
 
     /// <summary>
@@ -261,8 +321,24 @@ public sealed class MainPlayerData
     /// </summary>
     private void WriteRecord(string key, object? cached)
     {
-        if (cached != null) map[key] = RecordJson.ToJson(cached);
-        else if (!map.ContainsKey(key)) map[key] = string.Empty;
+        if (cached == null)
+        {
+            if (!map.ContainsKey(key)) Put(key, string.Empty);
+            return;
+        }
+        // Fields equal to the copy taken when the record was last written give the same text: nothing to do.
+        if (shadows.TryGetValue(key, out var shadow) && map.ContainsKey(key) && RecordShadow.Same(cached, shadow)) return;
+        recordText.Clear();
+        if (!FastRecordJson.TryWrite(cached, recordText))
+        {
+            Put(key, RecordJson.ToJson(cached));
+            shadows.Remove(key);
+            return;
+        }
+        // A record whose text came out the same keeps its text: nothing is made.
+        if (!(map.TryGetValue(key, out var stored) && stored is string text && recordText.Written.SequenceEqual(text))) Put(key, recordText.ToString());
+        if (RecordShadow.Copy(cached) is { } copy) shadows[key] = copy;
+        else shadows.Remove(key);
     }
 
     /// <summary>A new document for a new player with its defaults.</summary>
@@ -347,35 +423,5 @@ public sealed class MainPlayerData
         return Convert.ToHexStringLower(hash).PadLeft(32, '0');
     }
 
-    private const int IdsPerMillisecond = 4096;
-
-    // One generator for the process (generator id 1, sequence 0), so players registered within one
-    // millisecond still get different ids.
-    private static readonly Id64Generator userIds = new(1, 0, UserIdMillis);
-    private static long lastIdMillis = long.MinValue;
-    private static int readsOfLastMillis;
-
-    private static long NewUniqueId() => userIds.GenerateId();
-
-    /// <summary>
-    /// Unix milliseconds of the device clock for the id generator, read under its lock. It never goes
-    /// back (the generator refuses a clock that was set back), and a clock that stands still (a test
-    /// clock) moves on by one millisecond once it was read more often than one millisecond has ids,
-    /// so the generator never waits for a millisecond that does not come.
-    /// </summary>
-    private static long UserIdMillis()
-    {
-        var ms = new DateTimeOffset(PlayerDataServices.Clock.UtcNow).ToUnixTimeMilliseconds();
-        if (ms > lastIdMillis)
-        {
-            lastIdMillis = ms;
-            readsOfLastMillis = 1;
-        }
-        else if (++readsOfLastMillis > IdsPerMillisecond)
-        {
-            lastIdMillis++;
-            readsOfLastMillis = 1;
-        }
-        return lastIdMillis;
-    }
+    private static long NewUniqueId() => GameContext.Current.PlayerIds.Next();
 }

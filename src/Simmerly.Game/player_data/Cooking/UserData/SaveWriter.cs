@@ -15,6 +15,10 @@ public sealed class SaveWriter : IDisposable
     private readonly LinkedList<Work> queue = new();
     private readonly ConcurrentQueue<SaveWriteFailure> failures = new();
     private readonly Thread thread;
+    private readonly System.Collections.Concurrent.ConcurrentBag<DocumentSnapshot> snapshots = new();
+
+    // The writer thread's own buffer for assembling document texts; kept between saves.
+    private readonly Cooking.DataHelper.RecordTextWriter documentText = new(64 * 1024);
     private Work? running;
     private bool stopping;
     private long nextSequence;
@@ -34,16 +38,21 @@ public sealed class SaveWriter : IDisposable
     public long CommittedSequence => Interlocked.Read(ref committedSequence);
 
     /// <summary>Hands a document over; returns its sequence number. <paramref name="afterCommit"/> runs on the writer once it is committed.</summary>
-    public long QueueSave(string playerId, string documentJson, long loginTicks, Action? afterCommit = null)
+    public long QueueSave(string playerId, string documentJson, long loginTicks, Action? afterCommit = null) =>
+        Enqueue(new Work(0, playerId, documentJson, loginTicks, afterCommit));
+
+    private long Enqueue(Work save)
     {
+        var playerId = save.playerId;
         lock (gate)
         {
             ThrowIfStopped();
             var sequence = ++nextSequence;
-            var save = new Work(sequence, playerId, documentJson, loginTicks, afterCommit);
+            save.sequence = sequence;
             // Only the newest waiting item may be replaced, so the order of everything else stays as handed over.
             if (queue.Last is { } last && last.Value.IsSave && string.Equals(last.Value.playerId, playerId, StringComparison.Ordinal))
             {
+                if (last.Value.snapshot is { } replaced) snapshots.Add(replaced);
                 last.Value = save;
             }
             else
@@ -53,6 +62,19 @@ public sealed class SaveWriter : IDisposable
             }
             return sequence;
         }
+    }
+
+    /// <summary>A snapshot to fill and hand over with <see cref="QueueSave(string, DocumentSnapshot, long, Action?)"/>; reused.</summary>
+    public DocumentSnapshot RentSnapshot() => snapshots.TryTake(out var snapshot) ? snapshot : new DocumentSnapshot();
+
+    /// <summary>
+    /// Hands a document's members over; the writer assembles the text and commits it, then takes the snapshot back.
+    /// Returns the save's sequence number, as <see cref="QueueSave(string, string, long, Action?)"/> does.
+    /// </summary>
+    public long QueueSave(string playerId, DocumentSnapshot snapshot, long loginTicks, Action? afterCommit = null)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        return Enqueue(new Work(0, playerId, null, loginTicks, afterCommit) { snapshot = snapshot });
     }
 
     /// <summary>Runs <paramref name="operation"/> on the writer after everything handed over before it, and waits; its errors are rethrown here.</summary>
@@ -71,6 +93,23 @@ public sealed class SaveWriter : IDisposable
         work.done.Dispose();
         if (work.error != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(work.error).Throw();
         return (T)work.result!;
+    }
+
+    /// <summary>Runs <paramref name="action"/> on the writer after everything handed over before it, without waiting; a failure is logged there.</summary>
+    public void QueueMaintenance(Action<LocalSaveDatabase> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var work = new Work(() =>
+        {
+            action(db);
+            return null;
+        }, waited: false);
+        lock (gate)
+        {
+            ThrowIfStopped();
+            queue.AddLast(work);
+            Monitor.PulseAll(gate);
+        }
     }
 
     /// <summary>Waits until every save handed over so far has been written (or has failed). False on time-out.</summary>
@@ -135,13 +174,30 @@ public sealed class SaveWriter : IDisposable
     {
         try
         {
-            db.SavePlayerAndLog(save.playerId!, save.documentJson!, save.loginTicks);
+            if (save.snapshot is { } snapshot)
+            {
+                documentText.Clear();
+                snapshot.WriteJson(documentText);
+                db.SavePlayerAndLog(save.playerId!, documentText.Written, save.loginTicks);
+            }
+            else
+            {
+                db.SavePlayerAndLog(save.playerId!, save.documentJson!, save.loginTicks);
+            }
             Interlocked.Exchange(ref committedSequence, save.sequence);
         }
         catch (Exception ex)
         {
             failures.Enqueue(new SaveWriteFailure(save.sequence, save.playerId!, ex));
             return;
+        }
+        finally
+        {
+            if (save.snapshot is { } used)
+            {
+                used.Clear();
+                snapshots.Add(used);
+            }
         }
         try
         {
@@ -162,16 +218,18 @@ public sealed class SaveWriter : IDisposable
         catch (Exception ex)
         {
             work.error = ex;
+            if (work.done == null) Simmerly.Engine.Log.Warning("Save upkeep failed: " + ex.GetType().Name + ": " + ex.Message);
         }
         finally
         {
-            work.done!.Set();
+            work.done?.Set();
         }
     }
 
     private sealed class Work
     {
-        public readonly long sequence;
+        public long sequence;
+        public DocumentSnapshot? snapshot;
         public readonly string? playerId;
         public readonly string? documentJson;
         public readonly long loginTicks;
@@ -181,7 +239,7 @@ public sealed class SaveWriter : IDisposable
         public object? result;
         public Exception? error;
 
-        public Work(long sequence, string playerId, string documentJson, long loginTicks, Action? afterCommit)
+        public Work(long sequence, string playerId, string? documentJson, long loginTicks, Action? afterCommit)
         {
             this.sequence = sequence;
             this.playerId = playerId;
@@ -190,10 +248,10 @@ public sealed class SaveWriter : IDisposable
             this.afterCommit = afterCommit;
         }
 
-        public Work(Func<object?> operation)
+        public Work(Func<object?> operation, bool waited = true)
         {
             this.operation = operation;
-            done = new ManualResetEventSlim();
+            if (waited) done = new ManualResetEventSlim();
         }
 
         public bool IsSave => operation == null;

@@ -40,7 +40,7 @@ public sealed partial class UserDataController
         ArgumentNullException.ThrowIfNull(player);
         player.FirebaseID = firebaseId;
         var stamp = genHash ? player.PrepareSave() : savedHash;
-        if (PlayerDataServices.Cloud == null)
+        if (context.Cloud == null)
         {
             Log.Warning("No cloud database; the save of " + player.ID + " is kept locally only.");
             return;
@@ -102,7 +102,7 @@ public sealed partial class UserDataController
             checkStampBeforePush = false;
             Push(firebaseId, playerId, json, stamp);
         });
-        stampCheck.Start(PlayerDataServices.Cloud, path);
+        stampCheck.Start(context.Cloud, path);
     }
 
     /// <summary>The player id of a cloud stamp record: empty for none, null when the record is not readable.</summary>
@@ -154,7 +154,7 @@ public sealed partial class UserDataController
     public void LoadRemoteDataSync(string firebaseId)
     {
         doneLoadData = false;
-        var cloud = PlayerDataServices.Cloud;
+        var cloud = context.Cloud;
         if (cloud == null || !CloudPath.IsSafeSegment(firebaseId))
         {
             Log.Error("Cloud save cannot be read (no cloud database or a bad user id).");
@@ -189,14 +189,14 @@ public sealed partial class UserDataController
         {
             if (doc != null)
             {
-                MainPlayerData.currentPlayer = doc;
+                context.Player = doc;
             }
             else
             {
-                RaiseNotice();
-                if (MainPlayerData.currentPlayer == null) FallBackToLocal();
+                RaiseNotice(NoticeDamagedTitle, NoticeDamagedMessage);
+                if (context.Player == null) FallBackToLocal();
             }
-            if (MainPlayerData.currentPlayer != null) AfterLocalOnly();
+            if (context.Player != null) AfterLocalOnly();
         }
         finally
         {
@@ -207,7 +207,7 @@ public sealed partial class UserDataController
     /// <summary>The last player saved in this folder, or a new one; the cloud copy is left as it is.</summary>
     private void FallBackToLocal()
     {
-        var activeId = Util.Preferences.GetString(ActiveUserIdKey, string.Empty) ?? string.Empty;
+        var activeId = context.Preferences.GetString(ActiveUserIdKey, string.Empty) ?? string.Empty;
         if (activeId.Length > 0 && auto != null && ExistUser(activeId))
         {
             Log.Warning("Loading the local copy of " + activeId + " instead of the cloud copy.");
@@ -215,7 +215,7 @@ public sealed partial class UserDataController
             return;
         }
         Log.Warning("No local copy either: a new player starts.");
-        MainPlayerData.currentPlayer = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+        context.Player = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
     }
 
     /// <summary>
@@ -231,8 +231,8 @@ public sealed partial class UserDataController
     {
         lockScene ??= static on => PopupController.Current?.LockScene2(on);
         lockScene(true);
-        var doc = MainPlayerData.currentPlayer;
-        var cloud = PlayerDataServices.Cloud;
+        var doc = context.Player;
+        var cloud = context.Cloud;
         var cloudId = SignedInCloudUserId() ?? string.Empty;
         if (doc == null || cloud == null || !CloudPath.IsSafeSegment(cloudId))
         {
@@ -246,7 +246,7 @@ public sealed partial class UserDataController
             try
             {
                 var owner = status == ECloudReadStatus.Value ? StampOwner(text) : status == ECloudReadStatus.Empty ? string.Empty : null;
-                var live = MainPlayerData.currentPlayer;
+                var live = context.Player;
                 if (owner != null && live != null && (owner.Length == 0 || string.Equals(owner, live.ID, StringComparison.Ordinal)) && saveAfter)
                 {
                     live.FirebaseID = cloudId;
@@ -281,8 +281,8 @@ public sealed partial class UserDataController
     }
 
     /// <summary>The signed-in cloud user's id, or null when nobody is signed in.</summary>
-    private static string? SignedInCloudUserId() =>
-        ServiceLocator.Instance.TryResolve<FirebaseAuthController>(out var auth) ? auth.CurrentFBUser?.UserId : null;
+    private string? SignedInCloudUserId() =>
+        context.Services.TryResolve<FirebaseAuthController>(out var auth) ? auth.CurrentFBUser?.UserId : null;
 
     /// <summary>Ages the cloud reads under way and runs the push a session check left for this frame.</summary>
     private void TickCloud(float unscaledSeconds)

@@ -57,11 +57,15 @@ public sealed partial class UserDataController : IDisposable
     public static readonly TimeSpan closeFlushTimeout = TimeSpan.FromSeconds(10);
 
     /// <param name="dataFolder">Folder of the save database; the shared data folder when not given.</param>
-    public UserDataController(string? dataFolder = null, UserDefault? defaults = null)
+    /// <summary>A store for the run of <paramref name="context"/> (the current one when none is given).</summary>
+    public UserDataController(string? dataFolder = null, UserDefault? defaults = null, GameContext? context = null)
     {
         this.dataFolder = dataFolder;
         if (defaults != null) defaultDataUser = defaults;
+        this.context = context ?? GameContext.Current;
     }
+
+    private readonly GameContext context;
 
     /// <summary>Number of local writes handed to the writer so far (diagnostics and tests).</summary>
     public int LocalWriteCount { get; private set; }
@@ -101,9 +105,10 @@ public sealed partial class UserDataController : IDisposable
     public void InitDB()
     {
         if (auto != null) return;
-        var folder = string.IsNullOrEmpty(dataFolder) ? Constant.persistentDataPath : dataFolder;
-        auto = LocalSaveDatabase.Open(folder);
+        var folder = string.IsNullOrEmpty(dataFolder) ? context.Settings.DataFolder : dataFolder;
+        auto = LocalSaveDatabase.OpenForRun(folder, context.Clock.UtcNow);
         writer = new SaveWriter(auto);
+        NoticeOpenOutcome(auto);
         processExitHandler = (_, _) => Close();
         fatalHandler = (_, _) => Close();
         AppDomain.CurrentDomain.ProcessExit += processExitHandler;
@@ -121,6 +126,7 @@ public sealed partial class UserDataController : IDisposable
         processExitHandler = null;
         fatalHandler = null;
         var w = writer;
+        if (w != null) SecureSaves();
         writer = null;
         if (w != null && !w.Stop(closeFlushTimeout)) Log.Error("The save writer did not finish within " + closeFlushTimeout.TotalSeconds + " s; the newest save may be lost.");
         if (w != null) ReportFailures(w);
@@ -142,7 +148,9 @@ public sealed partial class UserDataController : IDisposable
     /// <summary>Reports the writer's failures on the calling (main) thread: logged, raised, and the next save writes again.</summary>
     public void PumpSaveReports()
     {
-        if (writer != null) ReportFailures(writer);
+        if (writer == null) return;
+        ReportFailures(writer);
+        WatchRecovery(writer);
     }
 
     private void ReportFailures(SaveWriter w)
@@ -152,6 +160,7 @@ public sealed partial class UserDataController : IDisposable
             Log.Error("Saving " + failure.PlayerId + " to the local database failed: " + failure.Error.GetType().Name + ": " + failure.Error.Message);
             // The stored copy is older than the stamp says; an unforced save must write again.
             savedHash = string.Empty;
+            NoticeWriteFailure(failure.Error);
             try
             {
                 OnSaveFailed?.Invoke(failure.PlayerId, failure.Error);
@@ -174,23 +183,21 @@ public sealed partial class UserDataController : IDisposable
 
     /// <summary>
     /// The stored document of the player. A missing row gives a fresh document under that id (not saved here);
-    /// a row that does not parse gives nothing and is left untouched.
+    /// a damaged row gives what could be saved of it (see <see cref="MainPlayerData.Salvage"/>), after the damaged text
+    /// was written whole beside the save and the player was told.
     /// </summary>
     public MainPlayerData? GetUserLocal(string userId)
     {
-        var text = OnWriter(db => db.ReadPlayer(userId));
+        var text = ReadRow(userId);
         if (text == null)
         {
             Log.Error("Local User Data Lost " + userId + " Reg New One! Please check why!");
             return MainPlayerData.Register(userId, defaultDataUser);
         }
-        if (MainPlayerData.TryParse(text, out var doc, out var error) && string.Equals(doc!.ID, userId, StringComparison.Ordinal))
-        {
-            return doc;
-        }
-        Log.Error("Local save of " + userId + " is damaged (" + (doc == null ? error : "its ID differs") + "); it is kept and not loaded.");
-        RaiseNotice();
-        return null;
+        var repairs = new List<string>();
+        var doc = MainPlayerData.Salvage(text, userId, defaultDataUser, repairs);
+        if (repairs.Count > 0) KeepDamagedCopy(userId, text);
+        return doc;
     }
 
     public bool AddOrUpdatePlayer(MainPlayerData player)
@@ -209,7 +216,7 @@ public sealed partial class UserDataController : IDisposable
 
     public void AddLogGame(MainPlayerData localPlayer)
     {
-        var ticks = PlayerDataServices.NowTicks;
+        var ticks = context.Clock.Now.Ticks;
         OnWriter(db =>
         {
             db.AddLogGame(localPlayer.ID, ticks);
@@ -228,7 +235,7 @@ public sealed partial class UserDataController : IDisposable
 
     // ---- saves ----
 
-    private static long NowSeconds => PlayerDataServices.NowTicks / TimeSpan.TicksPerSecond;
+    private long NowSeconds => context.Clock.Now.Ticks / TimeSpan.TicksPerSecond;
 
     /// <summary>
     /// Saves the live document: locally when its stamp changed or when forced; pushed to the cloud when
@@ -241,22 +248,25 @@ public sealed partial class UserDataController : IDisposable
     public bool SaveCurrentPlayer(bool force, bool sessionOverwrite)
     {
         if (cheatClear) return false;
-        var doc = MainPlayerData.currentPlayer;
+        var doc = context.Player;
         if (doc == null) return false;
+        if (!MayStore(doc)) return false;
         doc.UpdateByVersion();
-        if (!string.Equals(doc.DeviceID, Constant.deviceUniqueIdentifier, StringComparison.Ordinal))
+        if (!string.Equals(doc.DeviceID, context.Settings.DeviceId, StringComparison.Ordinal))
         {
-            doc.DeviceID = Constant.deviceUniqueIdentifier;
+            doc.DeviceID = context.Settings.DeviceId;
         }
         var stamp = doc.PrepareSave();
         if (force || !string.Equals(stamp, savedHash, StringComparison.Ordinal))
         {
             var w = Writer;
-            var json = doc.jsonRawCached ?? doc.ToRawJson();
-            var prefs = Util.Preferences;
+            // The members are handed over as they are; the writer assembles the text and commits it.
+            var snapshot = w.RentSnapshot();
+            doc.CopyInto(snapshot);
+            var prefs = context.Preferences;
             prefs.SetString(ActiveUserIdKey, doc.ID);
             prefs.SetString(string.Format(CultureInfo.InvariantCulture, HashUserDataKeyFormat, doc.ID), stamp);
-            LastSaveSequence = w.QueueSave(doc.ID, json, PlayerDataServices.NowTicks, prefs.Save);
+            LastSaveSequence = w.QueueSave(doc.ID, snapshot, context.Clock.Now.Ticks, AfterCommit(prefs));
             LocalWriteCount++;
             savedHash = stamp;
         }
@@ -342,9 +352,20 @@ public sealed partial class UserDataController : IDisposable
 
     public static string NewPlayerId() => "mowr_" + MainPlayerData.GetNewIDString();
 
+    /// <summary>
+    /// Registers a new player, made current and saved. When the database already holds a player, that player is
+    /// loaded instead: a new profile never hides a stored one.
+    /// </summary>
     public void RegisterNewUser()
     {
-        MainPlayerData.currentPlayer = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+        var stored = FindStoredPlayerId(null);
+        if (stored != null)
+        {
+            Log.Warning("A new player was asked for, but the save database holds " + stored + "; loading it instead.");
+            LoadLocalData(stored);
+            return;
+        }
+        context.Player = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
         AfterLocalOnly();
     }
 
@@ -354,7 +375,7 @@ public sealed partial class UserDataController : IDisposable
         try
         {
             LoadLocalInto(activeId);
-            if (MainPlayerData.currentPlayer != null) AfterLocalOnly();
+            if (context.HasPlayer) AfterLocalOnly();
         }
         finally
         {
@@ -363,22 +384,18 @@ public sealed partial class UserDataController : IDisposable
     }
 
     /// <summary>
-    /// Makes the stored player current. A damaged row is kept out: the live document stays, and when there is
-    /// none a new player under a new id is registered so the damaged row is never written over.
+    /// Makes the stored player current. An id without a row gives way to the player the database holds (its own
+    /// pointer, else its only row); only when it holds none is a fresh player made under the id.
     /// </summary>
     private void LoadLocalInto(string activeId)
     {
-        var doc = GetUserLocal(activeId);
-        if (doc != null)
+        var id = activeId;
+        if (!ExistUser(activeId) && FindStoredPlayerId(null) is { } stored)
         {
-            MainPlayerData.currentPlayer = doc;
-            return;
+            Log.Warning("No saved player " + activeId + "; loading the stored player " + stored + " instead.");
+            id = stored;
         }
-        if (MainPlayerData.currentPlayer == null)
-        {
-            Log.Error("Starting a new player beside the damaged save of " + activeId + ".");
-            MainPlayerData.currentPlayer = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
-        }
+        context.Player = GetUserLocal(id);
     }
 
     public void RegisterNewUserSync(string firebaseId)
@@ -389,7 +406,7 @@ public sealed partial class UserDataController : IDisposable
             RegisterNewUser();
             // A new, empty player never goes over a save the cloud already holds for this user.
             checkStampBeforePush = true;
-            if (MainPlayerData.currentPlayer != null) SaveDataToRemote(firebaseId, MainPlayerData.currentPlayer, false);
+            if (context.Player is { } player) SaveDataToRemote(firebaseId, player, false);
         }
         finally
         {
@@ -403,10 +420,10 @@ public sealed partial class UserDataController : IDisposable
         try
         {
             LoadLocalInto(activeId);
-            if (MainPlayerData.currentPlayer != null)
+            if (context.Player is { } player)
             {
                 AfterLocalOnly();
-                SaveDataToRemote(firebaseId, MainPlayerData.currentPlayer, false);
+                SaveDataToRemote(firebaseId, player, false);
             }
         }
         finally
@@ -417,8 +434,8 @@ public sealed partial class UserDataController : IDisposable
 
     public void MigrateData(UserDatabase oldDB)
     {
-        MainPlayerData.currentPlayer = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
-        if (MainPlayerData.currentPlayer.MergeFromOldDB(oldDB)) SaveCurrentPlayer(true, true);
+        context.Player = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+        if (context.Player.MergeFromOldDB(oldDB)) SaveCurrentPlayer(true, true);
     }
 
     public string MigrateDataFacebook(UserDatabase oldDB, string firebaseId)
@@ -446,15 +463,4 @@ public sealed partial class UserDataController : IDisposable
         callback(b);
     }
 
-    private void RaiseNotice()
-    {
-        try
-        {
-            OnNotice?.Invoke(NoticeDamagedTitle, NoticeDamagedMessage);
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Notice handler failed", ex);
-        }
-    }
 }

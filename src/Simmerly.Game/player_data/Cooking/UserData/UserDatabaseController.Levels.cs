@@ -8,7 +8,7 @@ namespace Cooking.UserData;
 public static partial class UserDatabaseController
 {
     /// <summary>False while a leaderboard read started by <see cref="GetUserScoreByFacebookId"/> is under way.</summary>
-    public static bool IsGetFriendScoreDone { get; set; }
+    public static bool IsGetFriendScoreDone { get => Context.FriendScoresRead; set => Context.FriendScoresRead = value; }
 
     private static Restaurant? RestaurantOfCurrentCountry(int countryId, int restaurantId)
     {

@@ -12,10 +12,12 @@ public static partial class UserDatabaseController
     /// The lives service's grant of infinite lives (minutes); when set, infinite-life boosters go through it.
     /// Otherwise <see cref="GiveInfiniteLives"/> applies the same rule to the saved record.
     /// </summary>
-    public static Action<int>? infiniteLivesGrant;
+#pragma warning disable IDE1006
+    public static Action<int>? infiniteLivesGrant { get => Context.InfiniteLivesGrant; set => Context.InfiniteLivesGrant = value; }
+#pragma warning restore IDE1006
 
     /// <summary>Indices of the unlocked built-in avatars.</summary>
-    public static readonly List<int> lstUnlockedAvatar = new() { 0, 1, 2 };
+    public static readonly IReadOnlyList<int> lstUnlockedAvatar = new[] { 0, 1, 2 };
 
     private static LifeData Life => UserDataAsset.lifeData;
 

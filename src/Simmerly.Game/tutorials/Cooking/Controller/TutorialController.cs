@@ -13,7 +13,7 @@ public class TutorialController : IKitchenTutorials, ILevelTutorials
 
     /// <summary>The registered tutorial service, or the stand-in.</summary>
     public static IKitchenTutorials Current =>
-        ServiceLocator.Instance.Contains(typeof(IKitchenTutorials)) ? ServiceLocator.Instance.Resolve<IKitchenTutorials>() : standIn;
+        ServiceLocator.Instance.TryResolve<IKitchenTutorials>(out var registered) ? registered : standIn;
 
 #pragma warning disable IDE1006
     public virtual bool isTutorialPlaying => false;

@@ -87,6 +87,9 @@ public sealed partial class AdManager : Component, IRewardedVideo, IAdShowingSta
     /// <summary>True while a video or interstitial is shown (<see cref="showingAds"/>) or the network has any advertisement on screen.</summary>
     public bool IsShowingAds => showingAds || network?.Showing is not null;
 
+    /// <summary>Videos come over the network only from a network that needs one; without a network there are none to wait for.</summary>
+    public bool NeedsNetwork => network?.NeedsNetwork ?? false;
+
     /// <summary>Gives the service its network and settings; call before its first frame.</summary>
     public void Configure(IAdNetwork adNetwork, AdSettings adSettings)
     {
@@ -295,11 +298,11 @@ public sealed partial class AdManager : Component, IRewardedVideo, IAdShowingSta
 
     private void Track(string token) => (attribution ?? AdjustSdkManager.Current)?.TrackSimpleEvent(token);
 
-    private static bool DefaultIsVip() => MainPlayerData.currentPlayer != null && UserDatabaseController.GetVipIncreaseCoinPercent() > 0f;
+    private static bool DefaultIsVip() => GameContext.Current.HasPlayer && UserDatabaseController.GetVipIncreaseCoinPercent() > 0f;
 
     private static void DefaultCreditDiamonds(int diamonds)
     {
-        if (MainPlayerData.currentPlayer == null)
+        if (!GameContext.Current.HasPlayer)
         {
             Log.Warning(diamonds + " offerwall diamonds arrived with no player loaded; they are not credited.");
             return;

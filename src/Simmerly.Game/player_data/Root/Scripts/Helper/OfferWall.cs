@@ -62,7 +62,7 @@ public sealed class OfferWall : BaseButton
     {
         var icons = IconsFor(amount);
         if (icons > 0) GemCoinEffectController.Of(Engine).CollectDiamond(Transform, 0, icons);
-        if (MainPlayerData.currentPlayer == null) return;
+        if (!GameContext.Current.HasPlayer) return;
         UserDatabaseController.UpdateUserAssetPrimaryCurrency(amount);
     }
 

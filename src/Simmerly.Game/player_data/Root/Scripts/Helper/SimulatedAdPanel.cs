@@ -42,17 +42,17 @@ public sealed class SimulatedAdPanel : Component
 
         var panel = root.AddComponent<SimulatedAdPanel>();
         panel.ads = ads;
-        panel.label = PopupLayout.Text(root, "Label", new Vector2(0f, 260f), new Vector2(960f, 220f), 76f, Color32.white, bold: true);
+        panel.label = UiBuilder.Label(root, "Label", "", new Vector2(0f, 260f), new Vector2(960f, 220f), 76f, Color32.white);
         UIText.SetLiteral(panel.label, LabelText);
-        panel.countdown = PopupLayout.Text(root, "Countdown", new Vector2(0f, 20f), new Vector2(600f, 200f), 150f, new Color32(255, 214, 90), bold: true);
+        panel.countdown = UiBuilder.Label(root, "Countdown", "", new Vector2(0f, 20f), new Vector2(600f, 200f), 150f, new Color32(255, 214, 90));
 
         var isVideo = ads.Showing?.Kind == EAdKind.RewardedVideo;
-        panel.closeButton = PopupLayout.Pill(root, "Close", "orange", new Vector2(isVideo ? -220f : 0f, -300f), out var closeLabel, new Vector2(400f, 150f));
+        (panel.closeButton, var closeLabel) = UiBuilder.Pill<BaseButton>(root, "Close", "orange", "", new Vector2(isVideo ? -220f : 0f, -300f), new Vector2(400f, 150f));
         UIText.SetKey(closeLabel, "button_close");
         panel.closeButton.taskRelease = panel.OnClose;
         if (isVideo)
         {
-            panel.rewardButton = PopupLayout.Pill(root, "Reward", "green", new Vector2(220f, -300f), out var rewardLabel, new Vector2(400f, 150f));
+            (panel.rewardButton, var rewardLabel) = UiBuilder.Pill<BaseButton>(root, "Reward", "green", "", new Vector2(220f, -300f), new Vector2(400f, 150f));
             UIText.SetKey(rewardLabel, "simulated_ad_reward");
             panel.rewardButton.taskRelease = panel.OnReward;
             panel.rewardButton.SetEnable(false);

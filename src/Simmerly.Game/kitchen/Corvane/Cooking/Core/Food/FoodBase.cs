@@ -6,8 +6,11 @@ using Simmerly.Engine.UI;
 namespace Corvane.Cooking.Core.Food;
 
 /// <summary>A food object: its kind, its pictures by level and its data records.</summary>
-public class FoodBase : Component
+public class FoodBase : Component, global::Cooking.Controller.ILevelPart
 {
+    /// <summary>The level this object works for; handed by the scene builder or its spawner, none outside a level.</summary>
+    public global::Cooking.Controller.LevelContext? Context { get; set; }
+
     public EFood foodType;
     public List<string> levelImage = new();
     public Image? foodImage;
@@ -24,7 +27,6 @@ public class FoodBase : Component
     /// <summary>The player's level of this food (1-based; 1 when the player has none).</summary>
     public int Level => Math.Max(1, FoodUserData?.value ?? 1);
 
-    private static int uniqueCounter;
     private bool created;
 
     protected override void Awake() => Create();
@@ -40,7 +42,7 @@ public class FoodBase : Component
     protected virtual void OnCreate()
     {
         // The name addresses the food-state messages only by convention; the dispatcher itself is keyed by object.
-        Owner.Name = Owner.Name + "_" + System.Threading.Interlocked.Increment(ref uniqueCounter);
+        Owner.Name = Owner.Name + "_" + GameContext.Of(Engine).NextSerial();
         FetchDataForFood();
         SetImage();
     }
@@ -69,18 +71,18 @@ public class FoodBase : Component
 
     public void FetchDataForFood()
     {
-        var orders = KitchenServices.Orders;
+        var orders = Context?.Orders;
         if (orders is not null && FoodData is null)
             foreach (var f in orders.FoodData)
                 if (Enum.TryParse<EFood>(f.type, false, out var t) && t == foodType) { FoodData = f; break; }
-        FoodUserData = KitchenServices.FoodEntry(KitchenNames.Of(foodType));
+        FoodUserData = KitchenData.FoodEntry(KitchenNames.Of(foodType));
     }
 
     public virtual void SetImage()
     {
         if (isTrayStatus && foodType == EFood.Toast && imagesOnTray.Length > 0)
             SetImage(imagesOnTray[Math.Clamp(Level - 1, 0, imagesOnTray.Length - 1)]);
-        else SetImage(KitchenServices.Clamped(levelImage, Level - 1));
+        else SetImage(KitchenData.Clamped(levelImage, Level - 1));
     }
 
     public void SetImage(string? sprite)
@@ -109,5 +111,5 @@ public class FoodBase : Component
         else tray.SetFood(this, 0f, 0f);
     }
 
-    public float ThicknessAtLevel => KitchenServices.Clamped(thickNess, Level - 1);
+    public float ThicknessAtLevel => KitchenData.Clamped(thickNess, Level - 1);
 }

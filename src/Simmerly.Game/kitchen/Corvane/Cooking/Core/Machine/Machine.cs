@@ -8,8 +8,11 @@ using Simmerly.Engine.UI;
 namespace Corvane.Cooking.Core.Machine;
 
 /// <summary>A cooking station of one kind with its ordered trays.</summary>
-public class Machine : Component
+public class Machine : Component, global::Cooking.Controller.ILevelPart
 {
+    /// <summary>The level this object works for; handed by the scene builder or its spawner, none outside a level.</summary>
+    public global::Cooking.Controller.LevelContext? Context { get; set; }
+
     public EMachine machineType;
     public List<TrayContainer> listTray = new();
     public List<string> trayImages = new();
@@ -44,7 +47,7 @@ public class Machine : Component
     protected override void Start()
     {
         CheckIsUnlocked();
-        var boosters = KitchenServices.Boosters;
+        var boosters = Context?.Boosters;
         if (boosters is not null)
             helperSubscription = boosters.IsUsingHelper.Subscribe(this, static (v, m) => { if (v) m.ActiveBoosterHelper(); });
         ActiveAnimationFirstUnlockItem(KitchenNames.Of(machineType));
@@ -56,7 +59,7 @@ public class Machine : Component
     /// <summary>Pops the station in when it is new on this level (see <see cref="FirstUnlock"/>).</summary>
     public void ActiveAnimationFirstUnlockItem(string type)
     {
-        if (FirstUnlock.IsDue(type, isFood: false)) ShowEffectFirstUnlockItem();
+        if (FirstUnlock.IsDue(Context, type, isFood: false)) ShowEffectFirstUnlockItem();
     }
 
     public void ShowEffectFirstUnlockItem() => FirstUnlock.PopIn(this, ActiveEffect);
@@ -66,12 +69,12 @@ public class Machine : Component
     public void CheckIsUnlocked()
     {
         var name = KitchenNames.Of(machineType);
-        var orders = KitchenServices.Orders;
+        var orders = Context?.Orders;
         MachineData? record = null;
         if (orders is not null)
             foreach (var m in orders.MachineData)
                 if (m.type == name) { record = m; break; }
-        var saved = KitchenServices.MachineEntry(name);
+        var saved = KitchenData.MachineEntry(name);
         if (record is null || saved is null)
         {
             Owner.SetActive(false);
@@ -95,7 +98,7 @@ public class Machine : Component
                 tray.Owner.SetActive(true);
                 tray.IsUnlocked = true;
                 tray.Machine = this;
-                if (trayImages.Count > 0) tray.SetImage(KitchenServices.Clamped(trayImages, (MachineUserData?.value ?? 1) - 1));
+                if (trayImages.Count > 0) tray.SetImage(KitchenData.Clamped(trayImages, (MachineUserData?.value ?? 1) - 1));
             }
             else
             {
@@ -119,7 +122,7 @@ public class Machine : Component
             tray.Owner.SetActive(true);
             tray.IsUnlocked = true;
             tray.Machine = this;
-            tray.SetImage(KitchenServices.Clamped(trayImages, foodLevel - 1));
+            tray.SetImage(KitchenData.Clamped(trayImages, foodLevel - 1));
         }
     }
 

@@ -4,15 +4,12 @@ using Simmerly.Engine;
 namespace Corvane.Cooking.Core.Machine;
 
 /// <summary>The registry of the restaurant scene's stations.</summary>
-public sealed class MachineController : Component, global::Cooking.Controller.IMachineStations
+public sealed class MachineController : Component, global::Cooking.Controller.IMachineStations, global::Cooking.Controller.ILevelPart
 {
-    public List<Machine> machines = new();
+    /// <summary>The level this object works for; handed by the scene builder or its spawner, none outside a level.</summary>
+    public global::Cooking.Controller.LevelContext? Context { get; set; }
 
-    protected override void Awake()
-    {
-        ServiceLocator.Instance.RegisterCache(this);
-        ServiceLocator.Instance.RegisterCache<global::Cooking.Controller.IMachineStations>(this);
-    }
+    public List<Machine> machines = new();
 
     public void StopMachineRoutines()
     {

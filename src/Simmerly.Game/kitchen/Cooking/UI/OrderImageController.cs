@@ -55,7 +55,7 @@ public sealed class OrderImageController : Component
     /// <summary>Lays the layers out from the bottom up.</summary>
     public void Layout()
     {
-        if (MainPlayerData.currentPlayer == null || UserDatabaseController.UserAssetCurrentCountryData == null) return;
+        if (!GameContext.Current.HasPlayer || UserDatabaseController.UserAssetCurrentCountryData == null) return;
         GetDishSprite();
         OrderImage? previous = null;
         foreach (var layer in orderImagesItem)

@@ -13,7 +13,7 @@ public sealed class DishSprite : Component
 
     public void Init()
     {
-        if (image == null || sprites.Length == 0 || MainPlayerData.currentPlayer == null) return;
+        if (image == null || sprites.Length == 0 || !GameContext.Current.HasPlayer) return;
         var level = UserDatabaseController.GetMachineLevel(machineType);
         image.SpriteKey = sprites[Math.Clamp(level - 1, 0, sprites.Length - 1)];
     }

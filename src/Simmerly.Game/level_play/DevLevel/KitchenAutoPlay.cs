@@ -1,19 +1,23 @@
+using Cooking.Controller;
 using Cooking.GameData;
+using Simmerly.Game.Kitchen.DevLevel;
 using Corvane.Cooking.Core.Machine;
 using Simmerly.Engine;
 
-namespace Simmerly.Game.Kitchen.DevLevel;
+namespace Simmerly.Game.LevelPlay.DevLevel;
 
 /// <summary>
 /// Plays a donut-truck level like a careful player, one tap at a time: throws burnt food away, serves
 /// what a customer wants, moves fried donuts into the box, puts icing on donuts that a customer is
 /// waiting for, and fries more dough when the orders need it. Used by the developer switch and tests.
+/// It plays whichever level is on screen, as a player plays what they see.
 /// </summary>
 public sealed class KitchenAutoPlay : Component
 {
     public float interval = 0.35f;
     private double next;
     private bool pressedStart;
+    private GameplayController? playing;
 
     protected override void Update()
     {
@@ -26,18 +30,21 @@ public sealed class KitchenAutoPlay : Component
             start.ButtonStart?.ButtonCall();
             return;
         }
-        if (KitchenServices.Level is null || !KitchenServices.IsPlaying) return;
+        // The level on screen, looked for again only once it has gone.
+        if (playing is not { IsAlive: true }) playing = Engine.FindFirst<GameplayController>();
+        if (playing is not { IsAlive: true, Context: { Level: not null } level } || !level.IsPlaying()) return;
         next = Engine.Time.Time + interval;
-        if (NextTap() is not { } tap) return;
+        if (NextTap(level) is not { } tap) return;
         if (tap.Double) tap.Target.TaskDoubleClick();
         else tap.Target.TaskOnRelease();
     }
 
-    public static KitchenTap? NextTap()
+    /// <summary>The tap a careful player makes next in <paramref name="level"/>'s kitchen; none when nothing is worth a tap.</summary>
+    public static KitchenTap? NextTap(LevelContext? level)
     {
-        var machines = KitchenServices.Cache<MachineController>();
-        var customers = KitchenServices.Cache<CustomerController>();
-        var sources = KitchenServices.Cache<SpawnFoodContainer>();
+        var machines = level?.Kitchen?.Machines;
+        var customers = level?.Kitchen?.Customers;
+        var sources = level?.Kitchen?.Sources;
         if (machines is null || customers is null) return null;
         var fryer = machines.GetMachineInstance(EMachine.DonutFryer);
         var box = machines.GetMachineInstance(EMachine.DonutBox);

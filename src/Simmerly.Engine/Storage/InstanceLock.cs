@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Simmerly.Engine.Storage;
+
+/// <summary>
+/// One running game per data folder: an advisory lock on "instance.lock" in the folder, held for the whole
+/// run and released by the system when the process ends (also when it is killed). A folder the lock file
+/// cannot be made in (read-only) is not locked: nothing can be written there, so two runs cannot undo each other.
+/// </summary>
+public sealed class InstanceLock : IDisposable
+{
+    public const string FileName = "instance.lock";
+
+    // The system's "would block" error number, which a lock held by another open file gives.
+    private const int WouldBlockLinux = 11, WouldBlockBsd = 35;
+
+    private FileStream? stream;
+
+    private InstanceLock(FileStream? stream, string path)
+    {
+        this.stream = stream;
+        FilePath = path;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True when this run holds the lock (false for a folder that cannot be written).</summary>
+    public bool IsHeld => stream != null;
+
+    /// <summary>Takes the lock of <paramref name="dataFolder"/>; null when another process holds it.</summary>
+    public static InstanceLock? TryAcquire(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        var path = Path.Combine(dataFolder, FileName);
+        FileStream file;
+        try
+        {
+            // FileShare.None is an exclusive advisory lock of the whole file on this system.
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            Log.Warning("The data folder cannot hold its instance lock (" + ex.Message + "); not locked.");
+            return new InstanceLock(null, path);
+        }
+        catch (IOException ex) when (ex.HResult is WouldBlockLinux or WouldBlockBsd)
+        {
+            Log.Warning("Another run holds '" + path + "': " + ex.Message);
+            return null;
+        }
+        catch (IOException ex)
+        {
+            Log.Warning("The data folder cannot hold its instance lock (" + ex.Message + "); not locked.");
+            return new InstanceLock(null, path);
+        }
+        try
+        {
+            var text = Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n";
+            file.SetLength(0);
+            file.Write(System.Text.Encoding.ASCII.GetBytes(text));
+            file.Flush();
+        }
+        catch (IOException ex)
+        {
+            // The lock is what counts; the process id inside is only for people looking.
+            Log.Warning("Cannot write the instance lock's process id: " + ex.Message);
+        }
+        return new InstanceLock(file, path);
+    }
+
+    public void Dispose()
+    {
+        var file = stream;
+        stream = null;
+        file?.Dispose();
+    }
+}

@@ -1,0 +1,46 @@
+using Cooking.GameData;
+using Cooking.UserData;
+
+namespace Simmerly.Game.Foundation.Registry;
+
+/// <summary>
+/// The settings of one run: whether it is a developer run, the game's version, the device id, the data
+/// folder, the advertisement rules in force, the restaurant tables loaded so far and the last answer of
+/// the save sync. Owned by the run's <see cref="GameContext"/>.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string DefaultInterstitialRule = "10-19,60#20-29,30#30-120,0";
+
+    /// <summary>Developer features (options panel, pass-level key) are on.</summary>
+    public bool DeveloperRun { get; set; }
+
+    public string Version { get; set; } = string.Empty;
+
+    public string DeviceId { get; set; } = string.Empty;
+
+    /// <summary>Where files of the run are kept (pictures, sound settings, object files); empty before start-up sets it.</summary>
+    public string DataFolder { get; set; } = string.Empty;
+
+    public string InterstitialRule { get; set; } = DefaultInterstitialRule;
+
+    public bool ShowInterstitial { get; set; } = true;
+
+    /// <summary>Restaurant tables by country name, filled as countries are loaded.</summary>
+    public Dictionary<string, RestaurantData[]> Restaurants { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>The last answer of the comparison between the local and the cloud save.</summary>
+    public UserDataResolveResponse ResolveStatus { get; set; } = new();
+
+    /// <summary>Back to the start values; the developer switch stays as the command line set it.</summary>
+    public void Reset()
+    {
+        Version = string.Empty;
+        DeviceId = string.Empty;
+        DataFolder = string.Empty;
+        InterstitialRule = DefaultInterstitialRule;
+        ShowInterstitial = true;
+        Restaurants = new(StringComparer.Ordinal);
+        ResolveStatus = new();
+    }
+}
