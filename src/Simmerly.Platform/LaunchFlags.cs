@@ -16,6 +16,9 @@ public struct LaunchFlags
     /// <summary>A developer build: analytics are not sent.</summary>
     public bool developer;
 
+    /// <summary>The folder of the local cloud store and its accounts; "cloud" in the data folder when null.</summary>
+    public string? cloudFolder;
+
     public LaunchFlags(bool simulatedAds, bool testStore, bool developer)
     {
         this.simulatedAds = simulatedAds;

@@ -156,8 +156,8 @@ public sealed class PlatformServices
 
         return new PlatformServices(
             queue,
-            new LocalCloudDatabase(dataFolder, post),
-            new LocalCloudAuth(LocalCloudAuth.DefaultPath(dataFolder), post),
+            string.IsNullOrEmpty(flags.cloudFolder) ? new LocalCloudDatabase(dataFolder, post) : LocalCloudDatabase.InFolder(flags.cloudFolder, post),
+            new LocalCloudAuth(string.IsNullOrEmpty(flags.cloudFolder) ? LocalCloudAuth.DefaultPath(dataFolder) : Path.Combine(flags.cloudFolder, LocalCloudAuth.FileName), post),
             new LocalRemoteConfig(LocalRemoteConfig.DefaultPath(dataFolder), post, LocalRemoteConfig.DefaultActivatedPath(dataFolder)),
             new JsonLinesAnalytics(JsonLinesAnalytics.DefaultPath(dataFolder), clock, collectionEnabled: !flags.developer),
             new JsonLinesAttribution(JsonLinesAttribution.DefaultPath(dataFolder), clock),

@@ -8,7 +8,7 @@ namespace Simmerly.Platform.Cloud;
 /// </summary>
 public sealed class CloudPath : IEquatable<CloudPath>
 {
-    public const int MaxSegmentLength = 128;
+    public const int MaxSegmentLength = 64;
 
     private readonly string[] segments;
 

@@ -16,10 +16,24 @@ public sealed class LocalCloudDatabase : CloudDatabaseBase
     private readonly object fileGate = new();
 
     public LocalCloudDatabase(string dataFolder, Action<Action> postToMainThread)
+        : this(postToMainThread, Path.Combine(Path.GetFullPath(Required(dataFolder)), FolderName))
+    {
+    }
+
+    private LocalCloudDatabase(Action<Action> postToMainThread, string root)
         : base(postToMainThread, runInBackground: true)
     {
-        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        Root = Path.Combine(Path.GetFullPath(dataFolder), FolderName);
+        Root = root;
+    }
+
+    /// <summary>A store whose values live in <paramref name="cloudFolder"/> itself (a folder several data folders may share).</summary>
+    public static LocalCloudDatabase InFolder(string cloudFolder, Action<Action> postToMainThread) =>
+        new(postToMainThread, Path.GetFullPath(Required(cloudFolder)));
+
+    private static string Required(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        return folder;
     }
 
     /// <summary>The folder that holds the values.</summary>

@@ -58,7 +58,7 @@ public sealed class StartupFlowTests : IDisposable
             + ", player " + MainPlayerData.currentPlayer?.ID + ", log: " + string.Join(" | ", logs.Lines.Where(l => l.level >= ELogLevel.Warning && !l.message.StartsWith("Sprite", StringComparison.Ordinal)).Select(l => l.message)));
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         Constant.Reset();
         DB.ResetState();
@@ -154,7 +154,9 @@ public sealed class StartupFlowTests : IDisposable
         EndRun();
 
         StartRun();
-        Assert.Equal(ResolveDataResult.LOCAL_DATA_ONLY, Constant.resolveStatusCurrent.Result);
+        // The folder's device account is signed in again and its cloud copy is older than the local save.
+        Assert.Equal(ResolveDataResult.LOCAL_DATA_SYNC, Constant.resolveStatusCurrent.Result);
+        Assert.False(string.IsNullOrEmpty(Constant.resolveStatusCurrent.FirebaseUserId));
         Assert.Equal(device, Constant.deviceUniqueIdentifier);
         Assert.StartsWith(device + "~" + id + "~", Constant.resolveStatusCurrent.LocalDataHash);
         PressPlay();
@@ -248,7 +250,7 @@ public sealed class StartupFlowTests : IDisposable
         }
     }
 
-    private static void ForgetServices()
+    internal static void ForgetServices()
     {
         var r = ServiceLocator.Instance;
         r.ClearCache();

@@ -72,6 +72,20 @@ public abstract class PlayerStateTest : IDisposable
         Assert.True(written);
     }
 
+    /// <summary>
+    /// Brings this folder's cloud account up (the device account, made on first use) and registers it; returns
+    /// the signed-in cloud user's id.
+    /// </summary>
+    protected string SignInCloudUser(string secret = "s3cretS3cretS3cretS3cretS3cretS3cretS3cret1")
+    {
+        var auth = new Cooking.DataHelper.FirebaseAuthController(platform.CloudAuth, "device-A", () => secret);
+        auth.Init();
+        for (var i = 0; i < 5 && !auth.IsInited(); i++) Pump();
+        Assert.True(auth.IsInited());
+        ServiceLocator.Instance.Register(auth);
+        return Assert.IsType<CloudUser>(auth.CurrentFBUser).UserId;
+    }
+
     /// <summary>Makes a registered player current without saving it.</summary>
     protected MainPlayerData NewPlayer(string id = "mowr_0123456789abcdef0123456789abcdef")
     {
@@ -80,8 +94,14 @@ public abstract class PlayerStateTest : IDisposable
         return doc;
     }
 
+    /// <summary>Ends what a test class started beside the fixture, before the fixture is taken down.</summary>
+    protected virtual void DisposeOwn()
+    {
+    }
+
     public void Dispose()
     {
+        DisposeOwn();
         store.Close();
         MainPlayerData.currentPlayer = null;
         UserDatabaseController.ResetState();
@@ -106,5 +126,7 @@ public abstract class PlayerStateTest : IDisposable
         locator.Remove<ICloudDatabase>();
         locator.Remove<IClock>();
         locator.Remove<IRandomSource>();
+        locator.Remove<Cooking.DataHelper.FirebaseAuthController>();
+        locator.Remove<Cooking.DataHelper.CloudValueListeners>();
     }
 }

@@ -351,8 +351,11 @@ public sealed class SaveCycleTests : PlayerStateTest
     public void Session_check_pushes_only_over_a_cloud_copy_of_this_player(string? cloudLocalId, bool pushes)
     {
         var doc = NewPlayer();
-        doc.FirebaseID = "cloudUser1";
-        if (cloudLocalId != null) SetCloudValue(CloudPath.SaveHash("cloudUser1"), "{\"localId\":\"" + cloudLocalId + "\",\"hash\":\"h\"}");
+        // The stamp read is the signed-in cloud user's, not the one the document names.
+        doc.FirebaseID = "staleUser";
+        var user = SignInCloudUser();
+        if (cloudLocalId != null) SetCloudValue(CloudPath.SaveHash(user), "{\"localId\":\"" + cloudLocalId + "\",\"hash\":\"h\"}");
+        SetCloudValue(CloudPath.SaveHash("staleUser"), "{\"localId\":\"mowr_someoneelse\",\"hash\":\"h\"}");
         var locks = new List<bool>();
         bool? result = null;
         store.checkMatchSession(true, locks.Add, p => result = p);
@@ -360,7 +363,12 @@ public sealed class SaveCycleTests : PlayerStateTest
         Pump();
         Assert.Equal(new[] { true, false }, locks);
         Assert.Equal(pushes, result);
+        // The push waits for the next frame.
+        Assert.Equal(0, store.PushCount);
+        store.Tick(0.016f);
+        Pump();
         Assert.Equal(pushes ? 1 : 0, store.PushCount);
+        if (pushes) Assert.Equal(doc.ID, UserDataController.StampOwner(CloudValue(CloudPath.SaveHash(user))));
     }
 }
 

@@ -32,6 +32,11 @@ public sealed partial class GameFlow
         var store = PlayerDataServices.Store;
         switch (decision.Result)
         {
+            case ResolveDataResult.NEW_USER when store is not null && !string.IsNullOrEmpty(decision.FirebaseUserId):
+                // A signed-in cloud user with no save anywhere: the new player is pushed for that user.
+                if (!RunSaveStep("registering a new player", () => store.RegisterNewUserSync(decision.FirebaseUserId!))) return;
+                this.StartRoutine(GotoGameFLowWaitDone());
+                break;
             case ResolveDataResult.NEW_USER:
                 if (!RunSaveStep("registering a new player", () => RegisterNewUser(store))) return;
                 this.StartRoutine(GotoGameFLow());

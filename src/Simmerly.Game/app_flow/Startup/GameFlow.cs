@@ -59,6 +59,9 @@ public sealed partial class GameFlow : Component
     /// <summary>True once the loading sequence has shown the buttons and the scene can be played.</summary>
     public bool IsInteractive { get; private set; }
 
+    /// <summary>How long the title waits for the start-up's save decision before it makes one itself.</summary>
+    public const float DecisionWaitSeconds = 30f;
+
     /// <summary>True while Play is being carried out.</summary>
     public bool IsPlaying => playPressed;
 
@@ -91,6 +94,16 @@ public sealed partial class GameFlow : Component
         // The clips may still be in the making; the music starts once they are, without holding the title up.
         this.StartRoutine(StartTitleMusic());
         Registry.Find<RemoteController>()?.Init();
+        // Play acts on the save decision: the title waits for it, and decides on the local save itself when the
+        // start-up has not decided within DecisionWaitSeconds.
+        var sequence = Engine.FindFirst<StartupSequence>();
+        for (var waited = 0f; sequence is { IsAlive: true, IsDecided: false } && waited < DecisionWaitSeconds; waited += Engine.Time.UnscaledDeltaTime) yield return null;
+        if (sequence is { IsAlive: true, IsDecided: false })
+        {
+            Log.Warning("The start-up has not decided where the save comes from; the title decides on what it has.");
+            sequence.Decide();
+        }
+        PrepareData(Constant.resolveStatusCurrent);
         IsInteractive = true;
         if (Engine.TryGet<TitleAutoPlay>() is not null) OnPressedPlay();
     }

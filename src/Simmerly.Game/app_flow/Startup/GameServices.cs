@@ -64,6 +64,10 @@ public static class GameServices
         services.Register(platform);
         services.Register(platform.CloudDatabase);
 
+        if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(dataFolder);
+        services.Register(new Cooking.DataHelper.FirebaseAuthController(platform.CloudAuth, settings.DeviceId,
+            () => Cooking.DataHelper.DeviceAccountSecret.LoadOrCreate(dataFolder)));
+
         if (store is not null)
         {
             context.SaveStore = store;
@@ -116,6 +120,8 @@ public static class GameServices
         var services = context.Services;
         RemoveIfSame(services, run.store);
         RemoveIfSame(services, run.platform.CloudDatabase);
+        if (services.TryResolve<Cooking.DataHelper.FirebaseAuthController>(out _)) services.Remove<Cooking.DataHelper.FirebaseAuthController>();
+        if (services.TryResolve<Cooking.DataHelper.CloudValueListeners>(out _)) services.Remove<Cooking.DataHelper.CloudValueListeners>();
         RemoveIfSame(services, run.platform);
         RemoveIfSame(services, context.Engine.Random);
         RemoveIfSame(services, context.Engine.Clock);

@@ -4,6 +4,9 @@ namespace Simmerly.Game.Startup;
 public sealed record LaunchOptions
 {
     public string? DataDir { get; init; }
+
+    /// <summary>The local cloud store's folder (--cloud-dir DIR); data folders that share one act as devices of one cloud.</summary>
+    public string? CloudDir { get; init; }
     public string? Language { get; init; }
     public bool Developer { get; init; }
     public bool TestStore { get; init; }
@@ -38,7 +41,7 @@ public sealed record LaunchOptions
     public IReadOnlyList<string> Errors { get; init; } = Array.Empty<string>();
 
     public const string Usage =
-        "Usage: Simmerly [--data-dir DIR] [--language CODE] [--developer] [--test-store] [--simulated-ads]\n" +
+        "Usage: Simmerly [--data-dir DIR] [--cloud-dir DIR] [--language CODE] [--developer] [--test-store] [--simulated-ads]\n" +
         "                [--sample] [--scene NAME[:VARIANT]] [--screenshot FILE [--frames N]] [--window-size WxH] [--help]\n" +
         "                [--level RESTAURANT:N [--autoplay] [--speed N]]";
 
@@ -59,6 +62,7 @@ public sealed record LaunchOptions
             switch (a)
             {
                 case "--data-dir": o = o with { DataDir = Value() }; break;
+                case "--cloud-dir": o = o with { CloudDir = Value() }; break;
                 case "--language": o = o with { Language = Value() }; break;
                 case "--developer": o = o with { Developer = true }; break;
                 case "--test-store": o = o with { TestStore = true }; break;

@@ -19,7 +19,7 @@ namespace Simmerly.Game.Startup;
 /// decision for the title. It lives on its own object for the whole run, so it goes on when the title replaces
 /// the splash. Whatever goes wrong, a decision Play can act on is stored.
 /// </summary>
-public sealed class StartupSequence : Component
+public sealed partial class StartupSequence : Component
 {
     /// <summary>Makers of the service objects, run one per frame.</summary>
     public readonly List<Action> objectsToActivate = new();
@@ -30,8 +30,8 @@ public sealed class StartupSequence : Component
     /// <summary>The cloud save stamp; empty when none was read.</summary>
     public string remoteHash = string.Empty;
 
-    /// <summary>The signed-in cloud user; the start-up decides on the local save alone until the cloud sign-in is part of it.</summary>
-    public Func<string?> cloudUser = static () => null;
+    /// <summary>The signed-in cloud user's id, or null; the cloud account of this run unless a test gives another.</summary>
+    public Func<string?> cloudUser = SignedInCloudUser;
 
     /// <summary>True once the decision is stored.</summary>
     public bool IsDecided { get; private set; }
@@ -76,11 +76,14 @@ public sealed class StartupSequence : Component
             asyncOperation.AllowSceneActivation = false;
         }
         yield return InitSocial();
+        yield return InitCloud();
         yield return null;
         Guarded("setting remote configuration up", () => Registry.Find<RemoteController>()?.InitRemoteConfig());
         yield return null;
-        remoteHash = string.Empty;
+        yield return ReadCloudStamp();
+        yield return MigrateOldCloudSave();
         Decide();
+        MigrateOldSaveFiles();
     }
 
     /// <summary>
@@ -107,6 +110,7 @@ public sealed class StartupSequence : Component
         try
         {
             decision = UserDataResolveResponse.Resolve(remoteHash, cloudUser());
+            decision = RefineForCloud(decision);
         }
         catch (Exception ex)
         {

@@ -280,42 +280,6 @@ public sealed partial class UserDataController : IDisposable
         return true;
     }
 
-    /// <summary>Pushes a document and its stamp to the cloud; fire and forget.</summary>
-    public void SaveDataToRemote(string firebaseId, MainPlayerData player, bool genHash)
-    {
-        player.FirebaseID = firebaseId;
-        var stamp = genHash ? player.PrepareSave() : savedHash;
-        var cloud = context.Cloud;
-        if (cloud == null)
-        {
-            Log.Warning("No cloud database; the save of " + player.ID + " is kept locally only.");
-            return;
-        }
-        if (!CloudPath.IsSafeSegment(firebaseId))
-        {
-            Log.Error("Cloud user id is not a safe path segment; nothing pushed.");
-            return;
-        }
-        cloud.Write(CloudPath.SaveData(firebaseId), player.ToRawJson(), ok => ReportPush(ok, player.ID));
-        cloud.Write(CloudPath.SaveHash(firebaseId), RecordJson.ToJson(new HashObject { localId = player.ID, hash = stamp }));
-        PushCount++;
-    }
-
-    private static void ReportPush(bool written, string playerId)
-    {
-        if (!written) Log.Warning("The cloud did not take the save of " + playerId + "; it is kept locally.");
-    }
-
-    /// <summary>
-    /// The text of a cloud read: the value when one arrived, else null (an empty path, or a failed read,
-    /// which is logged). Callers treat both as "nothing came".
-    /// </summary>
-    internal static string? TextOf(CloudReadResult result, CloudPath path)
-    {
-        if (result.Status == ECloudReadStatus.Failed) Log.Warning("Cloud read of '" + path.Text + "' failed: " + result.Error);
-        return result.HasValue ? result.Json : null;
-    }
-
     /// <summary>Saves at once with a push, then starts the automatic save.</summary>
     public void AfterLocalOnly()
     {
@@ -340,6 +304,7 @@ public sealed partial class UserDataController : IDisposable
     public void Tick(float unscaledSeconds)
     {
         PumpSaveReports();
+        TickCloud(unscaledSeconds);
         if (!isRunngingSaveAuto || unscaledSeconds <= 0f || float.IsNaN(unscaledSeconds)) return;
         autoSaveElapsed += unscaledSeconds;
         if (autoSaveElapsed < autoSavePeriod) return;
@@ -439,6 +404,8 @@ public sealed partial class UserDataController : IDisposable
         try
         {
             RegisterNewUser();
+            // A new, empty player never goes over a save the cloud already holds for this user.
+            checkStampBeforePush = true;
             if (context.Player is { } player) SaveDataToRemote(firebaseId, player, false);
         }
         finally
@@ -465,52 +432,6 @@ public sealed partial class UserDataController : IDisposable
         }
     }
 
-    /// <summary>
-    /// Reads the cloud copy and makes it current when it parses and has an id; otherwise the live document
-    /// stays and the player is told. <see cref="doneLoadData"/> turns true when the read has answered.
-    /// </summary>
-    public void LoadRemoteDataSync(string firebaseId)
-    {
-        doneLoadData = false;
-        var cloud = context.Cloud;
-        if (cloud == null || !CloudPath.IsSafeSegment(firebaseId))
-        {
-            Log.Error("Cloud save cannot be read (no cloud database or a bad user id).");
-            FinishRemoteLoad();
-            return;
-        }
-        var path = CloudPath.SaveData(firebaseId);
-        cloud.Read(path, result =>
-        {
-            var text = TextOf(result, path);
-            if (text != null)
-            {
-                if (MainPlayerData.TryParse(text, out var doc, out var error))
-                {
-                    context.Player = doc;
-                }
-                else
-                {
-                    Log.Error("Cloud save of " + firebaseId + " is damaged (" + error + "); the live document is kept.");
-                    RaiseNotice(NoticeDamagedTitle, NoticeDamagedMessage);
-                }
-            }
-            FinishRemoteLoad();
-        });
-    }
-
-    private void FinishRemoteLoad()
-    {
-        try
-        {
-            if (context.HasPlayer) AfterLocalOnly();
-        }
-        finally
-        {
-            doneLoadData = true;
-        }
-    }
-
     public void MigrateData(UserDatabase oldDB)
     {
         context.Player = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
@@ -526,63 +447,6 @@ public sealed partial class UserDataController : IDisposable
             SaveDataToRemote(firebaseId, doc, true);
         }
         return doc.PrepareSave();
-    }
-
-    // ---- session check ----
-
-    /// <summary>
-    /// Checks that the cloud copy still belongs to this document before pushing: locks the scene, reads the
-    /// cloud save stamp of the signed-in cloud user, and when its player id is empty or this document's id,
-    /// pushes the live document (when <paramref name="saveAfter"/>); then unlocks and calls back with whether it pushed.
-    /// </summary>
-#pragma warning disable IDE1006
-    public void checkMatchSession(bool saveAfter, Action<bool>? lockScene = null, Action<bool>? onDone = null)
-#pragma warning restore IDE1006
-    {
-        lockScene?.Invoke(true);
-        var doc = context.Player;
-        var cloud = context.Cloud;
-        var cloudId = doc?.FirebaseID ?? string.Empty;
-        if (doc == null || cloud == null || !CloudPath.IsSafeSegment(cloudId))
-        {
-            lockScene?.Invoke(false);
-            onDone?.Invoke(false);
-            return;
-        }
-        var path = CloudPath.SaveHash(cloudId);
-        cloud.Read(path, result =>
-        {
-            var text = TextOf(result, path);
-            var pushed = false;
-            try
-            {
-                var localId = string.Empty;
-                if (!string.IsNullOrEmpty(text))
-                {
-                    try
-                    {
-                        localId = RecordJson.FromJson<HashObject>(text)?.localId ?? string.Empty;
-                    }
-                    catch (JsonException ex)
-                    {
-                        Log.Warning("Cloud save stamp does not parse: " + ex.Message);
-                        localId = null;
-                    }
-                }
-                var live = context.Player;
-                if (localId != null && live != null && (localId.Length == 0 || string.Equals(localId, live.ID, StringComparison.Ordinal)) && saveAfter)
-                {
-                    SaveDataToRemote(live.FirebaseID, live, false);
-                    lastSave = NowSeconds;
-                    pushed = true;
-                }
-            }
-            finally
-            {
-                lockScene?.Invoke(false);
-                onDone?.Invoke(pushed);
-            }
-        });
     }
 
     // ---- conflict choice ----
