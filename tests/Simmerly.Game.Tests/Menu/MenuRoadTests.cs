@@ -1,0 +1,119 @@
+using Cooking.Controller;
+using Cooking.Menu;
+using Cooking.UI;
+using Cooking.UserData;
+using Simmerly.Game.Tests.PlayerData;
+
+namespace Simmerly.Game.Tests.Menu;
+
+[Collection(PlayerStateCollection.Name)]
+public sealed class MenuRoadTests : MenuTest
+{
+    [Fact]
+    public void AFreshPlayersRoadOpensTheFirstStretch_OnlyLevelOneIsPlayable_AndLevelsBeyondAreHidden()
+    {
+        OpenMenu();
+        Assert.Equal(10, UserDatabaseController.UserAssetCurrentMapLevelUnlock);
+        var first = Road.ButtonOf(1)!;
+        Assert.True(first.root.ActiveSelf);
+        Assert.False(first.isLock);
+        Assert.Same(first.root, Road.unlockObject!.Parent);
+        Assert.True(first.imgTicket!.ActiveSelf);
+        Assert.Equal(MapLevelHandle.TicketHeightEasy, first.imgTicket.RectTransform!.AnchoredPosition.Y);
+        for (var level = 2; level <= 10; level++)
+        {
+            var b = Road.ButtonOf(level)!;
+            Assert.True(b.root.ActiveSelf && b.isLock && b.imgLevelLock!.Owner.ActiveSelf, "level " + level);
+        }
+        Assert.False(Road.ButtonOf(11)!.root.ActiveSelf);
+
+        // A locked level ignores taps; the open one opens its start popup.
+        Tap(2);
+        host.StepSeconds(1);
+        Assert.Null(host.Engine.FindFirst<PopupStartLevel>());
+        Tap(1);
+        Assert.Equal(EStartLevelForm.Normal, WaitForStartPopup().form);
+    }
+
+    // level, star, state; stars shown, badge shown, badge height, marked current
+    [Theory]
+    [InlineData(1, 0, "Easy", 0, true, 80f, true)]
+    [InlineData(1, 1, "Easy", 1, false, 80f, false)]
+    [InlineData(1, 3, "Hard", 3, false, 80f, false)]
+    [InlineData(11, 1, "Easy", 1, true, 65f, false)]
+    [InlineData(11, 2, "Normal", 2, false, 65f, false)]
+    public void AButtonShowsItsStarsTicketBadgeAndCurrentMark(int level, int star, string state, int stars, bool badge, float height, bool current)
+    {
+        Progress(12, (level, star, state, false));
+        UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(20);
+        OpenMenu();
+        var b = Road.ButtonOf(level)!;
+        Assert.Equal(stars, b.listImgLevel.Count(s => s.Owner.ActiveSelf));
+        Assert.Equal(badge, b.imgTicket!.ActiveSelf);
+        Assert.Equal(height, b.imgTicket.RectTransform!.AnchoredPosition.Y);
+        Assert.Equal(current, b.fxUnlock!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ClosingTheStartPopupWithItsCrossLeavesAWorkingMenu_WhosePlayThenStartsTheLevelAndClearsTheSceneRegistry()
+    {
+        OpenMenu();
+        Tap(1);
+        var popup = WaitForStartPopup();
+        Assert.Empty(host.Engine.FindAll<LivesController>());
+        host.TapObject(popup.buttonExit!.Owner);
+        host.StepSeconds(1);
+        Assert.False(popup.IsVisible);
+        Assert.Empty(PopupController.Current!.stackPopup);
+        Assert.False(PopupController.Current.IsBlockOn);
+        Assert.False(PopupController.Current.IsSceneLocked);
+
+        Tap(1);
+        popup = WaitForStartPopup();
+        ServiceLocator.Instance.RegisterCache(new SceneMarker());
+        host.TapObject(popup.ButtonStart!.Owner);
+        host.Step();
+        Assert.False(ServiceLocator.Instance.ContainsCache(typeof(SceneMarker)));
+        Assert.True(host.StepUntil(() => LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true }, 600));
+        Assert.Equal(1, LevelServiceLookup.App<Cooking.GameData.GameplayDataHandle>()!.LevelData.level);
+    }
+
+    private sealed class SceneMarker;
+
+    [Fact]
+    public void TheCountersAreButtons_CoinsAndDiamondsOpenTheShopOnTheirTab_LivesTheLivesOffer()
+    {
+        OpenMenu();
+        Assert.Equal(UserDatabaseController.UserAssetSecondaryCurrency.ToString(), Menu.userInfo.coinGui.text!.Text);
+        Assert.Equal(UserDatabaseController.UserAssetPrimaryCurrency.ToString(), Menu.userInfo.gemGui.text!.Text);
+        host.TapObject(Menu.userInfo.coinButton.Owner);
+        host.StepSeconds(1);
+        Assert.Equal(UserInfoUi.ShopTabCoins, Assert.IsType<PopupShop>(host.Engine.FindFirst<PopupShop>()).tabIndex);
+        PopupController.Current!.ResetPopup();
+        host.TapObject(Menu.userInfo.gemButton.Owner);
+        host.StepSeconds(1);
+        Assert.Equal(UserInfoUi.ShopTabDiamonds, host.Engine.FindFirst<PopupShop>()!.tabIndex);
+        PopupController.Current!.ResetPopup();
+        host.TapObject(Menu.userInfo.lifeButton.Owner);
+        host.StepSeconds(1);
+        Assert.True(host.Engine.FindFirst<PopupGetMoreLife>() is { IsVisible: true });
+    }
+
+    [Fact]
+    public void AThreeStarLevelOpensTheFindAJobForm_WhoseActionScrollsTheRoad()
+    {
+        Progress(6, (1, 3, "Hard", false), (2, 3, "Hard", false), (3, 1, "Easy", false));
+        OpenMenu();
+        Tap(1);
+        var popup = WaitForStartPopup();
+        Assert.Equal(EStartLevelForm.FindAJob, popup.form);
+        Assert.Equal(3, Road.FindShiftTarget(1));
+        var before = Menu.RoadScrollViewLayout!.HorizontalNormalizedPosition;
+        host.TapObject(popup.buttonFindAJob!.Owner);
+        host.StepSeconds(1);
+        Assert.False(popup.IsVisible);
+        var expected = RealMenuController.NormalizedPositionOf(Road.ButtonOf(3)!, Road.RectTransform.SizeDelta.X);
+        Assert.NotEqual(before, expected, 3);
+        Assert.Equal(expected, Menu.RoadScrollViewLayout.HorizontalNormalizedPosition, 3);
+    }
+}
