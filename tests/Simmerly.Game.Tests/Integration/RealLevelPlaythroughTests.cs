@@ -65,6 +65,15 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
         Assert.True(host.StepUntil(() => host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true, finishShow: true }, 600));
         Assert.Equal("open 2", menu!.postLevelSteps[^1]);
         Assert.Equal(coinsBefore + won, Cooking.UserData.UserDatabaseController.UserAssetSecondaryCurrency);
+
+        // Level 2 plays with every dish its level unlocks.
+        host.TapObject(host.Engine.FindFirst<PopupStartLevel>()!.ButtonStart!.Owner);
+        Assert.True(host.StepUntil(() => LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true } && KitchenServices.Cache<CustomerController>() is not null, 600));
+        var data = LevelServiceLookup.App<GameplayDataHandle>()!;
+        Assert.Equal(2, data.LevelData.level);
+        var donut = Cooking.Scenes.LevelLoader.FindRestaurant("DonutTruck")!;
+        Assert.All(donut.foodData.Where(f => f.levelUnlock <= 2), f => Assert.True(Cooking.UserData.UserDatabaseController.UserAssetHasFood(f.type), f.type));
+        Assert.All(donut.foodData.Where(f => f.levelUnlock > 10), f => Assert.False(Cooking.UserData.UserDatabaseController.UserAssetHasFood(f.type), f.type));
     }
 
     [Fact]

@@ -116,4 +116,19 @@ public sealed class MenuRoadTests : MenuTest
         Assert.NotEqual(before, expected, 3);
         Assert.Equal(expected, Menu.RoadScrollViewLayout.HorizontalNormalizedPosition, 3);
     }
+
+    [Fact]
+    public void FromLevelFourTheRoadsLevelsBringTheirIcingsAndToppings()
+    {
+        Progress(4, (1, 1, "Easy", false), (2, 1, "Easy", false), (3, 1, "Easy", false));
+        OpenMenu();
+        Tap(4);
+        host.TapObject(WaitForStartPopup().ButtonStart!.Owner);
+        Assert.True(host.StepUntil(() => LevelServiceLookup.Scene<GameplayController>() is { IsAlive: true }, 600));
+        var donut = Cooking.Scenes.LevelLoader.FindRestaurant("DonutTruck")!;
+        var due = donut.foodData.Where(f => f.levelUnlock <= 4).Select(f => f.type).ToList();
+        Assert.Contains(due, f => f.Contains("Strawberry", StringComparison.Ordinal));
+        Assert.All(due, f => Assert.True(UserDatabaseController.UserAssetHasFood(f), f));
+        Assert.All(donut.foodData.Where(f => f.levelUnlock > 10), f => Assert.False(UserDatabaseController.UserAssetHasFood(f.type), f.type));
+    }
 }
