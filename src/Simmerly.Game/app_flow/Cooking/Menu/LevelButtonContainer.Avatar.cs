@@ -12,7 +12,7 @@ namespace Cooking.Menu;
 public sealed partial class LevelButtonContainer
 {
     /// <summary>Design pixels per unit of the avatar's heights above a button.</summary>
-    public const float PixelsPerUnit = 200f;
+    public const float PixelsPerUnit = 170f;
 
     public const float AvatarFlightWait = 2f;
     public const float AvatarFlightTime = 0.7f;

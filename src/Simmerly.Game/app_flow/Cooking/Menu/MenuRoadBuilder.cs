@@ -22,8 +22,9 @@ public static class MenuRoadBuilder
     public const float PathBaseY = -260f;
     public const float PathWave = 230f;
     public const float PathWaveStep = 0.85f;
-    public const float TruckY = 430f;
-    public const float GroundY = -700f;
+    public const float TruckY = 480f;
+    public const float GroundY = -560f;
+    public const float GroundHeight = 900f;
     public const int PathDots = 3;
     public const float StarY = -92f;
     public const float StarSpacing = 48f;
@@ -58,7 +59,7 @@ public static class MenuRoadBuilder
         container.setScrolling = on => scroll.Horizontal = on;
         menu.RoadScrollViewLayout = scroll;
 
-        var ground = Picture(content, "Ground", "ui/rounded", new Vector2(0f, GroundY), new Vector2(width + 200f, 520f), true);
+        var ground = Picture(content, "Ground", "ui/rounded", new Vector2(0f, GroundY), new Vector2(width + 200f, GroundHeight), true);
         ground.Color = groundColour;
         for (var r = 0; r < restaurants.Length; r++)
         {

@@ -46,6 +46,10 @@ public sealed partial class RealMenuController : Component
 
     protected override void Awake()
     {
+        // The counters read the player as they come up.
+        if (MainPlayerData.currentPlayer is null) Cooking.Scenes.LevelLoader.LoadSavedPlayer();
+        // The road's taps need the popups, lives and boosters services (a menu shown straight from the command line has none yet).
+        Cooking.Scenes.LevelLoader.EnsureServices(Engine);
         PopupController.Current?.ResetPopup();
         BackButtonController.Ensure(Engine);
         ServiceLocator.Instance.Register(this);
