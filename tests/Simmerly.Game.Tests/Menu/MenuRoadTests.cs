@@ -131,4 +131,23 @@ public sealed class MenuRoadTests : MenuTest
         Assert.All(due, f => Assert.True(UserDatabaseController.UserAssetHasFood(f), f));
         Assert.All(donut.foodData.Where(f => f.levelUnlock > 10), f => Assert.False(UserDatabaseController.UserAssetHasFood(f.type), f.type));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AOneStarLevelOffersTheNextTierWithItsTicket_FromTheRoadAndFromTheLevelCommand(bool fromRoad)
+    {
+        Progress(12, (11, 1, "Easy", false));
+        UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(20);
+        if (fromRoad)
+        {
+            OpenMenu();
+            Tap(11);
+        }
+        else Assert.True(Cooking.Scenes.LevelLoader.Start(host.Engine, "DonutTruck", 11));
+        var popup = WaitForStartPopup();
+        Assert.True(popup.groupRewardNormal!.ActiveSelf);
+        Assert.True(popup.ticketOnNormal2!.ActiveSelf);
+        Assert.False(popup.groupRewardEasy!.ActiveSelf);
+    }
 }

@@ -35,6 +35,9 @@ public sealed class MapLevelHandle : BaseButton
     public SceneObject? imgTicket;
     public Image? imgLevelExtraShift;
     public LevelButtonContainer container = null!;
+
+    /// <summary>The path leading to this button; shown exactly when the button is on the road.</summary>
+    public readonly List<SceneObject> pathIn = new();
     public RealMenuController? realMenuController;
 
     public bool isLock;
@@ -64,20 +67,20 @@ public sealed class MapLevelHandle : BaseButton
         var data = container.restaurants.FirstOrDefault(r => r.type == restaurant.ToString());
         if (data is null)
         {
-            root.SetActive(false);
+            ShowOnRoad(false);
             return;
         }
         UserLevelData = FindRecord();
         if (level > UserDatabaseController.UserAssetCurrentMapLevelUnlock)
         {
-            root.SetActive(false);
+            ShowOnRoad(false);
             return;
         }
         var max = UserDatabaseController.UserAssetMaxMapLevel;
         isLock = level > max;
         SetButtonLock(isLock);
         LevelData = data.levels.FirstOrDefault(l => l.level == level);
-        root.SetActive(true);
+        ShowOnRoad(true);
         var record = UserLevelData;
         var tier = LevelData?.GetStateContainTicket() ?? -1;
         SetTicket(false, tier);
@@ -98,6 +101,12 @@ public sealed class MapLevelHandle : BaseButton
         SetButtonByLevel(stars);
         if (UserDatabaseController.UserTempIsUnlockNextLevel && level == UserDatabaseController.UserAssetCurrentMapLevel) UserDatabaseController.SetUserTemUnlockNextLevel(false);
         SetExtraShift(record.isShift);
+    }
+
+    private void ShowOnRoad(bool on)
+    {
+        root.SetActive(on);
+        foreach (var dot in pathIn) dot.SetActive(on);
     }
 
     public void SetButtonLock(bool isShow)

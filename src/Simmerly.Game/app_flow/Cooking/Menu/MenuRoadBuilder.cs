@@ -70,14 +70,6 @@ public static class MenuRoadBuilder
             Words(content, "TruckName_" + restaurants[r].type, Text("new_truck_unlock_1_" + restaurants[r].type), new Vector2(x, TruckY - 210f), new Vector2(520f, 70f), 44f,
                 Color32.white, whiteOnBrown);
         }
-        for (var i = 0; i + 1 < levels.Count; i++)
-        {
-            var a = HolderPosition(i, width);
-            var b = HolderPosition(i + 1, width);
-            for (var d = 1; d <= PathDots; d++)
-                Picture(content, "Path" + i + "_" + d, "ui/circle", Vector2.Lerp(a, b, d / (PathDots + 1f)), new Vector2(26f, 26f)).Color = pathColour;
-        }
-
         var marker = Picture(content, "UnlockMarker", "ui/ring", Vector2.Zero, new Vector2(ButtonSize + 70f, ButtonSize + 70f));
         marker.Color = new Color32(255, 220, 90);
         marker.Owner.AddComponent<UnlockMarkerPulse>();
@@ -85,7 +77,21 @@ public static class MenuRoadBuilder
         container.unlockObject = marker.Owner;
 
         for (var i = 0; i < levels.Count; i++)
-            container.mapLevelButton.Add(BuildButton(content, container, menu, levels[i].level.level, levels[i].restaurant, levels[i].colour, HolderPosition(i, width)));
+        {
+            var button = BuildButton(content, container, menu, levels[i].level.level, levels[i].restaurant, levels[i].colour, HolderPosition(i, width));
+            container.mapLevelButton.Add(button);
+            if (i == 0) continue;
+            var a = HolderPosition(i - 1, width);
+            var b = HolderPosition(i, width);
+            for (var d = 1; d <= PathDots; d++)
+            {
+                var dot = Picture(content, "Path" + i + "_" + d, "ui/circle", Vector2.Lerp(a, b, d / (PathDots + 1f)), new Vector2(26f, 26f));
+                dot.Color = pathColour;
+                dot.Owner.SiblingIndex = 1;
+                dot.Owner.SetActive(false);
+                button.pathIn.Add(dot.Owner);
+            }
+        }
 
         var avatarObject = Child(content, "Avatar", Vector2.Zero, new Vector2(130f, 130f));
         Picture(avatarObject, "Shadow", "ui/shadow_soft", new Vector2(0f, -8f), new Vector2(150f, 150f));

@@ -27,15 +27,16 @@ public sealed class UserInfoUi : Component
     public BaseButton coinButton = null!, gemButton = null!, lifeButton = null!;
     public Label livesText = null!;
 
-    private string shownLives = "";
+    private int shownLives = int.MinValue;
 
     protected override void Update()
     {
         var lives = LevelServiceLookup.App<LivesManager>();
-        var text = lives is null ? Cooking.UserData.UserDatabaseController.UserAssetCurrentLives.ToString(CultureInfo.InvariantCulture) : lives.LivesText;
-        if (text == shownLives) return;
-        shownLives = text;
-        livesText.Text = text;
+        // Infinite lives show as -1; the text is rebuilt only when the value changes.
+        var value = lives is null ? Cooking.UserData.UserDatabaseController.UserAssetCurrentLives : lives.HasInfiniteLives ? -1 : lives.Lives;
+        if (value == shownLives) return;
+        shownLives = value;
+        livesText.Text = value < 0 ? "∞" : value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Opens the lives offer; its end closes every popup.</summary>
