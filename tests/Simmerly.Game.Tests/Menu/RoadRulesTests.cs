@@ -92,4 +92,20 @@ public sealed class RoadRulesTests : MenuTest
         var holder = Road.mapLevelButton[4].Owner.Parent!.RectTransform!.AnchoredPosition;
         Assert.Equal(holder.Y + LevelButtonContainer.RestingHeight(0, 1) * LevelButtonContainer.PixelsPerUnit, Road.avatar!.Owner.RectTransform!.AnchoredPosition.Y, 1);
     }
+
+    [Fact]
+    public void TappingTheAvatarOpensTheAvatarChoice_WhoseEndShowsTheChosenPicture()
+    {
+        OpenMenu();
+        var avatar = Road.avatar!;
+        Assert.Equal(Simmerly.Game.PlayerData.Social.FacebookManager.DefaultAvatars().KeyAt(0), avatar.avtSprite);
+        host.TapObject(avatar.Owner);
+        host.StepSeconds(1);
+        var popup = host.Engine.FindFirst<Cooking.UI.PopupSelectAvatar>();
+        Assert.True(popup is { IsVisible: true });
+        UserDatabaseController.SetSelectedAvatar(3);
+        popup!.onSelectAvatarFinish!();
+        Assert.Equal(Simmerly.Game.PlayerData.Social.FacebookManager.DefaultAvatars().KeyAt(3), avatar.avtSprite);
+        Assert.Equal(avatar.avtSprite, avatar.picture!.SpriteKey);
+    }
 }

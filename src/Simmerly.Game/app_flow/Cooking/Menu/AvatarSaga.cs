@@ -1,4 +1,6 @@
+using Cooking.UI;
 using Cooking.UserData;
+using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
 using Simmerly.Game.PlayerData.Social;
@@ -8,7 +10,7 @@ namespace Cooking.Menu;
 #pragma warning disable IDE1006 // members keep the names the road reads
 
 /// <summary>The player's marker on the road: the chosen avatar picture in a round frame.</summary>
-public sealed class AvatarSaga : Component
+public sealed class AvatarSaga : BaseButton
 {
     public Image? picture;
 
@@ -24,4 +26,16 @@ public sealed class AvatarSaga : Component
     }
 
     public void UpdateAvatar() => Initialize();
+
+    protected override void TaskOnRelease() => SelectAvatar();
+
+    /// <summary>Opens the avatar choice; the marker shows the new picture when it closes.</summary>
+    public void SelectAvatar()
+    {
+        if (PopupController.Current is not { } popups) return;
+        popups.ShowSelectAvatarPopup(() =>
+        {
+            if (IsAlive) UpdateAvatar();
+        });
+    }
 }

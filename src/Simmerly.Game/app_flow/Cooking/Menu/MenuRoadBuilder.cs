@@ -95,7 +95,7 @@ public static class MenuRoadBuilder
 
         var avatarObject = Child(content, "Avatar", Vector2.Zero, new Vector2(130f, 130f));
         Picture(avatarObject, "Shadow", "ui/shadow_soft", new Vector2(0f, -8f), new Vector2(150f, 150f));
-        Picture(avatarObject, "Frame", "ui/circle", Vector2.Zero, new Vector2(130f, 130f));
+        Picture(avatarObject, "Frame", "ui/circle", Vector2.Zero, new Vector2(130f, 130f)).RaycastTarget = true;
         var avatar = avatarObject.AddComponent<AvatarSaga>();
         avatar.picture = Picture(avatarObject, "Picture", null, Vector2.Zero, new Vector2(112f, 112f));
         avatarObject.SetActive(false);

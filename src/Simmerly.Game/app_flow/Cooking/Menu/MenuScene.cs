@@ -62,7 +62,7 @@ public static class MenuScene
         menu.menuCreatCoinGemHandle = fly.AddComponent<MenuCreatCoinGemHandle>();
         menu.menuCreatCoinGemHandle.menu = menu;
         var vip = Picture(root, "Vip", "ui/badge", new Vector2(-470f, CountersY - 120f), new Vector2(90f, 90f));
-        Words(vip.Owner, "Label", "VIP", Vector2.Zero, new Vector2(90f, 60f), 34f, Simmerly.Engine.Rendering.Color32.white, whiteOnOrange);
+        Words(vip.Owner, "Label", Text("shop_subscription_title"), Vector2.Zero, new Vector2(90f, 60f), 34f, Simmerly.Engine.Rendering.Color32.white, whiteOnOrange);
         vip.Owner.SetActive(false);
         menu.vipIcon = vip.Owner;
         menu.buildRoad = MenuRoadBuilder.Build;
