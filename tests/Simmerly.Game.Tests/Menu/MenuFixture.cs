@@ -42,6 +42,7 @@ public abstract class MenuTest : RealLevelTest
     /// <summary>Drags the road until the level's button is in the middle, then taps it.</summary>
     protected void Tap(int level)
     {
+        Assert.True(host.StepUntil(() => !Road.IsRevealing, 600));
         var button = Road.ButtonOf(level)!;
         Menu.RoadScrollViewLayout!.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(button, Road.RectTransform.SizeDelta.X);
         host.Step();

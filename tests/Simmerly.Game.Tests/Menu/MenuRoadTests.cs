@@ -150,4 +150,18 @@ public sealed class MenuRoadTests : MenuTest
         Assert.True(popup.ticketOnNormal2!.ActiveSelf);
         Assert.False(popup.groupRewardEasy!.ActiveSelf);
     }
+
+    [Fact]
+    public void TheNewlyOpenedLevelsFlyInFromTheLastOpenOne_AndLandOnTheirPlaces()
+    {
+        OpenMenu();
+        Assert.True(Road.IsRevealing);
+        var width = Road.RectTransform.SizeDelta.X;
+        Assert.Equal(MenuRoadBuilder.HolderPosition(1, width), Road.ButtonOf(2)!.Owner.Parent!.RectTransform!.AnchoredPosition);
+        Assert.NotEqual(MenuRoadBuilder.HolderPosition(9, width), Road.ButtonOf(10)!.Owner.Parent!.RectTransform!.AnchoredPosition);
+        host.StepSeconds(8 * LevelButtonContainer.RevealStep + LevelButtonContainer.RevealFlightTime + 0.2f);
+        Assert.False(Road.IsRevealing);
+        for (var level = 1; level <= 10; level++)
+            Assert.Equal(MenuRoadBuilder.HolderPosition(level - 1, width), Road.ButtonOf(level)!.Owner.Parent!.RectTransform!.AnchoredPosition);
+    }
 }

@@ -54,8 +54,11 @@ public sealed partial class LevelButtonContainer : Component
         while (flow.IsLoadingScreenShown) yield return null;
         yield return null;
         yield return null;
-        if (RaisePathUnlock()) flow.SaveCurrentPlayer(false, false);
+        var openBefore = UserDatabaseController.UserAssetCurrentMapLevelUnlock;
+        var grew = RaisePathUnlock();
+        if (grew) flow.SaveCurrentPlayer(false, false);
         foreach (var button in mapLevelButton) button.Initialized();
+        if (grew) this.StartRoutine(RevealRange(openBefore, UserDatabaseController.UserAssetCurrentMapLevelUnlock));
         CheckAvatarSaga();
         currentMaxMapLevel = UserDatabaseController.UserAssetMaxMapLevel - 1;
         SetShiftLevel();
@@ -80,6 +83,50 @@ public sealed partial class LevelButtonContainer : Component
         if (target <= unlock) return false;
         UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(target);
         return true;
+    }
+
+    public const float RevealFlightTime = 0.9f;
+    public const float RevealStep = 0.25f;
+
+    /// <summary>True while the buttons of a newly opened stretch fly onto the road.</summary>
+    public bool IsRevealing { get; private set; }
+
+    /// <summary>
+    /// Flies the buttons of a newly opened stretch (levels above <paramref name="openBefore"/> up to
+    /// <paramref name="openNow"/>) in from the last button that was open, one every quarter second.
+    /// </summary>
+    public IEnumerator RevealRange(int openBefore, int openNow)
+    {
+        var from = Math.Clamp(openBefore, 1, mapLevelButton.Count) - 1;
+        var last = Math.Min(openNow, mapLevelButton.Count);
+        if (from + 1 >= last) yield break;
+        IsRevealing = true;
+        var start = mapLevelButton[from].Owner.Parent!.RectTransform!.AnchoredPosition;
+        var flying = 0;
+        // Every new button waits behind the last open one for its turn.
+        var homes = new System.Numerics.Vector2[last];
+        for (var i = from + 1; i < last; i++)
+        {
+            var rect = mapLevelButton[i].Owner.Parent!.RectTransform!;
+            homes[i] = rect.AnchoredPosition;
+            rect.AnchoredPosition = start;
+            rect.Owner.SiblingIndex = mapLevelButton[from].Owner.Parent!.SiblingIndex;
+        }
+        for (var i = from + 1; i < last; i++)
+        {
+            var holder = mapLevelButton[i].Owner.Parent!.RectTransform!;
+            var home = homes[i];
+            var curve = new TesselModule.BezierCurves.Bezier2(TesselModule.BezierCurves.EBezier.Cubic, new[]
+            {
+                start, start + new System.Numerics.Vector2(100f, 200f), new System.Numerics.Vector2(start.X + (home.X - start.X) * 0.5f, start.Y + 180f), home,
+            });
+            flying++;
+            this.StartRoutine(Evalute(curve, RevealFlightTime, p => holder.AnchoredPosition = p, () => flying--));
+            Cooking.Controller.LevelServiceLookup.Sound.PlaySoundEffect("Popup");
+            yield return new WaitForSeconds(RevealStep);
+        }
+        while (flying > 0) yield return null;
+        IsRevealing = false;
     }
 
     /// <summary>The button of a level, or null when the road has none.</summary>
