@@ -92,4 +92,24 @@ public sealed class WinningsTests : MenuTest
         Assert.Empty(Menu.postLevelSteps);
         Assert.Null(host.Engine.FindFirst<PopupStartLevel>());
     }
+
+    [Fact]
+    public void TheSocialLoginRewardIsPaidOnceAndLeadsIntoTheBonusLevelsSequence_AndTheVipCheckRunsOnce()
+    {
+        prefs.SetInt("get_reward_by_facebook", 1);
+        var coins = UserDatabaseController.UserAssetSecondaryCurrency;
+        var diamonds = UserDatabaseController.UserAssetPrimaryCurrency;
+        OpenMenu();
+        Assert.Equal(coins + 200, UserDatabaseController.UserAssetSecondaryCurrency);
+        Assert.Equal(diamonds + 25, UserDatabaseController.UserAssetPrimaryCurrency);
+        Assert.Equal(2, prefs.GetInt("get_reward_by_facebook", 0));
+        Assert.Equal("offers", Menu.postLevelSteps[0]);
+        OpenMenu();
+        Assert.Equal(coins + 200, UserDatabaseController.UserAssetSecondaryCurrency);
+
+        Menu.CheckVip();
+        Menu.CheckVip();
+        Assert.Equal(1, Menu.VipSchedules);
+        Assert.False(Menu.vipIcon!.ActiveSelf);
+    }
 }

@@ -38,7 +38,8 @@ public sealed partial class RealMenuController : Component
     /// <summary>Opens the current level's start popup once the road is up (a new player's first visit).</summary>
     public bool openStartPopup;
 
-    private bool vipScheduled;
+    /// <summary>Repeating VIP checks running: one at most, however often the check is asked for.</summary>
+    public int VipSchedules { get; private set; }
 
     /// <summary>The menu of the engine's running scene, or null.</summary>
     public static RealMenuController? Find(EngineContext engine) =>
@@ -116,8 +117,8 @@ public sealed partial class RealMenuController : Component
     public void CheckVip()
     {
         InvokeCheckVip();
-        if (vipScheduled) return;
-        vipScheduled = true;
+        if (VipSchedules > 0) return;
+        VipSchedules++;
         this.StartRoutine(RepeatVipCheck());
     }
 
