@@ -164,4 +164,39 @@ public sealed class MenuRoadTests : MenuTest
         for (var level = 1; level <= 10; level++)
             Assert.Equal(MenuRoadBuilder.HolderPosition(level - 1, width), Road.ButtonOf(level)!.Owner.Parent!.RectTransform!.AnchoredPosition);
     }
+
+    [Fact]
+    public void AnotherMenuKeepsItsPlace()
+    {
+        var built = 0;
+        host.Engine.Scenes.Register(MenuScene.SceneName, _ => built++);
+        Assert.False(MenuScene.RegisterIfAbsent(host.Engine));
+        MenuScene.Load(host.Engine);
+        host.Step(3);
+        Assert.Equal(1, built);
+        Assert.Null(RealMenuController.Find(host.Engine));
+    }
+
+    [Fact]
+    public void AStartPopupOpenedWithoutTheMenuClosesOntoAWorkingMenu_WithoutAStrayLivesPanel()
+    {
+        Assert.True(Cooking.Scenes.LevelLoader.Start(host.Engine, "DonutTruck", 1));
+        host.TapObject(WaitForStartPopup().buttonExit!.Owner);
+        RealMenuController? menu = null;
+        Assert.True(host.StepUntil(() => (menu = RealMenuController.Find(host.Engine)) is { CountryMenu.IsReady: true }, 600));
+        host.Step();
+        Assert.Equal(MenuScene.SceneName, host.Engine.Scenes.ActiveSceneName);
+        Assert.Empty(PopupController.Current!.stackPopup);
+        Assert.False(PopupController.Current.IsBlockOn);
+        Assert.Empty(host.Engine.FindAll<LivesController>());
+    }
+
+    [Fact]
+    public void TheMenuAskedToOpenTheStartPopupOpensTheCurrentLevelOverItself()
+    {
+        Cooking.Scenes.LevelLoader.EnsureServices(host.Engine);
+        MenuScene.Load(host.Engine, openStartPopup: true);
+        Assert.Equal(1, WaitForStartPopup().level);
+        Assert.NotNull(RealMenuController.Find(host.Engine));
+    }
 }
