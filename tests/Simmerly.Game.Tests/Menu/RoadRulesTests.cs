@@ -108,4 +108,35 @@ public sealed class RoadRulesTests : MenuTest
         Assert.Equal(Simmerly.Game.PlayerData.Social.FacebookManager.DefaultAvatars().KeyAt(3), avatar.avtSprite);
         Assert.Equal(avatar.avtSprite, avatar.picture!.SpriteKey);
     }
+
+    private sealed class Remote(string freeDiamond) : Cooking.UI.IRemoteValues
+    {
+        public bool IsDataFetch => true;
+        public string GetString(string key) => key == RealMenuController.FreeRewardKey ? freeDiamond : "";
+        public bool GetBool(string key) => false;
+    }
+
+    // videos watched, days since the last one, shown
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(4, 0, true)]
+    [InlineData(5, 0, false)]
+    [InlineData(5, 1, true)]
+    public void TheFreeRewardButtonShowsWhileTodaysVideosAreNotUsedUp_AndANewDayStartsThemAgain(int watched, int daysAgo, bool shown)
+    {
+        ServiceLocator.Instance.Register<Cooking.UI.IRemoteValues>(new Remote("{\"minValue\":2,\"maxValue\":5,\"time\":5}"));
+        try
+        {
+            UserDatabaseController.SetFreeGemAdsCount(watched);
+            UserDatabaseController.SetFreeGemAdsTime(clock.Now.AddDays(-daysAgo).Ticks);
+            OpenMenu();
+            Assert.Equal(shown, Menu.CheckFreeReward());
+            Assert.Equal(shown, Menu.freeReward!.ActiveSelf);
+            Assert.Equal(daysAgo > 0 ? 0 : watched, UserDatabaseController.GetFreeGemAdsCount());
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<Cooking.UI.IRemoteValues>();
+        }
+    }
 }

@@ -12,6 +12,8 @@ public static class MenuScene
     public const float ScreenWidth = 1080f, ScreenHeight = 1920f;
     public const float CountersY = 860f;
     public const float RoadTop = 780f;
+    public const float FreeRewardSize = 130f;
+    public static readonly Vector2 freeRewardPosition = new(450f, CountersY - 160f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -65,6 +67,10 @@ public static class MenuScene
         Words(vip.Owner, "Label", Text("shop_subscription_title"), Vector2.Zero, new Vector2(90f, 60f), 34f, Simmerly.Engine.Rendering.Color32.white, whiteOnOrange);
         vip.Owner.SetActive(false);
         menu.vipIcon = vip.Owner;
+        var free = RoundButton(root, "FreeReward", "blue", "icon/diamond", freeRewardPosition, FreeRewardSize);
+        free.Clicked += menu.OnFreRewardClick;
+        free.Owner.SetActive(false);
+        menu.freeReward = free.Owner;
         menu.buildRoad = MenuRoadBuilder.Build;
         var request = engine.GetOrAdd(_ => new Request());
         menu.openStartPopup = request.openStartPopup;

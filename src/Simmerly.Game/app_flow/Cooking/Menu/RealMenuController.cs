@@ -61,6 +61,7 @@ public sealed partial class RealMenuController : Component
     protected override void Start()
     {
         this.StartRoutine(LoadCountryMenu());
+        this.StartRoutine(RepeatFreeRewardCheck());
         CheckVip();
     }
 
