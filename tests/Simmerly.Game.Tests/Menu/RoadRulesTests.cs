@@ -139,4 +139,18 @@ public sealed class RoadRulesTests : MenuTest
             ServiceLocator.Instance.Remove<Cooking.UI.IRemoteValues>();
         }
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("fb-42", true)]
+    public void TheFriendsButtonShowsOnlyWithASocialAccount_AndOpensTheFriends(string socialId, bool shown)
+    {
+        if (socialId.Length > 0) UserDatabaseController.SetUserFacebookId(socialId, "Ann", "");
+        OpenMenu();
+        Assert.Equal(shown, Menu.btnFriend!.ActiveSelf);
+        if (!shown) return;
+        host.TapObject(Menu.btnFriend);
+        host.StepSeconds(1);
+        Assert.True(Cooking.UI.PopupController.Current!.AnyPopupVisible());
+    }
 }

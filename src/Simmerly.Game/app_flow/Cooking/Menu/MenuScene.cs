@@ -14,6 +14,7 @@ public static class MenuScene
     public const float RoadTop = 780f;
     public const float FreeRewardSize = 130f;
     public static readonly Vector2 freeRewardPosition = new(450f, CountersY - 160f);
+    public static readonly Vector2 friendsPosition = new(-450f, CountersY - 280f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -71,6 +72,10 @@ public static class MenuScene
         free.Clicked += menu.OnFreRewardClick;
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
+        var friends = RoundButton(root, "Friends", "orange", "customer/look1_happy", friendsPosition, FreeRewardSize);
+        friends.Clicked += () => menu.ShowFriendPopup(null);
+        friends.Owner.SetActive(false);
+        menu.btnFriend = friends.Owner;
         menu.buildRoad = MenuRoadBuilder.Build;
         var request = engine.GetOrAdd(_ => new Request());
         menu.openStartPopup = request.openStartPopup;

@@ -30,6 +30,9 @@ public sealed partial class RealMenuController : Component
     public MenuCreatCoinGemHandle menuCreatCoinGemHandle = null!;
     public UserInfoUi userInfo = null!;
     public SceneObject? vipIcon;
+
+    /// <summary>The friends button, shown only to a player with a social account.</summary>
+    public SceneObject? btnFriend;
     public SceneObject mainMenuCanvasScaler = null!;
 
     /// <summary>Builds the road under the menu canvas from the country's restaurants; set by the scene.</summary>
@@ -62,6 +65,7 @@ public sealed partial class RealMenuController : Component
     {
         this.StartRoutine(LoadCountryMenu());
         this.StartRoutine(RepeatFreeRewardCheck());
+        btnFriend?.SetActive(MainPlayerData.currentPlayer is not null && !string.IsNullOrEmpty(UserDatabaseController.UserFacebookId));
         CheckVip();
     }
 
@@ -133,6 +137,9 @@ public sealed partial class RealMenuController : Component
     }
 
     public void InvokeCheckVip() => vipIcon?.SetActive(GlobalFunction.IsVipSubscription());
+
+    /// <summary>Opens the friends popup; the lives service passes its own exit action.</summary>
+    public void ShowFriendPopup(Action? onExit) => PopupController.Current?.ShowFriendPopup(onExit);
 
     /// <summary>Opens the upgrade screen of a restaurant.</summary>
     public void ShowUpgrade(ERestaurant restaurant)
