@@ -168,7 +168,7 @@ public static class SaveSoak
                 PopupController.Current!.BackToMap(null, Registry.Find<BridgeDataHandle>(), controller, controller?.Context.Boosters);
                 return false;
             }
-            return endedFrames > 3 * FramesPerSecond && engine.Scenes.ActiveSceneName == InterimMenuScene.SceneName && host.Engine.FindFirst<InterimMenu>() is not null;
+            return endedFrames > 3 * FramesPerSecond && engine.Scenes.ActiveSceneName == MenuScene.SceneName && RealMenuController.Find(host.Engine) is not null;
         }
     }
 

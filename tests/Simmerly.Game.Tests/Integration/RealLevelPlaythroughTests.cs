@@ -48,18 +48,31 @@ public sealed class RealLevelPlaythroughTests : RealLevelTest
         Assert.True(Level.CurrentCoin >= Level.DataHandle.MissionTier2.value);
         Assert.Equal(5, Lives.Lives);
 
-        // Continue leaves the level for the menu, whose Play opens the next level's start popup.
+        // Continue leaves the level for the menu: the winnings are in the balance at once and level 2's start
+        // popup opens by itself.
+        var coinsBefore = Cooking.UserData.UserDatabaseController.UserAssetSecondaryCurrency;
+        var won = Cooking.UserData.UserDatabaseController.UserTempSecondaryCurrency;
+        Assert.True(won > 0);
         host.StepSeconds(2);
         host.TapObject(Level.Win!.buttonContinue.Owner);
-        Cooking.Menu.InterimMenu? menu = null;
-        Assert.True(host.StepUntil(() => (menu = host.Engine.FindFirst<Cooking.Menu.InterimMenu>()) is not null, 600));
+        Cooking.Menu.RealMenuController? menu = null;
+        Assert.True(host.StepUntil(() => (menu = Cooking.Menu.RealMenuController.Find(host.Engine)) is { CountryMenu.IsReady: true }, 600));
         Assert.Null(host.Engine.FindFirst<GameplayController>());
-        Assert.Empty(PopupController.Current!.stackPopup);
-        host.Step();
-        Assert.Equal(2, menu!.CurrentLevel);
-        host.TapObject(menu.buttonPlay.Owner);
+        host.Step(2);
+        Assert.Equal(coinsBefore + won, Cooking.UserData.UserDatabaseController.UserAssetSecondaryCurrency);
+        Assert.Equal(0, Cooking.UserData.UserDatabaseController.UserTempSecondaryCurrency);
         Assert.True(host.StepUntil(() => host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true, finishShow: true }, 600));
-        Assert.Equal(2, ServiceLocator.Instance.Resolve<GameplayDataHandle>().LevelData.level);
+        Assert.Equal("open 2", menu!.postLevelSteps[^1]);
+        Assert.Equal(coinsBefore + won, Cooking.UserData.UserDatabaseController.UserAssetSecondaryCurrency);
+
+        // Level 2 plays with every dish its level unlocks.
+        host.TapObject(host.Engine.FindFirst<PopupStartLevel>()!.ButtonStart!.Owner);
+        Assert.True(host.StepUntil(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true } && host.Engine.FindFirst<CustomerController>() is not null, 600));
+        var data = Cooking.UI.Registry.Find<GameplayDataHandle>()!;
+        Assert.Equal(2, data.LevelData.level);
+        var donut = Cooking.Scenes.LevelLoader.FindRestaurant("DonutTruck")!;
+        Assert.All(donut.foodData.Where(f => f.levelUnlock <= 2), f => Assert.True(Cooking.UserData.UserDatabaseController.UserAssetHasFood(f.type), f.type));
+        Assert.All(donut.foodData.Where(f => f.levelUnlock > 10), f => Assert.False(Cooking.UserData.UserDatabaseController.UserAssetHasFood(f.type), f.type));
     }
 
     [Fact]

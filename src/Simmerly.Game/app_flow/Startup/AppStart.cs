@@ -37,7 +37,7 @@ public static class AppStart
     public static void RegisterScenes(EngineContext engine)
     {
         if (!engine.Scenes.IsRegistered(TitleScene.SceneName)) TitleScene.Register(engine);
-        InterimMenuScene.RegisterIfAbsent(engine);
+        MenuScene.RegisterIfAbsent(engine);
         LevelLoader.RegisterScenes(engine);
     }
 

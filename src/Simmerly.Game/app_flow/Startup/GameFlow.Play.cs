@@ -219,7 +219,7 @@ public sealed partial class GameFlow
 
     private void LoadScene(string scene, bool openStartPopup)
     {
-        InterimMenuScene.Prepare(Engine, openStartPopup);
+        MenuScene.Prepare(Engine, openStartPopup);
         var loader = Loader.Find();
         if (loader is not null) loader.Load(scene);
         else

@@ -46,9 +46,9 @@ public static class GameStartup
             RunStart(engine, options);
             return true;
         }
-        if (string.Equals(options.Scene, Cooking.Menu.InterimMenuScene.SceneName, StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(options.Scene, Cooking.Menu.MenuScene.SceneName, StringComparison.OrdinalIgnoreCase))
         {
-            Cooking.Menu.InterimMenuScene.Load(engine);
+            Cooking.Menu.MenuScene.Load(engine);
             return true;
         }
         return false;
@@ -113,7 +113,7 @@ public static class GameStartup
         else
         {
             // The menu opens the start popup of the player's current level once it is shown.
-            Cooking.Menu.InterimMenuScene.Load(engine, openStartPopup: true);
+            Cooking.Menu.MenuScene.Load(engine, openStartPopup: true);
         }
         engine.Time.TimeScale = options.Speed;
         if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();

@@ -30,7 +30,7 @@ public sealed class AppLevelFlow : ILevelFlow
 
     public void DoSelectionCountry()
     {
-        InterimMenuScene.Prepare(engine, openStartPopup: false);
+        MenuScene.Prepare(engine, openStartPopup: false);
         var menu = MenuController.Find();
         if (menu is not null) menu.DoSelectionCountry();
         else new EngineLevelFlow().DoSelectionCountry();

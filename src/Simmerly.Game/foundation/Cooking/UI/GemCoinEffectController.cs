@@ -29,6 +29,7 @@ public sealed class GemCoinEffectController : Component
     public const int CanvasOrder = 850;
     public const string CoinSprite = "icon/coin";
     public const string DiamondSprite = "icon/diamond";
+    public const string TicketSprite = "icon/ticket";
 
     /// <summary>Where icons fly when their counter is missing: the top of the screen.</summary>
     public static readonly Vector3 coinFallback = new(-300f, 860f, 0f);
@@ -125,6 +126,9 @@ public sealed class GemCoinEffectController : Component
     public void CollectDiamond(Vector3 start, int addAmount, int num) =>
         Flight(start, gem, num, gemUI, gemFallback).Forget("The diamond fly-in");
 
+    /// <summary>Flies <paramref name="num"/> ticket icons together to the diamond counter; credits nothing.</summary>
+    public void CollectTicket(Vector3 start, int num) => TicketFlight(start, num).Forget("The ticket fly-in");
+
     public void CollectBooster(Transform? start, IReadOnlyList<StringIntSerialize>? boosterList, bool add) =>
         CollectBooster(StartOf(start), boosterList, add);
 
@@ -159,6 +163,14 @@ public sealed class GemCoinEffectController : Component
         await Wait(HoverSeconds);
         foreach (var icon in icons) FlyTo(icon, Target(counter, fallback));
         await Wait(SettleSeconds);
+    }
+
+    private async Task TicketFlight(Vector3 start, int num)
+    {
+        var icons = new List<Transform>();
+        Scatter(start, TicketSprite, num, icons);
+        await Wait(HoverSeconds);
+        foreach (var icon in icons) FlyTo(icon, Target(gemUI, gemFallback));
     }
 
     private async Task BoosterFlight(Vector3 start, StringIntSerialize[] boosterList)

@@ -20,8 +20,8 @@ public sealed class EngineLevelFlow : ILevelFlow
     {
         var engine = GameContext.Current.Engine;
         // Until the level road exists the interim menu stands in for it.
-        Cooking.Menu.InterimMenuScene.RegisterIfAbsent(engine);
-        engine.Scenes.LoadAsync(Cooking.Menu.InterimMenuScene.SceneName);
+        Cooking.Menu.MenuScene.RegisterIfAbsent(engine);
+        engine.Scenes.LoadAsync(Cooking.Menu.MenuScene.SceneName);
     }
 
     public void SaveCurrentPlayer(bool force, bool sessionOverwrite)

@@ -88,12 +88,9 @@ public static class LevelLoader
         if (!GameContext.Current.HasPlayer) LoadSavedPlayer();
         if (!GameContext.Current.HasPlayer)
             MainPlayerData.currentPlayer = MainPlayerData.Register(MainPlayerData.PlaceholderId, new UserDefault { primaryCurrency = 20, lives = 5 });
+        // A level asked for by number is reached and on the open road; its foods and stations come with its data.
         if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
-        var min = Math.Max(Math.Min(UserDatabaseController.UserAssetCurrentMapLevelUnlock, UserDatabaseController.UserAssetMaxMapLevel), mapLevel);
-        foreach (var f in restaurant.foodData)
-            if (f.levelUnlock <= min && !UserDatabaseController.UserAssetHasFood(f.type)) UserDatabaseController.SetUserAssetFood(f.type, 1);
-        foreach (var m in restaurant.machineData)
-            if (m.levelUnlock <= min && !UserDatabaseController.UserAssetHasMachine(m.type)) UserDatabaseController.SetUserAssetMachine(m.type, 1);
+        if (UserDatabaseController.UserAssetCurrentMapLevelUnlock < mapLevel) UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(mapLevel);
         if (!UserDatabaseController.UserAssetHasMachine(nameof(EMachine.RecycleBin))) UserDatabaseController.SetUserAssetMachine(nameof(EMachine.RecycleBin), 1);
     }
 
@@ -130,7 +127,7 @@ public static class LevelLoader
             return null;
         }
         var record = Record(restaurant.type, levelNumber);
-        var mission = GameplayDataHandle.ChooseMissionSet(level, record) ?? level.levelMission[^1];
+        var mission = Cooking.Menu.LevelStartChoice.Choose(level, record)?.Mission ?? level.levelMission[0];
         if (ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var old) && old.IsAlive) old.Disposable();
         var handle = GameplayDataHandle.Create(kind);
         handle.random = random;
@@ -267,19 +264,23 @@ public static class LevelLoader
         engine.MakeCurrent();
         PreparePlayer(restaurant, levelNumber);
         EnsureServices(engine);
-        var handle = Prepare(restaurant, levelNumber, random);
-        if (handle is null) return false;
+        if (Prepare(restaurant, levelNumber, random) is null) return false;
+        var record = Record(restaurantName, levelNumber);
+        var choice = Cooking.Menu.LevelStartChoice.Choose(restaurant.levels.First(l => l.level == levelNumber), record);
+        if (choice is null || !Enum.TryParse<ERestaurant>(restaurant.type, false, out var kind))
+        {
+            Log.Error(restaurantName + " level " + levelNumber + " has no mission set to play.");
+            return false;
+        }
         var popups = PopupController.Current!;
         var menu = ServiceLocator.Instance.Resolve<IMenuPopups>();
-        var record = Record(restaurantName, levelNumber);
         var livesBar = SceneObject.CreateUI("LevelStartBar");
         var canvas = livesBar.AddComponent<Simmerly.Engine.UI.Canvas>();
         canvas.SortingLayerName = Simmerly.Engine.UI.Canvas.UILayer;
         LivesController.Build(livesBar, new System.Numerics.Vector2(0f, -850f));
         var started = false;
-        var state = Enum.TryParse<EStateLevel>(record?.state, false, out var s) ? s : EStateLevel.Easy;
         popups.ShowStartLevel(levelNumber, menu, "start_level_title_text", new object[] { levelNumber }, "start_level_goals_text", new object[] { "Goals" },
-            handle.restaurant, state, state, handle.MissionTier1, handle.MissionTier2, handle.MissionTier3, null,
+            kind, choice.StateLevel, choice.TicketState, choice.Tier1, choice.Tier2, choice.Tier3, null,
             () =>
             {
                 if (started) return;
@@ -291,13 +292,16 @@ public static class LevelLoader
                     return;
                 }
                 started = true;
+                SceneObject.Destroy(livesBar);
                 if (menu.StartLevel is { IsAlive: true } popup) popup.Close(() => LoadScenes(engine, restaurantName));
                 else LoadScenes(engine, restaurantName);
             },
             () =>
             {
+                popups.ReleaseStack();
+                SceneObject.Destroy(livesBar);
                 // Closed without playing: back on the menu (the level command opens the popup without one).
-                if (engine.Scenes.ActiveSceneName != Cooking.Menu.InterimMenuScene.SceneName) Flow.DoSelectionCountry();
+                if (engine.Scenes.ActiveSceneName != Cooking.Menu.MenuScene.SceneName) Flow.DoSelectionCountry();
             });
         return true;
     }

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Simmerly.Engine;
+using Simmerly.Engine.UI;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
+
+namespace Cooking.Menu;
+
+/// <summary>The "menu" scene: the counters across the top and the current country's level road below them.</summary>
+public static class MenuScene
+{
+    public const string SceneName = "menu";
+    public const float ScreenWidth = 1080f, ScreenHeight = 1920f;
+    public const float CountersY = 860f;
+    public const float RoadTop = 780f;
+    public const float FreeRewardSize = 130f;
+    public static readonly Vector2 freeRewardPosition = new(450f, CountersY - 160f);
+
+    /// <summary>What the next build of the menu does besides showing itself.</summary>
+    public sealed class Request
+    {
+        public bool openStartPopup;
+    }
+
+    /// <summary>Registers the menu as "menu" unless a menu is registered; true when it did.</summary>
+    public static bool RegisterIfAbsent(EngineContext engine)
+    {
+        if (engine.Scenes.IsRegistered(SceneName)) return false;
+        engine.Scenes.Register(SceneName, _ => Build(engine));
+        return true;
+    }
+
+    /// <summary>Loads the menu; with <paramref name="openStartPopup"/> it opens the current level's start popup once shown.</summary>
+    public static void Load(EngineContext engine, bool openStartPopup = false)
+    {
+        Prepare(engine, openStartPopup);
+        engine.Scenes.LoadAsync(SceneName);
+    }
+
+    /// <summary>Registers the menu when absent and sets what its next build does, for a load that someone else starts.</summary>
+    public static void Prepare(EngineContext engine, bool openStartPopup)
+    {
+        RegisterIfAbsent(engine);
+        engine.GetOrAdd(_ => new Request()).openStartPopup = openStartPopup;
+    }
+
+    /// <summary>Builds the menu's objects; the road follows once the country data is there. Returns its controller.</summary>
+    public static RealMenuController Build(EngineContext engine)
+    {
+        engine.MakeCurrent();
+        var root = SceneObject.CreateUI("MainMenu");
+        root.RectTransform!.SizeDelta = new Vector2(ScreenWidth, ScreenHeight);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingLayerName = Canvas.UILayer;
+        canvas.SortingOrder = -2;
+        var sky = Picture(root, "Sky", "bg/gradient_sky", Vector2.Zero, Vector2.Zero);
+        sky.Owner.RectTransform!.Stretch();
+        var roadLayer = Node(root, "RoadLayer", Vector2.Zero, new Vector2(ScreenWidth, ScreenHeight));
+        var top = Picture(root, "TopBar", "ui/panel", new Vector2(0f, CountersY), new Vector2(ScreenWidth + 40f, 170f), true);
+        top.Color = new Simmerly.Engine.Rendering.Color32(255, 246, 228, 235);
+        var menu = root.AddComponent<RealMenuController>();
+        menu.mainMenuCanvasScaler = roadLayer;
+        menu.userInfo = UserInfoUi.Build(root, CountersY);
+        var fly = Node(root, "FlyIn", new Vector2(0f, 0f), new Vector2(ScreenWidth, ScreenHeight));
+        menu.menuCreatCoinGemHandle = fly.AddComponent<MenuCreatCoinGemHandle>();
+        menu.menuCreatCoinGemHandle.menu = menu;
+        var vip = Picture(root, "Vip", "ui/badge", new Vector2(-470f, CountersY - 120f), new Vector2(90f, 90f));
+        Label(vip.Owner, "Label", Text("shop_subscription_title"), Vector2.Zero, new Vector2(90f, 60f), 34f, Simmerly.Engine.Rendering.Color32.white, whiteOnOrange);
+        vip.Owner.SetActive(false);
+        menu.vipIcon = vip.Owner;
+        var free = RoundButton<Button>(root, "FreeReward", "blue", "icon/diamond", freeRewardPosition, FreeRewardSize);
+        free.Clicked += menu.OnFreRewardClick;
+        free.Owner.SetActive(false);
+        menu.freeReward = free.Owner;
+        menu.buildRoad = MenuRoadBuilder.Build;
+        var request = engine.GetOrAdd(_ => new Request());
+        menu.openStartPopup = request.openStartPopup;
+        request.openStartPopup = false;
+        return menu;
+    }
+}

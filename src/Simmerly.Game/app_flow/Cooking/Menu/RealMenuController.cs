@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Numerics;
+using Cooking.Controller;
+using Cooking.GameData;
+using Simmerly.Game.Startup;
+using Cooking.UI;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.UI;
+
+namespace Cooking.Menu;
+
+#pragma warning disable IDE1006 // members keep the names the road, popups and tutorials read
+
+/// <summary>
+/// The controller of the "menu" scene: it resets the popups, plays the menu music, builds the current country's
+/// road once the country data is there, flies in a finished level's winnings once the loading screen is gone and
+/// then runs the post-level sequence, and keeps the VIP mark fresh.
+/// </summary>
+public sealed partial class RealMenuController : Component
+{
+    public const float VipCheckSeconds = 5f;
+
+    /// <summary>The popups this menu screen keeps for reuse.</summary>
+    public readonly MenuPopupCache popups = new();
+
+    public LevelButtonContainer? CountryMenu;
+    public ScrollRect? RoadScrollViewLayout;
+    public MenuCreatCoinGemHandle menuCreatCoinGemHandle = null!;
+    public UserInfoUi userInfo = null!;
+    public SceneObject? vipIcon;
+    public SceneObject mainMenuCanvasScaler = null!;
+
+    /// <summary>Builds the road under the menu canvas from the country's restaurants; set by the scene.</summary>
+    public Func<RealMenuController, RestaurantData[], LevelButtonContainer>? buildRoad;
+
+    /// <summary>Opens the current level's start popup once the road is up (a new player's first visit).</summary>
+    public bool openStartPopup;
+
+    /// <summary>Repeating VIP checks running: one at most, however often the check is asked for.</summary>
+    public int VipSchedules { get; private set; }
+
+    /// <summary>The menu of the engine's running scene, or null.</summary>
+    public static RealMenuController? Find(EngineContext engine) =>
+        ServiceLocator.Instance.TryResolve<RealMenuController>(out var menu) && menu is { IsAlive: true } && menu.Engine == engine ? menu : null;
+
+    protected override void Awake()
+    {
+        // The counters read the player as they come up.
+        if (MainPlayerData.currentPlayer is null) Cooking.Scenes.LevelLoader.LoadSavedPlayer();
+        // The road's taps need the popups, lives and boosters services (a menu shown straight from the command line has none yet).
+        Cooking.Scenes.LevelLoader.EnsureServices(Engine);
+        PopupController.Current?.ResetPopup();
+        BackButtonController.Ensure(Engine);
+        ServiceLocator.Instance.Register(this);
+        ServiceLocator.Instance.Register<IMenuPopups>(popups);
+        MenuMusic.Start(Engine.FindFirst<TesselModule.Sound.SoundManager>());
+    }
+
+    protected override void Start()
+    {
+        this.StartRoutine(LoadCountryMenu());
+        this.StartRoutine(RepeatFreeRewardCheck());
+        CheckVip();
+    }
+
+    protected override void OnDestroy()
+    {
+        var registry = ServiceLocator.Instance;
+        if (registry.TryResolve<RealMenuController>(out var me) && ReferenceEquals(me, this)) registry.Remove<RealMenuController>();
+        if (registry.TryResolve<IMenuPopups>(out var kept) && ReferenceEquals(kept, popups)) registry.Remove<IMenuPopups>();
+    }
+
+    /// <summary>The current country's restaurants: the menu data service's when loaded, else the packed data.</summary>
+    public static RestaurantData[] CountryRestaurants(EngineContext engine)
+    {
+        if (MenuController.Find() is { isLoaded: true, restaurantDatas: { Length: > 0 } loaded }) return loaded;
+        return engine.GetOrAdd(_ => new PackedCountry()).Of(UserDatabaseController.UserAssetCurrentCountry);
+    }
+
+    private IEnumerator LoadCountryMenu()
+    {
+        if (MainPlayerData.currentPlayer is null) Cooking.Scenes.LevelLoader.LoadSavedPlayer();
+        while (MenuController.Find() is { isLoaded: false, loadFailed: false }) yield return null;
+        yield return null;
+        yield return null;
+        if (MainPlayerData.currentPlayer is null)
+        {
+            Log.Warning("The menu has no player to show.");
+            yield break;
+        }
+        CountryMenu = buildRoad?.Invoke(this, CountryRestaurants(Engine));
+        GetFacebookLoginReward();
+        var flow = Cooking.Scenes.LevelLoader.Flow;
+        while (flow.IsLoadingScreenShown) yield return null;
+        menuCreatCoinGemHandle.Init();
+        if (openStartPopup) this.StartRoutine(OpenCurrentLevel());
+    }
+
+    private IEnumerator OpenCurrentLevel()
+    {
+        while (CountryMenu is not { IsReady: true }) yield return null;
+        var button = CountryMenu.ButtonOf(Math.Max(1, UserDatabaseController.UserAssetCurrentMapLevel)) ?? CountryMenu.ButtonOf(CountryMenu.GetNextLevelToAutoPopup());
+        button?.ButtonCall();
+    }
+
+    /// <summary>Pays the social-login reward once: 25 diamonds and 200 coins fly in.</summary>
+    public void GetFacebookLoginReward()
+    {
+        const string key = "get_reward_by_facebook";
+        if (Util.Preferences.GetInt(key, 0) != 1) return;
+        Util.Preferences.SetInt(key, 2);
+        menuCreatCoinGemHandle.CreateRewardMove(25, 200);
+    }
+
+    /// <summary>Starts the repeating VIP check; a later call keeps the one schedule.</summary>
+    public void CheckVip()
+    {
+        InvokeCheckVip();
+        if (VipSchedules > 0) return;
+        VipSchedules++;
+        this.StartRoutine(RepeatVipCheck());
+    }
+
+    private IEnumerator RepeatVipCheck()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(VipCheckSeconds);
+            InvokeCheckVip();
+        }
+    }
+
+    public void InvokeCheckVip() => vipIcon?.SetActive(GlobalFunction.IsVipSubscription());
+
+    /// <summary>Opens the upgrade screen of a restaurant.</summary>
+    public void ShowUpgrade(ERestaurant restaurant)
+    {
+        var data = CountryRestaurants(Engine).FirstOrDefault(r => r.type == restaurant.ToString());
+        if (data is null || PopupController.Current is not { } p) return;
+        p.ShowUpgrade(restaurant, data.foodData.ToList(), data.machineData.ToList(), null, p.ReleaseStack);
+    }
+
+    /// <summary>Stores the road's scroll position, so the menu reopens at the same place.</summary>
+    public void SaveScrollPosition()
+    {
+        if (RoadScrollViewLayout is null) return;
+        UserDatabaseController.UpDateScrollCurrentPositionX(RoadScrollViewLayout.NormalizedPosition.X);
+    }
+
+    /// <summary>Brings a road button to the middle of the screen over <paramref name="time"/> seconds.</summary>
+    public void MoveCameraWhenObjectOnRoad(MapLevelHandle button, float time) => this.StartRoutine(MoveScrollTo(button, time));
+
+    private IEnumerator MoveScrollTo(MapLevelHandle button, float time)
+    {
+        yield return null;
+        if (RoadScrollViewLayout?.Content is not { } content) yield break;
+        var from = RoadScrollViewLayout.HorizontalNormalizedPosition;
+        var to = NormalizedPositionOf(button, content.SizeDelta.X);
+        var elapsed = 0f;
+        while (elapsed < time)
+        {
+            elapsed += Engine.Time.DeltaTime;
+            RoadScrollViewLayout.HorizontalNormalizedPosition = from + (to - from) * Math.Min(1f, elapsed / time);
+            yield return null;
+        }
+        RoadScrollViewLayout.HorizontalNormalizedPosition = to;
+    }
+
+    /// <summary>The road's scroll position that brings a button to the middle of the screen (0 within the first half screen).</summary>
+    public static float NormalizedPositionOf(MapLevelHandle button, float contentWidth)
+    {
+        var fromLeft = button.Owner.Parent!.RectTransform!.AnchoredPosition.X + contentWidth / 2f;
+        var range = contentWidth - MenuScene.ScreenWidth;
+        return range <= 0f ? 0f : Math.Clamp((fromLeft - MenuScene.ScreenWidth / 2f) / range, 0f, 1f);
+    }
+}
