@@ -19,6 +19,7 @@ namespace Simmerly.Game.Tests.AppFlow;
 /// The cloud side of the real start-up on a headless host: data folders as devices, one cloud folder between
 /// them, the stamp read with the cloud reachable, failing or silent, and the one-time migration of older saves.
 /// </summary>
+[Collection(Simmerly.Game.Tests.AppFlow.RealTimeStartupCollection.Name)]
 public sealed class CloudStartupTests : IDisposable
 {
     private const string DeviceA = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";

@@ -20,6 +20,7 @@ using DB = Cooking.UserData.UserDatabaseController;
 namespace Simmerly.Game.Tests.AppFlow;
 
 /// <summary>The real start-up on a headless host: game services on a temp data folder, splash, title, Play.</summary>
+[Collection(Simmerly.Game.Tests.AppFlow.RealTimeStartupCollection.Name)]
 public sealed class StartupFlowTests : IDisposable
 {
     private const string CloudUser = "cloudUser1";

@@ -10,7 +10,7 @@ public sealed class PostLevelSequenceTests : MenuTest, IDisposable
     private readonly List<string> calls = new();
     private Action? heldOffers;
 
-    private sealed class Offers(PostLevelSequenceTests test) : ISpecialOffers
+    private sealed class Offers(PostLevelSequenceTests test) : IOfferSchedule
     {
         public void Initialized(Action callback)
         {
@@ -30,13 +30,13 @@ public sealed class PostLevelSequenceTests : MenuTest, IDisposable
 
     public PostLevelSequenceTests()
     {
-        ServiceLocator.Instance.Register<ISpecialOffers>(new Offers(this));
+        ServiceLocator.Instance.Register<IOfferSchedule>(new Offers(this));
         ServiceLocator.Instance.Register<IWinTutorials>(new Tutorials(this));
     }
 
     public new void Dispose()
     {
-        ServiceLocator.Instance.Remove<ISpecialOffers>();
+        ServiceLocator.Instance.Remove<IOfferSchedule>();
         ServiceLocator.Instance.Remove<IWinTutorials>();
         base.Dispose();
     }

@@ -6,10 +6,10 @@ namespace Simmerly.Game.Tests.Menu;
 
 public sealed class RoadRulesTests : MenuTest
 {
-    private static (int, int, string, bool)[] Records(string spec) =>
-        spec.Length == 0
+    private static (int, int, string, bool)[] Records(string table) =>
+        table.Length == 0
             ? []
-            : spec.Split(' ').Select(r => r.Split(':')).Select(p => (int.Parse(p[0]), int.Parse(p[1]), p[2], p.Length > 3)).ToArray();
+            : table.Split(' ').Select(r => r.Split(':')).Select(p => (int.Parse(p[0]), int.Parse(p[1]), p[2], p.Length > 3)).ToArray();
 
     // records "id:star:state[:shift]", reached level, searched level, expected target
     [Theory]

@@ -8,6 +8,7 @@ using Simmerly.Platform.Cloud;
 namespace Simmerly.Game.Tests.PlayerData;
 
 /// <summary>The cloud half of the save cycle over the HTTP client against a loopback server with injected faults.</summary>
+[Collection(Simmerly.Game.Tests.AppFlow.RealTimeStartupCollection.Name)]
 public sealed class LoopbackCloudTests : PlayerStateTest
 {
     private const float Frame = 0.05f;

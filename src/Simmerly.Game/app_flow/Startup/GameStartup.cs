@@ -128,7 +128,7 @@ public static class GameStartup
         return Directory.Exists(folder) ? folder : null;
     }
 
-    /// <summary>The switches of <paramref name="options"/> that choose the platform stand-ins.</summary>
+    /// <summary>The switches of <paramref name="options"/> that choose the local platform services.</summary>
     public static LaunchFlags FlagsOf(LaunchOptions options) => new(options.SimulatedAds, options.TestStore, options.Developer) { cloudFolder = options.CloudDir };
 
     /// <summary>Starts every service; each failure is logged and the others still start.</summary>

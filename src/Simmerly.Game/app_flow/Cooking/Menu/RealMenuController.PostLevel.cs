@@ -34,7 +34,7 @@ public sealed partial class RealMenuController
         {
             if (IsAlive) this.StartRoutine(AfterOffers(isBonusLevel));
         };
-        if (Cooking.UI.Registry.Find<ISpecialOffers>() is { } offers) offers.Initialized(next);
+        if (Cooking.UI.Registry.Find<IOfferSchedule>() is { } offers) offers.Initialized(next);
         else next();
     }
 
