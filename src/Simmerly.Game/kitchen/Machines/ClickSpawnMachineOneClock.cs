@@ -68,12 +68,7 @@ public class ClickSpawnMachineOneClock : ClickSpawnMachine
         GreenClock(batch.GetRemainTime());
     }
 
-    public void GreenClock(float remaining)
-    {
-        if (imageGreenClock is null) return;
-        var time = Step.timeCook;
-        imageGreenClock.FillAmount = time <= 0 ? 1f : 1f - Math.Max(0f, remaining) / time;
-    }
+    public void GreenClock(float remaining) => StationClock.Fill(imageGreenClock, remaining, Step.timeCook);
 
     /// <summary>The batch is done: one food on each empty usable tray, as many as fit.</summary>
     public virtual void SpawnComplete()
@@ -96,11 +91,7 @@ public class ClickSpawnMachineOneClock : ClickSpawnMachine
         for (var i = 0; i < count; i++) foods.SpawnFood(foodType, this, true);
     }
 
-    private void ShowClock(bool show)
-    {
-        var holder = imageGreenClock?.Owner.Parent;
-        if (holder is not null && holder.ActiveSelf != show) holder.SetActive(show);
-    }
+    private void ShowClock(bool show) => StationClock.Show(imageGreenClock, show);
 
     protected override void OnDestroy()
     {
