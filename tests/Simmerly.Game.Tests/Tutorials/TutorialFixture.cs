@@ -66,8 +66,11 @@ public abstract class TutorialTest : RealLevelTest
     protected sealed class Switches : IRemoteValues
     {
         public readonly Dictionary<string, bool> set = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, object> defaults = Cooking.Controller.RemoteDefaults.Build("1.0.0", false, string.Empty).ToDictionary(p => p.Key, p => p.Value);
         public bool IsDataFetch => true;
-        public string GetString(string key) => string.Empty;
+
+        // Everything but the switches keeps the game's built-in values.
+        public string GetString(string key) => defaults.TryGetValue(key, out var v) ? Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty : string.Empty;
 
         public bool GetBool(string key) => set.TryGetValue(key, out var on)
             ? on

@@ -244,8 +244,9 @@ public sealed partial class TutorialController
             callback();
             return;
         }
-        StartTutorial(key, AddressPrefix + key);
+        // Stored first, so a step that cannot show still lets the level end.
         _callback = callback;
+        StartTutorial(key, AddressPrefix + key);
     }
 
     /// <summary>A broken sub-goal: the level's continuation at once, then the second-chance lesson when the player holds one.</summary>
