@@ -106,24 +106,8 @@ public static class DonutTruckScene
     {
         engine.MakeCurrent();
         engine.UseUI();
-        var root = SceneObject.CreateUI("DonutTruck");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingLayerName = Canvas.DefaultLayer;
-        RestaurantReveal.Attach(root);
-
-        UiBuilder.Picture(root, "Street", "kitchen/street", new Vector2(0, 480), new Vector2(1080, 960));
-        UiBuilder.Picture(root, "Floor", "kitchen/kitchen_floor", new Vector2(0, -480), new Vector2(1080, 960));
-        UiBuilder.Picture(root, "Truck", "kitchen/truck", new Vector2(0, 560), new Vector2(760, 590));
-
-        var customers = UiBuilder.Node(root, "Customers", new Vector2(0, 0), new Vector2(1080, 1000));
-        UiBuilder.Picture(root, "Counter", "kitchen/counter", new Vector2(0, 40), new Vector2(1080, 240));
-        var kitchen = UiBuilder.Node(root, "Kitchen", Vector2.Zero, new Vector2(1080, 1920));
-        var payment = UiBuilder.Node(root, "Payment", Vector2.Zero, new Vector2(1080, 1920));
-
-        var foods = UiBuilder.Node(kitchen, "Foods", new Vector2(0, 2000), new Vector2(10, 10));
-        var foodController = foods.AddComponent<FoodController>();
-        foodController.foodContainer = foods;
-        foodController.foods.AddRange(FoodTemplates);
+        var root = Frame(SceneName, "kitchen/street", "kitchen/kitchen_floor", "kitchen/truck", "kitchen/counter", out var customers, out var kitchen, out var payment);
+        var foodController = Foods(kitchen, FoodTemplates);
 
         var machineRegistry = UiBuilder.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
 
@@ -186,18 +170,7 @@ public static class DonutTruckScene
             shake.listTray.Add(t);
         }
 
-        // Recycle bin.
-        var binNode = UiBuilder.Node(kitchen, "RecycleBin", new Vector2(-100, -745), new Vector2(150, 210));
-        UiBuilder.Picture(binNode, "image", "station/recycle_bin", new Vector2(0, -10), new Vector2(150, 170));
-        var lid = UiBuilder.Picture(binNode, "lid", "station/recycle_lid", new Vector2(0, 78), new Vector2(160, 44));
-        var bin = binNode.AddComponent<RecycleBinMachine>();
-        bin.machineType = EMachine.RecycleBin;
-        bin.lid = lid.Owner;
-        var binTray = TrayNode(binNode, "BinTray", Vector2.Zero, new Vector2(150, 200), null);
-        var binT = binTray.AddComponent<TrayRecycle>();
-        binT.foodContainer = binTray;
-        binT.audioTrash = new AudioStructSe(SoundNameSe.FoodTrash);
-        bin.listTray.Add(binT);
+        var bin = RecycleBin(kitchen, new Vector2(-100, -745));
 
         machineRegistry.machines.AddRange(new Machine[] { fryer, boxMachine, shake, bin });
 
@@ -210,7 +183,73 @@ public static class DonutTruckScene
         var sprinkles = Source(kitchen, "SprinklesSource", new Vector2(-120, -885), "source/sprinkles_bowl", EFood.Sprinkles, EMachine.DonutBox, false);
         sources.spawnFoods = new[] { dough, icing, strawberry, almond, sprinkles };
 
-        // Customers.
+        var spawner = Counter(engine, customers, payment, OrderTemplates);
+
+        // The pause decoration of this restaurant (the pause popup shows it).
+        var deco = UiBuilder.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
+        UiBuilder.Picture(deco, "donut", "order/chocolate_donut", Vector2.Zero, new Vector2(160, 160));
+
+        if (level is not null)
+        {
+            level.BindKitchen(new KitchenParts { Customers = spawner, Machines = machineRegistry, Foods = foodController, Sources = sources });
+            level.HandTo(root);
+        }
+        return root;
+    }
+
+    /// <summary>
+    /// The restaurant's frame, back to front: the street, the floor and the truck, the customers' layer, the counter,
+    /// the kitchen's layer and the payment layer above it.
+    /// </summary>
+    internal static SceneObject Frame(string name, string street, string floor, string truck, string counter, out SceneObject customers, out SceneObject kitchen, out SceneObject payment)
+    {
+        var root = SceneObject.CreateUI(name);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingLayerName = Canvas.DefaultLayer;
+        RestaurantReveal.Attach(root);
+
+        UiBuilder.Picture(root, "Street", street, new Vector2(0, 480), new Vector2(1080, 960));
+        UiBuilder.Picture(root, "Floor", floor, new Vector2(0, -480), new Vector2(1080, 960));
+        UiBuilder.Picture(root, "Truck", truck, new Vector2(0, 560), new Vector2(760, 590));
+
+        customers = UiBuilder.Node(root, "Customers", new Vector2(0, 0), new Vector2(1080, 1000));
+        UiBuilder.Picture(root, "Counter", counter, new Vector2(0, 40), new Vector2(1080, 240));
+        kitchen = UiBuilder.Node(root, "Kitchen", Vector2.Zero, new Vector2(1080, 1920));
+        payment = UiBuilder.Node(root, "Payment", Vector2.Zero, new Vector2(1080, 1920));
+        return root;
+    }
+
+    /// <summary>The food spawner of the kitchen, with the restaurant's templates.</summary>
+    internal static FoodController Foods(SceneObject kitchen, IEnumerable<FoodTemplate> templates)
+    {
+        var foods = UiBuilder.Node(kitchen, "Foods", new Vector2(0, 2000), new Vector2(10, 10));
+        var foodController = foods.AddComponent<FoodController>();
+        foodController.foodContainer = foods;
+        foodController.foods.AddRange(templates);
+        return foodController;
+    }
+
+    /// <summary>The recycle bin with its lid and its one tray, at <paramref name="position"/> in the kitchen.</summary>
+    internal static RecycleBinMachine RecycleBin(SceneObject kitchen, Vector2 position)
+    {
+        var binNode = UiBuilder.Node(kitchen, "RecycleBin", position, new Vector2(150, 210));
+        UiBuilder.Picture(binNode, "image", "station/recycle_bin", new Vector2(0, -10), new Vector2(150, 170));
+        var lid = UiBuilder.Picture(binNode, "lid", "station/recycle_lid", new Vector2(0, 78), new Vector2(160, 44));
+        var bin = binNode.AddComponent<RecycleBinMachine>();
+        bin.machineType = EMachine.RecycleBin;
+        bin.lid = lid.Owner;
+        var binTray = TrayNode(binNode, "BinTray", Vector2.Zero, new Vector2(150, 200), null);
+        var binT = binTray.AddComponent<TrayRecycle>();
+        binT.foodContainer = binTray;
+        binT.audioTrash = new AudioStructSe(SoundNameSe.FoodTrash);
+        bin.listTray.Add(binT);
+
+        return bin;
+    }
+
+    /// <summary>The customer spawner over the four stands, with the order pictures, coins, tips and icons every restaurant shares.</summary>
+    internal static CustomerController Counter(EngineContext engine, SceneObject customers, SceneObject payment, IReadOnlyDictionary<int, PoolTemplate> orders)
+    {
         var spawner = customers.AddComponent<CustomerController>();
         spawner.customerContainer = customers;
         spawner.paymentContainer = payment;
@@ -222,7 +261,7 @@ public static class DonutTruckScene
         for (var i = 0; i < 4; i++)
             spawner.lollipopBottlePosition[i] = UiBuilder.Node(customers, "Lollipop" + (i + 1), standMarkers[i] + new Vector2(0, -150), new Vector2(10, 10));
         spawner.customerModel = new PoolTemplate("Customer", p => MakeCustomer(engine, p));
-        foreach (var (id, template) in OrderTemplates) spawner.foodCustomerOrders[id] = template;
+        foreach (var (id, template) in orders) spawner.foodCustomerOrders[id] = template;
         spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
         spawner.profitObject = coinDrop;
         spawner.tipObject = new PoolTemplate("Tip", p =>
@@ -236,16 +275,7 @@ public static class DonutTruckScene
         });
         spawner.wallX = 760;
 
-        // The pause decoration of this restaurant (the pause popup shows it).
-        var deco = UiBuilder.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
-        UiBuilder.Picture(deco, "donut", "order/chocolate_donut", Vector2.Zero, new Vector2(160, 160));
-
-        if (level is not null)
-        {
-            level.BindKitchen(new KitchenParts { Customers = spawner, Machines = machineRegistry, Foods = foodController, Sources = sources });
-            level.HandTo(root);
-        }
-        return root;
+        return spawner;
     }
 
     private static ClipLibrary? smokeClips;
@@ -274,7 +304,7 @@ public static class DonutTruckScene
         return lib;
     }
 
-    private static SmokeEffectController Smoke(SceneObject tray)
+    internal static SmokeEffectController Smoke(SceneObject tray)
     {
         var node = UiBuilder.Node(tray, "Smoke", new Vector2(0, 70), new Vector2(150, 110));
         var puff = UiBuilder.Picture(node, "puff", "ui/glow", Vector2.Zero, new Vector2(150, 110));
@@ -286,7 +316,7 @@ public static class DonutTruckScene
         return node.AddComponent<SmokeEffectController>();
     }
 
-    private static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
+    internal static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
     {
         var tray = UiBuilder.Node(parent, name, position, size);
         var hit = tray.AddComponent<Image>();
@@ -297,7 +327,7 @@ public static class DonutTruckScene
     }
 
     /// <summary>The holder a tray's food sits in: it pulses when a food lands on the tray.</summary>
-    private static SceneObject FoodHolder(SceneObject tray)
+    internal static SceneObject FoodHolder(SceneObject tray)
     {
         var holder = UiBuilder.Node(tray, "Food", Vector2.Zero, tray.RectTransform!.SizeDelta);
         var animator = holder.AddComponent<ClipAnimator>();
@@ -321,7 +351,7 @@ public static class DonutTruckScene
         return lib;
     }
 
-    private static SpawnFoodMachine Source(SceneObject parent, string name, Vector2 position, string key, EFood food, EMachine to, bool toTray)
+    internal static SpawnFoodMachine Source(SceneObject parent, string name, Vector2 position, string key, EFood food, EMachine to, bool toTray)
     {
         var image = UiBuilder.Picture(parent, name, key, position, new Vector2(160, 120), raycast: true);
         var source = image.Owner.AddComponent<SpawnFoodMachine>();
@@ -343,7 +373,7 @@ public static class DonutTruckScene
         return o;
     });
 
-    private static PoolTemplate OrderPicture(string name, string key, Vector2 size) => new(name, p =>
+    internal static PoolTemplate OrderPicture(string name, string key, Vector2 size) => new(name, p =>
     {
         var o = SceneObject.CreateUI(name, p);
         o.SetActive(false);
@@ -402,7 +432,7 @@ public static class DonutTruckScene
         return o;
     });
 
-    private static SceneObject FoodNode(SceneObject parent, string name, Vector2 size, out Image image)
+    internal static SceneObject FoodNode(SceneObject parent, string name, Vector2 size, out Image image)
     {
         var o = SceneObject.CreateUI(name, parent);
         o.SetActive(false);
@@ -541,7 +571,7 @@ public static class DonutTruckScene
         return lib;
     }
 
-    private static SceneObject MakeCustomer(EngineContext engine, SceneObject? parent)
+    internal static SceneObject MakeCustomer(EngineContext engine, SceneObject? parent)
     {
         var o = parent is null ? SceneObject.CreateUI("Customer") : SceneObject.CreateUI("Customer", parent);
         o.SetActive(false);
