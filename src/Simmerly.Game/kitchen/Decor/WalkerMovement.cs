@@ -1,17 +1,13 @@
-using System.Collections;
 using System.Numerics;
-using Cooking.GameData;
-using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Animation;
-using Simmerly.Engine.Async;
 using Simmerly.Engine.Tweening;
 
 namespace Simmerly.Game.Kitchen.Decor;
 
 /// <summary>
 /// A passer-by that walks between two places for as long as its scene lives: from <see cref="start"/> to
-/// <see cref="end"/> and back, each leg a local move of <see cref="timeMove"/> seconds. What it does on
+/// <see cref="end"/> and back, each leg an eased local move of <see cref="timeMove"/> seconds. What it does on
 /// arriving at either end (stop and wait, turn round, jump back) is the kind's own. Decor takes no input and
 /// keeps walking while a level is paused.
 /// </summary>
@@ -26,8 +22,6 @@ public abstract class WalkerMovement : Component
     public EEase ease;
 
 #pragma warning disable IDE1006
-    public Sequence? _moveLeft;
-    public Sequence? _moveRight;
     public ClipAnimator? _skeleton;
 #pragma warning restore IDE1006
 
@@ -68,24 +62,58 @@ public abstract class WalkerMovement : Component
         WalkTo(true);
     }
 
-    private Action? arrivedAtEnd, arrivedAtStart;
+    private bool walking;
+    private bool towardEnd;
+    private float elapsed;
+    private float waitLeft;
+    private Vector2 from;
 
-    private void WalkTo(bool towardEnd)
+    /// <summary>True while the walker stands at an end before walking on.</summary>
+    public bool IsWaiting => !walking && waitLeft > 0f;
+
+    private void WalkTo(bool toEnd)
     {
+        towardEnd = toEnd;
+        var p = Transform.LocalPosition;
+        from = new Vector2(p.X, p.Y);
+        elapsed = 0f;
+        walking = true;
+    }
+
+    /// <summary>
+    /// Each leg is eased from where the walker stands to the far end and each stop counts down on the frame clock,
+    /// here rather than in tweens, so that a walk that never ends allocates nothing as it goes.
+    /// </summary>
+    protected override void Update()
+    {
+        var dt = Engine.Time.DeltaTime;
+        if (!walking)
+        {
+            if (waitLeft <= 0f) return;
+            waitLeft -= dt;
+            if (waitLeft > 0f) return;
+            Show(animationMove);
+            Mirror();
+            WalkTo(!towardEnd);
+            return;
+        }
+        elapsed += dt;
+        var t = timeMove <= 0f ? 1f : Math.Min(1f, elapsed / timeMove);
         var target = towardEnd ? end : start;
-        var move = Transform.CreateSequence(new Vector3(target, 0f), timeMove, 2, 0.5f, 1, ease, ESequenceType.LocalMove);
-        move.OnComplete(towardEnd ? arrivedAtEnd ??= () => Arrive(true) : arrivedAtStart ??= () => Arrive(false)).SetLink(Owner).Play();
-        if (towardEnd) _moveRight = move;
-        else _moveLeft = move;
+        var at = Vector2.Lerp(from, target, Easing.Evaluate(ease, t));
+        Transform.LocalPosition = new Vector3(at, 0f);
+        if (t >= 1f) Arrive(towardEnd);
     }
 
     private void Arrive(bool atEnd)
     {
+        walking = false;
         Legs++;
         switch (atEnd ? AtEnd : AtStart)
         {
             case EArrival.StopThenMirror:
-                this.StartRoutine(StopAndTurn(!atEnd));
+                Show(animationWhenStop);
+                waitLeft = Math.Max(timeStop, 1e-4f);
                 break;
             case EArrival.Mirror:
                 Mirror();
@@ -99,15 +127,6 @@ public abstract class WalkerMovement : Component
                 WalkTo(true);
                 break;
         }
-    }
-
-    private IEnumerator StopAndTurn(bool towardEnd)
-    {
-        Show(animationWhenStop);
-        yield return Wait.Seconds(timeStop);
-        Show(animationMove);
-        Mirror();
-        WalkTo(towardEnd);
     }
 
     private void Show(string? animation)
