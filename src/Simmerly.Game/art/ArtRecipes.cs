@@ -61,6 +61,7 @@ public sealed class ArtRecipes
         BoosterArt.Register(r);
         Kitchen.KitchenArt.Register(r);
         Kitchen.BurgerTruckArt.Register(r);
+        TutorialArt.Register(r);
         return r;
     }
 

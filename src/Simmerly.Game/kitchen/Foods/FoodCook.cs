@@ -19,11 +19,10 @@ public class FoodCook : Corvane.Cooking.Core.Food.FoodBase, ICook
     public Image? objectImageBurning;
     public int mixOrder;
 
-    private bool listening;
-    private Action<Message>? onCooked, onBurning, onBurned;
-    private BurningOverlay? burningOverlay;
+    private CookCycle? cycle;
 
-    private BurningOverlay Overlay => burningOverlay ??= new BurningOverlay(this);
+    private CookCycle Cycle => cycle ??= new CookCycle(this,
+        (KitchenMessages.Cooked, Cooked), (KitchenMessages.Burning, ChangeStateBurn), (KitchenMessages.Burned, Burned));
 
     public virtual EFoodState State { get => state; set => state = value; }
     public virtual List<string> ListImageCooked { get => listImageCooked; set => listImageCooked = value; }
@@ -33,62 +32,36 @@ public class FoodCook : Corvane.Cooking.Core.Food.FoodBase, ICook
     public virtual int MixOrder { get => mixOrder; set => mixOrder = value; }
 
     /// <summary>True while the food follows its tray's food-state messages.</summary>
-    public bool IsListening => listening;
+    public bool IsListening => Cycle.IsListening;
 
     /// <summary>True while the burning glow pulses.</summary>
-    public bool HasBurningDisplay => Overlay.IsFading;
+    public bool HasBurningDisplay => Cycle.Overlay.IsFading;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        RegisEvent();
+        Cycle.Listen();
     }
 
     protected override void OnReuse()
     {
-        Overlay.StopAndHide(objectImageBurning);
         state = EFoodState.Fresh;
         base.OnReuse();
-        RegisEvent();
+        Cycle.Restart(objectImageBurning);
     }
 
-    public virtual void RegisEvent()
-    {
-        if (listening) return;
-        listening = true;
-        var d = Engine.Messages();
-        d.AddListener(Owner, KitchenMessages.Cooked, onCooked ??= Cooked);
-        d.AddListener(Owner, KitchenMessages.Burning, onBurning ??= ChangeStateBurn);
-        d.AddListener(Owner, KitchenMessages.Burned, onBurned ??= Burned);
-    }
+    public virtual void RegisEvent() => Cycle.Listen();
 
-    public virtual void UnRegisEvent()
-    {
-        if (!listening) return;
-        listening = false;
-        var d = Engine.Messages();
-        d.RemoveListener(Owner, KitchenMessages.Cooked, onCooked!);
-        d.RemoveListener(Owner, KitchenMessages.Burning, onBurning!);
-        d.RemoveListener(Owner, KitchenMessages.Burned, onBurned!);
-    }
+    public virtual void UnRegisEvent() => Cycle.StopListening();
 
     public virtual void Cooked(Message message) => SetImage(KitchenData.Clamped(listImageCooked, Level - 1));
 
-    public virtual void ChangeStateBurn(Message message) => Overlay.Start(objectImageBurning, KitchenData.Clamped(listImageBurnning, Level - 1));
+    public virtual void ChangeStateBurn(Message message) => Cycle.Overlay.Start(objectImageBurning, KitchenData.Clamped(listImageBurnning, Level - 1));
 
-    public virtual void Burned(Message message)
-    {
-        Overlay.StopAndHide(objectImageBurning);
-        SetImage(KitchenData.Clamped(listImageBurned, Level - 1));
-        UnRegisEvent();
-    }
+    public virtual void Burned(Message message) => Cycle.Burned(objectImageBurning, KitchenData.Clamped(listImageBurned, Level - 1));
 
     /// <summary>Leaves the cook cycle: the glow stops and hides, and the food stops listening.</summary>
-    public virtual void StopCooking()
-    {
-        Overlay.StopAndHide(objectImageBurning);
-        UnRegisEvent();
-    }
+    public virtual void StopCooking() => Cycle.Stop(objectImageBurning);
 
     /// <summary>Adds the food to <paramref name="product"/> at its mix position; <paramref name="doSomething"/> is run by the move.</summary>
     public virtual void Mix(Corvane.Cooking.Core.Food.FoodBase? product, Action? doSomething)
@@ -96,24 +69,7 @@ public class FoodCook : Corvane.Cooking.Core.Food.FoodBase, ICook
         if (product is FoodProduct dish) dish.AddFood(this, mixOrder);
     }
 
-    public override void Move<T>(T target, Machine? machineDestination, Action? doSomeThing)
-    {
-        if (target is TrayContainer tray)
-        {
-            PlaceOnTray(tray, machineDestination);
-            doSomeThing?.Invoke();
-            return;
-        }
-        if (target is FoodProduct dish)
-        {
-            Mix(dish, null);
-            doSomeThing?.Invoke();
-        }
-    }
+    public override void Move<T>(T target, Machine? machineDestination, Action? doSomeThing) => PlaceOrMix(target, machineDestination, doSomeThing, Mix);
 
-    protected override void OnDestroy()
-    {
-        Overlay.Kill();
-        UnRegisEvent();
-    }
+    protected override void OnDestroy() => Cycle.Kill();
 }

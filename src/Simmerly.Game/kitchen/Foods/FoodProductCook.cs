@@ -12,13 +12,12 @@ public class FoodProductCook : FoodProduct, ICook
     public List<string> listImageBurned = new();
     public List<string> listImageBurning = new();
     public Image? objectImageBurning;
-    private bool listening;
-    private Action<Message>? onCooked, onBurning, onBurned, onDone;
+    private CookCycle? cycle;
 
     public EFoodState State { get => state; set => state = value; }
 
-    private BurningOverlay? burningOverlay;
-    private BurningOverlay Overlay => burningOverlay ??= new BurningOverlay(this);
+    private CookCycle Cycle => cycle ??= new CookCycle(this,
+        (KitchenMessages.Cooked, Cooked), (KitchenMessages.Burning, ChangeStateBurn), (KitchenMessages.Burned, Burned), (KitchenMessages.Done, Done));
 
     protected override void OnCreate()
     {
@@ -28,63 +27,34 @@ public class FoodProductCook : FoodProduct, ICook
 
     protected override void OnReuse()
     {
-        Overlay.StopAndHide(objectImageBurning);
         state = EFoodState.Fresh;
         base.OnReuse();
-        RegisEvent();
+        Cycle.Restart(objectImageBurning);
     }
 
-    public void RegisEvent()
-    {
-        if (listening) return;
-        listening = true;
-        var d = Engine.Messages();
-        d.AddListener(Owner, KitchenMessages.Cooked, onCooked ??= Cooked);
-        d.AddListener(Owner, KitchenMessages.Burning, onBurning ??= ChangeStateBurn);
-        d.AddListener(Owner, KitchenMessages.Burned, onBurned ??= Burned);
-        d.AddListener(Owner, KitchenMessages.Done, onDone ??= Done);
-    }
+    public void RegisEvent() => Cycle.Listen();
 
-    public void UnRegisEvent()
-    {
-        if (!listening) return;
-        listening = false;
-        var d = Engine.Messages();
-        d.RemoveListener(Owner, KitchenMessages.Cooked, onCooked!);
-        d.RemoveListener(Owner, KitchenMessages.Burning, onBurning!);
-        d.RemoveListener(Owner, KitchenMessages.Burned, onBurned!);
-        d.RemoveListener(Owner, KitchenMessages.Done, onDone!);
-    }
+    public void UnRegisEvent() => Cycle.StopListening();
 
-    public bool IsListening => listening;
+    public bool IsListening => Cycle.IsListening;
 
     public virtual void Cooked(Message message) => SetImage(KitchenData.Clamped(listImageCooked, Level - 1));
 
-    public virtual void ChangeStateBurn(Message message) => Overlay.Start(objectImageBurning, KitchenData.Clamped(listImageBurning, Level - 1));
+    public virtual void ChangeStateBurn(Message message) => Cycle.Overlay.Start(objectImageBurning, KitchenData.Clamped(listImageBurning, Level - 1));
 
-    public bool HasBurningDisplay => Overlay.IsFading;
+    public bool HasBurningDisplay => Cycle.Overlay.IsFading;
 
-    public virtual void Burned(Message message)
-    {
-        Overlay.StopAndHide(objectImageBurning);
-        SetImage(KitchenData.Clamped(listImageBurned, Level - 1));
-        UnRegisEvent();
-    }
+    public virtual void Burned(Message message) => Cycle.Burned(objectImageBurning, KitchenData.Clamped(listImageBurned, Level - 1));
 
     public virtual void Done(Message message)
     {
     }
 
+    /// <summary>Leaves the cycle only once the burning glow has started; a dish that never burnt keeps listening.</summary>
     public virtual void StopCooking()
     {
-        if (!Overlay.IsFading) return;
-        Overlay.StopAndHide(objectImageBurning);
-        UnRegisEvent();
+        if (Cycle.Overlay.IsFading) Cycle.Stop(objectImageBurning);
     }
 
-    protected override void OnDestroy()
-    {
-        Overlay.Kill();
-        UnRegisEvent();
-    }
+    protected override void OnDestroy() => Cycle.Kill();
 }

@@ -193,9 +193,9 @@ public static class BurgerTruckScene
     {
         engine.MakeCurrent();
         engine.UseUI();
-        var root = DonutTruckScene.Frame(SceneName, "kitchen/burger_street", "kitchen/burger_floor", "kitchen/burger_truck", "kitchen/burger_counter", out var customers, out var kitchen, out var payment);
+        var root = RestaurantKit.Frame(SceneName, "kitchen/burger_street", "kitchen/burger_floor", "kitchen/burger_truck", "kitchen/burger_counter", out var customers, out var kitchen, out var payment);
         BurgerTruckDecor.Build(root);
-        var foodController = DonutTruckScene.Foods(kitchen, FoodTemplates);
+        var foodController = RestaurantKit.Foods(kitchen, FoodTemplates);
         var machineRegistry = UiBuilder.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
 
         var cola = BuildCola(kitchen);
@@ -207,20 +207,20 @@ public static class BurgerTruckScene
             new Vector2[] { new(-285, 0), new(-95, 0), new(95, 0), new(285, 0) }, new Vector2(180, 170));
         var burgerGrill = BuildGrill(kitchen, "BurgerGrill", EMachine.BurgerFryer, EMachine.BurgerPlate, new Vector2(-300, -470), new Vector2(440, 300), griddles,
             new Vector2[] { new(-100, 62), new(100, 62), new(-100, -48), new(100, -48) }, new Vector2(170, 110), new Vector3(0, 14, 0));
-        var bin = DonutTruckScene.RecycleBin(kitchen, new Vector2(70, -700));
+        var bin = RestaurantKit.RecycleBin(kitchen, new Vector2(70, -700));
         machineRegistry.machines.AddRange(new Machine[] { cola, hotdogGrill, hotdogBoard, burgerBoard, burgerGrill, bin });
 
         var sources = UiBuilder.Node(kitchen, "Sources", Vector2.Zero, new Vector2(10, 10)).AddComponent<SpawnFoodContainer>();
-        var cheese = DonutTruckScene.Source(kitchen, "CheeseSource", new Vector2(-95, -700), "source/cheese_slices", EFood.Cheese, EMachine.BurgerPlate, false);
-        var beef = DonutTruckScene.Source(kitchen, "PattySource", new Vector2(-270, -700), "source/patty_tray", EFood.Burgers, EMachine.BurgerFryer, true);
-        var buns = DonutTruckScene.Source(kitchen, "BunSource", new Vector2(-445, -700), "source/bun_basket", EFood.BurgerBuns, EMachine.BurgerPlate, true);
-        var tomato = DonutTruckScene.Source(kitchen, "TomatoSource", new Vector2(-95, -880), "source/tomato_bowl", EFood.Tomato, EMachine.BurgerPlate, false);
-        var bread = DonutTruckScene.Source(kitchen, "HotdogSource", new Vector2(75, -880), "source/hotdog_basket", EFood.Hotdog, EMachine.HotdogPlate, true);
-        var sausage = DonutTruckScene.Source(kitchen, "SausageSource", new Vector2(245, -880), "source/sausage_tray", EFood.Sausage, EMachine.HotdogFryer, true);
-        var mustard = DonutTruckScene.Source(kitchen, "MustardSource", new Vector2(415, -880), "source/mustard_bottle", EFood.Mustard, EMachine.HotdogPlate, false);
+        var cheese = RestaurantKit.Source(kitchen, "CheeseSource", new Vector2(-95, -700), "source/cheese_slices", EFood.Cheese, EMachine.BurgerPlate, false);
+        var beef = RestaurantKit.Source(kitchen, "PattySource", new Vector2(-270, -700), "source/patty_tray", EFood.Burgers, EMachine.BurgerFryer, true);
+        var buns = RestaurantKit.Source(kitchen, "BunSource", new Vector2(-445, -700), "source/bun_basket", EFood.BurgerBuns, EMachine.BurgerPlate, true);
+        var tomato = RestaurantKit.Source(kitchen, "TomatoSource", new Vector2(-95, -880), "source/tomato_bowl", EFood.Tomato, EMachine.BurgerPlate, false);
+        var bread = RestaurantKit.Source(kitchen, "HotdogSource", new Vector2(75, -880), "source/hotdog_basket", EFood.Hotdog, EMachine.HotdogPlate, true);
+        var sausage = RestaurantKit.Source(kitchen, "SausageSource", new Vector2(245, -880), "source/sausage_tray", EFood.Sausage, EMachine.HotdogFryer, true);
+        var mustard = RestaurantKit.Source(kitchen, "MustardSource", new Vector2(415, -880), "source/mustard_bottle", EFood.Mustard, EMachine.HotdogPlate, false);
         sources.spawnFoods = new[] { cheese, beef, buns, tomato, bread, sausage, mustard };
 
-        var spawner = DonutTruckScene.Counter(engine, customers, payment, OrderTemplates);
+        var spawner = RestaurantKit.Customers(engine, customers, payment, DonutTruckScene.standMarkers, OrderTemplates);
 
         // The pause decoration of this restaurant (the pause popup shows it).
         var deco = UiBuilder.Node(root, SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
@@ -246,11 +246,11 @@ public static class BurgerTruckScene
         machine.trayImages.AddRange(plates);
         for (var i = 0; i < spots.Length; i++)
         {
-            var tray = DonutTruckScene.TrayNode(node, name + "Tray" + i, spots[i], plateSize, null);
+            var tray = RestaurantKit.TrayNode(node, name + "Tray" + i, spots[i], plateSize, null);
             var plate = UiBuilder.Picture(tray, "plate", plates[0], Vector2.Zero, plateSize);
             var t = tray.AddComponent<TrayDish>();
             t.trayImage = plate;
-            t.foodContainer = DonutTruckScene.FoodHolder(tray);
+            t.foodContainer = RestaurantKit.FoodHolder(tray);
             t.scaleValue = new Vector3(0.95f, 0.95f, 1f);
             machine.listTray.Add(t);
         }
@@ -268,13 +268,13 @@ public static class BurgerTruckScene
         machine.machineImagesLevel = looks;
         for (var i = 0; i < spots.Length; i++)
         {
-            var tray = DonutTruckScene.TrayNode(node, name + "Tray" + i, spots[i], spotSize, null);
+            var tray = RestaurantKit.TrayNode(node, name + "Tray" + i, spots[i], spotSize, null);
             var under = UiBuilder.Node(tray, "Under", Vector2.Zero, spotSize);
             var idle = UiBuilder.Picture(under, "heat", "station/grill_heat", Vector2.Zero, spotSize);
             var oil = UiBuilder.Picture(under, "oil", "station/grill_oil", Vector2.Zero, spotSize);
             oil.Owner.SetActive(false);
             var t = tray.AddComponent<TrayBurgerFryer>();
-            t.foodContainer = DonutTruckScene.FoodHolder(tray);
+            t.foodContainer = RestaurantKit.FoodHolder(tray);
             t.offsetValue = foodOffset;
             t.scaleValue = new Vector3(0.9f, 0.9f, 1f);
             t.machineMoveTo = moveTo;
@@ -283,7 +283,7 @@ public static class BurgerTruckScene
             var sizzle = UiBuilder.Picture(tray, "sizzle", "station/grill_sizzle", new Vector2(0, 30), spotSize);
             sizzle.Owner.SetActive(false);
             t.fryingParticle = sizzle.Owner.AddComponent<ParticlePlay>();
-            t.smokeEffect = DonutTruckScene.Smoke(tray);
+            t.smokeEffect = RestaurantKit.Smoke(tray);
             t.imageGreenClock = UiBuilder.Clock(tray, "GreenClock", new Vector2(spotSize.X / 2 - 14, spotSize.Y / 2 - 10), new Color32(117, 209, 43));
             t.imageRedClock = UiBuilder.Clock(tray, "RedClock", new Vector2(spotSize.X / 2 - 14, spotSize.Y / 2 - 10), new Color32(255, 60, 30));
             t.audioMove = new AudioStructSe(SoundNameSe.GiveFood);
@@ -317,9 +317,9 @@ public static class BurgerTruckScene
         Vector2[] cupSpots = { new(-62, -120), new(62, -120), new(-62, -235), new(62, -235) };
         for (var i = 0; i < cupSpots.Length; i++)
         {
-            var tray = DonutTruckScene.TrayNode(node, "Cup" + i, cupSpots[i], new Vector2(110, 120), "kitchen/tray_spot");
+            var tray = RestaurantKit.TrayNode(node, "Cup" + i, cupSpots[i], new Vector2(110, 120), "kitchen/tray_spot");
             var t = tray.AddComponent<TrayCocaMachine>();
-            t.foodContainer = DonutTruckScene.FoodHolder(tray);
+            t.foodContainer = RestaurantKit.FoodHolder(tray);
             t.fakeCup = UiBuilder.Picture(tray, "FakeCup", "food/cola_fake_cup", new Vector2(0, 24), new Vector2(70, 112)).Owner;
             t.fakeCup.SetActive(false);
             cola.listTray.Add(t);
@@ -347,7 +347,7 @@ public static class BurgerTruckScene
 
     private static FoodBase MakeBun(SceneObject parent)
     {
-        var o = DonutTruckScene.FoodNode(parent, "BurgerBuns", foodSize, out var image);
+        var o = RestaurantKit.FoodNode(parent, "BurgerBuns", foodSize, out var image);
         var top = UiBuilder.Picture(o, "top", bunTops[0], Vector2.Zero, foodSize);
         var bun = o.AddComponent<BurgerBun>();
         bun.foodType = EFood.BurgerBuns;
@@ -378,7 +378,7 @@ public static class BurgerTruckScene
     /// <summary>A food that cooks on a grill: raw, cooked, glowing while it starts to burn, burnt.</summary>
     private static T MakeCook<T>(SceneObject parent, EFood type, string[] raw, string[] cooked, string[] burnt, string glow) where T : FoodCook, new()
     {
-        var o = DonutTruckScene.FoodNode(parent, type.ToString(), foodSize, out var image);
+        var o = RestaurantKit.FoodNode(parent, type.ToString(), foodSize, out var image);
         var overlay = UiBuilder.Picture(o, "burning", glow, Vector2.Zero, foodSize);
         overlay.Owner.SetActive(false);
         var food = o.AddComponent<T>();
@@ -394,7 +394,7 @@ public static class BurgerTruckScene
 
     private static FoodBase MakeHotdog(SceneObject parent)
     {
-        var o = DonutTruckScene.FoodNode(parent, "Hotdog", foodSize, out var image);
+        var o = RestaurantKit.FoodNode(parent, "Hotdog", foodSize, out var image);
         var front = UiBuilder.Picture(o, "bread", breadFronts[0], Vector2.Zero, foodSize);
         var hotdog = o.AddComponent<Hotdog>();
         hotdog.foodType = EFood.Hotdog;
@@ -408,7 +408,7 @@ public static class BurgerTruckScene
 
     private static FoodBase MakeTopping(SceneObject parent, EFood type, string[] pictures, int mixOrder, float[] lift)
     {
-        var o = DonutTruckScene.FoodNode(parent, type.ToString(), foodSize, out var image);
+        var o = RestaurantKit.FoodNode(parent, type.ToString(), foodSize, out var image);
         var topping = o.AddComponent<FoodMix>();
         topping.foodType = type;
         topping.foodImage = image;
@@ -420,7 +420,7 @@ public static class BurgerTruckScene
 
     private static FoodBase MakeCola(SceneObject parent)
     {
-        var o = DonutTruckScene.FoodNode(parent, "Coca", new Vector2(70, 112), out var image);
+        var o = RestaurantKit.FoodNode(parent, "Coca", new Vector2(70, 112), out var image);
         o.RectTransform!.AnchoredPosition = new Vector2(0, 24);
         var cola = o.AddComponent<FoodWater>();
         cola.foodType = EFood.Coca;
@@ -436,41 +436,32 @@ public static class BurgerTruckScene
     private static Dictionary<int, PoolTemplate> OrderTemplates => orderTemplates ??= orderLayers.ToDictionary(e => e.Key, e => OrderDish(e.Key, e.Value));
 
     /// <summary>
-    /// The order picture of one product: a layer per food stacked by the player's levels each time a customer
-    /// shows it, closed by the top bun or the bread's front, on the plate or boat of the station's level.
+    /// The order picture of one product: the kit's layers stacked by the player's levels each time a customer shows
+    /// it, on the plate or boat of the station's level, closed by the top bun or by the bread's front half.
     /// </summary>
-    private static PoolTemplate OrderDish(int productId, EFood[] layers) => new("BurgerOrder" + productId, p =>
+    private static PoolTemplate OrderDish(int productId, EFood[] layers)
     {
-        var o = SceneObject.CreateUI("BurgerOrder" + productId, p);
-        o.SetActive(false);
         var dish = layers.Length > 0 ? layers[0] : EFood.None;
         var size = dish == EFood.Coca ? colaOrderSize : burgerOrderSize;
-        o.RectTransform!.SizeDelta = size;
-        var picture = o.AddComponent<OrderImageController>();
-        picture.productID = productId;
-        if (dish is EFood.BurgerBuns or EFood.Hotdog)
-        {
-            var sprites = dish == EFood.BurgerBuns ? burgerPlates : hotdogBoats;
-            var plateImage = UiBuilder.Picture(o, "plate", sprites[0], new Vector2(0, -14), size);
-            var plate = plateImage.Owner.AddComponent<DishSprite>();
-            plate.machineType = dish == EFood.BurgerBuns ? nameof(EMachine.BurgerPlate) : nameof(EMachine.HotdogPlate);
-            plate.image = plateImage;
-            plate.sprites = sprites;
-            picture.dishSprite = plate;
-        }
+        var plates = dish switch { EFood.BurgerBuns => burgerPlates, EFood.Hotdog => hotdogBoats, _ => null };
+        var plateMachine = dish switch { EFood.BurgerBuns => nameof(EMachine.BurgerPlate), EFood.Hotdog => nameof(EMachine.HotdogPlate), _ => null };
+        var kit = RestaurantKit.OrderDish(productId, layers, size, OrderLayerPictures, OrderLayerThickness, plateMachine, plates);
         var top = OrderTopPictures(productId);
-        var items = new List<OrderImage>(layers.Length + 1);
-        foreach (var food in layers) items.Add(OrderLayer(o, food, food.ToString(), OrderLayerPictures(food), size));
-        if (dish == EFood.BurgerBuns) items.Add(OrderLayer(o, EFood.BurgerBuns, "top", top, size));
-        if (dish == EFood.Hotdog)
+        if (top.Length == 0) return kit;
+        return new PoolTemplate("BurgerOrder" + productId, p =>
         {
-            picture.hotdogbread = UiBuilder.Picture(o, "bread", top[0], Vector2.Zero, size).Owner;
-            picture.listHotdogBreadImage = top;
-        }
-        picture.orderImagesItem = items.ToArray();
-        o.AddComponent<KitchenMotion>();
-        return o;
-    });
+            var o = kit.Create(p);
+            var picture = o.GetComponent<OrderImageController>()!;
+            if (picture.dishSprite is { } plate) plate.Transform.LocalPosition = new Vector3(0, -14, 0);
+            if (dish == EFood.BurgerBuns) picture.orderImagesItem = picture.orderImagesItem.Append(OrderLayer(o, EFood.BurgerBuns, "top", top, size)).ToArray();
+            else
+            {
+                picture.hotdogbread = UiBuilder.Picture(o, "bread", top[0], Vector2.Zero, size).Owner;
+                picture.listHotdogBreadImage = top;
+            }
+            return o;
+        });
+    }
 
     private static OrderImage OrderLayer(SceneObject o, EFood food, string name, string[] pictures, Vector2 size)
     {
