@@ -20,7 +20,15 @@ public static class KitchenBenchmark
 {
     public const int Level = 10;
 
-    public static void Build(HeadlessHost host)
+    /// <summary>The burger truck's busiest level: 22 customers, up to four at once, three dishes an order.</summary>
+    public const int BurgerTruckLevel = 58;
+
+    public static void Build(HeadlessHost host) => Build(host, "DonutTruck", Level, upgraded: false);
+
+    /// <summary>The burger truck at its busiest level, with every station and food upgraded as a player there has them.</summary>
+    public static void BuildBurgerTruck(HeadlessHost host) => Build(host, "BurgerTruck", BurgerTruckLevel, upgraded: true);
+
+    private static void Build(HeadlessHost host, string restaurant, int level, bool upgraded)
     {
         var engine = host.Engine;
         engine.InstallAsyncSystems();
@@ -28,8 +36,13 @@ public static class KitchenBenchmark
         engine.Renderer = new NullRenderer();
         ServiceLocator.Instance.ClearCache();
         Cooking.UserData.MainPlayerData.currentPlayer = null;
-        if (!LevelLoader.Start(engine, "DonutTruck", Level, new SystemRandom(5)))
-            throw new InvalidOperationException("Level " + Level + " of the donut truck could not start.");
+        if (!LevelLoader.Start(engine, restaurant, level, new SystemRandom(5)))
+            throw new InvalidOperationException("Level " + level + " of " + restaurant + " could not start.");
+        if (upgraded && LevelLoader.FindRestaurant(restaurant) is { } data)
+        {
+            foreach (var m in data.machineData) Cooking.UserData.UserDatabaseController.SetUserAssetMachine(m.type, m.upgrade.Count);
+            foreach (var f in data.foodData) Cooking.UserData.UserDatabaseController.SetUserAssetFood(f.type, 3);
+        }
         var handle = ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var prepared) ? prepared : throw new InvalidOperationException("The level start prepared no data.");
         handle.MissionTier1.value = 100000;
         new SceneObject("AutoPlay").AddComponent<KitchenAutoPlay>().interval = 0.25f;

@@ -132,6 +132,8 @@ public sealed class ContentSources
                 continue;
             }
             issues.AddRange(ContentValidator.ValidateCountry(country, data));
+            foreach (var restaurant in data.restaurantsData)
+                if (restaurant?.type == nameof(ERestaurant.BurgerTruck)) issues.AddRange(BurgerTruckPictureCheck.ValidatePictures(restaurant, Art.ArtRecipes.Standard()));
 
             var generated = GenerateLevels(country, issues);
             foreach (var (type, levels) in generated)
