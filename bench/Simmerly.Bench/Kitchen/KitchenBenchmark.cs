@@ -20,7 +20,18 @@ public static class KitchenBenchmark
 {
     public const int Level = 10;
 
-    public static void Build(HeadlessHost host)
+    public static void Build(HeadlessHost host) => Build(host, "DonutTruck", Level, raiseGoal: false);
+
+    /// <summary>The breakfast &amp; dinner truck at its busiest level: four customers arriving every 3 s, every dish open.</summary>
+    public const int BreakfastLevel = 90;
+
+    public static void BuildBreakfast(HeadlessHost host) => Build(host, "BreakfastDinnerTruck", BreakfastLevel, raiseGoal: true);
+
+    /// <summary>
+    /// Starts <paramref name="restaurant"/>'s level <paramref name="level"/> for steady play; with <paramref name="raiseGoal"/>
+    /// the main goal is raised too, so that a level the autoplayer wins quickly keeps playing.
+    /// </summary>
+    public static void Build(HeadlessHost host, string restaurant, int level, bool raiseGoal)
     {
         var engine = host.Engine;
         engine.InstallAsyncSystems();
@@ -28,10 +39,11 @@ public static class KitchenBenchmark
         engine.Renderer = new NullRenderer();
         ServiceLocator.Instance.ClearCache();
         Cooking.UserData.MainPlayerData.currentPlayer = null;
-        if (!LevelLoader.Start(engine, "DonutTruck", Level, new SystemRandom(5)))
-            throw new InvalidOperationException("Level " + Level + " of the donut truck could not start.");
+        if (!LevelLoader.Start(engine, restaurant, level, new SystemRandom(5)))
+            throw new InvalidOperationException("Level " + level + " of " + restaurant + " could not start.");
         var handle = ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var prepared) ? prepared : throw new InvalidOperationException("The level start prepared no data.");
         handle.MissionTier1.value = 100000;
+        if (raiseGoal) handle.MissionTier2.value = 100000;
         new SceneObject("AutoPlay").AddComponent<KitchenAutoPlay>().interval = 0.25f;
         var player = engine.FindFirst<KitchenAutoPlay>()!.Owner;
         player.SurviveSceneChange();

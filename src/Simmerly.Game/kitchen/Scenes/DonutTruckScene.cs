@@ -186,18 +186,7 @@ public static class DonutTruckScene
             shake.listTray.Add(t);
         }
 
-        // Recycle bin.
-        var binNode = UiBuilder.Node(kitchen, "RecycleBin", new Vector2(-100, -745), new Vector2(150, 210));
-        UiBuilder.Picture(binNode, "image", "station/recycle_bin", new Vector2(0, -10), new Vector2(150, 170));
-        var lid = UiBuilder.Picture(binNode, "lid", "station/recycle_lid", new Vector2(0, 78), new Vector2(160, 44));
-        var bin = binNode.AddComponent<RecycleBinMachine>();
-        bin.machineType = EMachine.RecycleBin;
-        bin.lid = lid.Owner;
-        var binTray = TrayNode(binNode, "BinTray", Vector2.Zero, new Vector2(150, 200), null);
-        var binT = binTray.AddComponent<TrayRecycle>();
-        binT.foodContainer = binTray;
-        binT.audioTrash = new AudioStructSe(SoundNameSe.FoodTrash);
-        bin.listTray.Add(binT);
+        var bin = RecycleBin(kitchen, new Vector2(-100, -745));
 
         machineRegistry.machines.AddRange(new Machine[] { fryer, boxMachine, shake, bin });
 
@@ -210,7 +199,23 @@ public static class DonutTruckScene
         var sprinkles = Source(kitchen, "SprinklesSource", new Vector2(-120, -885), "source/sprinkles_bowl", EFood.Sprinkles, EMachine.DonutBox, false);
         sources.spawnFoods = new[] { dough, icing, strawberry, almond, sprinkles };
 
-        // Customers.
+        var spawner = Customers(engine, customers, payment, OrderTemplates);
+
+        // The pause decoration of this restaurant (the pause popup shows it).
+        var deco = UiBuilder.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
+        UiBuilder.Picture(deco, "donut", "order/chocolate_donut", Vector2.Zero, new Vector2(160, 160));
+
+        if (level is not null)
+        {
+            level.BindKitchen(new KitchenParts { Customers = spawner, Machines = machineRegistry, Foods = foodController, Sources = sources });
+            level.HandTo(root);
+        }
+        return root;
+    }
+
+    /// <summary>The customer spawner on its four stands, with the shared customer, coin, tip and tick templates and the order pictures given.</summary>
+    public static CustomerController Customers(EngineContext engine, SceneObject customers, SceneObject payment, IReadOnlyDictionary<int, PoolTemplate> orders)
+    {
         var spawner = customers.AddComponent<CustomerController>();
         spawner.customerContainer = customers;
         spawner.paymentContainer = payment;
@@ -222,7 +227,7 @@ public static class DonutTruckScene
         for (var i = 0; i < 4; i++)
             spawner.lollipopBottlePosition[i] = UiBuilder.Node(customers, "Lollipop" + (i + 1), standMarkers[i] + new Vector2(0, -150), new Vector2(10, 10));
         spawner.customerModel = new PoolTemplate("Customer", p => MakeCustomer(engine, p));
-        foreach (var (id, template) in OrderTemplates) spawner.foodCustomerOrders[id] = template;
+        foreach (var (id, template) in orders) spawner.foodCustomerOrders[id] = template;
         spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
         spawner.profitObject = coinDrop;
         spawner.tipObject = new PoolTemplate("Tip", p =>
@@ -235,17 +240,24 @@ public static class DonutTruckScene
             return o;
         });
         spawner.wallX = 760;
+        return spawner;
+    }
 
-        // The pause decoration of this restaurant (the pause popup shows it).
-        var deco = UiBuilder.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
-        UiBuilder.Picture(deco, "donut", "order/chocolate_donut", Vector2.Zero, new Vector2(160, 160));
-
-        if (level is not null)
-        {
-            level.BindKitchen(new KitchenParts { Customers = spawner, Machines = machineRegistry, Foods = foodController, Sources = sources });
-            level.HandTo(root);
-        }
-        return root;
+    /// <summary>The recycle bin with its lid and its one tray, at <paramref name="position"/> in <paramref name="kitchen"/>.</summary>
+    public static RecycleBinMachine RecycleBin(SceneObject kitchen, Vector2 position)
+    {
+        var binNode = UiBuilder.Node(kitchen, "RecycleBin", position, new Vector2(150, 210));
+        UiBuilder.Picture(binNode, "image", "station/recycle_bin", new Vector2(0, -10), new Vector2(150, 170));
+        var lid = UiBuilder.Picture(binNode, "lid", "station/recycle_lid", new Vector2(0, 78), new Vector2(160, 44));
+        var bin = binNode.AddComponent<RecycleBinMachine>();
+        bin.machineType = EMachine.RecycleBin;
+        bin.lid = lid.Owner;
+        var binTray = TrayNode(binNode, "BinTray", Vector2.Zero, new Vector2(150, 200), null);
+        var binT = binTray.AddComponent<TrayRecycle>();
+        binT.foodContainer = binTray;
+        binT.audioTrash = new AudioStructSe(SoundNameSe.FoodTrash);
+        bin.listTray.Add(binT);
+        return bin;
     }
 
     private static ClipLibrary? smokeClips;
@@ -274,7 +286,7 @@ public static class DonutTruckScene
         return lib;
     }
 
-    private static SmokeEffectController Smoke(SceneObject tray)
+    public static SmokeEffectController Smoke(SceneObject tray)
     {
         var node = UiBuilder.Node(tray, "Smoke", new Vector2(0, 70), new Vector2(150, 110));
         var puff = UiBuilder.Picture(node, "puff", "ui/glow", Vector2.Zero, new Vector2(150, 110));
@@ -286,7 +298,7 @@ public static class DonutTruckScene
         return node.AddComponent<SmokeEffectController>();
     }
 
-    private static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
+    public static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
     {
         var tray = UiBuilder.Node(parent, name, position, size);
         var hit = tray.AddComponent<Image>();
@@ -297,7 +309,7 @@ public static class DonutTruckScene
     }
 
     /// <summary>The holder a tray's food sits in: it pulses when a food lands on the tray.</summary>
-    private static SceneObject FoodHolder(SceneObject tray)
+    public static SceneObject FoodHolder(SceneObject tray)
     {
         var holder = UiBuilder.Node(tray, "Food", Vector2.Zero, tray.RectTransform!.SizeDelta);
         var animator = holder.AddComponent<ClipAnimator>();
@@ -321,7 +333,7 @@ public static class DonutTruckScene
         return lib;
     }
 
-    private static SpawnFoodMachine Source(SceneObject parent, string name, Vector2 position, string key, EFood food, EMachine to, bool toTray)
+    public static SpawnFoodMachine Source(SceneObject parent, string name, Vector2 position, string key, EFood food, EMachine to, bool toTray)
     {
         var image = UiBuilder.Picture(parent, name, key, position, new Vector2(160, 120), raycast: true);
         var source = image.Owner.AddComponent<SpawnFoodMachine>();
@@ -343,7 +355,7 @@ public static class DonutTruckScene
         return o;
     });
 
-    private static PoolTemplate OrderPicture(string name, string key, Vector2 size) => new(name, p =>
+    public static PoolTemplate OrderPicture(string name, string key, Vector2 size) => new(name, p =>
     {
         var o = SceneObject.CreateUI(name, p);
         o.SetActive(false);
@@ -367,34 +379,46 @@ public static class DonutTruckScene
     /// The order picture of one product: a layer per food, stacked and pictured by the player's levels each
     /// time a customer shows it, on a plate that follows the donut box for donuts.
     /// </summary>
-    private static PoolTemplate OrderDish(int productId, EFood[] layers) => new("Order" + productId, p =>
+    private static PoolTemplate OrderDish(int productId, EFood[] layers)
+    {
+        var shake = layers.Length > 0 && layers[0] == EFood.MilkShake;
+        var donut = layers.Length > 0 && layers[0] == EFood.Donut;
+        return OrderDish(productId, layers, shake ? shakeOrderSize : donutOrderSize, donut ? nameof(EMachine.DonutBox) : null, donut ? donutPlates : null,
+            OrderLayerPictures, OrderLayerThickness);
+    }
+
+    /// <summary>
+    /// The order picture of one product of any restaurant: a layer per food, stacked and pictured by the player's
+    /// levels each time a customer shows it, on a plate that follows <paramref name="plateMachine"/>'s level when given.
+    /// </summary>
+    public static PoolTemplate OrderDish(int productId, EFood[] layers, Vector2 size, string? plateMachine, string[]? plates,
+        Func<EFood, string[]> pictures, Func<EFood, float[]> thickness) => new("Order" + productId, p =>
     {
         var name = "Order" + productId;
         var o = SceneObject.CreateUI(name, p);
         o.SetActive(false);
-        var size = layers.Length > 0 && layers[0] == EFood.MilkShake ? shakeOrderSize : donutOrderSize;
         o.RectTransform!.SizeDelta = size;
         var picture = o.AddComponent<OrderImageController>();
         picture.productID = productId;
-        if (layers.Length > 0 && layers[0] == EFood.Donut)
+        if (plateMachine is not null && plates is { Length: > 0 })
         {
-            var plateImage = UiBuilder.Picture(o, "plate", donutPlates[0], Vector2.Zero, size);
+            var plateImage = UiBuilder.Picture(o, "plate", plates[0], Vector2.Zero, size);
             var plate = plateImage.Owner.AddComponent<DishSprite>();
-            plate.machineType = nameof(EMachine.DonutBox);
+            plate.machineType = plateMachine;
             plate.image = plateImage;
-            plate.sprites = donutPlates;
+            plate.sprites = plates;
             picture.dishSprite = plate;
         }
         var items = new OrderImage[layers.Length];
         for (var i = 0; i < layers.Length; i++)
         {
-            var pictures = OrderLayerPictures(layers[i]);
-            var image = UiBuilder.Picture(o, layers[i].ToString(), pictures.Length > 0 ? pictures[0] : null, Vector2.Zero, size);
+            var keys = pictures(layers[i]);
+            var image = UiBuilder.Picture(o, layers[i].ToString(), keys.Length > 0 ? keys[0] : null, Vector2.Zero, size);
             var layer = image.Owner.AddComponent<OrderImage>();
             layer.foodType = layers[i];
             layer.foodImage = image;
-            layer.sprites = pictures;
-            layer.thickNess = OrderLayerThickness(layers[i]);
+            layer.sprites = keys;
+            layer.thickNess = thickness(layers[i]);
             items[i] = layer;
         }
         picture.orderImagesItem = items;
@@ -402,7 +426,7 @@ public static class DonutTruckScene
         return o;
     });
 
-    private static SceneObject FoodNode(SceneObject parent, string name, Vector2 size, out Image image)
+    public static SceneObject FoodNode(SceneObject parent, string name, Vector2 size, out Image image)
     {
         var o = SceneObject.CreateUI(name, parent);
         o.SetActive(false);
@@ -541,7 +565,7 @@ public static class DonutTruckScene
         return lib;
     }
 
-    private static SceneObject MakeCustomer(EngineContext engine, SceneObject? parent)
+    public static SceneObject MakeCustomer(EngineContext engine, SceneObject? parent)
     {
         var o = parent is null ? SceneObject.CreateUI("Customer") : SceneObject.CreateUI("Customer", parent);
         o.SetActive(false);
