@@ -360,7 +360,7 @@ public static class BreakfastArt
             var cx = count == 1 ? 80 : 52 + i * 56f;
             var cy = 82 + (i % 2) * 6f;
             using var white = ArtShapes.Blob(cx, cy, count == 1 ? 56 : 38, count == 1 ? 44 : 34, 9, 0.14f, 7 + i);
-            a.DrawShape(white, fried ? ArtFill.Radial(SKColors.White, new SKColor(0xF6, 0xEC, 0xD8)) : ArtFill.Radial(new SKColor(0xFF, 0xFF, 0xFF, 0xD0), new SKColor(0xF0, 0xF0, 0xF0, 0x90)),
+            a.DrawShape(white, fried ? ArtFill.Radial(SKColors.White, new SKColor(0xF6, 0xEC, 0xD8)) : ArtFill.Radial(new SKColor(0xFF, 0xFF, 0xFF, 0xF4), new SKColor(0xF2, 0xF0, 0xEA, 0xD8)),
                 new ArtStroke(fried ? new SKColor(0xD8, 0xA8, 0x60) : new SKColor(0xC8, 0xC8, 0xC8), 3));
             a.DrawCircle(cx + 2, cy - 4, count == 1 ? 20 : 15, ArtFill.Radial(yolkLight, yolk, 0.4f, 0.35f), new ArtStroke(new SKColor(0xD8, 0x86, 0x10), 2.5f));
             a.Shine(cx - 4, cy - 10, 5, 3, 200);

@@ -37,16 +37,21 @@ public sealed class FoodController : Component, Cooking.Controller.ILevelPart
     /// <summary>The level's record of the template at <paramref name="index"/>; none for a food the level does not have.</summary>
     public FoodData? DataOf(int index) => index < levelData.Length ? levelData[index] : foods[index].foodData;
 
-    public void SpawnFood(EFood type, EMachine machineDestination, bool isEmptyTray)
+    public void SpawnFood(EFood type, EMachine machineDestination, bool isEmptyTray) =>
+        SpawnFood(type, Context?.Kitchen?.Machines?.GetMachineInstance(machineDestination), isEmptyTray);
+
+    /// <summary>
+    /// Puts a new food of <paramref name="type"/> on the first empty usable tray of <paramref name="machine"/>, or
+    /// mixes it into the first dish there that accepts it; nothing when there is no such tray or dish.
+    /// </summary>
+    public void SpawnFood(EFood type, Machine? machine, bool isEmptyTray)
     {
-        var machines = Context?.Kitchen?.Machines;
+        if (machine is null) return;
         for (var i = 0; i < foods.Count; i++)
         {
             var t = foods[i];
             var data = DataOf(i);
             if (data is null || t.foodType != type) continue;
-            var machine = machines?.GetMachineInstance(machineDestination);
-            if (machine is null) return;
             if (isEmptyTray)
             {
                 var tray = machine.GetEmptyTray();

@@ -223,7 +223,7 @@ public static class BreakfastDinnerTruckScene
         var toaster = Toaster(kitchen);
         var freezer = Freezer(kitchen);
         var juicer = Juicer(kitchen);
-        var bin = DonutTruckScene.RecycleBin(kitchen, new Vector2(300, BackRowY - 8));
+        var bin = RestaurantKit.RecycleBin(kitchen, new Vector2(300, BackRowY - 8));
         bin.Owner.RectTransform!.LocalScale = new Vector3(0.8f, 0.8f, 1f);
 
         machineRegistry.machines.AddRange(new Machine[] { griddle, pancakePlate, juicer, eggPan, breakfastPlate, toaster, freezer, bin });
@@ -240,7 +240,7 @@ public static class BreakfastDinnerTruckScene
             Source(kitchen, 6, "IceCreamSource", "source/ice_cream_tub", EFood.IceCream, EMachine.Freezer, true),
         };
 
-        var spawner = DonutTruckScene.Customers(engine, customers, payment, OrderTemplates);
+        var spawner = RestaurantKit.Customers(engine, customers, payment, StandLayout.Stands(), OrderTemplates);
 
         // The pause decoration of this restaurant (the pause popup shows it).
         var deco = UiBuilder.Node(root, SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
@@ -266,10 +266,10 @@ public static class BreakfastDinnerTruckScene
         machine.trayImages.AddRange(Levels(platePrefix));
         for (var i = 0; i < 4; i++)
         {
-            var tray = DonutTruckScene.TrayNode(node, "Plate" + i, new Vector2(-180 + i * 120, 4), plateSize, platePrefix + "1");
+            var tray = RestaurantKit.TrayNode(node, "Plate" + i, new Vector2(-180 + i * 120, 4), plateSize, platePrefix + "1");
             var t = tray.AddComponent<TrayDish>();
             t.trayImage = tray.GetComponent<Image>();
-            t.foodContainer = DonutTruckScene.FoodHolder(tray);
+            t.foodContainer = RestaurantKit.FoodHolder(tray);
             t.scaleValue = new Vector3(0.78f, 0.78f, 1f);
             t.offsetValue = new Vector3(0, 6, 0);
             machine.listTray.Add(t);
@@ -290,7 +290,7 @@ public static class BreakfastDinnerTruckScene
         machine.machineImagesLevel = Levels(prefix);
         for (var i = 0; i < griddleSpots.Length; i++)
         {
-            var spot = DonutTruckScene.TrayNode(node, "Spot" + i, griddleSpots[i] + new Vector2(0, 12), new Vector2(164, 80), null);
+            var spot = RestaurantKit.TrayNode(node, "Spot" + i, griddleSpots[i] + new Vector2(0, 12), new Vector2(164, 80), null);
             machine.listTray.Add(tray(spot, i));
         }
         return machine;
@@ -300,10 +300,10 @@ public static class BreakfastDinnerTruckScene
     private static T Cooker<T>(SceneObject tray, EMachine moveTo) where T : TrayCook, new()
     {
         var t = tray.AddComponent<T>();
-        t.foodContainer = DonutTruckScene.FoodHolder(tray);
+        t.foodContainer = RestaurantKit.FoodHolder(tray);
         t.machineMoveTo = moveTo;
         t.scaleValue = new Vector3(0.72f, 0.72f, 1f);
-        t.smokeEffect = DonutTruckScene.Smoke(tray);
+        t.smokeEffect = RestaurantKit.Smoke(tray);
         t.imageGreenClock = UiBuilder.Clock(tray, "GreenClock", new Vector2(70, 30), new Color32(117, 209, 43), 52f);
         t.imageRedClock = UiBuilder.Clock(tray, "RedClock", new Vector2(70, 30), new Color32(255, 60, 30), 52f);
         t.audioMove = new AudioStructSe(SoundNameSe.GiveFood);
@@ -361,7 +361,7 @@ public static class BreakfastDinnerTruckScene
         machine.machineImagesLevel = Levels("station/toaster_");
         for (var i = 0; i < 4; i++)
         {
-            var slot = DonutTruckScene.TrayNode(node, "Slot" + i, new Vector2(-117 + i * 78, 50), new Vector2(78, 110), null);
+            var slot = RestaurantKit.TrayNode(node, "Slot" + i, new Vector2(-117 + i * 78, 50), new Vector2(78, 110), null);
             var t = Cooker<TrayToaster>(slot, EMachine.BreakfastPlate);
             t.scaleValue = new Vector3(0.6f, 0.6f, 1f);
             t.imageGreenClock!.Owner.RectTransform!.AnchoredPosition = new Vector2(26, 62);
@@ -385,7 +385,7 @@ public static class BreakfastDinnerTruckScene
         {
             var place = UiBuilder.Node(node, "Scoop" + i, new Vector2(-96 + i * 64, 28), new Vector2(64, 66));
             var t = place.AddComponent<TrayStandbyMix>();
-            t.foodContainer = DonutTruckScene.FoodHolder(place);
+            t.foodContainer = RestaurantKit.FoodHolder(place);
             t.machineDestination = EMachine.PancakePlate;
             t.scaleValue = new Vector3(0.5f, 0.5f, 1f);
             t.audioMix = new AudioStructSe(SoundNameSe.GiveFood);
@@ -439,9 +439,9 @@ public static class BreakfastDinnerTruckScene
         Vector2[] cups = { new(-115, -72), new(-38, -72), new(38, -72), new(115, -72) };
         for (var i = 0; i < cups.Length; i++)
         {
-            var tray = DonutTruckScene.TrayNode(node, "Glass" + i, cups[i], new Vector2(76, 110), "kitchen/tray_spot");
+            var tray = RestaurantKit.TrayNode(node, "Glass" + i, cups[i], new Vector2(76, 110), "kitchen/tray_spot");
             var t = tray.AddComponent<TrayCookGive>();
-            t.foodContainer = DonutTruckScene.FoodHolder(tray);
+            t.foodContainer = RestaurantKit.FoodHolder(tray);
             t.scaleValue = new Vector3(0.62f, 0.62f, 1f);
             t.imageGreenClock = UiBuilder.Clock(tray, "GreenClock", new Vector2(28, 52), new Color32(117, 209, 43), 40f);
             t.imageRedClock = UiBuilder.Clock(tray, "RedClock", new Vector2(28, 52), new Color32(255, 60, 30), 40f);
@@ -452,7 +452,7 @@ public static class BreakfastDinnerTruckScene
     }
 
     private static SpawnFoodMachine Source(SceneObject kitchen, int index, string name, string key, EFood food, EMachine to, bool toTray) =>
-        DonutTruckScene.Source(kitchen, name, index < 5 ? new Vector2(-462 + index * 134, SourceY) : new Vector2(-100 + (index - 5) * 140, LowSourceY), key, food, to, toTray);
+        RestaurantKit.Source(kitchen, name, index < 5 ? new Vector2(-462 + index * 134, SourceY) : new Vector2(-100 + (index - 5) * 140, LowSourceY), key, food, to, toTray);
 
     private static Dictionary<int, PoolTemplate>? orderTemplates;
 
@@ -468,13 +468,13 @@ public static class BreakfastDinnerTruckScene
         // A full breakfast's picture starts with its toast, but it is served on the breakfast plate like its eggs.
         var plate = PlateMachine(layers.Contains(EFood.Eggs) ? EFood.Eggs : first);
         var plates = plate == nameof(EMachine.PancakePlate) ? pancakePlates : breakfastPlates;
-        return DonutTruckScene.OrderDish(productId, layers, first == EFood.OrangeJuice ? juiceOrderSize : dishOrderSize, plate, plate is null ? null : plates,
-            OrderLayerPictures, OrderLayerThickness);
+        return RestaurantKit.OrderDish(productId, layers, first == EFood.OrangeJuice ? juiceOrderSize : dishOrderSize, OrderLayerPictures, OrderLayerThickness,
+            plate, plate is null ? null : plates);
     }
 
     private static FoodBase MakePancake(SceneObject parent)
     {
-        var o = DonutTruckScene.FoodNode(parent, "Pancake", new Vector2(150, 150), out var image);
+        var o = RestaurantKit.FoodNode(parent, "Pancake", new Vector2(150, 150), out var image);
         var glow = UiBuilder.Picture(o, "burning", "food/pancake_glow", Vector2.Zero, new Vector2(170, 170));
         glow.Owner.SetActive(false);
         var pancake = o.AddComponent<Pancake>();
@@ -491,7 +491,7 @@ public static class BreakfastDinnerTruckScene
 
     private static FoodBase MakeCooking<T>(SceneObject parent, EFood type, string[] raw, string[] cooked, string[] burnt) where T : FoodProductCook, new()
     {
-        var o = DonutTruckScene.FoodNode(parent, type.ToString(), new Vector2(150, 150), out var image);
+        var o = RestaurantKit.FoodNode(parent, type.ToString(), new Vector2(150, 150), out var image);
         var glow = UiBuilder.Picture(o, "burning", "food/pancake_glow", Vector2.Zero, new Vector2(170, 170));
         glow.Owner.SetActive(false);
         var food = o.AddComponent<T>();
@@ -507,7 +507,7 @@ public static class BreakfastDinnerTruckScene
 
     private static FoodBase MakeTopping(SceneObject parent, EFood type, string[] pictures, int mixOrder)
     {
-        var o = DonutTruckScene.FoodNode(parent, type.ToString(), new Vector2(150, 150), out var image);
+        var o = RestaurantKit.FoodNode(parent, type.ToString(), new Vector2(150, 150), out var image);
         var topping = o.AddComponent<FoodMix>();
         topping.foodType = type;
         topping.foodImage = image;
@@ -518,7 +518,7 @@ public static class BreakfastDinnerTruckScene
 
     private static FoodBase MakeJuice(SceneObject parent)
     {
-        var o = DonutTruckScene.FoodNode(parent, "OrangeJuice", new Vector2(100, 160), out var image);
+        var o = RestaurantKit.FoodNode(parent, "OrangeJuice", new Vector2(100, 160), out var image);
         o.RectTransform!.AnchoredPosition = new Vector2(0, 30);
         var juice = o.AddComponent<FoodWater>();
         juice.foodType = EFood.OrangeJuice;
