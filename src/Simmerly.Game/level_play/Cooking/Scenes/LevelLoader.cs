@@ -202,6 +202,7 @@ public static class LevelLoader
     {
         GameplayScene.Register(engine);
         DonutTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
     }
 
     /// <summary>
