@@ -62,6 +62,7 @@ public sealed class ArtRecipes
         Kitchen.KitchenArt.Register(r);
         Kitchen.BurgerTruckArt.Register(r);
         TutorialArt.Register(r);
+        Kitchen.SteakGrillArt.Register(r);
         return r;
     }
 

@@ -204,6 +204,7 @@ public static class LevelLoader
         DonutTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         BurgerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         BreakfastDinnerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
     }
 
     /// <summary>
