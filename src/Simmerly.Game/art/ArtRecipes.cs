@@ -60,6 +60,7 @@ public sealed class ArtRecipes
         Cooking.UI.LevelArt.Register(r);
         BoosterArt.Register(r);
         Kitchen.KitchenArt.Register(r);
+        Cooking.Upgrade.UpgradeArt.Register(r);
         return r;
     }
 
