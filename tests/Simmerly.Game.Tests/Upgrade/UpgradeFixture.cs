@@ -51,17 +51,36 @@ public abstract class UpgradeTest : MenuTest
         return WaitForScreen();
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds. The road button copies its lists on workers: on a machine
+    /// busy with other tests they get real seconds however fast the frames go.
+    /// </summary>
+    protected void Until(Func<bool> condition, string what, int frames = 300)
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames || started.Elapsed < TimeSpan.FromSeconds(15); i++)
+        {
+            if (condition()) return;
+            host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(condition(), what + " did not happen");
+    }
+
+    /// <summary>Waits until the button's last tap or check has run to its end.</summary>
+    protected void Settled(UpgradeRestaurantButton button) => Until(() => button.Running is { IsCompleted: true }, "the upgrade button's check");
+
     protected PopupUpgrade WaitForScreen()
     {
         PopupUpgrade? screen = null;
-        Assert.True(host.StepUntil(() => (screen = host.Engine.FindFirst<PopupUpgrade>()) is { IsVisible: true, finishShow: true }, 300), "the upgrade screen opens");
+        Until(() => (screen = host.Engine.FindFirst<PopupUpgrade>()) is { IsVisible: true, finishShow: true }, "the upgrade screen opening");
         return screen!;
     }
 
     protected T WaitFor<T>() where T : PopupBase
     {
         T? popup = null;
-        Assert.True(host.StepUntil(() => (popup = host.Engine.FindAll<T>().FirstOrDefault(p => p.IsVisible && p.finishShow)) is not null, 300), typeof(T).Name + " opens");
+        Until(() => (popup = host.Engine.FindAll<T>().FirstOrDefault(p => p.IsVisible && p.finishShow)) is not null, typeof(T).Name + " opening");
         return popup!;
     }
 
