@@ -20,6 +20,7 @@ public static class Scenarios
         ("draw: 400 sprites, 40 labels", BuildDrawScene),
         ("kitchen: donut truck, 4 customers", Kitchen.KitchenBenchmark.Build),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
+        ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
     };
 
     /// <summary>Takes the draw list and drops it, so only building the list is measured.</summary>

@@ -30,6 +30,11 @@ public static class ReviewScenes
             LevelUiDemo.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : DefaultLevelUiVariant);
             return;
         }
+        if (UpgradeTour.Handles(scene))
+        {
+            UpgradeTour.Start(engine, scene!);
+            return;
+        }
         if (PopupsDemoScene.Handles(scene))
         {
             PopupsDemoScene.Install(engine, scene!, developer);

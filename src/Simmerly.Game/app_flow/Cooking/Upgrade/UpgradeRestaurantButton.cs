@@ -47,7 +47,9 @@ public sealed class UpgradeRestaurantButton : BaseButton
     public void ShowTickets(long tickets)
     {
         UIText.SetLiteral(valueTicketRestaurant, tickets.ToString(CultureInfo.InvariantCulture) + "/" + TargetTicket.ToString(CultureInfo.InvariantCulture));
-        valueTicketRestaurant?.Owner.SetActive(isNeedTicketUnlock && !IsShowUpgrade);
+        // The progress is a chip: its back, icon and text show and hide together.
+        var chip = valueTicketRestaurant?.Owner.Parent;
+        chip?.SetActive(isNeedTicketUnlock && !IsShowUpgrade);
         upgradeText?.SetActive(!isNeedTicketUnlock || IsShowUpgrade);
     }
 
