@@ -22,6 +22,7 @@ public static class Scenarios
         ("kitchen: burger truck level 58, 4 customers", Kitchen.KitchenBenchmark.BuildBurgerTruck),
         ("kitchen: breakfast & dinner truck, level 90", Kitchen.KitchenBenchmark.BuildBreakfast),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
+        ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
     };
 
     /// <summary>Takes the draw list and drops it, so only building the list is measured.</summary>

@@ -36,6 +36,11 @@ public static class ReviewScenes
             TutorialDemoScene.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : TutorialDemoScene.DefaultVariant);
             return;
         }
+        if (UpgradeTour.Handles(scene))
+        {
+            UpgradeTour.Start(engine, scene!);
+            return;
+        }
         if (PopupsDemoScene.Handles(scene))
         {
             PopupsDemoScene.Install(engine, scene!, developer);

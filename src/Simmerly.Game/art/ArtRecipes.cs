@@ -63,6 +63,7 @@ public sealed class ArtRecipes
         Kitchen.BurgerTruckArt.Register(r);
         TutorialArt.Register(r);
         Kitchen.SteakGrillArt.Register(r);
+        Cooking.Upgrade.UpgradeArt.Register(r);
         return r;
     }
 

@@ -134,14 +134,6 @@ public sealed partial class RealMenuController : Component
 
     public void InvokeCheckVip() => vipIcon?.SetActive(GlobalFunction.IsVipSubscription());
 
-    /// <summary>Opens the upgrade screen of a restaurant.</summary>
-    public void ShowUpgrade(ERestaurant restaurant)
-    {
-        var data = CountryRestaurants(Engine).FirstOrDefault(r => r.type == restaurant.ToString());
-        if (data is null || PopupController.Current is not { } p) return;
-        p.ShowUpgrade(restaurant, data.foodData.ToList(), data.machineData.ToList(), null, p.ReleaseStack);
-    }
-
     /// <summary>Stores the road's scroll position, so the menu reopens at the same place.</summary>
     public void SaveScrollPosition()
     {
