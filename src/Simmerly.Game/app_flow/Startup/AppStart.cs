@@ -53,6 +53,7 @@ public static class AppStart
         {
             if (PopupController.Current is null) PopupController.Create();
             if (PopupController.Current is { } popups) popups.applicationVersion = GameSetting.ApplicationVersion;
+            AddressOpener.Ensure();
         },
         () =>
         {
