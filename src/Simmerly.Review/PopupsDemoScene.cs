@@ -121,6 +121,7 @@ public static class PopupsDemoScene
         },
         ["feedback-settings"] = (p, _) => p.GetPopupSetting()?.OpenFeedback(),
         ["feedback-failed"] = (p, _) => FeedBackPopup.OnSent(new Simmerly.Platform.Mail.MailSendResult(Simmerly.Platform.Mail.EMailResult.Failed, "IOException")),
+        ["developer"] = (p, _) => Cooking.Developer.DeveloperPanel.Install(p.Engine)?.Open(),
         ["credits"] = (p, _) => p.ShowCredit(),
         ["language"] = (p, _) => p.ShowSelectLanguage(),
         ["help"] = (p, _) => p.ShowHelp(),

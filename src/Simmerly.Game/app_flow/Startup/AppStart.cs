@@ -48,6 +48,7 @@ public static class AppStart
         {
             GameFlow.ApplyRunSettings();
             if (engine.FindFirst<GameSetting>() is null) GameSetting.Create(developer ? [GameSetting.DeveloperSwitch] : []).Owner.SurviveSceneChange();
+            if (developer) Cooking.Developer.DeveloperPanel.Install(engine);
         },
         () =>
         {
