@@ -47,7 +47,7 @@ public abstract class SettingsTest : BoosterPopupTest
     protected sealed class Remote(bool ruleSwitch) : IRemoteValues
     {
         public bool IsDataFetch => true;
-        public string GetString(string key) => string.Empty;
+        public string GetString(string key) => key == "VERSION" ? GameSetting.ApplicationVersion : string.Empty;
         public bool GetBool(string key) => key == RatingPopup.RuleSwitchKey && ruleSwitch;
     }
 }

@@ -2,6 +2,7 @@ using Cooking.Utility;
 using System.Numerics;
 using Cooking.GameData;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
 using Simmerly.Platform.Mail;
@@ -61,11 +62,13 @@ public sealed class FeedBackPopup : SettingsSubPopup
         if (string.IsNullOrEmpty(email) || string.IsNullOrEmpty(content)) return;
         isDone = true;
         var callback = TakeCallback();
+        // The answer comes back from the worker that sends; it is shown on the main thread.
+        var main = MainThreadContext.Of(Engine);
         base.Close(() =>
         {
             callback?.Invoke();
             PopupController.Current?.ShowSetting();
-            Constant.SendMail(email, content, OnSent);
+            Constant.SendMail(email, content, OnSent, main);
         });
     }
 
