@@ -120,18 +120,7 @@ public sealed class FeedBackPopup : SettingsSubPopup
         var y = height * 0.5f - UiStyle.UnderRibbon - 30f;
         if (stars)
         {
-            var row = UiBuilder.Node(panel, "Stars", new Vector2(0f, y - StarSize * 0.5f), new Vector2(StarSize * 1.2f * StarCount, StarSize));
-            for (var i = 0; i < StarCount; i++)
-            {
-                var x = (i - (StarCount - 1) * 0.5f) * StarSize * 1.2f;
-                var empty = UiBuilder.Picture(row, "Star" + i, "icon/star_empty", new Vector2(x, 0f), new Vector2(StarSize, StarSize));
-                var lit = UiBuilder.Picture(empty.Owner, "Lit", "icon/star", Vector2.Zero, new Vector2(StarSize, StarSize));
-                var toggle = empty.Owner.AddComponent<Toggle>();
-                toggle.Interactable = false;
-                toggle.Checkmark = lit.Owner;
-                lit.Owner.SetActive(false);
-                p.toggleList.Add(toggle);
-            }
+            SettingsKit.StarRow(panel, new Vector2(0f, y - StarSize * 0.5f), StarCount, StarSize, StarSize * 1.2f, p.toggleList);
             y -= StarSize + 20f;
         }
         p.message = UiBuilder.Message(panel, "Message", new Vector2(0f, y - 70f), new Vector2(FieldWidth, 140f), 42f);

@@ -98,18 +98,7 @@ public sealed class RatingPopup : PopupBase
         p.message = UiBuilder.Message(panel, "Message", new Vector2(0f, 200f), new Vector2(760f, 200f));
         UIText.SetKey(p.message, "rating_message");
 
-        var row = UiBuilder.Node(panel, "Stars", new Vector2(0f, -20f), new Vector2(StarStep * StarCount, StarSize + 40f));
-        for (var i = 0; i < StarCount; i++)
-        {
-            var x = (i - (StarCount - 1) * 0.5f) * StarStep;
-            var empty = UiBuilder.Picture(row, "Star" + i, "icon/star_empty", new Vector2(x, 0f), new Vector2(StarSize, StarSize));
-            var lit = UiBuilder.Picture(empty.Owner, "Lit", "icon/star", Vector2.Zero, new Vector2(StarSize, StarSize));
-            var toggle = empty.Owner.AddComponent<Toggle>();
-            toggle.Interactable = false;
-            toggle.Checkmark = lit.Owner;
-            lit.Owner.SetActive(false);
-            p.toggleList.Add(toggle);
-        }
+        var row = SettingsKit.StarRow(panel, new Vector2(0f, -20f), StarCount, StarSize, StarStep, p.toggleList);
         // The slider lies over the stars: a press or a drag along the row sets the rating.
         var track = UiBuilder.Node(row, "Slider", Vector2.Zero, row.RectTransform!.SizeDelta);
         track.AddComponent<Image>().Color = Color32.transparent;

@@ -93,4 +93,22 @@ public static class SettingsKit
         toggle.Group = group;
         return toggle;
     }
+
+    /// <summary>A row of star pictures, one on/off toggle each (lit while on); the player does not tap them.</summary>
+    public static SceneObject StarRow(SceneObject parent, Vector2 position, int count, float size, float step, List<Toggle> toggles)
+    {
+        var row = UiBuilder.Node(parent, "Stars", position, new Vector2(step * count, size + 40f));
+        for (var i = 0; i < count; i++)
+        {
+            var x = (i - (count - 1) * 0.5f) * step;
+            var empty = UiBuilder.Picture(row, "Star" + i, "icon/star_empty", new Vector2(x, 0f), new Vector2(size, size));
+            var lit = UiBuilder.Picture(empty.Owner, "Lit", "icon/star", Vector2.Zero, new Vector2(size, size));
+            var toggle = empty.Owner.AddComponent<Toggle>();
+            toggle.Interactable = false;
+            toggle.Checkmark = lit.Owner;
+            lit.Owner.SetActive(false);
+            toggles.Add(toggle);
+        }
+        return row;
+    }
 }
