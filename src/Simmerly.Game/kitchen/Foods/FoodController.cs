@@ -27,14 +27,19 @@ public sealed class FoodController : Component, Cooking.Controller.ILevelPart
         }
     }
 
-    public void SpawnFood(EFood type, EMachine machineDestination, bool isEmptyTray)
+    public void SpawnFood(EFood type, EMachine machineDestination, bool isEmptyTray) =>
+        SpawnFood(type, Context?.Kitchen?.Machines?.GetMachineInstance(machineDestination), isEmptyTray);
+
+    /// <summary>
+    /// Puts a new food of <paramref name="type"/> on the first empty usable tray of <paramref name="machine"/>, or
+    /// mixes it into the first dish there that accepts it; nothing when there is no such tray or dish.
+    /// </summary>
+    public void SpawnFood(EFood type, Machine? machine, bool isEmptyTray)
     {
-        var machines = Context?.Kitchen?.Machines;
+        if (machine is null) return;
         foreach (var t in foods)
         {
             if (t.foodData is null || t.foodType != type) continue;
-            var machine = machines?.GetMachineInstance(machineDestination);
-            if (machine is null) return;
             if (isEmptyTray)
             {
                 var tray = machine.GetEmptyTray();
