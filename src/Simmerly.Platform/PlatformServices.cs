@@ -143,8 +143,8 @@ public sealed class PlatformServices
         IFeedbackMail mail;
         if (mailSettings is null)
         {
-            Log.Info("Feedback mail is not available: " + mailProblem + ".");
-            mail = new UnavailableFeedbackMail(mailProblem);
+            Log.Info("No mail server is set up (" + mailProblem + "); feedback mail goes to the outbox folder.");
+            mail = new OutboxFeedbackMail(dataFolder);
         }
         else
         {

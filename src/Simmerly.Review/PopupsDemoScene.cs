@@ -113,6 +113,19 @@ public static class PopupsDemoScene
         ["diamond-sale"] = (p, _) => p.ShowPopupDiamondSaleEvent(),
         ["ad-failed"] = (p, _) => p.ShowRewardVideo("Free_Life", null, null, false),
         ["settings"] = (p, m) => p.ShowSetting(m, true, true, null, null, null, null),
+        ["settings-community"] = (p, m) =>
+        {
+            p.ShowSetting(m, true, true, null, null, null, null);
+            p.GetPopupSetting()!.communityToggle!.IsOn = true;
+        },
+        ["settings-support"] = (p, m) =>
+        {
+            p.ShowSetting(m, true, false, null, null, null, null);
+            p.GetPopupSetting()!.supportToggle!.IsOn = true;
+        },
+        ["feedback-settings"] = (p, _) => p.GetPopupSetting()?.OpenFeedback(),
+        ["feedback-failed"] = (p, _) => FeedBackPopup.OnSent(new Simmerly.Platform.Mail.MailSendResult(Simmerly.Platform.Mail.EMailResult.Failed, "IOException")),
+        ["developer"] = (p, _) => Cooking.Developer.DeveloperPanel.Install(p.Engine)?.Open(),
         ["credits"] = (p, _) => p.ShowCredit(),
         ["language"] = (p, _) => p.ShowSelectLanguage(),
         ["help"] = (p, _) => p.ShowHelp(),
@@ -235,7 +248,7 @@ public static class PopupsDemoScene
                 Log.Warning("Unknown popup kind '" + kind + "'; known: " + string.Join(", ", kinds.Keys));
                 return;
             }
-            if (kind is "credits" or "language" or "help") popups.ShowSetting(menu, true, true, null, null, null, null);
+            if (kind is "credits" or "language" or "help" or "feedback-settings") popups.ShowSetting(menu, true, true, null, null, null, null);
             show(popups, menu!);
         }
     }

@@ -1,3 +1,4 @@
+using Cooking.UI;
 using System.Numerics;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
@@ -15,6 +16,7 @@ public static class MenuScene
     public const float RoadTop = 780f;
     public const float FreeRewardSize = 130f;
     public static readonly Vector2 freeRewardPosition = new(450f, CountersY - 160f);
+    public static readonly Vector2 settingButtonPosition = new(-440f, -840f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -72,6 +74,7 @@ public static class MenuScene
         free.Clicked += menu.OnFreRewardClick;
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
+        SettingButton.Build(root, settingButtonPosition, null);
         menu.buildRoad = MenuRoadBuilder.Build;
         var request = engine.GetOrAdd(_ => new Request());
         menu.openStartPopup = request.openStartPopup;
