@@ -1,0 +1,137 @@
+using System.Numerics;
+using Cooking.GameData;
+using Cooking.UI;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+using static Cooking.UI.UiBuilder;
+using static Cooking.UI.UiStyle;
+
+namespace Cooking.Menu;
+
+/// <summary>Places the country's ticket gates on the road: gift boxes, restaurant gates with their buildings, and the boat at the end.</summary>
+public static class RoadGateBuilder
+{
+    public const float GateSize = 150f;
+    public const float GateLift = 200f;
+    public const float BoatSize = 210f;
+
+    private static readonly Color32 boxColour = new(232, 84, 96);
+    private static readonly Color32 ribbonColour = new(255, 214, 80);
+    private static readonly Color32 lockShade = new(30, 24, 24, 150);
+
+    public static void Build(SceneObject content, LevelButtonContainer container, RealMenuController menu, float width)
+    {
+        var country = UserDatabaseController.UserAssetCurrentCountry;
+        var table = content.Engine.GetOrAdd(_ => new RoadGates());
+        var gates = table.Of(country);
+        var count = container.mapLevelButton.Count;
+        foreach (var gate in gates)
+        {
+            if (gate.levelDisplayBox < 1 || gate.levelDisplayBox > count) continue;
+            var at = MenuRoadBuilder.HolderPosition(gate.levelDisplayBox - 1, width);
+            if (gate.kind == RoadGateData.NextWorld)
+            {
+                BuildBoat(content, container, menu, gate, at + new Vector2(MenuRoadBuilder.ButtonSpacing * 0.95f, 40f));
+                continue;
+            }
+            var next = MenuRoadBuilder.HolderPosition(gate.levelDisplayBox, width);
+            var place = new Vector2((at.X + next.X) / 2f, Math.Max(at.Y, next.Y) + GateLift);
+            var index = table.IndexInRestaurant(gate);
+            if (gate.kind == RoadGateData.Truck) BuildTruckGate(content, container, menu, gate, index, place);
+            else BuildGiftBox<GiftBoxLevel>(content, container, menu, gate, index, place, "GiftBox_");
+        }
+    }
+
+    private static T BuildGiftBox<T>(SceneObject content, LevelButtonContainer container, RealMenuController menu, RoadGateData gate, int index, Vector2 place,
+        string prefix) where T : GiftBoxLevel, new()
+    {
+        var holder = Node(content, prefix + gate.restaurant + "_" + index, place, new Vector2(GateSize, GateSize));
+        var root = Node(holder, "Root", Vector2.Zero, new Vector2(GateSize, GateSize));
+        var box = Node(root, "Box", Vector2.Zero, new Vector2(GateSize, GateSize));
+        Picture(box, "Shadow", "ui/shadow_soft", new Vector2(0f, -12f), new Vector2(GateSize + 30f, GateSize + 30f));
+        var body = Picture(box, "Body", "ui/rounded", new Vector2(0f, -10f), new Vector2(GateSize - 10f, GateSize - 30f), true, true);
+        body.Color = boxColour;
+        var lid = Picture(box, "Lid", "ui/rounded", new Vector2(0f, 48f), new Vector2(GateSize + 6f, 40f), true);
+        lid.Color = boxColour;
+        Picture(box, "RibbonV", "ui/white", new Vector2(0f, -2f), new Vector2(26f, GateSize - 20f)).Color = ribbonColour;
+        Picture(box, "RibbonH", "ui/white", new Vector2(0f, -14f), new Vector2(GateSize - 10f, 22f)).Color = ribbonColour;
+        Picture(box, "Bow", "ui/circle", new Vector2(0f, 76f), new Vector2(52f, 42f)).Color = ribbonColour;
+        var plate = Picture(root, "Plate", "ui/rounded", new Vector2(0f, -GateSize * 0.5f - 36f), new Vector2(190f, 64f), true);
+        plate.Color = new Color32(92, 52, 28, 225);
+        Picture(plate.Owner, "Ticket", "icon/ticket", new Vector2(-62f, 0f), new Vector2(58f, 42f));
+        var value = Label(plate.Owner, "Value", "", new Vector2(22f, 0f), new Vector2(130f, 56f), 38f, Color32.white, whiteOnBrown);
+        var badge = Picture(root, "Badge", "ui/badge", Vector2.Zero, new Vector2(120f, 120f), false, true);
+        Picture(badge.Owner, "Star", "icon/star", Vector2.Zero, new Vector2(70f, 70f));
+        badge.Owner.SetActive(false);
+        // The gate takes taps over its whole square, whatever part of it shows.
+        var hit = Picture(holder, "HitArea", "ui/white", Vector2.Zero, new Vector2(GateSize, GateSize), false, true);
+        hit.Color = Color32.transparent;
+        var gift = holder.AddComponent<T>();
+        gift.gate = gate;
+        gift.gateIndex = index;
+        gift.levelButtonContainer = container;
+        gift.realMenuController = menu;
+        gift.root = root;
+        gift.box = box;
+        gift.value = value;
+        gift.badge = badge;
+        gift.isPlaySound = true;
+        gift.audio = new ButtonAudio("Click", 1f, 0f);
+        root.SetActive(false);
+        container.gates.Add(gift);
+        return gift;
+    }
+
+    private static void BuildTruckGate(SceneObject content, LevelButtonContainer container, RealMenuController menu, RoadGateData gate, int index, Vector2 place)
+    {
+        var control = BuildGiftBox<GiftLevelControl>(content, container, menu, gate, index, place, "TruckGate_");
+        var truck = content.Find("Truck_" + gate.nextRestaurant);
+        if (truck is null) return;
+        var building = truck.AddComponent<PlayAnimationOnClick>();
+        building.restaurant = Enum.Parse<ERestaurant>(gate.nextRestaurant);
+        truck.GetComponent<Image>()!.RaycastTarget = true;
+        var shade = Picture(truck, "Locked", "ui/rounded", Vector2.Zero, new Vector2(380f, 290f), true);
+        shade.Color = lockShade;
+        var padlock = Picture(truck, "Padlock", "icon/lock", new Vector2(0f, 10f), new Vector2(120f, 120f));
+        var question = Picture(truck, "Question", "ui/circle", new Vector2(150f, 170f), new Vector2(110f, 110f));
+        question.Color = new Color32(255, 196, 40);
+        Label(question.Owner, "Mark", "?", new Vector2(0f, 4f), new Vector2(100f, 100f), 76f, Color32.white, whiteOnOrange);
+        question.Owner.SetActive(false);
+        var balloon = Picture(truck, "Balloon", "ui/circle", new Vector2(0f, 260f), new Vector2(150f, 180f));
+        balloon.Color = new Color32(240, 90, 110);
+        balloon.Owner.SetActive(false);
+        building.resState = shade.Owner;
+        control.detected = building;
+        control.isDisableObject.Add(shade.Owner);
+        control.iconOpenRes = padlock.Owner;
+        control.question = question.Owner;
+        control.unlockBallon = balloon.Owner;
+    }
+
+    private static void BuildBoat(SceneObject content, LevelButtonContainer container, RealMenuController menu, RoadGateData gate, Vector2 place)
+    {
+        var holder = Node(content, "NextWorld", place, new Vector2(BoatSize, BoatSize));
+        var root = Node(holder, "Root", Vector2.Zero, new Vector2(BoatSize, BoatSize));
+        var boat = Node(root, "Boat", Vector2.Zero, new Vector2(BoatSize, BoatSize));
+        Picture(boat, "Glow", "ui/glow", Vector2.Zero, new Vector2(BoatSize * 1.5f, BoatSize * 1.5f));
+        var hull = Picture(boat, "Hull", "ui/rounded", new Vector2(0f, -40f), new Vector2(BoatSize, 70f), true, true);
+        hull.Color = new Color32(60, 110, 190);
+        var sail = Picture(boat, "Sail", "ui/rounded", new Vector2(0f, 40f), new Vector2(90f, 110f), true, true);
+        sail.Color = Color32.white;
+        Label(root, "Name", Text("country_" + gate.nextRestaurant), new Vector2(0f, -BoatSize * 0.5f - 30f), new Vector2(300f, 60f), 40f, Color32.white, whiteOnBrown);
+        var button = holder.AddComponent<NextWorldNewYork>();
+        button.ticketRequires = gate.targetTicket;
+        button.country = Enum.TryParse<ECountry>(gate.nextRestaurant, false, out var next) ? next : ECountry.Paris;
+        button.restaurant = Enum.TryParse<ERestaurant>(gate.restaurant, false, out var r) ? r : ERestaurant.DonutTruck;
+        button.boat = boat;
+        button.root = root;
+        button.levelButtonContainer = container;
+        button.realMenuController = menu;
+        button.isPlaySound = true;
+        button.audio = new ButtonAudio("Click", 1f, 0f);
+        container.nextWorld = button;
+        root.SetActive(false);
+    }
+}
