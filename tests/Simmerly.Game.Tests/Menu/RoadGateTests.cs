@@ -120,7 +120,9 @@ public sealed class RoadGateTests : MenuTest
         Assert.Equal(0, gate.State);
         Assert.Equal(10, UserDatabaseController.UserAssetCurrentMapLevelUnlock);
         Assert.Equal("5/7", gate.value!.Text);
-        gate.ButtonCall();
+        Menu.RoadScrollViewLayout!.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(gate.Owner.RectTransform!.AnchoredPosition.X, Road.RectTransform.SizeDelta.X);
+        host.Step();
+        host.TapObject(gate.Owner);
         PopupGiftLevel? popup = null;
         Assert.True(host.StepUntil(() => (popup = Menu.popups.GiftLevel) is { IsVisible: true, finishShow: true }, 120));
         Assert.Equal(UIText.Describe("gift_level_find", new object?[] { 2L }), popup!.buttonOkText!.Text);
@@ -168,14 +170,6 @@ public sealed class RoadGateTests : MenuTest
         Assert.Equal(nameof(EState.Pass), UserDatabaseController.UserCountryRestaurantData.First(r => r.name == "DonutTruck").state);
         Assert.Equal(nameof(EState.Current), UserDatabaseController.UserCountryRestaurantData.First(r => r.name == "BurgerTruck").state);
         Assert.True(Road.ButtonOf(31)!.root.ActiveSelf && !Road.ButtonOf(31)!.isLock);
-    }
-
-    internal void TapBuilding(GiftLevelControl gate)
-    {
-        var building = gate.detected!.Owner;
-        Menu.RoadScrollViewLayout!.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(building.RectTransform!.AnchoredPosition.X, Road.RectTransform.SizeDelta.X);
-        host.Step();
-        host.TapObject(building);
     }
 
     [Fact]

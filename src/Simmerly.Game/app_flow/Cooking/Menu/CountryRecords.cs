@@ -37,11 +37,16 @@ public static class CountryRecords
     }
 
     /// <summary>Makes a country current and shows its road.</summary>
-    public static void Enter(ECountry country, bool fromWorldMap)
+    public static void Enter(Simmerly.Engine.EngineContext engine, ECountry country, bool fromWorldMap)
     {
         MakeCurrent(country);
-        if (MenuController.Find() is not { } menuData) throw new InvalidOperationException("The menu data service is not running.");
-        menuData.isWorldMap = fromWorldMap;
-        menuData.DoSelectionCountry();
+        if (MenuController.Find() is { } menuData)
+        {
+            menuData.isWorldMap = fromWorldMap;
+            menuData.DoSelectionCountry();
+            return;
+        }
+        // Without the menu data service (a menu shown straight from the command line) the menu reads the packed country itself.
+        MenuScene.Load(engine);
     }
 }

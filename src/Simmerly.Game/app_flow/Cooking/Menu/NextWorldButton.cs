@@ -19,5 +19,5 @@ public class NextWorldButton : BaseButton
         if (UserDatabaseController.UserTotalTicket() >= ticketRequires) GoToMap();
     }
 
-    public virtual void GoToMap() => CountryRecords.Enter(country, true);
+    public virtual void GoToMap() => CountryRecords.Enter(Engine, country, true);
 }

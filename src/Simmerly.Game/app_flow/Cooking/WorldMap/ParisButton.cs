@@ -17,5 +17,5 @@ public sealed class ParisButton : WorldButton
         base.TaskOnRelease();
     }
 
-    public override void EnterCountry() => CountryRecords.Enter(country, true);
+    public override void EnterCountry() => CountryRecords.Enter(Engine, country, true);
 }
