@@ -26,6 +26,9 @@ public sealed partial class LevelButtonContainer : Component
     /// <summary>The road's ticket gates in road order.</summary>
     public readonly List<GiftBoxLevel> gates = new();
 
+    /// <summary>The restaurants' bonus levels on the road.</summary>
+    public readonly List<BonusLevelHandle> bonusLevels = new();
+
     /// <summary>The button at the end of the road that leads to the next country, when the road has one.</summary>
     public NextWorldNewYork? nextWorld;
 

@@ -42,6 +42,40 @@ public static class RoadGateBuilder
             if (gate.kind == RoadGateData.Truck) BuildTruckGate(content, container, menu, gate, index, place);
             else BuildGiftBox<GiftBoxLevel>(content, container, menu, gate, index, place, "GiftBox_");
         }
+        foreach (var bonus in table.BonusOf(country))
+            if (content.Find("Truck_" + bonus.restaurant) is { } truck) BuildBonus(content, container, menu, bonus, truck.RectTransform!.AnchoredPosition + bonusOffset);
+    }
+
+    public const float BonusSize = 170f;
+    private static readonly Vector2 bonusOffset = new(330f, -40f);
+
+    private static void BuildBonus(SceneObject content, LevelButtonContainer container, RealMenuController menu, RoadGateData row, Vector2 place)
+    {
+        var holder = Node(content, "Bonus_" + row.restaurant, place, new Vector2(BonusSize, BonusSize));
+        var ready = Picture(holder, "Ready", "ui/glow", Vector2.Zero, new Vector2(BonusSize * 1.7f, BonusSize * 1.7f));
+        ready.Color = new Color32(255, 220, 90);
+        var pad = Picture(holder, "Pad", "ui/circle", Vector2.Zero, new Vector2(BonusSize, BonusSize), false, true);
+        pad.Color = new Color32(250, 176, 40);
+        Picture(holder, "Coin", "icon/coin", new Vector2(0f, 12f), new Vector2(96f, 96f));
+        Label(holder, "Name", Text("start_level_title_bonus_level"), new Vector2(0f, -BonusSize * 0.5f - 26f), new Vector2(300f, 56f), 36f, Color32.white, whiteOnBrown);
+        var clock = Chip(holder, "Clock", "icon/clock", new Vector2(0f, BonusSize * 0.5f + 30f), 170f, 260f);
+        var locked = Picture(holder, "Locked", "ui/circle", Vector2.Zero, new Vector2(BonusSize, BonusSize));
+        locked.Color = lockShade;
+        Picture(locked.Owner, "Padlock", "icon/lock", Vector2.Zero, new Vector2(90f, 90f));
+        var button = holder.AddComponent<BonusLevelHandle>();
+        button.levelUnlock = row.levelDisplayBox;
+        button.restaurant = Enum.Parse<ERestaurant>(row.restaurant);
+        button.levelButtonContainer = container;
+        button.realMenuController = menu;
+        button.clock = clock.Owner.Parent;
+        button.clockTime = clock;
+        button.lockAnim = locked.Owner;
+        button.readyMark = ready.Owner;
+        button.isPlaySound = true;
+        button.audio = new ButtonAudio("Click", 1f, 0f);
+        clock.Owner.Parent!.SetActive(false);
+        ready.Owner.SetActive(false);
+        container.bonusLevels.Add(button);
     }
 
     private static T BuildGiftBox<T>(SceneObject content, LevelButtonContainer container, RealMenuController menu, RoadGateData gate, int index, Vector2 place,

@@ -12,7 +12,12 @@ public sealed class RoadGates
     public IReadOnlyList<RoadGateData> All => rows;
 
     /// <summary>The gates of a country in road order.</summary>
-    public List<RoadGateData> Of(string country) => rows.Where(g => string.Equals(g.country, country, StringComparison.Ordinal)).OrderBy(g => g.levelDisplayBox).ToList();
+    public List<RoadGateData> Of(string country) =>
+        rows.Where(g => string.Equals(g.country, country, StringComparison.Ordinal) && g.kind != RoadGateData.Bonus).OrderBy(g => g.levelDisplayBox).ToList();
+
+    /// <summary>The bonus levels of a country.</summary>
+    public List<RoadGateData> BonusOf(string country) =>
+        rows.Where(g => string.Equals(g.country, country, StringComparison.Ordinal) && g.kind == RoadGateData.Bonus).ToList();
 
     /// <summary>The index of a gate among its restaurant's gates, which names its stored step.</summary>
     public int IndexInRestaurant(RoadGateData gate)
@@ -21,7 +26,7 @@ public sealed class RoadGates
         foreach (var g in rows)
         {
             if (ReferenceEquals(g, gate)) return i;
-            if (g.country == gate.country && g.restaurant == gate.restaurant) i++;
+            if (g.country == gate.country && g.restaurant == gate.restaurant && g.kind != RoadGateData.Bonus) i++;
         }
         return i;
     }
