@@ -42,8 +42,53 @@ public static class RoadGateBuilder
             if (gate.kind == RoadGateData.Truck) BuildTruckGate(content, container, menu, gate, index, place);
             else BuildGiftBox<GiftBoxLevel>(content, container, menu, gate, index, place, "GiftBox_");
         }
+        BuildCharacters(content, container, width);
         foreach (var bonus in table.BonusOf(country))
             if (content.Find("Truck_" + bonus.restaurant) is { } truck) BuildBonus(content, container, menu, bonus, truck.RectTransform!.AnchoredPosition + bonusOffset);
+    }
+
+    public const float CharacterSize = 140f;
+    public const float CharacterDrop = 250f;
+    private static readonly Color32 chefColour = new(250, 236, 220);
+
+    /// <summary>One character below the button of each reward row's level, in row order.</summary>
+    private static void BuildCharacters(SceneObject content, LevelButtonContainer container, float width)
+    {
+        var controller = content.AddComponent<CharacterGiveBoosterController>();
+        controller.levelButtonContainer = container;
+        var rows = CharacterGiveBoosterController.Rows(content.Engine);
+        foreach (var row in rows)
+        {
+            if (row.levelUnlock < 1 || row.levelUnlock > container.mapLevelButton.Count) continue;
+            var place = MenuRoadBuilder.HolderPosition(row.levelUnlock - 1, width) - new Vector2(0f, CharacterDrop);
+            var holder = Node(content, "Character_" + row.id, place, new Vector2(CharacterSize, CharacterSize));
+            var root = Node(holder, "Root", Vector2.Zero, new Vector2(CharacterSize, CharacterSize));
+            Picture(root, "Shadow", "ui/shadow_soft", new Vector2(0f, -CharacterSize * 0.45f), new Vector2(CharacterSize, 50f));
+            var body = Picture(root, "Body", "ui/circle", Vector2.Zero, new Vector2(CharacterSize, CharacterSize), false, true);
+            body.Color = chefColour;
+            var hat = Picture(root, "Hat", "ui/rounded", new Vector2(0f, CharacterSize * 0.55f), new Vector2(CharacterSize * 0.7f, 60f), true);
+            hat.Color = Color32.white;
+            var icons = Node(root, "Icons", Vector2.Zero, new Vector2(CharacterSize, CharacterSize));
+            var booster = Picture(icons, "Booster", null, Vector2.Zero, new Vector2(96f, 96f));
+            var padlock = Picture(icons, "Lock", "icon/lock", Vector2.Zero, new Vector2(80f, 80f));
+            var check = Picture(icons, "Claimed", "icon/check", Vector2.Zero, new Vector2(80f, 80f));
+            var talk = Picture(root, "Talk", "ui/rounded", new Vector2(0f, CharacterSize + 10f), new Vector2(340f, 100f), true);
+            talk.Color = Color32.white;
+            Label(talk.Owner, "Text", Text("character_claimed_talk"), Vector2.Zero, new Vector2(320f, 90f), 30f, brown);
+            talk.Owner.SetActive(false);
+            var character = holder.AddComponent<CharacterGiveBooster>();
+            character.id = row.id;
+            character.root = root;
+            character.body = body;
+            character.iconBooster = booster.Owner;
+            character.iconLock = padlock.Owner;
+            character.iconClaimed = check.Owner;
+            character.talkClaimed = talk.Owner;
+            character.isPlaySound = true;
+            character.audio = new ButtonAudio("Click", 1f, 0f);
+            root.SetActive(false);
+            controller.characterGiveBoosters.Add(character);
+        }
     }
 
     public const float BonusSize = 170f;

@@ -39,8 +39,7 @@ public static class WorldMapScene
         Picture(root, "Sky", "bg/gradient_sky", Vector2.Zero, Vector2.Zero).Owner.RectTransform!.Stretch();
         var sea = Picture(root, "Sea", "ui/white", new Vector2(0f, -500f), new Vector2(1200f, 900f));
         sea.Color = new Color32(90, 170, 220);
-        var title = Label(root, "Title", Text("world_map_title"), new Vector2(0f, 820f), new Vector2(900f, 110f), TitleFont, Color32.white, whiteOnBrown);
-        title.Owner.AddComponent<NotificationText>();
+        Label(root, "Title", Text("world_map_title"), new Vector2(0f, 820f), new Vector2(900f, 110f), TitleFont, Color32.white, whiteOnBrown);
         var controller = root.AddComponent<WorldMapController>();
 
         var view = Node(root, "Strip", new Vector2(0f, -40f), new Vector2(Cooking.Menu.MenuScene.ScreenWidth, PanelHeight + 80f));
