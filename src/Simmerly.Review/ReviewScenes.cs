@@ -30,6 +30,11 @@ public static class ReviewScenes
             LevelUiDemo.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : DefaultLevelUiVariant);
             return;
         }
+        if (RoadDemoScene.Handles(scene))
+        {
+            RoadDemoScene.Install(engine, scene!);
+            return;
+        }
         if (PopupsDemoScene.Handles(scene))
         {
             PopupsDemoScene.Install(engine, scene!, developer);

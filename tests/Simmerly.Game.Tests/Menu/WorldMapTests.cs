@@ -115,4 +115,18 @@ public sealed class WorldMapTests : MenuTest
         paris.ButtonCall();
         Assert.Equal("Paris", UserDatabaseController.UserAssetCurrentCountry);
     }
+
+    [Theory]
+    [InlineData(ECountry.NewYork, "coin/newyork_coin_face")]
+    [InlineData(ECountry.Paris, "coin/paris_coin_face")]
+    public void TheCountersTheHudAndTheWinPopupShowTheCurrentCountrysCoin(ECountry country, string key)
+    {
+        CountryRecords.MakeCurrent(country);
+        OpenMenu();
+        Assert.Equal(key, Menu.userInfo.coinImage.SpriteKey);
+        Assert.Equal(key, Cooking.Controller.GameplayController.CoinSpriteKey);
+        var bridge = new Simmerly.Engine.SceneObject("Bridge").AddComponent<BridgeDataHandle>();
+        bridge.UseStandardData("[]");
+        Assert.Equal(key, bridge.CoinSpriteKey(country));
+    }
 }

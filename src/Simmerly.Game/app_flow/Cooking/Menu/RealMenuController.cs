@@ -91,6 +91,7 @@ public sealed partial class RealMenuController : Component
             Log.Warning("The menu has no player to show.");
             yield break;
         }
+        userInfo.coinImage.SpriteKey = BridgeDataHandle.CurrentCoinKey();
         CountryMenu = buildRoad?.Invoke(this, CountryRestaurants(Engine));
         GetFacebookLoginReward();
         var flow = Cooking.Scenes.LevelLoader.Flow;
