@@ -104,6 +104,8 @@ public static class MenuRoadBuilder
         avatarObject.SetActive(false);
         container.avatar = avatar;
 
+        RoadGateBuilder.Build(content, container, menu, width);
+
         var start = levels.FindIndex(l => l.level.level == Math.Max(1, Cooking.UserData.UserDatabaseController.UserAssetMaxMapLevel));
         if (start >= 0) scroll.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(container.mapLevelButton[start], width);
         return container;

@@ -17,6 +17,7 @@ public static class MenuScene
     public const float FreeRewardSize = 130f;
     public static readonly Vector2 freeRewardPosition = new(450f, CountersY - 160f);
     public static readonly Vector2 settingButtonPosition = new(-440f, -840f);
+    public static readonly Vector2 worldMapPosition = new(450f, -800f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -75,6 +76,10 @@ public static class MenuScene
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
         SettingButton.Build(root, settingButtonPosition, null);
+        var world = RoundButton<Button>(root, "WorldMap", "green", "icon/arrow_left", worldMapPosition, FreeRewardSize);
+        Label(world.Owner, "Label", Text("world_map_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
+        world.Clicked += menu.ShowWorldMap;
+        menu.worldMapBtn = world.Owner;
         menu.buildRoad = MenuRoadBuilder.Build;
         var request = engine.GetOrAdd(_ => new Request());
         menu.openStartPopup = request.openStartPopup;
