@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Numerics;
+using Cooking.GameData;
+using Cooking.UI;
+using Cooking.Utility;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+
+namespace Cooking.Shop;
+
+/// <summary>A bundle's card: its title, its diamonds, one icon per booster it holds and the store's price; its button buys it.</summary>
+public sealed class BundleView : Component
+{
+    public const float Height = 300f;
+    private static readonly string[] titleWords = { "APPRENTICE", "DEMI", "SOUSCHEF", "STARCHEF" };
+
+    public BundleItemData? item;
+    public BaseButton purchase = null!;
+    public Label name = null!;
+    public Label cost = null!;
+    public SceneObject container = null!;
+    public Label diamondObj = null!;
+
+    public BaseButton Purchase => purchase;
+
+    /// <summary>The title key of a bundle's name ("offer_" and the first chef rank it names), or null when it names none.</summary>
+    public static string? TitleKey(string? bundleName)
+    {
+        if (string.IsNullOrEmpty(bundleName)) return null;
+        var word = bundleName.Replace("-", " ", StringComparison.Ordinal).Replace(" ", string.Empty, StringComparison.Ordinal).ToUpperInvariant();
+        foreach (var rank in titleWords)
+            if (word.Contains(rank, StringComparison.Ordinal)) return "offer_" + rank;
+        return null;
+    }
+
+    public void SetData(BundleItemData data)
+    {
+        item = data ?? throw new ArgumentNullException(nameof(data));
+        var shop = IAPManager.Of(Engine);
+        if (TitleKey(data.name) is { } key) UIText.SetKey(name, key);
+        else UIText.SetLiteral(name, data.name);
+        UIText.SetLiteral(cost, shop.PriceAt(data.idProduct));
+        UIText.SetLiteral(diamondObj, string.Format(CultureInfo.InvariantCulture, "x{0}", data.valueDiamond));
+        ShopLook.ClearChildren(container);
+        for (var i = 0; i < data.booster.Count; i++)
+        {
+            var entry = data.booster[i];
+            var reward = BoosterRewardView.Make(container, "Reward" + i);
+            var kind = Enum.TryParse<EBooster>(entry.key, out var parsed) ? parsed : EBooster.AvoidBurn;
+            reward.Initialize(kind == EBooster.InfinityLive ? "icon/heart" : BoosterArt.BoosterKey(kind), entry.value);
+        }
+        purchase.taskRelease = () =>
+        {
+            if (shop.OfflineForPurchases()) ShopNotices.NoInternet();
+            else shop.PurchaseBundle(data, purchase.Transform);
+        };
+    }
+
+    public static BundleView Make(SceneObject content, int index)
+    {
+        var card = ShopLook.Card(content, "Bundle" + index, Height);
+        var view = card.AddComponent<BundleView>();
+        var left = -ShopLook.CardWidth * 0.5f;
+        view.name = UiBuilder.OneLine(UiBuilder.Label(card, "Title", "", new Vector2(-120f, Height * 0.5f - 50f), new Vector2(560f, 70f), 46f, UiStyle.brown));
+        UiBuilder.Picture(card, "Diamond", "icon/diamond", new Vector2(left + 80f, 20f), new Vector2(90f, 90f));
+        view.diamondObj = UiBuilder.Count(card, "Diamonds", new Vector2(left + 80f, -50f), new Vector2(150f, 56f), 40f);
+        view.container = UiBuilder.Row(card, "Boosters", new Vector2(-60f, -20f), new Vector2(520f, BoosterRewardView.Size + 20f), 6f);
+        (view.purchase, view.cost) = ShopLook.PricePill(card);
+        UiBuilder.SetY(view.purchase.Owner, -30f);
+        return view;
+    }
+}
