@@ -203,6 +203,7 @@ public sealed class TestStore : IStore
         if (vipPath is null || Subscription is null) return;
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(vipPath)!);
             AtomicFile.WriteAllText(vipPath, JsonConvert.SerializeObject(new JObject
             {
                 ["productId"] = Subscription.ProductId,

@@ -40,7 +40,7 @@ public sealed class BundleView : Component
         var shop = IAPManager.Of(Engine);
         if (TitleKey(data.name) is { } key) UIText.SetKey(name, key);
         else UIText.SetLiteral(name, data.name);
-        UIText.SetLiteral(cost, shop.PriceAt(data.idProduct));
+        shop.ShowPrice(cost, shop.SkuAt(data.idProduct));
         UIText.SetLiteral(diamondObj, string.Format(CultureInfo.InvariantCulture, "x{0}", data.valueDiamond));
         ShopLook.ClearChildren(container);
         for (var i = 0; i < data.booster.Count; i++)

@@ -45,14 +45,14 @@ public sealed class DiamondView : Component
         var doubled = sale == DiamondEventType.DoubleValue;
         ShownDiamonds = doubled ? 2L * data.amount : data.amount;
         UIText.SetLiteral(value, ShownDiamonds.ToString(CultureInfo.InvariantCulture));
-        UIText.SetLiteral(cost, shop.GetItemLocalPriceString(shop.DiamondProduct(data.idProduct, sale)));
+        shop.ShowPrice(cost, shop.DiamondProduct(data.idProduct, sale));
         if (!popupForm)
         {
             oldValue.Owner.SetActive(doubled);
             if (doubled) UIText.SetLiteral(oldValue, data.amount.ToString(CultureInfo.InvariantCulture));
             var half = sale == DiamondEventType.HalfPrice;
             oldCost.Owner.SetActive(half);
-            if (half) UIText.SetLiteral(oldCost, shop.PriceAt(data.idProduct));
+            if (half) shop.ShowPrice(oldCost, shop.SkuAt(data.idProduct));
             x2.SetActive(doubled);
             xHalf.SetActive(half);
         }

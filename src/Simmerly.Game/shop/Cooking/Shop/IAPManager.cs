@@ -226,6 +226,13 @@ public sealed partial class IAPManager : Component
     /// <summary>The store's price text of a product; the localised "not available" text when the store does not sell it.</summary>
     public string GetItemLocalPriceString(string sku) => store.GetProduct(sku)?.PriceText ?? UiBuilder.Text(UnavailablePriceKey);
 
+    /// <summary>Shows a product's price on <paramref name="label"/>: the store's text, else the localised "not available".</summary>
+    public void ShowPrice(Simmerly.Engine.UI.Label? label, string sku)
+    {
+        if (store.GetProduct(sku) is { } product) UIText.SetLiteral(label, product.PriceText);
+        else UIText.SetKey(label, UnavailablePriceKey);
+    }
+
     /// <summary>The price text of the catalogue product at <paramref name="index"/>.</summary>
     public string PriceAt(int index) => GetItemLocalPriceString(SkuAt(index));
 
