@@ -213,4 +213,31 @@ public sealed class ShopScreenTests : ShopTest
         Assert.Equal(1, calls);
         Assert.Empty(Shop.Pending);
     }
+
+    // title given; title shown
+    [Theory]
+    [InlineData("Not Enough Coins", "not_enough_coin_title")]
+    [InlineData("", "not_enough_coin_title")]
+    [InlineData("Short of coins!", "Short of coins!")]
+    public void TheCoinShortageShowsCoinsAgainstThePrice_AndEachButtonHidesItBeforeItsAction(string title, string shown)
+    {
+        OpenMenu();
+        var calls = new List<string>();
+        Popups.ShowNotEnoughCoin(title, 120, 400, null, 28, () => calls.Add("upgrade"), () => calls.Add("exit"));
+        host.StepSeconds(0.5);
+        var popup = Menu.popups.NotEnoughCoin!;
+        Assert.Equal(shown, popup.title!.Text);
+        Assert.Equal("120/400", popup.currentCoinValue!.Text);
+        Assert.Equal("28", popup.diamonValue!.Text);
+        popup.exitAction!();
+        host.StepSeconds(0.5);
+        Assert.Equal(["exit"], calls);
+        Assert.False(popup.IsVisible);
+        Popups.ReleaseStack();
+        Popups.ShowNotEnoughCoin(title, 120, 400, null, 28, () => calls.Add("upgrade"), () => calls.Add("exit"));
+        host.StepSeconds(0.5);
+        host.TapObject(popup.buttonUpgrade!.Owner);
+        host.StepSeconds(0.5);
+        Assert.Equal(["exit", "upgrade"], calls);
+    }
 }

@@ -13,6 +13,8 @@ namespace Cooking.UI;
 /// </summary>
 public sealed class PopupNotEnoughCoin : PopupBase
 {
+    public const string TitleKey = "not_enough_coin_title";
+    public const string FixedTitle = "Not Enough Coins";
     private const float Width = 900f;
     private const float Height = 960f;
 
@@ -28,7 +30,9 @@ public sealed class PopupNotEnoughCoin : PopupBase
 
     public void Initialized(string title, int coin, int coinUpgrade, Sprite? coinSprite, int diamon, Action? actionUpgrade, Action? actionExit)
     {
-        UIText.SetLiteral(this.title, title);
+        // The upgrade screen's fixed English title stands for the localised one; any other text is shown as given.
+        if (string.IsNullOrEmpty(title) || title == FixedTitle || title == TitleKey) UIText.SetKey(this.title, TitleKey);
+        else UIText.SetLiteral(this.title, title);
         if (currentCoinValue is not null && currentCoinImage is not null)
         {
             UIText.SetLiteral(currentCoinValue, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", coin, coinUpgrade));

@@ -177,7 +177,7 @@ public sealed class PopupShop : PopupBase
         for (var i = 0; i < TabCount; i++)
         {
             var x = (i - 1.5f) * (TabWidth + 6f);
-            var (button, label) = UiBuilder.Pill<BaseButton>(panel, "Tab" + i, TabOff, "", new Vector2(x, top - 240f), new Vector2(TabWidth, TabHeight), 28f);
+            var (button, label) = UiBuilder.Pill<BaseButton>(panel, "Tab" + i, TabOff, "", new Vector2(x, top - 240f), new Vector2(TabWidth, TabHeight), 36f);
             UIText.SetKey(label, tabKeys[i]);
             var tab = i;
             button.taskRelease = () => p.SelectTab(tab);

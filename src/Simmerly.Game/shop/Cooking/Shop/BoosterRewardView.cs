@@ -10,7 +10,7 @@ namespace Cooking.Shop;
 /// <summary>One booster of a bundle: its picture and "x{amount}".</summary>
 public sealed class BoosterRewardView : Component
 {
-    public const float Size = 96f;
+    public const float Size = 76f;
 
     public Image icon = null!;
     public Label value = null!;
@@ -26,7 +26,7 @@ public sealed class BoosterRewardView : Component
         var holder = UiBuilder.Node(parent, name, Vector2.Zero, new Vector2(Size, Size + 20f));
         var view = holder.AddComponent<BoosterRewardView>();
         view.icon = UiBuilder.Picture(holder, "Icon", null, new Vector2(0f, 12f), new Vector2(Size - 10f, Size - 10f));
-        view.value = UiBuilder.Count(holder, "Value", new Vector2(18f, -36f), new Vector2(Size, 44f), 34f);
+        view.value = UiBuilder.Count(holder, "Value", new Vector2(12f, -32f), new Vector2(Size, 40f), 32f);
         view.value.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
         return view;
     }

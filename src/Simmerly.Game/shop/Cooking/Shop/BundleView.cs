@@ -13,6 +13,11 @@ namespace Cooking.Shop;
 public sealed class BundleView : Component
 {
     public const float Height = 300f;
+
+    // The title and the row of rewards (the diamonds first, then each booster) share the card left of the price.
+    private const float RowWidth = 560f;
+    private const float RowCentre = -ShopLook.CardWidth * 0.5f + 20f + RowWidth * 0.5f;
+    private const float RowSpacing = 3f;
     private static readonly string[] titleWords = { "APPRENTICE", "DEMI", "SOUSCHEF", "STARCHEF" };
 
     public BundleItemData? item;
@@ -20,7 +25,7 @@ public sealed class BundleView : Component
     public Label name = null!;
     public Label cost = null!;
     public SceneObject container = null!;
-    public Label diamondObj = null!;
+    public Label? diamondObj;
 
     public BaseButton Purchase => purchase;
 
@@ -41,8 +46,10 @@ public sealed class BundleView : Component
         if (TitleKey(data.name) is { } key) UIText.SetKey(name, key);
         else UIText.SetLiteral(name, data.name);
         shop.ShowPrice(cost, shop.SkuAt(data.idProduct));
-        UIText.SetLiteral(diamondObj, string.Format(CultureInfo.InvariantCulture, "x{0}", data.valueDiamond));
         ShopLook.ClearChildren(container);
+        var diamonds = BoosterRewardView.Make(container, "Diamonds");
+        diamonds.Initialize("icon/diamond", data.valueDiamond);
+        diamondObj = diamonds.value;
         for (var i = 0; i < data.booster.Count; i++)
         {
             var entry = data.booster[i];
@@ -61,11 +68,8 @@ public sealed class BundleView : Component
     {
         var card = ShopLook.Card(content, "Bundle" + index, Height);
         var view = card.AddComponent<BundleView>();
-        var left = -ShopLook.CardWidth * 0.5f;
-        view.name = UiBuilder.OneLine(UiBuilder.Label(card, "Title", "", new Vector2(-120f, Height * 0.5f - 50f), new Vector2(560f, 70f), 46f, UiStyle.brown));
-        UiBuilder.Picture(card, "Diamond", "icon/diamond", new Vector2(left + 80f, 20f), new Vector2(90f, 90f));
-        view.diamondObj = UiBuilder.Count(card, "Diamonds", new Vector2(left + 80f, -50f), new Vector2(150f, 56f), 40f);
-        view.container = UiBuilder.Row(card, "Boosters", new Vector2(-60f, -20f), new Vector2(520f, BoosterRewardView.Size + 20f), 6f);
+        view.name = UiBuilder.OneLine(UiBuilder.Label(card, "Title", "", new Vector2(RowCentre, Height * 0.5f - 60f), new Vector2(RowWidth, 70f), 46f, UiStyle.brown));
+        view.container = UiBuilder.Row(card, "Rewards", new Vector2(RowCentre, -30f), new Vector2(RowWidth, BoosterRewardView.Size + 20f), RowSpacing);
         (view.purchase, view.cost) = ShopLook.PricePill(card);
         UiBuilder.SetY(view.purchase.Owner, -30f);
         return view;

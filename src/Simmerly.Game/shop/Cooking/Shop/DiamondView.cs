@@ -28,6 +28,9 @@ public sealed class DiamondView : Component
     public SceneObject x2 = null!;
     public SceneObject xHalf = null!;
 
+    /// <summary>The pack picture's side, growing with the pack's place in the list.</summary>
+    private const float IconSide = 110f, IconGrowth = 10f;
+
     /// <summary>The diamonds the card shows it gives.</summary>
     public long ShownDiamonds { get; private set; }
 
@@ -85,13 +88,14 @@ public sealed class DiamondView : Component
         var view = card.AddComponent<DiamondView>();
         var left = -ShopLook.CardWidth * 0.5f;
         UiBuilder.Picture(card, "Glow", "ui/glow", new Vector2(left + 120f, 0f), new Vector2(200f, 200f));
-        view.icon = UiBuilder.Picture(card, "Icon", "icon/diamond", new Vector2(left + 120f, 0f), new Vector2(130f, 130f));
+        var side = IconSide + IconGrowth * Math.Min(index, 5);
+        view.icon = UiBuilder.Picture(card, "Icon", "icon/diamond", new Vector2(left + 120f, 0f), new Vector2(side, side));
         view.value = UiBuilder.Count(card, "Value", new Vector2(left + 340f, 40f), new Vector2(220f, 80f), 62f);
         view.oldValue = UiBuilder.Count(card, "OldValue", new Vector2(left + 500f, 46f), new Vector2(130f, 60f), 38f);
         view.oldValue.Color = UiStyle.brownLight;
         view.live = UiBuilder.Node(card, "Live", new Vector2(left + 360f, -50f), new Vector2(300f, 60f));
         UiBuilder.Picture(view.live, "Heart", "icon/heart", new Vector2(-110f, 0f), new Vector2(56f, 56f));
-        view.liveText = UiBuilder.OneLine(UiBuilder.Label(view.live, "Text", "", new Vector2(30f, 0f), new Vector2(220f, 56f), 36f, UiStyle.brown, bold: false));
+        view.liveText = UiBuilder.OneLine(UiBuilder.Label(view.live, "Text", "", new Vector2(40f, 0f), new Vector2(220f, 56f), 38f, UiStyle.brown, bold: false, alignment: ETextAlignment.Left));
         (view.purchase, view.cost) = ShopLook.PricePill(card);
         view.oldCost = UiBuilder.Count(card, "OldCost", new Vector2(ShopLook.CardWidth * 0.5f - 150f, 84f), new Vector2(200f, 44f), 30f);
         view.oldCost.Color = UiStyle.brownLight;

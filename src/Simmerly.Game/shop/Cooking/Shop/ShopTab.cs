@@ -7,7 +7,7 @@ namespace Cooking.Shop;
 /// <summary>The scrolling body every list tab of the shop shares: a scroll view of cards of the tab's size.</summary>
 public abstract class ShopTab : Component, IBaseShop
 {
-    public static readonly Vector2 size = new(900f, 1100f);
+    public static readonly Vector2 size = new(900f, 1320f);
 
     public ScrollRect scrollRect = null!;
     public SceneObject container = null!;
