@@ -164,7 +164,7 @@ public sealed class PlatformServices
             new NoMessaging(),
             new OfflineSocialNetwork(post),
             flags.simulatedAds ? new SimulatedAdNetwork(post) : new NoAdNetwork(post),
-            flags.testStore ? new TestStore(post) : new UnavailableStore(post),
+            flags.testStore ? new TestStore(post, dataFolder, clock) : new UnavailableStore(post),
             new PersistentNotificationScheduler(PersistentNotificationScheduler.DefaultPath(dataFolder)),
             mail,
             new DBusNotificationDelivery(environment("DBUS_SESSION_BUS_ADDRESS")));
