@@ -15,6 +15,7 @@ public static class MenuScene
     public const float RoadTop = 780f;
     public const float FreeRewardSize = 130f;
     public static readonly Vector2 freeRewardPosition = new(450f, CountersY - 160f);
+    public static readonly Vector2 friendsPosition = new(-450f, CountersY - 280f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -72,6 +73,14 @@ public static class MenuScene
         free.Clicked += menu.OnFreRewardClick;
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
+        var friends = RoundButton<Button>(root, "Friends", "orange", "icon/heart", friendsPosition, FreeRewardSize);
+        friends.Clicked += () => menu.ShowFriendPopup(null);
+        var badge = Picture(friends.Owner, "Badge", "ui/circle", new Vector2(46f, 46f), new Vector2(44f, 44f));
+        badge.Color = new Simmerly.Engine.Rendering.Color32(226, 50, 40);
+        badge.Owner.SetActive(false);
+        menu.friendInboxBadge = badge.Owner;
+        friends.Owner.SetActive(false);
+        menu.btnFriend = friends.Owner;
         menu.buildRoad = MenuRoadBuilder.Build;
         var request = engine.GetOrAdd(_ => new Request());
         menu.openStartPopup = request.openStartPopup;
