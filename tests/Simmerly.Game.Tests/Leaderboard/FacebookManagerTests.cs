@@ -93,6 +93,41 @@ public sealed class FacebookManagerTests : PlayerStateTest, IDisposable
         Assert.Equal(0, manager.PicturesInFlight);
     }
 
+    private static byte[] Png(int size)
+    {
+        using var bitmap = new SKBitmap(size, size);
+        bitmap.Erase(SKColors.SeaGreen);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    [Theory]
+    [InlineData("picture", 0, true, "")]
+    [InlineData("too large", 0, false, "larger than")]
+    [InlineData("too slow", 1500, false, "took longer")]
+    [InlineData("no picture", 0, false, "not a picture")]
+    public void A_picture_from_the_loopback_test_host_arrives_within_its_time_and_size_or_not_at_all(string what, int delay, bool shown, string reason)
+    {
+        var body = what switch
+        {
+            "too large" => Png(8).Concat(new byte[FacebookManager.MaxPictureBytes]).ToArray(),
+            "no picture" => System.Text.Encoding.UTF8.GetBytes("<html>not a picture</html>"),
+            _ => Png(8),
+        };
+        using var server = new LoopbackPictureServer(body, delay);
+        manager.pictureTimeout = TimeSpan.FromMilliseconds(delay > 0 ? 500 : 10000);
+        var image = SceneObject.CreateUI("Avatar").AddComponent<Image>();
+        image.SpriteKey = "customer/look0_happy";
+        using var _ = Log.Capture(out var logs);
+
+        manager.LoadImgFromURL(Id, server.Address, image);
+        WaitForPictures();
+
+        Assert.Equal(shown ? FacebookManager.PictureKey(Id) : "customer/look0_happy", image.SpriteKey);
+        Assert.Equal(shown, File.Exists(manager.CachePath(Id)));
+        if (!shown) Assert.True(logs.Contains(ELogLevel.Warning, reason), what);
+    }
+
     [Theory]
     [InlineData("http://example.com/p.png")] // plain http away from this machine
     [InlineData("ftp://example.com/p.png")]

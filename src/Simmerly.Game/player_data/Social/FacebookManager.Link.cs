@@ -239,6 +239,24 @@ public sealed partial class FacebookManager
         if (!flowRunning || !GameContext.Current.HasPlayer) yield break;
         popups?.LockScene2(true);
 
+        if (!Step("recording the social account in the save", () => Settle(facebookUserId, userName, firebaseId, store))) yield break;
+
+        yield return new WaitForSeconds(0.5f);
+        flowRunning = false;
+        LastLinkResponse = response;
+        popups?.LockScene2(false);
+        popups?.ShowNotification(SuccessTitleKey, null, SuccessMessageKey, null, () =>
+        {
+            PopupController.Current?.ReleaseStack();
+            if (this.isLoadSceneMenuImmediately) ReloadSceneMenu();
+        }, false);
+        linkDatabaseFinish?.Invoke(response);
+    }
+
+    /// <summary>The social identity into the save, the one-time reward, and the save with its push.</summary>
+    private void Settle(string facebookUserId, string userName, string firebaseId, UserDataController store)
+    {
+        var prefs = Util.Preferences;
         UserDatabaseController.SetUserFacebookId(facebookUserId, userName, firebaseId);
         UserDatabaseController.SetSelectedAvatar(-1);
         if (prefs.GetInt(FirstLoginKey, 0) == 0) prefs.SetInt(FirstLoginKey, 1);
@@ -255,17 +273,6 @@ public sealed partial class FacebookManager
         prefs.Save();
         UserDatabaseController.SaveUserScoreToLeaderboard();
         store.SafeSave(true, true, "Saving after the social link failed");
-
-        yield return new WaitForSeconds(0.5f);
-        flowRunning = false;
-        LastLinkResponse = response;
-        popups?.LockScene2(false);
-        popups?.ShowNotification(SuccessTitleKey, null, SuccessMessageKey, null, () =>
-        {
-            PopupController.Current?.ReleaseStack();
-            if (this.isLoadSceneMenuImmediately) ReloadSceneMenu();
-        }, false);
-        linkDatabaseFinish?.Invoke(response);
     }
 
     /// <summary>

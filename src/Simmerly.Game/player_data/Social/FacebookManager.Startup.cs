@@ -1,5 +1,6 @@
 using System.Collections;
 using Cooking.GameData;
+using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Platform.Social;
@@ -79,7 +80,7 @@ public sealed partial class FacebookManager
         social.GameShownChanged += OnGameShown;
         if (social is FixtureSocialNetwork local)
         {
-            LoginDialog ??= SocialLoginDialog.Create(Owner);
+            if (LoginDialog is not { IsAlive: true }) LoginDialog = SocialLoginDialog.Create();
             local.LoginPrompt = LoginDialog.Show;
         }
     }
@@ -103,11 +104,14 @@ public sealed partial class FacebookManager
             hidden = true;
             timeScaleBeforeHide = time.TimeScale;
             time.TimeScale = 0f;
+            // The network's dialog takes the taps: the link's loading lock would swallow them.
+            PopupController.Current?.LockScene2(false);
         }
         else if (shown && hidden)
         {
             hidden = false;
             time.TimeScale = timeScaleBeforeHide;
+            if (IsLinking) PopupController.Current?.LockScene2(true);
         }
     }
 

@@ -87,6 +87,7 @@ public sealed partial class FacebookManager : Component
     {
         if (ReferenceEquals(Current, this)) ServiceLocator.Instance.Remove<FacebookManager>();
         DetachNetwork();
+        if (LoginDialog is { IsAlive: true } dialog) SceneObject.Destroy(dialog.Owner);
         http?.Dispose();
         http = null;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cooking.UI;
-using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
@@ -23,8 +22,9 @@ public sealed class SocialLoginDialog : Component
 
     public SceneObject? panel;
     public SceneObject? rowsParent;
-    public BaseButton? buttonCancel;
-    public readonly List<(BaseButton button, SocialFixtureUser user)> userButtons = new();
+    // Plain buttons: they answer at once, also while the game's clock stands still behind the dialog.
+    public Button? buttonCancel;
+    public readonly List<(Button button, SocialFixtureUser user)> userButtons = new();
 
     private Action<SocialFixtureUser?>? answer;
 
@@ -47,7 +47,7 @@ public sealed class SocialLoginDialog : Component
         foreach (var (button, user) in userButtons)
         {
             if (user.Id != id) continue;
-            button.Release();
+            button.Press();
             return true;
         }
         return false;
@@ -84,25 +84,28 @@ public sealed class SocialLoginDialog : Component
         {
             var user = shown[i];
             var y = top - HeaderHeight - TopPad - RowStep * i - rowSize.Y * 0.5f + 30f;
-            var (button, label) = UiBuilder.Pill<BaseButton>(rowsParent!, "User_" + user.Id, "blue", "", new Vector2(0f, y), rowSize, 46f);
+            var (button, label) = UiBuilder.Pill<Button>(rowsParent!, "User_" + user.Id, "blue", "", new Vector2(0f, y), rowSize, 46f);
             UIText.SetLiteral(label, user.FirstName);
-            button.taskRelease = () => Answer(user);
+            button.Clicked += () => Answer(user);
             userButtons.Add((button, user));
         }
         UiBuilder.SetY(buttonCancel!.Owner, -top + BottomPad * 0.5f);
     }
 
-    /// <summary>The dialog, hidden, on its own canvas under <paramref name="parent"/> (an object that survives scene changes).</summary>
-    public static SocialLoginDialog Create(SceneObject parent)
+    /// <summary>The dialog, hidden, on its own canvas at the top of the scene; it survives scene changes.</summary>
+    public static SocialLoginDialog Create()
     {
-        var root = SceneObject.CreateUI(nameof(SocialLoginDialog), parent);
+        var root = SceneObject.CreateUI(nameof(SocialLoginDialog));
+        root.SurviveSceneChange();
         root.RectTransform!.SizeDelta = new Vector2(1080f, 1920f);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingLayerName = Canvas.UILayer;
         canvas.SortingOrder = SortOrder;
         canvas.OverrideSorting = true;
-        var shade = UiBuilder.Fill(SceneObject.CreateUI("Shade", root)).AddComponent<InputLock>();
+        // The shade catches the taps beside the card, so nothing under the dialog hears them.
+        var shade = UiBuilder.Fill(SceneObject.CreateUI("Shade", root)).AddComponent<Image>();
         shade.Color = new Color32(10, 18, 40, 190);
+        shade.RaycastTarget = true;
         var dialog = root.AddComponent<SocialLoginDialog>();
 
         var card = UiBuilder.Node(root, "Card", Vector2.Zero, new Vector2(Width, 800f));
@@ -123,9 +126,9 @@ public sealed class SocialLoginDialog : Component
         UIText.SetKey(hint, "social_login_dialog_pick");
 
         dialog.rowsParent = UiBuilder.Node(card, "Users");
-        var (cancel, cancelLabel) = UiBuilder.Pill<BaseButton>(card, "ButtonCancel", "orange", "", Vector2.Zero, new Vector2(420f, 120f));
+        var (cancel, cancelLabel) = UiBuilder.Pill<Button>(card, "ButtonCancel", "orange", "", Vector2.Zero, new Vector2(420f, 120f));
         UIText.SetKey(cancelLabel, "social_login_dialog_cancel");
-        cancel.taskRelease = dialog.Cancel;
+        cancel.Clicked += dialog.Cancel;
         dialog.buttonCancel = cancel;
         root.SetActive(false);
         return dialog;
