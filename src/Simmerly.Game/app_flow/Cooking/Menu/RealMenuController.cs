@@ -30,6 +30,10 @@ public sealed partial class RealMenuController : Component
     public MenuCreatCoinGemHandle menuCreatCoinGemHandle = null!;
     public UserInfoUi userInfo = null!;
     public SceneObject? vipIcon;
+
+    /// <summary>The friends button, shown only to a player with a social account, and its badge: friends wait for a life.</summary>
+    public SceneObject? btnFriend;
+    public SceneObject? friendInboxBadge;
     public SceneObject mainMenuCanvasScaler = null!;
     public SceneObject? worldMapBtn;
 
@@ -63,8 +67,15 @@ public sealed partial class RealMenuController : Component
     {
         this.StartRoutine(LoadCountryMenu());
         this.StartRoutine(RepeatFreeRewardCheck());
+        btnFriend?.SetActive(MainPlayerData.currentPlayer is not null && !string.IsNullOrEmpty(UserDatabaseController.UserFacebookId));
         CheckVip();
     }
+
+    /// <summary>Shows or hides the friend-request badge; nothing without a badge.</summary>
+    public void SetNotiFriendInbox(bool isActive) => friendInboxBadge?.SetActive(isActive);
+
+    /// <summary>Opens the friends popup; the lives service passes its own exit action.</summary>
+    public void ShowFriendPopup(Action? onExit) => PopupController.Current?.ShowFriendPopup(onExit);
 
     protected override void OnDestroy()
     {

@@ -681,10 +681,7 @@ public sealed partial class PopupController
         {
             LockScene(true);
             var popup = Make<PopupLoginFacebookReward>(reference.loginFacebookRewardPopup);
-            popup.onConnectFinish = onConnectFinish;
-            popup.isShowAskLife = isShowAskLife;
-            popup.isReloadSceneMenuImmediately = isReloadSceneMenuImmediately;
-            popup.failed = fail;
+            popup.Initialize(onConnectFinish, isReloadSceneMenuImmediately, isShowAskLife, fail);
             ShowStacked(popup);
             LockScene(false);
         });
