@@ -35,7 +35,9 @@ public sealed partial class TutorialController
         (4, "feature/give_lollipop", "TUTORIAL_CHARACTER_GIVE_LOLLIPOP"),
     };
 
-    private static ITutorialRoad? Road => ServiceLocator.Instance.FindCache<ITutorialRoad>() ?? Registry.Find<ITutorialRoad>();
+    /// <summary>The road of the menu on screen (a registered one first, as tests give it).</summary>
+    private ITutorialRoad? Road =>
+        ServiceLocator.Instance.FindCache<ITutorialRoad>() ?? Registry.Find<ITutorialRoad>() ?? (Engine.FindFirst<Cooking.Menu.RealMenuController>() is { IsAlive: true } menu ? menu : null);
 
     private static string Country => GameContext.Current.HasPlayer ? UserDatabaseController.UserAssetCurrentCountry : string.Empty;
 
