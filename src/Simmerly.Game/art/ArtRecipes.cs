@@ -60,6 +60,9 @@ public sealed class ArtRecipes
         Cooking.UI.LevelArt.Register(r);
         BoosterArt.Register(r);
         Kitchen.KitchenArt.Register(r);
+        Kitchen.BurgerTruckArt.Register(r);
+        TutorialArt.Register(r);
+        Kitchen.SteakGrillArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
         return r;
     }
