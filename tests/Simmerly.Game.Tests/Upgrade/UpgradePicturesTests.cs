@@ -8,7 +8,7 @@ public sealed class UpgradePicturesTests
 {
     private static RestaurantData OneFood(string kind, int levels) => new()
     {
-        foodData = [new FoodData { type = kind, upgrade = Enumerable.Range(0, levels).Select(_ => new UpgradeFood()).ToList() }],
+        foodData = [new FoodData { type = kind, upgrade = Enumerable.Range(0, levels).Select(_ => new Cooking.GameData.UpgradeFood()).ToList() }],
     };
 
     // kind, pictures that exist, the picture of each level ("" where the item shows the neutral picture)
