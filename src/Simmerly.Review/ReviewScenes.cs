@@ -30,15 +30,20 @@ public static class ReviewScenes
             LevelUiDemo.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : DefaultLevelUiVariant);
             return;
         }
+        if (scene is not null && scene.Split(':')[0] == TutorialDemoScene.SceneName)
+        {
+            var parts = scene.Split(':');
+            TutorialDemoScene.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : TutorialDemoScene.DefaultVariant);
+            return;
+        }
         if (UpgradeTour.Handles(scene))
         {
             UpgradeTour.Start(engine, scene!);
             return;
         }
-        if (scene is not null && scene.Split(':')[0] == TutorialDemoScene.SceneName)
+        if (RoadDemoScene.Handles(scene))
         {
-            var parts = scene.Split(':');
-            TutorialDemoScene.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : TutorialDemoScene.DefaultVariant);
+            RoadDemoScene.Install(engine, scene!);
             return;
         }
         if (PopupsDemoScene.Handles(scene))

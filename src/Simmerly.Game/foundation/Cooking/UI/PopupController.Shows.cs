@@ -445,8 +445,9 @@ public sealed partial class PopupController
 
     public void ShowShopExist(Action? actionExit, int index) => Alive(Menu?.Shop)?.Initialized(actionExit, index, true);
 
-    public void ShowDiamondIBShop(Action? actionExit, Action? actionBuyComplete) =>
-        ShowCached("diamond shop", () => DiamondIBShop, p => DiamondIBShop = p, reference.diamondIBShop, p => p.Initialized(actionExit, actionBuyComplete));
+    /// <summary>The diamond top-up; <paramref name="price"/>, when given, lists only the packs that cover what the player lacks of it.</summary>
+    public void ShowDiamondIBShop(Action? actionExit, Action? actionBuyComplete, long price = 0) =>
+        ShowCached("diamond shop", () => DiamondIBShop, p => DiamondIBShop = p, reference.diamondIBShop, p => p.Initialized(actionExit, actionBuyComplete, price));
 
     /// <summary>An offer popup by kind (0 to 12); another value is refused before anything is made.</summary>
     public void ShowOffer(int offer, Action<bool>? callback, bool isCooldown)
@@ -680,10 +681,7 @@ public sealed partial class PopupController
         {
             LockScene(true);
             var popup = Make<PopupLoginFacebookReward>(reference.loginFacebookRewardPopup);
-            popup.onConnectFinish = onConnectFinish;
-            popup.isShowAskLife = isShowAskLife;
-            popup.isReloadSceneMenuImmediately = isReloadSceneMenuImmediately;
-            popup.failed = fail;
+            popup.Initialize(onConnectFinish, isReloadSceneMenuImmediately, isShowAskLife, fail);
             ShowStacked(popup);
             LockScene(false);
         });
