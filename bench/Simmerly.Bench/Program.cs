@@ -43,7 +43,8 @@ public static class Program
             Console.WriteLine(stats.Report(name));
             if (name.StartsWith("kitchen", StringComparison.Ordinal)) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
             if (setup == AppFlow.UpgradeScreenBenchmark.Build)
-                Console.WriteLine("  slowest frame while the upgrade screen opened: " + AppFlow.UpgradeScreenBenchmark.OpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+                Console.WriteLine("  slowest frame while the upgrade screen opened: " + AppFlow.UpgradeScreenBenchmark.OpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) +
+                    " ms the first time, " + AppFlow.UpgradeScreenBenchmark.WarmOpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms a board built again");
         }
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();

@@ -64,6 +64,9 @@ public static class PopupsDemoScene
             var donut = Cooking.Upgrade.UpgradeBoards.DataOf(p.Engine, ERestaurant.DonutTruck);
             p.ShowUpgrade(ERestaurant.DonutTruck, donut?.foodData, donut?.machineData, null, p.ReleaseStack);
         },
+        ["upgrade-burger"] = (p, _) => ShowBoard(p, ERestaurant.BurgerTruck),
+        ["upgrade-breakfast"] = (p, _) => ShowBoard(p, ERestaurant.BreakfastDinnerTruck),
+        ["upgrade-steak"] = (p, _) => ShowBoard(p, ERestaurant.SteakGrillTruck),
         ["not-enough-coin"] = (p, _) => p.ShowNotEnoughCoin("not_enough_coin_title", 120, 400, null, 15, null, null),
         ["confirm-upgrade"] = (p, _) => p.ShowConfirmUpgrade("DonutFryer", 2, "machine_donut_fryer", 150, null, null, new[] { 2, 3, 4 }, new[] { 4f, 3.4f, 2.8f }, null, null),
         ["upgrade-max"] = (p, _) => p.ShowMaxInfoUpgrade("Donut", 5, "food_donut", null, new[] { 5, 6, 7, 8, 10 }, null, null, null),
@@ -151,6 +154,15 @@ public static class PopupsDemoScene
         ["login-reward"] = (p, _) => p.ShowRewardLinkFacebook(null, false, false, null),
         ["friends"] = (p, _) => p.ShowFriendPopup(null),
     };
+
+    /// <summary>A restaurant's upgrade screen with the road reached to its end, so that its items show their pictures and prices.</summary>
+    private static void ShowBoard(PopupController p, ERestaurant restaurant)
+    {
+        var data = Cooking.Upgrade.UpgradeBoards.DataOf(p.Engine, restaurant);
+        Cooking.UserData.UserDatabaseController.SetNextLevelMap(data?.endLevel ?? 1);
+        Cooking.UserData.UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(data?.endLevel ?? 1);
+        p.ShowUpgrade(restaurant, data?.foodData, data?.machineData, null, p.ReleaseStack);
+    }
 
     public static bool Handles(string? scene) => scene == DemoName || (scene?.StartsWith(KindPrefix, StringComparison.Ordinal) ?? false);
 

@@ -8,18 +8,40 @@ namespace Simmerly.Bench.AppFlow;
 
 /// <summary>
 /// The menu with the donut truck's upgrade screen open over it (opened by its road button, as a player opens it); the
-/// frames measured are the screen at rest. <see cref="OpenMilliseconds"/> is what the opening frame cost on the main thread.
+/// frames measured are the screen at rest. <see cref="OpenMilliseconds"/> is the slowest main-thread frame of the first
+/// opening (the code's first run included); <see cref="WarmOpenMilliseconds"/> that of opening it again with another
+/// restaurant's board, and then the donut truck's board once more, built anew.
 /// </summary>
 public static class UpgradeScreenBenchmark
 {
     public static double OpenMilliseconds { get; private set; }
+    public static double WarmOpenMilliseconds { get; private set; }
 
     public static void Build(HeadlessHost host)
     {
         MenuBenchmark.Build(host);
         var engine = host.Engine;
         var menu = RealMenuController.Find(engine) ?? throw new InvalidOperationException("No menu.");
-        var button = menu.UpgradeButtonOf(ERestaurant.DonutTruck) ?? throw new InvalidOperationException("The road has no upgrade button.");
+        OpenMilliseconds = Open(host, menu, ERestaurant.DonutTruck);
+        Close(host, engine);
+        var burger = Open(host, menu, ERestaurant.BurgerTruck);
+        Close(host, engine);
+        WarmOpenMilliseconds = Math.Max(burger, Open(host, menu, ERestaurant.DonutTruck));
+        host.Step(60);
+    }
+
+    private static void Close(HeadlessHost host, EngineContext engine)
+    {
+        engine.FindFirst<PopupUpgrade>()!.buttonExit!.ButtonCall();
+        host.Step(120);
+    }
+
+    /// <summary>Opens the screen of <paramref name="restaurant"/> by its road button; the slowest frame until it is shown.</summary>
+    private static double Open(HeadlessHost host, RealMenuController menu, ERestaurant restaurant)
+    {
+        var engine = host.Engine;
+        var button = menu.UpgradeButtonOf(restaurant) ?? throw new InvalidOperationException("The road has no upgrade button of " + restaurant + ".");
+        button.IsShowUpgrade = true;
         button.ButtonCall();
         var watch = Stopwatch.StartNew();
         var slowest = 0.0;
@@ -31,7 +53,6 @@ public static class UpgradeScreenBenchmark
             host.Step();
             slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds);
         }
-        OpenMilliseconds = slowest;
-        host.Step(60);
+        return slowest;
     }
 }

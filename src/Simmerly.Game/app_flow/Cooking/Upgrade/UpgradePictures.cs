@@ -23,6 +23,21 @@ public static class UpgradePictures
         [nameof(EFood.AlmondSlice)] = ["food/almond_{0}"],
         [nameof(EFood.MilkShake)] = ["food/milkshake_{0}"],
         [nameof(EFood.Coca)] = ["food/cola_{0}"],
+        [nameof(EFood.BurgerBuns)] = ["food/bun_top_{0}"],
+        [nameof(EFood.Burgers)] = ["food/patty_{0}"],
+        [nameof(EFood.Hotdog)] = ["food/sausage_in_bread_{0}", "food/hotdog_bread_{0}"],
+        [nameof(EFood.PancakeBatter)] = ["food/pancake_stack_{0}", "food/pancake_{0}"],
+        [nameof(EFood.PancakeSyrup)] = ["food/syrup_{0}"],
+        [nameof(EFood.Eggs)] = ["food/egg_{0}"],
+        [nameof(EFood.BlueBerries)] = ["food/blueberries_{0}"],
+        [nameof(EFood.CheeseCake)] = ["steak/cheesecake_{0}"],
+        [nameof(EFood.ManhattanClamChowder)] = ["steak/chowder_{0}"],
+        [nameof(EFood.Fries)] = ["steak/fries_{0}"],
+        [nameof(EFood.Greens)] = ["steak/greens_{0}"],
+        [nameof(EFood.SalmonSteak)] = ["steak/salmon_plated_{0}", "steak/salmon_{0}"],
+        [nameof(EFood.Steak)] = ["steak/steak_plated_{0}", "steak/steak_{0}"],
+        [nameof(EFood.SoupVegetable)] = ["steak/soup_veg_{0}"],
+        [nameof(EFood.GrilledVegetables)] = ["steak/veg_{0}"],
     };
 
     private static readonly IReadOnlyDictionary<string, string[]> stations = new Dictionary<string, string[]>(StringComparer.Ordinal)
@@ -31,6 +46,18 @@ public static class UpgradePictures
         [nameof(EMachine.MilkShaker)] = ["station/milkshake_machine"],
         [nameof(EMachine.Coca)] = ["station/cola_machine_{0}"],
         [nameof(EMachine.Juicer)] = ["station/orange_juicer_{0}"],
+        [nameof(EMachine.BurgerFryer)] = ["station/burger_grill_{0}"],
+        [nameof(EMachine.HotdogFryer)] = ["station/hotdog_grill_{0}"],
+        [nameof(EMachine.HotdogPlate)] = ["station/hotdog_board_{0}", "station/hotdog_boat_{0}"],
+        [nameof(EMachine.PancakePlate)] = ["station/pancake_plate_place_{0}"],
+        [nameof(EMachine.BreakfastPlate)] = ["station/breakfast_plate_place_{0}"],
+        [nameof(EMachine.CheesecakeOven)] = ["steak/oven_{0}"],
+        [nameof(EMachine.SteakGrill)] = ["steak/grill_{0}"],
+        [nameof(EMachine.EntreeSteakPlates)] = ["steak/steak_plate_{0}"],
+        [nameof(EMachine.DeepFryer)] = ["steak/fryer_{0}"],
+        [nameof(EMachine.SoupPot)] = ["steak/pot_{0}"],
+        [nameof(EMachine.FishGrill)] = ["steak/fishgrill_{0}"],
+        [nameof(EMachine.EntreeFishPlates)] = ["steak/fish_plate_{0}"],
     };
 
     /// <summary>The neutral picture of foods or of stations.</summary>
@@ -73,29 +100,35 @@ public static class UpgradePictures
         return [.. known, folder + snake + "_{0}", folder + snake];
     }
 
+    /// <summary>
+    /// The item's pictures from the first pattern that has any drawn picture: a level it has no picture for takes the
+    /// nearest lower level's, levels before its first drawn one take that one; no pattern with a picture leaves every
+    /// level empty (the item shows the neutral picture).
+    /// </summary>
     private static IntSpriteSerialize Set(int id, IReadOnlyList<string> candidates, int levels, Func<string, bool> drawn)
     {
         var set = new IntSpriteSerialize { id = id };
-        string? last = null;
-        for (var level = 1; level <= levels; level++)
-        {
-            last = Find(candidates, level, drawn) ?? last;
-            set.data.Add(last ?? string.Empty);
-        }
-        // Levels before the first drawn one take the first drawn picture.
-        var first = set.data.FirstOrDefault(k => k.Length > 0);
-        if (first is not null)
-            for (var i = 0; i < set.data.Count && set.data[i].Length == 0; i++) set.data[i] = first;
-        return set;
-    }
-
-    private static string? Find(IReadOnlyList<string> candidates, int level, Func<string, bool> drawn)
-    {
         foreach (var pattern in candidates)
         {
-            var key = pattern.Replace("{0}", level.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-            if (drawn(key)) return key;
+            var keys = new string?[levels];
+            var any = false;
+            for (var level = 1; level <= levels; level++)
+            {
+                var key = pattern.Replace("{0}", level.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+                if (!drawn(key)) continue;
+                keys[level - 1] = key;
+                any = true;
+            }
+            if (!any) continue;
+            string? last = keys.First(k => k is not null);
+            foreach (var key in keys)
+            {
+                last = key ?? last;
+                set.data.Add(last!);
+            }
+            return set;
         }
-        return null;
+        for (var level = 1; level <= levels; level++) set.data.Add(string.Empty);
+        return set;
     }
 }
