@@ -15,6 +15,7 @@ public static class Program
             Log.MinimumLevel = ELogLevel.Warning;
             using var sampler = new Kitchen.AllocationSampler();
             var kitchenHost = new HeadlessHost();
+            if (args.Contains("BurgerTruck")) Kitchen.KitchenBenchmark.BuildBurgerTruck(kitchenHost);
             // "kitchen-alloc [frames] breakfast" measures the breakfast & dinner truck instead of the donut truck.
             if (args.Contains("breakfast")) Kitchen.KitchenBenchmark.BuildBreakfast(kitchenHost);
             else Kitchen.KitchenBenchmark.Build(kitchenHost);
@@ -41,6 +42,8 @@ public static class Program
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
             if (name.StartsWith("kitchen", StringComparison.Ordinal)) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
+            if (setup == AppFlow.UpgradeScreenBenchmark.Build)
+                Console.WriteLine("  slowest frame while the upgrade screen opened: " + AppFlow.UpgradeScreenBenchmark.OpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms");
         }
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();

@@ -134,8 +134,12 @@ public sealed class ContentSources
             }
             issues.AddRange(ContentValidator.ValidateCountry(country, data));
             foreach (var restaurant in data.restaurantsData)
-                if (restaurant.type == nameof(ERestaurant.BreakfastDinnerTruck))
+            {
+                if (restaurant?.type == nameof(ERestaurant.BurgerTruck))
+                    issues.AddRange(BurgerTruckPictureCheck.ValidatePictures(restaurant, recipes ??= Art.ArtRecipes.Standard()));
+                if (restaurant?.type == nameof(ERestaurant.BreakfastDinnerTruck))
                     issues.AddRange(BreakfastDinnerTruckPictureCheck.ValidatePictures(restaurant, recipes ??= Art.ArtRecipes.Standard()));
+            }
 
             var generated = GenerateLevels(country, issues);
             foreach (var (type, levels) in generated)

@@ -129,7 +129,7 @@ public static class GameStartup
     }
 
     /// <summary>The switches of <paramref name="options"/> that choose the local platform services.</summary>
-    public static LaunchFlags FlagsOf(LaunchOptions options) => new(options.SimulatedAds, options.TestStore, options.Developer) { cloudFolder = options.CloudDir };
+    public static LaunchFlags FlagsOf(LaunchOptions options) => new(options.SimulatedAds, options.TestStore, options.Developer) { cloudFolder = options.CloudDir, socialFixture = options.SocialFixture };
 
     /// <summary>Starts every service; each failure is logged and the others still start.</summary>
     public static void StartServices(EngineContext engine, LaunchOptions options)

@@ -202,7 +202,9 @@ public static class LevelLoader
     {
         GameplayScene.Register(engine);
         DonutTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        BurgerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         BreakfastDinnerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
     }
 
     /// <summary>
