@@ -104,6 +104,29 @@ public sealed class CreditsAndLinksTests : SettingsTest
     }
 
     [Theory]
+    [InlineData("<link=https://simmerly.example/faq>the questions</link> and more", 60f, "https://simmerly.example/faq")]
+    [InlineData("<link=https://simmerly.example/faq>the questions</link> and more", 600f, null)]
+    [InlineData("<link=ftp://simmerly.example/>a file server</link>", 60f, null)]
+    public void ALabelWithItsOwnLinkOpenerOpensTheLinkUnderThePointer(string text, float x, string? expected)
+    {
+        var label = LinkLabel(text);
+        label.Owner.AddComponent<OpenHyperlinks>();
+        var rect = label.RectTransform.Rect;
+        var point = label.Transform.TransformPoint(new Vector2(rect.X + x, 0f));
+        host.Tap(new Vector2(point.X, point.Y));
+        Assert.Equal(expected is null ? Array.Empty<string>() : new[] { expected }, opener.opened);
+    }
+
+    [Fact]
+    public void TheUpdateNoticeOpensTheGamesStorePage()
+    {
+        popups.ApplyVersionList("0.0.1-not-this-one");
+        Settle();
+        host.TapObject(popups.Notification!.buttonOk!.Owner);
+        Assert.Equal(new[] { StorePage.Address() }, opener.opened);
+    }
+
+    [Theory]
     [InlineData("simmerly.example", "com.simmerly.game", "https://simmerly.example/store/apps/details?id=com.simmerly.game")]
     [InlineData("store.example.org", "a b&c", "https://store.example.org/store/apps/details?id=a%20b%26c")]
     [InlineData("evil.example/x?y=", "com.simmerly.game", "https://play.google.com/store/apps/details?id=com.simmerly.game")]

@@ -40,7 +40,10 @@ public static class SettingsArt
             using var teeth = ArtShapes.Star(48, 48, 42, 32, 8, 22.5f);
             a.DrawShape(teeth, SKColors.White, edge, drop);
             a.DrawCircle(48, 48, 31, SKColors.White);
-            a.DrawCircle(48, 48, 13, ArtFill.Solid(new SKColor(0x7A, 0x52, 0x30)), edge);
+            a.DrawRing(48, 48, 16, 3, outline.WithAlpha(150));
+            // The hole goes right through, so the gear shows its ground whatever its tint.
+            using var punch = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+            a.Canvas.DrawCircle(48, 48, 14, punch);
         });
         r.Register(Mail, 96, 96, a =>
         {
