@@ -77,11 +77,14 @@ public class ClickSpawnMachineOneClock : ClickSpawnMachine
         Context?.Sounds.Play(SoundNameSe.FoodFinish);
         Context?.Sounds.Play(audioSpawnComplete);
         ShowClock(false);
-        PlaceFoods(listTray.Count);
+        PlaceFoods(FoodsPerBatch);
         PlayIdleAnimation(null);
         smoke?.Play(SmokeEffectController.NameAnimation.cooked);
         if (imageGreenClock is not null) imageGreenClock.FillAmount = 0f;
     }
+
+    /// <summary>How many foods a finished batch asks for: one per tray (as many as fit on the empty usable ones).</summary>
+    protected virtual int FoodsPerBatch => listTray.Count;
 
     /// <summary>Asks the food spawner <paramref name="count"/> times for a food on this station's first empty usable tray.</summary>
     protected void PlaceFoods(int count)

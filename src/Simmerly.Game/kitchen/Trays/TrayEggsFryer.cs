@@ -2,7 +2,6 @@ using Cooking.Controller;
 using Cooking.UI;
 using Corvane.Cooking.Core.Food;
 using Simmerly.Engine;
-using Simmerly.Engine.Async;
 
 namespace Simmerly.Game.Kitchen.Trays;
 
@@ -21,7 +20,9 @@ public sealed class TrayEggsFryer : TrayCookProduct
     /// <summary>How long the egg waits for the crack while the instant-cook booster is in use.</summary>
     public const float InstantCrackSeconds = 0.5f;
 
-    private RoutineHandle? crack;
+    /// <summary>The egg that is cracking into the pan and the game time its crack ends; none between eggs.</summary>
+    private FoodBase? cracking;
+    private double crackEnds;
 
     /// <summary>The cracking animation of an egg of <paramref name="level"/>; empty for a level without one.</summary>
     public static string CrackName(int level) => level switch
@@ -35,8 +36,7 @@ public sealed class TrayEggsFryer : TrayCookProduct
     public override void SetFood(FoodBase placed, float cook, float burn)
     {
         base.SetFood(placed, cook, burn);
-        crack?.Stop();
-        crack = null;
+        cracking = null;
         if (skeletonAnimationObject is null)
         {
             PlayFyerParticle(false, true);
@@ -49,15 +49,18 @@ public sealed class TrayEggsFryer : TrayCookProduct
         skeletonAnimationObject.Owner.SetActive(true);
         skeletonAnimationObject.PlayAnimationWithName(name, false);
         var wait = Context.InstantCook() ? InstantCrackSeconds : skeletonAnimationObject.DurationAnimation(name);
-        crack = this.StartRoutine(ShowEgg(placed, wait));
+        cracking = placed;
+        crackEnds = Engine.Time.Time + wait;
     }
 
-    private System.Collections.IEnumerator ShowEgg(FoodBase placed, float wait)
+    protected override void Update()
     {
-        yield return Wait.Seconds(wait);
-        crack = null;
+        base.Update();
+        if (cracking is null || Engine.Time.Time < crackEnds) return;
+        var egg = cracking;
+        cracking = null;
         skeletonAnimationObject?.Owner.SetActive(false);
-        FirstChild(placed)?.SetActive(true);
+        FirstChild(egg)?.SetActive(true);
         PlayFyerParticle(false, true);
     }
 
@@ -72,11 +75,10 @@ public sealed class TrayEggsFryer : TrayCookProduct
     public override void RemoveFood(FoodBase? removed)
     {
         base.RemoveFood(removed);
-        if (crack is not null)
+        if (cracking is not null)
         {
             // An egg taken away mid-crack is whole again wherever it goes.
-            crack.Stop();
-            crack = null;
+            cracking = null;
             if (removed is not null) FirstChild(removed)?.SetActive(true);
             skeletonAnimationObject?.Owner.SetActive(false);
         }

@@ -298,8 +298,10 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
 
     public void UpdateMissionValue(int value)
     {
-        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (missionsTextObject[0].Text != text) missionsTextObject[0].Text = text;
+        // The level clock reports every frame: the text is made only when the shown number changes.
+        var label = missionsTextObject[0];
+        if (int.TryParse(label.Text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var shown) && shown == value) return;
+        label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void UpdateTextSliderMissionUi(int value, int requires)
