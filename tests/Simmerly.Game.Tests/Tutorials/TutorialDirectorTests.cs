@@ -24,6 +24,11 @@ public sealed class TutorialDirectorTests : TutorialTest
         Assert.False(director.tutorialMessageLeft!.Owner.ActiveSelf);
         Assert.False(director.secondFocus!.Owner.ActiveSelf);
         Assert.True(director.shadow!.HasHole);
+        // The dim bands meet the hole around the highlight and reach past the screen's edges.
+        var shadow = director.shadow;
+        Assert.All(new[] { shadow.left!, shadow.right!, shadow.top!, shadow.bottom!, shadow.hole! }, band => Assert.True(band.Owner.ActiveInHierarchy, band.Owner.Name));
+        Assert.Equal(pointAt.X - Simmerly.Game.Art.TutorialArt.FocusSize / 2f + FocusShadow.Reach, shadow.left!.Owner.RectTransform!.SizeDelta.X, 1);
+        Assert.Equal(shadow.hole!.Owner.RectTransform!.SizeDelta.X, shadow.top!.Owner.RectTransform!.SizeDelta.X, 1);
         // The chef slides in, then its text shows.
         host.StepSeconds(0.5f);
         Assert.True(director.tutorialMessageRight.message!.Owner.ActiveSelf);

@@ -48,11 +48,13 @@ public static class AppStart
         {
             GameFlow.ApplyRunSettings();
             if (engine.FindFirst<GameSetting>() is null) GameSetting.Create(developer ? [GameSetting.DeveloperSwitch] : []).Owner.SurviveSceneChange();
+            if (developer) Cooking.Developer.DeveloperPanel.Install(engine);
         },
         () =>
         {
             if (PopupController.Current is null) PopupController.Create();
             if (PopupController.Current is { } popups) popups.applicationVersion = GameSetting.ApplicationVersion;
+            AddressOpener.Ensure();
         },
         () =>
         {

@@ -55,6 +55,7 @@ public sealed class TutorialFocus : Component
             text.Color = Simmerly.Engine.Rendering.Color32.white;
             text.Owner.SetActive(true);
             UIText.SetKey(text, key);
+            KeepCaptionOnScreen();
             captionFading = true;
             captionElapsed = 0f;
         }
@@ -118,10 +119,27 @@ public sealed class TutorialFocus : Component
             captionElapsed += dt;
             var t = Math.Min(1f, captionElapsed / CaptionSeconds);
             var eased = 1f - MathF.Cos(t * MathF.PI / 2f);
-            text.Transform.LocalScale = new Vector3(1f + 0.5f * eased, 1f + 0.5f * eased, 1f);
+            text.Transform.LocalScale = new Vector3(1f + CaptionGrowth * eased, 1f + CaptionGrowth * eased, 1f);
             text.Alpha = 1f - eased;
             if (t >= 1f) captionFading = false;
         }
+    }
+
+    /// <summary>Half the width of the design area: a caption never reaches past it, even at its grown size.</summary>
+    public const float ScreenHalfWidth = 540f;
+
+    /// <summary>How much the caption grows while it fades.</summary>
+    public const float CaptionGrowth = 0.5f;
+
+    /// <summary>Slides the caption sideways so that, grown to its full size, it stays inside the screen.</summary>
+    private void KeepCaptionOnScreen()
+    {
+        if (text?.Owner.RectTransform is not { } rect) return;
+        var scale = Math.Abs(Transform.LossyScale.X) < 0.001f ? 1f : Transform.LossyScale.X;
+        var half = rect.SizeDelta.X * (1f + CaptionGrowth) * Math.Abs(scale) / 2f;
+        var x = Transform.Position.X;
+        var wanted = half >= ScreenHalfWidth ? 0f : Math.Clamp(x, -ScreenHalfWidth + half, ScreenHalfWidth - half);
+        rect.AnchoredPosition = new Vector2((wanted - x) / scale, rect.AnchoredPosition.Y);
     }
 
     private void SetClick(Action? click) => clickAction = click;

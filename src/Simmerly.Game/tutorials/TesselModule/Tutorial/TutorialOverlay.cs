@@ -53,7 +53,7 @@ public static class TutorialOverlay
         director.tutorialMessageLeft = Chef(root, "MessageLeft", right: false);
         director.tutorialMessageRight = Chef(root, "MessageRight", right: true);
 
-        var (skip, _) = UiBuilder.Pill<Button>(root, "Skip", "brown", UiBuilder.Text(SkipKey), new Vector2(390f, 870f), new Vector2(240f, 96f), 40f);
+        var (skip, _) = UiBuilder.Pill<Button>(root, "Skip", "orange", UiBuilder.Text(SkipKey), new Vector2(390f, 870f), new Vector2(240f, 96f), 40f);
         if (skip.Owner.GetComponentInChildren<Label>() is { } skipLabel) UIText.SetKey(skipLabel, SkipKey);
         skip.Clicked += director.OnSkipPressed;
         director.skipBtn = skip;
@@ -79,7 +79,7 @@ public static class TutorialOverlay
         focus.circle = ring;
         focus.loseImg = UiBuilder.Picture(node, "Picture", null, new Vector2(0f, -10f), new Vector2(170f, 210f));
         focus.loseImg.Owner.SetActive(false);
-        var caption = UiBuilder.Label(node, "Caption", "", new Vector2(0f, size.Y / 2f + 70f), new Vector2(760f, 120f), 46f, Color32.white, UiStyle.OutlineFor("brown"));
+        var caption = UiBuilder.Label(node, "Caption", "", new Vector2(0f, size.Y / 2f + 80f), new Vector2(560f, 130f), 44f, Color32.white, UiStyle.OutlineFor("brown"));
         caption.Owner.SetActive(false);
         focus.text = caption;
         if (withTap)
