@@ -159,4 +159,29 @@ public sealed class BurgerTruckKitchenTests : BurgerTruckTest
         host.StepSeconds(2.5);
         Assert.Equal(Vector3.One, item.Transform.LocalScale);
     }
+
+    [Fact]
+    public void TheWalkthroughFindsThePattyAndBunSourcesAndTheBoardAndGrillByTheirPlaces()
+    {
+        Start();
+        var kitchen = Level.Context.Kitchen!;
+        Assert.Equal(EFood.Burgers, kitchen.Sources.spawnFoods[1].foodType);
+        Assert.Equal(EFood.BurgerBuns, kitchen.Sources.spawnFoods[2].foodType);
+        Assert.Equal(EMachine.BurgerPlate, Machines.machines[3].machineType);
+        Assert.IsType<Simmerly.Game.Kitchen.Trays.TrayBurgerFryer>(Machines.machines[4].listTray[0]);
+
+        // The walkthrough's taps in its order make product 8 and serve it from the board's first tray.
+        var fryer = (Simmerly.Game.Kitchen.Trays.TrayBurgerFryer)Machines.machines[4].listTray[0];
+        var cooked = 0;
+        fryer.onStartBurning = () => cooked++;
+        host.StepSeconds(2.5); // the new restaurant's stations have popped in
+        Tap(kitchen.Sources.spawnFoods[2]);
+        Tap(kitchen.Sources.spawnFoods[1]);
+        Assert.True(host.StepUntil(() => cooked == 1, 60 * 10));
+        Tap(fryer);
+        host.Step();
+        var board = Machines.machines[3].listTray[0];
+        Assert.Equal(new[] { "BurgerBuns", "Burgers" }, ((FoodProduct)board.Food!).ListFoodAdded);
+        Assert.Equal(new[] { "BurgerBuns", "Burgers" }, BurgerTruck.productData.First(p => p.id == 8).elements);
+    }
 }

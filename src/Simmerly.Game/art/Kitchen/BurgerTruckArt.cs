@@ -482,11 +482,18 @@ public static class BurgerTruckArt
         a.DrawRoundRect(new SKRect(6, 58, 194, 72), 6, ArtFill.Vertical(red, redDark), new ArtStroke(outlineDark, 3));
     }
 
+    /// <summary>Raw patties seen from above on a steel tray.</summary>
     private static void PattyTray(ArtCanvas a)
     {
         Tray(a);
         for (var i = 0; i < 3; i++)
-            using (a.Push(8 + i * 48f, 24, 0.55f)) Patty(a, 1, false);
+        {
+            var cx = 52 + i * 48f;
+            var disc = new SKRect(cx - 27, 66, cx + 27, 112);
+            a.DrawEllipse(disc, ArtFill.Radial(rawMeatLight, rawMeat), new ArtStroke(new SKColor(0x9A, 0x34, 0x3A), 3));
+            using var area = ArtShapes.Circle(cx, 89, 18);
+            a.DrawSpeckles(area, 7, 2f, new SKColor(0xFF, 0xE0, 0xE0, 0xC0), seed: 3 + i);
+        }
     }
 
     private static void CheeseSlices(ArtCanvas a)

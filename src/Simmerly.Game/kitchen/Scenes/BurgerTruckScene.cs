@@ -313,7 +313,7 @@ public static class BurgerTruckScene
         cola.machineImagesLevel = colaMachines;
         cola.fakeLid = lidNode.AddComponent<Simmerly.Game.Foundation.Animation.AnimationController>();
         cola.audioSpawnComplete = new AudioStructSe(SoundNameSe.GiveFood, 0.8f);
-        cola.imageGreenClock = UiBuilder.Clock(node, "Clock", new Vector2(118, 200), new Color32(117, 209, 43));
+        cola.imageGreenClock = UiBuilder.Clock(node, "Clock", new Vector2(-112, 190), new Color32(117, 209, 43));
         Vector2[] cupSpots = { new(-62, -120), new(62, -120), new(-62, -235), new(62, -235) };
         for (var i = 0; i < cupSpots.Length; i++)
         {
