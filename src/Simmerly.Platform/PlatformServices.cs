@@ -143,8 +143,8 @@ public sealed class PlatformServices
         IFeedbackMail mail;
         if (mailSettings is null)
         {
-            Log.Info("Feedback mail is not available: " + mailProblem + ".");
-            mail = new UnavailableFeedbackMail(mailProblem);
+            Log.Info("No mail server is set up (" + mailProblem + "); feedback mail goes to the outbox folder.");
+            mail = new OutboxFeedbackMail(dataFolder);
         }
         else
         {
@@ -169,7 +169,7 @@ public sealed class PlatformServices
             new NoMessaging(),
             social,
             flags.simulatedAds ? new SimulatedAdNetwork(post) : new NoAdNetwork(post),
-            flags.testStore ? new TestStore(post) : new UnavailableStore(post),
+            flags.testStore ? new TestStore(post, dataFolder, clock) : new UnavailableStore(post),
             new PersistentNotificationScheduler(PersistentNotificationScheduler.DefaultPath(dataFolder)),
             mail,
             new DBusNotificationDelivery(environment("DBUS_SESSION_BUS_ADDRESS")));

@@ -234,8 +234,7 @@ public sealed partial class GameFlow
     {
         var popups = PopupController.Current;
         if (popups is null) return;
-        popups.ShowSetting(UserDatabaseController.UserAssetSound, UserDatabaseController.UserAssetSfx, null, null,
-            () => PopupController.Current?.ReleaseStack(), () => PopupController.Current?.ReleaseStack());
+        SettingButton.Open(popups, null);
     }
 
     /// <summary>The social login: straight to the link after an earlier link on this device, else the reward popup for linking.</summary>

@@ -108,7 +108,7 @@ public static class GameStartup
                 Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'.");
                 return false;
             }
-            if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, level)) return false;
+            if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, Cooking.Scenes.LevelLoader.RoadLevel(restaurant, level))) return false;
         }
         else
         {

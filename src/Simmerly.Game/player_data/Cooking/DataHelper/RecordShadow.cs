@@ -67,7 +67,7 @@ public static class RecordShadow
             var sameOf = (Delegate?)holder.GetField(nameof(ValueOps<int>.same))!.GetValue(null);
             var copyOf = (Delegate?)holder.GetField(nameof(ValueOps<int>.copy))!.GetValue(null);
             if (sameOf == null || copyOf == null) return null;
-            same = Expression.AndAlso(same, Expression.Invoke(Expression.Constant(sameOf), Expression.Field(ta, field), Expression.Field(tb, field)));
+            same = Expression.AndAlso(same, FieldSame(field, Expression.Field(ta, field), Expression.Field(tb, field), sameOf));
             copies.Add(Expression.Assign(Expression.Field(to, field), Expression.Invoke(Expression.Constant(copyOf), Expression.Field(from, field))));
         }
         copies.Add(Expression.Convert(to, typeof(object)));
@@ -75,6 +75,22 @@ public static class RecordShadow
         return new Ops(
             Expression.Lambda<Func<object, object, bool>>(sameBody, a, b).Compile(),
             Expression.Lambda<Func<object, object>>(Expression.Block([from, to], copies), source).Compile());
+    }
+
+    /// <summary>
+    /// The comparison of one field: numbers, flags and texts are compared in place (a save walks thousands of them),
+    /// everything else through its type's compiled comparison.
+    /// </summary>
+    private static Expression FieldSame(FieldInfo field, Expression a, Expression b, Delegate sameOf)
+    {
+        var t = field.FieldType;
+        if (t == typeof(int) || t == typeof(long) || t == typeof(bool)) return Expression.Equal(a, b);
+        if (t == typeof(string))
+        {
+            var equals = typeof(string).GetMethod(nameof(string.Equals), [typeof(string), typeof(string), typeof(StringComparison)])!;
+            return Expression.Call(equals, a, b, Expression.Constant(StringComparison.Ordinal));
+        }
+        return Expression.Invoke(Expression.Constant(sameOf), a, b);
     }
 
     /// <summary>Comparison and copy of one field type, chosen once; both null when the type is not handled.</summary>
@@ -117,10 +133,15 @@ public static class RecordShadow
                     copy = (Func<T, T>)listCopy;
                 }
             }
-            else if (t.IsClass && !typeof(System.Collections.IEnumerable).IsAssignableFrom(t) && OpsOf(t) != null)
+            else if (t.IsClass && !typeof(System.Collections.IEnumerable).IsAssignableFrom(t) && OpsOf(t) is { } ops)
             {
-                same = static (x, y) => x is null ? y is null : y is not null && Same(x, y);
-                copy = static x => x is null ? x : (T)Copy(x)!;
+                // Records of exactly the field's type (nearly all) use its operations directly; others look theirs up.
+                same = (x, y) =>
+                {
+                    if (x is null || y is null) return x is null && y is null;
+                    return x.GetType() == t && y.GetType() == t ? ops.same(x, y) : Same(x, y);
+                };
+                copy = x => x is null ? x : (T)(x.GetType() == t ? ops.copy(x) : Copy(x)!);
             }
         }
 
