@@ -153,6 +153,17 @@ public static class PopupsDemoScene
         ["sign-in"] = (p, _) => p.ShowSignInOption(null, false, false, null),
         ["login-reward"] = (p, _) => p.ShowRewardLinkFacebook(null, false, false, null),
         ["friends"] = (p, _) => p.ShowFriendPopup(null),
+        ["friends-list"] = (p, _) =>
+        {
+            // A signed-in player with three friends (no cloud here: every friend can be asked).
+            Cooking.UserData.UserDatabaseController.SetUserFacebookId("1001", "Ann", string.Empty);
+            var social = Simmerly.Game.PlayerData.Social.FacebookManager.Current ?? Simmerly.Game.PlayerData.Social.FacebookManager.Create();
+            social.listFriendData.Clear();
+            social.listFriendData.AddRange(new[] { new FacebookFriendResult("1002", "Bo", ""), new FacebookFriendResult("1003", "Cleo", ""), new FacebookFriendResult("1004", "Dan", "") });
+            p.ShowFriendPopup(null);
+        },
+        ["login-dialog"] = (_, _) => Simmerly.Game.PlayerData.Social.SocialLoginDialog.Create().Show(
+            new[] { "Ann", "Bo", "Cleo" }.Select((n, i) => new Simmerly.Platform.Social.SocialFixtureUser((1001 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), n, "", [], "")).ToList(), _ => { }),
     };
 
     /// <summary>A restaurant's upgrade screen with the road reached to its end, so that its items show their pictures and prices.</summary>

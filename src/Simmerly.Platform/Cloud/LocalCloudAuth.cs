@@ -24,7 +24,7 @@ public sealed class LocalCloudAuth : ICloudAuth
     {
         post = postToMainThread ?? throw new ArgumentNullException(nameof(postToMainThread));
         this.filePath = filePath;
-        Load();
+        LoadAccounts(reload: false);
     }
 
     /// <summary>The accounts file in the data folder's cloud folder.</summary>
@@ -73,6 +73,9 @@ public sealed class LocalCloudAuth : ICloudAuth
         if (state.signedIn is not { } id || Find(id) is not { } current) return CloudAuthResult.Fail("no_user");
         var owner = FindBySocial(credential);
         if (owner is not null && owner.userId != current.userId) return CloudAuthResult.Fail("credential_already_in_use");
+        // One social user per cloud account: another social login gets (or signs in to) an account of its own.
+        if (owner is null && current.providers.Exists(p => p.providerId == credential.ProviderId && p.socialId != credential.SocialId))
+            return CloudAuthResult.Fail("provider_already_linked");
         if (owner is null) current.providers.Add(new StoredProvider { providerId = credential.ProviderId, socialId = credential.SocialId, email = credential.Email });
         Save();
         return CloudAuthResult.Ok(ToUser(current));
@@ -133,6 +136,8 @@ public sealed class LocalCloudAuth : ICloudAuth
         string? before;
         lock (gate)
         {
+            // Another device sharing the accounts file may have added accounts since: read them before changing it.
+            if (filePath is not null) LoadAccounts(reload: true);
             before = state.signedIn;
             result = work();
         }
@@ -198,24 +203,31 @@ public sealed class LocalCloudAuth : ICloudAuth
     private static CloudUser ToUser(StoredAccount account) =>
         new(account.userId, account.email, account.anonymous, account.providers.Select(p => new CloudProvider(p.providerId, p.email) { SocialId = p.socialId }).ToArray());
 
-    private void Load()
+    /// <summary>
+    /// The accounts of the file; a file that cannot be read gives no accounts at the start and changes nothing on a
+    /// reload. A reload keeps who is signed in here: that is this run's own.
+    /// </summary>
+    private void LoadAccounts(bool reload)
     {
         if (filePath is null) return;
         var text = AtomicFile.TryReadAllText(filePath);
         if (text is null) return;
         try
         {
-            state = JsonConvert.DeserializeObject<State>(text) ?? new State();
-            state.accounts ??= new List<StoredAccount>();
-            state.accounts.RemoveAll(a => a is null || !CloudPath.IsSafeSegment(a.userId));
-            foreach (var a in state.accounts)
+            var read = JsonConvert.DeserializeObject<State>(text) ?? new State();
+            read.accounts ??= new List<StoredAccount>();
+            read.accounts.RemoveAll(a => a is null || !CloudPath.IsSafeSegment(a.userId));
+            foreach (var a in read.accounts)
             {
                 a.email ??= "";
                 a.providers ??= new List<StoredProvider>();
             }
+            if (reload) read.signedIn = state.signedIn;
+            state = read;
         }
         catch (JsonException ex)
         {
+            if (reload) return;
             Log.Error("The cloud accounts file '" + filePath + "' cannot be read (" + ex.Message + "); starting with no accounts.");
             state = new State();
         }

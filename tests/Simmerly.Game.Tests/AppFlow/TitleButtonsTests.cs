@@ -12,7 +12,7 @@ public sealed class TitleButtonsTests : IDisposable
 
     public static TheoryData<ResolveDataResult, bool, bool, bool> Rows => new()
     {
-        // decision, linked to a cloud account, connect shown, like-us shown
+        // decision, the signed-in cloud account carries a social login, connect shown, like-us shown
         { ResolveDataResult.NONE, false, true, false },
         { ResolveDataResult.NONE, true, true, true },
         { ResolveDataResult.NEW_USER, false, true, false },
@@ -24,6 +24,19 @@ public sealed class TitleButtonsTests : IDisposable
         { ResolveDataResult.CONFLICT, true, false, true },
     };
 
+    /// <summary>The device's cloud account signed in, with a social login on it when <paramref name="linked"/>.</summary>
+    private static void SignIn(bool linked)
+    {
+        var queue = new Simmerly.Platform.MainThreadQueue();
+        var auth = new Simmerly.Platform.Cloud.LocalCloudAuth(null, queue.Post) { SocialCredentialCheck = _ => true };
+        auth.CreateAccount("device@x.y", "pw", _ => { });
+        if (linked) auth.LinkSocialCredential(new Simmerly.Platform.Cloud.SocialCredential(Simmerly.Platform.Cloud.SocialCredential.FacebookProvider, "fb1", "t", ""), _ => { });
+        var controller = new Cooking.DataHelper.FirebaseAuthController(auth, "device-A", () => "s3cretS3cretS3cretS3cretS3cretS3cretS3cret1");
+        controller.Init();
+        queue.RunPending();
+        ServiceLocator.Instance.Register(controller);
+    }
+
     [Theory]
     [MemberData(nameof(Rows))]
     public void The_title_shows_the_buttons_that_fit_the_save_decision(ResolveDataResult decision, bool linked, bool connect, bool likeUs)
@@ -32,7 +45,9 @@ public sealed class TitleButtonsTests : IDisposable
         host.Engine.MakeCurrent();
         var flow = TitleScene.Build(host.Engine);
         host.Step();
-        Constant.resolveStatusCurrent = new UserDataResolveResponse { Result = decision, FirebaseUserId = linked ? "cloudUser1" : null };
+        // Every device's own cloud account is signed in; only a social login on it counts as linked.
+        SignIn(linked);
+        Constant.resolveStatusCurrent = new UserDataResolveResponse { Result = decision, FirebaseUserId = "cloudUser1" };
 
         flow.PrepareData(Constant.resolveStatusCurrent);
 
@@ -42,5 +57,9 @@ public sealed class TitleButtonsTests : IDisposable
         Assert.Equal(likeUs, flow.buttonLikeUs!.ActiveSelf);
     }
 
-    public void Dispose() => Constant.Reset();
+    public void Dispose()
+    {
+        ServiceLocator.Instance.Remove<Cooking.DataHelper.FirebaseAuthController>();
+        Constant.Reset();
+    }
 }

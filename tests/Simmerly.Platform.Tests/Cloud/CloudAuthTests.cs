@@ -44,6 +44,35 @@ public sealed class CloudAuthTests : IDisposable
     }
 
     [Fact]
+    public void InstancesSharingOneAccountsFileKeepEachOthersAccountsAndTheirOwnSignIn()
+    {
+        var accounts = Path.Combine(folder.Path, "cloud", LocalCloudAuth.FileName);
+        var a = new LocalCloudAuth(accounts, queue.Post);
+        var b = new LocalCloudAuth(accounts, queue.Post);
+        var userA = Await(cb => a.CreateAccount("a@x.y", "pa", cb)).User!;
+        var userB = Await(cb => b.CreateAccount("b@x.y", "pb", cb)).User!;
+
+        // B made its account after A had read the file, and A's account is still there; each run keeps its own user.
+        Assert.Equal(userA.UserId, a.CurrentUser?.UserId);
+        Assert.Equal(userB.UserId, b.CurrentUser?.UserId);
+        Assert.True(Await(cb => a.SignInWithEmail("b@x.y", "pb", cb)).Success);
+        Assert.True(Await(cb => b.SignInWithEmail("a@x.y", "pa", cb)).Success);
+    }
+
+    [Fact]
+    public void AnAccountCarriesOneSocialUserAndAnotherGetsItsOwnAccount()
+    {
+        var auth = new LocalCloudAuth(null, queue.Post) { SocialCredentialCheck = _ => true };
+        var device = Await(cb => auth.CreateAccount("d@x.y", "pw", cb)).User!;
+        Assert.True(Await(cb => auth.LinkSocialCredential(new SocialCredential(SocialCredential.FacebookProvider, "fb1", "t1", ""), cb)).Success);
+        var other = new SocialCredential(SocialCredential.FacebookProvider, "fb2", "t2", "");
+        Assert.Equal("provider_already_linked", Await(cb => auth.LinkSocialCredential(other, cb)).Reason);
+        var own = Await(cb => auth.SignInWithSocialCredential(other, cb)).User!;
+        Assert.NotEqual(device.UserId, own.UserId);
+        Assert.Equal(["fb2"], own.Providers.Select(p => p.SocialId));
+    }
+
+    [Fact]
     public void EmailAccountsFollowTheUsualRules()
     {
         var auth = new LocalCloudAuth(null, queue.Post);

@@ -246,6 +246,13 @@ public sealed partial class GameFlow
     /// <summary>A social login's result: the buttons follow the link, the new decision is kept, and Play follows when asked.</summary>
     public void CheckLinkFacebookData(bool goNow, UserDataResolveResponse resp)
     {
+        // The link has already registered or loaded the player and saved it here: Play takes that save, and never
+        // registers another new player over it.
+        if (GameContext.Current.Player is { } player && !string.IsNullOrEmpty(resp.FirebaseUserId))
+        {
+            resp.Result = ResolveDataResult.LOCAL_DATA_SYNC;
+            resp.ActiveUserId = player.ID;
+        }
         Constant.resolveStatusCurrent = resp;
         var linked = isDataLinked();
         ShowButton(buttonFacebookLogin, !linked);

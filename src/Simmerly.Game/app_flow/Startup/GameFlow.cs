@@ -166,8 +166,12 @@ public sealed partial class GameFlow : Component
         }
     }
 
-    /// <summary>True while the save is linked to a cloud account; the cloud sign-in is not part of this start-up.</summary>
-    public bool isDataLinked() => !string.IsNullOrEmpty(Constant.resolveStatusCurrent.FirebaseUserId);
+    /// <summary>
+    /// True while the signed-in cloud account carries a social login. Every device signs its own cloud account in at
+    /// start, so being signed in alone does not mean the player has linked a social account.
+    /// </summary>
+    public bool isDataLinked() =>
+        ServiceLocator.Instance.TryResolve<Cooking.DataHelper.FirebaseAuthController>(out var auth) && !string.IsNullOrEmpty(auth.LinkedSocialId);
 
     private IEnumerator ReadCupcakeTable()
     {

@@ -276,6 +276,7 @@ public sealed class PopupFriend : PopupBase
         rows.Clear();
         if (parent is null) return;
         for (var i = parent.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(parent.GetChild(i));
+        if (parent == friendContentObj) FitContent();
     }
 
     public void OnAskAll()
