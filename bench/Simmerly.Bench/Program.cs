@@ -15,7 +15,9 @@ public static class Program
             Log.MinimumLevel = ELogLevel.Warning;
             using var sampler = new Kitchen.AllocationSampler();
             var kitchenHost = new HeadlessHost();
-            Kitchen.KitchenBenchmark.Build(kitchenHost);
+            // "kitchen-alloc [frames] [steak]": the donut truck, or the steak grill truck at its busiest level.
+            if (args.Contains("steak")) Kitchen.KitchenBenchmark.BuildSteakGrill(kitchenHost);
+            else Kitchen.KitchenBenchmark.Build(kitchenHost);
             kitchenHost.Step(600);
             var longFrames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 30000;
             var kitchenStats = new FrameStats(longFrames);
@@ -38,7 +40,7 @@ public static class Program
             var stats = new FrameStats(frames);
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
-            if (setup == Kitchen.KitchenBenchmark.Build) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
+            if (name.StartsWith("kitchen", StringComparison.Ordinal)) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
         }
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();

@@ -19,6 +19,7 @@ public static class Scenarios
         ("engine: full synthetic", BuildEngineScene),
         ("draw: 400 sprites, 40 labels", BuildDrawScene),
         ("kitchen: donut truck, 4 customers", Kitchen.KitchenBenchmark.Build),
+        ("kitchen: steak grill truck, level 120", Kitchen.KitchenBenchmark.BuildSteakGrill),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
     };
 

@@ -20,7 +20,15 @@ public static class KitchenBenchmark
 {
     public const int Level = 10;
 
-    public static void Build(HeadlessHost host)
+    /// <summary>The steak grill truck's busiest level: its last, with up to four customers of up to three dishes each.</summary>
+    public const int SteakGrillLevel = 120;
+
+    public static void Build(HeadlessHost host) => Build(host, "DonutTruck", Level);
+
+    /// <summary>The steak grill truck at its busiest level, kept busy in the same way.</summary>
+    public static void BuildSteakGrill(HeadlessHost host) => Build(host, "SteakGrillTruck", SteakGrillLevel);
+
+    public static void Build(HeadlessHost host, string restaurant, int levelNumber)
     {
         var engine = host.Engine;
         engine.InstallAsyncSystems();
@@ -28,8 +36,8 @@ public static class KitchenBenchmark
         engine.Renderer = new NullRenderer();
         ServiceLocator.Instance.ClearCache();
         Cooking.UserData.MainPlayerData.currentPlayer = null;
-        if (!LevelLoader.Start(engine, "DonutTruck", Level, new SystemRandom(5)))
-            throw new InvalidOperationException("Level " + Level + " of the donut truck could not start.");
+        if (!LevelLoader.Start(engine, restaurant, levelNumber, new SystemRandom(5)))
+            throw new InvalidOperationException("Level " + levelNumber + " of " + restaurant + " could not start.");
         var handle = ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var prepared) ? prepared : throw new InvalidOperationException("The level start prepared no data.");
         handle.MissionTier1.value = 100000;
         new SceneObject("AutoPlay").AddComponent<KitchenAutoPlay>().interval = 0.25f;

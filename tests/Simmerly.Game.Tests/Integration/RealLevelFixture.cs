@@ -32,9 +32,9 @@ public abstract class RealLevelTest : PlayerStateTest, IDisposable
     protected LivesManager Lives => ServiceLocator.Instance.Resolve<LivesManager>();
 
     /// <summary>Opens the level's start popup, lets <paramref name="choose"/> pick boosters, and presses play.</summary>
-    protected void StartLevel(int level = 1, int seed = 5, Action<PopupStartLevel>? choose = null)
+    protected void StartLevel(int level = 1, int seed = 5, Action<PopupStartLevel>? choose = null, string restaurant = "DonutTruck")
     {
-        Assert.True(LevelLoader.Start(host.Engine, "DonutTruck", level, new SystemRandom(seed)));
+        Assert.True(LevelLoader.Start(host.Engine, restaurant, level, new SystemRandom(seed)));
         PopupStartLevel? popup = null;
         Assert.True(host.StepUntil(() => (popup = host.Engine.FindFirst<PopupStartLevel>()) is { IsVisible: true, finishShow: true }, 300));
         choose?.Invoke(popup!);

@@ -46,6 +46,7 @@ public sealed class KitchenAutoPlay : Component
         var customers = level?.Kitchen?.Customers;
         var sources = level?.Kitchen?.Sources;
         if (machines is null || customers is null) return null;
+        if (level!.Orders?.Restaurant == ERestaurant.SteakGrillTruck) return SteakGrillAutoPlay.NextTap(level);
         var fryer = machines.GetMachineInstance(EMachine.DonutFryer);
         var box = machines.GetMachineInstance(EMachine.DonutBox);
         var shaker = machines.GetMachineInstance(EMachine.MilkShaker);
