@@ -15,8 +15,11 @@ public static class Program
             Log.MinimumLevel = ELogLevel.Warning;
             using var sampler = new Kitchen.AllocationSampler();
             var kitchenHost = new HeadlessHost();
-            // "kitchen-alloc [frames] [steak]": the donut truck, or the steak grill truck at its busiest level.
-            if (args.Contains("steak")) Kitchen.KitchenBenchmark.BuildSteakGrill(kitchenHost);
+            // "kitchen-alloc [frames] [steak | Restaurant:Level]": the donut truck, the steak grill truck at its
+            // busiest level, or any restaurant's level.
+            var at = args.FirstOrDefault(a => a.Contains(':'));
+            if (at is not null && Cooking.Scenes.LevelLoader.TryParse(at, out var restaurant, out var levelNumber)) Kitchen.KitchenBenchmark.Build(kitchenHost, restaurant, levelNumber);
+            else if (args.Contains("steak")) Kitchen.KitchenBenchmark.BuildSteakGrill(kitchenHost);
             else Kitchen.KitchenBenchmark.Build(kitchenHost);
             kitchenHost.Step(600);
             var longFrames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 30000;

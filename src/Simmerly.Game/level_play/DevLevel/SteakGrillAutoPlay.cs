@@ -9,16 +9,22 @@ namespace Simmerly.Game.LevelPlay.DevLevel;
 /// The careful player of the steak grill truck, one tap at a time: throws burnt food away, serves what a
 /// customer wants, finishes the dishes on the plates with the fries, vegetables or greens a waiting order
 /// still needs, moves grilled steaks and fillets onto free plates, bakes, cooks soup and grills more when
-/// the orders need it. It never adds a part to a dish that no waiting order could take.
+/// the orders need it. It never adds a part to a dish that no waiting order could take. One planner keeps its
+/// list of waiting orders from tap to tap, so that playing allocates nothing.
 /// </summary>
-public static class SteakGrillAutoPlay
+public sealed class SteakGrillAutoPlay
 {
+    private readonly List<ProductData> wanted = new();
+
+    /// <summary>The parts a dish on a plate is finished with, in the order they are added.</summary>
+    private static readonly EFood[] parts = { EFood.GrilledVegetables, EFood.Greens, EFood.Fries };
+
     /// <summary>The tap a careful player makes next in <paramref name="level"/>'s steak grill truck; none when nothing is worth a tap.</summary>
-    public static KitchenTap? NextTap(LevelContext level)
+    public KitchenTap? NextTap(LevelContext level)
     {
         var kitchen = level.Kitchen;
         if (kitchen?.Machines is not { } machines || kitchen.Customers is not { } customers) return null;
-        var wanted = new List<ProductData>();
+        wanted.Clear();
         foreach (var c in customers.ListStandingCustomer)
             if (c.isOrdered && c.CustomerState != ECustomerState.Leave) wanted.AddRange(c.FoodOrder);
 
@@ -80,7 +86,7 @@ public static class SteakGrillAutoPlay
     private static KitchenTap? Finish(LevelContext level, Machine? plates, List<ProductData> wanted)
     {
         if (plates is null) return null;
-        foreach (var part in new[] { EFood.GrilledVegetables, EFood.Greens, EFood.Fries })
+        foreach (var part in parts)
         {
             var name = KitchenNames.Of(part);
             var dish = plates.GetFoodOnTrayForMix(part);
