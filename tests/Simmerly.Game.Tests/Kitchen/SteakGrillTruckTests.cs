@@ -219,6 +219,37 @@ public sealed class SteakGrillTruckTests : RealLevelTest
     }
 
     [Fact]
+    public void ThePausePopupFindsTheRestaurantsOwnDecoration()
+    {
+        Play(FirstLevel);
+        Assert.True(host.StepUntil(() => Level.pauseDecoSprites is not null, 300));
+        Assert.Contains("steak/pause_deco", Level.pauseDecoSprites!);
+        Assert.True(ArtRecipes.Standard().Contains("steak/pause_deco"));
+    }
+
+    [Theory]
+    [InlineData(33, 1, 1, new[] { "steak/steak_plate_1", "steak/steak_plated_1", "steak/veg_1", "steak/fries_1" })]
+    [InlineData(33, 3, 5, new[] { "steak/steak_plate_3", "steak/steak_plated_5", "steak/veg_5", "steak/fries_5" })]
+    [InlineData(36, 2, 4, new[] { "steak/fish_plate_2", "steak/salmon_plated_4", "steak/greens_4", "steak/veg_4" })]
+    [InlineData(34, 3, 2, new[] { "steak/chowder_2" })]
+    [InlineData(30, 1, 5, new[] { "food/coffee_5" })]
+    public void AnOrderPictureShowsEachPartByItsLevelOnThePlateOfThePlatesLevel(int product, int stationLevel, int foodLevel, string[] layers)
+    {
+        Play(FirstLevel + 17, () =>
+        {
+            SetStations(stationLevel);
+            foreach (var f in Data.foodData) UserDatabaseController.SetUserAssetFood(f.type, foodLevel);
+        });
+        var template = Spawner.foodCustomerOrders[product];
+        var picture = template.Create(Spawner.Owner).GetComponent<OrderImageController>()!;
+        picture.Owner.SetActive(true);
+        var shown = new List<string?>();
+        if (picture.dishSprite is not null) shown.Add(picture.dishSprite.image!.SpriteKey);
+        shown.AddRange(picture.orderImagesItem.Select(l => l.foodImage!.SpriteKey));
+        Assert.Equal(layers, shown);
+    }
+
+    [Fact]
     public void TheWalkthroughsOvenIsStationSixAndItsDishIsOneCheesecake()
     {
         Play(FirstLevel);
