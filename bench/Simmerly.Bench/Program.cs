@@ -15,10 +15,12 @@ public static class Program
             Log.MinimumLevel = ELogLevel.Warning;
             using var sampler = new Kitchen.AllocationSampler();
             var kitchenHost = new HeadlessHost();
-            // "kitchen-alloc [frames] [steak | Restaurant:Level]": the donut truck, the steak grill truck at its
-            // busiest level, or any restaurant's level.
+            // "kitchen-alloc [frames] [BurgerTruck | breakfast | steak | Restaurant:Level]": the donut truck, another
+            // restaurant at its busiest level, or any restaurant's level.
             var at = args.FirstOrDefault(a => a.Contains(':'));
-            if (at is not null && Cooking.Scenes.LevelLoader.TryParse(at, out var restaurant, out var levelNumber)) Kitchen.KitchenBenchmark.Build(kitchenHost, restaurant, levelNumber);
+            if (at is not null && Cooking.Scenes.LevelLoader.TryParse(at, out var restaurant, out var levelNumber)) Kitchen.KitchenBenchmark.Build(kitchenHost, restaurant, levelNumber, upgraded: false, raiseGoal: true);
+            else if (args.Contains("BurgerTruck")) Kitchen.KitchenBenchmark.BuildBurgerTruck(kitchenHost);
+            else if (args.Contains("breakfast")) Kitchen.KitchenBenchmark.BuildBreakfast(kitchenHost);
             else if (args.Contains("steak")) Kitchen.KitchenBenchmark.BuildSteakGrill(kitchenHost);
             else Kitchen.KitchenBenchmark.Build(kitchenHost);
             kitchenHost.Step(600);
@@ -44,6 +46,8 @@ public static class Program
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
             if (name.StartsWith("kitchen", StringComparison.Ordinal)) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
+            if (setup == AppFlow.UpgradeScreenBenchmark.Build)
+                Console.WriteLine("  slowest frame while the upgrade screen opened: " + AppFlow.UpgradeScreenBenchmark.OpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms");
         }
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();

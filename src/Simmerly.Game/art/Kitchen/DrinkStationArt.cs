@@ -151,7 +151,7 @@ public static class DrinkStationArt
         a.Shine(60, 30, 30, 6, 150);
     }
 
-    private static void ColaCup(ArtCanvas a, int level, bool full)
+    internal static void ColaCup(ArtCanvas a, int level, bool full)
     {
         a.SoftShadow(new SKRect(16, 146, 84, 158), new SKColor(0, 0, 0, 70), 4);
         using var cup = ArtShapes.Polygon([new(14, 40), new(86, 40), new(76, 150), new(24, 150)]);

@@ -41,6 +41,38 @@ public static class RestaurantKit
         return spawner;
     }
 
+    /// <summary>
+    /// The restaurant's frame, back to front: the street, the floor and the truck, the customers' layer, the counter,
+    /// the kitchen's layer and the payment layer above it.
+    /// </summary>
+    public static SceneObject Frame(string name, string street, string floor, string truck, string counter, out SceneObject customers, out SceneObject kitchen, out SceneObject payment)
+    {
+        var root = SceneObject.CreateUI(name);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingLayerName = Canvas.DefaultLayer;
+        RestaurantReveal.Attach(root);
+
+        UiBuilder.Picture(root, "Street", street, new Vector2(0, 480), new Vector2(1080, 960));
+        UiBuilder.Picture(root, "Floor", floor, new Vector2(0, -480), new Vector2(1080, 960));
+        UiBuilder.Picture(root, "Truck", truck, new Vector2(0, 560), new Vector2(760, 590));
+
+        customers = UiBuilder.Node(root, "Customers", new Vector2(0, 0), new Vector2(1080, 1000));
+        UiBuilder.Picture(root, "Counter", counter, new Vector2(0, 40), new Vector2(1080, 240));
+        kitchen = UiBuilder.Node(root, "Kitchen", Vector2.Zero, new Vector2(1080, 1920));
+        payment = UiBuilder.Node(root, "Payment", Vector2.Zero, new Vector2(1080, 1920));
+        return root;
+    }
+
+    /// <summary>The food spawner of the kitchen, with the restaurant's templates.</summary>
+    public static FoodController Foods(SceneObject kitchen, IEnumerable<FoodTemplate> templates)
+    {
+        var foods = UiBuilder.Node(kitchen, "Foods", new Vector2(0, 2000), new Vector2(10, 10));
+        var foodController = foods.AddComponent<FoodController>();
+        foodController.foodContainer = foods;
+        foodController.foods.AddRange(templates);
+        return foodController;
+    }
+
     private static readonly PoolTemplate tipObject = new("Tip", p =>
     {
         var o = SceneObject.CreateUI("Tip", p);

@@ -43,23 +43,8 @@ public static partial class SteakGrillTruckScene
     {
         engine.MakeCurrent();
         engine.UseUI();
-        var root = SceneObject.CreateUI(SceneName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingLayerName = Canvas.DefaultLayer;
-        RestaurantReveal.Attach(root);
-
-        UiBuilder.Picture(root, "Street", "steak/street", new Vector2(0, 480), new Vector2(1080, 960));
-        UiBuilder.Picture(root, "Floor", "steak/floor", new Vector2(0, -480), new Vector2(1080, 960));
-        UiBuilder.Picture(root, "Truck", "steak/truck", new Vector2(0, 560), new Vector2(760, 590));
-        var customers = UiBuilder.Node(root, "Customers", new Vector2(0, 0), new Vector2(1080, 1000));
-        UiBuilder.Picture(root, "Counter", "steak/counter", new Vector2(0, 40), new Vector2(1080, 240));
-        var kitchen = UiBuilder.Node(root, "Kitchen", Vector2.Zero, new Vector2(1080, 1920));
-        var payment = UiBuilder.Node(root, "Payment", Vector2.Zero, new Vector2(1080, 1920));
-
-        var foods = UiBuilder.Node(kitchen, "Foods", new Vector2(0, 2000), new Vector2(10, 10));
-        var foodController = foods.AddComponent<Foods.FoodController>();
-        foodController.foodContainer = foods;
-        foodController.foods.AddRange(FoodTemplates);
+        var root = RestaurantKit.Frame(SceneName, "steak/street", "steak/floor", "steak/truck", "steak/counter", out var customers, out var kitchen, out var payment);
+        var foodController = RestaurantKit.Foods(kitchen, FoodTemplates);
         var machineRegistry = UiBuilder.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
 
         var steakPlates = Plates(kitchen, "EntreeSteakPlates", EMachine.EntreeSteakPlates, new Vector2(-272, -142), "steak/plates_shelf", steakPlatePictures);
