@@ -108,6 +108,8 @@ public sealed class SteakGrillTruckTests : RealLevelTest
         if (!shown)
         {
             Assert.False(UserDatabaseController.UserAssetHasMachine(name));
+            // Nothing of a hidden station stays on screen, its trays included.
+            Assert.All(station.listTray, t => Assert.False(t.Owner.ActiveInHierarchy));
             return;
         }
         Assert.Equal(popsIn ? Vector3.Zero : Vector3.One, station.Transform.LocalScale);
