@@ -21,6 +21,7 @@ public static class Scenarios
         ("kitchen: donut truck, 4 customers", Kitchen.KitchenBenchmark.Build),
         ("kitchen: burger truck level 58, 4 customers", Kitchen.KitchenBenchmark.BuildBurgerTruck),
         ("kitchen: breakfast & dinner truck, level 90", Kitchen.KitchenBenchmark.BuildBreakfast),
+        ("kitchen: steak grill truck, level 120", Kitchen.KitchenBenchmark.BuildSteakGrill),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
         ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
     };

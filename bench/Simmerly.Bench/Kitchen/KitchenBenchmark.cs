@@ -31,6 +31,12 @@ public static class KitchenBenchmark
     /// <summary>The burger truck at its busiest level, with every station and food upgraded as a player there has them.</summary>
     public static void BuildBurgerTruck(HeadlessHost host) => Build(host, "BurgerTruck", BurgerTruckLevel, upgraded: true, raiseGoal: false);
 
+    /// <summary>The steak grill truck's busiest level: its last, up to four customers of up to three dishes each, against the clock.</summary>
+    public const int SteakGrillLevel = 120;
+
+    /// <summary>The steak grill truck at its busiest level, with every station and food upgraded as a player there has them.</summary>
+    public static void BuildSteakGrill(HeadlessHost host) => Build(host, "SteakGrillTruck", SteakGrillLevel, upgraded: true, raiseGoal: true);
+
     public static void BuildBreakfast(HeadlessHost host) => Build(host, "BreakfastDinnerTruck", BreakfastLevel, upgraded: false, raiseGoal: true);
 
     /// <summary>

@@ -12,6 +12,8 @@ public sealed class FishSteakGrillMachine : Corvane.Cooking.Core.Machine.Machine
 
     public override void Init()
     {
+        // The grill's own body still follows its level when the scene gives it pictures.
+        if (machineImagesLevel.Length > 0) SetMachineImage();
         var slot = Step.slot;
         for (var i = 0; i < listTray.Count; i++)
         {

@@ -43,23 +43,8 @@ public static partial class SteakGrillTruckScene
     {
         engine.MakeCurrent();
         engine.UseUI();
-        var root = SceneObject.CreateUI(SceneName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingLayerName = Canvas.DefaultLayer;
-        RestaurantReveal.Attach(root);
-
-        UiBuilder.Picture(root, "Street", "steak/street", new Vector2(0, 480), new Vector2(1080, 960));
-        UiBuilder.Picture(root, "Floor", "steak/floor", new Vector2(0, -480), new Vector2(1080, 960));
-        UiBuilder.Picture(root, "Truck", "steak/truck", new Vector2(0, 560), new Vector2(760, 590));
-        var customers = UiBuilder.Node(root, "Customers", new Vector2(0, 0), new Vector2(1080, 1000));
-        UiBuilder.Picture(root, "Counter", "steak/counter", new Vector2(0, 40), new Vector2(1080, 240));
-        var kitchen = UiBuilder.Node(root, "Kitchen", Vector2.Zero, new Vector2(1080, 1920));
-        var payment = UiBuilder.Node(root, "Payment", Vector2.Zero, new Vector2(1080, 1920));
-
-        var foods = UiBuilder.Node(kitchen, "Foods", new Vector2(0, 2000), new Vector2(10, 10));
-        var foodController = foods.AddComponent<Foods.FoodController>();
-        foodController.foodContainer = foods;
-        foodController.foods.AddRange(FoodTemplates);
+        var root = RestaurantKit.Frame(SceneName, "steak/street", "steak/floor", "steak/truck", "steak/counter", out var customers, out var kitchen, out var payment);
+        var foodController = RestaurantKit.Foods(kitchen, FoodTemplates);
         var machineRegistry = UiBuilder.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
 
         var steakPlates = Plates(kitchen, "EntreeSteakPlates", EMachine.EntreeSteakPlates, new Vector2(-272, -142), "steak/plates_shelf", steakPlatePictures);
@@ -69,8 +54,8 @@ public static partial class SteakGrillTruckScene
         var fryer = DeepFryer(kitchen, new Vector2(0, -335));
 
         // Soup: one stove with a pot per soup; each pot fills the row of bowls under it.
-        UiBuilder.Picture(kitchen, "SoupStove", "steak/soup_stove", new Vector2(-362, -562), new Vector2(356, 140));
-        var vegetablePot = SoupPot(kitchen, "VegetableSoupPot", EFood.SoupVegetable, new Vector2(-450, -514), -648f, "steak/pot_soup_veg_");
+        // The stove belongs to the first pot, so it shows with the soup station; each pot carries its own bowls.
+        var vegetablePot = SoupPot(kitchen, "VegetableSoupPot", EFood.SoupVegetable, new Vector2(-450, -514), -648f, "steak/pot_soup_veg_", stoveAt: new Vector2(-362, -562));
         var chowderPot = SoupPot(kitchen, "ClamChowderPot", EFood.ManhattanClamChowder, new Vector2(-274, -514), -720f, "steak/pot_chowder_");
         var oven = CheeseCakeOven(kitchen, new Vector2(-8, -568));
         var coffee = CoffeeStation(kitchen, new Vector2(362, -578));
@@ -199,9 +184,10 @@ public static partial class SteakGrillTruckScene
     }
 
     /// <summary>A soup pot on the stove with its tap area over it and a row of four bowls at <paramref name="bowlsY"/>.</summary>
-    private static SoupPotMachine SoupPot(SceneObject kitchen, string name, EFood soup, Vector2 position, float bowlsY, string soupPictures)
+    private static SoupPotMachine SoupPot(SceneObject kitchen, string name, EFood soup, Vector2 position, float bowlsY, string soupPictures, Vector2? stoveAt = null)
     {
         var node = UiBuilder.Node(kitchen, name, position, new Vector2(170, 130));
+        if (stoveAt is { } stove) UiBuilder.Picture(node, "Stove", "steak/soup_stove", stove - position, new Vector2(356, 140));
         var body = UiBuilder.Picture(node, "image", "steak/pot_1", Vector2.Zero, new Vector2(170, 130));
         var pot = node.AddComponent<SoupPotMachine>();
         pot.machineType = EMachine.SoupPot;
@@ -217,8 +203,8 @@ public static partial class SteakGrillTruckScene
         Batch(pot, node, new Vector2(62, 52), new AudioStructSe(SoundNameSe.FoodOnDish, 0.8f));
         for (var i = 0; i < 4; i++)
         {
-            // Bowls hang off the pot's row in the kitchen, not off the pot, so they keep their own size.
-            var tray = RestaurantKit.TrayNode(kitchen, name + "Bowl" + i, new Vector2(-495 + i * 88, bowlsY), new Vector2(84, 66), "steak/bowl_spot");
+            // The bowls stand in a row under the stove; they belong to the pot, so they hide with it.
+            var tray = RestaurantKit.TrayNode(node, "Bowl" + i, new Vector2(-495 + i * 88, bowlsY) - position, new Vector2(84, 66), "steak/bowl_spot");
             var t = tray.AddComponent<TrayDish>();
             t.foodContainer = RestaurantKit.FoodHolder(tray);
             t.scaleValue = new Vector3(0.86f, 0.86f, 1f);
@@ -261,7 +247,7 @@ public static partial class SteakGrillTruckScene
         Batch(oven, node, new Vector2(110, 80), new AudioStructSe(SoundNameSe.FoodOnDish, 0.8f));
         for (var i = 0; i < 4; i++)
         {
-            var tray = RestaurantKit.TrayNode(kitchen, "CakeStand" + i, position + new Vector2(-135 + i * 90, -156), new Vector2(88, 66), "steak/cake_spot_1");
+            var tray = RestaurantKit.TrayNode(node, "CakeStand" + i, new Vector2(-135 + i * 90, -156), new Vector2(88, 66), "steak/cake_spot_1");
             var t = tray.AddComponent<TrayDish>();
             t.trayImage = tray.GetComponent<Image>();
             t.foodContainer = RestaurantKit.FoodHolder(tray);

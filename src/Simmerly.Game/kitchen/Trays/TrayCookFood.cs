@@ -6,6 +6,20 @@ namespace Simmerly.Game.Kitchen.Trays;
 /// <summary>A cooking tray whose tap mixes its cooked food into a dish on another station.</summary>
 public class TrayCookFood : TrayCook
 {
+    private Corvane.Cooking.Core.Food.FoodBase? mixing;
+    private Action? mixedIn;
+
+    /// <summary>The food has been added to the dish: the tray lets it go (one delegate per tray, made once).</summary>
+    private void MixedIn()
+    {
+        var moved = mixing;
+        mixing = null;
+        Context?.Sounds.Play(audioMove);
+        ResetClock();
+        (moved as ICook)?.StopCooking();
+        RemoveFood(moved);
+    }
+
     public override void TaskOnRelease()
     {
         if (!CheckCanDoTask() || food is null) return;
@@ -14,13 +28,7 @@ public class TrayCookFood : TrayCook
         Context?.Sounds.Play(audioMove);
         var dish = station?.GetFoodOnTrayForMix(type);
         if (dish is null) return;
-        var moved = food;
-        moved.Move(dish, null, () =>
-        {
-            Context?.Sounds.Play(audioMove);
-            ResetClock();
-            (moved as ICook)?.StopCooking();
-            RemoveFood(moved);
-        });
+        mixing = food;
+        food.Move(dish, null, mixedIn ??= MixedIn);
     }
 }

@@ -296,13 +296,19 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
         slot.Owner.SetActive(true);
     }
 
+    /// <summary>Shows the limit's value; the level clock calls it every frame, so the text is made only when the value changes.</summary>
     public void UpdateMissionValue(int value)
     {
-        // The level clock reports every frame: the text is made only when the shown number changes.
-        var label = missionsTextObject[0];
-        if (int.TryParse(label.Text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var shown) && shown == value) return;
-        label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Skipped only while the label still shows the very text made here for this value.
+        if (value == shownMissionValue && ReferenceEquals(missionsTextObject[0].Text, shownMissionText)) return;
+        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (missionsTextObject[0].Text != text) missionsTextObject[0].Text = text;
+        shownMissionValue = value;
+        shownMissionText = missionsTextObject[0].Text;
     }
+
+    private int shownMissionValue = int.MinValue;
+    private string? shownMissionText;
 
     public void UpdateTextSliderMissionUi(int value, int requires)
     {
