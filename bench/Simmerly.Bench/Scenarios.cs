@@ -20,6 +20,7 @@ public static class Scenarios
         ("draw: 400 sprites, 40 labels", BuildDrawScene),
         ("kitchen: donut truck, 4 customers", Kitchen.KitchenBenchmark.Build),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
+        ("shop: VIP tab over the menu, membership counting down", Shop.ShopBenchmark.Build),
     };
 
     /// <summary>Takes the draw list and drops it, so only building the list is measured.</summary>
