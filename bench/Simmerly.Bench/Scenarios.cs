@@ -19,8 +19,11 @@ public static class Scenarios
         ("engine: full synthetic", BuildEngineScene),
         ("draw: 400 sprites, 40 labels", BuildDrawScene),
         ("kitchen: donut truck, 4 customers", Kitchen.KitchenBenchmark.Build),
+        ("kitchen: burger truck level 58, 4 customers", Kitchen.KitchenBenchmark.BuildBurgerTruck),
+        ("kitchen: breakfast & dinner truck, level 90", Kitchen.KitchenBenchmark.BuildBreakfast),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
         ("shop: VIP tab over the menu, membership counting down", Shop.ShopBenchmark.Build),
+        ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
     };
 
     /// <summary>Takes the draw list and drops it, so only building the list is measured.</summary>

@@ -9,7 +9,7 @@ namespace Simmerly.Game.Tests.Menu;
 /// <summary>The menu shown on a player made by the test, with the run's lives and popup services.</summary>
 public abstract class MenuTest : RealLevelTest
 {
-    protected RealMenuController Menu { get; private set; } = null!;
+    protected RealMenuController Menu { get; set; } = null!;
     protected LevelButtonContainer Road => Menu.CountryMenu!;
 
     /// <summary>Gives the player records of levels (id, star, state, shift) and the map level reached.</summary>
@@ -37,6 +37,15 @@ public abstract class MenuTest : RealLevelTest
         PopupStartLevel? popup = null;
         Assert.True(host.StepUntil(() => (popup = host.Engine.FindFirst<PopupStartLevel>()) is { IsVisible: true, finishShow: true }, 300));
         return popup!;
+    }
+
+    /// <summary>Scrolls the road to a restaurant gate's building and taps it.</summary>
+    protected void TapBuilding(GiftLevelControl gate)
+    {
+        var building = gate.detected!.Owner;
+        Menu.RoadScrollViewLayout!.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(building.RectTransform!.AnchoredPosition.X, Road.RectTransform.SizeDelta.X);
+        host.Step();
+        host.TapObject(building);
     }
 
     /// <summary>Drags the road until the level's button is in the middle, then taps it.</summary>

@@ -97,7 +97,7 @@ public sealed class PostLevelSequenceTests : MenuTest, IDisposable
         Assert.True(rating is { IsVisible: true });
         Assert.True(UserDatabaseController.IsShowRatingLevel10());
         host.StepSeconds(1);
-        host.TapObject(rating!.buttons[1].Owner);
+        host.TapObject(rating!.laterButton!.Owner);
         Assert.Equal(10, WaitForStartPopup().level);
         Assert.Equal(["offers", "tutorial", "rating", "open 10"], Menu.postLevelSteps);
     }

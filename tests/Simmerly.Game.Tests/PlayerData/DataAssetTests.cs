@@ -20,7 +20,7 @@ public sealed class DataAssetTests
         Assert.Equal("booster/infinity_live", bridge.BoosterSpriteKey(EBooster.InfinityLive));
         Assert.Equal("mission/coin", bridge.MissionSpriteKey(EMission.Coin));
         Assert.Equal("mission/bonus", bridge.MissionSpriteKey(EMission.Bonus));
-        Assert.Equal("icon/coin", bridge.CoinSpriteKey(ECountry.Japan));
+        Assert.Equal("coin/japan_coin_face", bridge.CoinSpriteKey(ECountry.Japan));
         Assert.StartsWith("[{", bridge.boosterData.data);
 
         SceneObject.Destroy(bridge.Owner);

@@ -21,7 +21,19 @@ public sealed partial class LevelButtonContainer : Component
     /// <summary>The level buttons in road order; index i holds level i + 1.</summary>
     public readonly List<MapLevelHandle> mapLevelButton = new();
 
+    /// <summary>The restaurants' upgrade buttons of this road.</summary>
+    public readonly List<Cooking.Upgrade.UpgradeRestaurantButton> upgradeRestaurantButtons = new();
+
     public AvatarSaga? avatar;
+
+    /// <summary>The road's ticket gates in road order.</summary>
+    public readonly List<GiftBoxLevel> gates = new();
+
+    /// <summary>The restaurants' bonus levels on the road.</summary>
+    public readonly List<BonusLevelHandle> bonusLevels = new();
+
+    /// <summary>The button at the end of the road that leads to the next country, when the road has one.</summary>
+    public NextWorldNewYork? nextWorld;
 
     /// <summary>The marker shown behind the current level.</summary>
     public SceneObject? unlockObject;
@@ -62,6 +74,7 @@ public sealed partial class LevelButtonContainer : Component
         CheckAvatarSaga();
         currentMaxMapLevel = UserDatabaseController.UserAssetMaxMapLevel - 1;
         SetShiftLevel();
+        ShowNextWorld();
         IsReady = true;
     }
 
@@ -95,13 +108,13 @@ public sealed partial class LevelButtonContainer : Component
     /// Flies the buttons of a newly opened stretch (levels above <paramref name="openBefore"/> up to
     /// <paramref name="openNow"/>) in from the last button that was open, one every quarter second.
     /// </summary>
-    public IEnumerator RevealRange(int openBefore, int openNow)
+    public IEnumerator RevealRange(int openBefore, int openNow, System.Numerics.Vector2? startAt = null)
     {
         var from = Math.Clamp(openBefore, 1, mapLevelButton.Count) - 1;
         var last = Math.Min(openNow, mapLevelButton.Count);
         if (from + 1 >= last) yield break;
         IsRevealing = true;
-        var start = mapLevelButton[from].Owner.Parent!.RectTransform!.AnchoredPosition;
+        var start = startAt ?? mapLevelButton[from].Owner.Parent!.RectTransform!.AnchoredPosition;
         var flying = 0;
         // Every new button waits behind the last open one for its turn.
         var homes = new System.Numerics.Vector2[last];
@@ -127,6 +140,25 @@ public sealed partial class LevelButtonContainer : Component
         }
         while (flying > 0) yield return null;
         IsRevealing = false;
+    }
+
+    /// <summary>
+    /// Opens the road from <paramref name="openBefore"/> to <paramref name="openNow"/> (the caller has stored the new
+    /// end): the buttons show their new state and the new ones fly in from <paramref name="start"/>; the avatar follows.
+    /// </summary>
+    public IEnumerator UnlockRangeLevel(int openBefore, int openNow, System.Numerics.Vector2? start)
+    {
+        foreach (var button in mapLevelButton) button.Initialized();
+        yield return RevealRange(openBefore, openNow, start);
+        CheckAvatarSaga();
+        ShowNextWorld();
+    }
+
+    /// <summary>The boat to the next country stands on the road once the road reaches its last level.</summary>
+    public void ShowNextWorld()
+    {
+        if (nextWorld is null) return;
+        nextWorld.root.SetActive(UserDatabaseController.UserAssetCurrentMapLevelUnlock >= mapLevelButton.Count && mapLevelButton.Count > 0);
     }
 
     /// <summary>The button of a level, or null when the road has none.</summary>

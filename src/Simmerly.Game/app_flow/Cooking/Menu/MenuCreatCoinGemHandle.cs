@@ -27,10 +27,10 @@ public sealed class MenuCreatCoinGemHandle : Component
     /// <summary>Coin icons of the winnings: 6 up to 600 coins, 10 up to 1000, 13 above.</summary>
     public static int CoinIcons(long coins) => coins <= 600 ? 6 : coins <= 1000 ? 10 : 13;
 
-    /// <summary>A level's coins, diamonds and tickets.</summary>
-    public readonly record struct Winnings(long Coins, long Diamonds, int Tickets)
+    /// <summary>A level's coins, diamonds and tickets, and the coins of a bonus level.</summary>
+    public readonly record struct Winnings(long Coins, long Diamonds, int Tickets, long BonusCoins = 0)
     {
-        public bool Any => Coins + Diamonds + Tickets >= 1;
+        public bool Any => Coins + Diamonds + Tickets + BonusCoins >= 1;
     }
 
     public void Init() => this.StartRoutine(CreatCoinsGems());
@@ -38,13 +38,19 @@ public sealed class MenuCreatCoinGemHandle : Component
     private IEnumerator CreatCoinsGems()
     {
         while (menu.CountryMenu is not { IsReady: true }) yield return null;
+        if (MainPlayerData.currentPlayer?.UserTempData is null) yield break;
+        // A bonus level's coins fly from its own button; a bonus level of another restaurant flies nothing from it.
+        var bonusFrom = UserDatabaseController.UserTempBonusLevelSecondaryCurrency > 0
+            ? menu.CountryMenu.bonusLevels.FirstOrDefault(b => b.restaurant.ToString() == UserDatabaseController.UserTempBonusLevelRestaurantLastPlayed)
+            : null;
         var button = menu.CountryMenu.ButtonOf(UserDatabaseController.UserAssetCurrentMapLevel);
-        if (button is null || MainPlayerData.currentPlayer?.UserTempData is null) yield break;
+        if (button is null && bonusFrom is null) yield break;
         var won = ClaimWinnings();
         LastClaimed = won;
         if (!won.Any) yield break;
-        this.StartRoutine(FlyIcons(button.Transform.Position, won));
-        menu.CallbackPassToLevel(false);
+        var start = bonusFrom?.Transform.Position ?? button!.Transform.Position;
+        this.StartRoutine(FlyIcons(start, won));
+        menu.CallbackPassToLevel(won.BonusCoins > 0);
     }
 
     /// <summary>
@@ -54,9 +60,9 @@ public sealed class MenuCreatCoinGemHandle : Component
     public static Winnings ClaimWinnings()
     {
         var won = new Winnings(Math.Max(0, UserDatabaseController.UserTempSecondaryCurrency), Math.Max(0, UserDatabaseController.UserTempPrimaryCurrency),
-            Math.Max(0, UserDatabaseController.GetTempTicket()));
+            Math.Max(0, UserDatabaseController.GetTempTicket()), Math.Max(0, UserDatabaseController.UserTempBonusLevelSecondaryCurrency));
         if (!won.Any && UserDatabaseController.UserTempBonusLevelSecondaryCurrency == 0) return won;
-        if (won.Coins > 0) UserDatabaseController.UpdateUserAssetSecondaryCurrency(won.Coins);
+        if (won.Coins + won.BonusCoins > 0) UserDatabaseController.UpdateUserAssetSecondaryCurrency(won.Coins + won.BonusCoins);
         if (won.Diamonds > 0) UserDatabaseController.UpdateUserAssetPrimaryCurrency(won.Diamonds);
         GemCoinEffectController.ClearTempData();
         Cooking.Scenes.LevelLoader.Flow.SaveCurrentPlayer(true, false);
@@ -68,6 +74,7 @@ public sealed class MenuCreatCoinGemHandle : Component
         yield return new WaitForSeconds(CollectDelay);
         var effect = GemCoinEffectController.Of(Engine);
         if (won.Coins > 0) effect.CollectCoin(start, 0, CoinIcons(won.Coins));
+        if (won.BonusCoins > 0) effect.CollectCoin(start, 0, CoinIcons(won.BonusCoins));
         if (won.Diamonds > 0)
         {
             effect.CollectDiamond(start, 0, (int)Math.Min(won.Diamonds, int.MaxValue));

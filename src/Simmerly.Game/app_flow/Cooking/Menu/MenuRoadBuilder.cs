@@ -70,6 +70,8 @@ public static class MenuRoadBuilder
             Picture(content, "Truck_" + restaurants[r].type, "kitchen/truck", new Vector2(x, TruckY), new Vector2(420f, 330f));
             Label(content, "TruckName_" + restaurants[r].type, Text("new_truck_unlock_1_" + restaurants[r].type), new Vector2(x, TruckY - 210f), new Vector2(520f, 70f), 44f,
                 Color32.white, whiteOnBrown);
+            if (Enum.TryParse<ERestaurant>(restaurants[r].type, false, out var kind))
+                container.upgradeRestaurantButtons.Add(Cooking.Upgrade.UpgradeButtonBuilder.Build(content, menu, restaurants[r], kind, new Vector2(x - 250f, TruckY - 60f)));
         }
         var marker = Picture(content, "UnlockMarker", "ui/ring", Vector2.Zero, new Vector2(ButtonSize + 70f, ButtonSize + 70f));
         marker.Color = new Color32(255, 220, 90);
@@ -101,6 +103,8 @@ public static class MenuRoadBuilder
         avatar.picture = Picture(avatarObject, "Picture", null, Vector2.Zero, new Vector2(112f, 112f));
         avatarObject.SetActive(false);
         container.avatar = avatar;
+
+        RoadGateBuilder.Build(content, container, menu, width);
 
         var start = levels.FindIndex(l => l.level.level == Math.Max(1, Cooking.UserData.UserDatabaseController.UserAssetMaxMapLevel));
         if (start >= 0) scroll.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(container.mapLevelButton[start], width);

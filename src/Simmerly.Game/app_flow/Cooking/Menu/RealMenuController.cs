@@ -30,7 +30,12 @@ public sealed partial class RealMenuController : Component
     public MenuCreatCoinGemHandle menuCreatCoinGemHandle = null!;
     public UserInfoUi userInfo = null!;
     public SceneObject? vipIcon;
+
+    /// <summary>The friends button, shown only to a player with a social account, and its badge: friends wait for a life.</summary>
+    public SceneObject? btnFriend;
+    public SceneObject? friendInboxBadge;
     public SceneObject mainMenuCanvasScaler = null!;
+    public SceneObject? worldMapBtn;
 
     /// <summary>Builds the road under the menu canvas from the country's restaurants; set by the scene.</summary>
     public Func<RealMenuController, RestaurantData[], LevelButtonContainer>? buildRoad;
@@ -62,8 +67,15 @@ public sealed partial class RealMenuController : Component
     {
         this.StartRoutine(LoadCountryMenu());
         this.StartRoutine(RepeatFreeRewardCheck());
+        btnFriend?.SetActive(MainPlayerData.currentPlayer is not null && !string.IsNullOrEmpty(UserDatabaseController.UserFacebookId));
         CheckVip();
     }
+
+    /// <summary>Shows or hides the friend-request badge; nothing without a badge.</summary>
+    public void SetNotiFriendInbox(bool isActive) => friendInboxBadge?.SetActive(isActive);
+
+    /// <summary>Opens the friends popup; the lives service passes its own exit action.</summary>
+    public void ShowFriendPopup(Action? onExit) => PopupController.Current?.ShowFriendPopup(onExit);
 
     protected override void OnDestroy()
     {
@@ -90,6 +102,7 @@ public sealed partial class RealMenuController : Component
             Log.Warning("The menu has no player to show.");
             yield break;
         }
+        userInfo.coinImage.SpriteKey = BridgeDataHandle.CurrentCoinKey();
         CountryMenu = buildRoad?.Invoke(this, CountryRestaurants(Engine));
         GetFacebookLoginReward();
         var flow = Cooking.Scenes.LevelLoader.Flow;
@@ -134,12 +147,13 @@ public sealed partial class RealMenuController : Component
 
     public void InvokeCheckVip() => vipIcon?.SetActive(GlobalFunction.IsVipSubscription());
 
-    /// <summary>Opens the upgrade screen of a restaurant.</summary>
-    public void ShowUpgrade(ERestaurant restaurant)
+    /// <summary>The world-map button: the country strip behind the loading screen.</summary>
+    public void ShowWorldMap()
     {
-        var data = CountryRestaurants(Engine).FirstOrDefault(r => r.type == restaurant.ToString());
-        if (data is null || PopupController.Current is not { } p) return;
-        p.ShowUpgrade(restaurant, data.foodData.ToList(), data.machineData.ToList(), null, p.ReleaseStack);
+        Cooking.WorldMap.WorldMapScene.RegisterIfAbsent(Engine);
+        SaveScrollPosition();
+        if (TesselModule.Loading.Loader.Find() is { } loader) loader.Load(Cooking.WorldMap.WorldMapScene.SceneName);
+        else Engine.Scenes.LoadAsync(Cooking.WorldMap.WorldMapScene.SceneName);
     }
 
     /// <summary>Stores the road's scroll position, so the menu reopens at the same place.</summary>
@@ -150,14 +164,17 @@ public sealed partial class RealMenuController : Component
     }
 
     /// <summary>Brings a road button to the middle of the screen over <paramref name="time"/> seconds.</summary>
-    public void MoveCameraWhenObjectOnRoad(MapLevelHandle button, float time) => this.StartRoutine(MoveScrollTo(button, time));
+    public void MoveCameraWhenObjectOnRoad(MapLevelHandle button, float time) => MoveCameraToObject(button.Owner.Parent!, time);
 
-    private IEnumerator MoveScrollTo(MapLevelHandle button, float time)
+    /// <summary>Brings an object standing on the road's content to the middle of the screen over <paramref name="time"/> seconds.</summary>
+    public void MoveCameraToObject(SceneObject onRoad, float time) => this.StartRoutine(MoveScrollTo(onRoad, time));
+
+    private IEnumerator MoveScrollTo(SceneObject onRoad, float time)
     {
         yield return null;
-        if (RoadScrollViewLayout?.Content is not { } content) yield break;
+        if (RoadScrollViewLayout?.Content is not { } content || onRoad.RectTransform is not { } rect) yield break;
         var from = RoadScrollViewLayout.HorizontalNormalizedPosition;
-        var to = NormalizedPositionOf(button, content.SizeDelta.X);
+        var to = NormalizedPositionOf(rect.AnchoredPosition.X, content.SizeDelta.X);
         var elapsed = 0f;
         while (elapsed < time)
         {
@@ -169,9 +186,13 @@ public sealed partial class RealMenuController : Component
     }
 
     /// <summary>The road's scroll position that brings a button to the middle of the screen (0 within the first half screen).</summary>
-    public static float NormalizedPositionOf(MapLevelHandle button, float contentWidth)
+    public static float NormalizedPositionOf(MapLevelHandle button, float contentWidth) =>
+        NormalizedPositionOf(button.Owner.Parent!.RectTransform!.AnchoredPosition.X, contentWidth);
+
+    /// <summary>The road's scroll position that brings a point of the content (x from its middle) to the middle of the screen.</summary>
+    public static float NormalizedPositionOf(float x, float contentWidth)
     {
-        var fromLeft = button.Owner.Parent!.RectTransform!.AnchoredPosition.X + contentWidth / 2f;
+        var fromLeft = x + contentWidth / 2f;
         var range = contentWidth - MenuScene.ScreenWidth;
         return range <= 0f ? 0f : Math.Clamp((fromLeft - MenuScene.ScreenWidth / 2f) / range, 0f, 1f);
     }

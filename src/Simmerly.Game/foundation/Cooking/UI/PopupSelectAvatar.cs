@@ -2,7 +2,7 @@ using Simmerly.Engine;
 
 namespace Cooking.UI;
 
-public sealed class PopupSelectAvatar : SettingsSubPopup
+public sealed class PopupSelectAvatar : MinimalPopup
 {
     public Action? onSelectAvatarFinish;
     public int resets;
@@ -11,5 +11,10 @@ public sealed class PopupSelectAvatar : SettingsSubPopup
 
     public void ResetPosition() => resets++;
 
-    public static PopupSelectAvatar Make(SceneObject parent) => BuildSub<PopupSelectAvatar>(parent, "avatar_title", "avatar_message");
+    public static PopupSelectAvatar Make(SceneObject parent)
+    {
+        var p = Build<PopupSelectAvatar>(parent, "avatar_title", "avatar_message", ("button_back", "orange"));
+        p.Wire(0, () => PopupController.Current?.ShowSetting());
+        return p;
+    }
 }

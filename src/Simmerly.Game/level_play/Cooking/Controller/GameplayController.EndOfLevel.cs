@@ -201,7 +201,7 @@ public sealed partial class GameplayController
     }
 
     /// <summary>The coin picture of the current country.</summary>
-    public static string CoinSpriteKey => "icon/coin";
+    public static string CoinSpriteKey => Cooking.UserData.BridgeDataHandle.CurrentCoinKey();
 
     /// <summary>The picture of a mission kind.</summary>
     public static string MissionSpriteKey(EMission mission) => mission == EMission.Coin ? CoinSpriteKey : "mission/" + mission.ToString().ToLowerInvariant();

@@ -42,8 +42,7 @@ public sealed class BridgeDataHandle : Component
 
     /// <summary>
     /// Fills the fields with the game's own data: the booster catalogue from the content, goal pictures
-    /// "mission/{name}" and booster pictures "booster/{name}" (lower-case enum names), and the coin picture
-    /// "icon/coin" for every country.
+    /// "mission/{name}" and booster pictures "booster/{name}" (lower-case enum names), and each country's own coin picture.
     /// </summary>
     public void UseStandardData(string boosterCatalogueJson)
     {
@@ -53,8 +52,17 @@ public sealed class BridgeDataHandle : Component
         spriteBooster = new ArraySpriteData();
         foreach (var booster in Enum.GetValues<EBooster>()) spriteBooster.data.Add(BoosterKey(booster));
         countrySpriteData = new CountrySpriteData();
-        foreach (var country in Enum.GetValues<ECountry>()) countrySpriteData.data.Add(new CountrySptireModel { country = country, sprite = "icon/coin" });
+        foreach (var country in Enum.GetValues<ECountry>()) countrySpriteData.data.Add(new CountrySptireModel { country = country, sprite = CountryCoinKey(country) });
     }
+
+    /// <summary>The coin picture of a country: the face of its own coin.</summary>
+    public static string CountryCoinKey(ECountry country) => "coin/" + country.ToString().ToLowerInvariant() + "_coin_face";
+
+    /// <summary>The coin picture of the player's current country (New York's without a player).</summary>
+    public static string CurrentCoinKey() =>
+        Simmerly.Game.Foundation.Registry.GameContext.Current.HasPlayer && Enum.TryParse<ECountry>(UserDatabaseController.UserAssetCurrentCountry, false, out var c)
+            ? CountryCoinKey(c)
+            : CountryCoinKey(ECountry.NewYork);
 
     public static string MissionKey(EMission mission) => "mission/" + SnakeCase(mission.ToString());
 

@@ -137,6 +137,9 @@ public class Country
     public List<StringIntSerialize> machineUpgrade = new();
     public List<StringIntSerialize> foodUpgrade = new();
     public List<UserRewardUnlockLevel> rewardUnlocks = new();
+
+    /// <summary>The road's ticket gates by "{restaurant}_{index}": 0 closed or reward pending, 1 open or reward received, 2 restaurant unlocked.</summary>
+    public List<StringIntSerialize> gates = new();
 }
 
 public class Restaurant

@@ -1,0 +1,127 @@
+using System.Collections;
+using Cooking.Controller;
+using Cooking.GameData;
+using Cooking.Menu;
+using Cooking.UserData;
+using Cooking.WorldMap;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+
+namespace Simmerly.Review;
+
+/// <summary>
+/// The road at chosen moments, on a player in memory (nothing saved), for review (<c>--scene road:VARIANT</c>):
+/// "gift" (a gift box short of tickets, its popup open), "giftopen" (a gift box opening), "truck" (a restaurant
+/// gate paying its reward), "bonus" (a bonus level cooling down, its wait popup open), "paris" (the second country's
+/// road) and "worldmap" (the country strip).
+/// </summary>
+public static class RoadDemoScene
+{
+    public const string Prefix = "road:";
+
+    public static bool Handles(string? scene) => scene?.StartsWith(Prefix, StringComparison.Ordinal) ?? false;
+
+    public static void Install(EngineContext engine, string scene)
+    {
+        var variant = scene[Prefix.Length..];
+        var doc = MainPlayerData.Register("demo_player", new UserDefault { primaryCurrency = 120, lives = 5 });
+        MainPlayerData.currentPlayer = doc;
+        var restaurants = engine.GetOrAdd(_ => new PackedCountry()).Of(nameof(ECountry.NewYork));
+        switch (variant)
+        {
+            case "gift":
+                WinUpTo(restaurants, 10, 5);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
+                break;
+            case "giftopen":
+                WinUpTo(restaurants, 10, 7);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
+                break;
+            case "truck":
+                WinUpTo(restaurants, 30, 24);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
+                break;
+            case "bonus":
+                WinUpTo(restaurants, 8, 8);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
+                UserDatabaseController.SetBonusLevelLastPlayedTime(engine.Clock.Now.AddMinutes(-100).Ticks);
+                break;
+            case "paris":
+                WinUpTo(restaurants, 120, 110);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(120);
+                CountryRecords.MakeCurrent(ECountry.Paris);
+                break;
+            default:
+                WinUpTo(restaurants, 120, 110);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(120);
+                break;
+        }
+        if (variant == "worldmap")
+        {
+            Cooking.Scenes.LevelLoader.EnsureServices(engine);
+            WorldMapScene.RegisterIfAbsent(engine);
+            engine.Scenes.LoadAsync(WorldMapScene.SceneName);
+            return;
+        }
+        MenuScene.Load(engine);
+        var driver = new SceneObject("RoadDemo");
+        driver.SurviveSceneChange();
+        driver.AddComponent<Driver>().variant = variant;
+    }
+
+    /// <summary>Levels won on their ticket tier up to <paramref name="last"/>, with the given tickets.</summary>
+    private static void WinUpTo(RestaurantData[] restaurants, int last, int tickets)
+    {
+        foreach (var data in restaurants)
+        {
+            var saved = UserDatabaseController.UserCountryRestaurantData.First(r => r.name == data.type);
+            foreach (var level in data.levels.Where(l => l.level > 0 && l.level <= last))
+            {
+                var tier = Math.Max(1, LevelButtonContainer.GetLevelTierHasTicket(restaurants, level.level));
+                saved.levels.Add(new RestaurantLevel { id = level.level, star = tier, state = ((EStateLevel)(tier + 3)).ToString() });
+            }
+        }
+        UserDatabaseController.UpdateAllTicket(tickets);
+        UserDatabaseController.SetNextLevelMap(last + 1);
+        UserDatabaseController.SetUserAssetCurrentMapLevel(last);
+    }
+
+    private sealed class Driver : Component
+    {
+        public string variant = string.Empty;
+
+        protected override void Start() => this.StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            RealMenuController? menu = null;
+            while ((menu = RealMenuController.Find(Engine)) is not { CountryMenu.IsReady: true }) yield return null;
+            var road = menu.CountryMenu!;
+            switch (variant)
+            {
+                case "gift":
+                case "giftopen":
+                    menu.MoveCameraToObject(road.gates[0].Owner, 0.01f);
+                    if (variant == "gift")
+                    {
+                        yield return new WaitForSeconds(0.1f);
+                        road.gates[0].ButtonCall();
+                    }
+                    break;
+                case "truck":
+                    menu.MoveCameraToObject(road.gates.First(g => g.levelDisplayBox == 30).Owner, 0.01f);
+                    break;
+                case "bonus":
+                    menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
+                    yield return new WaitForSeconds(0.2f);
+                    road.bonusLevels[0].ButtonCall();
+                    break;
+                case "paris":
+                    break;
+                default:
+                    if (road.nextWorld is { } boat) menu.MoveCameraToObject(boat.Owner, 0.01f);
+                    break;
+            }
+        }
+    }
+}
