@@ -211,6 +211,7 @@ public static class PopupsDemoScene
         Cooking.UserData.UserDatabaseController.SetUserAssetRecoveryLivesStartTime(engine.Clock.UtcNow.AddMinutes(-12).Ticks);
         BoosterController.Create();
         Vellorix.Common.LivesManager.Create();
+        Cooking.Shop.IAPManager.Of(engine);
     }
 
     /// <summary>The level's booster buttons on a strip: the lollipop with stock, the cupcake without (grey, "0/25").</summary>

@@ -46,7 +46,8 @@ public sealed class RoadGateTests : MenuTest
         popup.Initialized(3, target, null, null, null);
         Assert.Same(popup.datas[pack], popup.option);
         Assert.Equal("x" + popup.datas[pack].valueTickets, popup._amount!.Text);
-        Assert.Equal(sale, popup.saleOff!.Text);
+        // The band's fixed discount is not claimed without a store that could prove it: its badge is hidden.
+        Assert.False(popup.saleOff!.Owner.Parent!.ActiveSelf);
     }
 
     [Theory]

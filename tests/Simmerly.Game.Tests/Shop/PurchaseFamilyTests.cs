@@ -55,7 +55,7 @@ public sealed class PurchaseFamilyTests : ShopTest
     }
 
     [Theory]
-    [InlineData(ETestPurchaseAnswer.Grant, 10)]
+    [InlineData(ETestPurchaseAnswer.Grant, 3)]
     [InlineData(ETestPurchaseAnswer.Fail, 0)]
     [InlineData(ETestPurchaseAnswer.Cancel, 0)]
     public void ATicketPackOfAGiftBox_TheCallerHearsBackWhateverTheAnswer(ETestPurchaseAnswer answer, int tickets)

@@ -240,4 +240,24 @@ public sealed class ShopScreenTests : ShopTest
         host.StepSeconds(0.5);
         Assert.Equal(["exit", "upgrade"], calls);
     }
+
+    [Theory]
+    [InlineData(10, 3)]
+    [InlineData(30, 6)]
+    [InlineData(60, 12)]
+    public void TheGiftBoxSellsItsBandsPackAtTheTestStore_MarkingTheDiscountAsASample(int target, int tickets)
+    {
+        OpenMenu();
+        var before = UserDatabaseController.UserAssetCurrentTicket;
+        Popups.ShowGiftLevel(Menu.popups, before, target, null, null, null);
+        host.StepSeconds(0.5);
+        var popup = Menu.popups.GiftLevel!;
+        Assert.Equal(tickets, popup.option!.valueTickets);
+        Assert.StartsWith(TestStore.PricePrefix, popup.cost!.Text);
+        Assert.True(popup.saleOff!.Owner.Parent!.ActiveSelf);
+        Assert.Equal(IAPManager.SampleKey, popup.saleOff.Text);
+        host.TapObject(popup.buttonBuy!.Owner);
+        Answer(ETestPurchaseAnswer.Grant);
+        Assert.Equal(before + tickets, UserDatabaseController.UserAssetCurrentTicket);
+    }
 }

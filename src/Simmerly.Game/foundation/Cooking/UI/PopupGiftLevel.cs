@@ -38,7 +38,8 @@ public sealed class PopupGiftLevel : PopupBase
         datas = Simmerly.Game.Content.GameTables.ReadEmbedded<TicketsItem>(PackTable);
         var (index, sale) = PackFor(target);
         option = index < datas.Length ? datas[index] : null;
-        UIText.SetLiteral(saleOff, sale);
+        // The band's fixed discount is not claimed: the badge is hidden, or marked as a sample with the test store.
+        Cooking.Shop.TicketPacks.ShowDiscount(saleOff);
         if (package is not null) package.SpriteKey = packSprites[Math.Min(index, packSprites.Length - 1)];
         var store = Registry.Find<ITicketPackStore>();
         UIText.SetLiteral(cost, option is null ? string.Empty : store?.LocalPrice(option) ?? option.cost);

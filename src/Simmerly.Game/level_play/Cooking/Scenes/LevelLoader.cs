@@ -147,6 +147,7 @@ public static class LevelLoader
         if (!(ServiceLocator.Instance.TryResolve<LivesManager>(out var lives) && lives.IsAlive)) LivesManager.Create();
         if (PopupController.Current is null) PopupController.Create();
         if (!ServiceLocator.Instance.TryResolve<IMenuPopups>(out _)) ServiceLocator.Instance.Register<IMenuPopups>(new MenuPopupCache());
+        Cooking.Shop.IAPManager.Of(engine);
     }
 
     /// <summary>

@@ -78,11 +78,19 @@ public sealed partial class IAPManager
     // ---- tickets ----
 
     /// <summary>Buys a ticket pack; <paramref name="callback"/> runs after the attempt, bought or not.</summary>
-    public bool PurchaseTickets(TicketsItem data, Action? callback)
+    public bool PurchaseTickets(TicketsItem data, Action? callback) => BuyTickets(data, (_, _) => callback?.Invoke());
+
+    /// <summary>The gift box's purchase: <paramref name="done"/> hears the result, bought or not.</summary>
+    void ITicketPackStore.PurchaseTickets(TicketsItem pack, Action<bool, string> done) => BuyTickets(pack, done);
+
+    /// <summary>The store's price of a pack; the localised "not available" when the store does not sell it.</summary>
+    public string? LocalPrice(TicketsItem pack) => GetItemLocalPriceString(SkuAt(pack.idProduct));
+
+    private bool BuyTickets(TicketsItem data, Action<bool, string> done)
     {
         ArgumentNullException.ThrowIfNull(data);
         var sku = SkuAt(data.idProduct);
-        return PurchaseProduct(sku, (ok, _) =>
+        return PurchaseProduct(sku, (ok, reported) =>
         {
             if (ok)
             {
@@ -90,7 +98,7 @@ public sealed partial class IAPManager
                 LogPurchase(sku, data.cost);
                 Flights.Tickets(TicketIcons);
             }
-            callback?.Invoke();
+            done(ok, reported);
         });
     }
 

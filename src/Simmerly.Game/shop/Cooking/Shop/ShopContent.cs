@@ -9,7 +9,8 @@ public sealed class ShopContent
     public const string DiamondTable = "ShopDiamondData";
     public const string BundleTable = "ShopBundleData";
     public const string BoosterTable = "ShopBoosterData";
-    public const string TicketTable = "ShopTicketsData";
+    /// <summary>The gift boxes' ticket packs, shared with their popup.</summary>
+    public const string TicketTable = "TicketPacks";
     public const string VipTable = "ShopVipData";
 
     public IReadOnlyList<IAPData> Catalogue { get; init; } = Array.Empty<IAPData>();

@@ -27,4 +27,14 @@ public static class TicketPacks
     /// cannot prove); the "sample" label with the test store, whose prices are samples.
     /// </summary>
     public static string? DiscountLabelKey(bool isTestStore) => isTestStore ? IAPManager.SampleKey : null;
+
+    /// <summary>Shows the discount badge holding <paramref name="label"/> as the store allows: hidden, or reading "sample" with the test store.</summary>
+    public static void ShowDiscount(Simmerly.Engine.UI.Label? label)
+    {
+        if (label is null) return;
+        var key = DiscountLabelKey(Cooking.UI.Registry.Find<IAPManager>()?.IsTestStore == true);
+        var badge = label.Owner.Parent ?? label.Owner;
+        badge.SetActive(key is not null);
+        if (key is not null) Cooking.UI.UIText.SetKey(label, key);
+    }
 }
