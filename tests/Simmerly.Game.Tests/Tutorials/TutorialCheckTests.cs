@@ -128,6 +128,29 @@ public sealed class TutorialCheckTests : TutorialTest
         }
     }
 
+    [Theory]
+    [InlineData(4, false, true)]
+    [InlineData(4, true, false)]
+    [InlineData(5, false, false)]
+    public void Closing_the_shop_at_map_level_4_leads_into_the_upgrade_lesson_instead_of_the_shop_cadence(int mapLevel, bool upgradeDone, bool leads)
+    {
+        var road = new Road();
+        ServiceLocator.Instance.Register<ITutorialRoad>(road);
+        try
+        {
+            if (upgradeDone) Done("feature/upgrade");
+            UserDatabaseController.UserAssetCurrentCountryData!.currentMapLevel = mapLevel;
+            var cadence = 0;
+            director.CheckCallTutorialUpgrade(() => cadence++);
+            Assert.Equal(leads ? 1 : 0, road.presses);
+            Assert.Equal(leads ? 0 : 1, cadence);
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<ITutorialRoad>();
+        }
+    }
+
     [Fact]
     public void A_lost_level_waits_for_its_loss_lesson_and_goes_on_once_it_ends()
     {

@@ -150,14 +150,22 @@ public sealed class PopupShop : PopupBase
         exit = null;
         Hide(() =>
         {
-            if (action is not null)
-            {
-                LastClose = CloseShopType.None;
-                action();
-                return;
-            }
-            LastClose = ShopCloseCadence.Run(Engine);
+            // The tutorials may take the closed shop's moment to lead into the upgrade lesson instead.
+            if (Registry.Find<TesselModule.Tutorial.TutorialController>() is { IsAlive: true } tutorials) tutorials.CheckCallTutorialUpgrade(() => AfterClose(action));
+            else AfterClose(action);
         });
+    }
+
+    /// <summary>The caller's exit action, or the promotion cadence when the shop was opened without one.</summary>
+    private void AfterClose(Action? action)
+    {
+        if (action is not null)
+        {
+            LastClose = CloseShopType.None;
+            action();
+            return;
+        }
+        LastClose = ShopCloseCadence.Run(Engine);
     }
 
     public static PopupShop Make(SceneObject parent)
