@@ -113,6 +113,8 @@ public sealed class RoadGateTests : MenuTest
         four.state = nameof(EStateLevel.Current);
         UserDatabaseController.UpdateAllTicket(5);
         UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
+        // This device has counted the tickets before: the player holds 5 of them.
+        prefs.SetInt(RealMenuController.RecountTicketKey, RealMenuController.RecountTicketDone);
         OpenMenu();
         var gate = Gate(10);
         Assert.True(host.StepUntil(() => gate.IsSetUp, 120));
