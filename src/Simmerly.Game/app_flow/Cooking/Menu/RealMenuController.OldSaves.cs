@@ -23,9 +23,12 @@ public sealed partial class RealMenuController
             UserDatabaseController.UpdateAllTicket(count);
             changed = true;
         }
-        Util.Preferences.SetInt(RecountTicketKey, RecountTicketDone);
+        MarkTicketsCounted();
         return changed;
     }
+
+    /// <summary>Marks this device's tickets as counted, for a player whose tickets are known to be right.</summary>
+    public static void MarkTicketsCounted() => Util.Preferences.SetInt(RecountTicketKey, RecountTicketDone);
 
     /// <summary>One ticket for every mission set below a level's saved star whose reward holds exactly one ticket.</summary>
     public static int CountEarnedTickets(IReadOnlyList<RestaurantData> restaurants)
