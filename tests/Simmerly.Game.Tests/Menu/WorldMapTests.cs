@@ -50,6 +50,9 @@ public sealed class WorldMapTests : MenuTest
                 Assert.True(UserDatabaseController.UserAssetCurrentTicketByCountry >= boat.ticketRequires);
                 boat.ButtonCall();
                 Assert.True(boat.IsSailing);
+                // A second tap during the boat's run does nothing.
+                boat.ButtonCall();
+                Assert.False(boat.interactable);
                 Assert.True(host.StepUntil(() => RealMenuController.Find(host.Engine) is { CountryMenu.IsReady: true } m && !ReferenceEquals(m, Menu), 60 * 30));
                 opened.Add("Paris");
                 break;
