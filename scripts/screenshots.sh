@@ -45,6 +45,12 @@ for language in en ja; do
   done
 done
 run --scene menu --screenshot artifacts/level/menu.png --frames 60
+# The settings popup, its three tabs and every screen it opens, the rating, and the developer options.
+mkdir -p artifacts/settings
+for kind in settings settings-community settings-support credits help language notification-setting feedback-settings feedback rating feedback-failed; do
+  fresh --scene "popup:$kind" --screenshot "artifacts/settings/$kind.png" --frames 90
+done
+fresh --developer --scene popup:developer --screenshot artifacts/settings/developer.png --frames 60
 # The donut truck played by the autoplayer: the start, the middle of a four-customer level, the win popup.
 mkdir -p artifacts/kitchen
 shot() {

@@ -15,7 +15,10 @@ public static class Program
             Log.MinimumLevel = ELogLevel.Warning;
             using var sampler = new Kitchen.AllocationSampler();
             var kitchenHost = new HeadlessHost();
-            Kitchen.KitchenBenchmark.Build(kitchenHost);
+            if (args.Contains("BurgerTruck")) Kitchen.KitchenBenchmark.BuildBurgerTruck(kitchenHost);
+            // "kitchen-alloc [frames] breakfast" measures the breakfast & dinner truck instead of the donut truck.
+            if (args.Contains("breakfast")) Kitchen.KitchenBenchmark.BuildBreakfast(kitchenHost);
+            else Kitchen.KitchenBenchmark.Build(kitchenHost);
             kitchenHost.Step(600);
             var longFrames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 30000;
             var kitchenStats = new FrameStats(longFrames);
@@ -38,7 +41,9 @@ public static class Program
             var stats = new FrameStats(frames);
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
-            if (setup == Kitchen.KitchenBenchmark.Build) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
+            if (name.StartsWith("kitchen", StringComparison.Ordinal)) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
+            if (setup == AppFlow.UpgradeScreenBenchmark.Build)
+                Console.WriteLine("  slowest frame while the upgrade screen opened: " + AppFlow.UpgradeScreenBenchmark.OpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms");
         }
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();

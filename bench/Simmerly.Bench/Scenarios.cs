@@ -19,7 +19,10 @@ public static class Scenarios
         ("engine: full synthetic", BuildEngineScene),
         ("draw: 400 sprites, 40 labels", BuildDrawScene),
         ("kitchen: donut truck, 4 customers", Kitchen.KitchenBenchmark.Build),
+        ("kitchen: burger truck level 58, 4 customers", Kitchen.KitchenBenchmark.BuildBurgerTruck),
+        ("kitchen: breakfast & dinner truck, level 90", Kitchen.KitchenBenchmark.BuildBreakfast),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
+        ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
     };
 
     /// <summary>Takes the draw list and drops it, so only building the list is measured.</summary>

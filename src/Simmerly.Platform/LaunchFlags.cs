@@ -19,6 +19,9 @@ public struct LaunchFlags
     /// <summary>The folder of the local cloud store and its accounts; "cloud" in the data folder when null.</summary>
     public string? cloudFolder;
 
+    /// <summary>The social network's users (a JSON file); "social_fixture.json" in the data folder when null and present.</summary>
+    public string? socialFixture;
+
     public LaunchFlags(bool simulatedAds, bool testStore, bool developer)
     {
         this.simulatedAds = simulatedAds;

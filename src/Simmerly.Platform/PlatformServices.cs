@@ -143,8 +143,8 @@ public sealed class PlatformServices
         IFeedbackMail mail;
         if (mailSettings is null)
         {
-            Log.Info("Feedback mail is not available: " + mailProblem + ".");
-            mail = new UnavailableFeedbackMail(mailProblem);
+            Log.Info("No mail server is set up (" + mailProblem + "); feedback mail goes to the outbox folder.");
+            mail = new OutboxFeedbackMail(dataFolder);
         }
         else
         {
@@ -154,40 +154,85 @@ public sealed class PlatformServices
         if (flags.simulatedAds) Log.Info("Simulated ads are on: they are labelled and pay nothing real.");
         if (flags.testStore) Log.Info("The test store is on: purchases are labelled TEST and cost nothing.");
 
+        var cloud = string.IsNullOrEmpty(flags.cloudFolder) ? new LocalCloudDatabase(dataFolder, post) : LocalCloudDatabase.InFolder(flags.cloudFolder, post);
+        var auth = new LocalCloudAuth(string.IsNullOrEmpty(flags.cloudFolder) ? LocalCloudAuth.DefaultPath(dataFolder) : Path.Combine(flags.cloudFolder, LocalCloudAuth.FileName), post);
+        var social = SocialNetworkFor(dataFolder, flags, post);
+        Connect(cloud, auth, social);
+
         return new PlatformServices(
             queue,
-            string.IsNullOrEmpty(flags.cloudFolder) ? new LocalCloudDatabase(dataFolder, post) : LocalCloudDatabase.InFolder(flags.cloudFolder, post),
-            new LocalCloudAuth(string.IsNullOrEmpty(flags.cloudFolder) ? LocalCloudAuth.DefaultPath(dataFolder) : Path.Combine(flags.cloudFolder, LocalCloudAuth.FileName), post),
+            cloud,
+            auth,
             new LocalRemoteConfig(LocalRemoteConfig.DefaultPath(dataFolder), post, LocalRemoteConfig.DefaultActivatedPath(dataFolder)),
             new JsonLinesAnalytics(JsonLinesAnalytics.DefaultPath(dataFolder), clock, collectionEnabled: !flags.developer),
             new JsonLinesAttribution(JsonLinesAttribution.DefaultPath(dataFolder), clock),
             new NoMessaging(),
-            new OfflineSocialNetwork(post),
+            social,
             flags.simulatedAds ? new SimulatedAdNetwork(post) : new NoAdNetwork(post),
-            flags.testStore ? new TestStore(post) : new UnavailableStore(post),
+            flags.testStore ? new TestStore(post, dataFolder, clock) : new UnavailableStore(post),
             new PersistentNotificationScheduler(PersistentNotificationScheduler.DefaultPath(dataFolder)),
             mail,
             new DBusNotificationDelivery(environment("DBUS_SESSION_BUS_ADDRESS")));
     }
 
     /// <summary>
+    /// The social network of a run: the users of <see cref="LaunchFlags.socialFixture"/>, or of "social_fixture.json" in
+    /// the data folder when that file exists; the offline network otherwise (or when the fixture cannot be read).
+    /// </summary>
+    public static ISocialNetwork SocialNetworkFor(string dataFolder, LaunchFlags flags, Action<Action> post)
+    {
+        var path = !string.IsNullOrEmpty(flags.socialFixture) ? flags.socialFixture : Path.Combine(dataFolder, SocialFixture.DefaultFileName);
+        if (string.IsNullOrEmpty(flags.socialFixture) && !File.Exists(path)) return new OfflineSocialNetwork(post);
+        var fixture = SocialFixture.Load(path);
+        if (fixture is null) return new OfflineSocialNetwork(post);
+        Log.Info("The social network is the local one with " + fixture.Users.Count + " users.");
+        return new FixtureSocialNetwork(fixture, Path.Combine(dataFolder, FixtureSocialNetwork.LoginFileName), post);
+    }
+
+    /// <summary>
+    /// Ties the cloud to the social network: the cloud account accepts only social credentials the network issued,
+    /// and the cloud store lets the signed-in account's social user write only its own leaderboard and life requests.
+    /// </summary>
+    public static void Connect(CloudDatabaseBase cloud, LocalCloudAuth auth, ISocialNetwork social)
+    {
+        ArgumentNullException.ThrowIfNull(cloud);
+        ArgumentNullException.ThrowIfNull(auth);
+        ArgumentNullException.ThrowIfNull(social);
+        auth.SocialCredentialCheck = credential => social.VerifyToken(credential.SocialId, credential.AccessToken);
+        cloud.WriteRules = new CloudWriteRules(() => SignedInSocialId(auth), social.AreFriends);
+    }
+
+    /// <summary>The social id linked to the signed-in cloud account, or null.</summary>
+    public static string? SignedInSocialId(ICloudAuth auth)
+    {
+        ArgumentNullException.ThrowIfNull(auth);
+        var user = auth.CurrentUser;
+        if (user is null) return null;
+        foreach (var provider in user.Providers)
+            if (provider.ProviderId == SocialCredential.FacebookProvider && provider.SocialId.Length > 0) return provider.SocialId;
+        return null;
+    }
+
+    /// <summary>
     /// Services that touch no disk and no network: the in-memory cloud, accounts and schedule,
-    /// scripted remote values and social network, and recording analytics and attribution. Ads and
+    /// scripted remote values and social network (whose tokens the accounts check), and recording analytics and attribution. Ads and
     /// store follow <paramref name="flags"/> like a real run. Callbacks wait in <see cref="MainThread"/>.
     /// </summary>
     public static PlatformServices CreateForTests(LaunchFlags flags = default)
     {
         var queue = new MainThreadQueue();
         Action<Action> post = queue.Post;
+        var social = new InMemorySocialNetwork(post);
+        var auth = new LocalCloudAuth(null, post) { SocialCredentialCheck = c => social.VerifyToken(c.SocialId, c.AccessToken) };
         return new PlatformServices(
             queue,
             new InMemoryCloudDatabase(post),
-            new LocalCloudAuth(null, post),
+            auth,
             new LocalRemoteConfig(null, post),
             new RecordingAnalytics { CollectionEnabled = !flags.developer },
             new RecordingAttribution(),
             new NoMessaging(),
-            new InMemorySocialNetwork(post),
+            social,
             flags.simulatedAds ? new SimulatedAdNetwork(post) : new NoAdNetwork(post),
             flags.testStore ? new TestStore(post) : new UnavailableStore(post),
             new PersistentNotificationScheduler(null),

@@ -59,10 +59,14 @@ public static class PopupsDemoScene
         ["hud-boosters"] = (_, _) => BuildHudBoosters(),
         ["booster"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().ShowPopupConfirmBuyBooster(EBooster.Helper, null, null, null),
         ["rescue"] = (p, _) => p.ShowConfirmBuySupportBooster("rescue_title", "rescue_description", "booster_bonus_time", null, null, 1, 35, null, () => { }, null),
-        ["upgrade"] = (p, _) => p.ShowUpgrade(ERestaurant.BurgerTruck, null, null, null, null),
+        ["upgrade"] = (p, _) =>
+        {
+            var donut = Cooking.Upgrade.UpgradeBoards.DataOf(p.Engine, ERestaurant.DonutTruck);
+            p.ShowUpgrade(ERestaurant.DonutTruck, donut?.foodData, donut?.machineData, null, p.ReleaseStack);
+        },
         ["not-enough-coin"] = (p, _) => p.ShowNotEnoughCoin("not_enough_coin_title", 120, 400, null, 15, null, null),
-        ["confirm-upgrade"] = (p, _) => p.ShowConfirmUpgrade(0, 3, "upgrade_grill", 800, null, null, null, null, null, null),
-        ["upgrade-max"] = (p, _) => p.ShowMaxInfoUpgrade(0, 10, "upgrade_grill", null, null, null, null, null),
+        ["confirm-upgrade"] = (p, _) => p.ShowConfirmUpgrade("DonutFryer", 2, "machine_donut_fryer", 150, null, null, new[] { 2, 3, 4 }, new[] { 4f, 3.4f, 2.8f }, null, null),
+        ["upgrade-max"] = (p, _) => p.ShowMaxInfoUpgrade("Donut", 5, "food_donut", null, new[] { 5, 6, 7, 8, 10 }, null, null, null),
         ["upgrade-lock"] = (p, _) => p.ShowUpgradeLock("upgrade_lock_message", new object[] { 7 }, null),
         ["more-lives"] = (p, m) => ServiceLocator.Instance.Resolve<Vellorix.Common.LivesManager>().ShowGetMoreLive(null),
         ["gift-level"] = (p, m) => p.ShowGiftLevel(m, 3, 5, null, null, null),
@@ -76,8 +80,22 @@ public static class PopupsDemoScene
         ["reward-online"] = (p, _) => p.ShowRewardOnline(new object[] { 1, 2, 3 }),
         ["shop"] = (p, _) => p.ShowShop(null, 1),
         ["diamond-shop"] = (p, _) => p.ShowDiamondIBShop(null, null),
+        ["shop-diamonds"] = (p, _) => ShopDemo.Tab(p, 0),
+        ["shop-bundles"] = (p, _) => ShopDemo.Tab(p, 2),
+        ["shop-vip"] = (p, _) => ShopDemo.Tab(p, 3),
+        ["shop-top-up"] = (p, _) => ShopDemo.TopUpFromBooster(p),
+        ["buy-diamond"] = (p, _) => ShopDemo.Buy(p, "diamond", null),
+        ["buy-diamond-granted"] = (p, _) => ShopDemo.Buy(p, "diamond", Simmerly.Platform.Store.ETestPurchaseAnswer.Grant),
+        ["buy-bundle"] = (p, _) => ShopDemo.Buy(p, "bundle", null),
+        ["buy-bundle-failed"] = (p, _) => ShopDemo.Buy(p, "bundle", Simmerly.Platform.Store.ETestPurchaseAnswer.Fail),
+        ["buy-tickets"] = (p, _) => ShopDemo.Buy(p, "tickets", null),
+        ["buy-tickets-cancelled"] = (p, _) => ShopDemo.Buy(p, "tickets", Simmerly.Platform.Store.ETestPurchaseAnswer.Cancel),
+        ["buy-vip"] = (p, _) => ShopDemo.Buy(p, "vip", null),
+        ["buy-vip-granted"] = (p, _) => ShopDemo.Buy(p, "vip", Simmerly.Platform.Store.ETestPurchaseAnswer.Grant),
+        ["buy-offer"] = (p, _) => ShopDemo.Buy(p, "offer", null),
+        ["buy-offer-failed"] = (p, _) => ShopDemo.Buy(p, "offer", Simmerly.Platform.Store.ETestPurchaseAnswer.Fail),
         ["offer"] = (p, _) => p.ShowOffer(0, null, false),
-        ["subscription"] = (p, _) => p.ShowSubscriptionDetail("vip_1_month", 1, "4.99", null),
+        ["subscription"] = (p, _) => p.ShowSubscriptionDetail("com.simmerly.sub6m", 6, "$29.99", null),
         ["daily-gift"] = (p, _) => p.ShowReceiveDailyGift(null, null, null, 100, 1, false),
         ["double-daily-gift"] = (p, _) => p.ShowDoubleDailyGift(null, 2),
         ["cupcake-full"] = (p, _) => p.ShowPopupFullCupcake(null),
@@ -109,6 +127,19 @@ public static class PopupsDemoScene
         ["diamond-sale"] = (p, _) => p.ShowPopupDiamondSaleEvent(),
         ["ad-failed"] = (p, _) => p.ShowRewardVideo("Free_Life", null, null, false),
         ["settings"] = (p, m) => p.ShowSetting(m, true, true, null, null, null, null),
+        ["settings-community"] = (p, m) =>
+        {
+            p.ShowSetting(m, true, true, null, null, null, null);
+            p.GetPopupSetting()!.communityToggle!.IsOn = true;
+        },
+        ["settings-support"] = (p, m) =>
+        {
+            p.ShowSetting(m, true, false, null, null, null, null);
+            p.GetPopupSetting()!.supportToggle!.IsOn = true;
+        },
+        ["feedback-settings"] = (p, _) => p.GetPopupSetting()?.OpenFeedback(),
+        ["feedback-failed"] = (p, _) => FeedBackPopup.OnSent(new Simmerly.Platform.Mail.MailSendResult(Simmerly.Platform.Mail.EMailResult.Failed, "IOException")),
+        ["developer"] = (p, _) => Cooking.Developer.DeveloperPanel.Install(p.Engine)?.Open(),
         ["credits"] = (p, _) => p.ShowCredit(),
         ["language"] = (p, _) => p.ShowSelectLanguage(),
         ["help"] = (p, _) => p.ShowHelp(),
@@ -231,7 +262,7 @@ public static class PopupsDemoScene
                 Log.Warning("Unknown popup kind '" + kind + "'; known: " + string.Join(", ", kinds.Keys));
                 return;
             }
-            if (kind is "credits" or "language" or "help") popups.ShowSetting(menu, true, true, null, null, null, null);
+            if (kind is "credits" or "language" or "help" or "feedback-settings") popups.ShowSetting(menu, true, true, null, null, null, null);
             show(popups, menu!);
         }
     }

@@ -4,7 +4,7 @@ namespace Simmerly.Review;
 
 /// <summary>
 /// The scenes shown for review instead of the game (<c>--sample</c>, <c>--scene NAME[:VARIANT]</c>): the sample
-/// screen, the language sample, the level interface demo and the popups demo. The host shows one when the game
+/// screen, the language sample, the level interface demo, the tutorial overlay demo and the popups demo. The host shows one when the game
 /// opened no scene of its own.
 /// </summary>
 public static class ReviewScenes
@@ -28,6 +28,17 @@ public static class ReviewScenes
         {
             var parts = scene.Split(':');
             LevelUiDemo.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : DefaultLevelUiVariant);
+            return;
+        }
+        if (scene is not null && scene.Split(':')[0] == TutorialDemoScene.SceneName)
+        {
+            var parts = scene.Split(':');
+            TutorialDemoScene.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : TutorialDemoScene.DefaultVariant);
+            return;
+        }
+        if (UpgradeTour.Handles(scene))
+        {
+            UpgradeTour.Start(engine, scene!);
             return;
         }
         if (RoadDemoScene.Handles(scene))

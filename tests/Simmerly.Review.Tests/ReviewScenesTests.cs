@@ -11,6 +11,7 @@ public class ReviewScenesTests
     [InlineData("sample", SampleScene.SceneName, false)]
     [InlineData("Sample", SampleScene.SceneName, false)]
     [InlineData("languages", LanguageSampleScene.SceneName, false)]
+    [InlineData("tutorial-demo:loss", TutorialDemoScene.SceneName, false)]
     [InlineData("no-such-scene", SampleScene.SceneName, true)]
     public void A_scene_name_opens_its_review_scene_and_an_unknown_one_the_sample_with_a_warning(string? scene, string expected, bool warns)
     {

@@ -20,7 +20,25 @@ public static class KitchenBenchmark
 {
     public const int Level = 10;
 
-    public static void Build(HeadlessHost host)
+    /// <summary>The burger truck's busiest level: 22 customers, up to four at once, three dishes an order.</summary>
+    public const int BurgerTruckLevel = 58;
+
+    /// <summary>The breakfast &amp; dinner truck at its busiest level: four customers arriving every 3 s, every dish open.</summary>
+    public const int BreakfastLevel = 90;
+
+    public static void Build(HeadlessHost host) => Build(host, "DonutTruck", Level, upgraded: false, raiseGoal: false);
+
+    /// <summary>The burger truck at its busiest level, with every station and food upgraded as a player there has them.</summary>
+    public static void BuildBurgerTruck(HeadlessHost host) => Build(host, "BurgerTruck", BurgerTruckLevel, upgraded: true, raiseGoal: false);
+
+    public static void BuildBreakfast(HeadlessHost host) => Build(host, "BreakfastDinnerTruck", BreakfastLevel, upgraded: false, raiseGoal: true);
+
+    /// <summary>
+    /// Starts <paramref name="restaurant"/>'s level <paramref name="level"/> for steady play; with <paramref name="upgraded"/>
+    /// every station and food is upgraded first, with <paramref name="raiseGoal"/> the main goal is raised too, so that a
+    /// level the autoplayer wins quickly keeps playing.
+    /// </summary>
+    public static void Build(HeadlessHost host, string restaurant, int level, bool upgraded, bool raiseGoal)
     {
         var engine = host.Engine;
         engine.InstallAsyncSystems();
@@ -28,10 +46,16 @@ public static class KitchenBenchmark
         engine.Renderer = new NullRenderer();
         ServiceLocator.Instance.ClearCache();
         Cooking.UserData.MainPlayerData.currentPlayer = null;
-        if (!LevelLoader.Start(engine, "DonutTruck", Level, new SystemRandom(5)))
-            throw new InvalidOperationException("Level " + Level + " of the donut truck could not start.");
+        if (!LevelLoader.Start(engine, restaurant, level, new SystemRandom(5)))
+            throw new InvalidOperationException("Level " + level + " of " + restaurant + " could not start.");
+        if (upgraded && LevelLoader.FindRestaurant(restaurant) is { } data)
+        {
+            foreach (var m in data.machineData) Cooking.UserData.UserDatabaseController.SetUserAssetMachine(m.type, m.upgrade.Count);
+            foreach (var f in data.foodData) Cooking.UserData.UserDatabaseController.SetUserAssetFood(f.type, 3);
+        }
         var handle = ServiceLocator.Instance.TryResolve<GameplayDataHandle>(out var prepared) ? prepared : throw new InvalidOperationException("The level start prepared no data.");
         handle.MissionTier1.value = 100000;
+        if (raiseGoal) handle.MissionTier2.value = 100000;
         new SceneObject("AutoPlay").AddComponent<KitchenAutoPlay>().interval = 0.25f;
         var player = engine.FindFirst<KitchenAutoPlay>()!.Owner;
         player.SurviveSceneChange();

@@ -106,8 +106,8 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>True when the world point lies inside the rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 world) => Rect.Contains(InverseTransformPoint(world));
+    /// <summary>Whether a world point lies in the rect; a rect shrunk to nothing (scale 0) contains no point.</summary>
+    public bool ContainsWorldPoint(Vector2 world) => Matrix3x2.Invert(LocalToWorld, out var inv) && Rect.Contains(Vector2.Transform(world, inv));
 
     protected override Vector3 ComputeLocalPosition()
     {

@@ -58,8 +58,13 @@ public sealed class ArtRecipes
         var r = new ArtRecipes();
         UiArt.Register(r);
         Cooking.UI.LevelArt.Register(r);
+        Cooking.UI.SettingsArt.Register(r);
         BoosterArt.Register(r);
         Kitchen.KitchenArt.Register(r);
+        Kitchen.BurgerTruckArt.Register(r);
+        TutorialArt.Register(r);
+        Kitchen.SteakGrillArt.Register(r);
+        Cooking.Upgrade.UpgradeArt.Register(r);
         return r;
     }
 

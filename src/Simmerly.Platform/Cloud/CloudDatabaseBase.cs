@@ -33,6 +33,9 @@ public abstract class CloudDatabaseBase : ICloudDatabase, ITickable
         set => connection = value;
     }
 
+    /// <summary>Who may write the shared paths (life requests, leaderboards); null checks nothing.</summary>
+    public CloudWriteRules? WriteRules { get; set; }
+
     /// <summary>Seconds of <see cref="Tick"/> time before an operation takes effect; 0 for at once.</summary>
     public double LatencySeconds { get; set; }
 
@@ -138,6 +141,12 @@ public abstract class CloudDatabaseBase : ICloudDatabase, ITickable
         }
         try
         {
+            if (WriteRules is { } rules && rules.Refusal(path, json, Load(path)) is { } refusal)
+            {
+                Log.Warning("Cloud " + (json is null ? "delete" : "write") + " of '" + path.Text + "' refused: " + refusal + ".");
+                Answer(onDone, false);
+                return;
+            }
             Store(path, json);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

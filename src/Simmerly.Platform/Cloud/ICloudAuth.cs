@@ -3,7 +3,7 @@ namespace Simmerly.Platform.Cloud;
 /// <summary>
 /// The cloud account. Results and <see cref="StateChanged"/> arrive through the main-thread poster.
 /// Failure reasons are short codes: "not_available", "email_already_in_use", "user_not_found",
-/// "wrong_password", "invalid_email", "credential_already_in_use", "no_user", "provider_not_linked".
+/// "wrong_password", "invalid_email", "credential_already_in_use", "no_user", "provider_not_linked", "invalid_credential" (a social credential the social network did not issue).
 /// </summary>
 public interface ICloudAuth
 {

@@ -32,6 +32,12 @@ public sealed class LocalCloudAuth : ICloudAuth
 
     public bool IsAvailable => true;
 
+    /// <summary>
+    /// Confirms that a social credential was issued by the social network to that social user; without it no social
+    /// credential is accepted, so nobody can link or sign in as a social user by naming an id.
+    /// </summary>
+    public Func<SocialCredential, bool>? SocialCredentialCheck { get; set; }
+
     public CloudUser? CurrentUser
     {
         get
@@ -63,6 +69,7 @@ public sealed class LocalCloudAuth : ICloudAuth
     public void LinkSocialCredential(SocialCredential credential, Action<CloudAuthResult> onDone) => Do(onDone, () =>
     {
         ArgumentNullException.ThrowIfNull(credential);
+        if (!Accepted(credential)) return CloudAuthResult.Fail("invalid_credential");
         if (state.signedIn is not { } id || Find(id) is not { } current) return CloudAuthResult.Fail("no_user");
         var owner = FindBySocial(credential);
         if (owner is not null && owner.userId != current.userId) return CloudAuthResult.Fail("credential_already_in_use");
@@ -74,6 +81,7 @@ public sealed class LocalCloudAuth : ICloudAuth
     public void SignInWithSocialCredential(SocialCredential credential, Action<CloudAuthResult> onDone) => Do(onDone, () =>
     {
         ArgumentNullException.ThrowIfNull(credential);
+        if (!Accepted(credential)) return CloudAuthResult.Fail("invalid_credential");
         var account = FindBySocial(credential);
         if (account is null)
         {
@@ -100,6 +108,22 @@ public sealed class LocalCloudAuth : ICloudAuth
             Save();
         }
         post(() => StateChanged?.Invoke(null));
+    }
+
+    private bool Accepted(SocialCredential credential)
+    {
+        if (!CloudPath.IsSafeSegment(credential.SocialId) || string.IsNullOrEmpty(credential.AccessToken)) return false;
+        var check = SocialCredentialCheck;
+        if (check is null) return false;
+        try
+        {
+            return check(credential);
+        }
+        catch (Exception ex)
+        {
+            Log.Warning("The social credential could not be checked: " + ex.GetType().Name);
+            return false;
+        }
     }
 
     private void Do(Action<CloudAuthResult> onDone, Func<CloudAuthResult> work)
@@ -172,7 +196,7 @@ public sealed class LocalCloudAuth : ICloudAuth
         state.accounts.Find(a => a.providers.Exists(p => p.providerId == credential.ProviderId && p.socialId == credential.SocialId));
 
     private static CloudUser ToUser(StoredAccount account) =>
-        new(account.userId, account.email, account.anonymous, account.providers.Select(p => new CloudProvider(p.providerId, p.email)).ToArray());
+        new(account.userId, account.email, account.anonymous, account.providers.Select(p => new CloudProvider(p.providerId, p.email) { SocialId = p.socialId }).ToArray());
 
     private void Load()
     {

@@ -23,6 +23,18 @@ public interface ISocialNetwork
 
     void LogOut();
 
+    /// <summary>
+    /// Raised with false while the network's own screen (its login dialog) covers the game, and with true when the
+    /// game is shown again; the game holds its clock meanwhile.
+    /// </summary>
+    event Action<bool>? GameShownChanged;
+
+    /// <summary>True when the two social users are friends on the network.</summary>
+    bool AreFriends(string socialIdA, string socialIdB);
+
+    /// <summary>True when <paramref name="tokenText"/> is a token this network issued to <paramref name="socialId"/> and has not withdrawn.</summary>
+    bool VerifyToken(string socialId, string tokenText);
+
     void GetProfile(int pictureSize, Action<SocialProfileResult> onDone);
 
     /// <summary>Friends who play, at most <paramref name="limit"/> (capped at <see cref="MaxFriends"/>), in the network's order.</summary>

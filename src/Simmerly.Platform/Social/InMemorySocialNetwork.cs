@@ -46,8 +46,10 @@ public sealed class InMemorySocialNetwork : ISocialNetwork
     public void LogIn(IReadOnlyList<string> readPermissions, Action<SocialLoginResult> onDone)
     {
         ArgumentNullException.ThrowIfNull(onDone);
+        GameShownChanged?.Invoke(false);
         post(() =>
         {
+            GameShownChanged?.Invoke(true);
             if (CancelLogin)
             {
                 onDone(new SocialLoginResult(false, true, "", null));
@@ -64,6 +66,19 @@ public sealed class InMemorySocialNetwork : ISocialNetwork
     }
 
     public void LogOut() => CurrentToken = null;
+
+    public event Action<bool>? GameShownChanged;
+
+    /// <summary>The player's account is friends with everyone in <see cref="Friends"/>.</summary>
+    public bool AreFriends(string socialIdA, string socialIdB)
+    {
+        if (Account is not { } account || socialIdA == socialIdB) return false;
+        var other = socialIdA == account.id ? socialIdB : socialIdB == account.id ? socialIdA : null;
+        return other is not null && Friends.Exists(f => f.id == other);
+    }
+
+    public bool VerifyToken(string socialId, string tokenText) =>
+        CurrentToken is { } token && token.UserId == socialId && token.TokenText == tokenText;
 
     public void GetProfile(int pictureSize, Action<SocialProfileResult> onDone)
     {

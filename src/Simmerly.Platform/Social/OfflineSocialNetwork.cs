@@ -35,6 +35,16 @@ public sealed class OfflineSocialNetwork : ISocialNetwork
     {
     }
 
+    public event Action<bool>? GameShownChanged
+    {
+        add { }
+        remove { }
+    }
+
+    public bool AreFriends(string socialIdA, string socialIdB) => false;
+
+    public bool VerifyToken(string socialId, string tokenText) => false;
+
     public void GetProfile(int pictureSize, Action<SocialProfileResult> onDone)
     {
         ArgumentNullException.ThrowIfNull(onDone);

@@ -2,7 +2,8 @@ namespace Simmerly.Platform.Store;
 
 /// <summary>
 /// The in-app store. Every purchase ends in exactly one <see cref="PurchaseResult"/> delivered through
-/// the main-thread poster. Failure reasons: "store_unavailable", "unknown_product", "not_initialized".
+/// the main-thread poster. Failure reasons: "store_unavailable", "unknown_product", "not_initialized",
+/// "failed" and "cancelled" (the player turned the purchase down).
 /// Call from the main thread.
 /// </summary>
 public interface IStore : ITickable
@@ -27,4 +28,7 @@ public interface IStore : ITickable
 
     /// <summary>Ids of the non-consumables and subscriptions owned.</summary>
     void Restore(Action<IReadOnlyList<string>> onDone);
+
+    /// <summary>The membership the player holds at <paramref name="utcNow"/>, or null when none is running.</summary>
+    SubscriptionRecord? ActiveSubscription(DateTime utcNow);
 }

@@ -44,6 +44,8 @@ public sealed class UnavailableStore : IStore
         post(() => onDone([]));
     }
 
+    public SubscriptionRecord? ActiveSubscription(DateTime utcNow) => null;
+
     public void Tick(float deltaSeconds)
     {
     }

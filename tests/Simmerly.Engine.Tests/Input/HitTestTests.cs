@@ -30,6 +30,25 @@ public class HitTestTests
         Assert.Null(input.Pick(new Vector2(400, 400), out _));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, "below")]
+    [InlineData(0f, 1f, "below")]
+    [InlineData(1f, 0f, "below")]
+    [InlineData(1f, 1f, "grown")]
+    public void AnElementShrunkToNothingCatchesNoTap(float scaleX, float scaleY, string expected)
+    {
+        var host = new HeadlessHost();
+        var canvas = UIKit.MakeCanvas("canvas");
+        UIKit.MakeImage(canvas.Owner, "below", new Vector2(-300, 0), new Vector2(100, 100));
+        // A later sibling far away, growing in from scale 0 as a newly unlocked station does.
+        var grown = UIKit.MakeImage(canvas.Owner, "grown", new Vector2(300, 0), new Vector2(1400, 100));
+        grown.Owner.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        var input = UIInput.Of(host.Engine);
+
+        Assert.Equal(expected, input.PickUI(new Vector2(-300, 0))?.Name);
+        Assert.Null(input.PickUI(new Vector2(0, 400)));
+    }
+
     [Fact]
     public void LaterSiblingIsOnTopAndChildrenAreAboveTheirParent()
     {

@@ -96,7 +96,7 @@ public sealed class RescueTests : BoosterPopupTest
         Settle();
         Assert.True(popups.DiamondIBShop is { IsVisible: true });
         Assert.Equal(34, UserDatabaseController.UserAssetPrimaryCurrency);
-        popups.DiamondIBShop!.buttons[0].ButtonCall();
+        popups.DiamondIBShop!.buttonExit.ButtonCall();
         Settle();
         Assert.True(popups.ConfirmBuySupportBooster!.IsVisible);
         Assert.Equal(0, used + declined);

@@ -89,6 +89,32 @@ public sealed class GemCoinEffectControllerTests : BoosterPopupTest, IDisposable
         Assert.Equal(0, flyIn.FlyingIcons);
     }
 
+    [Theory]
+    [InlineData("booster", 500)]
+    [InlineData("booster", 21)]
+    [InlineData("coin", 400)]
+    [InlineData("ticket", 90)]
+    public void AFlightShowsAtMostTwentyIconsWhateverTheAmountAndCreditsTheWholeAmount(string kind, int amount)
+    {
+        var helpers = UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.Helper));
+        switch (kind)
+        {
+            case "booster":
+                flyIn.CollectBooster((Transform?)null, new[] { new StringIntSerialize(nameof(EBooster.Helper), amount), new StringIntSerialize(nameof(EBooster.InfinityLive), 3) }, true);
+                Assert.Equal(helpers + amount, UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.Helper)));
+                break;
+            case "coin":
+                flyIn.CollectCoin(Vector3.Zero, amount, amount);
+                break;
+            default:
+                flyIn.CollectTicket(Vector3.Zero, amount);
+                break;
+        }
+        Assert.Equal(GemCoinEffectController.MaxIcons, flyIn.FlyingIcons);
+        host.StepSeconds(1.35);
+        Assert.Equal(0, flyIn.FlyingIcons);
+    }
+
     [Fact]
     public void IconsBurstAroundTheStartFlyToTheCounterAndGoBackToThePool()
     {

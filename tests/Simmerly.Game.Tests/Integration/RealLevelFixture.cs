@@ -31,10 +31,13 @@ public abstract class RealLevelTest : PlayerStateTest, IDisposable
     protected BoosterController Boosters => ServiceLocator.Instance.Resolve<BoosterController>();
     protected LivesManager Lives => ServiceLocator.Instance.Resolve<LivesManager>();
 
+    /// <summary>The restaurant whose levels the test starts.</summary>
+    protected virtual string RestaurantName => "DonutTruck";
+
     /// <summary>Opens the level's start popup, lets <paramref name="choose"/> pick boosters, and presses play.</summary>
-    protected void StartLevel(int level = 1, int seed = 5, Action<PopupStartLevel>? choose = null)
+    protected void StartLevel(int level = 1, int seed = 5, Action<PopupStartLevel>? choose = null, string? restaurant = null)
     {
-        Assert.True(LevelLoader.Start(host.Engine, "DonutTruck", level, new SystemRandom(seed)));
+        Assert.True(LevelLoader.Start(host.Engine, restaurant ?? RestaurantName, level, new SystemRandom(seed)));
         PopupStartLevel? popup = null;
         Assert.True(host.StepUntil(() => (popup = host.Engine.FindFirst<PopupStartLevel>()) is { IsVisible: true, finishShow: true }, 300));
         choose?.Invoke(popup!);

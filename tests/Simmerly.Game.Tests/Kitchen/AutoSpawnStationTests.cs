@@ -80,6 +80,21 @@ public sealed class OneClockStationTests : DrinkStationTest
         Assert.Equal(new[] { before[1], before[2] }, Drinks(cola).Skip(1));
     }
 
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void TheCountRisesOnlyForDrinksThatWerePlaced(bool drinkListed, int expected)
+    {
+        StartDrinks(beforeFirstFrame: () =>
+        {
+            if (!drinkListed) Level.Context.Kitchen!.Foods.foods.First(t => t.foodType == EFood.Coca).foodData = null;
+        });
+        Assert.Equal(expected, Drinks(cola).Count);
+        Assert.Equal(expected, cola.countFood.Value);
+        host.StepSeconds(CookTime + 0.1);
+        Assert.Equal(expected, cola.countFood.Value);
+    }
+
     [Fact]
     public void APausedLevelHoldsTheBatchClock()
     {

@@ -30,8 +30,8 @@ public abstract class KitchenTest : RealLevelTest
     {
         if (star > 0)
         {
-            Cooking.Scenes.LevelLoader.PreparePlayer(DonutTruck, levelNumber);
-            var restaurant = UserDatabaseController.UserCountryRestaurantData.First(r => r.name == "DonutTruck");
+            Cooking.Scenes.LevelLoader.PreparePlayer(Cooking.Scenes.LevelLoader.FindRestaurant(RestaurantName)!, levelNumber);
+            var restaurant = UserDatabaseController.UserCountryRestaurantData.First(r => r.name == RestaurantName);
             restaurant.levels.Add(new RestaurantLevel { id = levelNumber, star = star, state = "Easy" });
         }
         StartLevel(levelNumber, choose: _ =>

@@ -6,6 +6,7 @@ using Simmerly.Engine.Async;
 using Simmerly.Engine.UI;
 using Simmerly.Game.Tests.PlayerData;
 using Simmerly.Platform.Social;
+using TesselModule.Utility;
 using SkiaSharp;
 
 namespace Simmerly.Game.Tests.Leaderboard;
@@ -63,6 +64,7 @@ public sealed class FacebookManagerTests : PlayerStateTest, IDisposable
         image.SpriteKey = "customer/look0_happy";
 
         manager.LoadImgFromURL(Id, withAddress ? new Uri(source).AbsoluteUri : string.Empty, image);
+        WaitForPictures();
 
         var downloaded = hoursAgo is null or >= 24.0;
         Assert.Equal(downloaded ? clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture) : before, Stamp);
@@ -73,19 +75,75 @@ public sealed class FacebookManagerTests : PlayerStateTest, IDisposable
         }
         Assert.Equal(FacebookManager.PictureKey(Id), image.SpriteKey);
         Assert.Equal(new Vector2(shownSize, shownSize), host.Engine.Sprites.Get(image.SpriteKey!)!.NativeSize);
-        Assert.Equal(downloaded ? File.ReadAllBytes(source) : File.ReadAllBytes(manager.CachePath(Id)), File.ReadAllBytes(manager.CachePath(Id)));
+        // The cache holds what was shown, decoded and written anew as PNG.
+        using var cachedPicture = SKBitmap.Decode(manager.CachePath(Id));
+        Assert.Equal(downloaded ? 8 : 4, cachedPicture.Width);
     }
 
-    [Fact]
-    public void AnAddressOutsideThisMachineIsNotFetchedAndNothingChanges()
+    private void WaitForPictures()
+    {
+        // Pictures are fetched on a worker: they get real time however fast the frames go.
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        while ((manager.PicturesInFlight > 0 || started.ElapsedMilliseconds < 30) && started.Elapsed < TimeSpan.FromSeconds(20));
+        Assert.Equal(0, manager.PicturesInFlight);
+    }
+
+    private static byte[] Png(int size)
+    {
+        using var bitmap = new SKBitmap(size, size);
+        bitmap.Erase(SKColors.SeaGreen);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    [Theory]
+    [InlineData("picture", 0, true, "")]
+    [InlineData("too large", 0, false, "larger than")]
+    [InlineData("too slow", 1500, false, "took longer")]
+    [InlineData("no picture", 0, false, "not a picture")]
+    public void A_picture_from_the_loopback_test_host_arrives_within_its_time_and_size_or_not_at_all(string what, int delay, bool shown, string reason)
+    {
+        var body = what switch
+        {
+            "too large" => Png(8).Concat(new byte[FacebookManager.MaxPictureBytes]).ToArray(),
+            "no picture" => System.Text.Encoding.UTF8.GetBytes("<html>not a picture</html>"),
+            _ => Png(8),
+        };
+        using var server = new LoopbackPictureServer(body, delay);
+        manager.pictureTimeout = TimeSpan.FromMilliseconds(delay > 0 ? 500 : 10000);
+        var image = SceneObject.CreateUI("Avatar").AddComponent<Image>();
+        image.SpriteKey = "customer/look0_happy";
+        using var _ = Log.Capture(out var logs);
+
+        manager.LoadImgFromURL(Id, server.Address, image);
+        WaitForPictures();
+
+        Assert.Equal(shown ? FacebookManager.PictureKey(Id) : "customer/look0_happy", image.SpriteKey);
+        Assert.Equal(shown, File.Exists(manager.CachePath(Id)));
+        if (!shown) Assert.True(logs.Contains(ELogLevel.Warning, reason), what);
+    }
+
+    [Theory]
+    [InlineData("http://example.com/p.png")] // plain http away from this machine
+    [InlineData("ftp://example.com/p.png")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("not an address")]
+    public void AnAddressThatIsNeitherHttpsNorOfThisMachineIsNotFetchedAndNothingChanges(string address)
     {
         var image = SceneObject.CreateUI("Avatar").AddComponent<Image>();
         image.SpriteKey = "customer/look1_happy";
         using var _ = Log.Capture(out var logs);
-        manager.LoadImgFromURL(Id, "https://example.com/p.png", image);
+        manager.LoadImgFromURL(Id, address, image);
+        Assert.Equal(0, manager.PicturesInFlight);
+        host.Step(3);
         Assert.Equal("customer/look1_happy", image.SpriteKey);
         Assert.False(File.Exists(manager.CachePath(Id)));
-        Assert.True(logs.Contains(ELogLevel.Info, "cannot be reached"));
+        Assert.True(logs.Contains(ELogLevel.Info, "not fetched"));
     }
 
     /// <summary>A network that keeps its login answer until told to give it.</summary>
@@ -98,6 +156,9 @@ public sealed class FacebookManagerTests : PlayerStateTest, IDisposable
         public void Initialize(Action onDone) => onDone();
         public void LogIn(IReadOnlyList<string> readPermissions, Action<SocialLoginResult> onDone) => pending = onDone;
         public void LogOut() { }
+        public event Action<bool>? GameShownChanged { add { } remove { } }
+        public bool AreFriends(string socialIdA, string socialIdB) => false;
+        public bool VerifyToken(string socialId, string tokenText) => false;
         public void GetProfile(int pictureSize, Action<SocialProfileResult> onDone) { }
         public void GetFriends(int pictureSize, int limit, Action<SocialFriendsResult> onDone) { }
         public void SendAppRequest(string title, string message, IReadOnlyList<string> recipientIds, string? data, Action<SocialAppRequestResult> onDone) { }
@@ -112,13 +173,18 @@ public sealed class FacebookManagerTests : PlayerStateTest, IDisposable
         var panel = LeaderboardController.Build(SceneObject.CreateUI("Popup"), Vector2.Zero);
         host.Step();
         var connected = 0;
+        // After a first link on this device the connect button links straight away.
+        prefs.SetInt(FacebookManager.FirstLoginKey, 1);
+        Util.Reachability = static () => true;
+        SignInCloudUser();
 
         panel.ConnectSocialAccount(() => connected++);
         var start = host.Engine.Time.UnscaledTime;
-        Assert.True(popups.IsSceneLocked);
-        Assert.True(host.StepUntil(() => !popups.IsSceneLocked, 1000));
+        Assert.True(popups.IsLoadingLocked);
+        Assert.True(host.StepUntil(() => !popups.IsLoadingLocked, 1000));
         Assert.InRange(host.Engine.Time.UnscaledTime - start, LeaderboardController.LoginTimeout - 0.5, LeaderboardController.LoginTimeout + 0.5);
         Assert.True(popups.Notification is { IsVisible: true });
+        Assert.Equal(FacebookManager.FailTitleKey, popups.Notification!.title!.Text);
 
         network.pending!(new SocialLoginResult(false, false, "late", null));
         host.Step();

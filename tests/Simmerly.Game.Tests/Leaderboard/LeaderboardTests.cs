@@ -43,6 +43,15 @@ public sealed class LeaderboardTests : PlayerStateTest, IDisposable
 
     private static FacebookFriendResult Friend(string id, string name, UserHighScore score) => new(id, name, string.Empty) { score = score };
 
+    /// <summary>A device that linked before: the connect button links at once, with a connection and the device's cloud account.</summary>
+    private void LinkedBefore()
+    {
+        prefs.SetInt(FacebookManager.FirstLoginKey, 1);
+        TesselModule.Utility.Util.Reachability = static () => true;
+        SignInCloudUser();
+        store.SaveCurrentPlayer(true, false);
+    }
+
     private void SignIn(string name = "Sam") => UserDatabaseController.SetUserFacebookId(MyId, name, string.Empty);
 
     private LeaderboardController Panel(int level, bool bonus = false, params FacebookFriendResult[] friends)
@@ -168,14 +177,15 @@ public sealed class LeaderboardTests : PlayerStateTest, IDisposable
         host.Step();
         var panel = Panel(1);
         var connected = 0;
+        LinkedBefore();
 
         panel.ConnectSocialAccount(() => connected++);
-        Assert.True(popups.lockScene!.Owner.ActiveSelf);
+        Assert.True(popups.IsLoadingLocked);
         host.Step(3);
 
-        Assert.False(popups.lockScene.Owner.ActiveSelf);
+        Assert.False(popups.IsLoadingLocked);
         Assert.True(popups.Notification is { IsVisible: true });
-        Assert.Equal("social_unavailable_title", popups.Notification!.title!.Text);
+        Assert.Equal(FacebookManager.FailTitleKey, popups.Notification!.title!.Text);
         Assert.Equal(0, connected);
         Assert.Equal(string.Empty, UserDatabaseController.UserFacebookId);
     }
@@ -188,12 +198,14 @@ public sealed class LeaderboardTests : PlayerStateTest, IDisposable
         social.Account = (MyId, "Sam", "sam@example.com");
         var panel = Panel(1);
         var connected = 0;
+        LinkedBefore();
 
         panel.ConnectSocialAccount(() => connected++);
-        host.Step(3);
+        Assert.True(host.StepUntil(() => connected > 0, 200));
 
         Assert.Equal(1, connected);
-        Assert.False(popups.lockScene!.Owner.ActiveSelf);
+        Assert.False(popups.IsLoadingLocked);
+        Assert.Equal(FacebookManager.SuccessTitleKey, popups.Notification!.title!.Text);
         Assert.Equal(MyId, UserDatabaseController.UserFacebookId);
         Assert.Equal("Sam", UserDatabaseController.UserLoginName);
         Assert.False(panel.btnConnectFacebook!.Owner.ActiveSelf);

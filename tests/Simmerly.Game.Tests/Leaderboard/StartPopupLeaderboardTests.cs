@@ -37,14 +37,37 @@ public sealed class StartPopupLeaderboardTests : BoosterPopupTest
     [Fact]
     public void TheConnectButtonWithoutSocialNetworkLeavesThePopupOpenWithANotice()
     {
+        // After a first link on this device the button links at once; with no network that ends in the notice.
+        TesselModule.Utility.Util.Preferences.SetInt(Simmerly.Game.PlayerData.Social.FacebookManager.FirstLoginKey, 1);
         var popup = ShowNormal(1);
         Settle();
         popup.leaderboard!.btnConnectFacebook!.ButtonCall();
         Settle();
         Assert.True(popups.Notification is { IsVisible: true });
+        Assert.Equal(Simmerly.Game.PlayerData.Social.FacebookManager.FailTitleKey, popups.Notification!.title!.Text);
         Assert.False(popups.IsSceneLocked);
+        Assert.False(popups.IsLoadingLocked);
         Assert.True(popup.IsVisible);
         Assert.Equal(0, exits);
+    }
+
+    [Fact]
+    public void BeforeAFirstLinkTheConnectButtonOffersTheRewardForLinkingAndItsCloseChangesNothing()
+    {
+        var popup = ShowNormal(1);
+        Settle();
+        popup.leaderboard!.btnConnectFacebook!.ButtonCall();
+        Settle();
+        var offer = Assert.Single(host.Engine.FindAll<PopupLoginFacebookReward>());
+        Assert.True(offer.IsVisible);
+        Assert.True(offer.isReloadSceneMenuImmediately);
+        Assert.False(offer.isShowAskLife);
+        offer.btnClose!.ButtonCall();
+        Settle();
+        Assert.Empty(host.Engine.FindAll<PopupLoginFacebookReward>());
+        Assert.True(popup.IsVisible);
+        Assert.Equal(0, exits);
+        Assert.Equal(string.Empty, UserDatabaseController.UserFacebookId);
     }
 
     [Fact]

@@ -131,7 +131,7 @@ public sealed class LevelRescueOfferTests : LevelTest, IDisposable
         Assert.Equal(0, level.CurrentCustomerLeft);
 
         // Closing the shop shows the same offer again; leaving it then loses the level.
-        Popups.DiamondIBShop!.buttons[0].ButtonCall();
+        Popups.DiamondIBShop!.buttonExit.ButtonCall();
         Settle();
         Assert.True(Popups.ConfirmBuySupportBooster is { IsVisible: true });
         Answer(level, EPath.Exit);

@@ -77,7 +77,7 @@ public sealed class PostLevelSequenceTests : MenuTest, IDisposable
         heldOffers!();
         host.StepSeconds(2);
         Assert.Equal(["offers"], calls);
-        host.TapObject(host.Engine.FindFirst<PopupShop>()!.buttons[0].Owner);
+        host.TapObject(host.Engine.FindFirst<PopupShop>()!.buttonExit!.Owner);
         host.StepSeconds(1);
         Assert.Equal(["offers", "tutorial 4 False"], calls);
         PopupController.Current.ShowShop(null, 0);
@@ -97,7 +97,7 @@ public sealed class PostLevelSequenceTests : MenuTest, IDisposable
         Assert.True(rating is { IsVisible: true });
         Assert.True(UserDatabaseController.IsShowRatingLevel10());
         host.StepSeconds(1);
-        host.TapObject(rating!.buttons[1].Owner);
+        host.TapObject(rating!.laterButton!.Owner);
         Assert.Equal(10, WaitForStartPopup().level);
         Assert.Equal(["offers", "tutorial", "rating", "open 10"], Menu.postLevelSteps);
     }

@@ -280,8 +280,17 @@ public sealed class CloudSaveTests : PlayerStateTest
         Assert.Null(wrong.CurrentFBUser);
     }
 
+    /// <summary>Links the social user "fb1"; <paramref name="token"/> "login" logs in to the test network for a token it issued.</summary>
     private (bool ok, string socialId, string name, string cloudId)? Link(FirebaseAuthController auth, string token, string email)
     {
+        if (token == "login")
+        {
+            var network = (Simmerly.Platform.Social.InMemorySocialNetwork)platform.Social;
+            network.Account = ("fb1", "Ann", email);
+            network.LogIn(["public_profile"], _ => { });
+            Pump();
+            token = network.CurrentToken!.TokenText;
+        }
         var answers = new List<(bool, string, string, string)>();
         auth.LinkFacebook(token, email, "fb1", "Ann", (ok, id, name, cloudId) => answers.Add((ok, id, name, cloudId)));
         for (var i = 0; i < 6; i++) Pump();
@@ -293,19 +302,20 @@ public sealed class CloudSaveTests : PlayerStateTest
     {
         var doc = NewPlayer();
         var first = new FirebaseAuthController(platform.CloudAuth, "device-A", () => Secret);
-        var linked = Link(first, "token-1", "ann@example.com")!.Value;
+        Assert.False(Link(first, "forged-token", "ann@example.com")!.Value.ok);
+        var linked = Link(first, "login", "ann@example.com")!.Value;
         Assert.True(linked.ok);
         Assert.Equal(("fb1", "Ann"), (linked.socialId, linked.name));
         Assert.Equal(linked.cloudId, doc.FirebaseID);
         Assert.Equal(first.DeviceEmail, platform.CloudAuth.CurrentUser!.Email);
 
-        Assert.Equal(linked, Link(first, "token-2", "ann@example.com"));
+        Assert.Equal(linked, Link(first, "login", "ann@example.com"));
 
         // Another device: its own device account first, then the social account's cloud account.
         platform.CloudAuth.SignOut();
         Pump();
         var second = new FirebaseAuthController(platform.CloudAuth, "device-B", () => Secret);
-        var joined = Link(second, "token-3", "")!.Value;
+        var joined = Link(second, "login", "")!.Value;
         Assert.True(joined.ok);
         Assert.Equal(linked.cloudId, joined.cloudId);
     }

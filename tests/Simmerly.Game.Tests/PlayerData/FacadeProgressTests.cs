@@ -24,9 +24,16 @@ public sealed class FacadeProgressTests : PlayerStateTest
     [Fact]
     public void Won_level_writes_the_record_and_the_score_and_pushes_the_leaderboard()
     {
-        DB.SetUserFacebookId("fb77", "Ann", "");
+        // The scores go to the leaderboard of the social login itself; the id kept in the save names nobody.
+        DB.SetUserFacebookId("fb12", "Ann", "");
+        ServiceLocator.Instance.Register(platform);
+        var social = (Simmerly.Platform.Social.InMemorySocialNetwork)platform.Social;
+        social.Account = ("fb77", "Ann", "");
+        social.LogIn(["public_profile"], _ => { });
+        Pump();
         DB.UserDataScore.listHighScore.Clear();
         DB.SetUserLevelMapData(1, 1, 7, "Easy", 1, 120);
+        Assert.Null(CloudValue(CloudPath.Leaderboard("fb12")));
 
         var score = Assert.Single(DB.UserDataScore.listHighScore);
         Assert.Equal((7, 120), (score.listScore[0].level, score.listScore[0].coin));
@@ -40,6 +47,7 @@ public sealed class FacadeProgressTests : PlayerStateTest
         Assert.Single(score.listScore);
         Assert.Equal(90, score.listScore[0].coin);
         Assert.Equal(("Normal", 2), (Level(1, 7).state, Level(1, 7).star));
+        ServiceLocator.Instance.Remove<Simmerly.Platform.PlatformServices>();
     }
 
     [Theory]

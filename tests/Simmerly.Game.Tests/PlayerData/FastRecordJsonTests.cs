@@ -80,6 +80,29 @@ public sealed class FastRecordJsonTests : PlayerStateTest
     }
 
     [Fact]
+    public void A_changed_record_is_saved_as_it_was_when_the_save_was_prepared()
+    {
+        var doc = Filled();
+        doc.PrepareSave();
+        var level = doc.UserProgressData!.countries[0].restaurants[0].levels[0];
+        level.coin = 321;
+        var snapshot = new DocumentSnapshot();
+        doc.PrepareSave();
+        doc.CopyInto(snapshot);
+        var expected = doc.ToRawJsonByWriter();
+        var expectedRecord = RecordJson.ToJson(doc.UserProgressData);
+
+        // Play goes on before the writer gets to the snapshot: the save keeps the values of its moment.
+        level.coin = 999;
+        doc.UserProgressData.countries[0].restaurants[0].levels.Add(new RestaurantLevel { id = 77 });
+        var text = new RecordTextWriter();
+        snapshot.WriteJson(text);
+        Assert.Equal(expected, text.ToString());
+        Assert.Contains("\\\"coin\\\":321", expected);
+        Assert.Equal(expectedRecord, (string)doc[MainPlayerData.KeyUserGameProgress]!);
+    }
+
+    [Fact]
     public void The_stamp_changes_exactly_when_the_documents_text_changes()
     {
         var doc = Filled();

@@ -57,17 +57,36 @@ public sealed class CloudAuthTests : IDisposable
     [Fact]
     public void ASocialCredentialBelongsToOneAccount()
     {
-        var auth = new LocalCloudAuth(null, queue.Post);
+        var auth = new LocalCloudAuth(null, queue.Post) { SocialCredentialCheck = c => c.SocialId == "fb1" && c.AccessToken == "token" };
         var deviceA = Await(cb => auth.CreateAccount("a@x.y", "a", cb)).User!;
         var linked = Await(cb => auth.LinkSocialCredential(social, cb));
         Assert.True(linked.Success);
-        Assert.Contains(linked.User!.Providers, p => p.ProviderId == SocialCredential.FacebookProvider && p.Email == "a@b.c");
+        Assert.Contains(linked.User!.Providers, p => p.ProviderId == SocialCredential.FacebookProvider && p.Email == "a@b.c" && p.SocialId == "fb1");
 
         // A second device cannot link the same social account, but signing in with it reaches the first account.
         Await(cb => auth.CreateAccount("b@x.y", "b", cb));
         Assert.Equal("credential_already_in_use", Await(cb => auth.LinkSocialCredential(social, cb)).Reason);
         Assert.Equal(deviceA.UserId, Await(cb => auth.SignInWithSocialCredential(social, cb)).User!.UserId);
         Assert.Equal(deviceA.UserId, auth.CurrentUser?.UserId);
+    }
+
+    [Theory]
+    [InlineData(false, "fb1", "token")] // no check at all: nothing is accepted
+    [InlineData(true, "fb1", "forged")]
+    [InlineData(true, "fb2", "token")] // a token of another user
+    [InlineData(true, "../fb1", "token")]
+    [InlineData(true, "fb1", "")]
+    public void ASocialCredentialTheNetworkDidNotIssueIsRefusedAndLinksNothing(bool withCheck, string socialId, string token)
+    {
+        var auth = new LocalCloudAuth(null, queue.Post);
+        if (withCheck) auth.SocialCredentialCheck = c => c.SocialId == "fb1" && c.AccessToken == "token";
+        Await(cb => auth.CreateAccount("a@x.y", "a", cb));
+        var credential = new SocialCredential(SocialCredential.FacebookProvider, socialId, token, "");
+
+        Assert.Equal("invalid_credential", Await(cb => auth.LinkSocialCredential(credential, cb)).Reason);
+        Assert.Equal("invalid_credential", Await(cb => auth.SignInWithSocialCredential(credential, cb)).Reason);
+        Assert.Empty(auth.CurrentUser!.Providers);
+        Assert.Equal("a@x.y", auth.CurrentUser.Email);
     }
 
     [Fact]

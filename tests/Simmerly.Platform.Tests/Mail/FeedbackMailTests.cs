@@ -17,17 +17,49 @@ public sealed class FeedbackMailTests : IDisposable
     }
 
     [Fact]
-    public async Task WithoutSettingsMailIsNotAvailableAndSendsNothing()
+    public async Task WithoutSettingsEachMailIsWrittenToTheOutboxAndNothingGoesOut()
     {
         Assert.Null(MailSettingsLoader.Load(folder.Path, Env(), out var problem));
         Assert.Contains("missing host, user, password, to", problem);
 
         using var _ = Log.Capture(out var logs);
         var services = PlatformServices.CreateDefault(folder.Path, default, new FakeClock(), Env());
-        Assert.False(services.FeedbackMail.IsAvailable);
-        var result = await services.FeedbackMail.SendAsync("player@x.y", "hello");
-        Assert.Equal(EMailResult.NotAvailable, result.Result);
-        Assert.Equal("not available", result.Reason);
+        var outbox = Assert.IsType<OutboxFeedbackMail>(services.FeedbackMail);
+        Assert.True(outbox.IsAvailable);
+        var first = await outbox.SendAsync("player@x.y", "The donuts burn too fast");
+        var second = await outbox.SendAsync("other@x.y", "More toppings, please");
+        Assert.Equal(EMailResult.Sent, first.Result);
+        Assert.Equal(EMailResult.Sent, second.Result);
+
+        var files = Directory.GetFiles(System.IO.Path.Combine(folder.Path, OutboxFeedbackMail.FolderName), "*.eml");
+        Assert.Equal(2, files.Length);
+        var mails = files.Select(f => MimeKit.MimeMessage.Load(f)).OrderBy(m => m.Subject, StringComparer.Ordinal).ToList();
+        Assert.Equal("other@x.y " + SmtpFeedbackMail.Subject, mails[0].Subject);
+        Assert.Equal("player@x.y " + SmtpFeedbackMail.Subject, mails[1].Subject);
+        Assert.Equal("The donuts burn too fast", mails[1].TextBody?.Trim());
+        Assert.Equal("player@x.y", Assert.Single(mails[1].ReplyTo.Mailboxes).Address);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not an address")]
+    [InlineData("a@b.c\r\nBcc: x@y.z")]
+    public async Task TheOutboxRefusesAPlayerAddressThatIsNotOneAndWritesNothing(string address)
+    {
+        var outbox = new OutboxFeedbackMail(folder.Path);
+        var result = await outbox.SendAsync(address, "hello");
+        Assert.Equal(EMailResult.InvalidAddress, result.Result);
+        Assert.False(Directory.Exists(outbox.Folder) && Directory.EnumerateFiles(outbox.Folder).Any());
+    }
+
+    [Fact]
+    public async Task AnOutboxThatCannotBeWrittenReportsAFailure()
+    {
+        // A file stands where the outbox folder should be made.
+        File.WriteAllText(folder.File(OutboxFeedbackMail.FolderName), "in the way");
+        using var _ = Log.Capture(out var logs);
+        var result = await new OutboxFeedbackMail(folder.Path).SendAsync("player@x.y", "hello");
+        Assert.Equal(EMailResult.Failed, result.Result);
     }
 
     [Fact]

@@ -119,6 +119,7 @@ public sealed class ContentSources
     public List<ContentIssue> Validate()
     {
         var issues = new List<ContentIssue>();
+        Art.ArtRecipes? recipes = null;
         foreach (var country in countries)
         {
             CountryData data;
@@ -132,6 +133,13 @@ public sealed class ContentSources
                 continue;
             }
             issues.AddRange(ContentValidator.ValidateCountry(country, data));
+            foreach (var restaurant in data.restaurantsData)
+            {
+                if (restaurant?.type == nameof(ERestaurant.BurgerTruck))
+                    issues.AddRange(BurgerTruckPictureCheck.ValidatePictures(restaurant, recipes ??= Art.ArtRecipes.Standard()));
+                if (restaurant?.type == nameof(ERestaurant.BreakfastDinnerTruck))
+                    issues.AddRange(BreakfastDinnerTruckPictureCheck.ValidatePictures(restaurant, recipes ??= Art.ArtRecipes.Standard()));
+            }
 
             var generated = GenerateLevels(country, issues);
             foreach (var (type, levels) in generated)

@@ -13,7 +13,7 @@ namespace Simmerly.Game.Startup;
 
 /// <summary>
 /// The real start-up of the game: registers the scenes (splash, title, menu, the level and its restaurant), lines
-/// up the services that live for the whole run (settings, popups, toasts, the loading screen with its loader, the
+/// up the services that live for the whole run (settings, popups, toasts, the tutorial director, the loading screen with its loader, the
 /// menu's data service, remote configuration, the level's scene flow), and opens the splash, whose start-up
 /// sequence makes those services one per frame while the logo shows.
 /// </summary>
@@ -48,15 +48,21 @@ public static class AppStart
         {
             GameFlow.ApplyRunSettings();
             if (engine.FindFirst<GameSetting>() is null) GameSetting.Create(developer ? [GameSetting.DeveloperSwitch] : []).Owner.SurviveSceneChange();
+            if (developer) Cooking.Developer.DeveloperPanel.Install(engine);
         },
         () =>
         {
             if (PopupController.Current is null) PopupController.Create();
             if (PopupController.Current is { } popups) popups.applicationVersion = GameSetting.ApplicationVersion;
+            AddressOpener.Ensure();
         },
         () =>
         {
             if (Registry.Find<NotificationTextController>() is not { IsAlive: true }) NotificationTextController.Create();
+        },
+        () =>
+        {
+            if (TesselModule.Tutorial.TutorialController.Find() is null) TesselModule.Tutorial.TutorialController.Create(engine);
         },
         () =>
         {

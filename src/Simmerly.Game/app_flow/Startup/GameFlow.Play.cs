@@ -234,16 +234,13 @@ public sealed partial class GameFlow
     {
         var popups = PopupController.Current;
         if (popups is null) return;
-        popups.ShowSetting(UserDatabaseController.UserAssetSound, UserDatabaseController.UserAssetSfx, null, null,
-            () => PopupController.Current?.ReleaseStack(), () => PopupController.Current?.ReleaseStack());
+        SettingButton.Open(popups, null);
     }
 
-    /// <summary>The social login: straight to the link after an earlier login, else the reward popup for linking.</summary>
+    /// <summary>The social login: straight to the link after an earlier link on this device, else the reward popup for linking.</summary>
     public void OnPressedFacebookLogin()
     {
-        var popups = PopupController.Current;
-        if (popups is null) return;
-        popups.ShowRewardLinkFacebook(resp => CheckLinkFacebookData(false, resp), false, false, null);
+        Simmerly.Game.PlayerData.Social.FacebookManager.StartSocialLink(resp => CheckLinkFacebookData(false, resp), false, false);
     }
 
     /// <summary>A social login's result: the buttons follow the link, the new decision is kept, and Play follows when asked.</summary>

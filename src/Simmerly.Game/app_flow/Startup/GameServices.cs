@@ -56,6 +56,8 @@ public static class GameServices
         var mainThread = MainThreadContext.Of(engine);
         var platform = PlatformServices.CreateDefault(dataFolder, flags, engine.Clock, work => mainThread.Post(RunAction, work));
         engine.AttachPlatform(platform);
+        // The local social network is an online service of this machine: the social features may reach it.
+        if (platform.Social is Simmerly.Platform.Social.FixtureSocialNetwork) context.Reachability = static () => true;
 
         var store = OpenStore(dataFolder, context);
         var services = context.Services;
@@ -67,6 +69,7 @@ public static class GameServices
         if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(dataFolder);
         services.Register(new Cooking.DataHelper.FirebaseAuthController(platform.CloudAuth, settings.DeviceId,
             () => Cooking.DataHelper.DeviceAccountSecret.LoadOrCreate(dataFolder)));
+        services.Register(new Cooking.DataHelper.FirebaseDatabaseController());
 
         if (store is not null)
         {
@@ -121,6 +124,7 @@ public static class GameServices
         RemoveIfSame(services, run.store);
         RemoveIfSame(services, run.platform.CloudDatabase);
         if (services.TryResolve<Cooking.DataHelper.FirebaseAuthController>(out _)) services.Remove<Cooking.DataHelper.FirebaseAuthController>();
+        if (services.TryResolve<Cooking.DataHelper.FirebaseDatabaseController>(out _)) services.Remove<Cooking.DataHelper.FirebaseDatabaseController>();
         if (services.TryResolve<Cooking.DataHelper.CloudValueListeners>(out _)) services.Remove<Cooking.DataHelper.CloudValueListeners>();
         RemoveIfSame(services, run.platform);
         RemoveIfSame(services, context.Engine.Random);

@@ -108,7 +108,7 @@ public static class GameStartup
                 Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'.");
                 return false;
             }
-            if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, level)) return false;
+            if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, Cooking.Scenes.LevelLoader.RoadLevel(restaurant, level))) return false;
         }
         else
         {
@@ -129,7 +129,7 @@ public static class GameStartup
     }
 
     /// <summary>The switches of <paramref name="options"/> that choose the local platform services.</summary>
-    public static LaunchFlags FlagsOf(LaunchOptions options) => new(options.SimulatedAds, options.TestStore, options.Developer) { cloudFolder = options.CloudDir };
+    public static LaunchFlags FlagsOf(LaunchOptions options) => new(options.SimulatedAds, options.TestStore, options.Developer) { cloudFolder = options.CloudDir, socialFixture = options.SocialFixture };
 
     /// <summary>Starts every service; each failure is logged and the others still start.</summary>
     public static void StartServices(EngineContext engine, LaunchOptions options)

@@ -29,12 +29,14 @@ public static class GlobalFunction
         ServiceLocator.Instance.TryResolve<LivesManager>(out var lives) && lives.IsAlive && LivesManager.InitLiveManagerDone;
 
     /// <summary>
-    /// Whether the player holds an active VIP membership; also sets the player's VIP coin bonus (20 percent for a
-    /// member, else 0). Nothing sells the membership yet, so no player holds one.
+    /// Whether the player holds an active VIP membership (the run's store holds one that has not ended); also
+    /// sets the player's VIP coin bonus (20 percent for a member, else 0).
     /// </summary>
     public static bool IsVipSubscription()
     {
-        const bool member = false;
+        var context = GameContext.Current;
+        var store = Registry.Find<Cooking.Shop.IAPManager>()?.Store ?? context.Platform?.Store;
+        var member = store?.ActiveSubscription(context.Clock.UtcNow) is not null;
         if (GameContext.Current.HasPlayer) UserDatabaseController.SetUserCoinIncreasePercent(member ? VipCoinPercent : 0f);
         return member;
     }

@@ -7,6 +7,9 @@ public sealed record LaunchOptions
 
     /// <summary>The local cloud store's folder (--cloud-dir DIR); data folders that share one act as devices of one cloud.</summary>
     public string? CloudDir { get; init; }
+
+    /// <summary>The local social network's users (--social-fixture FILE); without it "social_fixture.json" in the data folder, when present.</summary>
+    public string? SocialFixture { get; init; }
     public string? Language { get; init; }
     public bool Developer { get; init; }
     public bool TestStore { get; init; }
@@ -41,7 +44,7 @@ public sealed record LaunchOptions
     public IReadOnlyList<string> Errors { get; init; } = Array.Empty<string>();
 
     public const string Usage =
-        "Usage: Simmerly [--data-dir DIR] [--cloud-dir DIR] [--language CODE] [--developer] [--test-store] [--simulated-ads]\n" +
+        "Usage: Simmerly [--data-dir DIR] [--cloud-dir DIR] [--social-fixture FILE] [--language CODE] [--developer] [--test-store] [--simulated-ads]\n" +
         "                [--sample] [--scene NAME[:VARIANT]] [--screenshot FILE [--frames N]] [--window-size WxH] [--help]\n" +
         "                [--level RESTAURANT:N [--autoplay] [--speed N]]";
 
@@ -63,6 +66,7 @@ public sealed record LaunchOptions
             {
                 case "--data-dir": o = o with { DataDir = Value() }; break;
                 case "--cloud-dir": o = o with { CloudDir = Value() }; break;
+                case "--social-fixture": o = o with { SocialFixture = Value() }; break;
                 case "--language": o = o with { Language = Value() }; break;
                 case "--developer": o = o with { Developer = true }; break;
                 case "--test-store": o = o with { TestStore = true }; break;

@@ -77,8 +77,9 @@ public sealed partial class StartupSequence : Component
         }
         yield return InitSocial();
         yield return InitCloud();
+        Guarded("checking the cloud database", () => Cooking.DataHelper.FirebaseDatabaseController.Current?.Init());
         yield return null;
-        Guarded("setting remote configuration up", () => Registry.Find<RemoteController>()?.InitRemoteConfig());
+        Guarded("bringing the cloud's data services up", Cooking.DataHelper.FirebaseHandler.Init);
         yield return null;
         yield return ReadCloudStamp();
         yield return MigrateOldCloudSave();
@@ -93,9 +94,12 @@ public sealed partial class StartupSequence : Component
     private IEnumerator InitSocial()
     {
         var social = GamePlatform.Current?.Social;
-        if (social is null || social.IsInitialized) yield break;
+        if (social is null) yield break;
         var ready = false;
-        Guarded("starting the social login", () => social.Initialize(() => ready = true));
+        var manager = Simmerly.Game.PlayerData.Social.FacebookManager.Current;
+        if (manager is not null) Guarded("starting the social login", () => manager.Init2(() => ready = true));
+        else if (social.IsInitialized) yield break;
+        else Guarded("starting the social login", () => social.Initialize(() => ready = true));
         for (var waited = 0f; !ready && !social.IsInitialized && waited < ServiceWaitSeconds; waited += Engine.Time.UnscaledDeltaTime) yield return null;
         if (!ready && !social.IsInitialized) Log.Warning("The social login did not report ready; the start-up goes on without it.");
     }

@@ -36,6 +36,12 @@ public static class DrinkStationArt
             r.Register("food/cola_" + l, 100, 160, a => ColaCup(a, l, true));
             r.Register("food/orange_juice_" + l, 100, 160, a => JuiceGlass(a, l, true));
         }
+        // Coffee is upgraded to level 5: the last two cups get a mint and a gold glaze.
+        for (var lv = 4; lv <= 5; lv++)
+        {
+            var l = lv;
+            r.Register("food/coffee_" + l, 120, 120, a => CoffeeCup(a, l, true));
+        }
         r.Register("food/coffee_empty", 120, 120, a => CoffeeCup(a, 1, false));
         r.Register("food/cola_fake_cup", 100, 160, a => ColaCup(a, 1, false));
         r.Register("food/orange_juice_empty", 100, 160, a => JuiceGlass(a, 1, false));
@@ -94,7 +100,7 @@ public static class DrinkStationArt
         a.DrawEllipse(new SKRect(8, 94, 112, 114), ArtFill.Vertical(SKColors.White, new SKColor(0xE4, 0xDC, 0xD2)), new ArtStroke(outlineDark, 3));
         a.DrawRing(96, 62, 16, 7, SKColors.White, new ArtStroke(outlineDark, 3));
         using var cup = ArtShapes.Polygon([new(20, 40), new(100, 40), new(90, 102), new(30, 102)]);
-        var cupColor = level switch { 2 => new SKColor(0xFF, 0xE8, 0xD0), 3 => new SKColor(0x2F, 0x92, 0xE4), _ => SKColors.White };
+        var cupColor = level switch { 2 => new SKColor(0xFF, 0xE8, 0xD0), 3 => new SKColor(0x2F, 0x92, 0xE4), 4 => new SKColor(0x7E, 0xD6, 0xB8), 5 => goldLight, _ => SKColors.White };
         a.DrawShape(cup, ArtFill.Vertical(cupColor, Mix(cupColor, new SKColor(0xB0, 0xA8, 0xA0), 0.35f)), new ArtStroke(outlineDark, 4));
         if (full)
         {
@@ -145,7 +151,7 @@ public static class DrinkStationArt
         a.Shine(60, 30, 30, 6, 150);
     }
 
-    private static void ColaCup(ArtCanvas a, int level, bool full)
+    internal static void ColaCup(ArtCanvas a, int level, bool full)
     {
         a.SoftShadow(new SKRect(16, 146, 84, 158), new SKColor(0, 0, 0, 70), 4);
         using var cup = ArtShapes.Polygon([new(14, 40), new(86, 40), new(76, 150), new(24, 150)]);

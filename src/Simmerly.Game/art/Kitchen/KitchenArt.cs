@@ -79,6 +79,7 @@ public static class KitchenArt
         r.Register("source/dough_tray", 200, 150, DoughTray);
         r.Register("source/icing_bowl", 200, 150, a => Bowl(a, chocolate, chocolateLight));
         DrinkStationArt.Register(r);
+        BreakfastArt.Register(r);
         CoinArt.Register(r);
 
         for (var look = 0; look < LookCount; look++)
@@ -361,7 +362,7 @@ public static class KitchenArt
         }
     }
 
-    private static void Bowl(ArtCanvas a, SKColor dark, SKColor light)
+    internal static void Bowl(ArtCanvas a, SKColor dark, SKColor light)
     {
         a.DrawEllipse(new SKRect(20, 30, 180, 80), ArtFill.Vertical(light, dark), new ArtStroke(outlineDark, 4));
         using var bowl = ArtShapes.Polygon([new(14, 56), new(186, 56), new(150, 140), new(50, 140)]);

@@ -115,6 +115,8 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     public void Initialized(CustomerController from, Int2Serialize stand)
     {
         controller = from;
+        // A pooled customer may come back from a scripted visit that kept it from leaving.
+        IsCanLeave = true;
         totalWaitTime = 0;
         customerState = ECustomerState.NONE;
         directionCome = Engine.Random.Range(0, 2) == 1 ? EDirection.Right : EDirection.Left;
@@ -395,6 +397,20 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
     public float GetWaitTime() => waitTimeLeft;
 
     public int IndexOfProductOrder(ProductData product) => FoodOrder.IndexOf(product);
+
+    /// <summary>Gives the customer a fixed order (a scripted visit of a tutorial) instead of one drawn from the level's mix.</summary>
+    public void SetOrder(List<ProductData> order)
+    {
+        FoodOrder = order ?? throw new ArgumentNullException(nameof(order));
+        OrdersLeft = order.Count;
+    }
+
+    /// <summary>Sets the patience and what is left of it (kept between 0 and the patience).</summary>
+    public void SetPatience(float total, float left)
+    {
+        totalWaitTime = Math.Max(0f, total);
+        waitTimeLeft = Math.Clamp(left, 0f, totalWaitTime);
+    }
 
     public bool IsMissionLike() => Context?.Orders?.EMissionTier2 == EMission.Like;
 

@@ -11,20 +11,7 @@ public class FoodMix : Corvane.Cooking.Core.Food.FoodBase
 
     public int MixOrder { get => mixOrder; set => mixOrder = value; }
 
-    public override void Move<T>(T target, Machine? machineDestination, Action? doSomeThing)
-    {
-        if (target is TrayContainer tray)
-        {
-            PlaceOnTray(tray, machineDestination);
-            doSomeThing?.Invoke();
-            return;
-        }
-        if (target is FoodProduct dish)
-        {
-            Mix(dish, null);
-            doSomeThing?.Invoke();
-        }
-    }
+    public override void Move<T>(T target, Machine? machineDestination, Action? doSomeThing) => PlaceOrMix(target, machineDestination, doSomeThing, Mix);
 
     public virtual void Mix(Corvane.Cooking.Core.Food.FoodBase? product, Action? doSomething)
     {

@@ -1,7 +1,5 @@
 using Cooking.GameData;
-using Cooking.Utility;
 using Simmerly.Engine.Messaging;
-using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 
 namespace Simmerly.Game.Kitchen.Foods;
@@ -14,13 +12,12 @@ public class FoodProductCook : FoodProduct, ICook
     public List<string> listImageBurned = new();
     public List<string> listImageBurning = new();
     public Image? objectImageBurning;
-    private Sequence? sequence;
-    private PausableSequence? pausable;
-    private bool fading;
-    private bool listening;
-    private Action<Message>? onCooked, onBurning, onBurned, onDone;
+    private CookCycle? cycle;
 
     public EFoodState State { get => state; set => state = value; }
+
+    private CookCycle Cycle => cycle ??= new CookCycle(this,
+        (KitchenMessages.Cooked, Cooked), (KitchenMessages.Burning, ChangeStateBurn), (KitchenMessages.Burned, Burned), (KitchenMessages.Done, Done));
 
     protected override void OnCreate()
     {
@@ -30,104 +27,34 @@ public class FoodProductCook : FoodProduct, ICook
 
     protected override void OnReuse()
     {
-        KillFade();
-        if (objectImageBurning is not null) objectImageBurning.Owner.SetActive(false);
         state = EFoodState.Fresh;
         base.OnReuse();
-        RegisEvent();
+        Cycle.Restart(objectImageBurning);
     }
 
-    public void RegisEvent()
-    {
-        if (listening) return;
-        listening = true;
-        var d = Engine.Messages();
-        d.AddListener(Owner, KitchenMessages.Cooked, onCooked ??= Cooked);
-        d.AddListener(Owner, KitchenMessages.Burning, onBurning ??= ChangeStateBurn);
-        d.AddListener(Owner, KitchenMessages.Burned, onBurned ??= Burned);
-        d.AddListener(Owner, KitchenMessages.Done, onDone ??= Done);
-    }
+    public void RegisEvent() => Cycle.Listen();
 
-    public void UnRegisEvent()
-    {
-        if (!listening) return;
-        listening = false;
-        var d = Engine.Messages();
-        d.RemoveListener(Owner, KitchenMessages.Cooked, onCooked!);
-        d.RemoveListener(Owner, KitchenMessages.Burning, onBurning!);
-        d.RemoveListener(Owner, KitchenMessages.Burned, onBurned!);
-        d.RemoveListener(Owner, KitchenMessages.Done, onDone!);
-    }
+    public void UnRegisEvent() => Cycle.StopListening();
 
-    public bool IsListening => listening;
+    public bool IsListening => Cycle.IsListening;
 
     public virtual void Cooked(Message message) => SetImage(KitchenData.Clamped(listImageCooked, Level - 1));
 
-    public virtual void ChangeStateBurn(Message message)
-    {
-        if (objectImageBurning is null) return;
-        var key = KitchenData.Clamped(listImageBurning, Level - 1);
-        if (key is not null) objectImageBurning.SpriteKey = key;
-        objectImageBurning.Alpha = 0f;
-        objectImageBurning.Owner.SetActive(true);
-        Fade(1f);
-    }
+    public virtual void ChangeStateBurn(Message message) => Cycle.Overlay.Start(objectImageBurning, KitchenData.Clamped(listImageBurning, Level - 1));
 
-    /// <summary>
-    /// The burning overlay fades in over 0.5 s and out over 0.5 s, again and again, as one looping sequence.
-    /// The sequence is made once per food and rewound for every burn, since the food itself is pooled.
-    /// </summary>
-    private void Fade(float to)
-    {
-        if (objectImageBurning is null || !IsAlive) return;
-        KillFade();
-        if (sequence is null || !sequence.IsActive)
-        {
-            sequence = objectImageBurning.CreateSequence(to, 0.5f, -1, EEase.Linear, ESequenceType.Fade);
-            sequence.SetLoops(-1, ELoopType.Yoyo).SetLink(Owner);
-            pausable = new PausableSequence(sequence);
-        }
-        else sequence.Goto(0f);
-        fading = true;
-        Context?.Pause.Add(pausable!);
-        sequence.Play();
-    }
+    public bool HasBurningDisplay => Cycle.Overlay.IsFading;
 
-    /// <summary>Stops the overlay's fade and takes it out of the level's list; the sequence waits for the next burn.</summary>
-    private void KillFade()
-    {
-        if (!fading) return;
-        fading = false;
-        if (pausable is not null) Context?.Pause.Remove(pausable);
-        sequence?.Pause();
-    }
-
-    public bool HasBurningDisplay => fading;
-
-    public virtual void Burned(Message message)
-    {
-        KillFade();
-        if (objectImageBurning is not null) objectImageBurning.Owner.SetActive(false);
-        SetImage(KitchenData.Clamped(listImageBurned, Level - 1));
-        UnRegisEvent();
-    }
+    public virtual void Burned(Message message) => Cycle.Burned(objectImageBurning, KitchenData.Clamped(listImageBurned, Level - 1));
 
     public virtual void Done(Message message)
     {
     }
 
+    /// <summary>Leaves the cycle only once the burning glow has started; a dish that never burnt keeps listening.</summary>
     public virtual void StopCooking()
     {
-        if (!fading) return;
-        KillFade();
-        if (objectImageBurning is not null) objectImageBurning.Owner.SetActive(false);
-        UnRegisEvent();
+        if (Cycle.Overlay.IsFading) Cycle.Stop(objectImageBurning);
     }
 
-    protected override void OnDestroy()
-    {
-        KillFade();
-        sequence?.Kill();
-        UnRegisEvent();
-    }
+    protected override void OnDestroy() => Cycle.Kill();
 }

@@ -23,11 +23,14 @@ public sealed class FoodTemplate
     public Corvane.Cooking.Core.Food.FoodBase Create(SceneObject parent) => factory(parent);
 
     /// <summary>A copy from the pool under <paramref name="parent"/>, working for <paramref name="level"/> and prepared with this template's data.</summary>
-    public Corvane.Cooking.Core.Food.FoodBase Take(SceneObject parent, Cooking.Controller.LevelContext? level)
+    public Corvane.Cooking.Core.Food.FoodBase Take(SceneObject parent, Cooking.Controller.LevelContext? level) => Take(parent, level, foodData);
+
+    /// <summary>A copy from the pool under <paramref name="parent"/>, working for <paramref name="level"/> and prepared with <paramref name="data"/>.</summary>
+    public Corvane.Cooking.Core.Food.FoodBase Take(SceneObject parent, Cooking.Controller.LevelContext? level, FoodData? data)
     {
         var food = Pool.Spawn(pool, parent.Transform, Vector3.Zero, Vector3.One).Owner.GetComponent<Corvane.Cooking.Core.Food.FoodBase>()!;
         level?.HandTo(food.Owner);
-        food.Prepare(foodData);
+        food.Prepare(data);
         return food;
     }
 

@@ -43,8 +43,15 @@ public class AutoSpawnMachine : Corvane.Cooking.Core.Machine.Machine
     /// <summary>A drink has left one of the trays for a customer: one drink fewer on the station.</summary>
     public virtual void DrinkServed(FoodBase drink) => countFood.Value = countFood.Value - 1;
 
-    /// <summary>Asks the food spawner for one drink on this station's first empty usable tray.</summary>
-    protected void SpawnOneDrink() => Context?.Kitchen?.Foods?.SpawnFood(foodType, Kind, true);
+    /// <summary>Asks the food spawner for one drink on this station's first empty usable tray; true when one was placed.</summary>
+    protected bool SpawnOneDrink()
+    {
+        var foods = Context?.Kitchen?.Foods;
+        var tray = Context?.Kitchen?.Machines?.GetMachineInstance(Kind)?.GetEmptyTray();
+        if (foods is null || tray is null) return false;
+        foods.SpawnFood(foodType, Kind, true);
+        return tray.Food is not null;
+    }
 
     /// <summary>One of three names by level; empty for any other level.</summary>
     protected static string ByLevel(int level, string first, string second, string third) => level switch

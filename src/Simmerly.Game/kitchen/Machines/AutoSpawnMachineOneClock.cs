@@ -49,10 +49,11 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
     public virtual void SpawnFood()
     {
         CountClock();
-        SpawnOneDrink();
+        var placed = SpawnOneDrink();
         PlayMoveAnimation(null);
+        // The count follows the drinks on the trays: a spawn that found no tray or no drink adds nothing.
         var n = countFood.Value;
-        if (n != Step.slot) countFood.Value = n + 1;
+        if (placed && n != Step.slot) countFood.Value = n + 1;
     }
 
     /// <summary>
@@ -69,11 +70,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
         if (!InstantCook) ShowClock(true);
     }
 
-    private void ShowClock(bool show)
-    {
-        var holder = imageGreenClock?.Owner.Parent;
-        if (holder is not null && holder.ActiveSelf != show) holder.SetActive(show);
-    }
+    private void ShowClock(bool show) => StationClock.Show(imageGreenClock, show);
 
     /// <summary>The batch clock's frame step: from the frame after its start, while it counts.</summary>
     protected override void Update()
@@ -106,12 +103,7 @@ public class AutoSpawnMachineOneClock : AutoSpawnMachine
         batch.Stop();
     }
 
-    public void GreenClock(float remaining)
-    {
-        if (imageGreenClock is null) return;
-        var time = Step.timeCook;
-        imageGreenClock.FillAmount = time <= 0 ? 1f : 1f - Math.Max(0f, remaining) / time;
-    }
+    public void GreenClock(float remaining) => StationClock.Fill(imageGreenClock, remaining, Step.timeCook);
 
     public virtual void SpawnComplete()
     {

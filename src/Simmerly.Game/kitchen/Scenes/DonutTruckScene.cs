@@ -106,24 +106,8 @@ public static class DonutTruckScene
     {
         engine.MakeCurrent();
         engine.UseUI();
-        var root = SceneObject.CreateUI("DonutTruck");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingLayerName = Canvas.DefaultLayer;
-        RestaurantReveal.Attach(root);
-
-        UiBuilder.Picture(root, "Street", "kitchen/street", new Vector2(0, 480), new Vector2(1080, 960));
-        UiBuilder.Picture(root, "Floor", "kitchen/kitchen_floor", new Vector2(0, -480), new Vector2(1080, 960));
-        UiBuilder.Picture(root, "Truck", "kitchen/truck", new Vector2(0, 560), new Vector2(760, 590));
-
-        var customers = UiBuilder.Node(root, "Customers", new Vector2(0, 0), new Vector2(1080, 1000));
-        UiBuilder.Picture(root, "Counter", "kitchen/counter", new Vector2(0, 40), new Vector2(1080, 240));
-        var kitchen = UiBuilder.Node(root, "Kitchen", Vector2.Zero, new Vector2(1080, 1920));
-        var payment = UiBuilder.Node(root, "Payment", Vector2.Zero, new Vector2(1080, 1920));
-
-        var foods = UiBuilder.Node(kitchen, "Foods", new Vector2(0, 2000), new Vector2(10, 10));
-        var foodController = foods.AddComponent<FoodController>();
-        foodController.foodContainer = foods;
-        foodController.foods.AddRange(FoodTemplates);
+        var root = RestaurantKit.Frame(SceneName, "kitchen/street", "kitchen/kitchen_floor", "kitchen/truck", "kitchen/counter", out var customers, out var kitchen, out var payment);
+        var foodController = RestaurantKit.Foods(kitchen, FoodTemplates);
 
         var machineRegistry = UiBuilder.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
 
@@ -187,17 +171,7 @@ public static class DonutTruckScene
         }
 
         // Recycle bin.
-        var binNode = UiBuilder.Node(kitchen, "RecycleBin", new Vector2(-100, -745), new Vector2(150, 210));
-        UiBuilder.Picture(binNode, "image", "station/recycle_bin", new Vector2(0, -10), new Vector2(150, 170));
-        var lid = UiBuilder.Picture(binNode, "lid", "station/recycle_lid", new Vector2(0, 78), new Vector2(160, 44));
-        var bin = binNode.AddComponent<RecycleBinMachine>();
-        bin.machineType = EMachine.RecycleBin;
-        bin.lid = lid.Owner;
-        var binTray = TrayNode(binNode, "BinTray", Vector2.Zero, new Vector2(150, 200), null);
-        var binT = binTray.AddComponent<TrayRecycle>();
-        binT.foodContainer = binTray;
-        binT.audioTrash = new AudioStructSe(SoundNameSe.FoodTrash);
-        bin.listTray.Add(binT);
+        var bin = RestaurantKit.RecycleBin(kitchen, new Vector2(-100, -745));
 
         machineRegistry.machines.AddRange(new Machine[] { fryer, boxMachine, shake, bin });
 
@@ -211,30 +185,7 @@ public static class DonutTruckScene
         sources.spawnFoods = new[] { dough, icing, strawberry, almond, sprinkles };
 
         // Customers.
-        var spawner = customers.AddComponent<CustomerController>();
-        spawner.customerContainer = customers;
-        spawner.paymentContainer = payment;
-        spawner.lookCount = Art.Kitchen.KitchenArt.LookCount;
-        spawner.customerDestination = new SceneObject[4];
-        for (var i = 0; i < 4; i++)
-            spawner.customerDestination[i] = UiBuilder.Node(customers, "Stand" + (i + 1), standMarkers[i], new Vector2(10, 10));
-        spawner.lollipopBottlePosition = new SceneObject[4];
-        for (var i = 0; i < 4; i++)
-            spawner.lollipopBottlePosition[i] = UiBuilder.Node(customers, "Lollipop" + (i + 1), standMarkers[i] + new Vector2(0, -150), new Vector2(10, 10));
-        spawner.customerModel = new PoolTemplate("Customer", p => MakeCustomer(engine, p));
-        foreach (var (id, template) in OrderTemplates) spawner.foodCustomerOrders[id] = template;
-        spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
-        spawner.profitObject = coinDrop;
-        spawner.tipObject = new PoolTemplate("Tip", p =>
-        {
-            var o = SceneObject.CreateUI("Tip", p);
-            o.SetActive(false);
-            o.RectTransform!.SizeDelta = new Vector2(200, 80);
-            UiBuilder.Label(o, "Text", "+ 1", Vector2.Zero, new Vector2(200, 80), 56, new Color32(255, 230, 90), UiStyle.floating);
-            o.AddComponent<KitchenMotion>();
-            return o;
-        });
-        spawner.wallX = 760;
+        var spawner = RestaurantKit.Customers(engine, customers, payment, standMarkers, OrderTemplates);
 
         // The pause decoration of this restaurant (the pause popup shows it).
         var deco = UiBuilder.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);
@@ -247,168 +198,21 @@ public static class DonutTruckScene
         }
         return root;
     }
-
-    private static ClipLibrary? smokeClips;
-
-    /// <summary>The steam over a frying donut and the dark smoke of a burnt one, with the "end" events the smoke waits for.</summary>
-    public static ClipLibrary SmokeClips()
-    {
-        if (smokeClips is not null) return smokeClips;
-        var lib = new ClipLibrary("smoke");
-        static ClipKey<Vector2> V(float t, float x, float y) => new(t, new Vector2(x, y));
-        static ClipKey<float> F(float t, float v) => new(t, v);
-        const string end = SmokeEffectController.EndEvent;
-        lib.Add(new Clip(nameof(SmokeEffectController.NameAnimation.start), 0.4f).WithFrames("ui/glow")
-            .WithAlpha(F(0, 0), F(0.4f, 0.7f)).WithScale(V(0, 0.5f, 0.5f), V(0.4f, 1, 1)).WithOffset(V(0, 0, 0), V(0.4f, 0, 10))
-            .WithEvent(0.39f, end));
-        lib.Add(new Clip(nameof(SmokeEffectController.NameAnimation.cooking), 1.2f, true).WithFrames("ui/glow")
-            .WithAlpha(F(0, 0.7f), F(0.6f, 0.45f), F(1.2f, 0.7f)).WithScale(V(0, 1, 1), V(0.6f, 1.1f, 1.1f), V(1.2f, 1, 1))
-            .WithOffset(V(0, 0, 10), V(0.6f, 0, 24), V(1.2f, 0, 10)).WithEvent(1.19f, end));
-        lib.Add(new Clip(nameof(SmokeEffectController.NameAnimation.cooked), 0.6f).WithFrames("ui/glow")
-            .WithAlpha(F(0, 0.7f), F(0.6f, 0)).WithScale(V(0, 1, 1), V(0.6f, 1.25f, 1.25f)).WithOffset(V(0, 0, 10), V(0.6f, 0, 40))
-            .WithEvent(0.59f, end));
-        lib.Add(new Clip(nameof(SmokeEffectController.NameAnimation.burned), 2.5f).WithFrames("ui/shadow_soft")
-            .WithAlpha(F(0, 0), F(0.3f, 0.85f), F(1.8f, 0.8f), F(2.5f, 0)).WithScale(V(0, 0.8f, 0.8f), V(2.5f, 1.35f, 1.35f))
-            .WithOffset(V(0, 0, 0), V(2.5f, 0, 50)).WithEvent(2.49f, end));
-        smokeClips = lib;
-        return lib;
-    }
-
-    private static SmokeEffectController Smoke(SceneObject tray)
-    {
-        var node = UiBuilder.Node(tray, "Smoke", new Vector2(0, 70), new Vector2(150, 110));
-        var puff = UiBuilder.Picture(node, "puff", "ui/glow", Vector2.Zero, new Vector2(150, 110));
-        puff.Color = new Color32(205, 205, 212, 0);
-        puff.Owner.AddComponent<ClipImagePose>().image = puff;
-        var animator = node.AddComponent<ClipAnimator>();
-        animator.Library = SmokeClips();
-        animator.PoseTransform = puff.Transform;
-        return node.AddComponent<SmokeEffectController>();
-    }
-
-    private static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
-    {
-        var tray = UiBuilder.Node(parent, name, position, size);
-        var hit = tray.AddComponent<Image>();
-        if (spot is not null) hit.SpriteKey = spot;
-        else hit.Color = Color32.transparent;
-        hit.RaycastTarget = true;
-        return tray;
-    }
-
-    /// <summary>The holder a tray's food sits in: it pulses when a food lands on the tray.</summary>
-    private static SceneObject FoodHolder(SceneObject tray)
-    {
-        var holder = UiBuilder.Node(tray, "Food", Vector2.Zero, tray.RectTransform!.SizeDelta);
-        var animator = holder.AddComponent<ClipAnimator>();
-        animator.Library = PulseClips();
-        animator.PoseTransform = holder.Transform;
-        return holder;
-    }
-
-    private static ClipLibrary? pulseClips;
-
-    /// <summary>The one-shot "scale" pulse of trays' food holders and order panels.</summary>
-    public static ClipLibrary PulseClips()
-    {
-        if (pulseClips is not null) return pulseClips;
-        var lib = new ClipLibrary("pulse");
-        lib.Add(new Clip(ScaleTrigger.ClipName, 0.25f).WithScale(
-            new ClipKey<Vector2>(0f, Vector2.One),
-            new ClipKey<Vector2>(0.1f, new Vector2(1.12f, 1.12f)),
-            new ClipKey<Vector2>(0.25f, Vector2.One)));
-        pulseClips = lib;
-        return lib;
-    }
-
-    private static SpawnFoodMachine Source(SceneObject parent, string name, Vector2 position, string key, EFood food, EMachine to, bool toTray)
-    {
-        var image = UiBuilder.Picture(parent, name, key, position, new Vector2(160, 120), raycast: true);
-        var source = image.Owner.AddComponent<SpawnFoodMachine>();
-        source.foodType = food;
-        source.machineDestination = to;
-        source.isToTray = toTray;
-        source.ownImage = image;
-        return source;
-    }
-
-    /// <summary>The like icon of a like goal; every customer of the restaurant shares the template and its pool.</summary>
-    private static readonly PoolTemplate likeIcon = OrderPicture("Like", "mission/like", new Vector2(90, 90));
-
-    /// <summary>The dish icon of a dish goal: it grows in as it starts its flight.</summary>
-    private static readonly PoolTemplate dishIcon = new("DishIcon", p =>
-    {
-        var o = OrderPicture("DishIcon", "mission/dish", new Vector2(90, 90)).Create(p);
-        o.AddComponent<PopInOnEnable>();
-        return o;
-    });
-
-    private static PoolTemplate OrderPicture(string name, string key, Vector2 size) => new(name, p =>
-    {
-        var o = SceneObject.CreateUI(name, p);
-        o.SetActive(false);
-        o.RectTransform!.SizeDelta = size;
-        var image = o.AddComponent<Image>();
-        image.SpriteKey = key;
-        image.RaycastTarget = false;
-        o.AddComponent<KitchenMotion>();
-        return o;
-    });
-
     private static Dictionary<int, PoolTemplate>? orderTemplates;
 
     /// <summary>The order picture templates; made once, so that pooled pictures serve every level and lay out again each time.</summary>
     private static Dictionary<int, PoolTemplate> OrderTemplates => orderTemplates ??= orderLayers.ToDictionary(e => e.Key, e => OrderDish(e.Key, e.Value));
 
     private static readonly Vector2 donutOrderSize = new(104, 104);
+
     private static readonly Vector2 shakeOrderSize = new(72, 108);
 
-    /// <summary>
-    /// The order picture of one product: a layer per food, stacked and pictured by the player's levels each
-    /// time a customer shows it, on a plate that follows the donut box for donuts.
-    /// </summary>
-    private static PoolTemplate OrderDish(int productId, EFood[] layers) => new("Order" + productId, p =>
+    /// <summary>The order picture of one product, on a plate that follows the donut box for donuts.</summary>
+    private static PoolTemplate OrderDish(int productId, EFood[] layers)
     {
-        var name = "Order" + productId;
-        var o = SceneObject.CreateUI(name, p);
-        o.SetActive(false);
+        var donut = layers.Length > 0 && layers[0] == EFood.Donut;
         var size = layers.Length > 0 && layers[0] == EFood.MilkShake ? shakeOrderSize : donutOrderSize;
-        o.RectTransform!.SizeDelta = size;
-        var picture = o.AddComponent<OrderImageController>();
-        picture.productID = productId;
-        if (layers.Length > 0 && layers[0] == EFood.Donut)
-        {
-            var plateImage = UiBuilder.Picture(o, "plate", donutPlates[0], Vector2.Zero, size);
-            var plate = plateImage.Owner.AddComponent<DishSprite>();
-            plate.machineType = nameof(EMachine.DonutBox);
-            plate.image = plateImage;
-            plate.sprites = donutPlates;
-            picture.dishSprite = plate;
-        }
-        var items = new OrderImage[layers.Length];
-        for (var i = 0; i < layers.Length; i++)
-        {
-            var pictures = OrderLayerPictures(layers[i]);
-            var image = UiBuilder.Picture(o, layers[i].ToString(), pictures.Length > 0 ? pictures[0] : null, Vector2.Zero, size);
-            var layer = image.Owner.AddComponent<OrderImage>();
-            layer.foodType = layers[i];
-            layer.foodImage = image;
-            layer.sprites = pictures;
-            layer.thickNess = OrderLayerThickness(layers[i]);
-            items[i] = layer;
-        }
-        picture.orderImagesItem = items;
-        o.AddComponent<KitchenMotion>();
-        return o;
-    });
-
-    private static SceneObject FoodNode(SceneObject parent, string name, Vector2 size, out Image image)
-    {
-        var o = SceneObject.CreateUI(name, parent);
-        o.SetActive(false);
-        o.RectTransform!.SizeDelta = size;
-        image = UiBuilder.Picture(o, "image", null, Vector2.Zero, size, raycast: true);
-        return o;
+        return RestaurantKit.OrderDish(productId, layers, size, OrderLayerPictures, OrderLayerThickness, donut ? nameof(EMachine.DonutBox) : null, donut ? donutPlates : null);
     }
 
     private static FoodBase MakeDonut(SceneObject parent)
@@ -450,142 +254,25 @@ public static class DonutTruckScene
         return shake;
     }
 
-    /// <summary>The coin a served customer drops: a turning coin whose pose follows the drop and take clips.</summary>
-    private static readonly PoolTemplate coinDrop = new("Coin", p =>
-    {
-        var o = SceneObject.CreateUI("Coin", p);
-        o.SetActive(false);
-        o.RectTransform!.SizeDelta = new Vector2(90, 90);
-        var pose = UiBuilder.Node(o, "pose", Vector2.Zero, new Vector2(90, 90));
-        var image = pose.AddComponent<Image>();
-        image.SpriteKey = Art.Kitchen.CoinArt.Key(CoinProfitAnimationController.DefaultSkin, Art.Kitchen.CoinArt.frames[0]);
-        image.RaycastTarget = false;
-        pose.AddComponent<ClipImagePose>().image = image;
-        var animator = o.AddComponent<ClipAnimator>();
-        animator.Library = CoinClips();
-        animator.PoseTransform = pose.Transform;
-        o.AddComponent<CoinProfitAnimationController>();
-        o.AddComponent<KitchenMotion>();
-        return o;
-    });
+    /// <summary>The steam over a frying donut and the dark smoke of a burnt one.</summary>
+    public static ClipLibrary SmokeClips() => RestaurantKit.SmokeClips();
 
-    private static ClipLibrary? coinClips;
+    /// <summary>The one-shot "scale" pulse of trays' food holders and order panels.</summary>
+    public static ClipLibrary PulseClips() => RestaurantKit.PulseClips();
 
-    /// <summary>
-    /// The coin's clips: "coin_drop" falls from above the slot, lands with a squash, bounces twice and ends with
-    /// its "drop_end" event; "coin_take" turns the coin as it leaves. One skin per country.
-    /// </summary>
-    public static ClipLibrary CoinClips()
-    {
-        if (coinClips is not null) return coinClips;
-        static ClipKey<Vector2> V(float t, float x, float y) => new(t, new Vector2(x, y));
-        var face = Art.Kitchen.CoinArt.frames[0];
-        var turn = Art.Kitchen.CoinArt.frames[1];
-        var edge = Art.Kitchen.CoinArt.frames[2];
-        var lib = new ClipLibrary("coin");
-        lib.Add(new Clip("coin_drop", 0.8f)
-            .WithOffset(V(0, 0, 150), V(0.3f, 0, 0), V(0.45f, 0, 34), V(0.6f, 0, 0), V(0.7f, 0, 9), V(0.8f, 0, 0))
-            .WithScale(V(0, 0.8f, 0.8f), V(0.28f, 1, 1), V(0.32f, 1.18f, 0.82f), V(0.42f, 1, 1), V(0.6f, 1.08f, 0.92f), V(0.66f, 1, 1))
-            .WithFrames(face, turn, edge, turn, face, turn, edge, turn)
-            .WithEvent(0.8f, "drop_end"));
-        lib.Add(new Clip("coin_take", 1f)
-            .WithScale(V(0, 1, 1), V(0.15f, 1.2f, 1.2f), V(0.4f, 1, 1))
-            .WithFrames(face, turn, edge, turn, face, turn, edge, turn, face, turn));
-        foreach (var country in Art.Kitchen.CoinArt.countries)
-        {
-            var skin = new ClipSkin(country);
-            foreach (var frame in Art.Kitchen.CoinArt.frames) skin.Map(frame, Art.Kitchen.CoinArt.Key(country, frame));
-            lib.AddSkin(skin);
-        }
-        coinClips = lib;
-        return lib;
-    }
+    /// <summary>The dropped coin's clips, one skin per country.</summary>
+    public static ClipLibrary CoinClips() => RestaurantKit.CoinClips();
 
-    /// <summary>The two pictures that blink in turn on a customer's order bubble.</summary>
-    private static readonly string[] orderDecorations = { "kitchen/bubble_deco_0", "kitchen/bubble_deco_1" };
+    /// <summary>The customers' named animations, one skin per look.</summary>
+    public static ClipLibrary CustomerClips() => RestaurantKit.CustomerClips();
 
-    private static ClipLibrary? customerClips;
+    private static SmokeEffectController Smoke(SceneObject tray) => RestaurantKit.Smoke(tray);
 
-    /// <summary>The customers' eight named animations, with one skin per look.</summary>
-    public static ClipLibrary CustomerClips()
-    {
-        if (customerClips is not null) return customerClips;
-        var lib = new ClipLibrary("customer");
-        static ClipKey<Vector2> V(float t, float x, float y) => new(t, new Vector2(x, y));
-        static ClipKey<float> F(float t, float v) => new(t, v);
-        lib.Add(new Clip(nameof(AnimationName.idle), 2f, true).WithFrames("neutral")
-            .WithScale(V(0, 1, 1), V(1f, 1.02f, 0.98f), V(2f, 1, 1)));
-        lib.Add(new Clip(nameof(AnimationName.idle_order), 1.6f, false).WithFrames("order")
-            .WithOffset(V(0, 0, 0), V(0.4f, 0, 8), V(0.8f, 0, 0), V(1.2f, 0, 8), V(1.6f, 0, 0)));
-        lib.Add(new Clip(nameof(AnimationName.sad), 1.4f, true).WithFrames("sad")
-            .WithScale(V(0, 1, 1), V(0.7f, 1.01f, 0.97f), V(1.4f, 1, 1)));
-        lib.Add(new Clip(nameof(AnimationName.angry), 1f, false).WithFrames("angry")
-            .WithRotation(F(0, 0), F(0.1f, -4), F(0.2f, 4), F(0.3f, -4), F(0.4f, 4), F(0.5f, 0)));
-        lib.Add(new Clip(nameof(AnimationName.happy), 0.8f, false).WithFrames("happy")
-            .WithOffset(V(0, 0, 0), V(0.2f, 0, 26), V(0.4f, 0, 0), V(0.6f, 0, 12), V(0.8f, 0, 0)));
-        lib.Add(new Clip(nameof(AnimationName.walk_happy), 0.5f, true).WithFrames("happy")
-            .WithOffset(V(0, 0, 0), V(0.125f, 0, 12), V(0.25f, 0, 0), V(0.375f, 0, 12), V(0.5f, 0, 0))
-            .WithRotation(F(0, -3), F(0.25f, 3), F(0.5f, -3)));
-        lib.Add(new Clip(nameof(AnimationName.walk_sad), 0.7f, true).WithFrames("sad")
-            .WithOffset(V(0, 0, 0), V(0.35f, 0, 6), V(0.7f, 0, 0)));
-        lib.Add(new Clip(nameof(AnimationName.finish), 1.6f, false).WithFrames("happy")
-            .WithOffset(V(0, 0, 0), V(0.3f, 0, 40), V(0.6f, 0, 0), V(0.9f, 0, 24), V(1.2f, 0, 0))
-            .WithScale(V(0, 1, 1), V(0.3f, 1.06f, 1.06f), V(0.6f, 1, 1), V(1.6f, 1, 1)));
-        for (var look = 0; look < Art.Kitchen.KitchenArt.LookCount; look++)
-        {
-            var skin = new ClipSkin("look" + look);
-            foreach (var mood in Art.Kitchen.KitchenArt.moods) skin.Map(mood, "customer/look" + look + "_" + mood);
-            lib.AddSkin(skin);
-        }
-        customerClips = lib;
-        return lib;
-    }
+    private static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot) => RestaurantKit.TrayNode(parent, name, position, size, spot);
 
-    private static SceneObject MakeCustomer(EngineContext engine, SceneObject? parent)
-    {
-        var o = parent is null ? SceneObject.CreateUI("Customer") : SceneObject.CreateUI("Customer", parent);
-        o.SetActive(false);
-        o.Tag = "Customer";
-        o.RectTransform!.SizeDelta = new Vector2(220, 330);
-        var pose = UiBuilder.Node(o, "pose", Vector2.Zero, new Vector2(220, 330));
-        var body = pose.AddComponent<Image>();
-        body.RaycastTarget = false;
-        body.SpriteKey = "customer/look0_neutral";
-        pose.AddComponent<ClipImagePose>().image = body;
-        var animator = o.AddComponent<ClipAnimator>();
-        animator.Library = CustomerClips();
-        animator.PoseTransform = pose.Transform;
-        o.AddComponent<CustomerAnimationController>();
-        var customer = o.AddComponent<Customer>();
+    private static SceneObject FoodHolder(SceneObject tray) => RestaurantKit.FoodHolder(tray);
 
-        var panel = UiBuilder.Node(o, "OrderPanel", StandLayout.BubbleOffset, StandLayout.BubbleSize);
-        // The bubble's parts sit on a pose child, so the panel's pulse scales them around the panel's place.
-        var bubble = UiBuilder.Node(panel, "pose", Vector2.Zero, StandLayout.BubbleSize);
-        var pulse = panel.AddComponent<ClipAnimator>();
-        pulse.Library = PulseClips();
-        pulse.PoseTransform = bubble.Transform;
-        UiBuilder.Picture(bubble, "bubble", "kitchen/bubble", Vector2.Zero, StandLayout.BubbleSize);
-        UiBuilder.Picture(bubble, "barBg", "kitchen/bar_bg", new Vector2(62, 14), new Vector2(30, 170));
-        var fill = UiBuilder.Picture(bubble, "bar", "kitchen/bar_fill_0", new Vector2(62, 14), new Vector2(20, 156));
-        fill.FillMethod = EFillMethod.Vertical;
-        var orders = UiBuilder.Node(bubble, "Orders", new Vector2(-14, 14), new Vector2(120, 200));
-        var sticks = UiBuilder.Node(bubble, "Sticks", new Vector2(-14, 14), new Vector2(120, 200));
-        // The sparkle sits inside the bubble's top corner, so the bubble's outline bounds everything it shows.
-        var sparkle = UiBuilder.Picture(bubble, "decoration", orderDecorations[0], new Vector2(-60, 92), new Vector2(42, 42));
-        sparkle.Enabled = false;
-        var blink = panel.AddComponent<DecorationOrderPanel>();
-        blink.orderPanels = orderDecorations;
-        blink.spriteOrder = sparkle;
-        panel.SetActive(false);
-        customer.OrderPanel = panel;
-        customer.fillTimeCounter = fill;
-        customer.orderContainer = orders;
-        customer.sticksContainer = sticks;
-        customer.fillTimeCounterSprites = new[] { "kitchen/bar_fill_0", "kitchen/bar_fill_1", "kitchen/bar_fill_2" };
-        customer.iconLikeTemplate = likeIcon;
-        customer.dishMissionTemplate = dishIcon;
-        customer.audioOrder = new AudioStructSe(SoundNameSe.OrderCustomer);
-        customer.audioFinishOrder = new AudioStructSe(SoundNameSe.FoodOrderFinish);
-        return o;
-    }
+    private static SpawnFoodMachine Source(SceneObject parent, string name, Vector2 position, string key, EFood food, EMachine to, bool toTray) => RestaurantKit.Source(parent, name, position, key, food, to, toTray);
+
+    private static SceneObject FoodNode(SceneObject parent, string name, Vector2 size, out Image image) => RestaurantKit.FoodNode(parent, name, size, out image);
 }

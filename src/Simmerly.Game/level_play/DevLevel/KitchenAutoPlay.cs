@@ -46,6 +46,8 @@ public sealed class KitchenAutoPlay : Component
         var customers = level?.Kitchen?.Customers;
         var sources = level?.Kitchen?.Sources;
         if (machines is null || customers is null) return null;
+        if (machines.machines.Exists(static m => m.machineType == EMachine.BurgerPlate)) return BurgerTruckPlan.NextTap(level!);
+        if (machines.GetMachineInstance(EMachine.PancakeSkillet) is not null) return BreakfastDinnerAutoPlay.NextTap(level!);
         var fryer = machines.GetMachineInstance(EMachine.DonutFryer);
         var box = machines.GetMachineInstance(EMachine.DonutBox);
         var shaker = machines.GetMachineInstance(EMachine.MilkShaker);

@@ -18,7 +18,7 @@ namespace Simmerly.Game.PlayerData.Social;
 /// itself in the application map when created. Without a reachable network every login fails with
 /// "not_available" and the friend list stays empty; nothing here waits on the network in a frame.
 /// </summary>
-public sealed class FacebookManager : Component
+public sealed partial class FacebookManager : Component
 {
     public const string FacebookIdKey = "facebookId";
     public const string FacebookNameKey = "facebookName";
@@ -34,6 +34,7 @@ public sealed class FacebookManager : Component
 
     public Action? onLoginComplete;
     public Action? onLoginFaild;
+    public Action? onLogoutComplete;
     public Action<List<FacebookFriendResult>>? onGetListFriend;
 
     public string UserId { get; private set; } = string.Empty;
@@ -85,6 +86,10 @@ public sealed class FacebookManager : Component
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Current, this)) ServiceLocator.Instance.Remove<FacebookManager>();
+        DetachNetwork();
+        if (LoginDialog is { IsAlive: true } dialog) SceneObject.Destroy(dialog.Owner);
+        http?.Dispose();
+        http = null;
     }
 
     /// <summary>The social network used; null means the platform's.</summary>
@@ -146,10 +151,12 @@ public sealed class FacebookManager : Component
             if (profile.Success && profile.Profile is { } p)
             {
                 UserName = p.FirstName ?? string.Empty;
+                // The e-mail is kept in memory only: it is needed for the cloud link, never stored.
                 UserEmail = p.Email ?? string.Empty;
                 prefs.SetString(FacebookNameKey, UserName);
-                prefs.SetString(FacebookEmailKey, UserEmail);
+                prefs.DeleteKey(FacebookEmailKey);
                 prefs.Save();
+                if (p.PictureUrl.Length > 0) LoadImgFromURL(UserId, p.PictureUrl, null);
             }
             else
             {
@@ -234,124 +241,4 @@ public sealed class FacebookManager : Component
         isGetFriend = false;
         onGetListFriend?.Invoke(friends);
     }
-
-    // ---- pictures ----
-
-    public const string AvatarFolder = "AvatarSave";
-    public const string RequestStampPrefix = "time_request_avatar_";
-
-    /// <summary>The data folder holding the picture cache; empty leaves pictures uncached.</summary>
-    public string dataFolder = Constant.persistentDataPath;
-
-    /// <summary>The sprite key a social user's picture is stored under once loaded.</summary>
-    public static string PictureKey(string fbId) => "social/" + fbId;
-
-    public string CachePath(string fbId) => Path.Combine(dataFolder, AvatarFolder, fbId + ".png");
-
-    /// <summary>
-    /// Shows the picture of the social user <paramref name="fbId"/> on <paramref name="target"/>: from the cache when
-    /// it was requested less than a day ago, else from <paramref name="imgURL"/>, which is then cached. Only local
-    /// files can be fetched in this build; any other address is logged and the picture stays as it was.
-    /// </summary>
-    public void LoadImgFromURL(string fbId, string imgURL, Image? target)
-    {
-        if (string.IsNullOrEmpty(fbId) || !CloudPathSafe(fbId)) return;
-        try
-        {
-            var prefs = Util.Preferences;
-            var stampKey = RequestStampPrefix + fbId;
-            var now = PlayerDataServices.Clock.UtcNow;
-            var stale = true;
-            if (long.TryParse(prefs.GetString(stampKey, string.Empty), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var ticks))
-                stale = (now - new DateTime(ticks, DateTimeKind.Utc)).TotalDays >= 1.0;
-            var cached = dataFolder.Length > 0 && File.Exists(CachePath(fbId));
-            if (!stale && cached)
-            {
-                Show(fbId, File.ReadAllBytes(CachePath(fbId)), target, false);
-                return;
-            }
-            if (stale) prefs.SetString(stampKey, now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Download(fbId, imgURL, target);
-        }
-        catch (Exception ex)
-        {
-            Log.Warning("The picture of " + fbId + " could not be loaded: " + ex.Message);
-        }
-    }
-
-    private void Download(string fbId, string imgURL, Image? target)
-    {
-        if (!Uri.TryCreate(imgURL, UriKind.Absolute, out var uri) || !uri.IsFile)
-        {
-            Log.Info("The picture of " + fbId + " is not fetched: '" + imgURL + "' cannot be reached from this build.");
-            return;
-        }
-        Show(fbId, File.ReadAllBytes(uri.LocalPath), target, true);
-    }
-
-    private void Show(string fbId, byte[] png, Image? target, bool store)
-    {
-        var sprites = IsAlive ? Engine.Sprites : GameContext.Current.Engine.Sprites;
-        var picture = DecodePng(png, out var problem);
-        if (picture is not { } p || sprites is null)
-        {
-            Log.Warning("The picture of " + fbId + " cannot be shown: " + (problem ?? "no sprite store") + ".");
-            return;
-        }
-        var id = sprites.Pages.Count == 0 ? 1 : sprites.Pages.Max(p => p.Id) + 1;
-        var page = new AtlasPage(id, p.Width, p.Height, p.Pixels);
-        var key = PictureKey(fbId);
-        sprites.Add(new Sprite(key, page, new RectI(0, 0, p.Width, p.Height)));
-        if (target is not null && target.IsAlive)
-        {
-            target.SpriteKey = key;
-            // A square picture fills the avatar's window instead of the built-in figure's place.
-            if (target.Owner.Parent?.RectTransform is { } window)
-            {
-                target.Owner.RectTransform!.SizeDelta = window.SizeDelta;
-                target.Owner.RectTransform.AnchoredPosition = Vector2.Zero;
-            }
-        }
-        if (!store || dataFolder.Length == 0) return;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(dataFolder, AvatarFolder));
-            File.WriteAllBytes(CachePath(fbId), png);
-        }
-        catch (Exception ex)
-        {
-            Log.Warning("The picture of " + fbId + " could not be cached: " + ex.Message);
-        }
-    }
-
-    /// <summary>Straight RGBA pixels of a PNG of at most 512 px a side, or null with the reason.</summary>
-    public static (int Width, int Height, byte[] Pixels)? DecodePng(byte[] png, out string? problem)
-    {
-        problem = null;
-        try
-        {
-            using var data = SKData.CreateCopy(png);
-            using var codec = data == null ? null : SKCodec.Create(data);
-            if (codec == null || codec.Info.Width <= 0 || codec.Info.Height <= 0 || codec.Info.Width > 512 || codec.Info.Height > 512)
-            {
-                problem = "not a PNG of up to 512 px";
-                return null;
-            }
-            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bitmap = SKBitmap.Decode(codec, info);
-            if (bitmap == null || bitmap.RowBytes != info.RowBytes)
-            {
-                problem = "the picture could not be decoded";
-                return null;
-            }
-            return (info.Width, info.Height, bitmap.GetPixelSpan().ToArray());
-        }
-        catch (Exception ex)
-        {
-            problem = ex.Message;
-            return null;
-        }
-    }
-
-    private static bool CloudPathSafe(string id) => Simmerly.Platform.Cloud.CloudPath.IsSafeSegment(id);
 }

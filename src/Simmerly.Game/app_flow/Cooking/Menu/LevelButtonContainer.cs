@@ -21,6 +21,9 @@ public sealed partial class LevelButtonContainer : Component
     /// <summary>The level buttons in road order; index i holds level i + 1.</summary>
     public readonly List<MapLevelHandle> mapLevelButton = new();
 
+    /// <summary>The restaurants' upgrade buttons of this road.</summary>
+    public readonly List<Cooking.Upgrade.UpgradeRestaurantButton> upgradeRestaurantButtons = new();
+
     public AvatarSaga? avatar;
 
     /// <summary>The road's ticket gates in road order.</summary>

@@ -1,3 +1,4 @@
+using Cooking.UI;
 using System.Numerics;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
@@ -15,7 +16,9 @@ public static class MenuScene
     public const float RoadTop = 780f;
     public const float FreeRewardSize = 130f;
     public static readonly Vector2 freeRewardPosition = new(450f, CountersY - 160f);
-    public static readonly Vector2 worldMapPosition = new(-450f, -800f);
+    public static readonly Vector2 settingButtonPosition = new(-440f, -840f);
+    public static readonly Vector2 worldMapPosition = new(450f, -800f);
+    public static readonly Vector2 friendsPosition = new(-450f, CountersY - 280f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -73,10 +76,19 @@ public static class MenuScene
         free.Clicked += menu.OnFreRewardClick;
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
+        SettingButton.Build(root, settingButtonPosition, null);
         var world = RoundButton<Button>(root, "WorldMap", "green", "icon/arrow_left", worldMapPosition, FreeRewardSize);
         Label(world.Owner, "Label", Text("world_map_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
         world.Clicked += menu.ShowWorldMap;
         menu.worldMapBtn = world.Owner;
+        var friends = RoundButton<Button>(root, "Friends", "orange", "icon/heart", friendsPosition, FreeRewardSize);
+        friends.Clicked += () => menu.ShowFriendPopup(null);
+        var badge = Picture(friends.Owner, "Badge", "ui/circle", new Vector2(46f, 46f), new Vector2(44f, 44f));
+        badge.Color = new Simmerly.Engine.Rendering.Color32(226, 50, 40);
+        badge.Owner.SetActive(false);
+        menu.friendInboxBadge = badge.Owner;
+        friends.Owner.SetActive(false);
+        menu.btnFriend = friends.Owner;
         menu.buildRoad = MenuRoadBuilder.Build;
         var request = engine.GetOrAdd(_ => new Request());
         menu.openStartPopup = request.openStartPopup;

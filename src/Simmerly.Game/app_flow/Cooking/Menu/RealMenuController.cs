@@ -30,6 +30,10 @@ public sealed partial class RealMenuController : Component
     public MenuCreatCoinGemHandle menuCreatCoinGemHandle = null!;
     public UserInfoUi userInfo = null!;
     public SceneObject? vipIcon;
+
+    /// <summary>The friends button, shown only to a player with a social account, and its badge: friends wait for a life.</summary>
+    public SceneObject? btnFriend;
+    public SceneObject? friendInboxBadge;
     public SceneObject mainMenuCanvasScaler = null!;
     public SceneObject? worldMapBtn;
 
@@ -63,8 +67,15 @@ public sealed partial class RealMenuController : Component
     {
         this.StartRoutine(LoadCountryMenu());
         this.StartRoutine(RepeatFreeRewardCheck());
+        btnFriend?.SetActive(MainPlayerData.currentPlayer is not null && !string.IsNullOrEmpty(UserDatabaseController.UserFacebookId));
         CheckVip();
     }
+
+    /// <summary>Shows or hides the friend-request badge; nothing without a badge.</summary>
+    public void SetNotiFriendInbox(bool isActive) => friendInboxBadge?.SetActive(isActive);
+
+    /// <summary>Opens the friends popup; the lives service passes its own exit action.</summary>
+    public void ShowFriendPopup(Action? onExit) => PopupController.Current?.ShowFriendPopup(onExit);
 
     protected override void OnDestroy()
     {
@@ -145,14 +156,6 @@ public sealed partial class RealMenuController : Component
         SaveScrollPosition();
         if (TesselModule.Loading.Loader.Find() is { } loader) loader.Load(Cooking.WorldMap.WorldMapScene.SceneName);
         else Engine.Scenes.LoadAsync(Cooking.WorldMap.WorldMapScene.SceneName);
-    }
-
-    /// <summary>Opens the upgrade screen of a restaurant.</summary>
-    public void ShowUpgrade(ERestaurant restaurant)
-    {
-        var data = CountryRestaurants(Engine).FirstOrDefault(r => r.type == restaurant.ToString());
-        if (data is null || PopupController.Current is not { } p) return;
-        p.ShowUpgrade(restaurant, data.foodData.ToList(), data.machineData.ToList(), null, p.ReleaseStack);
     }
 
     /// <summary>Stores the road's scroll position, so the menu reopens at the same place.</summary>

@@ -29,12 +29,15 @@ public sealed class FitChip : Component
 
     protected override void LateUpdate()
     {
+        if (value is null) return;
         if (!ReferenceEquals(fittedText, value.Text) || !ReferenceEquals(fittedMeasurer, Engine.TextMeasurer)) Fit();
     }
 
     /// <summary>Sizes the chip for its current text.</summary>
     public void Fit()
     {
+        // A chip built active is enabled before its parts are set; it fits once they are.
+        if (value is null) return;
         if (baseFont <= 0f) baseFont = value.FontSize;
         fittedText = value.Text;
         fittedMeasurer = Engine.TextMeasurer;

@@ -20,6 +20,12 @@ public sealed class GameSetting : Singleton<GameSetting>
 
     public EAndroidStore buildAndroidStore;
 
+    /// <summary>The host of the app store whose page the rating opens.</summary>
+    public string storeHost = StorePage.DefaultHost;
+
+    /// <summary>The game's identifier in that store.</summary>
+    public string packageId = StorePage.DefaultPackageId;
+
     /// <summary>True when the start-up arguments hold the developer switch.</summary>
     public static bool IsDeveloperArgs(IEnumerable<string>? args) => args is not null && args.Contains(DeveloperSwitch, StringComparer.Ordinal);
 

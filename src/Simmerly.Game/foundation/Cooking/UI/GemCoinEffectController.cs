@@ -95,6 +95,9 @@ public sealed class GemCoinEffectController : Component
 
     // ---- icon counts ----
 
+    /// <summary>The most icons one flight shows, whatever the amount (the amount credited never depends on them).</summary>
+    public const int MaxIcons = 20;
+
     /// <summary>Coin icons of a reward: 3 up to 300 coins, 5 up to 500, 10 above.</summary>
     public static int CoinIcons(long amount) => amount <= 300 ? 3 : amount <= 500 ? 5 : 10;
 
@@ -177,11 +180,14 @@ public sealed class GemCoinEffectController : Component
     {
         var boosters = new List<Transform>();
         var lives = new List<Transform>();
+        var room = MaxIcons;
         foreach (var entry in boosterList)
         {
-            if (entry is null) continue;
+            if (entry is null || room <= 0) continue;
             var isLife = string.Equals(entry.key, nameof(EBooster.InfinityLive), StringComparison.Ordinal);
-            Scatter(start, BoosterPicture(entry.key), entry.value, isLife ? lives : boosters);
+            var count = Math.Clamp(entry.value, 0, room);
+            room -= count;
+            Scatter(start, BoosterPicture(entry.key), count, isLife ? lives : boosters);
         }
         await Wait(HoverSeconds);
         foreach (var icon in boosters) FlyTo(icon, Target(gemUI, gemFallback));
@@ -194,6 +200,7 @@ public sealed class GemCoinEffectController : Component
     {
         if (content is null || !content.Owner.IsAlive) return;
         var random = Engine.Random;
+        count = Math.Clamp(count, 0, MaxIcons);
         for (var i = 0; i < count; i++)
         {
             var dx = random.Range(-0.5f, 0.5f) * 2f * ScatterRadius;

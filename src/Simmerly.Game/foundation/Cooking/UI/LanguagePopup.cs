@@ -107,11 +107,7 @@ public sealed class LanguagePopup : SettingsSubPopup
         p.bar = bar;
         p.scrollRect = scroll;
 
-        var (back, backLabel) = UiBuilder.Pill<BaseButton>(panel, "Back", "orange", "", new Vector2(0f, -PanelHeight * 0.5f + 110f));
-        UIText.SetKey(backLabel, BackKey);
-        back.taskRelease = p.Close;
-        p.buttons.Add(back);
-        p.buttonTexts.Add(backLabel);
+        p.AddBackButton(panel, BackKey).taskRelease = p.Close;
         return p;
     }
 

@@ -1,3 +1,4 @@
+using Simmerly.Engine.Async;
 using Cooking.GameData;
 using Cooking.UserData;
 using Root.Scripts.Daily_Gift;
@@ -226,7 +227,11 @@ public sealed partial class PopupController
 
     // ---- menu ----
 
-    /// <summary>The upgrade screen of a restaurant. The restaurant boards and picture sets come with the upgrade screen itself.</summary>
+    /// <summary>
+    /// The upgrade screen of a restaurant, made the current restaurant. Nothing while the screen is open or being
+    /// opened; the restaurant's board and picture sets are loaded when another restaurant's board is shown (a failure
+    /// is logged and shows nothing).
+    /// </summary>
     public void ShowUpgrade(ERestaurant restaurant, List<FoodData>? rawFoodData, List<MachineData>? rawMachineData, Action? actionClose, Action? actionExit)
     {
         pickUpgradeRestaurant = restaurant;
@@ -237,15 +242,53 @@ public sealed partial class PopupController
             Log.Warning("The upgrade screen needs the menu; nothing is shown.");
             return;
         }
-        ShowCached("upgrade", () => menu.Upgrade, p => menu.Upgrade = p, reference.upgradeReference, p =>
+        if (upgradeFlow is { IsCompleted: false } || Alive(menu.Upgrade) is { IsVisible: true }) return;
+        upgradeFlow = ShowUpgradeFlow(menu, restaurant, rawFoodData, rawMachineData, actionClose, actionExit);
+        upgradeFlow.Forget("Showing the upgrade screen");
+    }
+
+    private Task? upgradeFlow;
+
+    private async Task ShowUpgradeFlow(IMenuPopups menu, ERestaurant restaurant, List<FoodData>? rawFoodData, List<MachineData>? rawMachineData,
+        Action? actionClose, Action? actionExit)
+    {
+        try
         {
-            if (p.CurrentRestaurant != restaurant)
+            var popup = Alive(menu.Upgrade);
+            if (popup is null)
             {
-                p.CurrentRestaurant = restaurant;
-                p.Restaurant = restaurant.ToString();
+                popup = Make<PopupUpgrade>(reference.upgradeReference);
+                menu.Upgrade = popup;
             }
-            p.Initialized(rawFoodData, rawMachineData, actionClose, actionExit);
-        });
+            if (popup.CurrentRestaurant != restaurant || popup.CurrentRestaurantObject is not { IsAlive: true })
+            {
+                if (popup.CurrentRestaurantObject is { IsAlive: true } old) SceneObject.Destroy(old);
+                popup.CurrentRestaurantObject = null;
+                Cooking.Upgrade.UpgradeBoards.Ensure(Engine);
+                var name = restaurant.ToString();
+                var token = popup.GetCancellationTokenOnDestroy();
+                var made = await Simmerly.Game.Content.AddressableManager.Instantiate(Cooking.Upgrade.UpgradeBoards.BoardPrefix + name, popup.boardHolder, false, Engine);
+                token.ThrowIfCancellationRequested();
+                popup.CurrentRestaurantObject = made;
+                popup.Restaurant = name;
+                var foods = await Simmerly.Game.Content.AddressableManager.LoadAsset<IdentifiSpriteData>(name + Cooking.Upgrade.UpgradeBoards.FoodPictures, Engine);
+                var machines = await Simmerly.Game.Content.AddressableManager.LoadAsset<IdentifiSpriteData>(name + Cooking.Upgrade.UpgradeBoards.MachinePictures, Engine);
+                token.ThrowIfCancellationRequested();
+                popup.FetchSprite(restaurant, foods, machines);
+            }
+            popup.Initialized(rawFoodData, rawMachineData, actionClose, actionExit);
+            popup.Board?.Initialized(popup);
+            ShowStacked(popup);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("The upgrade screen was left before its board was ready.");
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Showing the upgrade screen", ex);
+            if (stackPopup.Count == 0) BlockOff();
+        }
     }
 
     public void ShowNotEnoughCoin(string title, int coin, int coinUpgrade, Sprite? coinSprite, int diamon, Action? actionUpgrade, Action? actionExit)
@@ -256,7 +299,7 @@ public sealed partial class PopupController
             p => p.Initialized(title, coin, coinUpgrade, coinSprite, diamon, actionUpgrade, actionExit));
     }
 
-    public void ShowConfirmUpgrade(int type, int level, string title, int cost, Sprite? costSprite, float[]? profits, int[]? amounts, float[]? timeCooks,
+    public void ShowConfirmUpgrade(string type, int level, string title, int cost, Sprite? costSprite, int[]? profits, int[]? amounts, float[]? timeCooks,
         Action? actionUpgrade, Action? actionExit)
     {
         var menu = Menu;
@@ -265,7 +308,7 @@ public sealed partial class PopupController
             p => p.Initialized(type, level, title, cost, costSprite, profits, amounts, timeCooks, actionUpgrade, actionExit));
     }
 
-    public void ShowMaxInfoUpgrade(int type, int level, string title, Sprite? costSprite, float[]? profits, int[]? amounts, float[]? timeCooks, Action? actionExit)
+    public void ShowMaxInfoUpgrade(string type, int level, string title, Sprite? costSprite, int[]? profits, int[]? amounts, float[]? timeCooks, Action? actionExit)
     {
         var menu = Menu;
         if (menu is null) { Log.Warning("The last-level information needs the menu; nothing is shown."); return; }
@@ -402,8 +445,9 @@ public sealed partial class PopupController
 
     public void ShowShopExist(Action? actionExit, int index) => Alive(Menu?.Shop)?.Initialized(actionExit, index, true);
 
-    public void ShowDiamondIBShop(Action? actionExit, Action? actionBuyComplete) =>
-        ShowCached("diamond shop", () => DiamondIBShop, p => DiamondIBShop = p, reference.diamondIBShop, p => p.Initialized(actionExit, actionBuyComplete));
+    /// <summary>The diamond top-up; <paramref name="price"/>, when given, lists only the packs that cover what the player lacks of it.</summary>
+    public void ShowDiamondIBShop(Action? actionExit, Action? actionBuyComplete, long price = 0) =>
+        ShowCached("diamond shop", () => DiamondIBShop, p => DiamondIBShop = p, reference.diamondIBShop, p => p.Initialized(actionExit, actionBuyComplete, price));
 
     /// <summary>An offer popup by kind (0 to 12); another value is refused before anything is made.</summary>
     public void ShowOffer(int offer, Action<bool>? callback, bool isCooldown)
@@ -470,7 +514,9 @@ public sealed partial class PopupController
 
     public void ShowFreeDiamondShopPopup() => ShowNew<PopupFreeDiamond>("free diamonds", reference.freeDiamondShop, null);
 
-    public void ShowFreeCoinUpgradePopup() => ShowNew<PopupFreeCoinUpgrade>("free coins", reference.freeCoinUpgrade, null);
+    /// <summary>The free upgrade coins; <paramref name="rewardAmount"/> gives the coins a rewarded video earns.</summary>
+    public void ShowFreeCoinUpgradePopup(Func<int>? rewardAmount = null) =>
+        ShowNew<PopupFreeCoinUpgrade>("free coins", reference.freeCoinUpgrade, p => p.rewardAmount = rewardAmount);
 
     public void ShowClaimFreeReward(bool isCoin, int value, StringIntSerialize? boost, bool isClaimBooster, Action? actionStart) =>
         ShowNew<ClaimRewardPopup>("claim reward", reference.claimFreeReward, p => p.Init(isCoin, value, boost, isClaimBooster, actionStart));
@@ -635,10 +681,7 @@ public sealed partial class PopupController
         {
             LockScene(true);
             var popup = Make<PopupLoginFacebookReward>(reference.loginFacebookRewardPopup);
-            popup.onConnectFinish = onConnectFinish;
-            popup.isShowAskLife = isShowAskLife;
-            popup.isReloadSceneMenuImmediately = isReloadSceneMenuImmediately;
-            popup.failed = fail;
+            popup.Initialize(onConnectFinish, isReloadSceneMenuImmediately, isShowAskLife, fail);
             ShowStacked(popup);
             LockScene(false);
         });

@@ -38,8 +38,8 @@ public sealed partial class PopupController : Component
     /// <summary>The running application's version, compared with the remote "VERSION" list.</summary>
     public string applicationVersion = GameSetting.ApplicationVersion;
 
-    /// <summary>The store page the update notice opens.</summary>
-    public string storePageAddress = "https://simmerly.example/store";
+    /// <summary>The store page the update notice opens; the game's page of the configured store when not set.</summary>
+    public string? storePageAddress;
 
     private PopupSetting? setting;
 
@@ -265,9 +265,7 @@ public sealed partial class PopupController : Component
         isForceUpdate = true;
         ShowNotification("noti_update_title", null, "noti_update_description", null, "noti_update_update_button", null, () =>
         {
-            var opener = Registry.Find<IAddressOpener>();
-            if (opener is null) Log.Info("No address opener; the store page is " + storePageAddress);
-            else opener.OpenUrl(storePageAddress);
+            AddressOpener.Open(storePageAddress ?? StorePage.Address());
         });
     }
 

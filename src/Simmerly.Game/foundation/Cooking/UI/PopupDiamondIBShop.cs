@@ -1,17 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using Cooking.Shop;
+using Cooking.Utility;
 using Simmerly.Engine;
+using Simmerly.Engine.UI;
 
 namespace Cooking.UI;
 
-public sealed class PopupDiamondIBShop : MinimalPopup
+/// <summary>
+/// The diamond top-up, opened where something costs more diamonds than the player holds: it lists the diamond
+/// packs that cover what is missing (the price less the diamonds held; every pack when no price is given) and,
+/// once a pack is bought and credited, hides and hands over to the caller, who checks the balance again.
+/// A failed or cancelled purchase leaves it open.
+/// </summary>
+public sealed class PopupDiamondIBShop : PopupBase
 {
+    private const float Width = 1000f;
+    private const float Height = 1500f;
+    private static readonly Vector2 listSize = new(900f, 1020f);
+
+    public BaseButton buttonExit = null!;
+    public SceneObject content = null!;
+    public ScrollRect scrollRect = null!;
+    public Label totalGem = null!;
+    public SceneObject testBanner = null!;
+    public readonly List<DiamondView> cards = new();
+    public Action? actionExit;
     public Action? actionBuyComplete;
 
-    public void Initialized(Action? actionExit, Action? actionBuyComplete)
+    /// <summary>The diamonds missing when the popup opened (0 when no price was given).</summary>
+    public long Missing { get; private set; }
+
+    public void Initialized(Action? actionExit, Action? actionBuyComplete, long price = 0)
     {
+        this.actionExit = actionExit;
         this.actionBuyComplete = actionBuyComplete;
-        Wire(0, actionExit);
-        ExitBy(0);
+        ClearContent();
+        var context = GameContext.Of(Engine);
+        var balance = context.HasPlayer ? context.Wallet.Diamonds : 0;
+        Missing = Math.Max(0, price - balance);
+        UIText.SetLiteral(totalGem, balance.ToString(CultureInfo.InvariantCulture));
+        var shop = IAPManager.Of(Engine);
+        testBanner.SetActive(shop.IsTestStore);
+        foreach (var pack in shop.Content.Diamonds)
+        {
+            if (pack.amount < Missing) continue;
+            var card = DiamondView.Make(content, cards.Count);
+            card.SetData(pack, AfterPurchase, popupForm: true);
+            cards.Add(card);
+        }
+        ShopLook.Stack(content);
+        buttonExit.taskRelease = () =>
+        {
+            var exit = this.actionExit;
+            Forget();
+            Hide(null);
+            exit?.Invoke();
+        };
+        exitAction = buttonExit.ButtonCall;
     }
 
-    public static PopupDiamondIBShop Make(SceneObject parent) => Build<PopupDiamondIBShop>(parent, "diamond_shop_title", "diamond_shop_message", ("button_close", "orange"));
+    private void AfterPurchase()
+    {
+        var then = actionBuyComplete ?? actionExit;
+        Forget();
+        Hide(null);
+        then?.Invoke();
+    }
+
+    private void Forget()
+    {
+        actionExit = null;
+        actionBuyComplete = null;
+    }
+
+    /// <summary>Removes the pack cards.</summary>
+    public void ClearContent()
+    {
+        cards.Clear();
+        ShopLook.ClearChildren(content);
+    }
+
+    protected override void OnDisable() => ClearContent();
+
+    public static PopupDiamondIBShop Make(SceneObject parent)
+    {
+        var p = UiBuilder.Popup<PopupDiamondIBShop>(parent, nameof(PopupDiamondIBShop));
+        var panel = UiBuilder.Panel(p, new Vector2(Width, Height));
+        UIText.SetKey(UiBuilder.Ribbon(panel), "diamond_shop_title");
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
+        var top = Height * 0.5f;
+        p.totalGem = PopupConfirmBuyBooster.DiamondsChip(panel);
+        p.testBanner = ShopLook.TestBanner(panel, new Vector2(0f, top - 230f), Width - 140f);
+        var message = UiBuilder.Message(panel, "Message", new Vector2(0f, top - 330f), new Vector2(Width - 140f, 110f), 38f);
+        UIText.SetKey(message, "diamond_shop_message");
+        (p.scrollRect, p.content) = ShopLook.ScrollList(panel, "Scroll", new Vector2(0f, top - 400f - listSize.Y * 0.5f), listSize);
+        return p;
+    }
 }

@@ -1,29 +1,189 @@
+using System.Collections;
+using System.Numerics;
+using Cooking.Shop;
+using Cooking.Utility;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Engine.UI;
+using Simmerly.Engine.Rendering;
 
 namespace Cooking.UI;
 
-public sealed class PopupShop : MinimalPopup
+#pragma warning disable IDE1006 // members keep the names the menu, the tutorials and the store's grants read
+
+/// <summary>
+/// The shop: four tabs (diamond packs, boosters for diamonds, bundles and the VIP membership), each filled the
+/// first time it is shown and kept. Asking again for the tab already on show fills nothing. With the test store a
+/// banner says that no money is charged. Closing saves the player locally and, unless the shop was opened with
+/// an exit action, runs the shop-close promotion cadence.
+/// </summary>
+public sealed class PopupShop : PopupBase
 {
-    public int tabIndex;
-    public Action? actionExit;
-    public int initialisations;
+    public const int DiamondTab = 0, BoosterTab = 1, BundleTab = 2, VipTab = 3, TabCount = 4;
+    public const float ShowVipDelay = 2f;
+    public static readonly string[] titleKeys = { "shop_diamond_title", "shop_booster_title", "shop_bundle_title", "shop_subscription_title" };
+    public static readonly string[] tabKeys = { "shop_tab_diamond", "shop_tab_booster", "shop_tab_bundle", "shop_tab_vip" };
+
+    private const float Width = 1000f;
+    private const float Height = 1660f;
+    private const float TabWidth = 236f;
+    private const float TabHeight = 110f;
+    private const string TabOn = "orange";
+    private const string TabOff = "blue";
+
+    public Label? title;
+    public int indexTab;
+    public readonly BaseButton[] tabs = new BaseButton[TabCount];
+    public readonly bool[] tabOn = new bool[TabCount];
+    public SceneObject container = null!;
+    public ShopDiamondController? diamondContainer;
+    public ShopBoosterController? boosterContainer;
+    public ShopBundleController? bundleContainer;
+    public ShopVipController? vipContainer;
+    public SceneObject? EventObject;
+    public SceneObject? testBanner;
+    public BaseButton? buttonExit;
+    public Action? exit;
+
+    /// <summary>The tab last asked for (the name the menu reads).</summary>
+    public int tabIndex => indexTab;
+
+    /// <summary>Tab fills so far, by tab.</summary>
+    public readonly int[] fills = new int[TabCount];
+
+    /// <summary>What the last close led to.</summary>
+    public CloseShopType LastClose { get; private set; }
 
     public void Initialized(Action? actionExit, int index, bool isInit)
     {
-        this.actionExit = actionExit;
-        tabIndex = index;
-        initialisations++;
-        SetTexts("shop_title", null, "shop_tab", new object?[] { index });
-        buttons[0].taskRelease = Close;
-        ExitBy(0);
+        indexTab = index;
+        exit = actionExit;
+        if (index is < 0 or >= TabCount) return;
+        UIText.SetKey(title, titleKeys[index]);
+        if (!isInit)
+        {
+            SetTabs(index);
+            Fill(index);
+        }
+        else SelectTab(index);
+        ShowBanners();
     }
 
-    /// <summary>Releases the shop's entry and hides it.</summary>
+    /// <summary>Turns tab <paramref name="index"/> on; it is filled only when it was not on already.</summary>
+    public void SelectTab(int index)
+    {
+        if (index is < 0 or >= TabCount) return;
+        indexTab = index;
+        if (tabOn[index]) return;
+        SetTabs(index);
+        Fill(index);
+    }
+
+    private void SetTabs(int index)
+    {
+        for (var i = 0; i < TabCount; i++)
+        {
+            tabOn[i] = i == index;
+            if (tabs[i]?.Owner.GetComponent<Image>() is { } pill) pill.SpriteKey = UiStyle.PillPrefix + (i == index ? TabOn : TabOff);
+        }
+    }
+
+    private void Fill(int index)
+    {
+        switch (index)
+        {
+            case DiamondTab: InitDiamond(); break;
+            case BoosterTab: InitBooster(); break;
+            case BundleTab: InitBundle(); break;
+            case VipTab: InitVip(); break;
+        }
+    }
+
+    public void InitDiamond() => ShowTab(DiamondTab, diamondContainer ??= ShopTab.Make<ShopDiamondController>(container, "Diamond"));
+
+    public void InitBooster() => ShowTab(BoosterTab, boosterContainer ??= ShopTab.Make<ShopBoosterController>(container, "Booster"));
+
+    public void InitBundle() => ShowTab(BundleTab, bundleContainer ??= ShopTab.Make<ShopBundleController>(container, "Bundle"));
+
+    public void InitVip()
+    {
+        Cooking.GameData.FirebaseEvents.LogViewDailyGift(true);
+        ShowTab(VipTab, vipContainer ??= ShopVipController.Make(container, "Vip"));
+    }
+
+    private void ShowTab(int index, Component content)
+    {
+        UIText.SetKey(title, titleKeys[index]);
+        for (var i = 0; i < container.ChildCount; i++) container.GetChild(i).SetActive(false);
+        content.Owner.SetActive(true);
+        fills[index]++;
+        ((IBaseShop)content).Initialize();
+    }
+
+    private void ShowBanners()
+    {
+        var shop = IAPManager.Of(Engine);
+        testBanner?.SetActive(shop.IsTestStore);
+        EventObject?.SetActive(IAPManager.SaleNow() != DiamondEventType.None);
+    }
+
+    /// <summary>Refreshes the VIP tab two seconds after a membership was bought.</summary>
+    public void ShowVip() => this.StartRoutine(RefreshVip());
+
+    private IEnumerator RefreshVip()
+    {
+        yield return new WaitForSeconds(ShowVipDelay);
+        if (vipContainer is { IsAlive: true }) vipContainer.UpdateVip();
+    }
+
+    protected override void Start() => exitAction = Close;
+
+    /// <summary>Takes the shop off the stack, saves locally, hides it and then runs the caller's exit action or the promotion cadence.</summary>
     public void Close()
     {
-        PopupController.Current?.ReleaseStack(this);
-        Hide(actionExit);
+        var popups = PopupController.Current;
+        popups?.ReleaseStack(this);
+        var shop = IAPManager.Of(Engine);
+        shop.closeShopData = ShopCloseCadence.ParseConfig(Registry.Find<IRemoteValues>()?.GetString(ShopCloseCadence.ConfigKey));
+        GameContext.Of(Engine).SaveStore?.SafeSave(true, false, "Saving on closing the shop failed");
+        var action = exit;
+        exit = null;
+        Hide(() =>
+        {
+            if (action is not null)
+            {
+                LastClose = CloseShopType.None;
+                action();
+                return;
+            }
+            LastClose = ShopCloseCadence.Run(Engine);
+        });
     }
 
-    public static PopupShop Make(SceneObject parent) => Build<PopupShop>(parent, "shop_title", "shop_tab", ("button_close", "orange"));
+    public static PopupShop Make(SceneObject parent)
+    {
+        var p = UiBuilder.Popup<PopupShop>(parent, nameof(PopupShop));
+        var panel = UiBuilder.Panel(p, new Vector2(Width, Height));
+        p.title = UiBuilder.Ribbon(panel);
+        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
+        p.buttonExit.taskRelease = p.Close;
+        var top = Height * 0.5f;
+        p.testBanner = ShopLook.TestBanner(panel, new Vector2(0f, top - 130f), Width - 140f);
+        var sale = UiBuilder.Picture(panel, "SaleBanner", UiStyle.RoundedSprite, new Vector2(0f, top - 130f), new Vector2(Width - 140f, ShopLook.BannerHeight), true);
+        sale.Color = new Color32(40, 150, 60);
+        UIText.SetKey(UiBuilder.OneLine(UiBuilder.Label(sale.Owner, "Label", "", Vector2.Zero, new Vector2(Width - 180f, 64f), 38f, Color32.white, UiStyle.whiteOnGreen)), "shop_sale_banner");
+        p.EventObject = sale.Owner;
+        sale.Owner.SetActive(false);
+        for (var i = 0; i < TabCount; i++)
+        {
+            var x = (i - 1.5f) * (TabWidth + 6f);
+            var (button, label) = UiBuilder.Pill<BaseButton>(panel, "Tab" + i, TabOff, "", new Vector2(x, top - 240f), new Vector2(TabWidth, TabHeight), 36f);
+            UIText.SetKey(label, tabKeys[i]);
+            var tab = i;
+            button.taskRelease = () => p.SelectTab(tab);
+            p.tabs[i] = button;
+        }
+        p.container = UiBuilder.Node(panel, "Container", new Vector2(0f, top - 300f - ShopTab.size.Y * 0.5f), ShopTab.size);
+        return p;
+    }
 }

@@ -1,10 +1,20 @@
+using Cooking.Utility;
 using Simmerly.Engine;
+using Simmerly.Engine.UI;
 
 namespace Cooking.UI;
 
-/// <summary>A sub-popup of the settings popup: closing it brings the settings popup back.</summary>
-public class SettingsSubPopup : MinimalPopup
+/// <summary>
+/// A screen opened from the settings popup (credits, language, help, notifications, feedback): the settings
+/// popup waits hidden underneath, and closing the screen brings it back.
+/// </summary>
+public class SettingsSubPopup : PopupBase
 {
+    public Label? title;
+    public Label? message;
+    public readonly List<BaseButton> buttons = new();
+    public readonly List<Label> buttonTexts = new();
+
     /// <summary>Shows settings again (plain show), releases this popup's entry and destroys it at once.</summary>
     public void CloseToSettings()
     {
@@ -14,11 +24,15 @@ public class SettingsSubPopup : MinimalPopup
         SceneObject.Destroy(Owner);
     }
 
-    public static T BuildSub<T>(SceneObject parent, string titleKey, string messageKey) where T : SettingsSubPopup, new()
+    /// <summary>A pill at the foot of <paramref name="board"/> that brings settings back (the back key does the same).</summary>
+    protected BaseButton AddBackButton(SceneObject board, string key = "button_back")
     {
-        var p = Build<T>(parent, titleKey, messageKey, ("button_back", "orange"));
-        p.buttons[0].taskRelease = p.CloseToSettings;
-        p.ExitBy(0);
-        return p;
+        var size = board.RectTransform!.SizeDelta;
+        var (back, label) = UiBuilder.Pill<BaseButton>(board, "Back", "orange", "", new System.Numerics.Vector2(0f, -size.Y * 0.5f + 110f));
+        UIText.SetKey(label, key);
+        back.taskRelease = CloseToSettings;
+        buttons.Add(back);
+        buttonTexts.Add(label);
+        return back;
     }
 }

@@ -10,6 +10,9 @@ public interface IPreferences
     bool HasKey(string key);
     void DeleteKey(string key);
 
+    /// <summary>Forgets every stored preference.</summary>
+    void DeleteAll();
+
     /// <summary>Writes the preferences out.</summary>
     void Save();
 }

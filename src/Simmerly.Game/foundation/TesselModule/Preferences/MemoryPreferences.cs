@@ -27,6 +27,12 @@ public sealed class MemoryPreferences : IPreferences
 
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
 
+    public void DeleteAll()
+    {
+        ints.Clear();
+        texts.Clear();
+    }
+
     public void DeleteKey(string key)
     {
         ints.Remove(key);

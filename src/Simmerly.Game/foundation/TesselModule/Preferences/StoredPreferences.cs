@@ -24,6 +24,8 @@ public sealed class StoredPreferences : IPreferences
 
     public void DeleteKey(string key) => Store.DeleteKey(key);
 
+    public void DeleteAll() => Store.DeleteAll();
+
     /// <summary>Writes pending changes to the file; a failed write is logged by the store and retried at the next save.</summary>
     public void Save() => Store.Flush();
 }

@@ -558,6 +558,9 @@ public sealed partial class GameplayController : Component, IKitchenLevel, IKitc
 
     public void Continue() => DoContinue();
 
+    /// <summary>Counts the level as playing again without resuming its clocks (a loss lesson hands the level back to its end).</summary>
+    public void SetGameStatePlaying() => GameState = EGameplayState.Playing;
+
     /// <summary>Pauses every timer, animation, particle and sequence of the lists, arrivals and the first customer.</summary>
     public void DoPause(bool isPauseMusic)
     {

@@ -161,8 +161,8 @@ public static class LevelLoader
             Orders = handle,
             Boosters = registry.TryResolve<ILevelBoosters>(out var boosters) ? boosters : NoBoosters.instance,
             Lives = registry.TryResolve<ILevelLives>(out var lives) ? lives : SavedLives.instance,
-            Tutorials = registry.TryResolve<ILevelTutorials>(out var tutorials) ? tutorials : TutorialController.standIn,
-            KitchenTutorials = registry.TryResolve<IKitchenTutorials>(out var kitchenTutorials) ? kitchenTutorials : TutorialController.standIn,
+            Tutorials = registry.TryResolve<ILevelTutorials>(out var tutorials) ? tutorials : TutorialsOff.instance,
+            KitchenTutorials = registry.TryResolve<IKitchenTutorials>(out var kitchenTutorials) ? kitchenTutorials : TutorialsOff.instance,
             Sound = new LevelSoundRoute(),
             Flow = registry.TryResolve<ILevelFlow>(out var flow) ? flow : new EngineLevelFlow(),
             Sounds = new KitchenSounds(LevelSoundRoute.Registered, LevelSoundRoute.GameSound),
@@ -202,6 +202,9 @@ public static class LevelLoader
     {
         GameplayScene.Register(engine);
         DonutTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        BurgerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        BreakfastDinnerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
     }
 
     /// <summary>
@@ -243,6 +246,18 @@ public static class LevelLoader
     /// <summary>The current level of a restaurant for the player, or 0 when the restaurant is unknown or no player is loaded.</summary>
     public static int CurrentLevelOf(string restaurantName) =>
         GameContext.Current.HasPlayer && FindRestaurant(restaurantName) is { } restaurant ? CurrentLevel(restaurant) : 0;
+
+    /// <summary>
+    /// The road level of a restaurant a player means by <paramref name="n"/>: the level numbered so when the restaurant
+    /// has one, else its n-th level (BurgerTruck:1 is the burger truck's first level); <paramref name="n"/> itself otherwise.
+    /// </summary>
+    public static int RoadLevel(string restaurantName, int n)
+    {
+        var restaurant = FindRestaurant(restaurantName);
+        if (restaurant is null || restaurant.levels.Any(l => l.level == n) || n < 1) return n;
+        var ordered = restaurant.levels.Where(l => l.level > 0).OrderBy(l => l.level).ToList();
+        return n <= ordered.Count ? ordered[n - 1].level : n;
+    }
 
     /// <summary>
     /// Prepares a level and opens the level-start popup; its start button loads the level. False (with a logged

@@ -447,14 +447,22 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
         FirebaseEvents.SpendDiamond(DEFAULT_COST_REFILL, "re_fill_life");
     }
 
-    /// <summary>Friends are offline in this build: the social popup path ends in the exit action.</summary>
+    /// <summary>
+    /// Ask friends: a player with a social id gets the friends popup; anyone else is led to connect the account
+    /// (the reward offer first, which returns to this offer when closed). The exit runs when either is done.
+    /// </summary>
     public void ActionShowFriendPopup(PopupController popup, Action? onExit)
     {
-        popup.ShowFriendPopup(() =>
+        if (GameContext.Of(Engine).HasPlayer && !string.IsNullOrEmpty(UserDatabaseController.UserFacebookId))
         {
-            popup.ReleaseStack();
-            onExit?.Invoke();
-        });
+            popup.ShowFriendPopup(() =>
+            {
+                popup.ReleaseStack();
+                onExit?.Invoke();
+            });
+            return;
+        }
+        Simmerly.Game.PlayerData.Social.FacebookManager.StartSocialLink(_ => onExit?.Invoke(), true, true);
     }
 
     private void WatchAd(PopupController popups, Action? actionExit)

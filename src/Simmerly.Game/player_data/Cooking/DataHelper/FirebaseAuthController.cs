@@ -169,6 +169,28 @@ public sealed class FirebaseAuthController
         else SignInDevice(WithUser);
     }
 
+    /// <summary>Takes the social login off the signed-in cloud account; the outcome is only logged.</summary>
+    public void UnlinkProvider(Action<bool>? onDone = null)
+    {
+        if (!isInited || auth.CurrentUser is null)
+        {
+            Log.Info("No cloud user is signed in; there is no social login to take off.");
+            onDone?.Invoke(false);
+            return;
+        }
+        auth.UnlinkProvider(SocialCredential.FacebookProvider, result =>
+        {
+            if (result.Success) Log.Info("The social login was taken off the cloud account.");
+            else Log.Warning("The social login could not be taken off the cloud account (" + result.Reason + ").");
+            onDone?.Invoke(result.Success);
+        });
+    }
+
+    /// <summary>The social id linked to the signed-in cloud account, or null: the one identity the cloud store checks writes against.</summary>
+    public string? LinkedSocialId => CurrentFBUser is { } user
+        ? user.Providers.FirstOrDefault(p => p.ProviderId == SocialCredential.FacebookProvider && p.SocialId.Length > 0)?.SocialId
+        : null;
+
     /// <summary>Signs the current user out.</summary>
     public void logOut()
     {

@@ -11,6 +11,25 @@ namespace Cooking.DataHelper;
 /// </summary>
 public sealed class FirebaseDatabaseController
 {
+    private bool isInited;
+
+    /// <summary>Set once the cloud's data services (analytics switch, remote values, messaging) were brought up.</summary>
+    public bool isFirebaseInitialized;
+
+    /// <summary>The run's controller, or null before the game services started.</summary>
+    public static FirebaseDatabaseController? Current =>
+        GameContext.Current.Services.TryResolve<FirebaseDatabaseController>(out var controller) ? controller : null;
+
+    /// <summary>Once: checks that a cloud database is attached (a run without one goes on offline) and reports ready.</summary>
+    public void Init()
+    {
+        if (isInited) return;
+        if (PlayerDataServices.Cloud is null) Log.Warning("No cloud database is attached; cloud saves stay off for this run.");
+        isInited = true;
+    }
+
+    public bool IsInited() => isInited;
+
     /// <summary>Writes the document's JSON text at <paramref name="path"/>; an empty text is never written.</summary>
     public void SaveData(CloudPath path, MainPlayerData player, Action<bool>? onDone = null)
     {

@@ -14,6 +14,27 @@ namespace Cooking.DataHelper;
 /// </summary>
 public static class FirebaseHandler
 {
+    /// <summary>
+    /// Brings up the cloud's data services: analytics collection on (off in a developer build), the remote values
+    /// fetched, messaging (nothing to subscribe to on this platform); then marks the cloud initialised. Each step that
+    /// fails is logged and the others still run.
+    /// </summary>
+    public static void Init()
+    {
+        var platform = Cooking.GameData.GamePlatform.Current;
+        if (platform is not null) platform.Analytics.CollectionEnabled = !Cooking.GameData.FirebaseEvents.IsDevelopBuild;
+        try
+        {
+            Cooking.UI.Registry.Find<Cooking.Controller.RemoteController>()?.InitRemoteConfig();
+        }
+        catch (Exception ex)
+        {
+            // The remote values come from a platform service: its failure keeps the built-in values.
+            Log.Exception("Fetching the remote values", ex);
+        }
+        if (FirebaseDatabaseController.Current is { } database) database.isFirebaseInitialized = true;
+    }
+
     /// <summary>Writes raw JSON at the path; an empty text is never written, so nothing wipes the cloud copy.</summary>
     public static void SaveDatabaseRawByPath(CloudPath path, string? rawJson, Action<bool>? onDone = null)
     {

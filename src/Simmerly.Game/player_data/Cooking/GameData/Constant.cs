@@ -30,9 +30,11 @@ public static class Constant
     /// the thread pool, and <paramref name="onDone"/> gets the outcome on the caller's synchronisation context
     /// (the main thread's during play). Without a mail service the outcome is "not available".
     /// </summary>
-    public static void SendMail(string email, string body, Action<MailSendResult>? onDone)
+    public static void SendMail(string email, string body, Action<MailSendResult>? onDone) => SendMail(email, body, onDone, SynchronizationContext.Current);
+
+    /// <summary>The same, with the outcome delivered on <paramref name="context"/> (on the worker when null).</summary>
+    public static void SendMail(string email, string body, Action<MailSendResult>? onDone, SynchronizationContext? context)
     {
-        var context = SynchronizationContext.Current;
         var mail = FeedbackMail();
         if (mail is null)
         {

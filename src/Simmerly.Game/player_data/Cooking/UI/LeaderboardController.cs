@@ -27,7 +27,7 @@ public sealed class LeaderboardController : Component
     public const float ConnectYAlone = 200f;
 
     /// <summary>How long a login may take before the connect button gives up and unlocks the screen.</summary>
-    public const float LoginTimeout = 15f;
+    public const float LoginTimeout = FacebookManager.LoginTimeoutSeconds;
 
     public static readonly Vector2 size = new(900f, 320f);
 
@@ -47,8 +47,6 @@ public sealed class LeaderboardController : Component
     public Label? txtConnectHint;
 
     private readonly List<FriendItem> rows = new();
-    private bool loginPending;
-    private bool lockedScreen;
 
     public BaseButton? ButtonFacebook => btnConnectFacebook;
 
@@ -67,12 +65,9 @@ public sealed class LeaderboardController : Component
         if (friendScrollRect is not null) friendScrollRect.ValueChanged += OnScroll;
     }
 
-    protected override void OnDisable() => ReleaseLogin();
-
     protected override void OnDestroy()
     {
         if (friendScrollRect is not null) friendScrollRect.ValueChanged -= OnScroll;
-        ReleaseLogin();
     }
 
     private void OnScroll(Vector2 _)
@@ -213,83 +208,16 @@ public sealed class LeaderboardController : Component
     // ---- the connect button ----
 
     /// <summary>
-    /// Logs the player in through the social service. The screen is locked until it answers; a failure (no social
-    /// network on this machine) shows a notice. On success the social id is recorded in the save, the panel is
-    /// refreshed and <paramref name="onConnected"/> runs.
+    /// The connect button: the social link and sync (the reward offer first, before the first link on this device);
+    /// the menu is reloaded after it. When it has connected, the panel is shown anew and <paramref name="onConnected"/>
+    /// runs. A failure (no social network on this machine) ends in the link's notice with the screen unlocked.
     /// </summary>
-    public void ConnectSocialAccount(Action? onConnected)
-    {
-        if (loginPending) return;
-        var manager = FacebookManager.Current ?? FacebookManager.Create();
-        loginPending = true;
-        Lock(true);
-        this.StartRoutine(LoginTimeoutRoutine());
-        manager.Login(
-            () =>
-            {
-                if (!EndLogin()) return;
-                if (GameContext.Current.Player is { } player && PlayerSocialId.Length == 0)
-                    UserDatabaseController.SetUserFacebookId(manager.UserId, manager.UserName, player.FirebaseID ?? string.Empty);
-                if (IsAlive) GetLeaderboardStatus();
-                onConnected?.Invoke();
-            },
-            () =>
-            {
-                if (!EndLogin()) return;
-                ShowUnavailable();
-            });
-    }
-
-    private IEnumerator LoginTimeoutRoutine()
-    {
-        var waited = 0f;
-        while (loginPending && waited < LoginTimeout)
+    public void ConnectSocialAccount(Action? onConnected) =>
+        FacebookManager.StartSocialLink(_ =>
         {
-            waited += Engine.Time.UnscaledDeltaTime;
-            yield return null;
-        }
-        if (!loginPending) yield break;
-        Log.Warning("The social login did not answer in " + LoginTimeout + " s; the connect button gives up.");
-        EndLogin();
-        ShowUnavailable();
-    }
-
-    /// <summary>Ends the wait for a login; false when it had already ended (a late answer after the time-out).</summary>
-    private bool EndLogin()
-    {
-        if (!loginPending) return false;
-        loginPending = false;
-        Lock(false);
-        return true;
-    }
-
-    private void ReleaseLogin()
-    {
-        if (!loginPending) return;
-        loginPending = false;
-        Lock(false);
-    }
-
-    private void Lock(bool on)
-    {
-        var popups = PopupController.Current;
-        if (popups is null) return;
-        if (on || lockedScreen) popups.LockScene(on);
-        lockedScreen = on;
-    }
-
-    private void ShowUnavailable()
-    {
-        const string title = "social_unavailable_title";
-        const string message = "social_unavailable_message";
-        var popups = PopupController.Current;
-        if (popups is null)
-        {
-            Log.Warning("The social login is not available, and no popup service can say so.");
-            return;
-        }
-        popups.ShowNotification(title, null, message, null, popups.ReleaseStack, false);
-    }
+            if (IsAlive) GetLeaderboardStatus();
+            onConnected?.Invoke();
+        }, true, false);
 
     // ---- layout ----
 

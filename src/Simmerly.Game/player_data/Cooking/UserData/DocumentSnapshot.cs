@@ -4,8 +4,8 @@ using Cooking.DataHelper;
 namespace Cooking.UserData;
 
 /// <summary>
-/// The members of a save document at one moment (keys with their texts and values, which are never changed in
-/// place), so its JSON text can be assembled away from the main thread. Reused from save to save.
+/// The members of a save document at one moment (keys with their texts, values and frozen record copies, which are
+/// never changed in place), so its JSON text, and the texts of changed records, can be made away from the main thread. Reused from save to save.
 /// </summary>
 public sealed class DocumentSnapshot
 {
@@ -31,6 +31,7 @@ public sealed class DocumentSnapshot
             switch (value)
             {
                 case string s: text.AppendString(s); break;
+                case RecordCopy record: text.AppendString(record.Text); break;
                 case int n: text.AppendInteger(n); break;
                 case long l: text.AppendInteger(l); break;
                 case bool b: text.AppendBool(b); break;

@@ -99,7 +99,7 @@ public sealed partial class MainPlayerData
     public IEnumerable<string> Keys => map.Keys;
     public int Count => map.Count;
     public bool ContainsKey(string key) => map.ContainsKey(key);
-    public object? this[string key] => map.TryGetValue(key, out var v) ? v : null;
+    public object? this[string key] => map.TryGetValue(key, out var v) ? v is RecordCopy copy ? copy.Text : v : null;
 
     /// <summary>Adds or replaces a value; a replaced value keeps its place.</summary>
     public void Set(string key, object value)
@@ -327,7 +327,16 @@ public sealed partial class MainPlayerData
             return;
         }
         // Fields equal to the copy taken when the record was last written give the same text: nothing to do.
-        if (shadows.TryGetValue(key, out var shadow) && map.ContainsKey(key) && RecordShadow.Same(cached, shadow)) return;
+        var known = shadows.TryGetValue(key, out var shadow) && map.ContainsKey(key);
+        if (known && RecordShadow.Same(cached, shadow!)) return;
+        // A record that changed since its last text is frozen as a copy; the save writer makes its text.
+        if (known && RecordShadow.Copy(cached) is { } frozen)
+        {
+            shadows[key] = frozen;
+            Put(key, new RecordCopy(frozen));
+            return;
+        }
+        // The first time (no copy to compare with yet) the text is made here, so an unchanged record keeps its stamp.
         recordText.Clear();
         if (!FastRecordJson.TryWrite(cached, recordText))
         {

@@ -191,11 +191,14 @@ public static partial class UserDatabaseController
 
     // ---- scores and the leaderboard copy ----
 
-    /// <summary>Writes the score record to the player's leaderboard path when there is a score and a social id.</summary>
+    /// <summary>
+    /// Writes the score record to the player's leaderboard path when there is a score and a social login. The path is
+    /// the id of the login itself, never the one kept in the save, so a copied save cannot write another's scores.
+    /// </summary>
     public static void SaveUserScoreToLeaderboard()
     {
         var scores = UserDataScore;
-        var socialId = UserData.facebookId;
+        var socialId = Cooking.GameData.GamePlatform.Current?.Social is { IsLoggedIn: true } social ? social.CurrentToken?.UserId : null;
         if (scores.listHighScore.Count == 0 || string.IsNullOrEmpty(socialId)) return;
         var cloud = PlayerDataServices.Cloud;
         if (cloud == null) return;

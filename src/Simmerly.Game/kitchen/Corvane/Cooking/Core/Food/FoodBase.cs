@@ -99,6 +99,18 @@ public class FoodBase : Component, global::Cooking.Controller.ILevelPart
         doSomeThing?.Invoke();
     }
 
+    /// <summary>
+    /// The move of an ingredient: onto a tray it is placed (no pulse) and shown; into a dish it is mixed by
+    /// <paramref name="mix"/>. <paramref name="doSomeThing"/> runs after either.
+    /// </summary>
+    protected void PlaceOrMix<T>(T target, Machine.Machine? machineDestination, Action? doSomeThing, Action<FoodBase?, Action?> mix) where T : class
+    {
+        if (target is TrayContainer tray) PlaceOnTray(tray, machineDestination);
+        else if (target is Simmerly.Game.Kitchen.Foods.FoodProduct dish) mix(dish, null);
+        else return;
+        doSomeThing?.Invoke();
+    }
+
     /// <summary>Puts the food under the tray's container; with <paramref name="pulse"/> the container's "scale" clip plays.</summary>
     protected void PlaceOnTray(TrayContainer tray, Machine.Machine? machineDestination, bool pulse = false)
     {

@@ -57,9 +57,12 @@ public class Machine : Component, global::Cooking.Controller.ILevelPart
     public SceneObject? effectGameoject;
 
     /// <summary>Pops the station in when it is new on this level (see <see cref="FirstUnlock"/>).</summary>
-    public void ActiveAnimationFirstUnlockItem(string type)
+    public void ActiveAnimationFirstUnlockItem(string type) => ActiveAnimationFirstUnlockItem(type, isFood: false);
+
+    /// <summary>Pops the station in when the station or, with <paramref name="isFood"/>, the food named <paramref name="type"/> is new on this level.</summary>
+    public void ActiveAnimationFirstUnlockItem(string type, bool isFood)
     {
-        if (FirstUnlock.IsDue(Context, type, isFood: false)) ShowEffectFirstUnlockItem();
+        if (FirstUnlock.IsDue(Context, type, isFood)) ShowEffectFirstUnlockItem();
     }
 
     public void ShowEffectFirstUnlockItem() => FirstUnlock.PopIn(this, ActiveEffect);

@@ -1,0 +1,6 @@
+namespace Cooking.Developer;
+
+/// <summary>A data asset of the art tools; the game reads nothing from it.</summary>
+public sealed class SpriteTextureSliceExporter
+{
+}

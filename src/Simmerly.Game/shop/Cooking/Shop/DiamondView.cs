@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using Cooking.UI;
+using Cooking.Utility;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using Simmerly.Engine.UI;
+
+namespace Cooking.Shop;
+
+/// <summary>
+/// A diamond pack's card in the shop's diamond tab and in the top-up popup: its diamonds (doubled during a
+/// double-value sale), the infinite lives it gives, its badges and the store's price; its button buys it.
+/// </summary>
+public sealed class DiamondView : Component
+{
+    public DiamondItemData? item;
+    public BaseButton purchase = null!;
+    public Label value = null!;
+    public Label oldValue = null!;
+    public Image icon = null!;
+    public SceneObject live = null!;
+    public Label liveText = null!;
+    public Label cost = null!;
+    public Label oldCost = null!;
+    public SceneObject popular = null!;
+    public SceneObject best = null!;
+    public SceneObject x2 = null!;
+    public SceneObject xHalf = null!;
+
+    /// <summary>The pack picture's side, growing with the pack's place in the list.</summary>
+    private const float IconSide = 110f, IconGrowth = 10f;
+
+    /// <summary>The diamonds the card shows it gives.</summary>
+    public long ShownDiamonds { get; private set; }
+
+    public BaseButton Purchase => purchase;
+
+    /// <summary>
+    /// Fills the card with a pack; <paramref name="popupForm"/> is the top-up popup's form, which leaves the old
+    /// price and the sale badges alone. <paramref name="action"/> runs after a confirmed purchase.
+    /// </summary>
+    public void SetData(DiamondItemData data, Action? action, bool popupForm = false)
+    {
+        item = data ?? throw new ArgumentNullException(nameof(data));
+        var shop = IAPManager.Of(Engine);
+        var sale = IAPManager.SaleNow();
+        var doubled = sale == DiamondEventType.DoubleValue;
+        ShownDiamonds = doubled ? 2L * data.amount : data.amount;
+        UIText.SetLiteral(value, ShownDiamonds.ToString(CultureInfo.InvariantCulture));
+        shop.ShowPrice(cost, shop.DiamondProduct(data.idProduct, sale));
+        if (!popupForm)
+        {
+            oldValue.Owner.SetActive(doubled);
+            if (doubled) UIText.SetLiteral(oldValue, data.amount.ToString(CultureInfo.InvariantCulture));
+            var half = sale == DiamondEventType.HalfPrice;
+            oldCost.Owner.SetActive(half);
+            if (half) shop.ShowPrice(oldCost, shop.SkuAt(data.idProduct));
+            x2.SetActive(doubled);
+            xHalf.SetActive(half);
+        }
+        var hasLives = MathF.Abs(data.live) >= 0.01f;
+        live.SetActive(hasLives);
+        if (hasLives) UIText.SetKey(liveText, "Time_short", LiveText(data.live, doubled));
+        popular.SetActive(data.amount == 650);
+        best.SetActive(data.amount == 8000);
+        purchase.taskRelease = () =>
+        {
+            if (shop.OfflineForPurchases()) ShopNotices.NoInternet();
+            else shop.PurchaseDiamond(data, purchase.Transform, action);
+        };
+    }
+
+    /// <summary>The infinite-life time of a pack: minutes below one hour, else hours (doubled in a double sale), with the localised letters.</summary>
+    public static string LiveText(float hours, bool doubled)
+    {
+        var factor = doubled ? 120f : 60f;
+        var text = hours < 1f
+            ? string.Format(CultureInfo.InvariantCulture, "{0}m", hours * factor)
+            : string.Format(CultureInfo.InvariantCulture, "{0}h", doubled ? hours * 2f : hours);
+        return text.Replace("m", UiBuilder.Text("Time_minutes"), StringComparison.Ordinal).Replace("h", UiBuilder.Text("Time_hours"), StringComparison.Ordinal);
+    }
+
+    /// <summary>A card under <paramref name="content"/>, empty until <see cref="SetData"/>.</summary>
+    public static DiamondView Make(SceneObject content, int index)
+    {
+        var card = ShopLook.Card(content, "Diamond" + index);
+        var view = card.AddComponent<DiamondView>();
+        var left = -ShopLook.CardWidth * 0.5f;
+        UiBuilder.Picture(card, "Glow", "ui/glow", new Vector2(left + 120f, 0f), new Vector2(200f, 200f));
+        var side = IconSide + IconGrowth * Math.Min(index, 5);
+        view.icon = UiBuilder.Picture(card, "Icon", "icon/diamond", new Vector2(left + 120f, 0f), new Vector2(side, side));
+        view.value = UiBuilder.Count(card, "Value", new Vector2(left + 340f, 40f), new Vector2(220f, 80f), 62f);
+        view.oldValue = UiBuilder.Count(card, "OldValue", new Vector2(left + 500f, 46f), new Vector2(130f, 60f), 38f);
+        view.oldValue.Color = UiStyle.brownLight;
+        view.live = UiBuilder.Node(card, "Live", new Vector2(left + 360f, -50f), new Vector2(300f, 60f));
+        UiBuilder.Picture(view.live, "Heart", "icon/heart", new Vector2(-110f, 0f), new Vector2(56f, 56f));
+        view.liveText = UiBuilder.OneLine(UiBuilder.Label(view.live, "Text", "", new Vector2(40f, 0f), new Vector2(220f, 56f), 38f, UiStyle.brown, bold: false, alignment: ETextAlignment.Left));
+        (view.purchase, view.cost) = ShopLook.PricePill(card);
+        view.oldCost = UiBuilder.Count(card, "OldCost", new Vector2(ShopLook.CardWidth * 0.5f - 150f, 84f), new Vector2(200f, 44f), 30f);
+        view.oldCost.Color = UiStyle.brownLight;
+        view.popular = ShopLook.Badge(card, "Popular", "shop_badge_popular", new Color32(230, 120, 20), left + 110f);
+        view.best = ShopLook.Badge(card, "Best", "shop_badge_best", new Color32(200, 40, 90), left + 110f);
+        view.x2 = ShopLook.Badge(card, "X2", "shop_badge_double", new Color32(40, 150, 60), left + 300f);
+        view.xHalf = ShopLook.Badge(card, "XHalf", "shop_badge_half", new Color32(40, 110, 190), left + 300f);
+        view.oldValue.Owner.SetActive(false);
+        view.oldCost.Owner.SetActive(false);
+        return view;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Cooking.Shop;
+
+/// <summary>The bundle tab: one card per bundle, built once.</summary>
+public sealed class ShopBundleController : ShopTab
+{
+    public readonly List<BundleView> cards = new();
+
+    public IReadOnlyList<BundleItemData> Datas => IAPManager.Of(Engine).Content.Bundles;
+
+    public override void Initialize()
+    {
+        if (cards.Count > 0) return;
+        var rows = Datas;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var card = BundleView.Make(container, i);
+            card.SetData(rows[i]);
+            cards.Add(card);
+        }
+        ShopLook.Stack(container, BundleView.Height);
+    }
+}

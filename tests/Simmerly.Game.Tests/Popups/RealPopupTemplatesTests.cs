@@ -1,0 +1,82 @@
+using System.Reflection;
+using Cooking.UI;
+using Simmerly.Engine;
+using Simmerly.Engine.UI;
+using TesselModule.DataStorage;
+
+namespace Simmerly.Game.Tests.Popups;
+
+/// <summary>
+/// The show operations open built popups, not the plain title-and-buttons stand-in: each template listed here is
+/// built and checked for the elements its screen needs.
+/// </summary>
+public sealed class RealPopupTemplatesTests : PopupTestBase
+{
+    private static readonly Dictionary<string, Func<PopupBase, bool>> elements = new()
+    {
+        ["settingReference"] = p => p is PopupSetting s && s.buttonMusic is not null && s.buttonSfx is not null && s.btnFacebook is not null
+            && s.lblFacebook is not null && s.avatar is not null && s.settingContent is not null && s.communityContent is not null
+            && s.supportContent is not null && s.settingToggle?.Group is not null && s.settingToggle.Group == s.supportToggle?.Group
+            && s.communityToggle?.Group == s.settingToggle.Group,
+        ["credit"] = p => p is PopupCredit c && c.content is not null && c.content.Owner.ChildCount > PopupCredit.lines.Length && c.deltaHeight == PopupCredit.DefaultDeltaHeight,
+        ["help"] = p => p is HelpPopup h && h.topicTexts.Count == HelpPopup.topics.Length && h.buttons.Count == 1,
+        ["language"] = p => p is LanguagePopup l && l.toggleList.Count == Enum.GetValues<Language>().Length && l.scrollRect is not null && l.bar is not null,
+        ["popupNotificationSetting"] = p => p is PopupNotificationSetting n && n.btnToggle is not null && n.btnClose is not null && n.bgOn is not null
+            && n.bgOff is not null && n.toggleObj is not null,
+        ["popupRating"] = p => p is RatingPopup r && r.ratingSlide is not null && r.toggleList.Count == RatingPopup.StarCount
+            && r.rateButton is not null && r.laterButton is not null,
+        ["popupFeedback"] = p => p is FeedBackPopup f && f.emailAddress is not null && f.contentInput is not null && f.toggleList.Count == 0 && f.sendButton is not null,
+        ["popupFeedbackStar"] = p => p is FeedBackPopup f && f.emailAddress is not null && f.contentInput is not null
+            && f.toggleList.Count == FeedBackPopup.StarCount && f.sendButton is not null,
+        ["notificationReference"] = p => p is PopupNotification,
+        ["notificationPurchaseSuccessReference"] = p => p is PopupNotification,
+        ["commingSoon"] = p => p is PopupNotification,
+        ["popupConflict"] = p => p is PopupNotification,
+        ["notiQuit"] = p => p is PopupNotification,
+        ["notificationUpdate"] = p => p is PopupNotification,
+        ["startLevelReference"] = p => p is PopupStartLevel,
+        ["confirmBuyBoosterReference"] = p => p is PopupConfirmBuyBooster,
+        ["boosterInfoReference"] = p => p is PopupConfirmBuyBooster,
+        ["confirmBuySupportBoosterReference"] = p => p is PopupConfirmBuySupportBooster,
+    };
+
+    public static TheoryData<string> Slots()
+    {
+        var data = new TheoryData<string>();
+        foreach (var slot in elements.Keys) data.Add(slot);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Slots))]
+    public void TheTemplateIsARealPopupWithTheElementsOfItsScreen(string slot)
+    {
+        var field = typeof(PopupReference).GetField(slot, BindingFlags.Public | BindingFlags.Instance)!;
+        var template = (PopupTemplate?)field.GetValue(popups.reference);
+        Assert.NotNull(template);
+        var popup = Assert.IsAssignableFrom<PopupBase>(template!.Instantiate(popups.container!));
+        Assert.IsNotAssignableFrom<MinimalPopup>(popup);
+        Assert.True(elements[slot](popup), slot + " lacks an element of its screen (" + popup.GetType().Name + ")");
+        Assert.NotNull(popup.board);
+    }
+
+    [Fact]
+    public void SettingsAndItsScreensOpenAsBuiltPopups()
+    {
+        popups.ShowSetting(null, true, true, null, null, null, null);
+        Settle();
+        var opened = new List<Type>();
+        foreach (var show in new Action[] { popups.ShowCredit, popups.ShowHelp, popups.ShowSelectLanguage, popups.ShowNotificationSetting, () => popups.ShowFeedback(0, null), () => popups.ShowRating(null) })
+        {
+            show();
+            Settle();
+            Settle();
+            var top = (PopupBase)popups.stackPopup.Peek();
+            Assert.IsNotAssignableFrom<MinimalPopup>(top);
+            opened.Add(top.GetType());
+            popups.CloseLatestPopup();
+            Settle();
+        }
+        Assert.Equal(new[] { typeof(PopupCredit), typeof(HelpPopup), typeof(LanguagePopup), typeof(PopupNotificationSetting), typeof(FeedBackPopup), typeof(RatingPopup) }, opened);
+    }
+}
