@@ -52,7 +52,7 @@ public static class RoadDemoScene
                 break;
             case "bonus":
             case "bonusroad":
-                WinUpTo(restaurants, 8, 8);
+                WinUpTo(restaurants, 8, 5);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
                 UserDatabaseController.SetBonusLevelLastPlayedTime(engine.Clock.Now.AddMinutes(-100).Ticks);
                 break;
@@ -124,6 +124,7 @@ public static class RoadDemoScene
                     menu.MoveCameraToObject(road.gates.First(g => g.levelDisplayBox == 30).Owner, 0.01f);
                     break;
                 case "bonusroad":
+                    yield return new WaitForSeconds(0.5f);
                     menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
                     break;
                 case "bonus":
