@@ -11,8 +11,9 @@ namespace Simmerly.Review;
 
 /// <summary>
 /// The road at chosen moments, on a player in memory (nothing saved), for review (<c>--scene road:VARIANT</c>):
-/// "gift" (a gift box short of tickets, its popup open), "giftopen" (a gift box opening), "truck" (a restaurant
-/// gate paying its reward), "bonus" (a bonus level cooling down, its wait popup open), "paris" (the second country's
+/// "gift" (a gift box short of tickets, its popup open; "giftclosed" without the popup), "giftopen" (a gift box opening),
+/// "truck" (a restaurant gate paying its reward), "truckwait" (the next restaurant waiting for its tap), "bonus" (a bonus
+/// level cooling down, its wait popup open; "bonusroad" without the popup), "paris" (the second country's
 /// road) and "worldmap" (the country strip).
 /// </summary>
 public static class RoadDemoScene
@@ -26,10 +27,13 @@ public static class RoadDemoScene
         var variant = scene[Prefix.Length..];
         var doc = MainPlayerData.Register("demo_player", new UserDefault { primaryCurrency = 120, lives = 5 });
         MainPlayerData.currentPlayer = doc;
+        // The demo player's tickets are set on purpose; no recount from the stars.
+        RealMenuController.MarkTicketsCounted();
         var restaurants = engine.GetOrAdd(_ => new PackedCountry()).Of(nameof(ECountry.NewYork));
         switch (variant)
         {
             case "gift":
+            case "giftclosed":
                 WinUpTo(restaurants, 10, 5);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
                 break;
@@ -41,8 +45,14 @@ public static class RoadDemoScene
                 WinUpTo(restaurants, 30, 24);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
                 break;
+            case "truckwait":
+                WinUpTo(restaurants, 30, 24);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
+                UserDatabaseController.SetGateState(UserDatabaseController.GateKey("DonutTruck", 2), 1);
+                break;
             case "bonus":
-                WinUpTo(restaurants, 8, 8);
+            case "bonusroad":
+                WinUpTo(restaurants, 8, 5);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
                 UserDatabaseController.SetBonusLevelLastPlayedTime(engine.Clock.Now.AddMinutes(-100).Ticks);
                 break;
@@ -100,6 +110,7 @@ public static class RoadDemoScene
             switch (variant)
             {
                 case "gift":
+                case "giftclosed":
                 case "giftopen":
                     menu.MoveCameraToObject(road.gates[0].Owner, 0.01f);
                     if (variant == "gift")
@@ -109,7 +120,12 @@ public static class RoadDemoScene
                     }
                     break;
                 case "truck":
+                case "truckwait":
                     menu.MoveCameraToObject(road.gates.First(g => g.levelDisplayBox == 30).Owner, 0.01f);
+                    break;
+                case "bonusroad":
+                    yield return new WaitForSeconds(0.5f);
+                    menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
                     break;
                 case "bonus":
                     menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);

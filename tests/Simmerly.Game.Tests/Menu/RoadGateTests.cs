@@ -114,6 +114,8 @@ public sealed class RoadGateTests : MenuTest
         four.state = nameof(EStateLevel.Current);
         UserDatabaseController.UpdateAllTicket(5);
         UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
+        // This device has counted the tickets before: the player holds 5 of them.
+        prefs.SetInt(RealMenuController.RecountTicketKey, RealMenuController.RecountTicketDone);
         OpenMenu();
         var gate = Gate(10);
         Assert.True(host.StepUntil(() => gate.IsSetUp, 120));
@@ -189,5 +191,46 @@ public sealed class RoadGateTests : MenuTest
         Assert.True(host.StepUntil(() => gate.State == 2 && !gate.IsOpening, 60 * 20));
         Assert.Equal(40, UserDatabaseController.UserAssetCurrentMapLevelUnlock);
         Assert.True(Road.ButtonOf(31)!.root.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRestaurantRewardWaitsWhileAPopupIsOpen_AndShowsOnceTheScreenIsFree()
+    {
+        WinUpTo(30, Country());
+        UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
+        OpenMenu();
+        PopupController.Current!.ShowNotification("noti_comingsoon_title", null, "noti_comingsoon_mess", null, () => PopupController.Current!.ReleaseStack(), false);
+        var notice = host.Engine.FindFirst<PopupNotification>()!;
+        host.StepSeconds(4);
+        Assert.False(Menu.popups.TruckComplete is { IsVisible: true });
+        notice.exitAction!();
+        host.StepSeconds(1);
+        Assert.True(Menu.popups.TruckComplete is { IsVisible: true });
+    }
+
+    [Fact]
+    public void TheBoatWithoutItsTicketsShowsTheEndOfTheRoad_WhoseOkOpensALevelWithATicketToWin()
+    {
+        WinUpTo(120, Country());
+        UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(120);
+        var donut = UserDatabaseController.UserCountryRestaurantData.First(r => r.name == "DonutTruck");
+        var seven = donut.levels.First(l => l.id == 7);
+        seven.star = 0;
+        seven.state = nameof(EStateLevel.Current);
+        UserDatabaseController.UpdateAllTicket(90);
+        prefs.SetInt(RealMenuController.RecountTicketKey, RealMenuController.RecountTicketDone);
+        OpenMenu();
+        foreach (var g in Road.gates) Assert.True(host.StepUntil(() => g.IsSetUp, 120));
+        var boat = Road.nextWorld!;
+        Assert.True(boat.root.ActiveSelf);
+        boat.ButtonCall();
+        PopupFindTicketEndMap? popup = null;
+        Assert.True(host.StepUntil(() => (popup = Menu.popups.FindTicketEndMap) is { IsVisible: true, finishShow: true }, 120));
+        Assert.Equal(UIText.Describe("gift_level_find", new object?[] { 15L }), popup!.buttonOkText!.Text);
+        Assert.False(boat.IsSailing);
+        host.TapObject(popup.buttonOk!.Owner);
+        WaitForStartPopup();
+        Assert.NotNull(Road.ButtonOf(7)!.LastChoice);
+        Assert.Equal("NewYork", UserDatabaseController.UserAssetCurrentCountry);
     }
 }

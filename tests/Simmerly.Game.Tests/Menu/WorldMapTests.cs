@@ -50,6 +50,9 @@ public sealed class WorldMapTests : MenuTest
                 Assert.True(UserDatabaseController.UserAssetCurrentTicketByCountry >= boat.ticketRequires);
                 boat.ButtonCall();
                 Assert.True(boat.IsSailing);
+                // A second tap during the boat's run does nothing.
+                boat.ButtonCall();
+                Assert.False(boat.interactable);
                 Assert.True(host.StepUntil(() => RealMenuController.Find(host.Engine) is { CountryMenu.IsReady: true } m && !ReferenceEquals(m, Menu), 60 * 30));
                 opened.Add("Paris");
                 break;
@@ -128,5 +131,28 @@ public sealed class WorldMapTests : MenuTest
         var bridge = new Simmerly.Engine.SceneObject("Bridge").AddComponent<BridgeDataHandle>();
         bridge.UseStandardData("[]");
         Assert.Equal(key, bridge.CoinSpriteKey(country));
+    }
+
+    // tickets held before, tickets after the first menu of an older save on this device
+    [Theory]
+    [InlineData(0, 9)]
+    [InlineData(4, 9)]
+    [InlineData(12, 12)]
+    public void AnOlderSavesTicketsAreCountedAgainFromItsStarsOnce_AndBoughtTicketsAreKept(int held, int after)
+    {
+        RoadGateTests.WinUpTo(10, RealMenuController.CountryRestaurants(host.Engine));
+        var donut = UserDatabaseController.UserCountryRestaurantData.First(r => r.name == "DonutTruck");
+        donut.levels.First(l => l.id == 4).star = 0;
+        UserDatabaseController.UpdateAllTicket(held);
+        UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(5);
+        OpenMenu();
+        Assert.Equal(after, UserDatabaseController.UserAssetCurrentTicketByCountry);
+        Assert.Equal(10, UserDatabaseController.UserAssetCurrentMapLevelUnlock);
+        Assert.Equal(RealMenuController.RecountTicketDone, prefs.GetInt(RealMenuController.RecountTicketKey, 0));
+
+        // Counted once: tickets spent afterwards are not given back by the next menu.
+        UserDatabaseController.UpdateAllTicket(2);
+        OpenMenu();
+        Assert.Equal(2, UserDatabaseController.UserAssetCurrentTicketByCountry);
     }
 }

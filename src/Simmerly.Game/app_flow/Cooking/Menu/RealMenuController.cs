@@ -103,7 +103,9 @@ public sealed partial class RealMenuController : Component
             yield break;
         }
         userInfo.coinImage.SpriteKey = BridgeDataHandle.CurrentCoinKey();
-        CountryMenu = buildRoad?.Invoke(this, CountryRestaurants(Engine));
+        var restaurants = CountryRestaurants(Engine);
+        if (UpdateDataFromOldVersion(restaurants)) Cooking.Scenes.LevelLoader.Flow.SaveCurrentPlayer(true, false);
+        CountryMenu = buildRoad?.Invoke(this, restaurants);
         GetFacebookLoginReward();
         var flow = Cooking.Scenes.LevelLoader.Flow;
         while (flow.IsLoadingScreenShown) yield return null;

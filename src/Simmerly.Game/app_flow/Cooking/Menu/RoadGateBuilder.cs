@@ -14,8 +14,11 @@ namespace Cooking.Menu;
 public static class RoadGateBuilder
 {
     public const float GateSize = 150f;
-    public const float GateLift = 200f;
+    public const float GateLift = 360f;
     public const float BoatSize = 210f;
+
+    /// <summary>The boat stands above and beyond the road's last level, inside the road's end margin.</summary>
+    private static readonly Vector2 boatOffset = new(140f, 400f);
 
     private static readonly Color32 boxColour = new(232, 84, 96);
     private static readonly Color32 ribbonColour = new(255, 214, 80);
@@ -33,7 +36,7 @@ public static class RoadGateBuilder
             var at = MenuRoadBuilder.HolderPosition(gate.levelDisplayBox - 1, width);
             if (gate.kind == RoadGateData.NextWorld)
             {
-                BuildBoat(content, container, menu, gate, at + new Vector2(MenuRoadBuilder.ButtonSpacing * 0.95f, 40f));
+                BuildBoat(content, container, menu, gate, at + boatOffset);
                 continue;
             }
             var next = MenuRoadBuilder.HolderPosition(gate.levelDisplayBox, width);
@@ -64,14 +67,12 @@ public static class RoadGateBuilder
             var holder = Node(content, "Character_" + row.id, place, new Vector2(CharacterSize, CharacterSize));
             var root = Node(holder, "Root", Vector2.Zero, new Vector2(CharacterSize, CharacterSize));
             Picture(root, "Shadow", "ui/shadow_soft", new Vector2(0f, -CharacterSize * 0.45f), new Vector2(CharacterSize, 50f));
-            var body = Picture(root, "Body", "ui/circle", Vector2.Zero, new Vector2(CharacterSize, CharacterSize), false, true);
-            body.Color = chefColour;
-            var hat = Picture(root, "Hat", "ui/rounded", new Vector2(0f, CharacterSize * 0.55f), new Vector2(CharacterSize * 0.7f, 60f), true);
-            hat.Color = Color32.white;
-            var icons = Node(root, "Icons", Vector2.Zero, new Vector2(CharacterSize, CharacterSize));
-            var booster = Picture(icons, "Booster", null, Vector2.Zero, new Vector2(96f, 96f));
-            var padlock = Picture(icons, "Lock", "icon/lock", Vector2.Zero, new Vector2(80f, 80f));
-            var check = Picture(icons, "Claimed", "icon/check", Vector2.Zero, new Vector2(80f, 80f));
+            var body = Picture(root, "Body", "customer/look" + (row.id + 2) % 8 + "_happy", Vector2.Zero, new Vector2(CharacterSize, CharacterSize), false, true);
+            var icons = Node(root, "Icons", new Vector2(CharacterSize * 0.55f, CharacterSize * 0.4f), new Vector2(84f, 84f));
+            Picture(icons, "Bubble", "ui/circle", Vector2.Zero, new Vector2(84f, 84f)).Color = chefColour;
+            var booster = Picture(icons, "Booster", null, Vector2.Zero, new Vector2(70f, 70f));
+            var padlock = Picture(icons, "Lock", "icon/lock", Vector2.Zero, new Vector2(56f, 56f));
+            var check = Picture(icons, "Claimed", "icon/check", Vector2.Zero, new Vector2(56f, 56f));
             var talk = Picture(root, "Talk", "ui/rounded", new Vector2(0f, CharacterSize + 10f), new Vector2(340f, 100f), true);
             talk.Color = Color32.white;
             Label(talk.Owner, "Text", Text("character_claimed_talk"), Vector2.Zero, new Vector2(320f, 90f), 30f, brown);
@@ -137,7 +138,7 @@ public static class RoadGateBuilder
         Picture(box, "RibbonV", "ui/white", new Vector2(0f, -2f), new Vector2(26f, GateSize - 20f)).Color = ribbonColour;
         Picture(box, "RibbonH", "ui/white", new Vector2(0f, -14f), new Vector2(GateSize - 10f, 22f)).Color = ribbonColour;
         Picture(box, "Bow", "ui/circle", new Vector2(0f, 76f), new Vector2(52f, 42f)).Color = ribbonColour;
-        var plate = Picture(root, "Plate", "ui/rounded", new Vector2(0f, -GateSize * 0.5f - 36f), new Vector2(190f, 64f), true);
+        var plate = Picture(root, "Plate", "ui/rounded", new Vector2(0f, GateSize * 0.5f + 50f), new Vector2(190f, 64f), true);
         plate.Color = new Color32(92, 52, 28, 225);
         Picture(plate.Owner, "Ticket", "icon/ticket", new Vector2(-62f, 0f), new Vector2(58f, 42f));
         var value = Label(plate.Owner, "Value", "", new Vector2(22f, 0f), new Vector2(130f, 56f), 38f, Color32.white, whiteOnBrown);
@@ -197,8 +198,12 @@ public static class RoadGateBuilder
         Picture(boat, "Glow", "ui/glow", Vector2.Zero, new Vector2(BoatSize * 1.5f, BoatSize * 1.5f));
         var hull = Picture(boat, "Hull", "ui/rounded", new Vector2(0f, -40f), new Vector2(BoatSize, 70f), true, true);
         hull.Color = new Color32(60, 110, 190);
-        var sail = Picture(boat, "Sail", "ui/rounded", new Vector2(0f, 40f), new Vector2(90f, 110f), true, true);
+        var mast = Picture(boat, "Mast", "ui/white", new Vector2(0f, 30f), new Vector2(10f, 150f));
+        mast.Color = new Color32(120, 70, 30);
+        var sail = Picture(boat, "Sail", "ui/rounded", new Vector2(-30f, 40f), new Vector2(80f, 110f), true, true);
         sail.Color = Color32.white;
+        var flag = Picture(boat, "Flag", "ui/white", new Vector2(22f, 96f), new Vector2(44f, 26f));
+        flag.Color = new Color32(230, 70, 80);
         Label(root, "Name", Text("country_" + gate.nextRestaurant), new Vector2(0f, -BoatSize * 0.5f - 30f), new Vector2(300f, 60f), 40f, Color32.white, whiteOnBrown);
         var button = holder.AddComponent<NextWorldNewYork>();
         button.ticketRequires = gate.targetTicket;

@@ -15,7 +15,6 @@ namespace Cooking.UI;
 /// </summary>
 public sealed class PopupGiftLevel : PopupBase
 {
-    public const string PackTable = "TicketPacks";
     public static readonly string[] packSprites = { "icon/ticket", "icon/ticket", "icon/ticket" };
 
     public Label? message, buttonOkText, _amount, cost, saleOff;
@@ -25,24 +24,23 @@ public sealed class PopupGiftLevel : PopupBase
     public TicketsItem? option;
     public Action? buy;
 
-    /// <summary>The pack on offer for a gate's target, and its sale text.</summary>
-    public static (int index, string sale) PackFor(int target) => target switch
+    /// <summary>The pack on offer for a gate's target (the shop's rule over its three packs), and its sale text.</summary>
+    public static (int index, string sale) PackFor(int target)
     {
-        < 24 => (0, "50%"),
-        24 or > 50 => (2, "75%"),
-        _ => (1, "50%"),
-    };
+        var index = TicketPacks.IndexFor(target, 3);
+        return (index, index == 2 ? "75%" : "50%");
+    }
 
     public void Initialized(long current, int target, Action? actionOk, Action? actionExit, Action? buy)
     {
-        datas = Simmerly.Game.Content.GameTables.ReadEmbedded<TicketsItem>(PackTable);
+        var shop = IAPManager.Of(Engine);
+        datas = shop.Content.Tickets.ToArray();
         var (index, sale) = PackFor(target);
         option = index < datas.Length ? datas[index] : null;
         // The band's fixed discount is not claimed: the badge is hidden, or marked as a sample with the test store.
         Cooking.Shop.TicketPacks.ShowDiscount(saleOff);
         if (package is not null) package.SpriteKey = packSprites[Math.Min(index, packSprites.Length - 1)];
-        var store = Registry.Find<ITicketPackStore>();
-        UIText.SetLiteral(cost, option is null ? string.Empty : store?.LocalPrice(option) ?? option.cost);
+        UIText.SetLiteral(cost, option is null ? string.Empty : shop.IsInitialized ? shop.PriceAt(option.idProduct) : option.cost);
         UIText.SetLiteral(_amount, option is null ? string.Empty : "x" + option.valueTickets.ToString(System.Globalization.CultureInfo.InvariantCulture));
         UIText.SetKey(message, "gift_level_message", current, target);
         UIText.SetKey(buttonOkText, "gift_level_find", Math.Max(0L, target - current));
@@ -65,7 +63,7 @@ public sealed class PopupGiftLevel : PopupBase
     {
         if (option is null || buttonBuy is null) return;
         buttonBuy.interactable = false;
-        void Done(bool success, string product)
+        void Done()
         {
             if (!IsAlive) return;
             if (Cooking.UserData.UserDatabaseController.UserAssetCurrentTicketByCountry >= target)
@@ -78,13 +76,8 @@ public sealed class PopupGiftLevel : PopupBase
             buy?.Invoke();
             Close(null);
         }
-        if (Registry.Find<ITicketPackStore>() is { } store) store.PurchaseTickets(option, Done);
-        else
-        {
-            Log.Info("Ticket pack not bought: the store is not available.");
-            PopupController.Current?.ShowNotification("noti_store_unavailable_title", null, "noti_store_unavailable_message", null, null, false);
-            Done(false, string.Empty);
-        }
+        // The shop's purchase service tells a failed or unavailable purchase itself; the callback runs either way.
+        if (!IAPManager.Of(Engine).PurchaseTickets(option, Done)) Done();
     }
 
     public static PopupGiftLevel Make(SceneObject parent)

@@ -80,9 +80,6 @@ public sealed partial class IAPManager
     /// <summary>Buys a ticket pack; <paramref name="callback"/> runs after the attempt, bought or not.</summary>
     public bool PurchaseTickets(TicketsItem data, Action? callback) => BuyTickets(data, (_, _) => callback?.Invoke());
 
-    /// <summary>The gift box's purchase: <paramref name="done"/> hears the result, bought or not.</summary>
-    void ITicketPackStore.PurchaseTickets(TicketsItem pack, Action<bool, string> done) => BuyTickets(pack, done);
-
     /// <summary>The store's price of a pack; the localised "not available" when the store does not sell it.</summary>
     public string? LocalPrice(TicketsItem pack) => GetItemLocalPriceString(SkuAt(pack.idProduct));
 

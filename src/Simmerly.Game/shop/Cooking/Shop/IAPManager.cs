@@ -17,7 +17,7 @@ namespace Cooking.Shop;
 /// nobody waits for is logged and ignored. The player is saved after every report that had a buyer.
 /// With the test store a Grant / Fail / Cancel dialog answers each purchase and no revenue is reported.
 /// </summary>
-public sealed partial class IAPManager : Component, ITicketPackStore
+public sealed partial class IAPManager : Component
 {
     public const string SampleKey = "shop_price_sample";
     public const string UnavailablePriceKey = "shop_price_unavailable";
@@ -95,7 +95,6 @@ public sealed partial class IAPManager : Component, ITicketPackStore
         store = runStore ?? new UnavailableStore(ownQueue.Enqueue);
         if (store is TestStore test) test.Ask = purchase => TestStoreDialog.Of(Engine).Show(test, purchase);
         ServiceLocator.Instance.Register(this);
-        ServiceLocator.Instance.Register<ITicketPackStore>(this);
         Initialized();
     }
 
@@ -110,8 +109,6 @@ public sealed partial class IAPManager : Component, ITicketPackStore
         if (store is TestStore test) test.Ask = null;
         if (ServiceLocator.Instance.TryResolve<IAPManager>(out var registered) && ReferenceEquals(registered, this))
             ServiceLocator.Instance.Remove<IAPManager>();
-        if (ServiceLocator.Instance.TryResolve<ITicketPackStore>(out var tickets) && ReferenceEquals(tickets, this))
-            ServiceLocator.Instance.Remove<ITicketPackStore>();
     }
 
     /// <summary>Hands the catalogue (with the diamond packs' sale variants) to the store; purchases asked for meanwhile start when it is ready.</summary>
