@@ -194,6 +194,38 @@ public sealed class RoadGateTests : MenuTest
     }
 
     [Fact]
+    public void WithTheTutorialsOnTheWaitingRestaurantIsTheOnlyThingToTap_AndItsTapUnlocksIt()
+    {
+        var tutorials = TesselModule.Tutorial.TutorialController.Create(host.Engine, new TesselModule.Tutorial.TutorialStepTable());
+        try
+        {
+            WinUpTo(30, Country());
+            UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
+            UserDatabaseController.SetGateState(UserDatabaseController.GateKey("DonutTruck", 2), 1);
+            OpenMenu();
+            var gate = (GiftLevelControl)Gate(30);
+            Assert.True(host.StepUntil(() => gate.question!.ActiveSelf && tutorials.IsOverlayShown, 60 * 5));
+            host.Step(3);
+            Assert.True(tutorials.isTutorialPlaying);
+            Assert.True(tutorials.shadow!.HasHole);
+            // The level buttons wait behind the dimmed screen.
+            host.TapObject(Road.ButtonOf(25)!.Owner);
+            host.StepSeconds(0.5f);
+            Assert.False(host.Engine.FindFirst<Cooking.UI.PopupStartLevel>() is { IsVisible: true });
+            Assert.Equal(1, gate.State);
+            host.TapObject(tutorials.mainFocus!.Owner);
+            Assert.False(tutorials.isTutorialPlaying);
+            Assert.False(tutorials.IsOverlayShown);
+            Assert.True(host.StepUntil(() => gate.State == 2 && !gate.IsOpening, 60 * 20));
+            Assert.Equal(40, UserDatabaseController.UserAssetCurrentMapLevelUnlock);
+        }
+        finally
+        {
+            Simmerly.Engine.SceneObject.Destroy(tutorials.Owner);
+        }
+    }
+
+    [Fact]
     public void TheRestaurantRewardWaitsWhileAPopupIsOpen_AndShowsOnceTheScreenIsFree()
     {
         WinUpTo(30, Country());

@@ -160,7 +160,15 @@ public sealed class GiftLevelControl : GiftBoxLevel
     {
         yield return new WaitForSeconds(ArmWait);
         question?.SetActive(true);
-        if (detected is not null) detected.OnUnlock = () => UnlockRestaurant(realMenuController);
+        if (detected is null) yield break;
+        detected.OnUnlock = () => UnlockRestaurant(realMenuController);
+        // The screen dims around the waiting restaurant until the player taps it.
+        if (TesselModule.Tutorial.TutorialController.Find() is { } tutorials)
+            tutorials.ShowBlockUnlockTruck(detected.Owner.Transform.Position, () =>
+            {
+                UnlockRestaurant(realMenuController);
+                tutorials.ClearAll();
+            });
     }
 
     /// <summary>
