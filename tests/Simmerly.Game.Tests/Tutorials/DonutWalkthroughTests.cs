@@ -154,4 +154,32 @@ public sealed class DonutWalkthroughTests : TutorialTest
         Assert.True(Level.Context.IsPlaying());
         Assert.All(Level.Context.Kitchen!.Machines.machines[..2].SelectMany(m => m.listTray), t => Assert.True(t.IsDoubleTapOn));
     }
+
+    [Fact]
+    public void A_fresh_save_plays_the_walkthrough_then_its_level_and_a_second_start_shows_no_tutorial()
+    {
+        EnterFirstLevel();
+        TapChef();
+        foreach (var step in new[] { "tutorial/restaurant/donut_step3", "tutorial/restaurant/donut_step4", "tutorial/restaurant/donut_step5", "tutorial/restaurant/donut_step6",
+                     "tutorial/restaurant/donut_step7", "tutorial/restaurant/donut_step8" })
+        {
+            WaitFor(step);
+            // On the frying donut the player only waits.
+            if (step != "tutorial/restaurant/donut_step4") TapHighlight();
+        }
+        Assert.False(director.isTutorialPlaying);
+        Assert.Equal([(TutorialData.DonutKey, true)], MainPlayerData.currentPlayer!.UserTutorialData!.tutorialSteps.Select(s => (s.step, s.isDone)));
+
+        // The rest of the level is played as usual; nothing holds the screen.
+        PlayUntilDecided(serve: true);
+        Assert.True(Decided);
+        Assert.False(director.isTutorialPlaying);
+
+        StartLevel(1);
+        host.StepSeconds(2f);
+        Assert.False(director.isTutorialPlaying);
+        Assert.Null(director.ShownStep);
+        Assert.Equal(ECustomerControllerSpawnState.CanSpawn, Spawner.SpawnState);
+        Assert.Single(MainPlayerData.currentPlayer.UserTutorialData.tutorialSteps);
+    }
 }

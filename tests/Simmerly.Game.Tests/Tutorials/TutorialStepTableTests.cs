@@ -8,7 +8,7 @@ namespace Simmerly.Game.Tests.Tutorials;
 public sealed partial class TutorialStepTableTests
 {
     /// <summary>The tutorial families the table holds so far, by the start of their addresses.</summary>
-    private static readonly string[] families = { "tutorial/restaurant/donut_", "tutorial/lose/", "tutorial/sub_goal/", "tutorial/feature/throw_trash" };
+    private static readonly string[] families = { "tutorial/restaurant/donut_", "tutorial/lose/", "tutorial/sub_goal/", "tutorial/feature/throw_trash", "tutorial/feature/combo_" };
 
     [GeneratedRegex("\"(tutorial/[a-z0-9_/]+)\"")]
     private static partial Regex AddressLiteral();
@@ -48,6 +48,7 @@ public sealed partial class TutorialStepTableTests
         // The checks name the loss and sub-goal lessons; the walkthrough's steps name one another.
         Assert.Contains("tutorial/restaurant/donut_step8", named);
         Assert.Contains("tutorial/feature/throw_trash", named);
+        Assert.Contains("tutorial/feature/combo_step5", named);
         Assert.All(named, a => Assert.True(table.TryGet(a, out _), a + " has no step"));
         // And the loss check builds its addresses from its keys.
         foreach (var key in new[] { "lose/first", "lose/coin", "lose/like", "lose/dish" }) Assert.True(table.TryGet(TutorialController.AddressPrefix + key, out _), key);
