@@ -182,4 +182,20 @@ public sealed class DonutWalkthroughTests : TutorialTest
         Assert.Equal(ECustomerControllerSpawnState.CanSpawn, Spawner.SpawnState);
         Assert.Single(MainPlayerData.currentPlayer.UserTutorialData.tutorialSteps);
     }
+
+    [Fact]
+    public void The_donut_truck_holds_the_stations_trays_sources_and_products_its_lessons_use()
+    {
+        StartLevel(2);
+        var kitchen = Level.Context.Kitchen!;
+        Assert.IsType<TrayDonutFryer>(kitchen.Machines.machines[0].listTray[0]);
+        Assert.All(kitchen.Machines.machines[1].listTray.Take(2), t => Assert.IsType<TrayDonutBox>(t));
+        Assert.IsType<Simmerly.Game.Kitchen.Machines.MilkShakerMachine>(kitchen.Machines.machines[2]);
+        Assert.Equal(Cooking.GameData.EFood.Donut, kitchen.Foods.foods[0].foodType);
+        Assert.Equal(Cooking.GameData.EFood.ChocolateIcing, kitchen.Foods.foods[1].foodType);
+        Assert.Equal(Cooking.GameData.EFood.Donut, kitchen.Sources.spawnFoods[0].foodType);
+        Assert.Contains(kitchen.Sources.spawnFoods, s => s.foodType == Cooking.GameData.EFood.ChocolateIcing);
+        foreach (var (id, type) in new[] { (TutorialData.PlainDonutProduct, "PlainDonut"), (TutorialData.MilkshakeProduct, "MilkShake"), (TutorialData.ToppedDonutProduct, "ChocolateDonut") })
+            Assert.Equal(type, Assert.Single(Level.DataHandle.SortWaterFirst([id])).type);
+    }
 }
