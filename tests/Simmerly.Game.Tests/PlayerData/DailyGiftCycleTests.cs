@@ -27,7 +27,7 @@ public sealed class DailyGiftCycleTests : PlayerStateTest
     [InlineData(36, 3, 2)]         // midnight after that
     [InlineData(72, 4, 3)]         // three days later
     [InlineData(155, 7, 6)]        // the seventh day, 23:00
-    [InlineData(168, 8, 0)]        // a new week: back to the first cell
+    [InlineData(168, 1, 0)]        // a new week starts at once: back to the first cell
     [InlineData(-30, 1, 0)]        // clock set back before the cycle start
     public void Opening_the_panel_counts_calendar_days_from_the_cycle_start(int hours, int stored, int today)
     {
@@ -136,16 +136,17 @@ public sealed class DailyGiftCycleTests : PlayerStateTest
     }
 
     [Fact]
-    public void A_receive_on_the_eighth_day_restarts_the_week_and_the_restart_is_saved()
+    public void Opening_on_the_eighth_day_starts_a_new_week_that_a_restart_keeps()
     {
         var id = MainPlayerData.currentPlayer!.ID;
+        DB.SetUserAssetCurrentRestaurant("Cafe");
         DB.OpenDailyGiftCycle();
         for (var i = 0; i < 7; i++) DB.SetClaimedDailyGift(i, true);
         clock.Advance(TimeSpan.FromDays(7));
-        Assert.Equal(8, DB.OpenDailyGiftCycle());
-        DB.SetClaimedDailyGift(0, true);
-        DB.ReceiveDailyGift(100, 0, new List<StringIntSerialize>(), false);
-        Assert.Equal(0, prefs.GetInt(DB.DailyLoginPeriodKey));
+        Assert.Equal(1, DB.OpenDailyGiftCycle());
+        var week = DB.GetDailyGiftWeekIndex();
+        Assert.InRange(week, 1, 2);
+        Assert.True(DB.IsTodayGiftReady());
 
         store.Close();
         var reopened = new HeadlessHost(clock);
@@ -157,8 +158,9 @@ public sealed class DailyGiftCycleTests : PlayerStateTest
             again.LoadLocalData(id);
             Assert.All(DB.UserDataAsset.dailyGift.claimedDay, Assert.False);
             Assert.Equal(clock.Now.Ticks, DB.UserDataAsset.dailyGift.lastReceiveTime);
-            // The same calendar day, the new week's first day is open again.
+            // Opening again the same day keeps the week and its table.
             Assert.Equal(1, DB.OpenDailyGiftCycle());
+            Assert.Equal(week, DB.GetDailyGiftWeekIndex());
             Assert.True(DB.IsTodayGiftReady());
         }
         finally

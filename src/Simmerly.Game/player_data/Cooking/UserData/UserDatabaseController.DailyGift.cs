@@ -53,16 +53,20 @@ public static partial class UserDatabaseController
     /// <summary>
     /// The panel's opening of the cycle: raises the stored period to the one the dates give (never lowers it, so
     /// a clock set back changes nothing), starts the cycle now while on its first day, and returns the stored period.
+    /// Once the week is over (day 8 on) a new week starts at once, with its table chosen once, and is saved: the
+    /// old week's claimed days never lock the new one.
     /// </summary>
     public static int OpenDailyGiftCycle()
     {
         var stored = Util.Preferences.GetInt(DailyLoginPeriodKey, 0);
         var period = GetDailyGiftPeriod();
-        if (stored < period)
+        if (stored < period) stored = period;
+        if (stored >= 8 && ResetDailyLogin())
         {
-            stored = period;
-            Util.Preferences.SetInt(DailyLoginPeriodKey, stored);
+            stored = 1;
+            Wallet.Save();
         }
+        Util.Preferences.SetInt(DailyLoginPeriodKey, stored);
         if (stored == 1) SetFirstDailyLoginTime(PlayerDataServices.NowTicks);
         return stored;
     }
