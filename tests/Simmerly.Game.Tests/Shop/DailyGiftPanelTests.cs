@@ -71,3 +71,57 @@ public sealed class DailyGiftPanelTests : BoosterPopupTest, IDisposable
         Assert.True(UserDatabaseController.GetClaimedDailyGiftIndex(0));
     }
 }
+
+/// <summary>The menu's daily gift button: when it shows, its waiting marker, and where it leads.</summary>
+public sealed class DailyGiftButtonTests : BoosterPopupTest, IDisposable
+{
+    void IDisposable.Dispose()
+    {
+        ServiceLocator.Instance.Remove<IDailyGiftBadge>();
+        ServiceLocator.Instance.Remove<IDailyGiftPanel>();
+        Dispose();
+    }
+
+    private DailyGiftButton Build()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = DailyGiftButton.Build(canvas, System.Numerics.Vector2.Zero);
+        host.Step();
+        return button;
+    }
+
+    [Theory]
+    // map level, day 1 claimed already, button shown, marker shown
+    [InlineData(2, false, false, false)]
+    [InlineData(3, false, true, true)]
+    [InlineData(9, true, true, false)]
+    public void The_button_shows_from_map_level_3_with_a_marker_while_a_gift_waits(int level, bool claimed, bool shown, bool marker)
+    {
+        UserDatabaseController.SetNextLevelMap(level);
+        UserDatabaseController.SetClaimedDailyGift(0, claimed);
+        var button = Build();
+        Assert.Equal((shown, marker), (button.Owner.ActiveSelf, button.badge!.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void Tapping_it_opens_the_shop_on_the_daily_gift_panel_and_taking_the_last_gift_clears_the_marker()
+    {
+        UserDatabaseController.SetNextLevelMap(5);
+        var button = Build();
+        host.TapObject(button.Owner);
+        Settle();
+        var shop = Assert.IsType<PopupShop>(popups.stackPopup.Peek());
+        Assert.Equal(DailyGiftButton.ShopTab, shop.indexTab);
+        var panel = Assert.IsType<DailyGiftController>(Registry.Find<IDailyGiftPanel>());
+        Assert.True(panel.Owner.ActiveInHierarchy);
+
+        host.TapObject(panel.items[0].button!.Owner);
+        Settle();
+        var claim = Assert.IsType<PopupDoubleDailyGift>(popups.stackPopup.Peek());
+        host.TapObject(claim.buttonCollect!.Owner);
+        host.StepSeconds(4);
+        Assert.True(UserDatabaseController.GetClaimedDailyGiftIndex(0));
+        Assert.False(button.badge!.ActiveSelf);
+    }
+}
