@@ -77,6 +77,26 @@ public sealed class DailyGiftCycleTests : PlayerStateTest
         Assert.Equal((scale, shadow, button), DailyGiftLook.CellState(index, today, claimed));
     }
 
+    /// <summary>Runs <paramref name="check"/> on a new run of the same database, as after a killed process.</summary>
+    private void AfterRestart(string id, Action<HeadlessHost> check)
+    {
+        store.Close();
+        var reopened = new HeadlessHost(clock);
+        var again = new UserDataController(folder, store.defaultDataUser);
+        again.InitDB();
+        try
+        {
+            ServiceLocator.Instance.Register(again);
+            again.LoadLocalData(id);
+            check(reopened);
+        }
+        finally
+        {
+            again.Close();
+            host.Engine.MakeCurrent();
+        }
+    }
+
     private static DailyGiftData Gift(int coin, int gem, params (string name, int value)[] boosters) => new()
     {
         coin = coin,
@@ -114,25 +134,14 @@ public sealed class DailyGiftCycleTests : PlayerStateTest
         DB.SetClaimedDailyGift(0, true);
         DB.ReceiveDailyGift(150, 4, new List<StringIntSerialize> { new("Lollipop", 2) }, true);
 
-        store.Close();
-        var reopened = new HeadlessHost(clock);
-        var again = new UserDataController(folder, store.defaultDataUser);
-        again.InitDB();
-        try
+        AfterRestart(id, reopened =>
         {
-            ServiceLocator.Instance.Register(again);
-            again.LoadLocalData(id);
             var context = GameContext.Of(reopened.Engine);
             Assert.Equal((28L, 300L), (context.Wallet.Diamonds, context.Wallet.Coins));
             Assert.True(DB.GetClaimedDailyGiftIndex(0));
             Assert.Equal(4, DB.UserAssetBoosterValue("Lollipop"));
             Assert.False(DB.IsTodayGiftReady());
-        }
-        finally
-        {
-            again.Close();
-            host.Engine.MakeCurrent();
-        }
+        });
     }
 
     [Fact]
@@ -148,25 +157,14 @@ public sealed class DailyGiftCycleTests : PlayerStateTest
         Assert.InRange(week, 1, 2);
         Assert.True(DB.IsTodayGiftReady());
 
-        store.Close();
-        var reopened = new HeadlessHost(clock);
-        var again = new UserDataController(folder, store.defaultDataUser);
-        again.InitDB();
-        try
+        AfterRestart(id, _ =>
         {
-            ServiceLocator.Instance.Register(again);
-            again.LoadLocalData(id);
             Assert.All(DB.UserDataAsset.dailyGift.claimedDay, Assert.False);
             Assert.Equal(clock.Now.Ticks, DB.UserDataAsset.dailyGift.lastReceiveTime);
             // Opening again the same day keeps the week and its table.
             Assert.Equal(1, DB.OpenDailyGiftCycle());
             Assert.Equal(week, DB.GetDailyGiftWeekIndex());
             Assert.True(DB.IsTodayGiftReady());
-        }
-        finally
-        {
-            again.Close();
-            host.Engine.MakeCurrent();
-        }
+        });
     }
 }
