@@ -99,8 +99,8 @@ public static class PopupsDemoScene
         ["buy-offer-failed"] = (p, _) => ShopDemo.Buy(p, "offer", Simmerly.Platform.Store.ETestPurchaseAnswer.Fail),
         ["offer"] = (p, _) => p.ShowOffer(0, null, false),
         ["subscription"] = (p, _) => p.ShowSubscriptionDetail("com.simmerly.sub6m", 6, "$29.99", null),
-        ["daily-gift"] = (p, _) => p.ShowReceiveDailyGift(null, null, null, 100, 1, false),
-        ["double-daily-gift"] = (p, _) => p.ShowDoubleDailyGift(null, 2),
+        ["daily-gift"] = (p, _) => p.ShowReceiveDailyGift(DemoGift(), "icon/coin", "icon/diamond", "x100", "x5", true),
+        ["double-daily-gift"] = (p, _) => p.ShowDoubleDailyGift(DemoGift(), 2),
         ["cupcake-full"] = (p, _) => p.ShowPopupFullCupcake(null),
         ["cupcake-limit"] = (p, _) => p.ShowPopupCupcakeReachLimit("cupcake_limit_message", new object[] { 20 }, null, null),
         ["free-reward"] = (p, _) => p.ShowFreeReward(),
@@ -196,6 +196,14 @@ public static class PopupsDemoScene
         d.menu = menu;
         d.scene = scene;
     }
+
+    /// <summary>A day's gift of the first week: coins and diamonds, with a booster that the popups leave out.</summary>
+    private static Daily.DailyGiftData DemoGift() => new()
+    {
+        coin = 100,
+        gem = 5,
+        booster = new[] { new Daily.BoosterDailyGift { boosterName = "Helper", boosterValue = 1 } },
+    };
 
     /// <summary>A player in memory (nothing saved) with some progress, boosters and two lives lost, and the two services.</summary>
     private static void DemoPlayer(EngineContext engine)

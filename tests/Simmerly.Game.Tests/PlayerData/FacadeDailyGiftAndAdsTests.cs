@@ -85,7 +85,7 @@ public sealed class FacadeDailyGiftTests : PlayerStateTest
     }
 
     [Fact]
-    public void Doubled_receive_credits_twice_without_event_and_routes_boosters()
+    public void Doubled_receive_credits_twice_through_the_wallet_and_routes_boosters()
     {
         CycleStartedDaysAgo(2, 3);
         var events = 0;
@@ -95,7 +95,8 @@ public sealed class FacadeDailyGiftTests : PlayerStateTest
         Assert.Equal(30, DB.UserAssetPrimaryCurrency);
         Assert.Equal(2, DB.UserAssetBoosterValue("AvoidBurn"));
         Assert.Equal(0, DB.UserAssetInfiniteLivesMinutes);
-        Assert.Equal(0, events);
+        // Diamonds and coins go through the wallet: each is announced (and saved) once.
+        Assert.Equal(2, events);
         Assert.Equal(3, prefs.GetInt("DailyLoginPeriod"));
     }
 }

@@ -85,7 +85,7 @@ public sealed class ShopRuleTests
     [InlineData(1.5f, true, "3h")]
     [InlineData(3f, false, "3h")]
     public void APacksLivesReadInMinutesBelowAnHour(float hours, bool doubled, string text) =>
-        Assert.Equal(text.Replace("m", "Time_minutes").Replace("h", "Time_hours"), DiamondView.LiveText(hours, doubled));
+        Assert.Equal(text[..^1] + Cooking.UI.UiBuilder.Text(text.EndsWith('m') ? "Time_minutes" : "Time_hours"), DiamondView.LiveText(hours, doubled));
 
     [Theory]
     [InlineData(null)]

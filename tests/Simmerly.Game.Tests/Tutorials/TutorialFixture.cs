@@ -11,6 +11,7 @@ namespace Simmerly.Game.Tests.Tutorials;
 /// A run with the tutorial director and a small table of test steps: "tutorial/test/point" points at a spot and ends
 /// with its key when the highlight is tapped; "tutorial/test/throws" fails in its method; "tutorial/lose/first"
 /// explains the first loss and ends when its chef is tapped. Switches are the built-in ones unless a test sets one.
+/// With <c>gameSteps</c> the director shows the game's own step table instead.
 /// </summary>
 public abstract class TutorialTest : RealLevelTest
 {
@@ -22,10 +23,16 @@ public abstract class TutorialTest : RealLevelTest
     protected readonly MemoryLogSink logs;
     protected int pointRuns;
 
-    protected TutorialTest()
+    protected TutorialTest(bool gameSteps = false)
     {
         logCapture = Log.Capture(out logs);
         ServiceLocator.Instance.Register<IRemoteValues>(switches);
+        if (gameSteps)
+        {
+            director = TutorialController.Create(host.Engine, TutorialStepTable.LoadEmbedded());
+            host.Step();
+            return;
+        }
         var table = new TutorialStepTable();
         table.AddMethod("Point", data =>
         {

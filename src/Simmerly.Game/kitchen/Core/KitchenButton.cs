@@ -15,6 +15,13 @@ public abstract class KitchenButton : Component, IPointerClickHandler, IDoubleTa
 
     public Action? onClick;
 
+    /// <summary>False while a lesson has taken the double tap away (a double tap then does nothing).</summary>
+    public bool IsDoubleTapOn { get; private set; } = true;
+
+    public void RemoveDoubleClick() => IsDoubleTapOn = false;
+
+    public void RestoreDoubleClick() => IsDoubleTapOn = true;
+
     public void OnPointerClick(Gesture gesture)
     {
         if (!Context.IsPlaying()) return;
@@ -24,7 +31,7 @@ public abstract class KitchenButton : Component, IPointerClickHandler, IDoubleTa
 
     public void OnDoubleTap(Gesture gesture)
     {
-        if (!Context.IsPlaying()) return;
+        if (!IsDoubleTapOn || !Context.IsPlaying()) return;
         TaskDoubleClick();
     }
 

@@ -1,6 +1,6 @@
 namespace Simmerly.Game.Kitchen.Machines;
 
-/// <summary>The cola machine: a lid runs while a batch fills, and each cup shows a stand-in until its cola is ready.</summary>
+/// <summary>The cola machine: a lid runs while a batch fills, and each cup shows an empty cup until its cola is ready.</summary>
 public sealed class CocaMachine : AutoSpawnMachineOneClock
 {
     public AnimationController? fakeLid;

@@ -296,7 +296,7 @@ public static class BurgerTruckScene
         return machine;
     }
 
-    /// <summary>The cola machine: one clock fills every cup; each cup shows an empty stand-in until its batch is done.</summary>
+    /// <summary>The cola machine: one clock fills every cup; each cup shows an empty cup until its batch is done.</summary>
     private static CocaMachine BuildCola(SceneObject kitchen)
     {
         var node = UiBuilder.Node(kitchen, "ColaMachine", new Vector2(400, -250), new Vector2(280, 560));

@@ -3,7 +3,7 @@ using Simmerly.Engine;
 
 namespace Simmerly.Game.Kitchen.Trays;
 
-/// <summary>A cola cup: a stand-in cup shows while the cola fills; the station shows the real drink when its batch is done.</summary>
+/// <summary>A cola cup: an empty cup shows while the cola fills; the station shows the real drink when its batch is done.</summary>
 public sealed class TrayCocaMachine : TrayDishFoodState
 {
     public SceneObject? fakeCup;

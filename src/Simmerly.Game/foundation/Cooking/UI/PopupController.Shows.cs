@@ -472,10 +472,10 @@ public sealed partial class PopupController
             popup.Show(CaculateOrderSorting(), this, null);
         });
 
-    public void ShowReceiveDailyGift(object? data, Sprite? icon1, Sprite? icon2, int value1, int value2, bool doubleValue) =>
+    public void ShowReceiveDailyGift(Daily.DailyGiftData data, string? icon1, string? icon2, string value1, string value2, bool doubleValue) =>
         ShowNew<PopUpReceiveDailyGift>("daily gift", reference.popupReceiveDailyGift, p => p.Init(data, icon1, icon2, value1, value2, doubleValue));
 
-    public void ShowDoubleDailyGift(object? data, int index1) =>
+    public void ShowDoubleDailyGift(Daily.DailyGiftData data, int index1) =>
         ShowNew<PopupDoubleDailyGift>("double daily gift", reference.popupDoubleDailyGift, p => p.Init(data, index1));
 
     public void ShowPopupFullCupcake(Sprite? image) =>

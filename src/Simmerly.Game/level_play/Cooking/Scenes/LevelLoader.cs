@@ -151,7 +151,7 @@ public static class LevelLoader
     }
 
     /// <summary>
-    /// The scope of one level: its data, the services it talks to (the registered ones, else small stand-ins),
+    /// The scope of one level: its data, the services it talks to (the registered ones, else quiet defaults such as tutorials off),
     /// a fresh pause group and the kitchen's sounds. The level scene and the restaurant scene bind to it.
     /// </summary>
     public static LevelContext CreateContext(EngineContext engine, GameplayDataHandle? handle)

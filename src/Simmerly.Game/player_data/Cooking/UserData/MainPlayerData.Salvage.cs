@@ -7,7 +7,7 @@ namespace Cooking.UserData;
 
 public sealed partial class MainPlayerData
 {
-    /// <summary>The id of a stand-in player in a run whose save could not be loaded; such a player is never saved.</summary>
+    /// <summary>The id of the temporary player of a run whose save could not be loaded; such a player is never saved.</summary>
     public const string PlaceholderId = "mowr_00000000000000000000000000000000";
 
     /// <summary>Most lives a player holds; a stored count outside 0 to this is clamped on load.</summary>

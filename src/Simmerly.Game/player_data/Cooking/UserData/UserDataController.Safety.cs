@@ -101,14 +101,14 @@ public sealed partial class UserDataController
     }
 
     /// <summary>
-    /// Whether the document may be written: never the stand-in player of a run without a save, and nothing while
+    /// Whether the document may be written: never the temporary player of a run without a save, and nothing while
     /// a damaged save could not be kept aside.
     /// </summary>
     private bool MayStore(MainPlayerData doc)
     {
         if (string.Equals(doc.ID, MainPlayerData.PlaceholderId, StringComparison.Ordinal))
         {
-            if (!placeholderLogged) Log.Warning("The stand-in player of a run without a loaded save is never saved.");
+            if (!placeholderLogged) Log.Warning("The temporary player of a run without a loaded save is never saved.");
             placeholderLogged = true;
             return false;
         }

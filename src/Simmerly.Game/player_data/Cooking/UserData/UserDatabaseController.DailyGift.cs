@@ -50,6 +50,27 @@ public static partial class UserDatabaseController
         return days + 1;
     }
 
+    /// <summary>
+    /// The panel's opening of the cycle: raises the stored period to the one the dates give (never lowers it, so
+    /// a clock set back changes nothing), starts the cycle now while on its first day, and returns the stored period.
+    /// Once the week is over (day 8 on) a new week starts at once, with its table chosen once, and is saved: the
+    /// old week's claimed days never lock the new one.
+    /// </summary>
+    public static int OpenDailyGiftCycle()
+    {
+        var stored = Util.Preferences.GetInt(DailyLoginPeriodKey, 0);
+        var period = GetDailyGiftPeriod();
+        if (stored < period) stored = period;
+        if (stored >= 8 && ResetDailyLogin())
+        {
+            stored = 1;
+            Wallet.Save();
+        }
+        Util.Preferences.SetInt(DailyLoginPeriodKey, stored);
+        if (stored == 1) SetFirstDailyLoginTime(PlayerDataServices.NowTicks);
+        return stored;
+    }
+
     /// <summary>Index of today's day: 0 to 6; 0 once the cycle is due to restart; -1 when the clock moved back.</summary>
     public static int GetDailyGiftTodayIndex()
     {
@@ -120,14 +141,14 @@ public static partial class UserDatabaseController
     }
 
     /// <summary>
-    /// Credits one day's gift (doubled when asked): diamonds and coins straight into the records (no event),
-    /// boosters through <see cref="SetUserAssetBooster"/> (infinite lives are left to the caller's lives service);
-    /// then restarts the cycle when due.
+    /// Credits one day's gift (doubled when asked): diamonds and coins through the wallet, which saves, boosters
+    /// through <see cref="SetUserAssetBooster"/> (infinite lives are left to the caller's lives service); then
+    /// restarts the cycle when due and saves the restart too, so a killed run never finds a half-restarted week.
     /// </summary>
     public static void ReceiveDailyGift(long coin, long gem, List<StringIntSerialize>? booster, bool doubleValue)
     {
         var m = doubleValue ? 2 : 1;
-        if (gem > 0) UserDataAsset.gem += gem * m;
+        if (gem > 0) Wallet.AddDiamonds(gem * m);
         if (booster != null)
         {
             foreach (var b in booster)
@@ -136,7 +157,7 @@ public static partial class UserDatabaseController
                 SetUserAssetBooster(b.key, b.value * m);
             }
         }
-        if (coin > 0) CurrentCountry.coins += coin * m;
-        ResetDailyLogin();
+        if (coin > 0) Wallet.AddCoins(coin * m);
+        if (ResetDailyLogin()) Wallet.Save();
     }
 }

@@ -75,10 +75,10 @@ public sealed class DiamondView : Component
     public static string LiveText(float hours, bool doubled)
     {
         var factor = doubled ? 120f : 60f;
-        var text = hours < 1f
-            ? string.Format(CultureInfo.InvariantCulture, "{0}m", hours * factor)
-            : string.Format(CultureInfo.InvariantCulture, "{0}h", doubled ? hours * 2f : hours);
-        return text.Replace("m", UiBuilder.Text("Time_minutes"), StringComparison.Ordinal).Replace("h", UiBuilder.Text("Time_hours"), StringComparison.Ordinal);
+        // The unit's word follows the number as it stands (a word holding an "h" is not replaced again).
+        return hours < 1f
+            ? (hours * factor).ToString(CultureInfo.InvariantCulture) + UiBuilder.Text("Time_minutes")
+            : (doubled ? hours * 2f : hours).ToString(CultureInfo.InvariantCulture) + UiBuilder.Text("Time_hours");
     }
 
     /// <summary>A card under <paramref name="content"/>, empty until <see cref="SetData"/>.</summary>

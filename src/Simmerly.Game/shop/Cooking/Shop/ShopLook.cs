@@ -64,8 +64,11 @@ public static class ShopLook
         }
     }
 
-    /// <summary>Lays the content's shown cards out from the top, one under the other, and sizes the content to them.</summary>
-    public static void Stack(SceneObject content, float cardHeight = CardHeight)
+    /// <summary>
+    /// Lays the content's shown cards out from the top, one under the other, and sizes the content to them;
+    /// <paramref name="heightOf"/> gives a card's own height where it differs (0 for the common one).
+    /// </summary>
+    public static void Stack(SceneObject content, float cardHeight = CardHeight, Func<SceneObject, float>? heightOf = null)
     {
         var y = -CardGap;
         for (var i = 0; i < content.ChildCount; i++)
@@ -75,8 +78,10 @@ public static class ShopLook
             var rect = card.RectTransform!;
             rect.AnchorMin = new Vector2(0.5f, 1f);
             rect.AnchorMax = new Vector2(0.5f, 1f);
-            rect.AnchoredPosition = new Vector2(0f, y - cardHeight * 0.5f);
-            y -= cardHeight + CardGap;
+            var own = heightOf?.Invoke(card) ?? 0f;
+            var height = own > 0f ? own : cardHeight;
+            rect.AnchoredPosition = new Vector2(0f, y - height * 0.5f);
+            y -= height + CardGap;
         }
         content.RectTransform!.SizeDelta = new Vector2(0f, -y);
     }
