@@ -311,6 +311,14 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
     private int shownMissionValue = int.MinValue;
     private string? shownMissionText;
 
+    // The sparkle's grow, made once and restarted at each served dish.
+    private TransformTween? blinkGrow;
+
+    private void HideBlink()
+    {
+        if (blinkParticle.IsAlive) blinkParticle.SetActive(false);
+    }
+
     public void UpdateTextSliderMissionUi(int value, int requires)
     {
         var bonus = IsBonus;
@@ -331,10 +339,8 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
         {
             blinkParticle.SetActive(true);
             blinkParticle.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-            blinkParticle.Transform.DoScale(1.2f, 0.35f).OnComplete(() =>
-            {
-                if (blinkParticle.IsAlive) blinkParticle.SetActive(false);
-            });
+            if (blinkGrow is { IsActive: true }) blinkGrow.Restart();
+            else blinkGrow = blinkParticle.Transform.DoScale(1.2f, 0.35f).OnComplete(HideBlink).SetAutoKill(false);
         }
     }
 
