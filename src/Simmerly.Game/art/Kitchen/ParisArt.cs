@@ -278,7 +278,7 @@ public static class ParisArt
     private static void Floor(ArtCanvas a)
     {
         a.FillBackground(new SKColor(0xF4, 0xE8, 0xDA));
-        var r = 9f;
+        var r = 5f;
         var dx = r * MathF.Sqrt(3);
         var row = 0;
         for (var y = -r; y < 128 + r; y += r * 1.5f, row++)
@@ -286,7 +286,7 @@ public static class ParisArt
             {
                 var shade = ((int)(x * 7 + y * 11) % 5 + 5) % 5;
                 var c = Mix(new SKColor(0xE6, 0xA8, 0x88), new SKColor(0xF6, 0xCC, 0xAE), shade / 5f);
-                using var hex = Hexagon(x, y, r - 0.8f);
+                using var hex = Hexagon(x, y, r - 0.6f);
                 a.DrawShape(hex, c);
             }
     }

@@ -102,19 +102,7 @@ public static partial class PatisserieTruckScene
     private static readonly string[] croissantPlatePictures = Numbered("patis/croissant_plate_", Art.Kitchen.PatisserieTruckArt.StationLevels);
     private static readonly string[] custardPlatePictures = Numbered("patis/custard_plate_", Art.Kitchen.PatisserieTruckArt.StationLevels);
 
-    private static string[] Numbered(string prefix, int count)
-    {
-        var keys = new string[count];
-        for (var i = 0; i < count; i++) keys[i] = prefix + (i + 1);
-        return keys;
-    }
-
-    private static string[] Numbered(string prefix, int count, string suffix)
-    {
-        var keys = Numbered(prefix, count);
-        for (var i = 0; i < count; i++) keys[i] += suffix;
-        return keys;
-    }
+    private static string[] Numbered(string prefix, int count, string suffix = "") => RestaurantKit.Numbered(prefix, count, suffix);
 
     /// <summary>A shelf of four serving plates; each plate takes the picture of the station's level.</summary>
     private static Machine Plates(SceneObject kitchen, string name, EMachine kind, Vector2 position, string shelf, string[] plates, Vector2 plateSize, float scale)
@@ -249,7 +237,7 @@ public static partial class PatisserieTruckScene
             stream.skeleton = pour;
             stream.animationName = pourNames;
             pour.Owner.SetActive(false);
-            var handle = UiBuilder.Picture(tray, "Lever", "patis/hc_handle_1", new Vector2(30, 84), new Vector2(64, 44));
+            var handle = UiBuilder.Picture(tray, "Lever", "patis/hc_handle_1", new Vector2(34, 78), new Vector2(80, 55));
             var lever = handle.Owner.AddComponent<Machines.HandleHotChocolateController>();
             lever.image = handle;
             lever.sprites = Numbered("patis/hc_handle_", Art.Kitchen.PatisserieTruckArt.StationLevels);

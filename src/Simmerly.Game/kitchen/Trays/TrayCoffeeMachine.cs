@@ -43,7 +43,23 @@ public sealed class TrayCoffeeMachine : TrayCookGive
     private float brewLeft;
 
     /// <summary>The name of a drawing's animation for a level from 1 to 3, with <paramref name="suffix"/>; empty for any other level.</summary>
-    public static string LevelName(int level, string suffix) => level is >= 1 and <= 3 ? level + suffix : string.Empty;
+    public static string LevelName(int level, string suffix) => suffix switch
+    {
+        Inactive => Pick(inactiveNames, level),
+        Ready => Pick(readyNames, level),
+        "" => Pick(plainNames, level),
+        _ => level is >= 1 and <= 3 ? level + suffix : string.Empty,
+    };
+
+    public const string Inactive = "_inactive";
+    public const string Ready = "_ready";
+
+    // The names are made once, so that pouring a cup builds no text.
+    private static readonly string[] plainNames = { "1", "2", "3" };
+    private static readonly string[] inactiveNames = { "1" + Inactive, "2" + Inactive, "3" + Inactive };
+    private static readonly string[] readyNames = { "1" + Ready, "2" + Ready, "3" + Ready };
+
+    private static string Pick(string[] names, int level) => level is >= 1 and <= 3 ? names[level - 1] : string.Empty;
 
     protected override void Start()
     {
@@ -77,7 +93,7 @@ public sealed class TrayCoffeeMachine : TrayCookGive
             skeletonGraphic.GetComponent<SkeletonGraphicChocolate>()?.PlayAniamtionWithLevelMachine(placed.Level - 1);
         }
         base.SetFood(placed, cook, burn);
-        Show(cup, LevelName(placed.Level, "_inactive"));
+        Show(cup, LevelName(placed.Level, Inactive));
         brewing = placed;
         brewLeft = Context.InstantCook() ? 0f : cook;
         if (brewLeft <= 0f) BrewingDone();
@@ -97,7 +113,7 @@ public sealed class TrayCoffeeMachine : TrayCookGive
         var drink = brewing;
         brewing = null;
         if (drink is null || !ReferenceEquals(drink, food)) return;
-        Show(cup, LevelName(drink.Level, "_ready"));
+        Show(cup, LevelName(drink.Level, Ready));
         drink.Owner.SetParent(Owner, false);
         drink.Owner.SiblingIndex = 0;
     }
