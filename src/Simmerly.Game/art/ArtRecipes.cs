@@ -66,6 +66,7 @@ public sealed class ArtRecipes
         Kitchen.SteakGrillArt.Register(r);
         Kitchen.ParisArt.Register(r);
         Kitchen.PatisserieTruckArt.Register(r);
+        Kitchen.MetroArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
         return r;
     }
