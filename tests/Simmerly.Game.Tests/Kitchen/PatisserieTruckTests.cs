@@ -327,4 +327,15 @@ public sealed class PatisserieTruckTests : RealLevelTest
         Assert.Empty(missing);
         Assert.All(Data.machineData, m => Assert.True(m.upgrade.Count <= Simmerly.Game.Art.Kitchen.PatisserieTruckArt.StationLevels, m.type));
     }
+
+    [Fact]
+    public void TheUpgradeBoardShowsTheKitchensOwnPictureOfEveryFoodAndStationAtEveryLevel()
+    {
+        var recipes = ArtRecipes.Standard();
+        var (foods, machines) = Cooking.Upgrade.UpgradePictures.Of(Data, recipes.Contains);
+        Assert.Equal(Data.foodData.Count, foods.data.Count);
+        Assert.Equal(Data.machineData.Count, machines.data.Count);
+        Assert.All(foods.data.Concat(machines.data), set => Assert.All(set.data, key => Assert.StartsWith("patis/", key)));
+        Assert.Equal(new[] { "patis/oven_1", "patis/oven_2", "patis/oven_3" }, machines.data.Single(m => m.id == (int)EMachine.CroissantOven).data);
+    }
 }

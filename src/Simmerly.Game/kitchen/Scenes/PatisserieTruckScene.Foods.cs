@@ -259,8 +259,8 @@ public static partial class PatisserieTruckScene
         var walk = figure.AddComponent<PhotographerMovement>();
         walk.start = new Vector2(-296, 452);
         walk.middle1 = new Vector2(-380, 420);
-        walk.middle2 = new Vector2(-452, 404);
-        walk.end = new Vector2(-500, 398);
+        walk.middle2 = new Vector2(-430, 404);
+        walk.end = new Vector2(-474, 398);
         walk.door = door.Owner;
     }
 }
