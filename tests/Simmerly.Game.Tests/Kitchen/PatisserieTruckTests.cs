@@ -338,4 +338,29 @@ public sealed class PatisserieTruckTests : RealLevelTest
         Assert.All(foods.data.Concat(machines.data), set => Assert.All(set.data, key => Assert.StartsWith("patis/", key)));
         Assert.Equal(new[] { "patis/oven_1", "patis/oven_2", "patis/oven_3" }, machines.data.Single(m => m.id == (int)EMachine.CroissantOven).data);
     }
+
+    [Fact]
+    public void MintGoesOnAHotChocolateAtTheMachineAndBerriesThenMintOnASetCustardOnItsSaucer()
+    {
+        PlaySettled(24);
+        var cup = (TrayCoffeeMachine)Station(EMachine.HotChocolateMachine).listTray[0];
+        var drink = (FoodProduct)cup.Food!;
+        Tap(Source(EFood.Mint, EMachine.HotChocolateMachine));
+        Assert.Equal(new[] { "HotChocolate", "Mint" }, drink.ListFoodAdded);
+
+        Tap(Source(EFood.Custard, EMachine.CustardFridge));
+        var cell = (TrayCook)Station(EMachine.CustardFridge).listTray[0];
+        var custard = Assert.IsType<FoodProductCook>(cell.Food);
+        Assert.Equal("patis/custard_raw_1", custard.foodImage!.SpriteKey);
+        host.StepSeconds(cell.CurrentTime!.CurrentFinishTime + 0.1);
+        Assert.Equal("patis/custard_1", custard.foodImage.SpriteKey);
+        // A custard never burns in the fridge: no burn clock follows.
+        Assert.Null(cell.CurrentTime);
+        Tap(cell);
+        var saucer = Station(EMachine.CustardPlate).listTray[0];
+        Assert.Same(custard, saucer.Food);
+        Tap(Source(EFood.Berries, EMachine.CustardPlate));
+        Tap(Source(EFood.Mint, EMachine.CustardPlate));
+        Assert.Equal(new[] { "Custard", "Berries", "Mint" }, custard.ListFoodAdded);
+    }
 }
