@@ -363,4 +363,24 @@ public sealed class PatisserieTruckTests : RealLevelTest
         Tap(Source(EFood.Mint, EMachine.CustardPlate));
         Assert.Equal(new[] { "Custard", "Berries", "Mint" }, custard.ListFoodAdded);
     }
+
+    [Fact]
+    public void APlayerInParisIsPaidInParisCoins()
+    {
+        var paris = new Country { id = 2, countryName = "Paris", currentRestaurant = Truck, nextMapLevel = 1, nextMapLevelToUnlockNextPath = 1 };
+        paris.restaurants.Add(new Restaurant(Truck) { id = 5 });
+        UserDatabaseController.UserDataProgress.countries.Add(paris);
+        UserDatabaseController.SetUserAssetCurrentCountry("Paris");
+        Play(1);
+        Simmerly.Engine.Animation.ClipAnimator? coin = null;
+        for (var frame = 0; frame < 60 * 120 && coin is null; frame++)
+        {
+            if (frame % 12 == 0 && KitchenAutoPlay.NextTap(Level.Context) is { } tap) host.TapObject(tap.Target.Owner);
+            else host.Step();
+            coin = host.Engine.FindFirst<CoinProfitAnimationController>()?.GetComponent<Simmerly.Engine.Animation.ClipAnimator>();
+        }
+        Assert.NotNull(coin);
+        Assert.Equal("Paris", coin!.SkinName);
+        Assert.True(Station(EMachine.CroissantOven).Owner.ActiveSelf);
+    }
 }
