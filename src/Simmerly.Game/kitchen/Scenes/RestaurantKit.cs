@@ -177,6 +177,14 @@ public static class RestaurantKit
         return node.AddComponent<SmokeEffectController>();
     }
 
+    /// <summary>Picture keys <paramref name="prefix"/>1 to <paramref name="prefix"/><paramref name="count"/>, each followed by <paramref name="suffix"/>.</summary>
+    public static string[] Numbered(string prefix, int count, string suffix = "")
+    {
+        var keys = new string[count];
+        for (var i = 0; i < count; i++) keys[i] = prefix + (i + 1) + suffix;
+        return keys;
+    }
+
     public static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
     {
         var tray = UiBuilder.Node(parent, name, position, size);

@@ -203,6 +203,7 @@ public static class LevelLoader
         BurgerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         BreakfastDinnerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        PatisserieTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
     }
 
     /// <summary>
