@@ -64,6 +64,7 @@ public sealed class ArtRecipes
         Kitchen.BurgerTruckArt.Register(r);
         TutorialArt.Register(r);
         Kitchen.SteakGrillArt.Register(r);
+        Kitchen.CafeArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
         return r;
     }
