@@ -72,6 +72,34 @@ public sealed class CafeTests : RealLevelTest
         Assert.Equal(5, Lives.Lives);
     }
 
+    [Fact]
+    public void ACafeLevelIsPlayedInParisAndLeavesNewYorksRoadAsItWas()
+    {
+        Play(FirstLevel + 9);
+        Assert.Equal(nameof(ECountry.Paris), UserDatabaseController.UserAssetCurrentCountry);
+        Assert.True(UserDatabaseController.UserAssetMaxMapLevel >= FirstLevel + 9);
+        var newYork = UserDatabaseController.GetCountryDataByID((int)ECountry.NewYork)!;
+        Assert.True(newYork.nextMapLevel < FirstLevel, "New York's road reached " + newYork.nextMapLevel);
+        Assert.DoesNotContain(newYork.machineUpgrade, m => m.key == nameof(EMachine.JuiceMachine));
+        Assert.True(KitchenData.MachineEntry(nameof(EMachine.JuiceMachine)) is not null);
+    }
+
+    [Fact]
+    public void AServedCustomerDropsAParisCoin()
+    {
+        Play(FirstLevel);
+        CoinProfitAnimationController? coin = null;
+        for (var frame = 0; frame < 60 * 120 && coin is null; frame++)
+        {
+            if (frame % 12 == 0 && Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay.NextTap(Level.Context) is { } tap) host.TapObject(tap.Target.Owner);
+            else host.Step();
+            coin = host.Engine.FindFirst<CoinProfitAnimationController>();
+        }
+        Assert.NotNull(coin);
+        var face = coin!.Owner.Find("pose")!.GetComponent<Simmerly.Engine.UI.Image>()!;
+        Assert.StartsWith("coin/paris_", face.SpriteKey);
+    }
+
     [Theory]
     [InlineData(FirstLevel, EMachine.JuiceMachine, true, true)]
     [InlineData(FirstLevel, EMachine.MacaroonOvenBlue, true, true)]
@@ -177,6 +205,42 @@ public sealed class CafeTests : RealLevelTest
         Assert.Equal(before + placed, oven.listTray.Count(t => t.Food is not null));
         Assert.True(oven.skeletonObject.SkeletonGraphic.IsPlaying(MaracoonMachine.LevelName(stationLevel, "complete")));
         Assert.All(oven.listTray.Where(t => t.Food is not null), t => Assert.Equal("cafe/macaroon_blue_1", t.Food!.foodImage!.SpriteKey));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void APlainMacaroonOvenPlacesOneMacaroonPerLevelAndNothingElse(int stationLevel, int placed)
+    {
+        PlayQuiet(FirstLevel, () => SetStations(stationLevel));
+        var kitchen = host.Engine.FindObject("Kitchen")!;
+        var node = UiBuilder.Node(kitchen, "PlainOven", new Vector2(0, 400), new Vector2(200, 200));
+        var oven = node.AddComponent<MaracoonOven>();
+        oven.machineType = EMachine.MacaroonOvenBlue;
+        oven.foodType = EFood.MacaroonBlue;
+        var button = RestaurantKit.TrayNode(node, "Button", Vector2.Zero, new Vector2(200, 200), null).AddComponent<ClickSpawnButton>();
+        button.station = oven;
+        oven.baseButton = button;
+        for (var i = 0; i < 4; i++)
+        {
+            var tray = RestaurantKit.TrayNode(node, "Place" + i, new Vector2(-90 + i * 60, -140), new Vector2(56, 56), null);
+            var t = tray.AddComponent<TrayDish>();
+            t.foodContainer = RestaurantKit.FoodHolder(tray);
+            oven.listTray.Add(t);
+        }
+        Level.Context.HandTo(node);
+        host.Step();
+        Assert.True(oven.TakesPart);
+        // The test oven stands over the counter, where a tap reaches the customers' layer: its button is pressed directly.
+        button.TaskOnRelease();
+        Assert.True(oven.IsCanNotSpawn());
+        host.StepSeconds(0.5);
+        button.TaskOnRelease();
+        host.StepSeconds(oven.Step.timeCook);
+        Assert.False(oven.IsCanNotSpawn());
+        Assert.Equal(placed, oven.listTray.Count(t => t.Food is not null));
+        Assert.All(oven.listTray.Where(t => t.Food is not null), t => Assert.Equal(EFood.MacaroonBlue, t.Food!.foodType));
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public static class CafeArt
         r.Register("cafe/street", 270, 480, Street);
         r.Register("cafe/front", 540, 420, Front);
         r.Register("cafe/counter", 540, 120, Counter);
-        r.Register("cafe/floor", 128, 128, Floor);
+        r.Register("cafe/floor", 256, 256, Floor);
         r.Register("cafe/table", 160, 120, TerraceTable);
         r.Register("cafe/glass_spot", 80, 60, a => Spot(a, new SKColor(0xFF, 0xFF, 0xFF, 0x70), new SKColor(0x8A, 0xA8, 0xB8, 0xB0)));
         r.Register("cafe/src_cheese", 160, 120, CheeseSource);
@@ -215,8 +215,8 @@ public static class CafeArt
         var light = new SKColor(0xD4, 0x98, 0x60);
         var dark = new SKColor(0xB0, 0x72, 0x40);
         var seam = new ArtStroke(new SKColor(0x7A, 0x4A, 0x24, 0xA0), 0.8f);
-        for (var row = 0; row < 16; row++)
-            for (var col = 0; col < 8; col++)
+        for (var row = 0; row < 32; row++)
+            for (var col = 0; col < 17; col++)
             {
                 var x = col * 16f + (row % 2) * 8 - 4;
                 var y = row * 8f;

@@ -18,6 +18,9 @@ public sealed class CafeAutoPlay
 
     private const string Trio = "MacaroonTrio";
 
+    /// <summary>The ovens whose macaroons join a blue one in a trio.</summary>
+    private static readonly EMachine[] trioParts = { EMachine.MacaroonOvenPink, EMachine.MacaroonOvenGreen };
+
     /// <summary>The tap a careful player makes next in <paramref name="level"/>'s café; none when nothing is worth a tap.</summary>
     public KitchenTap? NextTap(LevelContext level)
     {
@@ -98,7 +101,7 @@ public sealed class CafeAutoPlay
     {
         var trios = Count(Trio);
         if (trios == 0 || machines.GetMachineInstance(EMachine.MacaroonOvenBlue) is not { } blue) return null;
-        foreach (var kind in new[] { EMachine.MacaroonOvenPink, EMachine.MacaroonOvenGreen })
+        foreach (var kind in trioParts)
         {
             if (machines.GetMachineInstance(kind) is not { } oven) continue;
             var colour = KitchenNames.Of(((ClickSpawnMachine)oven).foodType);
