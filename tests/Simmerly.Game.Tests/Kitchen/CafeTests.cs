@@ -132,6 +132,26 @@ public sealed class CafeTests : RealLevelTest
     }
 
     [Theory]
+    [InlineData(FirstLevel + 14, EFood.Lemon, false, false)]
+    [InlineData(FirstLevel + 15, EFood.Lemon, true, true)]
+    [InlineData(FirstLevel + 16, EFood.Lemon, true, false)]
+    [InlineData(FirstLevel + 20, EFood.CheesePiece, false, false)]
+    [InlineData(FirstLevel + 21, EFood.CheesePiece, true, true)]
+    [InlineData(FirstLevel + 21, EFood.Grapes, true, true)]
+    [InlineData(FirstLevel + 29, EFood.Grapes, true, false)]
+    public void AFoodSourceShowsOnlyWhenItsFoodIsOwnedAndPopsInWithIt(int level, EFood food, bool shown, bool popsIn)
+    {
+        Play(level);
+        var source = Source(food);
+        Assert.Equal(shown, source.Owner.ActiveSelf);
+        Assert.Equal(shown, source.isUnlock);
+        if (!shown) return;
+        host.StepSeconds(2.1);
+        Assert.Equal(popsIn, source.effectGameoject is not null);
+        Assert.Equal(Vector3.One, source.Transform.LocalScale);
+    }
+
+    [Theory]
     [InlineData(1, 1, 2)]
     [InlineData(2, 2, 3)]
     [InlineData(3, 3, 4)]
@@ -319,6 +339,29 @@ public sealed class CafeTests : RealLevelTest
         host.StepSeconds(0.5);
         Assert.Equal(new[] { "Mocktails", "Lemon" }, mocktail.ListFoodAdded);
         Assert.Equal("cafe/lemon_" + foodLevel, mocktail.ListFoodBaseAdded[1].foodImage!.SpriteKey);
+    }
+
+    [Fact]
+    public void NothingToTapInTheKitchenLiesUnderTheBoosterButtons()
+    {
+        PlayQuiet(FirstLevel + 29, () => SetStations(3));
+        host.Step();
+        var drawn = host.Drawn;
+        var boosters = new List<DrawnRects.Piece>();
+        foreach (var b in host.Engine.FindAll<BoosterButtonInGame>()) boosters.AddRange(DrawnRects.Of(b.Owner, drawn));
+        foreach (var b in host.Engine.FindAll<CupcakeBooster>()) boosters.AddRange(DrawnRects.Of(b.Owner, drawn));
+        Assert.NotEmpty(boosters);
+        var targets = new List<DrawnRects.Piece>();
+        foreach (var s in Level.Context.Kitchen!.Sources.spawnFoods) targets.AddRange(DrawnRects.Of(s.Owner, drawn));
+        foreach (var m in Machines.machines)
+        {
+            foreach (var t in m.listTray) targets.AddRange(DrawnRects.Of(t.Owner, drawn));
+            if (m is ClickSpawnMachineOneClock { baseButton: { } button }) targets.AddRange(DrawnRects.Of(button.Owner, drawn));
+        }
+        Assert.True(targets.Count > 20, targets.Count + " pieces drawn");
+        foreach (var target in targets)
+            foreach (var booster in boosters)
+                Assert.False(booster.Rect.Overlaps(target.Rect), booster.Path + " " + booster.Rect + " covers " + target.Path + " " + target.Rect);
     }
 
     [Fact]

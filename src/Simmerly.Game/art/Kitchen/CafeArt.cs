@@ -4,8 +4,8 @@ using static Simmerly.Game.Art.ArtPalette;
 namespace Simmerly.Game.Art.Kitchen;
 
 /// <summary>
-/// The Paris café: a Paris street at dusk with cream stone houses, slate roofs and the tower far behind, the
-/// café's green front under its red and white awning, a marble counter on a parquet floor, the terrace tables,
+/// The Paris café, which stands in the evening Paris street of <see cref="ParisArt"/>: its blue front under the
+/// green and cream café awning, a marble counter on a parquet floor, the terrace tables,
 /// and its stations by level (1 to 3): the juice machine with its juicer units and filling cups, the three
 /// macaroon ovens, the juice shaker and the cheese board, with the food sources. Level 2 adds brass, level 3
 /// polished chrome and gold. The foods are in <see cref="CafeFoodArt"/>.
@@ -14,12 +14,10 @@ public static class CafeArt
 {
     public const int StationLevels = 3;
 
-    private static readonly SKColor stone = new(0xF2, 0xE4, 0xCC);
-    private static readonly SKColor stoneShade = new(0xD8, 0xC4, 0xA4);
-    private static readonly SKColor slate = new(0x5E, 0x6E, 0x86);
-    private static readonly SKColor slateDark = new(0x3E, 0x4A, 0x60);
     private static readonly SKColor cafeGreen = new(0x2E, 0x7A, 0x5A);
     private static readonly SKColor cafeGreenDark = new(0x1A, 0x4E, 0x3A);
+    private static readonly SKColor facade = new(0x2A, 0x3C, 0x5E);
+    private static readonly SKColor facadeDark = new(0x18, 0x24, 0x3C);
     private static readonly SKColor awningRed = new(0xD8, 0x34, 0x3A);
     private static readonly SKColor marble = new(0xF8, 0xF4, 0xEE);
     private static readonly SKColor marbleVein = new(0xC8, 0xC0, 0xB8);
@@ -40,7 +38,6 @@ public static class CafeArt
     public static void Register(ArtRecipes r)
     {
         CafeFoodArt.Register(r);
-        r.Register("cafe/street", 270, 480, Street);
         r.Register("cafe/front", 540, 420, Front);
         r.Register("cafe/counter", 540, 120, Counter);
         r.Register("cafe/floor", 256, 256, Floor);
@@ -94,52 +91,10 @@ public static class CafeArt
     private static ArtFill Body(int level, SKColor light, SKColor dark) =>
         level >= 3 ? ArtFill.Vertical(chrome, Mix(light, dark, 0.5f)) : ArtFill.Vertical(light, dark);
 
-    private static void Street(ArtCanvas a)
-    {
-        a.FillBackground(ArtFill.Vertical(new SKColor(0x6A, 0x7C, 0xC8), new SKColor(0xFF, 0xC8, 0xA0)));
-        // The tower, far behind the houses.
-        var tower = new SKColor(0x6A, 0x5A, 0x7A, 0xC0);
-        a.DrawPolygon([new(196, 40), new(204, 40), new(222, 170), new(178, 170)], tower);
-        a.DrawPolygon([new(170, 170), new(230, 170), new(244, 220), new(156, 220)], tower);
-        a.DrawRoundRect(new SKRect(174, 110, 226, 116), 1, tower);
-        a.DrawLine(new SKPoint(200, 40), new SKPoint(200, 26), 2, tower);
-        // Cream stone houses with slate mansard roofs and lit windows.
-        var houses = new[] { (-6f, 120f, 96f), (84, 150, 92), (170, 132, 106) };
-        foreach (var (x, top, w) in houses)
-        {
-            a.DrawPolygon([new(x, top + 26), new(x + 10, top), new(x + w - 10, top), new(x + w, top + 26)], ArtFill.Vertical(slate, slateDark), new ArtStroke(outlineDark, 2));
-            for (var dx = x + 16; dx < x + w - 16; dx += 26)
-                a.DrawRoundRect(new SKRect(dx, top + 6, dx + 12, top + 22), 5, lamp, new ArtStroke(slateDark, 1.5f));
-            a.DrawRoundRect(new SKRect(x, top + 26, x + w, 340), 2, ArtFill.Vertical(stone, stoneShade), new ArtStroke(Mix(stoneShade, outlineDark, 0.4f), 2));
-            for (var wy = top + 40; wy < 300; wy += 44)
-            {
-                a.DrawRoundRect(new SKRect(x + 4, wy + 30, x + w - 4, wy + 33), 1, new SKColor(0x3A, 0x3A, 0x44));
-                for (var wx = x + 10; wx < x + w - 16; wx += 28)
-                {
-                    var lit = (int)(wx * 7 + wy) % 3 != 0;
-                    a.DrawRoundRect(new SKRect(wx, wy, wx + 16, wy + 28), 6, lit ? ArtFill.Vertical(lamp, new SKColor(0xFF, 0xB8, 0x5A)) : new SKColor(0x4A, 0x52, 0x6A), new ArtStroke(Mix(stoneShade, outlineDark, 0.5f), 1.5f));
-                }
-            }
-        }
-        // Pavement and the cobbled street.
-        a.DrawRoundRect(new SKRect(-10, 336, 280, 366), 0, ArtFill.Vertical(new SKColor(0xD4, 0xC8, 0xBC), new SKColor(0xB0, 0xA4, 0x98)));
-        a.DrawRoundRect(new SKRect(-10, 366, 280, 490), 0, ArtFill.Vertical(new SKColor(0x8A, 0x80, 0x86), new SKColor(0x6A, 0x62, 0x6A)));
-        for (var row = 0; row < 6; row++)
-            for (var col = 0; col < 14; col++)
-                a.DrawRoundRect(new SKRect(col * 20 + (row % 2) * 10 - 6, 372 + row * 18, col * 20 + (row % 2) * 10 + 10, 386 + row * 18), 5, new SKColor(0x9A, 0x90, 0x96, 0x90));
-        // Two street lamps.
-        foreach (var x in new[] { 24f, 246f })
-        {
-            a.DrawLine(new SKPoint(x, 340), new SKPoint(x, 250), 4, new SKColor(0x2A, 0x2E, 0x3A));
-            a.DrawCircle(x, 244, 16, new SKColor(0xFF, 0xE8, 0x9A, 0x50));
-            a.DrawRoundRect(new SKRect(x - 7, 236, x + 7, 254), 3, ArtFill.Vertical(new SKColor(0xFF, 0xF6, 0xC8), lamp), new ArtStroke(new SKColor(0x2A, 0x2E, 0x3A), 2));
-        }
-    }
-
     private static void Front(ArtCanvas a)
     {
         var body = new SKRect(20, 70, 520, 410);
-        a.DrawRoundRect(body, 12, ArtFill.Vertical(cafeGreen, cafeGreenDark), new ArtStroke(outlineDark, 6), ArtShadow.Soft(10));
+        a.DrawRoundRect(body, 12, ArtFill.Vertical(facade, facadeDark), new ArtStroke(outlineDark, 6), ArtShadow.Soft(10));
         // The café's sign above the awning.
         a.DrawRoundRect(new SKRect(150, 14, 390, 66), 14, ArtFill.Vertical(gold, goldDark), new ArtStroke(goldRim, 4));
         a.DrawRoundRect(new SKRect(162, 24, 378, 56), 10, ArtFill.Vertical(cafeGreen, cafeGreenDark));
@@ -149,12 +104,13 @@ public static class CafeArt
             using (a.ClipTo(window)) Interior(a);
             a.DrawShape(window, new SKColor(0, 0, 0, 0), new ArtStroke(outlineDark, 5));
         }
-        // A red and white awning with a scalloped edge.
+        // The café's green and cream awning of the Paris street, with a scalloped edge.
+        var (stripe, between) = ParisArt.cafeAwning;
         for (var i = 0; i < 10; i++)
         {
             var x0 = 30 + i * 48f;
-            a.DrawPolygon([new(x0, 80), new(x0 + 48, 80), new(x0 + 52, 130), new(x0 - 4, 130)], i % 2 == 0 ? awningRed : cream, new ArtStroke(outlineDark, 2.5f));
-            a.DrawCircle(x0 + 24, 130, 24, i % 2 == 0 ? awningRed : cream, new ArtStroke(outlineDark, 2.5f));
+            a.DrawPolygon([new(x0, 80), new(x0 + 48, 80), new(x0 + 52, 130), new(x0 - 4, 130)], i % 2 == 0 ? stripe : between, new ArtStroke(outlineDark, 2.5f));
+            a.DrawCircle(x0 + 24, 130, 24, i % 2 == 0 ? stripe : between, new ArtStroke(outlineDark, 2.5f));
         }
         a.DrawRoundRect(new SKRect(26, 74, 514, 86), 4, ArtFill.Vertical(brass, goldRim));
         // Flower boxes under the window.

@@ -48,7 +48,7 @@ public static partial class CafeScene
     {
         engine.MakeCurrent();
         engine.UseUI();
-        var root = RestaurantKit.Frame(SceneName, "cafe/street", "cafe/floor", "cafe/front", "cafe/counter", out var customers, out var kitchen, out var payment);
+        var root = RestaurantKit.Frame(SceneName, "paris/street_evening", "cafe/floor", "cafe/front", "cafe/counter", out var customers, out var kitchen, out var payment);
         CafeDecor.Build(root);
         var foodController = RestaurantKit.Foods(kitchen, FoodTemplates);
         var machineRegistry = UiBuilder.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
@@ -58,8 +58,8 @@ public static partial class CafeScene
         foreach (var (kind, food, colour, x) in ovens)
             stations.Add(MacaroonOven(kitchen, kind, food, colour, new Vector2(x, -560), kind == EMachine.MacaroonOvenBlue ? null : EMachine.MacaroonOvenBlue));
         stations.Add(Shaker(kitchen, new Vector2(300, -250)));
-        stations.Add(CheeseBoard(kitchen, new Vector2(-96, -790)));
-        var bin = RestaurantKit.RecycleBin(kitchen, new Vector2(470, -850));
+        stations.Add(CheeseBoard(kitchen, new Vector2(34, -776)));
+        var bin = RestaurantKit.RecycleBin(kitchen, new Vector2(448, -850));
         bin.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         stations.Add(bin);
         machineRegistry.machines.AddRange(stations);
@@ -68,9 +68,9 @@ public static partial class CafeScene
         var sourceSize = new Vector2(130, 98);
         sources.spawnFoods = new[]
         {
-            RestaurantKit.Source(kitchen, "CheeseSource", new Vector2(-250, -906), sourceSize, "cafe/src_cheese", EFood.CheesePiece, EMachine.CheesePlate, true),
-            RestaurantKit.Source(kitchen, "GrapesSource", new Vector2(-106, -906), sourceSize, "cafe/src_grapes", EFood.Grapes, EMachine.CheesePlate, false),
-            RestaurantKit.Source(kitchen, "LemonSource", new Vector2(248, -840), sourceSize, "cafe/src_lemon", EFood.Lemon, EMachine.JuiceShaker, false),
+            RestaurantKit.Source(kitchen, "CheeseSource", new Vector2(-110, -906), sourceSize, "cafe/src_cheese", EFood.CheesePiece, EMachine.CheesePlate, true),
+            RestaurantKit.Source(kitchen, "GrapesSource", new Vector2(30, -906), sourceSize, "cafe/src_grapes", EFood.Grapes, EMachine.CheesePlate, false),
+            RestaurantKit.Source(kitchen, "LemonSource", new Vector2(172, -906), sourceSize, "cafe/src_lemon", EFood.Lemon, EMachine.JuiceShaker, false),
         };
 
         var spawner = RestaurantKit.Customers(engine, customers, payment, standMarkers, OrderTemplates);
