@@ -18,8 +18,13 @@ public sealed class MaracoonMachine : ClickSpawnMachineOneClock
     public const string SmokeCooking = "cooking";
     public const string SmokeCooked = "cooked";
 
-    /// <summary>The figure's name for a station level and a phase ("cooking" or "complete").</summary>
-    public static string LevelName(int level, string suffix) => "lvl" + level + "_" + suffix;
+    private static readonly string[] cookingNames = { "lvl1_cooking", "lvl2_cooking", "lvl3_cooking" };
+    private static readonly string[] completeNames = { "lvl1_complete", "lvl2_complete", "lvl3_complete" };
+
+    /// <summary>The figure's name for a station level and a phase ("cooking" or "complete"); those of the three levels are made once.</summary>
+    public static string LevelName(int level, string suffix) => level is >= 1 and <= 3 && suffix == "cooking" ? cookingNames[level - 1]
+        : level is >= 1 and <= 3 && suffix == "complete" ? completeNames[level - 1]
+        : "lvl" + level + "_" + suffix;
 
     protected override int FoodsPerBatch => level;
 

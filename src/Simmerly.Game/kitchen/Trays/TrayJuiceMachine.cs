@@ -30,9 +30,14 @@ public sealed class TrayJuiceMachine : TrayCookGive
     public const string CupIdle = "idle";
     public const string CupRun = "run";
 
-    public static string IdleName(int level) => "idle_lv" + level;
+    private static readonly string[] idleNames = { "idle_lv1", "idle_lv2", "idle_lv3" };
+    private static readonly string[] runNames = { "run_lv1", "run_lv2", "run_lv3" };
 
-    public static string RunName(int level) => "run_lv" + level;
+    /// <summary>A unit's resting clip for a station level; the names of the three levels are made once.</summary>
+    public static string IdleName(int level) => level is >= 1 and <= 3 ? idleNames[level - 1] : "idle_lv" + level;
+
+    /// <summary>A unit's pressing clip for a station level.</summary>
+    public static string RunName(int level) => level is >= 1 and <= 3 ? runNames[level - 1] : "run_lv" + level;
 
     protected override void Start()
     {
