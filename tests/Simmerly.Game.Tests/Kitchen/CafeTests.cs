@@ -365,6 +365,30 @@ public sealed class CafeTests : RealLevelTest
     }
 
     [Fact]
+    public void TheGuestsAtEachTerraceTableMoveTogetherAndChangeWhatTheyDo()
+    {
+        Play(FirstLevel);
+        var tables = host.Engine.FindAll<Simmerly.Game.Kitchen.Decor.RandomSameAnimation>();
+        Assert.Equal(2, tables.Count);
+        var seen = new HashSet<string>();
+        for (var second = 0; second < 60; second++)
+        {
+            host.StepSeconds(1);
+            foreach (var table in tables)
+            {
+                var names = table.graphicControllers.Select(g => g.SkeletonGraphic!.CurrentClipName).ToArray();
+                Assert.Equal(2, names.Length);
+                Assert.NotNull(names[0]);
+                Assert.Equal(names[0], names[1]);
+                seen.Add(names[0]!);
+            }
+        }
+        // Over a minute the tables draw more than one of their three moods.
+        Assert.True(seen.Count >= 2, string.Join(", ", seen));
+        Assert.Subset(new HashSet<string> { CafeDecor.Sip, CafeDecor.Chat, CafeDecor.Laugh }, seen);
+    }
+
+    [Fact]
     public void ThePausePopupFindsTheRestaurantsOwnDecoration()
     {
         Play(FirstLevel);
