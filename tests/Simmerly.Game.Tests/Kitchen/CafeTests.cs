@@ -195,6 +195,27 @@ public sealed class CafeTests : RealLevelTest
         Assert.Equal("cafe/juice_2", last.Food.foodImage.SpriteKey);
     }
 
+    [Fact]
+    public void WithInstantCookAFreshJuiceIsReadyAtTheNextUpdateAndItsUnitRestsAgain()
+    {
+        PlayQuiet(FirstLevel);
+        var machine = (AutoSpawnMachine)Station(EMachine.JuiceMachine);
+        var glass = (TrayJuiceMachine)machine.listTray[1];
+        Assert.True(host.StepUntil(glass.CheckCanDoTask, 600));
+        Boosters.UsingFlag(EBooster.InstantCook)!.Value = true;
+        var juice = glass.Food!;
+        glass.RemoveFood(juice);
+        machine.DrinkServed(juice);
+        Assert.True(glass.skeleton!.SkeletonGraphic!.IsPlaying(TrayJuiceMachine.RunName(1)));
+        // With the booster the unit and the cup run their clips once instead of looping.
+        Assert.False(glass.skeleton.SkeletonGraphic.CurrentLoops);
+        Assert.False(glass.cup!.SkeletonGraphic!.CurrentLoops);
+        host.Step(2);
+        Assert.True(glass.CheckCanDoTask());
+        Assert.True(glass.skeleton.SkeletonGraphic.IsPlaying(TrayJuiceMachine.IdleName(1)));
+        Assert.False(glass.cup.Owner.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, 0, 1)]
     [InlineData(2, 0, 2)]
