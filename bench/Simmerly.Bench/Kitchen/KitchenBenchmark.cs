@@ -42,6 +42,11 @@ public static class KitchenBenchmark
 
     /// <summary>The patisserie truck at its busiest level, with every station and food upgraded as a player there has them.</summary>
     public static void BuildPatisserie(HeadlessHost host) => Build(host, "PatisserieTruck", PatisserieLevel, upgraded: true, raiseGoal: true);
+    /// <summary>The café's busiest level: its last, every dish open, up to four customers of up to three dishes each, against the clock.</summary>
+    public const int CafeLevel = 60;
+
+    /// <summary>The café at its busiest level, with every station and food upgraded as a player there has them.</summary>
+    public static void BuildCafe(HeadlessHost host) => Build(host, "Cafe", CafeLevel, upgraded: true, raiseGoal: true);
 
     public static void BuildBreakfast(HeadlessHost host) => Build(host, "BreakfastDinnerTruck", BreakfastLevel, upgraded: false, raiseGoal: true);
 

@@ -67,6 +67,7 @@ public sealed class ArtRecipes
         Kitchen.ParisArt.Register(r);
         Kitchen.PatisserieTruckArt.Register(r);
         Kitchen.MetroArt.Register(r);
+        Kitchen.CafeArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
         return r;
     }

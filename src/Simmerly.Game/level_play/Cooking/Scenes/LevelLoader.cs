@@ -85,10 +85,22 @@ public static class LevelLoader
         if (!GameContext.Current.HasPlayer) LoadSavedPlayer();
         if (!GameContext.Current.HasPlayer)
             MainPlayerData.currentPlayer = MainPlayerData.Register(MainPlayerData.PlaceholderId, new UserDefault { primaryCurrency = 20, lives = 5 });
+        // A restaurant's level is played in its own country: its road, foods and stations are that country's records.
+        var country = CountryOf(restaurant.type);
+        if (country is { } home && UserDatabaseController.UserAssetCurrentCountry != home.ToString()) Cooking.Menu.CountryRecords.MakeCurrent(home);
         // A level asked for by number is reached and on the open road; its foods and stations come with its data.
         if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
         if (UserDatabaseController.UserAssetCurrentMapLevelUnlock < mapLevel) UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(mapLevel);
         if (!UserDatabaseController.UserAssetHasMachine(nameof(EMachine.RecycleBin))) UserDatabaseController.SetUserAssetMachine(nameof(EMachine.RecycleBin), 1);
+    }
+
+    /// <summary>The country whose road holds the restaurant named <paramref name="restaurant"/>; none for an unknown name.</summary>
+    public static ECountry? CountryOf(string restaurant)
+    {
+        foreach (var country in Simmerly.Game.Content.ContentSources.countries)
+            foreach (var r in Simmerly.Game.Content.ContentValidator.RestaurantsOf(country))
+                if (r.ToString() == restaurant) return country;
+        return null;
     }
 
     /// <summary>The player saved last in this data folder, or a new one in the save store; nothing without a store.</summary>
@@ -204,6 +216,7 @@ public static class LevelLoader
         BreakfastDinnerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         PatisserieTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        CafeScene.Register(engine, () => ContextFor(engine, forKitchen: true));
     }
 
     /// <summary>
