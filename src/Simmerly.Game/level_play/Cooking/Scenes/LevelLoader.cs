@@ -206,6 +206,7 @@ public static class LevelLoader
         BurgerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         BreakfastDinnerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        FineDiningScene.Register(engine, () => ContextFor(engine, forKitchen: true));
     }
 
     /// <summary>
