@@ -65,6 +65,7 @@ public sealed class ArtRecipes
         Kitchen.BurgerTruckArt.Register(r);
         TutorialArt.Register(r);
         Kitchen.SteakGrillArt.Register(r);
+        Kitchen.ParisArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
         return r;
     }
