@@ -5,7 +5,7 @@ namespace Simmerly.Game.Art.Kitchen;
 
 /// <summary>
 /// The fine-dining restaurant of Paris: its green-and-gold front with a burgundy awning and a warm dining room
-/// behind the window, the marble counter and floor, and its stations by level (1 to 3): the ranges with their
+/// behind the window on the Paris kit's evening street and marble floor, the marble counter, and its stations by level (1 to 3): the ranges with their
 /// pans (black iron, then copper, then copper with gold), the snail dishes of the escargot pan, the tartare
 /// fridge, the four plate stands with their plates, the food sources and the pause decorations. Level 2 adds
 /// brass trim, level 3 cream enamel and gold. The foods are in <see cref="FineDiningFoodArt"/>.
@@ -27,7 +27,6 @@ public static class FineDiningArt
     private static readonly SKColor ironDark = new(0x1E, 0x20, 0x26);
     private static readonly SKColor copper = new(0xD8, 0x7A, 0x44);
     private static readonly SKColor copperDark = new(0x96, 0x46, 0x1E);
-    private static readonly SKColor warmLight = new(0xFF, 0xD8, 0x8A);
 
     /// <summary>The linen of each plate stand: frog legs sage, escargots cream, tartare slate blue, confit burgundy.</summary>
     private static readonly (string name, SKColor light, SKColor dark)[] stands =
@@ -42,10 +41,8 @@ public static class FineDiningArt
     {
         FineDiningFoodArt.Register(r);
         ParisWalkerArt.Register(r);
-        r.Register("fine/street", 270, 480, Street);
         r.Register("fine/front", 540, 420, Front);
         r.Register("fine/counter", 540, 120, Counter);
-        r.Register("fine/floor", 128, 128, Floor);
         r.Register("fine/ice_spot", 150, 100, IceSpot);
         r.Register("fine/pan_spot", 150, 100, a => a.DrawEllipse(new SKRect(14, 20, 136, 86), new SKColor(0, 0, 0, 0x28), new ArtStroke(new SKColor(0xFF, 0xFF, 0xFF, 0x30), 2)));
         r.Register("fine/sizzle_1", 150, 100, a => Sizzle(a, 1));
@@ -86,54 +83,6 @@ public static class FineDiningArt
 
     private static SKColor Trim(int level) => level switch { 1 => steelDark, 2 => goldDark, _ => gold };
 
-    private static void Street(ArtCanvas a)
-    {
-        a.FillBackground(ArtFill.Vertical(new SKColor(0x22, 0x26, 0x5E), new SKColor(0xB8, 0x7A, 0xB8)));
-        for (var i = 0; i < 14; i++) a.DrawCircle(12 + i * 19 % 260, 14 + i * 37 % 120, 1.6f, new SKColor(0xFF, 0xF8, 0xD8, 0xC0));
-        a.DrawCircle(56, 60, 18, new SKColor(0xFF, 0xF4, 0xD0, 0xE8));
-        EiffelTower(a, 150, 40, 250);
-        // Stone buildings with grey roofs and iron balconies.
-        var buildings = new[] { (0f, 150f, 70f), (66, 170, 64), (196, 160, 78) };
-        foreach (var (x, top, w) in buildings)
-        {
-            var stone = new SKColor(0xE8, 0xD8, 0xBC);
-            a.DrawPolygon([new(x - 2, top), new(x + 8, top - 26), new(x + w - 8, top - 26), new(x + w + 2, top)], ArtFill.Vertical(new SKColor(0x7A, 0x86, 0x9A), new SKColor(0x52, 0x5C, 0x70)), new ArtStroke(outlineDark, 2));
-            a.DrawRoundRect(new SKRect(x, top, x + w, 340), 2, ArtFill.Vertical(stone, Mix(stone, new SKColor(0x8A, 0x6A, 0x8A), 0.35f)), new ArtStroke(Mix(stone, outlineDark, 0.6f), 2));
-            for (var wy = top + 14; wy < 310; wy += 36)
-                for (var wx = x + 8; wx < x + w - 12; wx += 20)
-                {
-                    var lit = (int)(wx * 3 + wy) % 4 != 0;
-                    a.DrawRoundRect(new SKRect(wx, wy, wx + 11, wy + 20), 5, lit ? ArtFill.Vertical(warmLight, new SKColor(0xFF, 0xA8, 0x4A)) : new SKColor(0x3A, 0x34, 0x52), new ArtStroke(Mix(stone, outlineDark, 0.6f), 1.2f));
-                    a.DrawLine(new SKPoint(wx - 2, wy + 21), new SKPoint(wx + 13, wy + 21), 2, new SKColor(0x2A, 0x26, 0x2E));
-                }
-        }
-        // A street lamp at each side.
-        foreach (var x in new[] { 60f, 212f })
-        {
-            a.DrawLine(new SKPoint(x, 250), new SKPoint(x, 350), 3, new SKColor(0x22, 0x26, 0x2A));
-            a.DrawCircle(x, 246, 12, ArtFill.Radial(new SKColor(0xFF, 0xF0, 0xB0, 0x90), new SKColor(0xFF, 0xC0, 0x50, 0x00)));
-            a.DrawRoundRect(new SKRect(x - 5, 238, x + 5, 254), 3, ArtFill.Vertical(new SKColor(0xFF, 0xF6, 0xC8), warmLight), new ArtStroke(new SKColor(0x22, 0x26, 0x2A), 1.5f));
-        }
-        a.DrawRoundRect(new SKRect(-10, 336, 280, 364), 0, ArtFill.Vertical(new SKColor(0xC8, 0xBC, 0xB0), new SKColor(0xA0, 0x94, 0x8C)));
-        a.DrawRoundRect(new SKRect(-10, 364, 280, 490), 0, ArtFill.Vertical(new SKColor(0x5E, 0x5A, 0x6A), new SKColor(0x46, 0x42, 0x52)));
-        using var paint = ArtCanvas.NewPaint();
-        paint.Color = new SKColor(0x6E, 0x6A, 0x7A);
-        for (var row = 0; row < 5; row++)
-            for (var col = 0; col < 10; col++)
-                a.Canvas.DrawRoundRect(col * 30 - (row % 2) * 15, 370 + row * 22, 26, 18, 4, 4, paint);
-    }
-
-    /// <summary>The iron tower far away, lit with small lights.</summary>
-    private static void EiffelTower(ArtCanvas a, float x, float top, float bottom)
-    {
-        var dark = new SKColor(0x3A, 0x2E, 0x4A);
-        var h = bottom - top;
-        a.DrawPolygon([new(x, top), new(x + 6, top + h * 0.35f), new(x + 16, top + h * 0.7f), new(x + 34, bottom), new(x + 18, bottom), new(x + 8, top + h * 0.78f), new(x - 8, top + h * 0.78f), new(x - 18, bottom), new(x - 34, bottom), new(x - 16, top + h * 0.7f), new(x - 6, top + h * 0.35f)], dark);
-        a.DrawRoundRect(new SKRect(x - 14, top + h * 0.34f, x + 14, top + h * 0.38f), 1, dark);
-        a.DrawRoundRect(new SKRect(x - 22, top + h * 0.68f, x + 22, top + h * 0.72f), 1, dark);
-        for (var i = 0; i < 9; i++) a.DrawCircle(x + (i % 3 - 1) * (4 + i * 1.6f), top + 20 + i * h * 0.09f, 1.4f, new SKColor(0xFF, 0xE4, 0x8A));
-    }
-
     private static void Front(ArtCanvas a)
     {
         var body = new SKRect(20, 70, 520, 410);
@@ -150,14 +99,9 @@ public static class FineDiningArt
             a.DrawShape(window, new SKColor(0, 0, 0, 0), new ArtStroke(goldDark, 7));
             a.DrawShape(window, new SKColor(0, 0, 0, 0), new ArtStroke(goldLight, 2));
         }
-        // Awning: burgundy with cream scallops.
-        a.DrawRoundRect(new SKRect(28, 40, 512, 92), 10, ArtFill.Vertical(burgundy, burgundyDark), new ArtStroke(outlineDark, 4));
-        for (var i = 0; i < 12; i++)
-        {
-            var x0 = 28 + i * 40.3f;
-            a.DrawEllipse(new SKRect(x0, 78, x0 + 40.3f, 112), i % 2 == 0 ? cream : burgundy, new ArtStroke(outlineDark, 3));
-        }
-        a.DrawRoundRect(new SKRect(28, 40, 512, 92), 10, new SKColor(0, 0, 0, 0), new ArtStroke(outlineDark, 4));
+        // Awning in the restaurant's burgundy and gold.
+        var (stripe, between) = ParisArt.fineDiningAwning;
+        ParisArt.Awning(a, new SKRect(28, 40, 512, 116), stripe, between, 12);
         // The sign: a silver cloche in a laurel wreath of gold.
         a.DrawRoundRect(new SKRect(196, 4, 344, 62), 24, ArtFill.Vertical(shopGreen, shopGreenDark), new ArtStroke(gold, 5));
         for (var side = -1; side <= 1; side += 2)
@@ -235,33 +179,6 @@ public static class FineDiningArt
         a.DrawRoundRect(new SKRect(8, 104, 532, 110), 2, gold);
     }
 
-    private static void Floor(ArtCanvas a)
-    {
-        // Cream marble tiles in two shades with thin grey joints and small dark diamonds where four meet.
-        a.FillBackground(marble);
-        using var paint = ArtCanvas.NewPaint();
-        const int tiles = 8;
-        const float size = 128f / tiles;
-        for (var y = 0; y < tiles; y++)
-            for (var x = 0; x < tiles; x++)
-            {
-                paint.Color = (x + y) % 2 == 0 ? new SKColor(0xEC, 0xE4, 0xD8) : new SKColor(0xF8, 0xF4, 0xEE);
-                a.Canvas.DrawRect(x * size, y * size, size, size, paint);
-            }
-        for (var i = 0; i < 4; i++)
-            a.DrawPolyline([new(i * 36f - 6, 0), new(i * 36f + 10, 40), new(i * 36f + 2, 80), new(i * 36f + 20, 128)], 0.6f, new SKColor(0xD8, 0xD0, 0xC6));
-        paint.Color = new SKColor(0x6A, 0x64, 0x6E);
-        for (var y = 0; y <= tiles; y += 2)
-            for (var x = 0; x <= tiles; x += 2)
-            {
-                a.Canvas.Save();
-                a.Canvas.Translate(x * size, y * size);
-                a.Canvas.RotateDegrees(45);
-                a.Canvas.DrawRect(-1.6f, -1.6f, 3.2f, 3.2f, paint);
-                a.Canvas.Restore();
-            }
-    }
-
     /// <summary>A gas range by level: black iron, then burgundy with brass, then cream enamel with gold.</summary>
     private static void Stove(ArtCanvas a, int level)
     {
@@ -296,7 +213,9 @@ public static class FineDiningArt
         a.DrawRoundRect(new SKRect(0, 42, 22, 58), 6, ArtFill.Vertical(Mix(dark, SKColors.Black, 0.2f), dark), new ArtStroke(outlineDark, 3));
         a.DrawRoundRect(new SKRect(138, 42, 160, 58), 6, ArtFill.Vertical(Mix(dark, SKColors.Black, 0.2f), dark), new ArtStroke(outlineDark, 3));
         a.DrawRoundRect(new SKRect(14, 6, 146, 94), 40, ArtFill.Vertical(light, dark), new ArtStroke(outlineDark, 4));
-        a.DrawRoundRect(new SKRect(24, 15, 136, 85), 32, ArtFill.Radial(Mix(dark, SKColors.Black, 0.35f), Mix(dark, SKColors.Black, 0.55f)), new ArtStroke(Mix(light, SKColors.White, 0.3f), 2));
+        // The cooking surface: lighter in the middle where the oil pools, with a glint of the rim round it.
+        a.DrawRoundRect(new SKRect(24, 15, 136, 85), 32, ArtFill.Radial(Mix(light, SKColors.White, 0.2f), Mix(dark, SKColors.Black, 0.15f), 0.5f, 0.5f, 0.65f), new ArtStroke(Mix(light, SKColors.White, 0.45f), 2.5f));
+        a.DrawRoundRect(new SKRect(40, 30, 120, 70), 22, new SKColor(0xFF, 0xE0, 0x8A, 0x30));
         if (level >= 3) a.DrawRoundRect(new SKRect(18, 10, 142, 90), 36, new SKColor(0, 0, 0, 0), new ArtStroke(gold, 2.5f));
         a.Shine(44, 24, 14, 4, 110);
     }
@@ -377,7 +296,7 @@ public static class FineDiningArt
         {
             "frog" => new SKColor(0x4E, 0x9A, 0x3A),
             "escargot" => new SKColor(0x2F, 0x6A, 0xB8),
-            "tartare" => new SKColor(0x3A, 0x4A, 0x5A),
+            "tartare" => new SKColor(0x8A, 0x9A, 0xAE),
             _ => burgundy,
         };
         var rimColor = level switch { 1 => new SKColor(0xC8, 0xC0, 0xB4), 2 => accent, _ => goldRim };
@@ -386,7 +305,7 @@ public static class FineDiningArt
         {
             // Slate: a dark stone board.
             var slate = new SKRect(6, 16, 184, 118);
-            a.DrawRoundRect(slate, 12, ArtFill.Vertical(new SKColor(0x4A, 0x52, 0x5E), new SKColor(0x2A, 0x30, 0x3A)), new ArtStroke(rimColor, level == 1 ? 3 : 6));
+            a.DrawRoundRect(slate, 12, ArtFill.Vertical(new SKColor(0x6A, 0x74, 0x82), new SKColor(0x46, 0x4E, 0x5A)), new ArtStroke(rimColor, level == 1 ? 3 : 6));
             using var stone = ArtShapes.RoundRect(slate, 12);
             a.DrawSpeckles(stone, 14, 1.6f, new SKColor(0x7A, 0x84, 0x92), seed: 2);
             return;

@@ -51,7 +51,7 @@ public static partial class FineDiningScene
     {
         engine.MakeCurrent();
         engine.UseUI();
-        var root = RestaurantKit.Frame(SceneName, "fine/street", "fine/floor", "fine/front", "fine/counter", out var customers, out var kitchen, out var payment);
+        var root = RestaurantKit.Frame(SceneName, "paris/street_evening", "paris/floor_marble", "fine/front", "fine/counter", out var customers, out var kitchen, out var payment);
         ParisWalkers.Build(root);
         var foodController = RestaurantKit.Foods(kitchen, FoodTemplates);
         var machineRegistry = UiBuilder.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();

@@ -28,7 +28,7 @@ public static class ParisWalkers
         beret.timeStop = 3f;
         var lady = BurgerTruckDecor.Walker<Character4Movement>(decor, "Lady", LadyPicture, new Vector2(640, 306), new Vector2(400, 306), 0.58f);
         lady.timeMove = 6f;
-        var painter = BurgerTruckDecor.Walker<FlyCharMovement>(decor, "Painter", PainterPicture, new Vector2(-640, 290), new Vector2(640, 290), 0.52f);
+        var painter = BurgerTruckDecor.Walker<FlyCharMovement>(decor, "Painter", PainterPicture, new Vector2(-640, 318), new Vector2(640, 318), 0.54f);
         painter.timeMove = 22f;
         return decor;
     }
