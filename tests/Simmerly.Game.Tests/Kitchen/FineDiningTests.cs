@@ -233,6 +233,14 @@ public sealed class FineDiningTests : RealLevelTest
         Tap(plate);
         Assert.True(host.StepUntil(() => plate.Food is null, 30));
         Assert.All(legs.listObject, p => Assert.True(p.ActiveSelf));
+
+        // The next frog legs, the served dish's object used again or a new one, start bare.
+        host.StepSeconds(1);
+        Tap(Source(EFood.FrogLegs, EMachine.FrogLegsPan));
+        var next = Assert.IsType<Simmerly.Game.Kitchen.Foods.FrogLegs>(spot.Food);
+        Assert.All(next.listObject, p => Assert.False(p.ActiveSelf));
+        Assert.False(next.lemon!.ActiveSelf);
+        Assert.Equal("fine/frog_raw_" + foodLevel, next.foodImage!.SpriteKey);
     }
 
     [Theory]

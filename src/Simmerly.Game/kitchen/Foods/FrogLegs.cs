@@ -18,23 +18,12 @@ public class FrogLegs : FoodProductCook
     public SceneObject[] listObject = Array.Empty<SceneObject>();
     public SceneObject? lemon;
 
-    /// <summary>Which parts and whether the lemon showed when the template was made; a reused dish starts that way again.</summary>
-    private bool[] partsAtCreation = Array.Empty<bool>();
-    private bool lemonAtCreation;
-
-    protected override void OnCreate()
-    {
-        partsAtCreation = new bool[listObject.Length];
-        for (var i = 0; i < listObject.Length; i++) partsAtCreation[i] = listObject[i].ActiveSelf;
-        lemonAtCreation = lemon?.ActiveSelf ?? false;
-        base.OnCreate();
-    }
-
+    /// <summary>A dish used again starts as the template does: its parts and the lemon hidden until it is plated or served.</summary>
     protected override void OnReuse()
     {
-        for (var i = 0; i < listObject.Length && i < partsAtCreation.Length; i++)
-            if (listObject[i].ActiveSelf != partsAtCreation[i]) listObject[i].SetActive(partsAtCreation[i]);
-        if (lemon is not null && lemon.ActiveSelf != lemonAtCreation) lemon.SetActive(lemonAtCreation);
+        foreach (var part in listObject)
+            if (part.ActiveSelf) part.SetActive(false);
+        if (lemon is { ActiveSelf: true }) lemon.SetActive(false);
         base.OnReuse();
     }
 
