@@ -17,7 +17,7 @@ namespace Simmerly.Game.Kitchen.Scenes;
 /// the marble counter, and four lines of cooking, each a stove or fridge with its plate stand above it: frog legs
 /// (left) and escargots (right) at the top, tuna tartare (left) and duck confit (right) below. The food sources of
 /// each line stand between its stoves; the vegetables and the caviar and jam wait along the bottom beside the
-/// recycle bin. The bottom left corner stays free for the booster buttons.
+/// recycle bin. The bottom left corner (left of x = -190, below y = -760) stays free for the booster buttons.
 /// Station order in the registry: frog-legs pan, frog-legs plates, escargot pan, escargot plates, tartare fridge,
 /// tartare plates, confit pan, confit plates, bin. Food sources: frog legs, garlic sauce for the frog legs,
 /// asparagus, escargots, garlic sauce for the escargots, tuna, avocado, caviar, duck, potatoes, fig jam.
@@ -34,7 +34,7 @@ public static partial class FineDiningScene
     public const float PanScale = 0.66f;
 
     private static readonly Vector2 dishSize = new(FineDiningFoodArt.DishWidth, FineDiningFoodArt.DishHeight);
-    private static readonly Vector2 stoveSize = new(330, 210);
+    private static readonly Vector2 stoveSize = new(330, 196);
     private static readonly Vector2 spotSize = new(140, 80);
 
     /// <summary>The four spots of a stove: two in the wide first pan at the back, one in each smaller pan in front.</summary>
@@ -56,37 +56,37 @@ public static partial class FineDiningScene
         var foodController = RestaurantKit.Foods(kitchen, FoodTemplates);
         var machineRegistry = UiBuilder.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
 
-        var frogPlates = Plates(kitchen, "FrogLegsPlate", EMachine.FrogLegsPlate, new Vector2(-272, -150), "frog");
-        var escargotPlates = Plates(kitchen, "EscargotPlate", EMachine.EscargotPlate, new Vector2(272, -150), "escargot");
-        var tartarePlates = Plates(kitchen, "PlateTartare", EMachine.PlateTartare, new Vector2(-272, -512), "tartare");
-        var confitPlates = Plates(kitchen, "PlateConfit", EMachine.PlateConfit, new Vector2(272, -512), "confit");
-        var frogPan = FrogPan(kitchen, new Vector2(-365, -330));
-        var escargotPan = EscargotPan(kitchen, new Vector2(365, -330));
-        var fridge = TartareFridge(kitchen, new Vector2(-365, -692));
-        var confitPan = ConfitPan(kitchen, new Vector2(365, -692));
+        var frogPlates = Plates(kitchen, "FrogLegsPlate", EMachine.FrogLegsPlate, new Vector2(-272, -140), "frog");
+        var escargotPlates = Plates(kitchen, "EscargotPlate", EMachine.EscargotPlate, new Vector2(272, -140), "escargot");
+        var tartarePlates = Plates(kitchen, "PlateTartare", EMachine.PlateTartare, new Vector2(-272, -478), "tartare");
+        var confitPlates = Plates(kitchen, "PlateConfit", EMachine.PlateConfit, new Vector2(272, -478), "confit");
+        var frogPan = FrogPan(kitchen, new Vector2(-365, -308));
+        var escargotPan = EscargotPan(kitchen, new Vector2(365, -308));
+        var fridge = TartareFridge(kitchen, new Vector2(-365, -650));
+        var confitPan = ConfitPan(kitchen, new Vector2(365, -650));
         var bin = RestaurantKit.RecycleBin(kitchen, new Vector2(478, -884));
         bin.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
 
         machineRegistry.machines.AddRange(new Machine[] { frogPan, frogPlates, escargotPan, escargotPlates, fridge, tartarePlates, confitPan, confitPlates, bin });
 
         var sources = UiBuilder.Node(kitchen, "Sources", Vector2.Zero, new Vector2(10, 10)).AddComponent<SpawnFoodContainer>();
-        var large = new Vector2(160, 94);
+        var large = new Vector2(160, 90);
         var small = new Vector2(120, 90);
         SpawnFoodMachine Source(string name, Vector2 at, Vector2 size, string key, EFood food, EMachine to, bool toTray) =>
             RestaurantKit.Source(kitchen, name, at, size, key, food, to, toTray);
         sources.spawnFoods = new[]
         {
-            Source("FrogLegsSource", new Vector2(-86, -282), large, "fine/src_frog", EFood.FrogLegs, EMachine.FrogLegsPan, true),
-            Source("GarlicForFrogLegsSource", new Vector2(-86, -382), large, "fine/src_garlic", EFood.GarlicSauce, EMachine.FrogLegsPlate, false),
-            Source("AsparagusSource", new Vector2(-150, -878), small, "fine/src_asparagus", EFood.Asparagus, EMachine.FrogLegsPlate, false),
-            Source("EscargotSource", new Vector2(86, -282), large, "fine/src_escargot", EFood.Escargot, EMachine.EscargotPan, true),
-            Source("GarlicForEscargotSource", new Vector2(86, -382), large, "fine/src_garlic", EFood.GarlicSauce, EMachine.EscargotPlate, false),
-            Source("TunaSource", new Vector2(-86, -644), large, "fine/src_tuna", EFood.TunaTartare, EMachine.TartareFridge, true),
-            Source("AvocadoSource", new Vector2(-86, -744), large, "fine/src_avocado", EFood.Avocado, EMachine.PlateTartare, false),
-            Source("CaviarSource", new Vector2(-10, -878), small, "fine/src_caviar", EFood.Caviar, EMachine.PlateTartare, false),
-            Source("DuckSource", new Vector2(86, -644), large, "fine/src_duck", EFood.DuckConfit, EMachine.ConfitPan, true),
-            Source("PotatoSource", new Vector2(86, -744), large, "fine/src_potato", EFood.Potato, EMachine.PlateConfit, false),
-            Source("FigJamSource", new Vector2(130, -878), small, "fine/src_figjam", EFood.FigJam, EMachine.PlateConfit, false),
+            Source("FrogLegsSource", new Vector2(-86, -262), large, "fine/src_frog", EFood.FrogLegs, EMachine.FrogLegsPan, true),
+            Source("GarlicForFrogLegsSource", new Vector2(-86, -356), large, "fine/src_garlic", EFood.GarlicSauce, EMachine.FrogLegsPlate, false),
+            Source("AsparagusSource", new Vector2(-115, -872), small, "fine/src_asparagus", EFood.Asparagus, EMachine.FrogLegsPlate, false),
+            Source("EscargotSource", new Vector2(86, -262), large, "fine/src_escargot", EFood.Escargot, EMachine.EscargotPan, true),
+            Source("GarlicForEscargotSource", new Vector2(86, -356), large, "fine/src_garlic", EFood.GarlicSauce, EMachine.EscargotPlate, false),
+            Source("TunaSource", new Vector2(-86, -604), large, "fine/src_tuna", EFood.TunaTartare, EMachine.TartareFridge, true),
+            Source("AvocadoSource", new Vector2(-86, -698), large, "fine/src_avocado", EFood.Avocado, EMachine.PlateTartare, false),
+            Source("CaviarSource", new Vector2(12, -872), small, "fine/src_caviar", EFood.Caviar, EMachine.PlateTartare, false),
+            Source("DuckSource", new Vector2(86, -604), large, "fine/src_duck", EFood.DuckConfit, EMachine.ConfitPan, true),
+            Source("PotatoSource", new Vector2(86, -698), large, "fine/src_potato", EFood.Potato, EMachine.PlateConfit, false),
+            Source("FigJamSource", new Vector2(139, -872), small, "fine/src_figjam", EFood.FigJam, EMachine.PlateConfit, false),
         };
 
         var spawner = RestaurantKit.Customers(engine, customers, payment, standMarkers, OrderTemplates);
@@ -117,8 +117,8 @@ public static partial class FineDiningScene
     /// <summary>A stand of four plates: a dish is finished and served on each.</summary>
     private static Machine Plates(SceneObject kitchen, string name, EMachine kind, Vector2 position, string stand)
     {
-        var node = UiBuilder.Node(kitchen, name, position, new Vector2(530, 140));
-        UiBuilder.Picture(node, "image", "fine/shelf_" + stand, Vector2.Zero, new Vector2(530, 132));
+        var node = UiBuilder.Node(kitchen, name, position, new Vector2(530, 124));
+        UiBuilder.Picture(node, "image", "fine/shelf_" + stand, Vector2.Zero, new Vector2(530, 120));
         var station = node.AddComponent<Machine>();
         station.machineType = kind;
         var plates = PlatePictures(stand);
