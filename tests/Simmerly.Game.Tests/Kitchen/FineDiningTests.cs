@@ -100,28 +100,20 @@ public sealed class FineDiningTests : RealLevelTest
     public void AStoveShowsAPanPerLevelInTheLevelsColourAndOpensItsSpots(int stationLevel, int pansShown, int spotsOpen, string frog, string escargot, string confit)
     {
         PlaySettled(FirstLevel + 22, () => SetStations(stationLevel));
-        var stoves = new (Machine station, SceneObjectPans pans, string picture)[]
+        var stoves = new (PanStove station, string picture)[]
         {
-            (Station(EMachine.FrogLegsPan), SceneObjectPans.Of((FrogLegsPan)Station(EMachine.FrogLegsPan)), frog),
-            (Station(EMachine.EscargotPan), SceneObjectPans.Of((ChangeColorPan)Station(EMachine.EscargotPan)), escargot),
-            (Station(EMachine.ConfitPan), SceneObjectPans.Of((ChangeColorPan)Station(EMachine.ConfitPan)), confit),
+            (Assert.IsType<FrogLegsPan>(Station(EMachine.FrogLegsPan)), frog),
+            (Assert.IsType<ChangeColorPan>(Station(EMachine.EscargotPan)), escargot),
+            (Assert.IsType<ChangeColorPan>(Station(EMachine.ConfitPan)), confit),
         };
-        foreach (var (station, pans, picture) in stoves)
+        foreach (var (station, picture) in stoves)
         {
-            Assert.Equal(Enumerable.Range(0, 3).Select(i => i < pansShown), pans.Objects.Select(p => p.ActiveSelf));
-            Assert.All(pans.Images.Take(pansShown), i => Assert.Equal(picture, i.SpriteKey));
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i < pansShown), station.pan.Select(p => p.ActiveSelf));
+            Assert.All(station.panImages.Take(pansShown), i => Assert.Equal(picture, i.SpriteKey));
             Assert.Equal(Enumerable.Range(0, 4).Select(i => i < spotsOpen), station.listTray.Select(t => t.IsUnlocked && t.Owner.ActiveSelf));
             Assert.Equal("fine/stove_" + stationLevel, station.machineImage!.SpriteKey);
         }
         Assert.Equal("fine/fridge_" + stationLevel, Station(EMachine.TartareFridge).machineImage!.SpriteKey);
-    }
-
-    /// <summary>The pans of a frog-legs stove or a colour-changing stove, read alike.</summary>
-    private readonly record struct SceneObjectPans(Simmerly.Engine.SceneObject[] Objects, Simmerly.Engine.UI.Image[] Images)
-    {
-        public static SceneObjectPans Of(FrogLegsPan pan) => new(pan.pan, pan.panImages);
-
-        public static SceneObjectPans Of(ChangeColorPan pan) => new(pan.pan, pan.panImages);
     }
 
     [Theory]

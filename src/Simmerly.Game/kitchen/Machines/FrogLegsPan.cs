@@ -1,23 +1,6 @@
-using Simmerly.Engine;
-using Simmerly.Engine.UI;
-
 namespace Simmerly.Game.Kitchen.Machines;
 
-/// <summary>The frog-legs stove: its pans follow its level (see <see cref="PanLevels"/>).</summary>
-public sealed class FrogLegsPan : Corvane.Cooking.Core.Machine.Machine
+/// <summary>The frog-legs stove: its pans follow its level as every <see cref="PanStove"/>'s do.</summary>
+public sealed class FrogLegsPan : PanStove
 {
-    /// <summary>The three pans, from the first.</summary>
-    public SceneObject[] pan = Array.Empty<SceneObject>();
-
-    /// <summary>The pictures of the pans, one per pan.</summary>
-    public Image[] panImages = Array.Empty<Image>();
-
-    /// <summary>The pan picture for one, two and three pans.</summary>
-    public string[] levelPanImage = Array.Empty<string>();
-
-    public override void Init()
-    {
-        base.Init();
-        PanLevels.Apply(pan, panImages, levelPanImage, MachineUserData?.value ?? 1);
-    }
 }

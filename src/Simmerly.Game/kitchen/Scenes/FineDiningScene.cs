@@ -138,7 +138,7 @@ public static partial class FineDiningScene
     private static void CookTray(TrayCook t, SceneObject tray, EMachine moveTo) => RestaurantKit.CookTray(t, tray, moveTo, PanScale);
 
     /// <summary>A stove's body by level and its three pans; the pans follow the station's level.</summary>
-    private static T Stove<T>(SceneObject kitchen, string name, EMachine kind, Vector2 position, string panPictures, out SceneObject node) where T : Machine, new()
+    private static T Stove<T>(SceneObject kitchen, string name, EMachine kind, Vector2 position, string panPictures, out SceneObject node) where T : Machines.PanStove, new()
     {
         node = UiBuilder.Node(kitchen, name, position, stoveSize);
         var body = UiBuilder.Picture(node, "image", "fine/stove_1", Vector2.Zero, stoveSize);
@@ -153,16 +153,9 @@ public static partial class FineDiningScene
             panImages[i] = UiBuilder.Picture(node, "Pan" + i, panPictures + "1", pans[i].at, pans[i].size, sliced: true);
             panObjects[i] = panImages[i].Owner;
         }
-        var levels = Numbered(panPictures, FineDiningArt.StationLevels);
-        switch (station)
-        {
-            case Machines.FrogLegsPan frog:
-                (frog.pan, frog.panImages, frog.levelPanImage) = (panObjects, panImages, levels);
-                break;
-            case Machines.ChangeColorPan pan:
-                (pan.pan, pan.panImages, pan.levelPanImage) = (panObjects, panImages, levels);
-                break;
-        }
+        station.pan = panObjects;
+        station.panImages = panImages;
+        station.levelPanImage = Numbered(panPictures, FineDiningArt.StationLevels);
         return station;
     }
 

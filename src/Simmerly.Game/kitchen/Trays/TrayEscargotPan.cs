@@ -31,7 +31,7 @@ public sealed class TrayEscargotPan : TrayCookProduct
         var empty = SpotClip(machineUserData, false);
         // The tray's own spot starts empty in the look of the pan's level.
         if (food is null) skeleton?.PlayAnimationWithName(empty, true);
-        var shown = Machines.PanLevels.Shown(machineUserData);
+        var shown = Machines.PanStove.Shown(machineUserData);
         for (var i = 0; i < animController.Length; i++)
         {
             var on = i < shown;
