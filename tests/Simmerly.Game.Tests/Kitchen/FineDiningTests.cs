@@ -271,6 +271,22 @@ public sealed class FineDiningTests : RealLevelTest
     }
 
     [Fact]
+    public void TheParisWalkersStrollBehindTheFrontAndKeepWalkingWhileTheLevelIsPaused()
+    {
+        Play(FirstLevel);
+        var walkers = Spawner.Owner.Parent!.Find(nameof(ParisWalkers))!;
+        Assert.Equal(3, walkers.ChildCount);
+        // Drawn before the front, so the restaurant hides them as they pass behind it.
+        Assert.True(walkers.SiblingIndex < walkers.Parent!.Find("Truck")!.SiblingIndex);
+        var painter = walkers.Find("Painter")!;
+        host.StepSeconds(1);
+        Level.Pause();
+        var before = painter.Transform.LocalPosition;
+        host.StepSeconds(2);
+        Assert.True(painter.Transform.LocalPosition.X > before.X, "the painter stood still while the level was paused");
+    }
+
+    [Fact]
     public void EveryFoodDishAndStationHasRegisteredPicturesForEveryLevelItCanReach()
     {
         var recipes = ArtRecipes.Standard();
