@@ -24,6 +24,7 @@ public static class Scenarios
         ("kitchen: steak grill truck, level 120", Kitchen.KitchenBenchmark.BuildSteakGrill),
         ("kitchen: patisserie truck, level 30", Kitchen.KitchenBenchmark.BuildPatisserie),
         ("kitchen: café, level 60", Kitchen.KitchenBenchmark.BuildCafe),
+        ("kitchen: fine-dining restaurant, level 90", Kitchen.KitchenBenchmark.BuildFineDining),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
         ("shop: VIP tab over the menu, membership counting down", Shop.ShopBenchmark.Build),
         ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),

@@ -47,6 +47,11 @@ public static class KitchenBenchmark
 
     /// <summary>The café at its busiest level, with every station and food upgraded as a player there has them.</summary>
     public static void BuildCafe(HeadlessHost host) => Build(host, "Cafe", CafeLevel, upgraded: true, raiseGoal: true);
+    /// <summary>The fine-dining restaurant's busiest level: its last, every dish of its four lines open, against the clock.</summary>
+    public const int FineDiningLevel = 90;
+
+    /// <summary>The fine-dining restaurant at its busiest level, with every station and food upgraded as a player there has them.</summary>
+    public static void BuildFineDining(HeadlessHost host) => Build(host, "FineDining", FineDiningLevel, upgraded: true, raiseGoal: true);
 
     public static void BuildBreakfast(HeadlessHost host) => Build(host, "BreakfastDinnerTruck", BreakfastLevel, upgraded: false, raiseGoal: true);
 

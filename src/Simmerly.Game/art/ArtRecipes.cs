@@ -61,6 +61,7 @@ public sealed class ArtRecipes
         Cooking.UI.SettingsArt.Register(r);
         BoosterArt.Register(r);
         Kitchen.KitchenArt.Register(r);
+        Kitchen.FineDiningArt.Register(r);
         Kitchen.BurgerTruckArt.Register(r);
         TutorialArt.Register(r);
         Kitchen.SteakGrillArt.Register(r);

@@ -31,7 +31,8 @@ public static class BurgerTruckDecor
         return decor;
     }
 
-    private static T Walker<T>(SceneObject parent, string name, string picture, Vector2 from, Vector2 to, float scale) where T : WalkerMovement, new()
+    /// <summary>A passer-by of <paramref name="picture"/> that walks from <paramref name="from"/> to <paramref name="to"/> and back with the walk and stand clips.</summary>
+    public static T Walker<T>(SceneObject parent, string name, string picture, Vector2 from, Vector2 to, float scale) where T : WalkerMovement, new()
     {
         var o = UiBuilder.Node(parent, name, from, new Vector2(160, 240));
         o.Transform.LocalScale = new Vector3(scale, scale, 1f);

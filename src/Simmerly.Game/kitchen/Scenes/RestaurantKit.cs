@@ -185,6 +185,29 @@ public static class RestaurantKit
         return keys;
     }
 
+    private static readonly Color32 cookClockGreen = new(117, 209, 43);
+    private static readonly Color32 cookClockRed = new(255, 60, 30);
+
+    /// <summary>
+    /// Sets up a tray that cooks and then burns its food and whose tap moves it on to <paramref name="moveTo"/>: its
+    /// food holder at <paramref name="scale"/>, smoke, the green cook clock and red burn clock at its top right, the
+    /// sounds of cooking and moving, and the avoid-burn mark at its top left.
+    /// </summary>
+    public static void CookTray(TrayCook t, SceneObject tray, EMachine moveTo, float scale)
+    {
+        t.foodContainer = FoodHolder(tray);
+        t.machineMoveTo = moveTo;
+        t.scaleValue = new Vector3(scale, scale, 1f);
+        t.smokeEffect = Smoke(tray);
+        t.imageGreenClock = UiBuilder.Clock(tray, "GreenClock", new Vector2(54, 34), cookClockGreen, 52f);
+        t.imageRedClock = UiBuilder.Clock(tray, "RedClock", new Vector2(54, 34), cookClockRed, 52f);
+        t.audioMove = new AudioStructSe(SoundNameSe.GiveFood);
+        t.audioCook = new AudioStructSe(SoundNameSe.FoodCooking1, 0.8f);
+        t.avoidBurningEffect = UiBuilder.Picture(tray, "AvoidBurn", DonutTruckScene.AvoidBurnMarkKey, new Vector2(-54, 40), new Vector2(48, 48)).Owner;
+        t.isCustomerAvoidPositon = true;
+        t.avoidPosition = new Vector3(-54, 20, 0);
+    }
+
     public static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
     {
         var tray = UiBuilder.Node(parent, name, position, size);

@@ -146,20 +146,7 @@ public static partial class SteakGrillTruckScene
         return grill;
     }
 
-    private static void CookTray(TrayCook t, SceneObject tray, EMachine moveTo, float scale)
-    {
-        t.foodContainer = RestaurantKit.FoodHolder(tray);
-        t.machineMoveTo = moveTo;
-        t.scaleValue = new Vector3(scale, scale, 1f);
-        t.smokeEffect = RestaurantKit.Smoke(tray);
-        t.imageGreenClock = CookClock(tray, "GreenClock", clockGreen);
-        t.imageRedClock = CookClock(tray, "RedClock", clockRed);
-        t.audioMove = new AudioStructSe(SoundNameSe.GiveFood);
-        t.audioCook = new AudioStructSe(SoundNameSe.FoodCooking1, 0.8f);
-        t.avoidBurningEffect = UiBuilder.Picture(tray, "AvoidBurn", DonutTruckScene.AvoidBurnMarkKey, new Vector2(-54, 40), new Vector2(48, 48)).Owner;
-        t.isCustomerAvoidPositon = true;
-        t.avoidPosition = new Vector3(-54, 20, 0);
-    }
+    private static void CookTray(TrayCook t, SceneObject tray, EMachine moveTo, float scale) => RestaurantKit.CookTray(t, tray, moveTo, scale);
 
     /// <summary>The deep fryer: four baskets of fries; a tap mixes cooked fries into a steak dish on the plates.</summary>
     private static Machine DeepFryer(SceneObject kitchen, Vector2 position)

@@ -21,6 +21,8 @@ public static class DishFlight
             dish.Owner.SetParent(parent, true);
             dish.Transform.Position = at;
         }
+        // Frog legs show every part of the dish while it flies.
+        (dish as Foods.FrogLegs)?.SetActiveObject();
         dish.ShowDish();
         var from = dish.Transform.Position;
         var to = customer.OrderPanel?.Transform.Position ?? customer.Transform.Position;

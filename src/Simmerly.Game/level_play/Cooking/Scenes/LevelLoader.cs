@@ -217,6 +217,7 @@ public static class LevelLoader
         SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         PatisserieTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         CafeScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        FineDiningScene.Register(engine, () => ContextFor(engine, forKitchen: true));
     }
 
     /// <summary>
