@@ -113,8 +113,8 @@ public sealed class DiamondEventPopup : PopupBase
     }
 
     // The layout in design pixels, from the top of the panel down.
-    private const float Width = 880f, Height = 980f;
-    private const float IconY = 230f, DescriptionY = 20f, TimeY = -110f, SwitchY = -230f, GoY = -370f;
+    private const float Width = 880f, Height = 1000f;
+    private const float IconY = 250f, DescriptionY = 50f, TimeY = -75f, SwitchY = -190f, GoY = -365f;
 
     public static DiamondEventPopup Make(SceneObject parent)
     {

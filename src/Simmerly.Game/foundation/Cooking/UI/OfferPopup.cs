@@ -55,6 +55,8 @@ public class OfferPopup : PopupBase
         UIText.SetKey(title, offerType.ToString());
         UIText.SetKey(saleOff, "off_title", record.salePercent);
         ShowContents(record);
+        // Without a row of boosters the kind's own line moves up into its place.
+        if (extra is not null) UiBuilder.SetY(extra, contents is { ActiveSelf: true } ? ExtraY : (ContentsY + ExtraY) * 0.5f);
         buyButton?.Owner.SetActive(offerBase is not null);
         if (buyButton is not null) buyButton.taskRelease = OnClick;
         if (buttonExit is not null) buttonExit.taskRelease = () => Close(null);
@@ -80,12 +82,17 @@ public class OfferPopup : PopupBase
         {
             if (entry.key == IAPManager.InfinityLive || entry.value <= 0) continue;
             if (!Enum.TryParse<EBooster>(entry.key, out var kind)) continue;
-            BoosterRewardView.Make(contents, "Booster" + shown).Initialize(BoosterArt.BoosterKey(kind), entry.value);
+            var view = BoosterRewardView.Make(contents, "Booster" + shown);
+            view.Initialize(BoosterArt.BoosterKey(kind), entry.value);
+            view.value.Owner.SetActive(ShowsAmounts);
             shown++;
         }
         contents.SetActive(shown > 0);
         contents.GetComponent<HorizontalLayoutGroup>()?.Apply();
     }
+
+    /// <summary>Whether each booster of the contents shows its amount.</summary>
+    protected virtual bool ShowsAmounts => true;
 
     protected static IReadOnlyList<StringIntSerialize> Boosters(OfferBase record) => record.booster ?? (IReadOnlyList<StringIntSerialize>)Array.Empty<StringIntSerialize>();
 

@@ -18,6 +18,8 @@ public sealed class OfferVip : OfferPopup
         UIText.SetKey(subscriptionText, "shop_subscription_detail", UiBuilder.Text("google"));
         UIText.SetKey(vipText, "offer_vip", Days(offerType));
         countDownObj?.SetActive(isCooldown);
+        // No diamonds or boosters: the billing note stands right under the days.
+        if (extra is not null) UiBuilder.SetY(extra, ContentsY - 20f);
     }
 
     /// <summary>30, 180 or 90 days for the one-, six- and three-month kinds.</summary>

@@ -20,15 +20,8 @@ public sealed class StarterPackPopup : OfferPopup
         UIText.SetKey(subValue2, "Time_short", minutes + UiBuilder.Text("Time_minutes"));
     }
 
-    /// <summary>The boosters as pictures only: the line below says how many of each.</summary>
-    protected override void ShowContents(OfferBase record)
-    {
-        base.ShowContents(record);
-        if (contents is null) return;
-        var views = new List<BoosterRewardView>();
-        contents.GetComponentsInChildren(views);
-        foreach (var view in views) view.value.Owner.SetActive(false);
-    }
+    /// <summary>The boosters show as pictures only: the line below says how many of each.</summary>
+    protected override bool ShowsAmounts => false;
 
     public const float LineX = 190f;
 
