@@ -60,6 +60,38 @@ public sealed class OfferPurchaseTests : ShopTest
         Assert.Equal(EOffer.OFFER_DIAMOND_1400, offers.offerButton!.eOffer);
     }
 
+    [Fact]
+    public void A_VIP_offer_is_bought_in_the_membership_detail_which_ends_the_entry_and_a_member_is_offered_no_VIP_kind()
+    {
+        Progress(9);
+        CacheShipped(EOffer.OFFER_VIP_1MONTH);
+        OpenMenu();
+        var offers = Registry.Find<SpecialOfferController>()!;
+        Assert.Equal(EOffer.OFFER_VIP_1MONTH, offers.offerButton!.eOffer);
+        host.TapObject(offers.offerButton.button!.Owner);
+        host.StepSeconds(0.6);
+        var popup = Assert.IsType<OfferVip>(Popups.stackPopup.Peek());
+        host.TapObject(popup.buyButton!.Owner);
+        host.StepSeconds(0.6);
+        var detail = Assert.IsType<ScupscriptionDetails>(Popups.stackPopup.Peek());
+        Assert.Equal("com.simmerly.sub1m.50", detail._idProduct);
+        host.TapObject(detail.buttonBuy.Owner);
+        Answer(ETestPurchaseAnswer.Grant);
+        host.StepSeconds(1);
+        Assert.False(popup.IsAlive);
+        Assert.True(Saved().UserAssetData!.offerPack.bought);
+        Assert.True(Simmerly.Game.Startup.GlobalFunction.IsVipSubscription());
+        for (var i = 0; i < 200; i++) Assert.False(OfferRecords.IsVip(offers.GetRandomOffer()));
+        // A member's menu hides the button of a VIP entry.
+        Cooking.UserData.UserDatabaseController.GetCurrentOfferData().currentOffer = 4;   // the six-month membership
+        Cooking.UserData.UserDatabaseController.GetCurrentOfferData().bought = false;
+        host.Engine.Set(new OfferRunState());
+        OpenMenu();
+        offers = Registry.Find<SpecialOfferController>()!;
+        Assert.Equal(EOffer.OFFER_VIP_6MONTH, offers.offerButton!.eOffer);
+        Assert.False(offers.offerButton.Owner.ActiveSelf);
+    }
+
     /// <summary>The shipped record of <paramref name="kind"/> as the cached copy a reader keeps (this run has no remote service).</summary>
     private void CacheShipped(EOffer kind) =>
         prefs.SetString(kind.ToString(), (string)Cooking.Controller.RemoteDefaults.Build("1", true, "").First(p => p.Key == kind.ToString()).Value);

@@ -24,6 +24,9 @@ public sealed class SpecialOfferTests : OfferTest
         var first = MenuStart();
         var started = UserDatabaseController.GetStarterPackData().startTime;
         Assert.Equal(level > 3 && country == nameof(ECountry.NewYork) ? clock.Now.Ticks : 0L, started);
+        // The start is saved at once: a killed process does not give the pack a fresh 72 hours.
+        Assert.True(store.FlushSaves());
+        Assert.Equal(started, store.GetUserLocal(MainPlayerData.currentPlayer!.ID)!.UserAssetData!.starterPack.startTime);
         if (bought) first.AfterBuy(EOffer.OFFER_STARTERPACK);
         clock.Advance(TimeSpan.FromHours(hours));
         NewRun();

@@ -29,7 +29,7 @@ public sealed class DiamondEventPopup : PopupBase
     private float untilRefresh;
     private bool refreshing;
     private bool closing;
-    private long shownSeconds = long.MinValue;
+    private long shownStep = long.MinValue;
 
     private DateTime Now => GameContext.Of(Engine).Clock.Now;
 
@@ -80,8 +80,9 @@ public sealed class DiamondEventPopup : PopupBase
         untilRefresh = 1f;
         var seconds = sale is { IsAlive: true } ? sale.GetEventRemainTime() : 0L;
         if (seconds <= 0) refreshing = false;
-        if (seconds == shownSeconds) return;
-        shownSeconds = seconds;
+        var step = OfferTime.ShownStep(seconds);
+        if (step == shownStep) return;
+        shownStep = step;
         UIText.SetKey(timeText, "offer_end_in", OfferTime.Short(seconds));
     }
 

@@ -39,6 +39,7 @@ public class OfferPopup : PopupBase
     private bool counting;
     private float untilRefresh;
     private bool closing;
+    private long shownStep = long.MinValue;
 
     /// <summary>Fills the popup for <paramref name="offerType"/>; <paramref name="callback"/> runs once it has closed.</summary>
     public virtual void Init(EOffer offerType, Action? callback, bool isCooldown)
@@ -114,7 +115,12 @@ public class OfferPopup : PopupBase
             counting = false;
             return;
         }
-        UIText.SetKey(endIn, "offer_end_in", OfferTime.Short(left));
+        var step = OfferTime.ShownStep(left);
+        if (step != shownStep)
+        {
+            shownStep = step;
+            UIText.SetKey(endIn, "offer_end_in", OfferTime.Short(left));
+        }
         counting = true;
         untilRefresh = 1f;
     }

@@ -16,7 +16,7 @@ public sealed class DiamondEventButton : Component
 
     private float untilRefresh;
     private bool refreshing;
-    private long shownSeconds = long.MinValue;
+    private long shownStep = long.MinValue;
 
     /// <summary>Starts the refresh again: now, then every second.</summary>
     public void Init()
@@ -40,8 +40,9 @@ public sealed class DiamondEventButton : Component
         if (controller is null) return;
         var seconds = controller.GetEventRemainTime();
         if (seconds <= 0) refreshing = false;
-        if (seconds == shownSeconds) return;
-        shownSeconds = seconds;
+        var step = OfferTime.ShownStep(seconds);
+        if (step == shownStep) return;
+        shownStep = step;
         UIText.SetLiteral(timeText, OfferTime.Short(seconds));
     }
 

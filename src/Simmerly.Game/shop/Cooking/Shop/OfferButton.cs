@@ -51,6 +51,7 @@ public sealed class OfferButton : Component
             button.Clicked += OnClicked;
         }
         initTicks = GameContext.Of(Engine).Clock.Now.Ticks;
+        shownStep = long.MinValue;
         initSeconds = seconds;
         timeRemain = seconds;
         ShowTime();
@@ -107,7 +108,15 @@ public sealed class OfferButton : Component
         ShowTime();
     }
 
-    private void ShowTime() => UIText.SetKey(timeText, "Time_short", OfferTime.Short(timeRemain));
+    private long shownStep = long.MinValue;
+
+    private void ShowTime()
+    {
+        var step = OfferTime.ShownStep(timeRemain);
+        if (step == shownStep) return;
+        shownStep = step;
+        UIText.SetKey(timeText, "Time_short", OfferTime.Short(timeRemain));
+    }
 
     /// <summary>The look of each kind: "v1", "650", "1400", "demichef", "v6", "8000", "300", "startchef", "3000", "v3", "souschef", "apprentice"; none for the starter pack.</summary>
     public static string SkinOf(EOffer offer) => offer switch

@@ -14,6 +14,18 @@ public static class OfferTime
         (long)(hours * 3600.0 - Elapsed(start, now) / (double)TimeSpan.TicksPerSecond);
 
     /// <summary>
+    /// What the short time of <paramref name="seconds"/> shows: whole hours from a day on, whole minutes from an hour
+    /// on, else seconds. Texts are rebuilt only when this changes.
+    /// </summary>
+    public static long ShownStep(long seconds)
+    {
+        if (seconds <= 0) return 0;
+        if (seconds >= 86400) return seconds / 3600;
+        if (seconds >= 3600) return seconds / 60;
+        return seconds;
+    }
+
+    /// <summary>
     /// The short time of <paramref name="seconds"/> ("1d 4h", "3h 0m", "5m 9s") with the letters d, h and m replaced by
     /// the localised day, hour and minute words.
     /// </summary>
