@@ -13,7 +13,8 @@ namespace Simmerly.Review;
 
 /// <summary>
 /// The menu's offers on a player in memory at New York map level 9 (nothing saved), for review
-/// (<c>--scene offers:VARIANT</c>): "menu" (the offer column and the sale button), "starter", "rotating" (the current
+/// (<c>--scene offers:VARIANT</c>): "menu" (the offer column and the sale button), "starter", "buy" (its purchase
+/// asked of the store), "rotating" (the current
 /// entry from its button), "vip", "bundle", "diamond", "cadence" (a random offer without countdown), "sale" (the
 /// announcement opening by itself), "sale-half" and "shop" (the shop's diamond packs during the sale). The remote
 /// values are the shipped defaults with a double-diamond sale (half price for "sale-half") running for two more days.
@@ -66,6 +67,11 @@ public static class OffersDemoScene
             {
                 case "starter":
                     offers.starterPackButton?.CallPopUp(null);
+                    break;
+                case "buy":
+                    offers.starterPackButton?.CallPopUp(null);
+                    yield return new WaitForSeconds(0.6f);
+                    Engine.FindFirst<StarterPackPopup>()?.OnClick();
                     break;
                 case "rotating":
                     offers.offerButton?.CallPopUp(null);

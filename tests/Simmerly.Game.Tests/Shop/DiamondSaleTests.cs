@@ -129,4 +129,16 @@ public sealed class DiamondSaleTests : OfferTest
         Assert.Equal(DiamondEventType.None, IAPManager.SaleNow());
         Assert.False(sale.eventButton!.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void The_announcement_opened_while_no_sale_runs_closes_at_once_and_holds_nothing_back()
+    {
+        MenuWithSale();
+        Run.isWait = true;
+        popups.ShowPopupDiamondSaleEvent();
+        Settle();
+        Assert.Null(host.Engine.FindFirst<DiamondEventPopup>());
+        Assert.Empty(popups.stackPopup);
+        Assert.False(Run.isWait);
+    }
 }

@@ -5,6 +5,7 @@ using Cooking.UserData;
 using Cooking.Utility;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
+using TesselModule.Popup;
 
 namespace Cooking.UI;
 
@@ -30,12 +31,20 @@ public sealed class DiamondEventPopup : PopupBase
     private bool refreshing;
     private bool closing;
     private long shownStep = long.MinValue;
+    private bool noSale;
+
+    public override void Show(IPopup<PopupController>? previous, PopupController controller, Action? callback)
+    {
+        base.Show(previous, controller, callback);
+        if (noSale) Close(null);
+    }
 
     private DateTime Now => GameContext.Of(Engine).Clock.Now;
 
     /// <summary>Fills the announcement from the running sale; with none it closes at once.</summary>
     public void SetUp()
     {
+        noSale = false;
         exitAction = () => Close(null);
         if (buttonExit is not null) buttonExit.taskRelease = () => Close(null);
         if (buttonGo is not null) buttonGo.taskRelease = OnGoNowButtonClick;
@@ -50,7 +59,8 @@ public sealed class DiamondEventPopup : PopupBase
                 UIText.SetKey(eventDescription, "sale_off_event", "50");
                 break;
             default:
-                Close(null);
+                // Closed as soon as it has been put on the stack (a close before the show would be undone by it).
+                noSale = true;
                 return;
         }
         refreshing = true;
