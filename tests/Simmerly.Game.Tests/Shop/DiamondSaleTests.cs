@@ -141,4 +141,17 @@ public sealed class DiamondSaleTests : OfferTest
         Assert.Empty(popups.stackPopup);
         Assert.False(Run.isWait);
     }
+
+    [Fact]
+    public void An_announcement_taken_away_by_a_scene_change_holds_the_offers_back_no_longer()
+    {
+        Sale("3/1/2026", "3/31/2026");
+        MenuWithSale();
+        Settle();
+        var popup = host.Engine.FindFirst<DiamondEventPopup>()!;
+        Assert.True(Run.isWait);
+        Simmerly.Engine.SceneObject.Destroy(popup.Owner);
+        host.Step();
+        Assert.False(Run.isWait);
+    }
 }

@@ -123,6 +123,12 @@ public sealed class DiamondEventPopup : PopupBase
         base.Close(() => PopupController.Current?.ShowShop(() => run.isWait = false, DiamondTab));
     }
 
+    /// <summary>Taken away without being left (a scene change resets the popups): it holds the offers back no longer.</summary>
+    protected override void OnDestroy()
+    {
+        if (!closing) OfferRunState.Of(Engine).isWait = false;
+    }
+
     // The layout in design pixels, from the top of the panel down.
     private const float Width = 880f, Height = 1000f;
     private const float IconY = 250f, DescriptionY = 50f, TimeY = -75f, SwitchY = -190f, GoY = -365f;

@@ -47,6 +47,8 @@ public sealed class DiamondEventController : Component, IDiamondSale
     /// <summary>Reads the sale and starts it when it runs now; an over or future sale closes it and lets the offers go.</summary>
     public void SetUp()
     {
+        // A menu that has just started has no announcement open: nothing holds the offers back yet.
+        Run.isWait = false;
         eventButton?.Owner.SetActive(false);
         eventData = Read(Registry.Find<IRemoteValues>()?.GetString(RemoteKey));
         if (eventData is null || !eventData.active) return;
