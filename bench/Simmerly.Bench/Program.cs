@@ -16,13 +16,14 @@ public static class Program
             Log.MinimumLevel = ELogLevel.Warning;
             using var sampler = new Kitchen.AllocationSampler();
             var kitchenHost = new HeadlessHost();
-            // "kitchen-alloc [frames] [BurgerTruck | breakfast | steak | Restaurant:Level]": the donut truck, another
+            // "kitchen-alloc [frames] [BurgerTruck | breakfast | steak | patisserie | Restaurant:Level]": the donut truck, another
             // restaurant at its busiest level, or any restaurant's level.
             var at = args.FirstOrDefault(a => a.Contains(':'));
             if (at is not null && Cooking.Scenes.LevelLoader.TryParse(at, out var restaurant, out var levelNumber)) Kitchen.KitchenBenchmark.Build(kitchenHost, restaurant, levelNumber, upgraded: false, raiseGoal: true);
             else if (args.Contains("BurgerTruck")) Kitchen.KitchenBenchmark.BuildBurgerTruck(kitchenHost);
             else if (args.Contains("breakfast")) Kitchen.KitchenBenchmark.BuildBreakfast(kitchenHost);
             else if (args.Contains("steak")) Kitchen.KitchenBenchmark.BuildSteakGrill(kitchenHost);
+            else if (args.Contains("patisserie")) Kitchen.KitchenBenchmark.BuildPatisserie(kitchenHost);
             else Kitchen.KitchenBenchmark.Build(kitchenHost);
             kitchenHost.Step(600);
             var longFrames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 30000;

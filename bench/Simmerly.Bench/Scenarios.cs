@@ -22,6 +22,7 @@ public static class Scenarios
         ("kitchen: burger truck level 58, 4 customers", Kitchen.KitchenBenchmark.BuildBurgerTruck),
         ("kitchen: breakfast & dinner truck, level 90", Kitchen.KitchenBenchmark.BuildBreakfast),
         ("kitchen: steak grill truck, level 120", Kitchen.KitchenBenchmark.BuildSteakGrill),
+        ("kitchen: patisserie truck, level 30", Kitchen.KitchenBenchmark.BuildPatisserie),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
         ("shop: VIP tab over the menu, membership counting down", Shop.ShopBenchmark.Build),
         ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),

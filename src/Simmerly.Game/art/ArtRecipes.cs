@@ -65,6 +65,7 @@ public sealed class ArtRecipes
         TutorialArt.Register(r);
         Kitchen.SteakGrillArt.Register(r);
         Kitchen.ParisArt.Register(r);
+        Kitchen.PatisserieTruckArt.Register(r);
         Kitchen.MetroArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
         return r;

@@ -51,6 +51,7 @@ public sealed class KitchenAutoPlay : Component
         var sources = level?.Kitchen?.Sources;
         if (machines is null || customers is null) return null;
         if (level!.Orders?.Restaurant == ERestaurant.SteakGrillTruck) return (steakGrill ?? new SteakGrillAutoPlay()).NextTap(level);
+        if (level.Orders?.Restaurant == ERestaurant.PatisserieTruck) return PatisserieTruckAutoPlay.NextTap(level);
         if (machines.machines.Exists(static m => m.machineType == EMachine.BurgerPlate)) return BurgerTruckPlan.NextTap(level!);
         if (machines.GetMachineInstance(EMachine.PancakeSkillet) is not null) return BreakfastDinnerAutoPlay.NextTap(level!);
         var fryer = machines.GetMachineInstance(EMachine.DonutFryer);

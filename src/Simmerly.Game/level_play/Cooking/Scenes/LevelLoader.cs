@@ -28,20 +28,17 @@ public static class LevelLoader
     }
 
     /// <summary>The restaurant's data with its levels from the packed New York or Paris data; null when absent.</summary>
+    /// <remarks>
+    /// The packed data is decoded once per engine (the menu reads the same copy), so starting level after level
+    /// does not inflate and parse whole countries again. Callers only read what they get.
+    /// </remarks>
     public static RestaurantData? FindRestaurant(string restaurant)
     {
+        var packed = GameContext.Current.Engine.GetOrAdd(_ => new Cooking.Menu.PackedCountry());
         foreach (var country in new[] { ECountry.NewYork, ECountry.Paris })
         {
-            try
-            {
-                var result = Simmerly.Game.Content.CountryDataLoader.Decode(country, Simmerly.Game.Content.CountryDataLoader.ReadEmbedded("packed/" + country + "Data.txt"));
-                foreach (var r in result.restaurants)
-                    if (r.type == restaurant) return r;
-            }
-            catch (Exception ex)
-            {
-                Log.Warning("Country data of " + country + " could not be read: " + ex.Message);
-            }
+            foreach (var r in packed.Of(country.ToString()))
+                if (r.type == restaurant) return r;
         }
         return null;
     }
@@ -206,6 +203,7 @@ public static class LevelLoader
         BurgerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         BreakfastDinnerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        PatisserieTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
     }
 
     /// <summary>
