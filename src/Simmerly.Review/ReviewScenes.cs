@@ -46,6 +46,11 @@ public static class ReviewScenes
             RoadDemoScene.Install(engine, scene!);
             return;
         }
+        if (OffersDemoScene.Handles(scene))
+        {
+            OffersDemoScene.Install(engine, scene!);
+            return;
+        }
         if (PopupsDemoScene.Handles(scene))
         {
             PopupsDemoScene.Install(engine, scene!, developer);

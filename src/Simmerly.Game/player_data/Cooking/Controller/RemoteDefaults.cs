@@ -91,7 +91,8 @@ public static class RemoteDefaults
         }.ToString(Newtonsoft.Json.Formatting.None);
     }
 
-    private static string SpecialOfferRule()
+    /// <summary>The built-in offer rotation: from map level 6, twelve kinds of eight hours each.</summary>
+    public static string SpecialOfferRule()
     {
         string[] offers =
         [
