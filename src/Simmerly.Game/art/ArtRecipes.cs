@@ -65,6 +65,7 @@ public sealed class ArtRecipes
         TutorialArt.Register(r);
         Kitchen.SteakGrillArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
+        CupcakeFactory.CupcakeArt.Register(r);
         return r;
     }
 
