@@ -12,7 +12,7 @@ namespace Simmerly.Review;
 /// The cupcake factory on the menu's road at chosen moments, on a player in memory (nothing saved), for review
 /// (<c>--scene cupcake:VARIANT</c>): "locked" (short of tickets), "notactive" (its popup open), "pending" (tickets
 /// in, never opened), "building" (the first tap's build animation), "producing" (a batch baking), "ready" (a batch
-/// waiting), "collected" (the batch flying to the counter), "levelup", "limit" (22 in stock, a batch of 5) and
+/// waiting), "collected" (the batch flying to the counter, slowed down to be seen), "levelup", "limit" (22 in stock, a batch of 5) and
 /// "full" (25 in stock), the last three with their popup open.
 /// </summary>
 public static class CupcakeDemoScene
@@ -58,9 +58,13 @@ public static class CupcakeDemoScene
             yield return new WaitForSeconds(0.3f);
             switch (variant)
             {
+                case "collected":
+                    shop.ButtonCall();
+                    // The icons fly at a quarter of their speed, so that a screenshot catches them on the way.
+                    Engine.Time.TimeScale = 0.25f;
+                    break;
                 case "notactive":
                 case "building":
-                case "collected":
                 case "limit":
                 case "full":
                     shop.ButtonCall();

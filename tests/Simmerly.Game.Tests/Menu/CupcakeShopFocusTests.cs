@@ -48,4 +48,49 @@ public sealed class CupcakeShopFocusTests : MenuTest, IDisposable
         Assert.Equal(focus ? 0 : 1, offers);
         Assert.Same(factory, CupcakeShopButton.Find());
     }
+
+    [Fact]
+    public void The_counter_shows_the_stock_once_the_cupcake_is_unlocked_and_a_tap_on_it_brings_the_factory_into_view()
+    {
+        Progress(5, (4, 1, "Easy", false));
+        Assert.True(GameContext.Of(host.Engine).Wallet.SetTickets(12));
+        RealMenuController.MarkTicketsCounted();
+        UserDatabaseController.SetUserAssetCurrentCupcake(7);
+        OpenMenu();
+        var counter = Menu.cupcakeCounter!;
+        Assert.Equal("7/25", counter.valueCupCake!.Text);
+        Assert.False(counter.lockObj!.ActiveSelf);
+        UserDatabaseController.SetUserAssetBooster("Cupcake", 2);
+        host.Step();
+        Assert.Equal("9/25", counter.valueCupCake.Text);
+
+        Menu.RoadScrollViewLayout!.HorizontalNormalizedPosition = 1f;
+        host.TapObject(counter.Owner);
+        host.StepSeconds(1);
+        var atFactory = RealMenuController.NormalizedPositionOf(Menu.cupcakeShop!.Owner.RectTransform!.AnchoredPosition.X, Road.RectTransform.SizeDelta.X);
+        Assert.Equal(atFactory, Menu.RoadScrollViewLayout.HorizontalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void Short_of_tickets_the_locked_popups_find_ticket_opens_a_level_whose_ticket_is_still_to_win()
+    {
+        Progress(6, (1, 3, "Clear", false), (2, 0, "Current", false), (3, 3, "Clear", false), (4, 3, "Clear", false), (5, 3, "Clear", false));
+        Assert.True(GameContext.Of(host.Engine).Wallet.SetTickets(4));
+        RealMenuController.MarkTicketsCounted();
+        OpenMenu();
+        Assert.Equal(0, UserDatabaseController.UserAssetCurrentCupcake);
+        var counter = Menu.cupcakeCounter!;
+        Assert.True(counter.lockObj!.ActiveSelf);
+        Assert.Equal(string.Empty, counter.valueCupCake!.Text);
+        var factory = Menu.cupcakeShop!;
+        Menu.MoveCameraFocusOnObject(factory.Owner);
+        host.StepSeconds(1);
+        host.TapObject(factory.house!.Owner);
+        host.StepSeconds(0.5);
+        var locked = Assert.IsType<Cooking.UI.PopupCupcakeNotActive>(Cooking.UI.PopupController.Current!.stackPopup.Peek());
+        host.TapObject(locked.btnFindTicket!.Owner);
+        var start = WaitForStartPopup();
+        Assert.Equal(Road.FirstLevelShortOfTicket(), start.level);
+        Assert.Equal(2, start.level);
+    }
 }

@@ -103,6 +103,22 @@ public sealed class CupcakeFactoryTests : BoosterPopupTest, IDisposable
     }
 
     [Fact]
+    public void The_refill_notification_follows_the_batch_a_collect_starts_and_goes_when_it_is_delivered_at_once()
+    {
+        host.Engine.AttachPlatform(platform);
+        push = PushNotification.Install(host.Engine);
+        Wallet.AddDiamonds(100);
+        Producing(0);
+        var s = Build();
+        host.TapObject(s.house!.Owner);
+        var refill = Assert.Single(platform.Notifications.Pending, n => n.Id == (int)NotificationChannel.CupcakeRefillChannel);
+        Assert.Equal(clock.Now.AddSeconds(CupcakeRules.BatchSeconds), refill.FireTime, TimeSpan.FromSeconds(1));
+        host.TapObject(s.btnDeliveryNow!.Owner);
+        Assert.True(s.IsBatchReady);
+        Assert.DoesNotContain(platform.Notifications.Pending, n => n.Id == (int)NotificationChannel.CupcakeRefillChannel);
+    }
+
+    [Fact]
     public void A_clock_set_back_while_the_game_is_paused_takes_no_time_off_and_the_countdown_runs_on_frames()
     {
         Producing(14400);

@@ -195,13 +195,17 @@ public sealed partial class CupcakeShopButton : BaseButton
         Store((int)MathF.Ceiling(timeRemain), NowTicks);
     }
 
+    /// <summary>The refill notification for the end of a batch <paramref name="seconds"/> from now, in place of one scheduled before.</summary>
     private void ScheduleRefill(int seconds)
     {
         if (Registry.Find<PushNotification>() is not { IsAlive: true } push) return;
-        push.CancelPendingNotificationById((int)NotificationChannel.CupcakeRefillChannel);
+        CancelRefill();
         push.SendNotification(NotificationTitle, notificationTexts[Engine.Random.Range(0, notificationTexts.Count)], Context.Clock.Now.AddSeconds(seconds), null, false,
             nameof(NotificationChannel.CupcakeRefillChannel), PushNotification.APP_ICON_SMALL, PushNotification.APP_ICON_LARGE);
     }
+
+    private static void CancelRefill() =>
+        Registry.Find<PushNotification>()?.CancelPendingNotificationById((int)NotificationChannel.CupcakeRefillChannel);
 
     /// <summary>Makes the batch ready: the cupcake with its count shows over the house and the clock goes.</summary>
     public void ShowCupcakeReward()
@@ -321,6 +325,7 @@ public sealed partial class CupcakeShopButton : BaseButton
         Store(CupcakeRules.BatchSeconds, NowTicks);
         cupcakeRewardObj?.SetActive(false);
         ShowClock();
+        ScheduleRefill(CupcakeRules.BatchSeconds);
         Context.Wallet.Save();
         var start = cupcakeRewardObj?.Transform ?? Transform;
         GemCoinEffectController.Of(Engine).CollectBooster(start, new[] { new StringIntSerialize(nameof(EBooster.Cupcake), count) }, false);
@@ -350,6 +355,7 @@ public sealed partial class CupcakeShopButton : BaseButton
             return;
         }
         FirebaseEvents.SpendDiamond(price, "cupcake_receive_now");
+        CancelRefill();
         isReceiveCupcakeByGem = true;
         Util.Preferences.SetInt(ByGemKey, 1);
     }
@@ -391,6 +397,7 @@ public sealed partial class CupcakeShopButton : BaseButton
             return;
         }
         FirebaseEvents.SpendDiamond(next.gemUpgrade, "cupcake_upgrade");
+        CancelRefill();
         isReceiveCupcakeByLevelUp = true;
         Util.Preferences.SetInt(ByLevelUpKey, 1);
         btnLevelUp?.Owner.SetActive(fromLevel + 1 < CupcakeRules.TopLevel);
@@ -454,7 +461,7 @@ public sealed partial class CupcakeShopButton : BaseButton
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (hasFocus) Registry.Find<PushNotification>()?.CancelPendingNotificationById((int)NotificationChannel.CupcakeRefillChannel);
+        if (hasFocus) CancelRefill();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -66,8 +66,7 @@ public static class MenuScene
         var menu = root.AddComponent<RealMenuController>();
         menu.mainMenuCanvasScaler = roadLayer;
         menu.userInfo = UserInfoUi.Build(root, CountersY);
-        menu.cupcakeCounter = CupcakeFactory.CupcakeShopBuilder.BuildCounter(root, RealMenuController.cupcakeCounterPosition);
-        menu.cupcakeCounter.realMenuController = menu;
+        menu.BindCupcakeCounter(CupcakeFactory.CupcakeShopBuilder.BuildCounter(root, RealMenuController.cupcakeCounterPosition));
         var fly = Node(root, "FlyIn", new Vector2(0f, 0f), new Vector2(ScreenWidth, ScreenHeight));
         menu.menuCreatCoinGemHandle = fly.AddComponent<MenuCreatCoinGemHandle>();
         menu.menuCreatCoinGemHandle.menu = menu;

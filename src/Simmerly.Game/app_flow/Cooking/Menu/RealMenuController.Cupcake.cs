@@ -21,6 +21,14 @@ public sealed partial class RealMenuController
     /// <summary>The cupcake counter under the lives.</summary>
     public CupcakeButton? cupcakeCounter;
 
+    /// <summary>Makes the counter the target of cupcake icons.</summary>
+    public void BindCupcakeCounter(CupcakeButton counter)
+    {
+        cupcakeCounter = counter;
+        counter.realMenuController = this;
+        GemCoinEffectController.Of(Engine).cupcakeUI = counter.Transform;
+    }
+
     /// <summary>Brings an object of the road (the cupcake factory) to the middle of the screen.</summary>
     public void MoveCameraFocusOnObject(SceneObject onRoad) => MoveCameraToObject(onRoad, CupcakeFocusSeconds);
 
