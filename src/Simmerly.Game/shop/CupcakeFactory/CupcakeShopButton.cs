@@ -220,7 +220,8 @@ public sealed partial class CupcakeShopButton : BaseButton
     protected override void Update()
     {
         Animate(Engine.Time.DeltaTime);
-        if (!calculateSteps || !IsOpen || IsBuilding || !IsFactoryUnlocked) return;
+        // Once opened the factory stays open (tickets spent later do not close it), so the frame asks nothing of the save.
+        if (!calculateSteps || !IsOpen || IsBuilding) return;
         if (timeRemain > 0f) CountDown(Engine.Time.DeltaTime);
         else if (!IsBatchReady) ShowCupcakeReward();
     }
