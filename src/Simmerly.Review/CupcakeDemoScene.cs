@@ -10,7 +10,7 @@ namespace Simmerly.Review;
 
 /// <summary>
 /// The cupcake factory on the menu's road at chosen moments, on a player in memory (nothing saved), for review
-/// (<c>--scene cupcake:VARIANT</c>): "locked" (short of tickets), "notactive" (its popup open), "pending" (tickets
+/// (<c>--scene cupcake:VARIANT</c>): "paris" (baking in the second country, the sweet-shop house), "locked" (short of tickets), "notactive" (its popup open), "pending" (tickets
 /// in, never opened), "building" (the first tap's build animation), "producing" (a batch baking), "ready" (a batch
 /// waiting), "collected" (the batch flying to the counter, slowed down to be seen), "levelup", "limit" (22 in stock, a batch of 5) and
 /// "full" (25 in stock), the last three with their popup open.
@@ -26,15 +26,24 @@ public static class CupcakeDemoScene
         var variant = scene[Prefix.Length..];
         var restaurants = RoadDemoScene.DemoPlayer(engine);
         var locked = variant is "locked" or "notactive";
-        RoadDemoScene.WinUpTo(restaurants, 11, locked ? 5 : 12);
-        UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(20);
+        if (variant == "paris")
+        {
+            RoadDemoScene.WinUpTo(restaurants, 120, 110);
+            UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(120);
+            CountryRecords.MakeCurrent(ECountry.Paris);
+        }
+        else
+        {
+            RoadDemoScene.WinUpTo(restaurants, 11, locked ? 5 : 12);
+            UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(20);
+        }
         if (variant is not ("locked" or "notactive" or "pending" or "building"))
         {
             UserDatabaseController.UnlockCupCake();
             TesselModule.Utility.Util.Preferences.SetInt(CupcakeShopButton.UnlockKey, 1);
             UserDatabaseController.SetUserAssetCupcakeShopLevel(variant == "limit" ? 2 : 1);
             UserDatabaseController.SetUserAssetCurrentCupcake(variant switch { "limit" => 22, "full" => 25, _ => 6 });
-            UserDatabaseController.SetUserAssetTimeCountCupcake(variant is "producing" or "levelup" ? 3 * 3600 + 12 * 60 + 40 : 0);
+            UserDatabaseController.SetUserAssetTimeCountCupcake(variant is "producing" or "levelup" or "paris" ? 3 * 3600 + 12 * 60 + 40 : 0);
             UserDatabaseController.SetUserAssetOldDate(engine.Clock.Now.Ticks);
         }
         MenuScene.Load(engine);

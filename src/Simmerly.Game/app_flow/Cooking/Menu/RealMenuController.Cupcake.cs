@@ -12,7 +12,7 @@ public sealed partial class RealMenuController
     /// <summary>Level index on the road above whose button the factory stands.</summary>
     public const int CupcakeShopRoadIndex = 5;
     public const float CupcakeShopLift = 690f;
-    public const float CupcakeFocusSeconds = 0.5f;
+    public const float CupcakeFocusSeconds = 0.3f;
     public static readonly System.Numerics.Vector2 cupcakeCounterPosition = new(-300f, MenuScene.CountersY - 145f);
 
     /// <summary>The cupcake factory on this menu's road; null until the road is built.</summary>
