@@ -123,15 +123,58 @@ public sealed class CupcakeFactoryTests : BoosterPopupTest, IDisposable
     {
         Producing(14400);
         var s = Build();
-        host.StepSeconds(10);
-        Assert.InRange(s.timeRemain, 14389f, 14391f);
-        Assert.Contains(s.txtTimeCount!.Text, new[] { "03:59:49", "03:59:50" });
+        host.StepSeconds(10.5);
+        Assert.InRange(s.timeRemain, 14389f, 14390f);
+        Assert.Equal("03:59:50", s.txtTimeCount!.Text);
         host.SetPaused(true);
         clock.Advance(TimeSpan.FromDays(-2));
         host.SetPaused(false);
         host.Step();
-        Assert.InRange(s.timeRemain, 14389f, 14391f);
+        Assert.InRange(s.timeRemain, 14388f, 14390f);
         Assert.False(s.IsBatchReady);
+    }
+
+    [Fact]
+    public void A_batch_ending_while_the_menu_is_open_waits_for_the_tap_and_leaves_the_stock_alone()
+    {
+        Producing(5, 4);
+        var s = Build();
+        var finished = 0;
+        var ticks = 0;
+        s.onFinishCountdownCupcake += () => finished++;
+        s.onCountdownCupcake += () => ticks++;
+        host.StepSeconds(2.5);
+        Assert.False(s.IsBatchReady);
+        Assert.Equal("00:00:03", s.txtTimeCount!.Text);
+        host.StepSeconds(3.5);
+        Assert.True(s.IsBatchReady);
+        Assert.Equal((1, 4), (finished, UserDatabaseController.UserAssetCurrentCupcake));
+        Assert.InRange(ticks, 40, 50);
+        Assert.Equal(0, UserDatabaseController.UserAssetTimeCountCupcake);
+    }
+
+    [Theory]
+    // factory level, marks shown
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]
+    [InlineData(5, 6)]
+    public void The_level_up_popup_marks_the_levels_reached_and_a_second_open_while_shown_does_nothing(int level, int marks)
+    {
+        UserDatabaseController.SetUserAssetCupcakeShopLevel(level);
+        var upgrades = 0;
+        popups.ShowCupcakeShopLevelUp(menu, level, 40, () => upgrades++, null);
+        var popup = Top<PopupCupcakeLevelUp>();
+        Assert.Equal(marks, popup.listLevelUpObj.Count(m => m.ActiveSelf));
+        Assert.Equal(popup.posLocate[level], popup.cupcakeLocate!.RectTransform!.AnchoredPosition.Y);
+        popups.ShowCupcakeShopLevelUp(menu, 0, 99, () => upgrades += 10, null);
+        Settle();
+        Assert.Single(popups.stackPopup);
+        Assert.Equal(marks, popup.listLevelUpObj.Count(m => m.ActiveSelf));
+        host.TapObject(popup.btnUpgrade!.Owner);
+        host.TapObject(popup.btnUpgrade!.Owner);
+        Settle();
+        Assert.Equal(1, upgrades);
+        Assert.Empty(popups.stackPopup);
     }
 
     [Theory]

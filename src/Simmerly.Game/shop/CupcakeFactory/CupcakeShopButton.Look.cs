@@ -33,11 +33,11 @@ public sealed partial class CupcakeShopButton
         if (dog is not null) dog.SpriteKey = open || !string.Equals(country, nameof(ECountry.NewYork), StringComparison.Ordinal) ? CupcakeArt.Dog : CupcakeArt.DogSleeping;
     }
 
-    /// <summary>Shows the clock panel with the whole seconds left and the deliver-now price.</summary>
+    /// <summary>Shows the clock panel with the seconds left, rounded up (it never reads 00:00:00 while baking), and the deliver-now price.</summary>
     private void ShowClock()
     {
         clockObj?.SetActive(true);
-        var seconds = (int)timeRemain;
+        var seconds = (int)MathF.Ceiling(timeRemain);
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
