@@ -15,8 +15,8 @@ public sealed partial class RealMenuController
     public const float CupcakeFocusSeconds = 0.3f;
     public static readonly System.Numerics.Vector2 cupcakeCounterPosition = new(-300f, MenuScene.CountersY - 145f);
 
-    /// <summary>The cupcake factory on this menu's road; null until the road is built.</summary>
-    public CupcakeShopButton? cupcakeShop;
+    /// <summary>The cupcake factory on this menu's road (the road's <see cref="LevelButtonContainer.cupcakeShopButton"/>); null until the road is built.</summary>
+    public CupcakeShopButton? cupcakeShop => CountryMenu?.cupcakeShopButton;
 
     /// <summary>The cupcake counter under the lives.</summary>
     public CupcakeButton? cupcakeCounter;
@@ -44,12 +44,12 @@ public sealed partial class RealMenuController
     }
 
     /// <summary>Builds the factory on the road's content above the button at <see cref="CupcakeShopRoadIndex"/>.</summary>
-    public static CupcakeShopButton BuildCupcakeShop(RealMenuController menu, SceneObject content, LevelButtonContainer road, float width)
+    public static CupcakeShopButton BuildCupcakeShop(SceneObject content, LevelButtonContainer road, float width)
     {
         var at = MenuRoadBuilder.HolderPosition(CupcakeShopRoadIndex, width);
         var shop = CupcakeShopBuilder.Build(content, new System.Numerics.Vector2(at.X, MenuRoadBuilder.PathBaseY + CupcakeShopLift));
         shop.setScrolling = road.setScrolling;
-        menu.cupcakeShop = shop;
+        road.cupcakeShopButton = shop;
         return shop;
     }
 }
