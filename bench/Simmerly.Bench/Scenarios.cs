@@ -28,6 +28,7 @@ public static class Scenarios
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
         ("shop: VIP tab over the menu, membership counting down", Shop.ShopBenchmark.Build),
         ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
+        (Shop.CupcakeFactoryBenchmark.Name, Shop.CupcakeFactoryBenchmark.Build),
     };
 
     /// <summary>Takes the draw list and drops it, so only building the list is measured.</summary>

@@ -41,6 +41,11 @@ public static class ReviewScenes
             UpgradeTour.Start(engine, scene!);
             return;
         }
+        if (CupcakeDemoScene.Handles(scene))
+        {
+            CupcakeDemoScene.Install(engine, scene!);
+            return;
+        }
         if (RoadDemoScene.Handles(scene))
         {
             RoadDemoScene.Install(engine, scene!);

@@ -25,11 +25,7 @@ public static class RoadDemoScene
     public static void Install(EngineContext engine, string scene)
     {
         var variant = scene[Prefix.Length..];
-        var doc = MainPlayerData.Register("demo_player", new UserDefault { primaryCurrency = 120, lives = 5 });
-        MainPlayerData.currentPlayer = doc;
-        // The demo player's tickets are set on purpose; no recount from the stars.
-        RealMenuController.MarkTicketsCounted();
-        var restaurants = engine.GetOrAdd(_ => new PackedCountry()).Of(nameof(ECountry.NewYork));
+        var restaurants = DemoPlayer(engine);
         switch (variant)
         {
             case "gift":
@@ -79,8 +75,17 @@ public static class RoadDemoScene
         driver.AddComponent<Driver>().variant = variant;
     }
 
+    /// <summary>A player in memory for a demo of the road; returns New York's restaurants.</summary>
+    internal static RestaurantData[] DemoPlayer(EngineContext engine)
+    {
+        MainPlayerData.currentPlayer = MainPlayerData.Register("demo_player", new UserDefault { primaryCurrency = 120, lives = 5 });
+        // The demo player's tickets are set on purpose; no recount from the stars.
+        RealMenuController.MarkTicketsCounted();
+        return engine.GetOrAdd(_ => new PackedCountry()).Of(nameof(ECountry.NewYork));
+    }
+
     /// <summary>Levels won on their ticket tier up to <paramref name="last"/>, with the given tickets.</summary>
-    private static void WinUpTo(RestaurantData[] restaurants, int last, int tickets)
+    internal static void WinUpTo(RestaurantData[] restaurants, int last, int tickets)
     {
         foreach (var data in restaurants)
         {

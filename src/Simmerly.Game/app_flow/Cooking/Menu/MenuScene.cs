@@ -68,6 +68,7 @@ public static class MenuScene
         var menu = root.AddComponent<RealMenuController>();
         menu.mainMenuCanvasScaler = roadLayer;
         menu.userInfo = UserInfoUi.Build(root, CountersY);
+        menu.BindCupcakeCounter(CupcakeFactory.CupcakeShopBuilder.BuildCounter(root, RealMenuController.cupcakeCounterPosition));
         var fly = Node(root, "FlyIn", new Vector2(0f, 0f), new Vector2(ScreenWidth, ScreenHeight));
         menu.menuCreatCoinGemHandle = fly.AddComponent<MenuCreatCoinGemHandle>();
         menu.menuCreatCoinGemHandle.menu = menu;

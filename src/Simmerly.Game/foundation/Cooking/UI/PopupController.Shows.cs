@@ -493,10 +493,7 @@ public sealed partial class PopupController
         ShowNew<PopupDoubleDailyGift>("double daily gift", reference.popupDoubleDailyGift, p => p.Init(data, index1));
 
     public void ShowPopupFullCupcake(Sprite? image) =>
-        ShowNew<PopupFullCupcake>("cupcakes full", reference.popupFullCupcake, p =>
-        {
-            if (p.imageSprite is not null) p.imageSprite.Sprite = image;
-        });
+        ShowNew<PopupFullCupcake>("cupcakes full", reference.popupFullCupcake, p => p.Initialize(image));
 
     public void ShowPopupCupcakeReachLimit(string keyMessage, object?[]? args, Action? collect, Action? actionExit) =>
         ShowNew<PopupCupcakeReachLimit>("cupcake limit", reference.popupCupcakeReachLimit, p =>
