@@ -20,6 +20,7 @@ public static class MenuScene
     public static readonly Vector2 worldMapPosition = new(450f, -800f);
     public static readonly Vector2 friendsPosition = new(-450f, CountersY - 280f);
     public static readonly Vector2 dailyGiftPosition = new(450f, CountersY - 340f);
+    public static readonly Vector2 rewardOnlinePosition = new(450f, CountersY - 520f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -79,6 +80,7 @@ public static class MenuScene
         menu.freeReward = free.Owner;
         SettingButton.Build(root, settingButtonPosition, null);
         Daily.DailyGiftButton.Build(root, dailyGiftPosition);
+        RewardOnline.RewardOnlineButton.Build(root, rewardOnlinePosition);
         var world = RoundButton<Button>(root, "WorldMap", "green", "icon/arrow_left", worldMapPosition, FreeRewardSize);
         Label(world.Owner, "Label", Text("world_map_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
         world.Clicked += menu.ShowWorldMap;
