@@ -59,7 +59,15 @@ public sealed class PopupRewardOnline : PopupBase
         var text = standing >= 0 ? -1 : target < 0 ? -2 : c.SecondsToNext;
         if (text == shownText) return;
         shownText = text;
-        countCaption?.Owner.SetActive(text >= 0);
+        // Counting: the caption and the time in its chip; otherwise one line across the head.
+        var counting = text >= 0;
+        countCaption?.Owner.SetActive(counting);
+        countChip?.SetActive(counting);
+        if (countDown?.Owner.RectTransform is { } rect)
+        {
+            rect.AnchoredPosition = new Vector2(counting ? ChipX : 0f, CountY);
+            rect.SizeDelta = new Vector2(counting ? 420f : Width - 160f, 72f);
+        }
         if (text == -1) UIText.SetKey(countDown, "claim_free");
         else if (text == -2) UIText.SetKey(countDown, "reward_online_done");
         else UIText.SetLiteral(countDown, RewardOnlineTiers.Countdown(text));
@@ -118,6 +126,8 @@ public sealed class PopupRewardOnline : PopupBase
     }
 
     public SceneObject? head;
+    public SceneObject? countChip;
+    private const float ChipX = 150f, CountY = -50f;
 
     private static float PanelHeight(int rows) => HeadHeight + rows * StepY + BottomPad;
 
@@ -147,9 +157,10 @@ public sealed class PopupRewardOnline : PopupBase
         UIText.SetKey(message, "reward_online_message");
         p.countCaption = UiBuilder.OneLine(UiBuilder.Label(head, "Caption", "", new Vector2(-150f, -50f), new Vector2(330f, 70f), 40f, UiStyle.brown));
         UIText.SetKey(p.countCaption, "reward_online_next");
-        var chip = UiBuilder.Picture(head, "Clock", "ui/rounded", new Vector2(150f, -50f), new Vector2(220f, 80f), true);
+        var chip = UiBuilder.Picture(head, "Clock", "ui/rounded", new Vector2(ChipX, CountY), new Vector2(220f, 80f), true);
         chip.Color = new Color32(255, 246, 228);
-        p.countDown = UiBuilder.Count(head, "CountDown", new Vector2(150f, -50f), new Vector2(420f, 72f), 52f);
+        p.countChip = chip.Owner;
+        p.countDown = UiBuilder.Count(head, "CountDown", new Vector2(ChipX, CountY), new Vector2(420f, 72f), 52f);
         p.itemsRoot = UiBuilder.Node(panel, "Tiers", Vector2.Zero, new Vector2(Width, 2 * StepY));
         p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
         return p;
