@@ -118,6 +118,13 @@ public static class PopupsDemoScene
         ["cupcake-limit"] = (p, _) => p.ShowPopupCupcakeReachLimit("cupcake_limit_message", new object[] { 20 }, null, null),
         ["free-reward"] = (p, _) => p.ShowFreeReward(),
         ["free-diamond"] = (p, _) => p.ShowFreeDiamondShopPopup(),
+        ["free-reward-wait"] = (p, _) =>
+        {
+            // A video rewarded 20 seconds ago: the button waits out the minute.
+            Cooking.UserData.UserDatabaseController.SetFreeGemAdsCount(1);
+            Cooking.UserData.UserDatabaseController.SetFreeGemAdsTime(p.Engine.Clock.Now.AddSeconds(-20).Ticks);
+            p.ShowFreeReward();
+        },
         ["free-coin"] = (p, _) => p.ShowFreeCoinUpgradePopup(),
         ["claim-reward"] = (p, _) => p.ShowClaimFreeReward(true, 200, null, false, null),
         ["claim-reward-diamond"] = (p, _) => p.ShowClaimFreeReward(false, 4, null, false, null),

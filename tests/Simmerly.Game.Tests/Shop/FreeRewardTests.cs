@@ -222,4 +222,34 @@ public sealed class FreeRewardTests : BoosterPopupTest, IDisposable
         host.StepSeconds(1.5);
         Assert.False(popup.IsAlive);
     }
+
+    [Theory]
+    // diamonds given after the shop, days since the last one; the amounts the next video can give ("" for none)
+    [InlineData(10, 0, "")]
+    [InlineData(10, 1, "2,3,4")]   // yesterday's diamonds no longer count
+    public void The_limits_after_the_shop_start_again_on_a_new_day(int given, int daysAgo, string amounts)
+    {
+        Videos(simulated: true);
+        UserDatabaseController.UpdateFreeDiamond(given);
+        clock.Advance(TimeSpan.FromDays(daysAgo));
+        var popup = Open<PopupFreeDiamond>(popups.ShowFreeDiamondShopPopup);
+        host.StepSeconds(61);
+        var before = Diamonds;
+        if (amounts.Length == 0)
+        {
+            // The day's diamonds are used up: no video is played and the popup goes away.
+            host.TapObject(popup.watchButton!.Owner);
+            Assert.Null(ads!.Ads.Showing);
+            Settle();
+            Assert.False(popup.IsAlive);
+            Assert.Equal(before, Diamonds);
+            return;
+        }
+        WatchToTheEnd(popup);
+        var claim = Assert.IsType<ClaimRewardPopup>(Top<ClaimRewardPopup>());
+        Assert.Contains(claim.addValue.ToString(System.Globalization.CultureInfo.InvariantCulture), amounts.Split(','));
+        host.TapObject(claim.buttonClaim!.Owner);
+        Assert.Equal(before + claim.addValue, Diamonds);
+        Assert.Equal((1, claim.addValue), (UserDatabaseController.GetFreeDiamondCount(), UserDatabaseController.GetTotalFreeDiamond()));
+    }
 }

@@ -54,6 +54,14 @@ public sealed class PopupFreeDiamond : FreeVideoPopup
             Notice(popups, "noti_no_internet_title", "noti_no_internet_message", null);
             return;
         }
+        ResetDay();
+        if (!IsOpen(Rule()))
+        {
+            // The same test that offers the popup: no video is played for diamonds the day no longer allows.
+            Log.Info("Today's free diamonds after the shop are used up; no video is played.");
+            Leave();
+            return;
+        }
         watching = true;
         CountDown();
         popups.ShowRewardVideo(Placement, rewarded =>
@@ -63,9 +71,7 @@ public sealed class PopupFreeDiamond : FreeVideoPopup
                 Notice(popups, "noti_ad_title_error", "noti_ad_message_error", Leave);
                 return;
             }
-            var now = PlayerDataServices.Clock.Now;
-            if (new DateTime(Math.Clamp(UserDatabaseController.GetLastFreeDiamondTime(), 0L, DateTime.MaxValue.Ticks)).Date < now.Date)
-                UserDatabaseController.ResetFreeDiamond();
+            ResetDay();
             var rule = Rule();
             var amount = IsOpen(rule) ? UpgradeRules.FreeCoinAmount(rule, UserDatabaseController.GetTotalFreeDiamond(), GameContext.Of(Engine).Random) : 0;
             if (amount <= 0)
@@ -76,6 +82,13 @@ public sealed class PopupFreeDiamond : FreeVideoPopup
             }
             popups.ShowClaimFreeReward(false, amount, null, false, Leave);
         }, Leave, false);
+    }
+
+    /// <summary>Diamonds of an earlier calendar day no longer count against today's limits.</summary>
+    private static void ResetDay()
+    {
+        var last = new DateTime(Math.Clamp(UserDatabaseController.GetLastFreeDiamondTime(), 0L, DateTime.MaxValue.Ticks));
+        if (last.Date < PlayerDataServices.Clock.Now.Date) UserDatabaseController.ResetFreeDiamond();
     }
 
     private void Leave()
