@@ -61,8 +61,8 @@ public static class CupcakeDemoScene
         private IEnumerator Run()
         {
             RealMenuController? menu = null;
-            while ((menu = RealMenuController.Find(Engine)) is not { CountryMenu.IsReady: true, cupcakeShop: not null }) yield return null;
-            var shop = menu.cupcakeShop!;
+            while ((menu = RealMenuController.Find(Engine)) is not { CountryMenu.IsReady: true, CupcakeShop: not null }) yield return null;
+            var shop = menu.CupcakeShop!;
             menu.MoveCameraToObject(shop.Owner, 0.01f);
             yield return new WaitForSeconds(0.3f);
             switch (variant)

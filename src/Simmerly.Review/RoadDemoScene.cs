@@ -14,7 +14,7 @@ namespace Simmerly.Review;
 /// "gift" (a gift box short of tickets, its popup open; "giftclosed" without the popup), "giftopen" (a gift box opening),
 /// "truck" (a restaurant gate paying its reward), "truckwait" (the next restaurant waiting for its tap), "bonus" (a bonus
 /// level cooling down, its wait popup open; "bonusroad" without the popup), "paris" (the second country's
-/// road) and "worldmap" (the country strip).
+/// road), "worldmap" (the country strip) and "online" / "onlineready" (the online-reward button counting, or waiting for a claim).
 /// </summary>
 public static class RoadDemoScene
 {
@@ -56,6 +56,14 @@ public static class RoadDemoScene
                 WinUpTo(restaurants, 120, 110);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(120);
                 CountryRecords.MakeCurrent(ECountry.Paris);
+                break;
+            case "online":
+            case "onlineready":
+                WinUpTo(restaurants, 8, 5);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
+                // The online reward past its first tier (claimed), or standing on it, waiting for the claim.
+                TesselModule.Utility.Util.Preferences.SetString(RewardOnline.RewardOnlineController.keyTime, RewardOnline.RewardOnlineController.DayText(engine.Clock.Now.Date));
+                TesselModule.Utility.Util.Preferences.SetInt(RewardOnline.RewardOnlineController.keyCount, variant == "online" ? (3 * 60) + 1 + 45 : 3 * 60);
                 break;
             default:
                 WinUpTo(restaurants, 120, 110);
@@ -129,6 +137,8 @@ public static class RoadDemoScene
                     menu.MoveCameraToObject(road.gates.First(g => g.levelDisplayBox == 30).Owner, 0.01f);
                     break;
                 case "bonusroad":
+                case "online":
+                case "onlineready":
                     yield return new WaitForSeconds(0.5f);
                     menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
                     break;

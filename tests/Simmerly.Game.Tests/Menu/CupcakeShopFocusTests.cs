@@ -39,7 +39,7 @@ public sealed class CupcakeShopFocusTests : MenuTest, IDisposable
         RealMenuController.MarkTicketsCounted();
         if (opened) TesselModule.Utility.Util.Preferences.SetInt(CupcakeShopButton.UnlockKey, 1);
         OpenMenu();
-        var factory = Assert.IsType<CupcakeShopButton>(Menu.cupcakeShop);
+        var factory = Assert.IsType<CupcakeShopButton>(Menu.CupcakeShop);
         host.StepSeconds(2);
 
         var scroll = Menu.RoadScrollViewLayout!;
@@ -67,7 +67,7 @@ public sealed class CupcakeShopFocusTests : MenuTest, IDisposable
         Menu.RoadScrollViewLayout!.HorizontalNormalizedPosition = 1f;
         host.TapObject(counter.Owner);
         host.StepSeconds(1);
-        var atFactory = RealMenuController.NormalizedPositionOf(Menu.cupcakeShop!.Owner.RectTransform!.AnchoredPosition.X, Road.RectTransform.SizeDelta.X);
+        var atFactory = RealMenuController.NormalizedPositionOf(Menu.CupcakeShop!.Owner.RectTransform!.AnchoredPosition.X, Road.RectTransform.SizeDelta.X);
         Assert.Equal(atFactory, Menu.RoadScrollViewLayout.HorizontalNormalizedPosition, 3);
     }
 
@@ -82,7 +82,7 @@ public sealed class CupcakeShopFocusTests : MenuTest, IDisposable
         var counter = Menu.cupcakeCounter!;
         Assert.True(counter.lockObj!.ActiveSelf);
         Assert.Equal(string.Empty, counter.valueCupCake!.Text);
-        var factory = Menu.cupcakeShop!;
+        var factory = Menu.CupcakeShop!;
         Menu.MoveCameraFocusOnObject(factory.Owner);
         host.StepSeconds(1);
         host.TapObject(factory.house!.Owner);

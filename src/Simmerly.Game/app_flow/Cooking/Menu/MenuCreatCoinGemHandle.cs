@@ -51,7 +51,7 @@ public sealed class MenuCreatCoinGemHandle : Component
         var start = bonusFrom?.Transform.Position ?? button!.Transform.Position;
         this.StartRoutine(FlyIcons(start, won));
         // The first time the tickets reach the cupcake's unlock number the road shows the factory instead.
-        if (won.BonusCoins == 0 && RealMenuController.IsCupcakeShopDue() && menu.cupcakeShop is { IsAlive: true } shop)
+        if (won.BonusCoins == 0 && RealMenuController.IsCupcakeShopDue() && menu.CupcakeShop is { IsAlive: true } shop)
         {
             menu.MoveCameraFocusOnObject(shop.Owner);
             yield break;

@@ -22,6 +22,7 @@ public static class MenuScene
     public static readonly Vector2 dailyGiftPosition = new(450f, CountersY - 340f);
     public static readonly Vector2 diamondSalePosition = new(-450f, CountersY - 460f);
     public static readonly Vector2 offerColumnTop = new(-450f, CountersY - 610f);
+    public static readonly Vector2 rewardOnlinePosition = new(450f, CountersY - 520f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -85,6 +86,7 @@ public static class MenuScene
         // The sale comes first: while its announcement is due the offers wait for it.
         Cooking.Shop.DiamondEventButton.Build(root, diamondSalePosition);
         Cooking.Shop.SpecialOfferController.Build(root, offerColumnTop);
+        RewardOnline.RewardOnlineButton.Build(root, rewardOnlinePosition);
         var world = RoundButton<Button>(root, "WorldMap", "green", "icon/arrow_left", worldMapPosition, FreeRewardSize);
         Label(world.Owner, "Label", Text("world_map_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
         world.Clicked += menu.ShowWorldMap;

@@ -16,7 +16,7 @@ public sealed partial class RealMenuController
     public static readonly System.Numerics.Vector2 cupcakeCounterPosition = new(-300f, MenuScene.CountersY - 145f);
 
     /// <summary>The cupcake factory on this menu's road (the road's <see cref="LevelButtonContainer.cupcakeShopButton"/>); null until the road is built.</summary>
-    public CupcakeShopButton? cupcakeShop => CountryMenu?.cupcakeShopButton;
+    public CupcakeShopButton? CupcakeShop => CountryMenu?.cupcakeShopButton;
 
     /// <summary>The cupcake counter under the lives.</summary>
     public CupcakeButton? cupcakeCounter;

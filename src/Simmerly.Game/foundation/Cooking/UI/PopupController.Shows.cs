@@ -398,7 +398,7 @@ public sealed partial class PopupController
         });
 
     /// <summary>Created and shown only when none exists; the block comes on unless one is visible.</summary>
-    public void ShowRewardOnline(object?[]? data) =>
+    public void ShowRewardOnline(RewardOnline.RewardOnlineData[] data) =>
         Guard("online rewards", () =>
         {
             var menu = Menu;
@@ -502,24 +502,10 @@ public sealed partial class PopupController
             p.Initialize(keyMessage, collect, actionExit);
         });
 
-    /// <summary>Shown unless today's free-diamond videos are above the remote "FREE_DIAMOND" time.</summary>
+    /// <summary>Shown only while today's free-diamond videos are below the remote "FREE_DIAMOND" time (the test the watch button makes too).</summary>
     public void ShowFreeReward()
     {
-        try
-        {
-            var json = Registry.Find<IRemoteValues>()?.GetString("FREE_DIAMOND");
-            if (!string.IsNullOrEmpty(json))
-            {
-                var rule = Newtonsoft.Json.Linq.JObject.Parse(json);
-                var time = rule.Value<int?>("time") ?? int.MaxValue;
-                if (UserDatabaseController.GetFreeGemAdsCount() > time) return;
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Reading the free reward rule", ex);
-            return;
-        }
+        if (!FreeReward.IsOpen(PlayerDataServices.Clock.Now)) return;
         ShowNew<FreeRewardPopup>("free reward", reference.freeReward1, null);
     }
 

@@ -157,6 +157,7 @@ public static class LevelLoader
         if (PopupController.Current is null) PopupController.Create();
         if (!ServiceLocator.Instance.TryResolve<IMenuPopups>(out _)) ServiceLocator.Instance.Register<IMenuPopups>(new MenuPopupCache());
         Cooking.Shop.IAPManager.Of(engine);
+        RewardOnline.RewardOnlineController.Ensure(engine);
     }
 
     /// <summary>
