@@ -43,7 +43,7 @@ public sealed partial class TutorialData
                 PopupController.Current?.LockScene(false);
             }));
         });
-        EndUpgradeOnChefOrSkip();
+        EndOnChefOrSkip(UpgradeKey);
     }
 
     [TutorialStepMethod]
@@ -58,7 +58,7 @@ public sealed partial class TutorialData
             Director.ClearAll();
             Wait(WhenOpen(() => MenuPopups.ConfirmUpgrade, () => NextStep("tutorial/feature/upgrade_step3")));
         });
-        EndUpgradeOnChefOrSkip();
+        EndOnChefOrSkip(UpgradeKey);
     }
 
     [TutorialStepMethod]
@@ -94,12 +94,6 @@ public sealed partial class TutorialData
             confirm.ButtonCall();
             then();
         });
-        skipEvent.AddListener(() => Director.SkipTutorial(UpgradeKey));
-    }
-
-    private void EndUpgradeOnChefOrSkip()
-    {
-        messageClickEvent.AddListener(() => Director.SkipTutorial(UpgradeKey));
         skipEvent.AddListener(() => Director.SkipTutorial(UpgradeKey));
     }
 
