@@ -8,7 +8,7 @@ namespace Simmerly.Game.Tests.Tutorials;
 public sealed partial class TutorialStepTableTests
 {
     /// <summary>The tutorial families the table holds so far, by the start of their addresses.</summary>
-    private static readonly string[] families = { "tutorial/restaurant/donut_", "tutorial/lose/", "tutorial/sub_goal/", "tutorial/feature/throw_trash", "tutorial/feature/combo_", "tutorial/restaurant/", "tutorial/feature/upgrade_", "tutorial/feature/replay_", "tutorial/feature/buy_booster_", "tutorial/feature/live_" };
+    private static readonly string[] families = { "tutorial/restaurant/donut_", "tutorial/lose/", "tutorial/sub_goal/", "tutorial/feature/throw_trash", "tutorial/feature/combo_", "tutorial/restaurant/", "tutorial/feature/upgrade_", "tutorial/feature/replay_", "tutorial/feature/buy_booster_", "tutorial/feature/live_", "tutorial/feature/pause_", "tutorial/sub_mission/", "tutorial/sub_misstion/", "tutorial/new_food/", "tutorial/booster/", "tutorial/freeze_" };
 
     [GeneratedRegex("\"(tutorial/[a-z0-9_/]+)\"")]
     private static partial Regex AddressLiteral();

@@ -209,6 +209,7 @@ public sealed partial class TutorialController : Component, ILevelTutorials, IKi
             mainFocus.Owner.SetActive(true);
             mainFocus.Initialized(data.highLightSize, data.highLightPosition, data.highLightClickEvent.Invoke, data.isHideAllComponent, caption, picture);
         }
+        PlaceSkip(data.isShowHighLight ? data.highLightPosition : null);
         if (data.isShowSecondHighLight && secondFocus is not null)
         {
             secondFocus.Owner.SetActive(true);
@@ -229,6 +230,18 @@ public sealed partial class TutorialController : Component, ILevelTutorials, IKi
             }
         }
         shadow?.Layout();
+    }
+
+    /// <summary>Where the skip button stands, and where it moves when a step points under it (the pause button, the top-right counter).</summary>
+    public static readonly Vector2 skipHome = new(390f, 870f), skipAside = new(-390f, 870f);
+
+    /// <summary>The skip button never covers what a step points at: a highlight in the top-right corner sends it to the top left.</summary>
+    private void PlaceSkip(Vector3? highlight)
+    {
+        if (skipBtn?.Owner.RectTransform is not { } skip) return;
+        var origin = overlayRoot?.Transform.Position ?? Vector3.Zero;
+        var underSkip = highlight is { } at && at.X - origin.X > skipHome.X - 260f && at.Y - origin.Y > skipHome.Y - 220f;
+        skip.AnchoredPosition = underSkip ? skipAside : skipHome;
     }
 
     /// <summary>Lets go of the screen after a step could not be shown, runs what waited for it, and logs why.</summary>
