@@ -157,4 +157,27 @@ public sealed class LevelFeatureTutorialTests : TutorialTest
         Assert.False(Level.Context.IsPlaying());
         Assert.True(Level.PauseInGame is { IsVisible: true });
     }
+    [Fact]
+    public void The_cupcake_lesson_refills_a_sad_customer_who_cannot_leave_and_then_gives_every_customer_patience_back()
+    {
+        UserDatabaseController.SetUserAssetCurrentCupcake(1);
+        // The cupcake booster opens with the tickets won.
+        UserDatabaseController.UpdateAllTicket(12);
+        Enter("DonutTruck", 12, TutorialData.CupcakeKey);
+        WaitFor("tutorial/feature/cupcake_step1");
+        AssertHeld();
+        var customer = Assert.Single(Spawner.ListStandingCustomer);
+        Assert.False(customer.IsCanLeave);
+        Assert.True(customer.GetWaitTime() < customer.TotalWaitTime * 0.5f);
+        // The highlight gets no handler on the first step; the chef leads on.
+        TapHighlight();
+        Assert.Equal("tutorial/feature/cupcake_step1", Shown);
+        TapChef();
+        WaitFor("tutorial/feature/cupcake_step2");
+        TapHighlight();
+        AssertEnded(TutorialData.CupcakeKey);
+        Assert.True(customer.IsCanLeave);
+        Assert.True(customer.TotalWaitTime < 1_000f, "the level's own patience is back");
+        Assert.True(host.StepUntil(() => UserDatabaseController.UserAssetCurrentCupcake == 0, 120), "the cupcake was used");
+    }
 }
