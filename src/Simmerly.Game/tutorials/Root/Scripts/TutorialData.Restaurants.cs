@@ -57,19 +57,7 @@ public sealed partial class TutorialData
         ClearAllEvent();
         var grill = StationTray(BurgerGrillStation, 0) as TrayBurgerFryer
                     ?? throw new InvalidOperationException("Station " + BurgerGrillStation + " tray 0 is no burger griddle for the step '" + Address + "'.");
-        OnceCooked(() => grill.onStartBurning, e => grill.onStartBurning = e, () =>
-        {
-            grill.CurrentTime?.Pause();
-            NextStep("tutorial/restaurant/burger_step5");
-        });
-        StayingCustomer(BurgerProduct);
-        highLightPosition = grill.Transform.Position;
-        skipEvent.AddListener(() =>
-        {
-            Director.SkipTutorial(BurgerKey);
-            Director.ResumeCustomerSpawn();
-            grill.onStartBurning = null;
-        });
+        CookingStep(grill, () => grill.onStartBurning, e => grill.onStartBurning = e, BurgerProduct, "tutorial/restaurant/burger_step5", BurgerKey);
     }
 
     [TutorialStepMethod]
@@ -107,19 +95,7 @@ public sealed partial class TutorialData
         ClearAllEvent();
         var skillet = StationTray(SkilletStation, 0) as TrayCookProduct
                       ?? throw new InvalidOperationException("Station " + SkilletStation + " tray 0 does not report its cooking for the step '" + Address + "'.");
-        OnceCooked(() => skillet.onStartBurning, e => skillet.onStartBurning = e, () =>
-        {
-            skillet.CurrentTime?.Pause();
-            NextStep("tutorial/restaurant/map1res3_step3");
-        });
-        StayingCustomer(PancakeProduct);
-        highLightPosition = skillet.Transform.Position;
-        skipEvent.AddListener(() =>
-        {
-            Director.SkipTutorial(BreakfastKey);
-            Director.ResumeCustomerSpawn();
-            skillet.onStartBurning = null;
-        });
+        CookingStep(skillet, () => skillet.onStartBurning, e => skillet.onStartBurning = e, PancakeProduct, "tutorial/restaurant/map1res3_step3", BreakfastKey);
     }
 
     [TutorialStepMethod]
@@ -268,6 +244,28 @@ public sealed partial class TutorialData
             Director.ResumeGamePlay();
             tray.RestoreDoubleClick();
             Director.ResumeCustomerSpawn();
+        });
+    }
+
+    /// <summary>
+    /// A cooking step: waits for <paramref name="tray"/>'s cook-finished event (read and written by the two
+    /// delegates), then holds its burn clock and leads to <paramref name="next"/>; meanwhile a customer that stays
+    /// orders <paramref name="product"/>. The skip ends with <paramref name="key"/> and empties the event.
+    /// </summary>
+    private void CookingStep(TrayCook tray, Func<Action?> read, Action<Action?> write, int product, string next, string key)
+    {
+        OnceCooked(read, write, () =>
+        {
+            tray.CurrentTime?.Pause();
+            NextStep(next);
+        });
+        StayingCustomer(product);
+        highLightPosition = tray.Transform.Position;
+        skipEvent.AddListener(() =>
+        {
+            Director.SkipTutorial(key);
+            Director.ResumeCustomerSpawn();
+            write(null);
         });
     }
 

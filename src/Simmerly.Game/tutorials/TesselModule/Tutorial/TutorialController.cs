@@ -316,9 +316,23 @@ public sealed partial class TutorialController : Component, ILevelTutorials, IKi
         clickCounter?.ResetAll();
     }
 
-    /// <summary>The remote switch <paramref name="key"/> ("TUTORIAL_COMBO"), read now; the built-in value without remote configuration.</summary>
+    private readonly HashSet<string> disabledFamilies = new(StringComparer.Ordinal);
+
+    /// <summary>Switches a tutorial family off for the run (the start-up check found its kitchen or dishes do not fit); its switch then reads off.</summary>
+    public void DisableFamily(string @switch, string why)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(@switch);
+        Log.Error("Tutorial '" + @switch + "' is switched off: " + why + ".");
+        disabledFamilies.Add(@switch);
+    }
+
+    /// <summary>True when the start-up check switched the family of <paramref name="switch"/> off.</summary>
+    public bool IsFamilyDisabled(string @switch) => disabledFamilies.Contains(@switch);
+
+    /// <summary>The remote switch <paramref name="key"/> ("TUTORIAL_COMBO"), read now; the built-in value without remote configuration; off for a family the start-up check switched off.</summary>
     public bool TutorialState(string key)
     {
+        if (disabledFamilies.Contains(key)) return false;
         if (Registry.Find<IRemoteValues>() is { } remote) return remote.GetBool(key);
         return Array.IndexOf(RemoteDefaults.tutorialSwitches, key) >= 0 && !string.Equals(key, RemoteDefaults.SwitchedOffTutorial, StringComparison.Ordinal);
     }
