@@ -36,6 +36,11 @@ public static class ReviewScenes
             TutorialDemoScene.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : TutorialDemoScene.DefaultVariant);
             return;
         }
+        if (TutorialTour.Handles(scene))
+        {
+            TutorialTour.Start(engine, scene!);
+            return;
+        }
         if (UpgradeTour.Handles(scene))
         {
             UpgradeTour.Start(engine, scene!);
