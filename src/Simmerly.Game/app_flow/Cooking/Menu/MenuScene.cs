@@ -19,7 +19,7 @@ public static class MenuScene
     public static readonly Vector2 settingButtonPosition = new(-440f, -840f);
     public static readonly Vector2 worldMapPosition = new(450f, -800f);
     public static readonly Vector2 friendsPosition = new(-450f, CountersY - 280f);
-    public static readonly Vector2 dailyGiftPosition = new(450f, CountersY - 340f);
+    public static readonly Vector2 shopButtonPosition = new(450f, CountersY - 340f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -78,7 +78,7 @@ public static class MenuScene
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
         SettingButton.Build(root, settingButtonPosition, null);
-        Daily.DailyGiftButton.Build(root, dailyGiftPosition);
+        Cooking.Shop.ShopButton.Build(root, shopButtonPosition, PopupShop.DiamondTab);
         var world = RoundButton<Button>(root, "WorldMap", "green", "icon/arrow_left", worldMapPosition, FreeRewardSize);
         Label(world.Owner, "Label", Text("world_map_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
         world.Clicked += menu.ShowWorldMap;
