@@ -10,6 +10,8 @@ public static class Program
         if (args.Contains("save-soak")) return PlayerData.SaveSoak.Run(args.Length > 1 && double.TryParse(args[1], out var minutes) ? minutes : 30, !args.Contains("no-saves"));
         if (args.Contains("sound")) return Sound.SoundBenchmark.Run();
         if (args.Contains("startup")) return AppFlow.StartupFlowBenchmark.Run();
+        if (args.Contains("menu-gates")) return RunOne("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build, AppFlow.RoadGatesBenchmark.Describe,
+            args.Length > 1 && int.TryParse(args[1], out var gateFrames) ? gateFrames : 3000);
         if (args.Contains("shop")) return Shop.ShopBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var shopFrames) ? shopFrames : 3000);
         if (args.Contains("kitchen-alloc"))
         {
@@ -47,6 +49,7 @@ public static class Program
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
             if (name.StartsWith("kitchen", StringComparison.Ordinal)) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
+            if (setup == AppFlow.RoadGatesBenchmark.Build) Console.WriteLine(AppFlow.RoadGatesBenchmark.Describe(host));
             if (setup == AppFlow.UpgradeScreenBenchmark.Build)
                 Console.WriteLine("  slowest frame while the upgrade screen opened: " + AppFlow.UpgradeScreenBenchmark.OpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) +
                     " ms the first time, " + AppFlow.UpgradeScreenBenchmark.WarmOpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms a board built again");
@@ -54,6 +57,20 @@ public static class Program
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();
         PlayerData.SaveSoak.Run();
+        return 0;
+    }
+
+    /// <summary>One scenario alone: set up, 300 warm-up frames, then <paramref name="frames"/> measured.</summary>
+    private static int RunOne(string name, Action<HeadlessHost> setup, Func<HeadlessHost, string> describe, int frames)
+    {
+        Log.MinimumLevel = ELogLevel.Warning;
+        var host = new HeadlessHost();
+        setup(host);
+        host.Step(300);
+        var stats = new FrameStats(frames);
+        for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
+        Console.WriteLine(stats.Report(name));
+        Console.WriteLine(describe(host));
         return 0;
     }
 }

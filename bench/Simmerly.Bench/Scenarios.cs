@@ -23,6 +23,7 @@ public static class Scenarios
         ("kitchen: breakfast & dinner truck, level 90", Kitchen.KitchenBenchmark.BuildBreakfast),
         ("kitchen: steak grill truck, level 120", Kitchen.KitchenBenchmark.BuildSteakGrill),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
+        ("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build),
         ("shop: VIP tab over the menu, membership counting down", Shop.ShopBenchmark.Build),
         ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
     };
