@@ -41,6 +41,11 @@ public static class ReviewScenes
             UpgradeTour.Start(engine, scene!);
             return;
         }
+        if (SocialTour.Handles(scene))
+        {
+            SocialTour.Start(engine, scene!, developer);
+            return;
+        }
         if (RoadDemoScene.Handles(scene))
         {
             RoadDemoScene.Install(engine, scene!);

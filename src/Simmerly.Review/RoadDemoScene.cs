@@ -12,9 +12,10 @@ namespace Simmerly.Review;
 /// <summary>
 /// The road at chosen moments, on a player in memory (nothing saved), for review (<c>--scene road:VARIANT</c>):
 /// "gift" (a gift box short of tickets, its popup open; "giftclosed" without the popup), "giftopen" (a gift box opening),
-/// "truck" (a restaurant gate paying its reward), "truckwait" (the next restaurant waiting for its tap), "bonus" (a bonus
-/// level cooling down, its wait popup open; "bonusroad" without the popup), "paris" (the second country's
-/// road) and "worldmap" (the country strip).
+/// "truck" (a restaurant gate paying its reward), "truckwait" (the next restaurant waiting for its tap), "truckopen" (that
+/// restaurant tapped: its balloon up, then the next stretch flying in), "bonus" (a bonus level cooling down, its wait popup
+/// open; "bonusroad" without the popup; "bonusstart" a bonus level that is ready, its start popup open), "paris" (the
+/// second country's road) and "worldmap" (the country strip).
 /// </summary>
 public static class RoadDemoScene
 {
@@ -46,9 +47,14 @@ public static class RoadDemoScene
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
                 break;
             case "truckwait":
+            case "truckopen":
                 WinUpTo(restaurants, 30, 24);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
                 UserDatabaseController.SetGateState(UserDatabaseController.GateKey("DonutTruck", 2), 1);
+                break;
+            case "bonusstart":
+                WinUpTo(restaurants, 8, 5);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
                 break;
             case "bonus":
             case "bonusroad":
@@ -123,11 +129,18 @@ public static class RoadDemoScene
                 case "truckwait":
                     menu.MoveCameraToObject(road.gates.First(g => g.levelDisplayBox == 30).Owner, 0.01f);
                     break;
+                case "truckopen":
+                    var gate = road.gates.OfType<GiftLevelControl>().First(g => g.levelDisplayBox == 30);
+                    menu.MoveCameraToObject(gate.detected!.Owner, 0.01f);
+                    yield return new WaitForSeconds(1.5f);
+                    gate.detected.ButtonCall();
+                    break;
                 case "bonusroad":
                     yield return new WaitForSeconds(0.5f);
                     menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
                     break;
                 case "bonus":
+                case "bonusstart":
                     menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
                     yield return new WaitForSeconds(0.2f);
                     road.bonusLevels[0].ButtonCall();
