@@ -19,6 +19,8 @@ shot giftbox_opening 150 --scene road:giftopen
 shot giftbox_opened 400 --scene road:giftopen
 shot truck_reward 200 --scene road:truck
 shot truck_waiting 200 --scene road:truckwait
+shot upgrade_button_tickets 240 --scene road:truckshort
+shot new_truck_dishes 300 --scene road:newdishes
 shot truck_unlocking 260 --scene road:truckopen
 shot truck_unlocked 700 --scene road:truckopen
 shot road_end_boat 90 --scene road:end

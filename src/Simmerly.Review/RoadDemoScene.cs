@@ -13,7 +13,8 @@ namespace Simmerly.Review;
 /// The road at chosen moments, on a player in memory (nothing saved), for review (<c>--scene road:VARIANT</c>):
 /// "gift" (a gift box short of tickets, its popup open; "giftclosed" without the popup), "giftopen" (a gift box opening),
 /// "truck" (a restaurant gate paying its reward), "truckwait" (the next restaurant waiting for its tap), "truckopen" (that
-/// restaurant tapped: its balloon up, then the next stretch flying in), "bonus" (a bonus level cooling down, its wait popup
+/// restaurant tapped: its balloon up, then the next stretch flying in), "truckshort" (tickets short of the truck gate: the
+/// next restaurant's upgrade button counts the gate's tickets; "newdishes" with that button tapped), "bonus" (a bonus level cooling down, its wait popup
 /// open; "bonusroad" without the popup; "bonusstart" a bonus level that is ready, its start popup open), "paris" (the
 /// second country's road) and "worldmap" (the country strip).
 /// </summary>
@@ -44,6 +45,11 @@ public static class RoadDemoScene
                 break;
             case "truck":
                 WinUpTo(restaurants, 30, 24);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
+                break;
+            case "truckshort":
+            case "newdishes":
+                WinUpTo(restaurants, 29, 21);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
                 break;
             case "truckwait":
@@ -128,6 +134,14 @@ public static class RoadDemoScene
                 case "truck":
                 case "truckwait":
                     menu.MoveCameraToObject(road.gates.First(g => g.levelDisplayBox == 30).Owner, 0.01f);
+                    break;
+                case "truckshort":
+                case "newdishes":
+                    var upgrade = menu.UpgradeButtonOf(ERestaurant.BurgerTruck)!;
+                    menu.MoveCameraToObject(upgrade.Owner, 0.01f);
+                    if (variant == "truckshort") break;
+                    yield return new WaitForSeconds(2.5f);
+                    upgrade.ButtonCall();
                     break;
                 case "truckopen":
                     var gate = road.gates.OfType<GiftLevelControl>().First(g => g.levelDisplayBox == 30);

@@ -158,7 +158,7 @@ public sealed class WorldMapTests : MenuTest
         return host.StepUntil(Find, 60 * 5) ? found : null;
     }
 
-    /// <summary>Play, the developer pass once the kitchen runs, and Continue on the win popup back to the menu.</summary>
+    /// <summary>Play, the developer pass key once the kitchen runs, and Continue on the win popup back to the menu.</summary>
     private void PassFromStartPopup(PopupStartLevel start)
     {
         var before = Menu;
@@ -166,12 +166,13 @@ public sealed class WorldMapTests : MenuTest
         GameplayController? level = null;
         Assert.True(host.StepUntil(() => (level = host.Engine.FindFirst<GameplayController>()) is { IsAlive: true } && level.Context.Kitchen?.Customers is not null, 600), "level " + start.level);
         host.Step();
-        level!.PassLevel();
-        Assert.True(host.StepUntil(() => level.Win is { IsVisible: true, finishShow: true }, 600), "the win of level " + start.level);
+        // The developer run's pass key.
+        host.PressKey(Simmerly.Engine.EKey.Space);
+        Assert.True(host.StepUntil(() => level!.Win is { IsVisible: true, finishShow: true }, 600), "the win of level " + start.level);
         // Continue, once the popup has counted the winnings in and its buttons are up.
-        Assert.True(host.StepUntil(() => level.Win!.buttonContinue.Owner.ActiveInHierarchy, 600));
+        Assert.True(host.StepUntil(() => level!.Win!.buttonContinue.Owner.ActiveInHierarchy, 600));
         host.StepSeconds(2);
-        host.TapObject(level.Win!.buttonContinue.Owner);
+        host.TapObject(level!.Win!.buttonContinue.Owner);
         Assert.True(host.StepUntil(() => RealMenuController.Find(host.Engine) is { CountryMenu.IsReady: true } m && !ReferenceEquals(m, before), 900), "the menu after level " + start.level
             + " scene " + host.Engine.Scenes.ActiveSceneName + " top " + (PopupController.Current!.stackPopup.Count > 0 ? PopupController.Current.stackPopup.Peek().GetType().Name : "-")
             + " win " + level.Win?.IsVisible);
