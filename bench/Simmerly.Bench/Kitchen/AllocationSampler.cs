@@ -10,6 +10,13 @@ public sealed class AllocationSampler : EventListener
 
     public void Begin() => on = true;
 
+    /// <summary>Counts samples only while true (to look at some frames of a run).</summary>
+    public bool On
+    {
+        get => on;
+        set => on = value;
+    }
+
     protected override void OnEventSourceCreated(EventSource source)
     {
         if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);

@@ -28,12 +28,13 @@ public static class SaveSoak
     // Levels 10 to 19: past the first levels' tutorials, which wait for taps of their own.
     private const int FirstLevel = 10;
 
-    public static int Run(double gameMinutes = 30, bool withSaves = true)
+    public static int Run(double gameMinutes = 30, bool withSaves = true, bool types = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "simmerly-soak-" + Guid.NewGuid().ToString("N"));
         Log.MinimumLevel = ELogLevel.Warning;
         var host = new HeadlessHost();
         var engine = host.Engine;
+        using var sampler = types ? new Kitchen.AllocationSampler() : null;
         try
         {
             engine.InstallAsyncSystems();
@@ -66,6 +67,7 @@ public static class SaveSoak
                 var writes = store.LocalWriteCount;
                 var gen2Before = GC.CollectionCount(2);
                 var changing = driver.Changing;
+                if (sampler is not null) sampler.On = frame >= warmUp && changing;
                 var t = Stopwatch.GetTimestamp();
                 host.Step();
                 var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
@@ -85,6 +87,7 @@ public static class SaveSoak
             Console.WriteLine($"Save soak: {gameMinutes:F0} game minutes ({total} frames; measured after {warmUp / FramesPerSecond / 60} min), {levels} levels played to their end and left" + (withSaves ? "" : ", every save refused"));
             foreach (var k in kinds) Console.WriteLine("  " + k.Report());
             Console.WriteLine($"  full collections in the measured part: {gen2}; live managed heap {heapStart / 1024.0:F0} KB -> {heapEnd / 1024.0:F0} KB");
+            if (sampler is not null) Console.WriteLine("  allocation samples (one per about 100 KB) in level-change frames, by type:\n" + sampler.Report());
             return 0;
         }
         finally

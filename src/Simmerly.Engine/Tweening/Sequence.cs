@@ -121,6 +121,14 @@ public sealed class Sequence : Tween
         headInclusive = true;
     }
 
+    internal override void Rewind()
+    {
+        base.Rewind();
+        for (var i = 0; i < items.Count; i++) items[i].tween?.Rewind();
+        head = 0;
+        headInclusive = true;
+    }
+
     internal override void EnterLoop(int loop)
     {
         if (loopType == ELoopType.Restart)

@@ -4,7 +4,10 @@ namespace Simmerly.Engine.Tweening;
 /// Something that animates over time: a single-value tween or a <see cref="Sequence"/>.
 /// A tween does nothing until played; once played it is ticked by its engine's <see cref="TweenManager"/>
 /// in the animation phase. Its state is a function of the time it has run, so a pause freezes it exactly
-/// and a resume continues from the same point. A finished or killed tween is dead and cannot be replayed.
+/// and a resume continues from the same point. A finished or killed tween is dead and cannot be replayed,
+/// unless it was told to stay alive when it finishes (<see cref="TweenSettings.SetAutoKill{T}"/>): such a
+/// tween waits at its end and <see cref="Restart"/> plays it again, so an effect shown over and over needs one
+/// object rather than a new one each time.
 /// </summary>
 public abstract class Tween
 {
@@ -20,6 +23,7 @@ public abstract class Tween
     internal float overshoot = Easing.DefaultOvershoot;
     internal float period = Easing.DefaultPeriod;
     internal bool relative;
+    internal bool autoKill = true;
     internal object? target;
     internal SceneObject? watchedObject;
     internal Component? watchedComponent;
@@ -83,6 +87,9 @@ public abstract class Tween
     /// <summary>True when this tween lives inside a sequence, which then drives it.</summary>
     public bool IsNested => parent is not null;
 
+    /// <summary>False for a tween kept alive at its end for <see cref="Restart"/>.</summary>
+    public bool AutoKill => autoKill;
+
     /// <summary>Starts or resumes. Nested tweens are driven by their sequence and cannot be played alone.</summary>
     internal void PlayCore()
     {
@@ -103,9 +110,48 @@ public abstract class Tween
             engine = e;
             TweenManager.Of(e).Add(this);
         }
-        if (playing) return;
+        // A kept tween waiting at its end plays again only through Restart.
+        if (playing || complete) return;
         playing = true;
         playCallbackDue = true;
+    }
+
+    /// <summary>
+    /// Plays a live top-level tween again from the beginning, delay included. Its start values are read again
+    /// when it starts, so a finished tween starts from the values as they are now (a value set just before
+    /// counts); one stopped half-way first puts back the start values it took, so a punch or a shake does not
+    /// drift. Does nothing for a killed tween or one inside a sequence.
+    /// </summary>
+    public void Restart()
+    {
+        if (killed) return;
+        if (parent is not null)
+        {
+            Log.Warning("A tween inside a sequence cannot be restarted on its own; restart the sequence.");
+            return;
+        }
+        if (started && !complete) RenderLoopPosition(0, 0);
+        if (killed) return;
+        Rewind();
+        playing = false;
+        PlayCore();
+    }
+
+    /// <summary>Forgets the run so far, so the next frame starts it afresh.</summary>
+    internal virtual void Rewind()
+    {
+        elapsed = 0;
+        delayElapsed = 0;
+        currentLoop = 0;
+        started = false;
+        complete = false;
+    }
+
+    /// <summary>The end of a top-level run: killed, or kept waiting for a restart.</summary>
+    private void Finish()
+    {
+        if (autoKill) KillCore();
+        else playing = false;
     }
 
     /// <summary>Stops advancing; every value stays where it is until played again.</summary>
@@ -149,7 +195,7 @@ public abstract class Tween
         {
             GotoCore(FullDuration);
         }
-        if (complete) KillCore();
+        if (complete) Finish();
     }
 
     /// <summary>Sets the run time to <paramref name="time"/> seconds (delay skipped), as if it had played that long.</summary>
@@ -158,7 +204,7 @@ public abstract class Tween
         if (killed || parent is not null) return;
         delayElapsed = delay;
         GotoCore(Math.Max(0f, time));
-        if (complete) KillCore();
+        if (complete) Finish();
     }
 
     /// <summary>Taken over by a sequence: the manager no longer ticks it and it stops counting as played.</summary>
@@ -203,7 +249,14 @@ public abstract class Tween
         // A frame of no time (time scale 0) changes nothing once started; values are left alone.
         if (dt <= 0 && started) return;
         GotoCore(elapsed + dt);
-        if (complete) KillCore();
+        if (complete) Finish();
+    }
+
+    /// <summary>Kills a kept tween waiting at its end whose owner or target is gone, without a log line.</summary>
+    internal void DropIfOrphaned()
+    {
+        if ((linkObject is not null && !linkObject.IsAlive) || (linkComponent is not null && !linkComponent.IsAlive) || FindDeadTarget() is not null)
+            KillCore();
     }
 
     /// <summary>Kills a tween whose owner or target is gone: silently for its link, with one line for its target.</summary>

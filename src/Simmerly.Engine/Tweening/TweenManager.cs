@@ -58,7 +58,12 @@ public sealed class TweenManager : IFrameSystem
         for (var i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (!t.IsRunning) continue;
+            if (!t.IsRunning)
+            {
+                // A kept tween waiting at its end goes with what it animates.
+                if (!t.autoKill && !t.IsKilled) t.DropIfOrphaned();
+                continue;
+            }
             try { t.Tick(t.unscaled ? real : scaled); }
             catch (Exception ex)
             {

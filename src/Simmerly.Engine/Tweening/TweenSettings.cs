@@ -79,6 +79,16 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// With false the tween is not killed when it finishes but waits at its end for <see cref="Tween.Restart"/>;
+    /// it still dies with its link or target, or by Kill. Only for top-level tweens.
+    /// </summary>
+    public static T SetAutoKill<T>(this T tween, bool autoKill) where T : Tween
+    {
+        tween.autoKill = autoKill;
+        return tween;
+    }
+
     /// <summary>Tags the tween with what it animates; a destroyed transform, object or component target kills it with a log line.</summary>
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {

@@ -64,6 +64,8 @@ public sealed class ArtRecipes
         Kitchen.BurgerTruckArt.Register(r);
         TutorialArt.Register(r);
         Kitchen.SteakGrillArt.Register(r);
+        Kitchen.ParisArt.Register(r);
+        Kitchen.MetroArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
         return r;
     }

@@ -170,9 +170,12 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
         this.StartRoutine(HandOver());
     }
 
+    // The wait keeps no state of its own, so every hand-over shares this one.
+    private readonly WaitForSeconds handOverWait = new(HandOverDelay);
+
     private System.Collections.IEnumerator HandOver()
     {
-        yield return new WaitForSeconds(HandOverDelay);
+        yield return handOverWait;
         while (handOvers.Count > 0)
         {
             handOvers.Dequeue()();

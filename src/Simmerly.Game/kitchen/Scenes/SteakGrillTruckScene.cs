@@ -44,6 +44,7 @@ public static partial class SteakGrillTruckScene
         engine.MakeCurrent();
         engine.UseUI();
         var root = RestaurantKit.Frame(SceneName, "steak/street", "steak/floor", "steak/truck", "steak/counter", out var customers, out var kitchen, out var payment);
+        SteakGrillTruckDecor.Build(root);
         var foodController = RestaurantKit.Foods(kitchen, FoodTemplates);
         var machineRegistry = UiBuilder.Node(kitchen, "Machines", Vector2.Zero, new Vector2(10, 10)).AddComponent<MachineController>();
 

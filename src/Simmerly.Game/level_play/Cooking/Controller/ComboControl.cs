@@ -145,16 +145,19 @@ public sealed class ComboControl : Component, IComboMeter
         var index = v - 1;
         if (index < 0 || index >= element.Length || element[index] == null || element[index].Owner.ActiveSelf) return;
         element[index].Owner.SetActive(true);
-        var sequence = element[index].Transform.CreateSequence(new System.Numerics.Vector3(0.1f, 0f, 0f), 0.2f, 1, 0.5f, 1,
-            Simmerly.Engine.Tweening.EEase.InOutQuad, ESequenceType.PunchScale);
-        sequence.SetLink(element[index].Owner).Play();
-        // One entry per mark in the level's list: the previous punch of a mark (0.2 s) is over when the mark shows again.
-        var list = gameplayController?.ListSequence;
-        if (list is null) return;
         if (markPunches.Length != element.Length) Array.Resize(ref markPunches, element.Length);
-        if (markPunches[index] is { } previous) list.Remove(previous);
-        markPunches[index] = new PausableSequence(sequence);
-        list.Add(markPunches[index]!);
+        // Each mark keeps one punch and plays it again; its previous punch (0.2 s) is over when the mark shows again.
+        if (markPunches[index] is { Sequence.IsActive: true } kept) kept.Sequence.Restart();
+        else
+        {
+            var sequence = element[index].Transform.CreateSequence(new System.Numerics.Vector3(0.1f, 0f, 0f), 0.2f, 1, 0.5f, 1,
+                Simmerly.Engine.Tweening.EEase.InOutQuad, ESequenceType.PunchScale);
+            sequence.SetLink(element[index].Owner).SetAutoKill(false).Play();
+            markPunches[index] = new PausableSequence(sequence);
+        }
+        // One entry per mark in the level's pause list.
+        var list = gameplayController?.ListSequence;
+        if (list is not null && !list.Contains(markPunches[index]!)) list.Add(markPunches[index]!);
     }
 
     private PausableSequence?[] markPunches = Array.Empty<PausableSequence?>();

@@ -84,6 +84,11 @@ public sealed class ComboEffects
         private readonly Action grown;
         private readonly Action faded;
 
+        // Made on the first show and restarted by every later one, so a long level makes no new tweens here.
+        private TransformTween? grow;
+        private FloatTween? textFade;
+        private FloatTween? imageFade;
+
         public ComboPop(ComboEffects owner, Image image, Label text)
         {
             this.owner = owner;
@@ -106,7 +111,8 @@ public sealed class ComboEffects
             text.FontSize = size * 0.26f;
             text.RectTransform.SizeDelta = new Vector2(size * 1.6f, size * 0.5f);
             image.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-            image.Transform.DoScale(new Vector3(1f, 1f, 0f), 1f).SetEase(EEase.InOutQuad).OnComplete(grown);
+            if (grow is { IsActive: true }) grow.Restart();
+            else grow = image.Transform.DoScale(new Vector3(1f, 1f, 0f), 1f).SetEase(EEase.InOutQuad).OnComplete(grown).SetAutoKill(false);
         }
 
         public void Place(Vector2 at) => image.RectTransform.AnchoredPosition = at;
@@ -114,8 +120,10 @@ public sealed class ComboEffects
         private void OnGrown()
         {
             if (!image.IsAlive) return;
-            text.DoFade(0f, 1f);
-            image.DoFade(0f, 1f).OnComplete(faded);
+            if (textFade is { IsActive: true }) textFade.Restart();
+            else textFade = text.DoFade(0f, 1f).SetAutoKill(false);
+            if (imageFade is { IsActive: true }) imageFade.Restart();
+            else imageFade = image.DoFade(0f, 1f).OnComplete(faded).SetAutoKill(false);
         }
 
         private void OnFaded()

@@ -197,6 +197,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
 
     protected override void LateUpdate()
     {
+        StepBar();
         if (showWithRestaurant is null) return;
         showWait -= Engine.Time.UnscaledDeltaTime;
         if (Engine.Scenes.IsRegistered(showWithRestaurant) && showWait > 0f && Engine.FindFirst<Simmerly.Game.Kitchen.Scenes.RestaurantReveal>() is not { IsShown: true }) return;
@@ -310,6 +311,14 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
     private int shownMissionValue = int.MinValue;
     private string? shownMissionText;
 
+    // The sparkle's grow, made once and restarted at each served dish.
+    private TransformTween? blinkGrow;
+
+    private void HideBlink()
+    {
+        if (blinkParticle.IsAlive) blinkParticle.SetActive(false);
+    }
+
     public void UpdateTextSliderMissionUi(int value, int requires)
     {
         var bonus = IsBonus;
@@ -330,10 +339,8 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
         {
             blinkParticle.SetActive(true);
             blinkParticle.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-            blinkParticle.Transform.DoScale(1.2f, 0.35f).OnComplete(() =>
-            {
-                if (blinkParticle.IsAlive) blinkParticle.SetActive(false);
-            });
+            if (blinkGrow is { IsActive: true }) blinkGrow.Restart();
+            else blinkGrow = blinkParticle.Transform.DoScale(1.2f, 0.35f).OnComplete(HideBlink).SetAutoKill(false);
         }
     }
 
@@ -341,7 +348,25 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
     {
         BarTarget = x;
         currentMissionValue.DoKill();
-        currentMissionValue.DoAnchorPos(new Vector2(x, currentMissionValue.AnchoredPosition.Y), 0.2f);
+        // The fill glides to its new place here each frame rather than through a new tween per served dish.
+        barFrom = currentMissionValue.AnchoredPosition.X;
+        barElapsed = 0f;
+        barMoving = true;
+    }
+
+    private const float BarMoveSeconds = 0.2f;
+    private float barFrom;
+    private float barElapsed;
+    private bool barMoving;
+
+    private void StepBar()
+    {
+        if (!barMoving) return;
+        barElapsed += Engine.Time.DeltaTime;
+        var t = barElapsed >= BarMoveSeconds ? 1f : barElapsed / BarMoveSeconds;
+        var x = t >= 1f ? BarTarget : barFrom + (BarTarget - barFrom) * Easing.Evaluate(Easing.DefaultEase, t);
+        currentMissionValue.AnchoredPosition = new Vector2(x, currentMissionValue.AnchoredPosition.Y);
+        if (t >= 1f) barMoving = false;
     }
 
     public void CloseRestaurant()
