@@ -11,6 +11,8 @@ public static class Program
         if (args.Contains("sound")) return Sound.SoundBenchmark.Run();
         if (args.Contains("startup")) return AppFlow.StartupFlowBenchmark.Run();
         if (args.Contains("cupcake")) return Shop.CupcakeFactoryBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var cupcakeFrames) ? cupcakeFrames : 3000);
+        if (args.Contains("menu-gates")) return RunOne("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build, AppFlow.RoadGatesBenchmark.Describe,
+            args.Length > 1 && int.TryParse(args[1], out var gateFrames) ? gateFrames : 3000);
         if (args.Contains("shop")) return Shop.ShopBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var shopFrames) ? shopFrames : 3000);
         if (args.Contains("kitchen-alloc"))
         {
@@ -51,6 +53,7 @@ public static class Program
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
             if (name.StartsWith("kitchen", StringComparison.Ordinal)) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
+            if (setup == AppFlow.RoadGatesBenchmark.Build) Console.WriteLine(AppFlow.RoadGatesBenchmark.Describe(host));
             if (setup == AppFlow.UpgradeScreenBenchmark.Build)
                 Console.WriteLine("  slowest frame while the upgrade screen opened: " + AppFlow.UpgradeScreenBenchmark.OpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) +
                     " ms the first time, " + AppFlow.UpgradeScreenBenchmark.WarmOpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms a board built again");
@@ -58,6 +61,20 @@ public static class Program
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();
         PlayerData.SaveSoak.Run();
+        return 0;
+    }
+
+    /// <summary>One scenario alone: set up, 300 warm-up frames, then <paramref name="frames"/> measured.</summary>
+    private static int RunOne(string name, Action<HeadlessHost> setup, Func<HeadlessHost, string> describe, int frames)
+    {
+        Log.MinimumLevel = ELogLevel.Warning;
+        var host = new HeadlessHost();
+        setup(host);
+        host.Step(300);
+        var stats = new FrameStats(frames);
+        for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
+        Console.WriteLine(stats.Report(name));
+        Console.WriteLine(describe(host));
         return 0;
     }
 }

@@ -51,6 +51,11 @@ public static class ReviewScenes
             CupcakeDemoScene.Install(engine, scene!);
             return;
         }
+        if (SocialTour.Handles(scene))
+        {
+            SocialTour.Start(engine, scene!, developer);
+            return;
+        }
         if (RoadDemoScene.Handles(scene))
         {
             RoadDemoScene.Install(engine, scene!);

@@ -12,9 +12,12 @@ namespace Simmerly.Review;
 /// <summary>
 /// The road at chosen moments, on a player in memory (nothing saved), for review (<c>--scene road:VARIANT</c>):
 /// "gift" (a gift box short of tickets, its popup open; "giftclosed" without the popup), "giftopen" (a gift box opening),
-/// "truck" (a restaurant gate paying its reward), "truckwait" (the next restaurant waiting for its tap), "bonus" (a bonus
-/// level cooling down, its wait popup open; "bonusroad" without the popup), "paris" (the second country's
-/// road), "worldmap" (the country strip) and "online" / "onlineready" (the online-reward button counting, or waiting for a claim).
+/// "truck" (a restaurant gate paying its reward), "truckwait" (the next restaurant waiting for its tap), "truckopen" (that
+/// restaurant tapped: its balloon up, then the next stretch flying in), "truckshort" (tickets short of the truck gate: the
+/// next restaurant's upgrade button counts the gate's tickets; "newdishes" with that button tapped), "bonus" (a bonus level cooling down, its wait popup
+/// open; "bonusroad" without the popup; "bonusstart" a bonus level that is ready, its start popup open), "paris" (the
+/// second country's road), "worldmap" (the country strip) and "online" / "onlineready" (the online-reward button counting, or
+/// waiting for a claim).
 /// </summary>
 public static class RoadDemoScene
 {
@@ -41,10 +44,20 @@ public static class RoadDemoScene
                 WinUpTo(restaurants, 30, 24);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
                 break;
+            case "truckshort":
+            case "newdishes":
+                WinUpTo(restaurants, 29, 21);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
+                break;
             case "truckwait":
+            case "truckopen":
                 WinUpTo(restaurants, 30, 24);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
                 UserDatabaseController.SetGateState(UserDatabaseController.GateKey("DonutTruck", 2), 1);
+                break;
+            case "bonusstart":
+                WinUpTo(restaurants, 8, 5);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
                 break;
             case "bonus":
             case "bonusroad":
@@ -136,6 +149,20 @@ public static class RoadDemoScene
                 case "truckwait":
                     menu.MoveCameraToObject(road.gates.First(g => g.levelDisplayBox == 30).Owner, 0.01f);
                     break;
+                case "truckshort":
+                case "newdishes":
+                    var upgrade = menu.UpgradeButtonOf(ERestaurant.BurgerTruck)!;
+                    menu.MoveCameraToObject(upgrade.Owner, 0.01f);
+                    if (variant == "truckshort") break;
+                    yield return new WaitForSeconds(2.5f);
+                    upgrade.ButtonCall();
+                    break;
+                case "truckopen":
+                    var gate = road.gates.OfType<GiftLevelControl>().First(g => g.levelDisplayBox == 30);
+                    menu.MoveCameraToObject(gate.detected!.Owner, 0.01f);
+                    yield return new WaitForSeconds(1.5f);
+                    gate.detected.ButtonCall();
+                    break;
                 case "bonusroad":
                 case "online":
                 case "onlineready":
@@ -143,6 +170,7 @@ public static class RoadDemoScene
                     menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
                     break;
                 case "bonus":
+                case "bonusstart":
                     menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
                     yield return new WaitForSeconds(0.2f);
                     road.bonusLevels[0].ButtonCall();

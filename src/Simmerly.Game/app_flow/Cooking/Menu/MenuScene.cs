@@ -19,7 +19,7 @@ public static class MenuScene
     public static readonly Vector2 settingButtonPosition = new(-440f, -840f);
     public static readonly Vector2 worldMapPosition = new(450f, -800f);
     public static readonly Vector2 friendsPosition = new(-450f, CountersY - 280f);
-    public static readonly Vector2 dailyGiftPosition = new(450f, CountersY - 340f);
+    public static readonly Vector2 shopButtonPosition = new(450f, CountersY - 340f);
     public static readonly Vector2 diamondSalePosition = new(-450f, CountersY - 460f);
     public static readonly Vector2 offerColumnTop = new(-450f, CountersY - 610f);
     public static readonly Vector2 rewardOnlinePosition = new(450f, CountersY - 520f);
@@ -82,7 +82,7 @@ public static class MenuScene
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
         SettingButton.Build(root, settingButtonPosition, null);
-        Daily.DailyGiftButton.Build(root, dailyGiftPosition);
+        Cooking.Shop.ShopButton.Build(root, shopButtonPosition, PopupShop.DiamondTab);
         // The sale comes first: while its announcement is due the offers wait for it.
         Cooking.Shop.DiamondEventButton.Build(root, diamondSalePosition);
         Cooking.Shop.SpecialOfferController.Build(root, offerColumnTop);
