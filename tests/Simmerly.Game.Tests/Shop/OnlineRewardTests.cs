@@ -231,6 +231,22 @@ public sealed class OnlineRewardTests : BoosterPopupTest, IDisposable
         Assert.Equal(expected, online!.timeCount);
     }
 
+    [Theory]
+    // the stored day ("today" for today's date), the stored counter; the counter a start reads
+    [InlineData("today", 100, 100)]
+    [InlineData("today", -5, 0)]          // a damaged counter never counts below zero
+    [InlineData("31/12/2025 10:00", 100, 0)]  // a day that does not read counts as long ago: a fresh day
+    [InlineData("", 100, 0)]
+    public void Damaged_stored_values_start_a_fresh_day_instead_of_failing(string day, int count, int expected)
+    {
+        disk.SetString(RewardOnlineController.keyTime, day == "today" ? RewardOnlineController.DayText(clock.Now.Date) : day);
+        disk.SetInt(RewardOnlineController.keyCount, count);
+        Start();
+        Assert.Equal(expected, online!.timeCount);
+        Play(5);
+        Assert.Equal(expected + 5, online.timeCount);
+    }
+
     [Fact]
     public void Moving_the_wall_clock_while_playing_neither_advances_nor_sets_back_the_counter()
     {
