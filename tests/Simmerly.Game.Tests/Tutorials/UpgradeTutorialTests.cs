@@ -22,7 +22,16 @@ public sealed class UpgradeTutorialTests : TutorialTest
 
     private void WaitFor(string address)
     {
-        Assert.True(host.StepUntil(() => Shown == address && director.IsOverlayShown, 60 * 20), "waited for " + address + ", on screen: '" + Shown + "'");
+        // The upgrade screen copies its lists on workers: on a machine busy with other tests they take real seconds
+        // however fast the frames go, so the wait allows both.
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < 60 * 20 || started.Elapsed < TimeSpan.FromSeconds(15); i++)
+        {
+            if (Shown == address && director.IsOverlayShown) break;
+            host.Step();
+            if (i >= 60 * 20) Thread.Sleep(1);
+        }
+        Assert.True(Shown == address && director.IsOverlayShown, "waited for " + address + ", on screen: '" + Shown + "'");
         host.StepSeconds(0.3f);
     }
 
