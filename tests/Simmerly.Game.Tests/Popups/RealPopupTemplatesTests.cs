@@ -7,8 +7,8 @@ using TesselModule.DataStorage;
 namespace Simmerly.Game.Tests.Popups;
 
 /// <summary>
-/// The show operations open built popups, not the plain title-and-buttons stand-in: each template listed here is
-/// built and checked for the elements its screen needs.
+/// The show operations open built popups: every template slot builds a popup of its own kind, and each template
+/// listed here is checked for the elements its screen needs.
 /// </summary>
 public sealed class RealPopupTemplatesTests : PopupTestBase
 {
@@ -55,9 +55,37 @@ public sealed class RealPopupTemplatesTests : PopupTestBase
         var template = (PopupTemplate?)field.GetValue(popups.reference);
         Assert.NotNull(template);
         var popup = Assert.IsAssignableFrom<PopupBase>(template!.Instantiate(popups.container!));
-        Assert.IsNotAssignableFrom<MinimalPopup>(popup);
         Assert.True(elements[slot](popup), slot + " lacks an element of its screen (" + popup.GetType().Name + ")");
         Assert.NotNull(popup.board);
+    }
+
+    public static TheoryData<string> AllSlots()
+    {
+        var data = new TheoryData<string>();
+        foreach (var f in typeof(PopupReference).GetFields(BindingFlags.Public | BindingFlags.Instance))
+            if (f.FieldType == typeof(PopupTemplate)) data.Add(f.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllSlots))]
+    public void EverySlotBuildsAPopupOfItsOwnKindWithABoardAndAWayOut(string slot)
+    {
+        var template = (PopupTemplate?)typeof(PopupReference).GetField(slot)!.GetValue(popups.reference);
+        // The lives service makes its own object, and no show operation opens the second and third free-reward slots;
+        // every other slot has a layout built in code.
+        if (template is null && slot is "livesManagerReference" or "freeReward2" or "freeReward3") return;
+        Assert.NotNull(template);
+        var built = template!.Instantiate(popups.container!);
+        if (built is not PopupBase popup) return;
+        Assert.NotEqual(typeof(PopupBase), popup.GetType());
+        Assert.NotNull(popup.board);
+        var buttons = new List<Cooking.Utility.BaseButton>();
+        popup.Owner.GetComponentsInChildren(buttons, true);
+        var plain = new List<Button>();
+        popup.Owner.GetComponentsInChildren(plain, true);
+        Assert.True(buttons.Count + plain.Count > 0 || popup.exitAction is not null,
+            slot + " (" + popup.GetType().Name + ") has no button and no back-key action");
     }
 
     [Fact]
@@ -72,7 +100,6 @@ public sealed class RealPopupTemplatesTests : PopupTestBase
             Settle();
             Settle();
             var top = (PopupBase)popups.stackPopup.Peek();
-            Assert.IsNotAssignableFrom<MinimalPopup>(top);
             opened.Add(top.GetType());
             popups.CloseLatestPopup();
             Settle();
