@@ -117,6 +117,10 @@ public sealed class WorldMapTests : MenuTest
         host.Step();
         Assert.Equal(ERestaurant.PatisserieTruck, Cooking.UI.Registry.Find<GameplayDataHandle>()!.restaurant);
         Assert.Equal(1, Cooking.UI.Registry.Find<GameplayDataHandle>()!.LevelData.level);
+        // The patisserie truck's kitchen comes up and its first customer walks in.
+        Assert.True(host.StepUntil(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true, Context.Kitchen: not null } level
+            && level.Context.Kitchen.Customers.ListTotalCustomer.Count > 0, 60 * 30));
+        Assert.NotNull(host.Engine.Scenes.GetLoaded("PatisserieTruck"));
     }
 
     /// <summary>Adds each gate of the road that stands open now and was not open before, in the order they open.</summary>
