@@ -209,8 +209,7 @@ public sealed class OnlineRewardTests : BoosterPopupTest, IDisposable
         Assert.Equal(0, OnDisk());
         Play(3);
         // The worker writes the latest count, once it gets to it.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (OnDisk() < 10 && waited.Elapsed < TimeSpan.FromSeconds(5)) Thread.Yield();
+        Assert.True(SpinWait.SpinUntil(() => online!.PendingFlush!.IsCompleted, TimeSpan.FromSeconds(30)));
         Assert.InRange(OnDisk(), 10, 12);
         host.SetPaused(true);
         Assert.Equal(12, OnDisk());

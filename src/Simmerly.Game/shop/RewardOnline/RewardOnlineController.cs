@@ -202,7 +202,8 @@ public sealed class RewardOnlineController : Component
             Preferences.Save();
             return;
         }
-        Task.Run(() =>
+        // A thread of its own: a busy thread pool never holds the write back.
+        PendingFlush = Task.Factory.StartNew(() =>
         {
             try
             {
@@ -212,8 +213,11 @@ public sealed class RewardOnlineController : Component
             {
                 Log.Exception("Writing the online reward's counter", ex);
             }
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
+
+    /// <summary>The cadence's last write on its worker, or null when none was started.</summary>
+    public Task? PendingFlush { get; private set; }
 
     // ---- claim ----
 
