@@ -157,6 +157,40 @@ public sealed class RestaurantDecorTests : IDisposable
     }
 
     [Fact]
+    public void ThePairPlaysEachSceneItsPassesWithTheDonutsFirstLookOnTheFirstPassOnly()
+    {
+        var pair = SceneObject.CreateUI("Pair").AddComponent<Res1Animattion>();
+        var figure = SceneObject.CreateUI("Figure");
+        Figure(figure, new Clip("m0", 0.5f), new Clip("m1", 0.5f), new Clip("m2", 0.5f));
+        var donutObject = SceneObject.CreateUI("Donut");
+        Figure(donutObject, Enumerable.Range(0, 6).Select(i => new Clip("d" + i, 0.5f)).ToArray());
+        pair.main = figure.AddComponent<AnimationGraphicController>();
+        pair.donut = donutObject.AddComponent<AnimationGraphicController>();
+        host.Step();
+        // Looks at both in the middle of each pass.
+        var passes = new List<(int scene, int donut)>();
+        for (var pass = 0; pass < 40; pass++)
+        {
+            host.StepSeconds(pass == 0 ? 0.25 : 0.5);
+            passes.Add((int.Parse(pair.main.SkeletonGraphic!.CurrentClipName![1..]), int.Parse(pair.donut.SkeletonGraphic!.CurrentClipName![1..])));
+        }
+        // Split into scenes: a scene starts where the donut plays an even look.
+        var i = 0;
+        var scenes = 0;
+        while (i < passes.Count)
+        {
+            var (scene, first) = passes[i];
+            Assert.Equal(2 * scene, first);
+            var length = scene == 0 ? 2 : 4;
+            for (var j = 1; j < length && i + j < passes.Count; j++) Assert.Equal((scene, 2 * scene + 1), passes[i + j]);
+            i += length;
+            scenes++;
+        }
+        Assert.True(passes.Select(p => p.scene).Distinct().Count() > 1, "a new scene is drawn after each one");
+        Assert.True(scenes >= 10);
+    }
+
+    [Fact]
     public void TheMascotTakesOneLooksAnimationsAndPlaysThemLooping()
     {
         var o = SceneObject.CreateUI("Mascot");
