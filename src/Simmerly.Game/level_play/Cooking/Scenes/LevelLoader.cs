@@ -88,11 +88,18 @@ public static class LevelLoader
         if (!GameContext.Current.HasPlayer) LoadSavedPlayer();
         if (!GameContext.Current.HasPlayer)
             MainPlayerData.currentPlayer = MainPlayerData.Register(MainPlayerData.PlaceholderId, new UserDefault { primaryCurrency = 20, lives = 5 });
+        // A restaurant's level is played in its own country: that country's record (made on a first visit) becomes current, so
+        // the level reads and writes that country's road, upgrades and coins, and never raises another country's road.
+        if (Enum.TryParse<ERestaurant>(restaurant.type, false, out var kind) && CountryOf(kind) is var country && UserDatabaseController.UserAssetCurrentCountry != country.ToString())
+            Cooking.Menu.CountryRecords.MakeCurrent(country);
         // A level asked for by number is reached and on the open road; its foods and stations come with its data.
         if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
         if (UserDatabaseController.UserAssetCurrentMapLevelUnlock < mapLevel) UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(mapLevel);
         if (!UserDatabaseController.UserAssetHasMachine(nameof(EMachine.RecycleBin))) UserDatabaseController.SetUserAssetMachine(nameof(EMachine.RecycleBin), 1);
     }
+
+    /// <summary>The country a restaurant stands in: the first four are New York's, the next three Paris's.</summary>
+    public static ECountry CountryOf(ERestaurant restaurant) => restaurant >= ERestaurant.PatisserieTruck ? ECountry.Paris : ECountry.NewYork;
 
     /// <summary>The player saved last in this data folder, or a new one in the save store; nothing without a store.</summary>
     public static void LoadSavedPlayer()
