@@ -10,19 +10,24 @@ public static class Program
         if (args.Contains("save-soak")) return PlayerData.SaveSoak.Run(args.Length > 1 && double.TryParse(args[1], out var minutes) ? minutes : 30, !args.Contains("no-saves"), args.Contains("types"));
         if (args.Contains("sound")) return Sound.SoundBenchmark.Run();
         if (args.Contains("startup")) return AppFlow.StartupFlowBenchmark.Run();
+        if (args.Contains("cupcake")) return Shop.CupcakeFactoryBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var cupcakeFrames) ? cupcakeFrames : 3000);
+        if (args.Contains("menu-gates")) return RunOne("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build, AppFlow.RoadGatesBenchmark.Describe,
+            args.Length > 1 && int.TryParse(args[1], out var gateFrames) ? gateFrames : 3000);
         if (args.Contains("shop")) return Shop.ShopBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var shopFrames) ? shopFrames : 3000);
         if (args.Contains("kitchen-alloc"))
         {
             Log.MinimumLevel = ELogLevel.Warning;
             using var sampler = new Kitchen.AllocationSampler();
             var kitchenHost = new HeadlessHost();
-            // "kitchen-alloc [frames] [BurgerTruck | breakfast | steak | fine | Restaurant:Level]": the donut truck, another
+            // "kitchen-alloc [frames] [BurgerTruck | breakfast | steak | patisserie | cafe | fine | Restaurant:Level]": the donut truck, another
             // restaurant at its busiest level, or any restaurant's level.
             var at = args.FirstOrDefault(a => a.Contains(':'));
             if (at is not null && Cooking.Scenes.LevelLoader.TryParse(at, out var restaurant, out var levelNumber)) Kitchen.KitchenBenchmark.Build(kitchenHost, restaurant, levelNumber, upgraded: false, raiseGoal: true);
             else if (args.Contains("BurgerTruck")) Kitchen.KitchenBenchmark.BuildBurgerTruck(kitchenHost);
             else if (args.Contains("breakfast")) Kitchen.KitchenBenchmark.BuildBreakfast(kitchenHost);
             else if (args.Contains("steak")) Kitchen.KitchenBenchmark.BuildSteakGrill(kitchenHost);
+            else if (args.Contains("patisserie")) Kitchen.KitchenBenchmark.BuildPatisserie(kitchenHost);
+            else if (args.Contains("cafe")) Kitchen.KitchenBenchmark.BuildCafe(kitchenHost);
             else if (args.Contains("fine")) Kitchen.KitchenBenchmark.BuildFineDining(kitchenHost);
             else Kitchen.KitchenBenchmark.Build(kitchenHost);
             kitchenHost.Step(600);
@@ -48,6 +53,7 @@ public static class Program
             for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
             Console.WriteLine(stats.Report(name));
             if (name.StartsWith("kitchen", StringComparison.Ordinal)) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
+            if (setup == AppFlow.RoadGatesBenchmark.Build) Console.WriteLine(AppFlow.RoadGatesBenchmark.Describe(host));
             if (setup == AppFlow.UpgradeScreenBenchmark.Build)
                 Console.WriteLine("  slowest frame while the upgrade screen opened: " + AppFlow.UpgradeScreenBenchmark.OpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) +
                     " ms the first time, " + AppFlow.UpgradeScreenBenchmark.WarmOpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms a board built again");
@@ -55,6 +61,20 @@ public static class Program
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();
         PlayerData.SaveSoak.Run();
+        return 0;
+    }
+
+    /// <summary>One scenario alone: set up, 300 warm-up frames, then <paramref name="frames"/> measured.</summary>
+    private static int RunOne(string name, Action<HeadlessHost> setup, Func<HeadlessHost, string> describe, int frames)
+    {
+        Log.MinimumLevel = ELogLevel.Warning;
+        var host = new HeadlessHost();
+        setup(host);
+        host.Step(300);
+        var stats = new FrameStats(frames);
+        for (var i = 0; i < frames; i++) stats.Measure(() => host.Step());
+        Console.WriteLine(stats.Report(name));
+        Console.WriteLine(describe(host));
         return 0;
     }
 }

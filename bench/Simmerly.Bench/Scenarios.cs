@@ -22,10 +22,14 @@ public static class Scenarios
         ("kitchen: burger truck level 58, 4 customers", Kitchen.KitchenBenchmark.BuildBurgerTruck),
         ("kitchen: breakfast & dinner truck, level 90", Kitchen.KitchenBenchmark.BuildBreakfast),
         ("kitchen: steak grill truck, level 120", Kitchen.KitchenBenchmark.BuildSteakGrill),
+        ("kitchen: patisserie truck, level 30", Kitchen.KitchenBenchmark.BuildPatisserie),
+        ("kitchen: café, level 60", Kitchen.KitchenBenchmark.BuildCafe),
         ("kitchen: fine-dining restaurant, level 90", Kitchen.KitchenBenchmark.BuildFineDining),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
+        ("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build),
         ("shop: VIP tab over the menu, membership counting down", Shop.ShopBenchmark.Build),
         ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
+        (Shop.CupcakeFactoryBenchmark.Name, Shop.CupcakeFactoryBenchmark.Build),
     };
 
     /// <summary>Takes the draw list and drops it, so only building the list is measured.</summary>

@@ -155,7 +155,10 @@ public sealed class PlatformServices
         if (flags.testStore) Log.Info("The test store is on: purchases are labelled TEST and cost nothing.");
 
         var cloud = string.IsNullOrEmpty(flags.cloudFolder) ? new LocalCloudDatabase(dataFolder, post) : LocalCloudDatabase.InFolder(flags.cloudFolder, post);
-        var auth = new LocalCloudAuth(string.IsNullOrEmpty(flags.cloudFolder) ? LocalCloudAuth.DefaultPath(dataFolder) : Path.Combine(flags.cloudFolder, LocalCloudAuth.FileName), post);
+        // The accounts may be shared with other data folders; who is signed in is always this data folder's own.
+        var ownCloud = string.IsNullOrEmpty(flags.cloudFolder);
+        var auth = new LocalCloudAuth(ownCloud ? LocalCloudAuth.DefaultPath(dataFolder) : Path.Combine(flags.cloudFolder!, LocalCloudAuth.FileName),
+            LocalCloudAuth.SignedInPath(dataFolder), post, accountsAreOwn: ownCloud);
         var social = SocialNetworkFor(dataFolder, flags, post);
         Connect(cloud, auth, social);
 
@@ -223,7 +226,7 @@ public sealed class PlatformServices
         var queue = new MainThreadQueue();
         Action<Action> post = queue.Post;
         var social = new InMemorySocialNetwork(post);
-        var auth = new LocalCloudAuth(null, post) { SocialCredentialCheck = c => social.VerifyToken(c.SocialId, c.AccessToken) };
+        var auth = new LocalCloudAuth(null, null, post) { SocialCredentialCheck = c => social.VerifyToken(c.SocialId, c.AccessToken) };
         return new PlatformServices(
             queue,
             new InMemoryCloudDatabase(post),

@@ -17,6 +17,17 @@ public static class PopupsDemoScene
     public const string DemoName = "popups-demo";
     public const string KindPrefix = "popup:";
 
+    /// <summary>The online reward with the counter at <paramref name="seconds"/> of today's play.</summary>
+    private static void ShowOnline(PopupController p, int seconds)
+    {
+        var prefs = TesselModule.Utility.Util.Preferences;
+        prefs.SetString(RewardOnline.RewardOnlineController.keyTime, RewardOnline.RewardOnlineController.DayText(p.Engine.Clock.Now.Date));
+        prefs.SetInt(RewardOnline.RewardOnlineController.keyCount, seconds);
+        var online = RewardOnline.RewardOnlineController.Ensure(p.Engine);
+        online.SetUp();
+        online.ShowPopup();
+    }
+
     /// <summary>The popup kinds that "popup:KIND" can show, each with its show call.</summary>
     public static readonly IReadOnlyDictionary<string, Action<PopupController, IMenuPopups>> kinds = new Dictionary<string, Action<PopupController, IMenuPopups>>
     {
@@ -79,8 +90,10 @@ public static class PopupsDemoScene
         ["truck-complete"] = (p, m) => p.ShowTruckComplete(m, 50, 3, "Helper", 2, null, null),
         ["infinity-live"] = (p, m) => p.ShowInfinityLive(m, 30, null),
         ["cupcake-level-up"] = (p, m) => p.ShowCupcakeShopLevelUp(m, 2, 40, null, null),
-        ["cupcake-not-active"] = (p, m) => p.ShowCupcakeNotActive(m, "cupcake_not_active_message", new object[] { 3 }, null, null),
-        ["reward-online"] = (p, _) => p.ShowRewardOnline(new object[] { 1, 2, 3 }),
+        ["cupcake-not-active"] = (p, m) => p.ShowCupcakeNotActive(m, "cupcake_not_active_content", new object[] { 5, 12 }, null, null),
+        ["reward-online"] = (p, _) => ShowOnline(p, (8 * 60) + 1 + 250),
+        ["reward-online-ready"] = (p, _) => ShowOnline(p, 18 * 60),
+        ["reward-online-claimed"] = (p, _) => ShowOnline(p, (83 * 60) + 1),
         ["shop"] = (p, _) => p.ShowShop(null, 1),
         ["diamond-shop"] = (p, _) => p.ShowDiamondIBShop(null, null),
         ["shop-diamonds"] = (p, _) => ShopDemo.Tab(p, 0),
@@ -102,9 +115,16 @@ public static class PopupsDemoScene
         ["daily-gift"] = (p, _) => p.ShowReceiveDailyGift(DemoGift(), "icon/coin", "icon/diamond", "x100", "x5", true),
         ["double-daily-gift"] = (p, _) => p.ShowDoubleDailyGift(DemoGift(), 2),
         ["cupcake-full"] = (p, _) => p.ShowPopupFullCupcake(null),
-        ["cupcake-limit"] = (p, _) => p.ShowPopupCupcakeReachLimit("cupcake_limit_message", new object[] { 20 }, null, null),
+        ["cupcake-limit"] = (p, _) => p.ShowPopupCupcakeReachLimit("cupcake_reach_limit_description", new object[] { 25, 3 }, null, null),
         ["free-reward"] = (p, _) => p.ShowFreeReward(),
         ["free-diamond"] = (p, _) => p.ShowFreeDiamondShopPopup(),
+        ["free-reward-wait"] = (p, _) =>
+        {
+            // A video rewarded 20 seconds ago: the button waits out the minute.
+            Cooking.UserData.UserDatabaseController.SetFreeGemAdsCount(1);
+            Cooking.UserData.UserDatabaseController.SetFreeGemAdsTime(p.Engine.Clock.Now.AddSeconds(-20).Ticks);
+            p.ShowFreeReward();
+        },
         ["free-coin"] = (p, _) => p.ShowFreeCoinUpgradePopup(),
         ["claim-reward"] = (p, _) => p.ShowClaimFreeReward(true, 200, null, false, null),
         ["claim-reward-diamond"] = (p, _) => p.ShowClaimFreeReward(false, 4, null, false, null),

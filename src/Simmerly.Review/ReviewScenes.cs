@@ -36,14 +36,34 @@ public static class ReviewScenes
             TutorialDemoScene.RegisterAndLoad(engine, parts.Length > 1 ? parts[1] : TutorialDemoScene.DefaultVariant);
             return;
         }
+        if (TutorialTour.Handles(scene))
+        {
+            TutorialTour.Start(engine, scene!);
+            return;
+        }
         if (UpgradeTour.Handles(scene))
         {
             UpgradeTour.Start(engine, scene!);
             return;
         }
+        if (CupcakeDemoScene.Handles(scene))
+        {
+            CupcakeDemoScene.Install(engine, scene!);
+            return;
+        }
+        if (SocialTour.Handles(scene))
+        {
+            SocialTour.Start(engine, scene!, developer);
+            return;
+        }
         if (RoadDemoScene.Handles(scene))
         {
             RoadDemoScene.Install(engine, scene!);
+            return;
+        }
+        if (OffersDemoScene.Handles(scene))
+        {
+            OffersDemoScene.Install(engine, scene!);
             return;
         }
         if (PopupsDemoScene.Handles(scene))

@@ -12,9 +12,12 @@ namespace Simmerly.Review;
 /// <summary>
 /// The road at chosen moments, on a player in memory (nothing saved), for review (<c>--scene road:VARIANT</c>):
 /// "gift" (a gift box short of tickets, its popup open; "giftclosed" without the popup), "giftopen" (a gift box opening),
-/// "truck" (a restaurant gate paying its reward), "truckwait" (the next restaurant waiting for its tap), "bonus" (a bonus
-/// level cooling down, its wait popup open; "bonusroad" without the popup), "paris" (the second country's
-/// road) and "worldmap" (the country strip).
+/// "truck" (a restaurant gate paying its reward), "truckwait" (the next restaurant waiting for its tap), "truckopen" (that
+/// restaurant tapped: its balloon up, then the next stretch flying in), "truckshort" (tickets short of the truck gate: the
+/// next restaurant's upgrade button counts the gate's tickets; "newdishes" with that button tapped), "bonus" (a bonus level cooling down, its wait popup
+/// open; "bonusroad" without the popup; "bonusstart" a bonus level that is ready, its start popup open), "paris" (the
+/// second country's road), "worldmap" (the country strip) and "online" / "onlineready" (the online-reward button counting, or
+/// waiting for a claim).
 /// </summary>
 public static class RoadDemoScene
 {
@@ -25,11 +28,7 @@ public static class RoadDemoScene
     public static void Install(EngineContext engine, string scene)
     {
         var variant = scene[Prefix.Length..];
-        var doc = MainPlayerData.Register("demo_player", new UserDefault { primaryCurrency = 120, lives = 5 });
-        MainPlayerData.currentPlayer = doc;
-        // The demo player's tickets are set on purpose; no recount from the stars.
-        RealMenuController.MarkTicketsCounted();
-        var restaurants = engine.GetOrAdd(_ => new PackedCountry()).Of(nameof(ECountry.NewYork));
+        var restaurants = DemoPlayer(engine);
         switch (variant)
         {
             case "gift":
@@ -45,10 +44,20 @@ public static class RoadDemoScene
                 WinUpTo(restaurants, 30, 24);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
                 break;
+            case "truckshort":
+            case "newdishes":
+                WinUpTo(restaurants, 29, 21);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
+                break;
             case "truckwait":
+            case "truckopen":
                 WinUpTo(restaurants, 30, 24);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
                 UserDatabaseController.SetGateState(UserDatabaseController.GateKey("DonutTruck", 2), 1);
+                break;
+            case "bonusstart":
+                WinUpTo(restaurants, 8, 5);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
                 break;
             case "bonus":
             case "bonusroad":
@@ -60,6 +69,14 @@ public static class RoadDemoScene
                 WinUpTo(restaurants, 120, 110);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(120);
                 CountryRecords.MakeCurrent(ECountry.Paris);
+                break;
+            case "online":
+            case "onlineready":
+                WinUpTo(restaurants, 8, 5);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
+                // The online reward past its first tier (claimed), or standing on it, waiting for the claim.
+                TesselModule.Utility.Util.Preferences.SetString(RewardOnline.RewardOnlineController.keyTime, RewardOnline.RewardOnlineController.DayText(engine.Clock.Now.Date));
+                TesselModule.Utility.Util.Preferences.SetInt(RewardOnline.RewardOnlineController.keyCount, variant == "online" ? (3 * 60) + 1 + 45 : 3 * 60);
                 break;
             default:
                 WinUpTo(restaurants, 120, 110);
@@ -79,8 +96,17 @@ public static class RoadDemoScene
         driver.AddComponent<Driver>().variant = variant;
     }
 
+    /// <summary>A player in memory for a demo of the road; returns New York's restaurants.</summary>
+    internal static RestaurantData[] DemoPlayer(EngineContext engine)
+    {
+        MainPlayerData.currentPlayer = MainPlayerData.Register("demo_player", new UserDefault { primaryCurrency = 120, lives = 5 });
+        // The demo player's tickets are set on purpose; no recount from the stars.
+        RealMenuController.MarkTicketsCounted();
+        return engine.GetOrAdd(_ => new PackedCountry()).Of(nameof(ECountry.NewYork));
+    }
+
     /// <summary>Levels won on their ticket tier up to <paramref name="last"/>, with the given tickets.</summary>
-    private static void WinUpTo(RestaurantData[] restaurants, int last, int tickets)
+    internal static void WinUpTo(RestaurantData[] restaurants, int last, int tickets)
     {
         foreach (var data in restaurants)
         {
@@ -123,11 +149,28 @@ public static class RoadDemoScene
                 case "truckwait":
                     menu.MoveCameraToObject(road.gates.First(g => g.levelDisplayBox == 30).Owner, 0.01f);
                     break;
+                case "truckshort":
+                case "newdishes":
+                    var upgrade = menu.UpgradeButtonOf(ERestaurant.BurgerTruck)!;
+                    menu.MoveCameraToObject(upgrade.Owner, 0.01f);
+                    if (variant == "truckshort") break;
+                    yield return new WaitForSeconds(2.5f);
+                    upgrade.ButtonCall();
+                    break;
+                case "truckopen":
+                    var gate = road.gates.OfType<GiftLevelControl>().First(g => g.levelDisplayBox == 30);
+                    menu.MoveCameraToObject(gate.detected!.Owner, 0.01f);
+                    yield return new WaitForSeconds(1.5f);
+                    gate.detected.ButtonCall();
+                    break;
                 case "bonusroad":
+                case "online":
+                case "onlineready":
                     yield return new WaitForSeconds(0.5f);
                     menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
                     break;
                 case "bonus":
+                case "bonusstart":
                     menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
                     yield return new WaitForSeconds(0.2f);
                     road.bonusLevels[0].ButtonCall();

@@ -37,6 +37,16 @@ public static class KitchenBenchmark
     /// <summary>The steak grill truck at its busiest level, with every station and food upgraded as a player there has them.</summary>
     public static void BuildSteakGrill(HeadlessHost host) => Build(host, "SteakGrillTruck", SteakGrillLevel, upgraded: true, raiseGoal: true);
 
+    /// <summary>The patisserie truck's busiest level: its last, up to four customers of up to three dishes each arriving every 3.5 s, every dish open.</summary>
+    public const int PatisserieLevel = 30;
+
+    /// <summary>The patisserie truck at its busiest level, with every station and food upgraded as a player there has them.</summary>
+    public static void BuildPatisserie(HeadlessHost host) => Build(host, "PatisserieTruck", PatisserieLevel, upgraded: true, raiseGoal: true);
+    /// <summary>The café's busiest level: its last, every dish open, up to four customers of up to three dishes each, against the clock.</summary>
+    public const int CafeLevel = 60;
+
+    /// <summary>The café at its busiest level, with every station and food upgraded as a player there has them.</summary>
+    public static void BuildCafe(HeadlessHost host) => Build(host, "Cafe", CafeLevel, upgraded: true, raiseGoal: true);
     /// <summary>The fine-dining restaurant's busiest level: its last, every dish of its four lines open, against the clock.</summary>
     public const int FineDiningLevel = 90;
 

@@ -50,10 +50,13 @@ public static class SaveSoak
 
             var total = (int)(gameMinutes * 60 * FramesPerSecond);
             var warmUp = 5 * 60 * FramesPerSecond;
-            var kinds = new[] { new Kind("play"), new Kind("with a save"), new Kind("level change") };
+            // Each list holds room for every frame from the start, so the measuring itself grows nothing while it runs.
+            var kinds = new[] { new Kind("play", total), new Kind("with a save", total), new Kind("level change", total) };
             var levels = 0;
             var level = FirstLevel;
             long heapStart = 0;
+            var pauseStart = TimeSpan.Zero;
+            long blockingStart = 0;
             var gen2Start = 0;
             var driver = new Driver(engine, host);
             driver.StartLevel(level);
@@ -63,6 +66,8 @@ public static class SaveSoak
                 {
                     heapStart = GC.GetTotalMemory(true);
                     gen2Start = GC.CollectionCount(2);
+                    pauseStart = GC.GetTotalPauseDuration();
+                    blockingStart = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
                 }
                 var writes = store.LocalWriteCount;
                 var gen2Before = GC.CollectionCount(2);
@@ -82,11 +87,15 @@ public static class SaveSoak
                 kind.Add(ms, frame, GC.CollectionCount(2) - gen2Before);
             }
             var gen2 = GC.CollectionCount(2) - gen2Start;
+            var pauses = GC.GetTotalPauseDuration() - pauseStart;
+            // A full collection the runtime ran in the background (beside the game) pauses it only briefly; the
+            // blocking ones are those that stop it for the whole collection.
+            var blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index - blockingStart;
             store.FlushSaves();
             var heapEnd = GC.GetTotalMemory(true);
             Console.WriteLine($"Save soak: {gameMinutes:F0} game minutes ({total} frames; measured after {warmUp / FramesPerSecond / 60} min), {levels} levels played to their end and left" + (withSaves ? "" : ", every save refused"));
             foreach (var k in kinds) Console.WriteLine("  " + k.Report());
-            Console.WriteLine($"  full collections in the measured part: {gen2}; live managed heap {heapStart / 1024.0:F0} KB -> {heapEnd / 1024.0:F0} KB");
+            Console.WriteLine($"  full collections in the measured part: {gen2} ({(blocking > 0 ? blocking + " blocking" : "none blocking")}), collection pauses {pauses.TotalMilliseconds:F1} ms in all; live managed heap {heapStart / 1024.0:F0} KB -> {heapEnd / 1024.0:F0} KB");
             if (sampler is not null) Console.WriteLine("  allocation samples (one per about 100 KB) in level-change frames, by type:\n" + sampler.Report());
             return 0;
         }
@@ -105,9 +114,9 @@ public static class SaveSoak
     }
 
     /// <summary>Frames of one kind: their times, the worst one and the full collections in them.</summary>
-    private sealed class Kind(string name)
+    private sealed class Kind(string name, int capacity)
     {
-        private readonly List<double> times = new();
+        private readonly List<double> times = new(capacity);
         private double worst;
         private int worstFrame;
         private int gen2;

@@ -66,8 +66,11 @@ public sealed class ArtRecipes
         TutorialArt.Register(r);
         Kitchen.SteakGrillArt.Register(r);
         Kitchen.ParisArt.Register(r);
+        Kitchen.PatisserieTruckArt.Register(r);
         Kitchen.MetroArt.Register(r);
+        Kitchen.CafeArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
+        CupcakeFactory.CupcakeArt.Register(r);
         return r;
     }
 

@@ -126,6 +126,7 @@ public static class UiArt
         r.Register("icon/star", 96, 96, a => Star(a, gold, goldLight, goldDark, goldRim, true));
         r.Register("icon/star_empty", 96, 96, a => Star(a, new SKColor(0xD6, 0xCB, 0xBA), new SKColor(0xEC, 0xE4, 0xD8), new SKColor(0xB9, 0xAC, 0x99), new SKColor(0x8C, 0x7E, 0x6C), false));
         r.Register("icon/ticket", 112, 80, Ticket);
+        r.Register("icon/shop", 96, 96, ShopBag);
         r.Register("icon/clock", 96, 96, Clock);
         r.Register("icon/lock", 80, 96, Lock);
         foreach (var (name, angle) in new[] { ("left", 0f), ("up", 90f), ("right", 180f), ("down", 270f) })
@@ -192,6 +193,20 @@ public static class UiArt
         a.DrawPolyline([P(74, 8), P(70, 34)], 1.5f, edge);
         a.DrawShape(gem, ArtFill.Solid(SKColors.Transparent), new ArtStroke(cyanRim, 4));
         a.DrawStar(P(28, 22).X, P(28, 22).Y, 9, 2.2f, SKColors.White, points: 4);
+    }
+
+    // A shopping bag: a round-cornered body with a fold, two handles and a coin-gold star on its face.
+    private static void ShopBag(ArtCanvas a)
+    {
+        a.SoftShadow(new SKRect(18, 84, 78, 94), shadow, 3);
+        var rim = new SKColor(0x8A, 0x3B, 0x12);
+        a.DrawPolyline([new(30, 36), new(30, 22), new(38, 12), new(58, 12), new(66, 22), new(66, 36)], 7, rim);
+        a.DrawPolyline([new(30, 36), new(30, 22), new(38, 12), new(58, 12), new(66, 22), new(66, 36)], 3, cream);
+        var body = new SKRect(12, 30, 84, 88);
+        a.DrawRoundRect(body, 10, ArtFill.Vertical(new SKColor(0xFF, 0xD0, 0x7A), new SKColor(0xF0, 0x8A, 0x2C)), new ArtStroke(rim, 4), new ArtShadow(0, 3, 2, shadow));
+        a.DrawRoundRect(new SKRect(12, 30, 84, 42), 8, ArtFill.Solid(cream.WithAlpha(120)));
+        a.DrawStar(48, 62, 16, 7, ArtFill.Vertical(goldLight, goldDark), new ArtStroke(goldRim, 2.5f));
+        a.Shine(26, 48, 6, 10);
     }
 
     private static void Star(ArtCanvas a, SKColor face, SKColor light, SKColor dark, SKColor rim, bool shine)

@@ -8,27 +8,54 @@ namespace Simmerly.Platform.Cloud;
 /// <summary>
 /// Cloud accounts kept on this machine. Nobody is signed in until the game asks; after that the
 /// signed-in user is remembered across starts, like the real service does. Passwords are kept only
-/// as salted PBKDF2 hashes. With a null file the accounts live in memory (tests).
+/// as salted PBKDF2 hashes. The accounts file may be shared by several data folders (devices of one
+/// player), so who is signed in is kept apart from it, in a file of the install's own data folder:
+/// one device signing in never signs another one in. With null files the accounts and the sign-in
+/// live in memory (tests).
 /// </summary>
 public sealed class LocalCloudAuth : ICloudAuth
 {
     public const string FileName = "accounts.json";
+    public const string SignedInFileName = "cloud_signed_in.json";
     private const int HashIterations = 10000;
 
     private readonly Action<Action> post;
     private readonly string? filePath;
+    private readonly string? signedInPath;
     private readonly object gate = new();
     private State state = new();
+    private string? signedIn;
 
-    public LocalCloudAuth(string? filePath, Action<Action> postToMainThread)
+    /// <summary>
+    /// Accounts in <paramref name="filePath"/>, the sign-in of this install in <paramref name="signedInPath"/>. An
+    /// accounts file of an older version also named who was signed in; that is taken over once only when
+    /// <paramref name="accountsAreOwn"/> (the file is this install's alone), since in a shared file it may be another
+    /// device's.
+    /// </summary>
+    public LocalCloudAuth(string? filePath, string? signedInPath, Action<Action> postToMainThread, bool accountsAreOwn = false)
     {
         post = postToMainThread ?? throw new ArgumentNullException(nameof(postToMainThread));
         this.filePath = filePath;
+        this.signedInPath = signedInPath;
         LoadAccounts(reload: false);
+        signedIn = LoadSignedIn();
+        if (state.signedIn is { } older)
+        {
+            if (signedIn is null && accountsAreOwn)
+            {
+                signedIn = older;
+                SaveSignedIn();
+            }
+            state.signedIn = null;
+            Save();
+        }
     }
 
     /// <summary>The accounts file in the data folder's cloud folder.</summary>
     public static string DefaultPath(string dataFolder) => Path.Combine(dataFolder, LocalCloudDatabase.FolderName, FileName);
+
+    /// <summary>The file of the data folder that names the account signed in on this install.</summary>
+    public static string SignedInPath(string dataFolder) => Path.Combine(dataFolder, SignedInFileName);
 
     public bool IsAvailable => true;
 
@@ -42,7 +69,7 @@ public sealed class LocalCloudAuth : ICloudAuth
     {
         get
         {
-            lock (gate) return state.signedIn is { } id && Find(id) is { } account ? ToUser(account) : null;
+            lock (gate) return signedIn is { } id && Find(id) is { } account ? ToUser(account) : null;
         }
     }
 
@@ -70,7 +97,7 @@ public sealed class LocalCloudAuth : ICloudAuth
     {
         ArgumentNullException.ThrowIfNull(credential);
         if (!Accepted(credential)) return CloudAuthResult.Fail("invalid_credential");
-        if (state.signedIn is not { } id || Find(id) is not { } current) return CloudAuthResult.Fail("no_user");
+        if (signedIn is not { } id || Find(id) is not { } current) return CloudAuthResult.Fail("no_user");
         var owner = FindBySocial(credential);
         if (owner is not null && owner.userId != current.userId) return CloudAuthResult.Fail("credential_already_in_use");
         // One social user per cloud account: another social login gets (or signs in to) an account of its own.
@@ -96,7 +123,7 @@ public sealed class LocalCloudAuth : ICloudAuth
 
     public void UnlinkProvider(string providerId, Action<CloudAuthResult> onDone) => Do(onDone, () =>
     {
-        if (state.signedIn is not { } id || Find(id) is not { } current) return CloudAuthResult.Fail("no_user");
+        if (signedIn is not { } id || Find(id) is not { } current) return CloudAuthResult.Fail("no_user");
         if (current.providers.RemoveAll(p => p.providerId == providerId) == 0) return CloudAuthResult.Fail("provider_not_linked");
         Save();
         return CloudAuthResult.Ok(ToUser(current));
@@ -106,9 +133,9 @@ public sealed class LocalCloudAuth : ICloudAuth
     {
         lock (gate)
         {
-            if (state.signedIn is null) return;
-            state.signedIn = null;
-            Save();
+            if (signedIn is null) return;
+            signedIn = null;
+            SaveSignedIn();
         }
         post(() => StateChanged?.Invoke(null));
     }
@@ -138,7 +165,7 @@ public sealed class LocalCloudAuth : ICloudAuth
         {
             // Another device sharing the accounts file may have added accounts since: read them before changing it.
             if (filePath is not null) LoadAccounts(reload: true);
-            before = state.signedIn;
+            before = signedIn;
             result = work();
         }
         var user = CurrentUser;
@@ -149,8 +176,9 @@ public sealed class LocalCloudAuth : ICloudAuth
     private CloudAuthResult SignIn(StoredAccount account)
     {
         if (Find(account.userId) is null) state.accounts.Add(account);
-        state.signedIn = account.userId;
+        signedIn = account.userId;
         Save();
+        SaveSignedIn();
         return CloudAuthResult.Ok(ToUser(account));
     }
 
@@ -205,7 +233,7 @@ public sealed class LocalCloudAuth : ICloudAuth
 
     /// <summary>
     /// The accounts of the file; a file that cannot be read gives no accounts at the start and changes nothing on a
-    /// reload. A reload keeps who is signed in here: that is this run's own.
+    /// reload.
     /// </summary>
     private void LoadAccounts(bool reload)
     {
@@ -222,7 +250,7 @@ public sealed class LocalCloudAuth : ICloudAuth
                 a.email ??= "";
                 a.providers ??= new List<StoredProvider>();
             }
-            if (reload) read.signedIn = state.signedIn;
+            if (reload) read.signedIn = null;
             state = read;
         }
         catch (JsonException ex)
@@ -247,8 +275,47 @@ public sealed class LocalCloudAuth : ICloudAuth
         }
     }
 
+    /// <summary>The account named by this install's sign-in file; none when it is absent or cannot be read.</summary>
+    private string? LoadSignedIn()
+    {
+        if (signedInPath is null) return null;
+        var text = AtomicFile.TryReadAllText(signedInPath);
+        if (text is null) return null;
+        try
+        {
+            var id = JsonConvert.DeserializeObject<SignedInState>(text)?.userId;
+            return CloudPath.IsSafeSegment(id) ? id : null;
+        }
+        catch (JsonException ex)
+        {
+            Log.Error("The cloud sign-in file '" + signedInPath + "' cannot be read (" + ex.Message + "); nobody is signed in.");
+            return null;
+        }
+    }
+
+    private void SaveSignedIn()
+    {
+        if (signedInPath is null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(signedInPath))!);
+            AtomicFile.WriteAllText(signedInPath, JsonConvert.SerializeObject(new SignedInState { userId = signedIn }));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot write the cloud sign-in file '" + signedInPath + "': " + ex.Message);
+        }
+    }
+
+    private sealed class SignedInState
+    {
+        public string? userId;
+    }
+
     private sealed class State
     {
+        /// <summary>Only in files of older versions: who was signed in; read once, never written.</summary>
+        [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
         public string? signedIn;
         public List<StoredAccount> accounts = new();
     }

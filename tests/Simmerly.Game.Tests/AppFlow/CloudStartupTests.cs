@@ -161,6 +161,8 @@ public sealed class CloudStartupTests : IDisposable
         var idB = MainPlayerData.currentPlayer!.ID;
         EndRun();
 
+        // Device B signs in to A's cloud account (each install keeps its own sign-in, in its own data folder).
+        File.Copy(Simmerly.Platform.Cloud.LocalCloudAuth.SignedInPath(Folder("a")), Simmerly.Platform.Cloud.LocalCloudAuth.SignedInPath(Folder("b")), overwrite: true);
         StartRun(Folder("b"), DeviceB, SharedCloud);
         Assert.True(ResolveDataResult.CONFLICT == Constant.resolveStatusCurrent.Result, "decision " + Constant.resolveStatusCurrent.Result + " after a stamp read that ended " + Sequence.stampStatus);
         Assert.Equal(user, Constant.resolveStatusCurrent.FirebaseUserId);

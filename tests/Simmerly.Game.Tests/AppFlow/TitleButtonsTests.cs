@@ -28,7 +28,7 @@ public sealed class TitleButtonsTests : IDisposable
     private static void SignIn(bool linked)
     {
         var queue = new Simmerly.Platform.MainThreadQueue();
-        var auth = new Simmerly.Platform.Cloud.LocalCloudAuth(null, queue.Post) { SocialCredentialCheck = _ => true };
+        var auth = new Simmerly.Platform.Cloud.LocalCloudAuth(null, null, queue.Post) { SocialCredentialCheck = _ => true };
         auth.CreateAccount("device@x.y", "pw", _ => { });
         if (linked) auth.LinkSocialCredential(new Simmerly.Platform.Cloud.SocialCredential(Simmerly.Platform.Cloud.SocialCredential.FacebookProvider, "fb1", "t", ""), _ => { });
         var controller = new Cooking.DataHelper.FirebaseAuthController(auth, "device-A", () => "s3cretS3cretS3cretS3cretS3cretS3cretS3cret1");

@@ -109,10 +109,22 @@ public sealed class TitleSocialLoginTests : IDisposable
         Until(() => UserDataController.StampOwner(File.Exists(Stamp(cloudUser)) ? File.ReadAllText(Stamp(cloudUser)) : null) == annId, "the push of Ann's save");
         EndRun();
 
-        // Another data folder on the same cloud is another device of Ann's: it starts signed in to her linked account,
-        // takes her cloud copy and offers no Connect.
+        // Another data folder on the same cloud is another install: it keeps its own sign-in, so it starts as a new
+        // player of its own and offers Connect; connecting as Ann signs it in to her linked account.
         StartRun("b");
-        Assert.Equal((ResolveDataResult.REMOTE_DATA_SYNC, cloudUser), (Constant.resolveStatusCurrent.Result, Constant.resolveStatusCurrent.FirebaseUserId));
+        Assert.Equal(ResolveDataResult.NEW_USER, Constant.resolveStatusCurrent.Result);
+        Assert.NotEqual(cloudUser, Constant.resolveStatusCurrent.FirebaseUserId);
+        Assert.True(Title.buttonFacebookLogin!.Owner.ActiveSelf);
+        Connect("1001");
+        Assert.Equal(cloudUser, Constant.resolveStatusCurrent.FirebaseUserId);
+        Assert.Equal("1001", UserDatabaseController.UserFacebookId);
+        // The new player of this folder had no progress: Ann's cloud copy is taken, nothing of hers is overwritten.
+        Assert.Equal(annId, MainPlayerData.currentPlayer!.ID);
+        EndRun();
+
+        // From now on that folder starts as Ann's device with her copy and offers no Connect.
+        StartRun("b");
+        Assert.Equal((ResolveDataResult.LOCAL_DATA_SYNC, cloudUser), (Constant.resolveStatusCurrent.Result, Constant.resolveStatusCurrent.FirebaseUserId));
         Assert.False(Title.buttonFacebookLogin!.Owner.ActiveSelf);
         host.TapObject(Title.buttonPlay!.Owner);
         Until(() => MainPlayerData.currentPlayer is not null && ServiceLocator.Instance.Resolve<UserDataController>().doneLoadData, "the cloud copy");

@@ -47,7 +47,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void InactiveInstancesOutsideThePoolAndDestroyedOnesAreSkipped()
+    public void InactiveInstancesOutsideThePoolAndDestroyedOnesAreSkippedAndTheDestroyedDropped()
     {
         var host = new HeadlessHost();
         var food = Template("Food");
@@ -63,7 +63,8 @@ public class PoolTests
         var c = Pool.Spawn(food, tray.Transform, Vector3.Zero, Vector3.One);
         Assert.NotSame(b, c);
         Assert.Equal("Food_number_2", c.Owner.Name);
-        Assert.Equal(3, Pool.InstancesOf(food).Count);
+        // The destroyed one is dropped from the list when the new one is made; names stay unique.
+        Assert.Equal(new[] { a, c }, Pool.InstancesOf(food));
     }
 
     [Fact]

@@ -30,6 +30,13 @@ public sealed class PostLevelSequenceTests : MenuTest, IDisposable
 
     public PostLevelSequenceTests()
     {
+        RegisterFakes();
+        // The menu registers its own offer service when it is built: the fakes take the place back once it has loaded.
+        host.Engine.Scenes.SceneLoaded += (_, _) => RegisterFakes();
+    }
+
+    private void RegisterFakes()
+    {
         ServiceLocator.Instance.Register<IOfferSchedule>(new Offers(this));
         ServiceLocator.Instance.Register<IWinTutorials>(new Tutorials(this));
     }

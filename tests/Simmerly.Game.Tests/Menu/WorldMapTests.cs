@@ -1,3 +1,4 @@
+using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.Menu;
 using Cooking.UI;
@@ -31,53 +32,79 @@ public sealed class WorldMapTests : MenuTest
         Assert.Equal(2, UserDatabaseController.UserDataProgress.countries.Count(c => c.id is 1 or 2));
     }
 
+    /// <summary>
+    /// The whole New York road as a developer plays it: every level is opened from the road or the start popup the menu
+    /// opens by itself, started with Play, passed with the developer pass and left with Continue, so every record,
+    /// star and ticket comes from the game's own win. Each gate opens on its own once the tickets are in, in road
+    /// order; a truck gate pays its reward once and its restaurant is unlocked with a tap; the boat sails to Paris,
+    /// whose first level starts.
+    /// </summary>
     [Fact]
-    public void TheWholeNewYorkRoadOpensGateByGateInOrder_ReachesParis_AndParisFirstLevelStarts()
+    public void TheWholeNewYorkRoadPlayedLevelByLevelOpensEachGateInOrder_ReachesParis_AndParisFirstLevelStarts()
     {
-        var restaurants = RealMenuController.CountryRestaurants(host.Engine);
+        GameContext.Current.Settings.DeveloperRun = true;
         var gates = new RoadGates().Of("NewYork");
         var opened = new List<string>();
-        foreach (var g in gates)
+        var rewards = new Dictionary<int, int>();
+        var played = 0;
+        var trace = new List<string>();
+        OpenMenu();
+        for (var guard = 0; guard < 600 && UserDatabaseController.UserAssetCurrentCountry == "NewYork"; guard++)
         {
-            RoadGateTests.WinUpTo(g.levelDisplayBox, restaurants);
-            OpenMenu();
-            var gate = Road.gates.SingleOrDefault(x => x.levelDisplayBox == g.levelDisplayBox);
-            if (g.kind == RoadGateData.NextWorld)
+            NoteOpenedGates(opened);
+            var next = WaitForTheRoadsNextStep();
+            trace.Add(next?.GetType().Name + "@" + UserDatabaseController.UserAssetMaxMapLevel);
+            switch (next)
             {
-                Assert.Null(gate);
-                var boat = Road.nextWorld!;
-                Assert.True(boat.root.ActiveSelf);
-                Assert.True(UserDatabaseController.UserAssetCurrentTicketByCountry >= boat.ticketRequires);
-                boat.ButtonCall();
-                Assert.True(boat.IsSailing);
-                // A second tap during the boat's run does nothing.
-                boat.ButtonCall();
-                Assert.False(boat.interactable);
-                Assert.True(host.StepUntil(() => RealMenuController.Find(host.Engine) is { CountryMenu.IsReady: true } m && !ReferenceEquals(m, Menu), 60 * 30));
-                opened.Add("Paris");
-                break;
+                case PopupStartLevel start:
+                    PassFromStartPopup(start);
+                    played++;
+                    break;
+                case PopupTruckComplete reward:
+                    var gate = Road.gates.OfType<GiftLevelControl>().Single(g => g.IsRewardPending);
+                    rewards[gate.levelDisplayBox] = rewards.GetValueOrDefault(gate.levelDisplayBox) + 1;
+                    var diamonds = UserDatabaseController.UserAssetPrimaryCurrency;
+                    host.TapObject(reward.buttonOk!.Owner);
+                    host.StepSeconds(1);
+                    Assert.True(UserDatabaseController.UserAssetPrimaryCurrency > diamonds);
+                    break;
+                case PopupInfinityLive lives:
+                    host.TapObject(lives.buttonOk!.Owner);
+                    Assert.True(host.StepUntil(() => !lives.IsVisible, 120));
+                    break;
+                case GiftLevelControl waiting:
+                    TapBuilding(waiting);
+                    Assert.True(host.StepUntil(() => waiting.State == 2 && !waiting.IsOpening, 60 * 20), waiting.gate.nextRestaurant);
+                    Assert.Equal(nameof(EState.Pass), UserDatabaseController.UserCountryRestaurantData.First(r => r.name == waiting.gate.restaurant).state);
+                    Assert.Equal(nameof(EState.Current), UserDatabaseController.UserCountryRestaurantData.First(r => r.name == waiting.gate.nextRestaurant).state);
+                    break;
+                case NextWorldNewYork boat:
+                    opened.Add("Paris");
+                    var before = Menu;
+                    boat.ButtonCall();
+                    Assert.True(boat.IsSailing);
+                    Assert.True(host.StepUntil(() => RealMenuController.Find(host.Engine) is { CountryMenu.IsReady: true } m && !ReferenceEquals(m, before), 60 * 30));
+                    break;
+                case PopupBase other:
+                    // Anything else the menu offers on the way (the rating prompt, an offer) the player closes.
+                    host.PressKey(Simmerly.Engine.EKey.Escape);
+                    host.StepSeconds(0.5);
+                    break;
+                default:
+                    Assert.Fail("The road stopped at map level " + UserDatabaseController.UserAssetMaxMapLevel + " with " + UserDatabaseController.UserAssetCurrentTicketByCountry
+                        + " tickets and the road open to " + UserDatabaseController.UserAssetCurrentMapLevelUnlock + "; gates opened: " + string.Join(", ", opened)
+                        + " top " + (PopupController.Current!.stackPopup.Count > 0 ? PopupController.Current.stackPopup.Peek().GetType().Name : "-") + " start " + host.Engine.FindFirst<PopupStartLevel>()?.IsVisible
+                        + " steps " + string.Join(",", Menu.postLevelSteps) + " lock " + Road.ButtonOf(10)?.isLock);
+                    break;
             }
-            Assert.NotNull(gate);
-            if (gate is GiftLevelControl truck)
-            {
-                PopupTruckComplete? reward = null;
-                Assert.True(host.StepUntil(() => (reward = Menu.popups.TruckComplete) is { IsVisible: true, finishShow: true }, 60 * 20), g.restaurant);
-                host.TapObject(reward!.buttonOk!.Owner);
-                PopupInfinityLive? lives = null;
-                Assert.True(host.StepUntil(() => (lives = Menu.popups.InfinityLive) is { IsVisible: true, finishShow: true }, 60 * 5));
-                host.TapObject(lives!.buttonOk!.Owner);
-                Assert.True(host.StepUntil(() => truck.question!.ActiveSelf, 60 * 5));
-                TapBuilding(truck);
-                Assert.True(host.StepUntil(() => truck.State == 2 && !truck.IsOpening, 60 * 20), g.restaurant);
-                Assert.Equal(nameof(EState.Pass), UserDatabaseController.UserCountryRestaurantData.First(r => r.name == g.restaurant).state);
-                Assert.Equal(nameof(EState.Current), UserDatabaseController.UserCountryRestaurantData.First(r => r.name == g.nextRestaurant).state);
-            }
-            else Assert.True(host.StepUntil(() => gate.State == 1 && !gate.IsOpening, 60 * 20), g.restaurant + " " + g.levelDisplayBox);
-            Assert.Equal(g.maxMapUnlock, UserDatabaseController.UserAssetCurrentMapLevelUnlock);
-            Assert.True(Road.ButtonOf(g.levelDisplayBox + 1)!.root.ActiveSelf);
-            opened.Add(g.kind + " " + g.levelDisplayBox);
         }
+        Assert.True(UserDatabaseController.UserAssetCurrentCountry == "Paris", string.Join(" ", trace.TakeLast(12)));
         Assert.Equal(gates.Select(g => g.kind == RoadGateData.NextWorld ? "Paris" : g.kind + " " + g.levelDisplayBox), opened);
+        // Each truck gate paid its reward exactly once.
+        Assert.Equal(gates.Where(g => g.kind == RoadGateData.Truck).Select(g => (g.levelDisplayBox, 1)), rewards.OrderBy(r => r.Key).Select(r => (r.Key, r.Value)));
+        Assert.True(played >= 120, "levels played: " + played);
+        Assert.All(Cooking.Scenes.LevelLoader.FindRestaurant("DonutTruck")!.levels.Where(l => l.level > 0),
+            l => Assert.Contains(UserDatabaseController.GetCountryDataByID(1)!.restaurants.First(r => r.name == "DonutTruck").levels, saved => saved.id == l.level && saved.star >= 1));
 
         // Paris: its own road from its first level; the first level's start popup opens and its Play starts the level.
         Menu = RealMenuController.Find(host.Engine)!;
@@ -85,11 +112,70 @@ public sealed class WorldMapTests : MenuTest
         Assert.Equal(ERestaurant.PatisserieTruck, Road.ButtonOf(1)!.restaurant);
         Assert.False(Road.ButtonOf(1)!.isLock);
         Tap(1);
-        var start = WaitForStartPopup();
-        host.TapObject(start.ButtonStart!.Owner);
+        var first = WaitForStartPopup();
+        host.TapObject(first.ButtonStart!.Owner);
         host.Step();
         Assert.Equal(ERestaurant.PatisserieTruck, Cooking.UI.Registry.Find<GameplayDataHandle>()!.restaurant);
         Assert.Equal(1, Cooking.UI.Registry.Find<GameplayDataHandle>()!.LevelData.level);
+    }
+
+    /// <summary>Adds each gate of the road that stands open now and was not open before, in the order they open.</summary>
+    private void NoteOpenedGates(List<string> opened)
+    {
+        foreach (var gate in Road.gates)
+        {
+            var open = gate is GiftLevelControl ? gate.State == 2 : gate.State == 1;
+            var name = gate.gate.kind + " " + gate.levelDisplayBox;
+            if (open && !gate.IsOpening && !opened.Contains(name)) opened.Add(name);
+        }
+    }
+
+    /// <summary>
+    /// Steps the menu until it asks something of the player: a start popup (its own or, when it opens none, the road's
+    /// next level tapped), a truck gate's reward or infinite-life popup, a restaurant waiting for its tap, or the boat
+    /// ready to sail. Null when nothing comes.
+    /// </summary>
+    private object? WaitForTheRoadsNextStep()
+    {
+        object? found = null;
+        bool Find()
+        {
+            Menu = RealMenuController.Find(host.Engine)!;
+            if (Menu is not { CountryMenu.IsReady: true } || Road.IsRevealing || Road.gates.Any(g => g.IsOpening)) return false;
+            // The popup on top is what the player sees first; without one, a restaurant waiting for its tap.
+            var popups = PopupController.Current!.stackPopup;
+            found = popups.Count > 0 ? popups.Peek() is PopupBase { IsVisible: true, finishShow: true } top ? top : null
+                : Road.gates.OfType<GiftLevelControl>().FirstOrDefault(g => g.State == 1 && g.question!.ActiveSelf);
+            return found is not null;
+        }
+        if (host.StepUntil(Find, 60 * 12)) return found;
+        // Nothing by itself: the player taps the furthest level, or at the end of the road the boat.
+        if (Road.nextWorld is { root.ActiveSelf: true } boat && UserDatabaseController.UserAssetCurrentTicketByCountry >= boat.ticketRequires
+            && UserDatabaseController.UserAssetMaxMapLevel > Road.mapLevelButton.Max(b => b.level)) return boat;
+        var furthest = Math.Min(UserDatabaseController.UserAssetMaxMapLevel, UserDatabaseController.UserAssetCurrentMapLevelUnlock);
+        if (Road.ButtonOf(furthest) is null) return null;
+        Tap(furthest);
+        return host.StepUntil(Find, 60 * 5) ? found : null;
+    }
+
+    /// <summary>Play, the developer pass key once the kitchen runs, and Continue on the win popup back to the menu.</summary>
+    private void PassFromStartPopup(PopupStartLevel start)
+    {
+        var before = Menu;
+        host.TapObject(start.ButtonStart!.Owner);
+        GameplayController? level = null;
+        Assert.True(host.StepUntil(() => (level = host.Engine.FindFirst<GameplayController>()) is { IsAlive: true } && level.Context.Kitchen?.Customers is not null, 600), "level " + start.level);
+        host.Step();
+        // The developer run's pass key.
+        host.PressKey(Simmerly.Engine.EKey.Space);
+        Assert.True(host.StepUntil(() => level!.Win is { IsVisible: true, finishShow: true }, 600), "the win of level " + start.level);
+        // Continue, once the popup has counted the winnings in and its buttons are up.
+        Assert.True(host.StepUntil(() => level!.Win!.buttonContinue.Owner.ActiveInHierarchy, 600));
+        host.StepSeconds(2);
+        host.TapObject(level!.Win!.buttonContinue.Owner);
+        Assert.True(host.StepUntil(() => RealMenuController.Find(host.Engine) is { CountryMenu.IsReady: true } m && !ReferenceEquals(m, before), 900), "the menu after level " + start.level
+            + " scene " + host.Engine.Scenes.ActiveSceneName + " top " + (PopupController.Current!.stackPopup.Count > 0 ? PopupController.Current.stackPopup.Peek().GetType().Name : "-")
+            + " win " + level.Win?.IsVisible);
     }
 
     [Fact]

@@ -106,10 +106,11 @@ public sealed class ShopScreenTests : ShopTest
     [InlineData(DiamondEventType.None, "com.simmerly.650diamond", 650)]
     public void DuringASaleTheCardSellsItsVariant(DiamondEventType sale, string product, int added)
     {
-        ServiceLocator.Instance.Register<IDiamondSale>(new FakeSale { EventType = sale });
         try
         {
             OpenMenu();
+            // After the menu, whose own sale service registers itself when it is built.
+            ServiceLocator.Instance.Register<IDiamondSale>(new FakeSale { EventType = sale });
             var before = Diamonds;
             var shop = OpenShop(PopupShop.DiamondTab);
             var card = shop.diamondContainer!.diamondList.Single(c => c.item!.amount == 650);

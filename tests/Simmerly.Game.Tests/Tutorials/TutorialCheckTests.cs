@@ -76,7 +76,7 @@ public sealed class TutorialCheckTests : TutorialTest
         Assert.DoesNotContain(MainPlayerData.currentPlayer!.UserTutorialData!.tutorialSteps, s => s.step.Contains("bonus", StringComparison.Ordinal));
     }
 
-    private sealed class Road : ITutorialRoad
+    private sealed class FakeRoad : ITutorialRoad
     {
         public bool IsScrolled { get; set; } = true;
         public int presses;
@@ -107,7 +107,7 @@ public sealed class TutorialCheckTests : TutorialTest
     [MemberData(nameof(AfterWinCases))]
     public void After_a_win_the_menu_gets_the_lesson_due_for_the_next_level_or_goes_on(int next, int mapLevel, int stars, long tickets, string expected, bool continues)
     {
-        ServiceLocator.Instance.Register<ITutorialRoad>(new Road());
+        ServiceLocator.Instance.Register<ITutorialRoad>(new FakeRoad());
         try
         {
             Done("free_infinity_life");
@@ -134,7 +134,7 @@ public sealed class TutorialCheckTests : TutorialTest
     [InlineData(5, false, false)]
     public void Closing_the_shop_at_map_level_4_leads_into_the_upgrade_lesson_instead_of_the_shop_cadence(int mapLevel, bool upgradeDone, bool leads)
     {
-        var road = new Road();
+        var road = new FakeRoad();
         ServiceLocator.Instance.Register<ITutorialRoad>(road);
         try
         {

@@ -13,7 +13,7 @@ namespace Simmerly.Game.Tests.Tutorials;
 /// explains the first loss and ends when its chef is tapped. Switches are the built-in ones unless a test sets one.
 /// With <c>gameSteps</c> the director shows the game's own step table instead.
 /// </summary>
-public abstract class TutorialTest : RealLevelTest
+public abstract class TutorialTest : Simmerly.Game.Tests.Menu.MenuTest
 {
     public static readonly Vector3 pointAt = new(120f, -300f, 0f);
 

@@ -7,8 +7,8 @@ namespace Simmerly.Game.Tests.Tutorials;
 /// <summary>The game's step table against the code that names its addresses and the texts its steps show.</summary>
 public sealed partial class TutorialStepTableTests
 {
-    /// <summary>The tutorial families the table holds so far, by the start of their addresses.</summary>
-    private static readonly string[] families = { "tutorial/restaurant/donut_", "tutorial/lose/", "tutorial/sub_goal/", "tutorial/feature/throw_trash", "tutorial/feature/combo_" };
+    /// <summary>Addresses the checks name for a building the game does not have yet (the cupcake factory on the road).</summary>
+    private static readonly string[] awaitingBuilding = { "tutorial/feature/factory_cupcake" };
 
     [GeneratedRegex("\"(tutorial/[a-z0-9_/]+)\"")]
     private static partial Regex AddressLiteral();
@@ -36,13 +36,13 @@ public sealed partial class TutorialStepTableTests
     }
 
     [Fact]
-    public void Every_address_a_check_or_a_step_names_in_the_built_families_has_its_step()
+    public void Every_address_a_check_or_a_step_names_has_its_step()
     {
         var table = GameTable(out _);
         var folder = Path.Combine(RepositoryRoot(), "src", "Simmerly.Game", "tutorials");
         var named = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
             .SelectMany(f => AddressLiteral().Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value))
-            .Where(a => families.Any(a.StartsWith))
+            .Where(a => !awaitingBuilding.Contains(a))
             .Distinct()
             .ToList();
         // The checks name the loss and sub-goal lessons; the walkthrough's steps name one another.
@@ -50,8 +50,11 @@ public sealed partial class TutorialStepTableTests
         Assert.Contains("tutorial/feature/throw_trash", named);
         Assert.Contains("tutorial/feature/combo_step5", named);
         Assert.All(named, a => Assert.True(table.TryGet(a, out _), a + " has no step"));
-        // And the loss check builds its addresses from its keys.
-        foreach (var key in new[] { "lose/first", "lose/coin", "lose/like", "lose/dish" }) Assert.True(table.TryGet(TutorialController.AddressPrefix + key, out _), key);
+        Assert.Contains("tutorial/freeze_step5", named);
+        Assert.Contains("tutorial/feature/upgrade_step1", named);
+        // And the loss check and the road characters' check build their addresses from their keys.
+        foreach (var key in new[] { "lose/first", "lose/coin", "lose/like", "lose/dish", "feature/give_avoidburn", "feature/give_double_coin", "feature/give_instant_cook", "feature/give_helper", "feature/give_lollipop" })
+            Assert.True(table.TryGet(TutorialController.AddressPrefix + key, out _), key);
     }
 
     [Fact]

@@ -24,7 +24,8 @@ public sealed class CloudAuthTests : IDisposable
     public void NobodyIsSignedInUntilAskedThenTheUserIsRememberedAcrossStarts()
     {
         var path = LocalCloudAuth.DefaultPath(folder.Path);
-        var auth = new LocalCloudAuth(path, queue.Post);
+        var pointer = LocalCloudAuth.SignedInPath(folder.Path);
+        var auth = new LocalCloudAuth(path, pointer, queue.Post);
         Assert.Null(auth.CurrentUser);
 
         var states = new List<CloudUser?>();
@@ -34,21 +35,23 @@ public sealed class CloudAuthTests : IDisposable
         Assert.True(CloudPath.IsSafeSegment(created.User!.UserId));
         Assert.Equal(created.User.UserId, Assert.Single(states)?.UserId);
 
-        var again = new LocalCloudAuth(path, queue.Post);
+        var again = new LocalCloudAuth(path, pointer, queue.Post);
         Assert.Equal(created.User.UserId, again.CurrentUser?.UserId);
         Assert.DoesNotContain("device-id", File.ReadAllText(path)); // only a hash is kept
 
         again.SignOut();
         queue.RunPending();
-        Assert.Null(new LocalCloudAuth(path, queue.Post).CurrentUser);
+        Assert.Null(new LocalCloudAuth(path, pointer, queue.Post).CurrentUser);
     }
 
     [Fact]
-    public void InstancesSharingOneAccountsFileKeepEachOthersAccountsAndTheirOwnSignIn()
+    public void DataFoldersSharingOneAccountsFileKeepEachOthersAccountsAndEachItsOwnSignInAcrossRestarts()
     {
-        var accounts = Path.Combine(folder.Path, "cloud", LocalCloudAuth.FileName);
-        var a = new LocalCloudAuth(accounts, queue.Post);
-        var b = new LocalCloudAuth(accounts, queue.Post);
+        var accounts = Path.Combine(folder.Path, "shared-cloud", LocalCloudAuth.FileName);
+        var pointerA = LocalCloudAuth.SignedInPath(Path.Combine(folder.Path, "a"));
+        var pointerB = LocalCloudAuth.SignedInPath(Path.Combine(folder.Path, "b"));
+        var a = new LocalCloudAuth(accounts, pointerA, queue.Post);
+        var b = new LocalCloudAuth(accounts, pointerB, queue.Post);
         var userA = Await(cb => a.CreateAccount("a@x.y", "pa", cb)).User!;
         var userB = Await(cb => b.CreateAccount("b@x.y", "pb", cb)).User!;
 
@@ -56,13 +59,44 @@ public sealed class CloudAuthTests : IDisposable
         Assert.Equal(userA.UserId, a.CurrentUser?.UserId);
         Assert.Equal(userB.UserId, b.CurrentUser?.UserId);
         Assert.True(Await(cb => a.SignInWithEmail("b@x.y", "pb", cb)).Success);
+        Assert.True(Await(cb => a.SignInWithEmail("a@x.y", "pa", cb)).Success);
         Assert.True(Await(cb => b.SignInWithEmail("a@x.y", "pa", cb)).Success);
+        Assert.True(Await(cb => b.SignInWithEmail("b@x.y", "pb", cb)).Success);
+
+        // Restarted, each folder finds its own user, whoever signed in last; a third new folder finds nobody.
+        Assert.Equal(userA.UserId, new LocalCloudAuth(accounts, pointerA, queue.Post).CurrentUser?.UserId);
+        Assert.Equal(userB.UserId, new LocalCloudAuth(accounts, pointerB, queue.Post).CurrentUser?.UserId);
+        Assert.Null(new LocalCloudAuth(accounts, LocalCloudAuth.SignedInPath(Path.Combine(folder.Path, "c")), queue.Post).CurrentUser);
+        a.SignOut();
+        queue.RunPending();
+        Assert.Equal(userB.UserId, new LocalCloudAuth(accounts, pointerB, queue.Post).CurrentUser?.UserId);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AnOlderAccountsFilesSignInIsTakenOverOnlyWhenTheFileIsTheFoldersOwnAndIsNeverReadAgain(bool own, bool adopted)
+    {
+        var accounts = LocalCloudAuth.DefaultPath(folder.Path);
+        var first = new LocalCloudAuth(accounts, null, queue.Post);
+        var user = Await(cb => first.CreateAccount("a@x.y", "pa", cb)).User!;
+        // What an older version wrote: the accounts with the signed-in user among them.
+        var json = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(accounts));
+        json["signedIn"] = user.UserId;
+        File.WriteAllText(accounts, json.ToString());
+
+        var pointer = LocalCloudAuth.SignedInPath(Path.Combine(folder.Path, "data"));
+        var upgraded = new LocalCloudAuth(accounts, pointer, queue.Post, accountsAreOwn: own);
+        Assert.Equal(adopted ? user.UserId : null, upgraded.CurrentUser?.UserId);
+        Assert.DoesNotContain("signedIn", File.ReadAllText(accounts));
+        Assert.Null(new LocalCloudAuth(accounts, LocalCloudAuth.SignedInPath(Path.Combine(folder.Path, "other")), queue.Post, accountsAreOwn: true).CurrentUser);
+        Assert.Equal(adopted ? user.UserId : null, new LocalCloudAuth(accounts, pointer, queue.Post).CurrentUser?.UserId);
     }
 
     [Fact]
     public void AnAccountCarriesOneSocialUserAndAnotherGetsItsOwnAccount()
     {
-        var auth = new LocalCloudAuth(null, queue.Post) { SocialCredentialCheck = _ => true };
+        var auth = new LocalCloudAuth(null, null, queue.Post) { SocialCredentialCheck = _ => true };
         var device = Await(cb => auth.CreateAccount("d@x.y", "pw", cb)).User!;
         Assert.True(Await(cb => auth.LinkSocialCredential(new SocialCredential(SocialCredential.FacebookProvider, "fb1", "t1", ""), cb)).Success);
         var other = new SocialCredential(SocialCredential.FacebookProvider, "fb2", "t2", "");
@@ -75,7 +109,7 @@ public sealed class CloudAuthTests : IDisposable
     [Fact]
     public void EmailAccountsFollowTheUsualRules()
     {
-        var auth = new LocalCloudAuth(null, queue.Post);
+        var auth = new LocalCloudAuth(null, null, queue.Post);
         var first = Await(cb => auth.CreateAccount("d@x.y", "pw", cb));
         Assert.Equal("email_already_in_use", Await(cb => auth.CreateAccount("d@x.y", "pw", cb)).Reason);
         Assert.Equal("wrong_password", Await(cb => auth.SignInWithEmail("d@x.y", "nope", cb)).Reason);
@@ -86,7 +120,7 @@ public sealed class CloudAuthTests : IDisposable
     [Fact]
     public void ASocialCredentialBelongsToOneAccount()
     {
-        var auth = new LocalCloudAuth(null, queue.Post) { SocialCredentialCheck = c => c.SocialId == "fb1" && c.AccessToken == "token" };
+        var auth = new LocalCloudAuth(null, null, queue.Post) { SocialCredentialCheck = c => c.SocialId == "fb1" && c.AccessToken == "token" };
         var deviceA = Await(cb => auth.CreateAccount("a@x.y", "a", cb)).User!;
         var linked = Await(cb => auth.LinkSocialCredential(social, cb));
         Assert.True(linked.Success);
@@ -107,7 +141,7 @@ public sealed class CloudAuthTests : IDisposable
     [InlineData(true, "fb1", "")]
     public void ASocialCredentialTheNetworkDidNotIssueIsRefusedAndLinksNothing(bool withCheck, string socialId, string token)
     {
-        var auth = new LocalCloudAuth(null, queue.Post);
+        var auth = new LocalCloudAuth(null, null, queue.Post);
         if (withCheck) auth.SocialCredentialCheck = c => c.SocialId == "fb1" && c.AccessToken == "token";
         Await(cb => auth.CreateAccount("a@x.y", "a", cb));
         var credential = new SocialCredential(SocialCredential.FacebookProvider, socialId, token, "");

@@ -105,4 +105,23 @@ public sealed class TwoDevicesSocialTests : IDisposable
         Assert.Equal("invalid_credential", device.Await<CloudAuthResult>(done => thief.CloudAuth.SignInWithSocialCredential(stolen, done)).Reason);
         Assert.False(device.Write(CloudPath.Leaderboard("1001"), "{\"listHighScore\":[]}"));
     }
+
+    [Fact]
+    public void Each_data_folder_restarts_signed_in_as_its_own_player_though_both_share_the_cloud_folder()
+    {
+        var ann = Start("ann", "1001");
+        var bo = Start("bo", "1002");
+        var annUser = ann.services.CloudAuth.CurrentUser!.UserId;
+        var boUser = bo.services.CloudAuth.CurrentUser!.UserId;
+        Assert.NotEqual(annUser, boUser);
+
+        foreach (var (name, user, social) in new[] { ("ann", annUser, "1001"), ("bo", boUser, "1002") })
+        {
+            PlatformServices again;
+            using (Log.Capture(out _))
+                again = PlatformServices.CreateDefault(Path.Combine(root.Path, name), new LaunchFlags { cloudFolder = Path.Combine(root.Path, "cloud"), socialFixture = Path.Combine(root.Path, "fixture.json") }, new FakeClock(), _ => null);
+            Assert.Equal(user, again.CloudAuth.CurrentUser?.UserId);
+            Assert.Equal(social, PlatformServices.SignedInSocialId(again.CloudAuth));
+        }
+    }
 }

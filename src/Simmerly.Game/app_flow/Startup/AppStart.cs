@@ -62,7 +62,7 @@ public static class AppStart
         },
         () =>
         {
-            if (TesselModule.Tutorial.TutorialController.Find() is null) TesselModule.Tutorial.TutorialController.Create(engine);
+            if (TesselModule.Tutorial.TutorialController.Find() is null) TesselModule.Tutorial.TutorialSceneCheck.Run(engine, TesselModule.Tutorial.TutorialController.Create(engine));
         },
         () =>
         {

@@ -277,16 +277,16 @@ public static class ParisArt
     /// <summary>The red clay hexagon tiles of an old Paris floor.</summary>
     private static void Floor(ArtCanvas a)
     {
-        a.FillBackground(new SKColor(0xE8, 0xD8, 0xC4));
-        var r = 16f;
+        a.FillBackground(new SKColor(0xF4, 0xE8, 0xDA));
+        var r = 5f;
         var dx = r * MathF.Sqrt(3);
         var row = 0;
         for (var y = -r; y < 128 + r; y += r * 1.5f, row++)
             for (var x = (row % 2) * dx / 2 - dx; x < 128 + dx; x += dx)
             {
                 var shade = ((int)(x * 7 + y * 11) % 5 + 5) % 5;
-                var c = Mix(new SKColor(0xDA, 0x8C, 0x6A), new SKColor(0xF0, 0xB4, 0x90), shade / 5f);
-                using var hex = Hexagon(x, y, r - 1.2f);
+                var c = Mix(new SKColor(0xE6, 0xA8, 0x88), new SKColor(0xF6, 0xCC, 0xAE), shade / 5f);
+                using var hex = Hexagon(x, y, r - 0.6f);
                 a.DrawShape(hex, c);
             }
     }

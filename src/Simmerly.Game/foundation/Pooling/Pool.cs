@@ -8,7 +8,7 @@ namespace Simmerly.Game.Foundation.Pooling;
 /// instances (inactive children of it). At start it pre-creates the instances of
 /// <see cref="original"/>, one every 0.1 s of game time; <see cref="Spawn"/> hands out an idle
 /// instance or makes a new one and <see cref="Despawn"/> parks one again. Instances are never
-/// destroyed by the pool; a destroyed one stays in its list and is skipped.
+/// destroyed by the pool; a destroyed one is skipped, and dropped from its list when a new one is made.
 /// </summary>
 public sealed class Pool : Component
 {
@@ -114,15 +114,18 @@ public sealed class Pool : Component
             }
             if (instance is null)
             {
+                // Instances that went with an old scene are dropped here, when a new one is needed anyway: the pool
+                // outlives the scenes, and a run of levels would otherwise keep every destroyed one in its list.
+                list.RemoveAll(gone);
                 instance = template.Create(null);
-                instance.Name = template.Name + CloneSuffix + list.Count;
+                instance.Name = template.Name + CloneSuffix + state.NextNumber(template);
                 list.Add(instance.Transform);
             }
         }
         else
         {
             instance = template.Create(null);
-            instance.Name = template.Name + CloneSuffix + 0;
+            instance.Name = template.Name + CloneSuffix + state.NextNumber(template);
             state.totalUnit[template] = new List<Transform> { instance.Transform };
         }
         instance.SetParent(parent?.Owner, false);
@@ -141,7 +144,14 @@ public sealed class Pool : Component
         target.Owner.SetParent(state.container, false);
     }
 
-    /// <summary>Every instance made from <paramref name="template"/> so far, in creation order.</summary>
+    /// <summary>The templates the pool has made instances of so far.</summary>
+    public static IReadOnlyCollection<PoolTemplate> Templates(EngineContext engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.TryGet<PoolState>() is { } state ? state.totalUnit.Keys : Array.Empty<PoolTemplate>();
+    }
+
+    /// <summary>The instances made from <paramref name="template"/> that the pool still lists, in creation order.</summary>
     public static IReadOnlyList<Transform> InstancesOf(PoolTemplate template, EngineContext? engine = null)
     {
         var state = (engine ?? GameContext.Current.Engine).TryGet<PoolState>();
@@ -161,9 +171,20 @@ public sealed class Pool : Component
         return engine.TryGet<PoolState>() ?? throw new InvalidOperationException("The pool could not start.");
     }
 
+    private static readonly Predicate<Transform> gone = t => !t.Owner.IsAlive;
+
     private sealed class PoolState(SceneObject container)
     {
         public readonly SceneObject container = container;
         public readonly Dictionary<PoolTemplate, List<Transform>> totalUnit = new();
+        private readonly Dictionary<PoolTemplate, int> made = new();
+
+        /// <summary>The number for the next instance of the template: instances keep their names unique however many went.</summary>
+        public int NextNumber(PoolTemplate template)
+        {
+            var n = made.GetValueOrDefault(template);
+            made[template] = n + 1;
+            return n;
+        }
     }
 }

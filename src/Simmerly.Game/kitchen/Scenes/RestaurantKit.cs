@@ -32,9 +32,9 @@ public static class RestaurantKit
         spawner.lollipopBottlePosition = new SceneObject[stands.Length];
         for (var i = 0; i < stands.Length; i++)
             spawner.lollipopBottlePosition[i] = UiBuilder.Node(customers, "Lollipop" + (i + 1), stands[i] + new Vector2(0, -150), new Vector2(10, 10));
-        spawner.customerModel = new PoolTemplate("Customer", p => MakeCustomer(engine, p));
+        spawner.customerModel = customerModel;
         foreach (var (id, template) in orderTemplates) spawner.foodCustomerOrders[id] = template;
-        spawner.stickTemplate = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
+        spawner.stickTemplate = tick;
         spawner.profitObject = coinDrop;
         spawner.tipObject = tipObject;
         spawner.wallX = 760;
@@ -175,6 +175,14 @@ public static class RestaurantKit
         animator.Library = SmokeClips();
         animator.PoseTransform = puff.Transform;
         return node.AddComponent<SmokeEffectController>();
+    }
+
+    /// <summary>Picture keys <paramref name="prefix"/>1 to <paramref name="prefix"/><paramref name="count"/>, each followed by <paramref name="suffix"/>.</summary>
+    public static string[] Numbered(string prefix, int count, string suffix = "")
+    {
+        var keys = new string[count];
+        for (var i = 0; i < count; i++) keys[i] = prefix + (i + 1) + suffix;
+        return keys;
     }
 
     private static readonly Color32 cookClockGreen = new(117, 209, 43);
@@ -373,7 +381,12 @@ public static class RestaurantKit
         return lib;
     }
 
-    public static SceneObject MakeCustomer(EngineContext engine, SceneObject? parent)
+    // One template each for every restaurant and level, like the order pictures: the pool outlives the scenes, so
+    // the next level hands out the customers parked by the last one instead of keeping them and making new ones.
+    private static readonly PoolTemplate customerModel = new("Customer", MakeCustomer);
+    private static readonly PoolTemplate tick = OrderPicture("Tick", "kitchen/tick", new Vector2(70, 70));
+
+    public static SceneObject MakeCustomer(SceneObject? parent)
     {
         var o = parent is null ? SceneObject.CreateUI("Customer") : SceneObject.CreateUI("Customer", parent);
         o.SetActive(false);

@@ -63,9 +63,12 @@ public class TrayCook : TrayContainer
         avoidBurnSubscription?.Dispose();
         avoidBurnSubscription = boosters.IsUsingAvoidBurn.Subscribe(this, static (inUse, tray) =>
         {
-            if (inUse) tray.ActiveBoosterAvoidBurnEffect(true);
+            if (inUse) tray.AvoidBurnTurnedOn();
         });
     }
+
+    /// <summary>The avoid-burn booster has just been turned on: the mark shows.</summary>
+    protected virtual void AvoidBurnTurnedOn() => ActiveBoosterAvoidBurnEffect(true);
 
     public override void SetFood(FoodBase placed, float cook, float burn)
     {

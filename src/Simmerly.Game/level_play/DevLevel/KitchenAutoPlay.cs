@@ -19,6 +19,7 @@ public sealed class KitchenAutoPlay : Component
     private bool pressedStart;
     private GameplayController? playing;
     private readonly SteakGrillAutoPlay steakGrill = new();
+    private readonly CafeAutoPlay cafe = new();
     private readonly FineDiningAutoPlay fineDining = new();
 
     protected override void Update()
@@ -36,25 +37,28 @@ public sealed class KitchenAutoPlay : Component
         if (playing is not { IsAlive: true }) playing = Engine.FindFirst<GameplayController>();
         if (playing is not { IsAlive: true, Context: { Level: not null } level } || !level.IsPlaying()) return;
         next = Engine.Time.Time + interval;
-        if (NextTap(level, steakGrill, fineDining) is not { } tap) return;
+        if (NextTap(level, steakGrill, cafe, fineDining) is not { } tap) return;
         if (tap.Double) tap.Target.TaskDoubleClick();
         else tap.Target.TaskOnRelease();
     }
 
     /// <summary>The tap a careful player makes next in <paramref name="level"/>'s kitchen; none when nothing is worth a tap.</summary>
-    public static KitchenTap? NextTap(LevelContext? level) => NextTap(level, null, null);
+    public static KitchenTap? NextTap(LevelContext? level) => NextTap(level, null, null, null);
 
     /// <summary>
-    /// The next tap, planned for the steak grill truck by <paramref name="steakGrill"/> and for the fine-dining
-    /// restaurant by <paramref name="fineDining"/> (a new planner when none is given).
+    /// The next tap, planned for the steak grill truck by <paramref name="steakGrill"/>, for the café by
+    /// <paramref name="cafe"/> and for the fine-dining restaurant by <paramref name="fineDining"/> (new planners when
+    /// none are given).
     /// </summary>
-    private static KitchenTap? NextTap(LevelContext? level, SteakGrillAutoPlay? steakGrill, FineDiningAutoPlay? fineDining)
+    private static KitchenTap? NextTap(LevelContext? level, SteakGrillAutoPlay? steakGrill, CafeAutoPlay? cafe, FineDiningAutoPlay? fineDining)
     {
         var machines = level?.Kitchen?.Machines;
         var customers = level?.Kitchen?.Customers;
         var sources = level?.Kitchen?.Sources;
         if (machines is null || customers is null) return null;
         if (level!.Orders?.Restaurant == ERestaurant.SteakGrillTruck) return (steakGrill ?? new SteakGrillAutoPlay()).NextTap(level);
+        if (level.Orders?.Restaurant == ERestaurant.PatisserieTruck) return PatisserieTruckAutoPlay.NextTap(level);
+        if (level.Orders?.Restaurant == ERestaurant.Cafe) return (cafe ?? new CafeAutoPlay()).NextTap(level);
         if (level.Orders?.Restaurant == ERestaurant.FineDining) return (fineDining ?? new FineDiningAutoPlay()).NextTap(level);
         if (machines.machines.Exists(static m => m.machineType == EMachine.BurgerPlate)) return BurgerTruckPlan.NextTap(level!);
         if (machines.GetMachineInstance(EMachine.PancakeSkillet) is not null) return BreakfastDinnerAutoPlay.NextTap(level!);

@@ -25,7 +25,8 @@ public sealed partial class MenuController
     /// </summary>
     public void UpdateDataFriend(List<FacebookFriendResult>? listFriendFb) => this.StartRoutine(WalkFriends(listFriendFb));
 
-    private IEnumerator WalkFriends(List<FacebookFriendResult>? listFriendFb)
+    /// <summary>The walk of <see cref="UpdateDataFriend"/>, for a caller that waits for its end in its own routine.</summary>
+    public IEnumerator WalkFriends(List<FacebookFriendResult>? listFriendFb)
     {
         if (!GameContext.Current.HasPlayer) yield break;
         var me = UserDatabaseController.UserFacebookId;

@@ -34,6 +34,13 @@ public sealed class GiftLevelControl : GiftBoxLevel
     public readonly List<SceneObject> isDecoration = new();
 
     public SceneObject? upgradeButton;
+
+    /// <summary>
+    /// The next restaurant's upgrade button. While that restaurant waits for this gate's tickets the button shows the
+    /// gate's ticket count and its tap leads the way to a level whose ticket is still to win; once the tickets are in
+    /// it opens the upgrade screen.
+    /// </summary>
+    public Cooking.Upgrade.UpgradeRestaurantButton? upgradeRestaurantButton;
     public SceneObject? iconOpenRes;
 
     /// <summary>The question mark that points at the building while the unlock waits for its tap.</summary>
@@ -206,7 +213,32 @@ public sealed class GiftLevelControl : GiftBoxLevel
     public override void DoHide(bool isTimeDelay)
     {
         upgradeButton?.SetActive(true);
+        OpenUpgrades();
         base.DoHide(isTimeDelay);
+    }
+
+    /// <summary>The gate's ticket count, also on the next restaurant's upgrade button while it waits for the tickets.</summary>
+    public override void UpdateValueTicket()
+    {
+        base.UpdateValueTicket();
+        if (upgradeRestaurantButton is not { IsAlive: true, isNeedTicketUnlock: true } button) return;
+        if (Tickets >= targetTicket)
+        {
+            OpenUpgrades();
+            return;
+        }
+        button.Directional = Directional;
+        button.TargetTicket = targetTicket;
+        button.ShowTickets(Tickets);
+    }
+
+    /// <summary>The next restaurant's upgrade button leaves the ticket count and opens the upgrade screen from now on.</summary>
+    private void OpenUpgrades()
+    {
+        if (upgradeRestaurantButton is not { IsAlive: true, isNeedTicketUnlock: true } button) return;
+        button.Directional = null;
+        button.IsShowUpgrade = true;
+        button.ShowTickets(Tickets);
     }
 
     protected override void TaskOnRelease()

@@ -274,13 +274,7 @@ public sealed partial class LevelButtonContainer : Component
         }
         if (target == 0) target = GetFirstShiftLevelInCountry();
         var max = UserDatabaseController.UserAssetMaxMapLevel;
-        if (target == 0)
-            foreach (var b in mapLevelButton)
-                if (b.FindRecord() is { } record && b.LevelData is { } ld && (int)LevelStartChoice.StateOf(record) < ld.GetStateContainTicket() && b.level < max)
-                {
-                    target = b.level;
-                    break;
-                }
+        if (target == 0) target = LevelShortOfTicket(max);
         if (target == 0)
             foreach (var b in mapLevelButton)
                 if (b.FindRecord() is { star: < 3 })
@@ -289,6 +283,23 @@ public sealed partial class LevelButtonContainer : Component
                     break;
                 }
         return target == 0 ? max : target;
+    }
+
+    /// <summary>The first level below <paramref name="max"/> whose ticket is still to win; 0 when none.</summary>
+    public int LevelShortOfTicket(int max)
+    {
+        foreach (var b in mapLevelButton)
+            if (b.FindRecord() is { } record && b.LevelData is { } ld && (int)LevelStartChoice.StateOf(record) < ld.GetStateContainTicket() && b.level < max)
+                return b.level;
+        return 0;
+    }
+
+    /// <summary>The level to find a ticket on: the first whose ticket is still to win, else the highest level reached.</summary>
+    public int FirstLevelShortOfTicket()
+    {
+        var max = UserDatabaseController.UserAssetMaxMapLevel;
+        var level = LevelShortOfTicket(max);
+        return level == 0 ? max : level;
     }
 
     /// <summary>Shows the unlock marker behind a button and starts its loop.</summary>

@@ -50,6 +50,12 @@ public sealed class MenuCreatCoinGemHandle : Component
         if (!won.Any) yield break;
         var start = bonusFrom?.Transform.Position ?? button!.Transform.Position;
         this.StartRoutine(FlyIcons(start, won));
+        // The first time the tickets reach the cupcake's unlock number the road shows the factory instead.
+        if (won.BonusCoins == 0 && RealMenuController.IsCupcakeShopDue() && menu.CupcakeShop is { IsAlive: true } shop)
+        {
+            menu.MoveCameraFocusOnObject(shop.Owner);
+            yield break;
+        }
         menu.CallbackPassToLevel(won.BonusCoins > 0);
     }
 

@@ -105,6 +105,7 @@ public static class MenuRoadBuilder
         container.avatar = avatar;
 
         RoadGateBuilder.Build(content, container, menu, width);
+        RealMenuController.BuildCupcakeShop(content, container, width);
 
         var start = levels.FindIndex(l => l.level.level == Math.Max(1, Cooking.UserData.UserDatabaseController.UserAssetMaxMapLevel));
         if (start >= 0) scroll.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(container.mapLevelButton[start], width);

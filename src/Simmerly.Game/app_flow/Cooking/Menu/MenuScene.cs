@@ -19,7 +19,10 @@ public static class MenuScene
     public static readonly Vector2 settingButtonPosition = new(-440f, -840f);
     public static readonly Vector2 worldMapPosition = new(450f, -800f);
     public static readonly Vector2 friendsPosition = new(-450f, CountersY - 280f);
-    public static readonly Vector2 dailyGiftPosition = new(450f, CountersY - 340f);
+    public static readonly Vector2 shopButtonPosition = new(450f, CountersY - 340f);
+    public static readonly Vector2 diamondSalePosition = new(-450f, CountersY - 460f);
+    public static readonly Vector2 offerColumnTop = new(-450f, CountersY - 610f);
+    public static readonly Vector2 rewardOnlinePosition = new(450f, CountersY - 520f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -66,6 +69,7 @@ public static class MenuScene
         var menu = root.AddComponent<RealMenuController>();
         menu.mainMenuCanvasScaler = roadLayer;
         menu.userInfo = UserInfoUi.Build(root, CountersY);
+        menu.BindCupcakeCounter(CupcakeFactory.CupcakeShopBuilder.BuildCounter(root, RealMenuController.cupcakeCounterPosition));
         var fly = Node(root, "FlyIn", new Vector2(0f, 0f), new Vector2(ScreenWidth, ScreenHeight));
         menu.menuCreatCoinGemHandle = fly.AddComponent<MenuCreatCoinGemHandle>();
         menu.menuCreatCoinGemHandle.menu = menu;
@@ -78,7 +82,11 @@ public static class MenuScene
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
         SettingButton.Build(root, settingButtonPosition, null);
-        Daily.DailyGiftButton.Build(root, dailyGiftPosition);
+        Cooking.Shop.ShopButton.Build(root, shopButtonPosition, PopupShop.DiamondTab);
+        // The sale comes first: while its announcement is due the offers wait for it.
+        Cooking.Shop.DiamondEventButton.Build(root, diamondSalePosition);
+        Cooking.Shop.SpecialOfferController.Build(root, offerColumnTop);
+        RewardOnline.RewardOnlineButton.Build(root, rewardOnlinePosition);
         var world = RoundButton<Button>(root, "WorldMap", "green", "icon/arrow_left", worldMapPosition, FreeRewardSize);
         Label(world.Owner, "Label", Text("world_map_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
         world.Clicked += menu.ShowWorldMap;

@@ -9,7 +9,7 @@ namespace Cooking.Menu;
 public sealed partial class RealMenuController
 {
     public const float FreeRewardCheckSeconds = 10f;
-    public const string FreeRewardKey = "FREE_DIAMOND";
+    public const string FreeRewardKey = FreeReward.RemoteKey;
 
     /// <summary>The free-diamonds button, shown while today's videos for free diamonds are not used up.</summary>
     public SceneObject? freeReward;
@@ -27,8 +27,7 @@ public sealed partial class RealMenuController
     /// <summary>Shows the free-reward button exactly when today's count of free-diamond videos is below the day's number; returns that.</summary>
     public bool CheckFreeReward()
     {
-        ResetFreeRewardDay();
-        var shown = UserDatabaseController.GetFreeGemAdsCount() < FreeRewardTimesPerDay();
+        var shown = FreeReward.IsOpen(PlayerDataServices.Clock.Now);
         freeReward?.SetActive(shown);
         return shown;
     }
@@ -36,33 +35,10 @@ public sealed partial class RealMenuController
     /// <summary>The free-reward button's press: the popup with a connection, else a notice.</summary>
     public void OnFreRewardClick()
     {
-        ResetFreeRewardDay();
+        FreeReward.ResetDay(PlayerDataServices.Clock.Now);
         var popups = PopupController.Current;
         if (popups is null) return;
         if (Util.HasInternet()) popups.ShowFreeReward();
         else popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, popups.ReleaseStack, false);
-    }
-
-    /// <summary>A new day starts the day's count of free-diamond videos again.</summary>
-    private static void ResetFreeRewardDay()
-    {
-        var last = new DateTime(Math.Max(0L, UserDatabaseController.GetFreeGemAdsTime()));
-        if (PlayerDataServices.Clock.Now.Date > last.Date) UserDatabaseController.SetFreeGemAdsCount(0);
-    }
-
-    /// <summary>Free-diamond videos a day by the remote rule; none when the rule is missing or unreadable.</summary>
-    public static int FreeRewardTimesPerDay()
-    {
-        var json = Registry.Find<IRemoteValues>()?.GetString(FreeRewardKey);
-        if (string.IsNullOrEmpty(json)) return 0;
-        try
-        {
-            return Newtonsoft.Json.Linq.JObject.Parse(json).Value<int?>("time") ?? 0;
-        }
-        catch (Newtonsoft.Json.JsonException ex)
-        {
-            Log.Warning("The free reward rule cannot be read: " + ex.Message);
-            return 0;
-        }
     }
 }

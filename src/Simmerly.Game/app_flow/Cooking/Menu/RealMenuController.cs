@@ -68,6 +68,7 @@ public sealed partial class RealMenuController : Component
         this.StartRoutine(LoadCountryMenu());
         this.StartRoutine(RepeatFreeRewardCheck());
         btnFriend?.SetActive(MainPlayerData.currentPlayer is not null && !string.IsNullOrEmpty(UserDatabaseController.UserFacebookId));
+        this.StartRoutine(LightFriendBadgeFromStoredRequests());
         CheckVip();
     }
 

@@ -167,6 +167,7 @@ public static class RoadGateBuilder
     private static void BuildTruckGate(SceneObject content, LevelButtonContainer container, RealMenuController menu, RoadGateData gate, int index, Vector2 place)
     {
         var control = BuildGiftBox<GiftLevelControl>(content, container, menu, gate, index, place, "TruckGate_");
+        control.upgradeRestaurantButton = container.upgradeRestaurantButtons.FirstOrDefault(b => b.restaurant.ToString() == gate.nextRestaurant);
         var truck = content.Find("Truck_" + gate.nextRestaurant);
         if (truck is null) return;
         var building = truck.AddComponent<PlayAnimationOnClick>();

@@ -14,6 +14,7 @@ namespace Cooking.Upgrade;
 public static class UpgradeButtonBuilder
 {
     public const float Size = 150f;
+    public const float TicketChipY = -25f;
 
     public static UpgradeRestaurantButton Build(SceneObject content, RealMenuController menu, RestaurantData data, ERestaurant restaurant, Vector2 position)
     {
@@ -23,7 +24,8 @@ public static class UpgradeButtonBuilder
         full.Owner.SetActive(false);
         var caption = OneLine(Label(holder, "Caption", "", new Vector2(0f, -Size * 0.5f + 10f), new Vector2(Size + 80f, 56f), SmallFont + 4f, Color32.white, whiteOnBrown));
         UIText.SetKey(caption, "upgrade_button");
-        var tickets = Chip(holder, "Tickets", "icon/ticket", new Vector2(0f, -Size * 0.5f + 10f), 150f, 220f, SmallFont);
+        // The ticket count sits on the button's lower rim, clear of the truck gate's own count below it.
+        var tickets = Chip(holder, "Tickets", "icon/ticket", new Vector2(0f, TicketChipY), 150f, 220f, SmallFont);
         var button = holder.AddComponent<UpgradeRestaurantButton>();
         button.restaurant = restaurant;
         button.menu = menu;

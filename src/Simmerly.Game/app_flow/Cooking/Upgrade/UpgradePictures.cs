@@ -38,6 +38,13 @@ public static class UpgradePictures
         [nameof(EFood.Steak)] = ["steak/steak_plated_{0}", "steak/steak_{0}"],
         [nameof(EFood.SoupVegetable)] = ["steak/soup_veg_{0}"],
         [nameof(EFood.GrilledVegetables)] = ["steak/veg_{0}"],
+        [nameof(EFood.Croissant)] = ["patis/croissant_{0}"],
+        [nameof(EFood.HotChocolate)] = ["patis/hot_chocolate_{0}"],
+        [nameof(EFood.ChocolateSauce)] = ["patis/sauce_{0}"],
+        [nameof(EFood.Custard)] = ["patis/custard_{0}"],
+        [nameof(EFood.Strawberry)] = ["patis/strawberry_{0}"],
+        [nameof(EFood.Berries)] = ["patis/berries_{0}"],
+        [nameof(EFood.Mint)] = ["patis/mint_{0}"],
     };
 
     private static readonly IReadOnlyDictionary<string, string[]> stations = new Dictionary<string, string[]>(StringComparer.Ordinal)
@@ -58,6 +65,11 @@ public static class UpgradePictures
         [nameof(EMachine.SoupPot)] = ["steak/pot_{0}"],
         [nameof(EMachine.FishGrill)] = ["steak/fishgrill_{0}"],
         [nameof(EMachine.EntreeFishPlates)] = ["steak/fish_plate_{0}"],
+        [nameof(EMachine.CroissantOven)] = ["patis/oven_{0}"],
+        [nameof(EMachine.CroissantPlate)] = ["patis/croissant_plate_{0}"],
+        [nameof(EMachine.HotChocolateMachine)] = ["patis/hc_machine_{0}"],
+        [nameof(EMachine.CustardFridge)] = ["patis/fridge_{0}"],
+        [nameof(EMachine.CustardPlate)] = ["patis/custard_plate_{0}"],
     };
 
     /// <summary>The neutral picture of foods or of stations.</summary>

@@ -42,6 +42,9 @@ public sealed class GemCoinEffectController : Component
     public Transform? coinUI;
     public Transform? gemUI;
     public Transform? infinityLife;
+
+    /// <summary>The cupcake counter: where cupcake icons fly (the diamond counter without one).</summary>
+    public Transform? cupcakeUI;
     public Transform? content;
 
     /// <summary>Booster pictures: the picture of booster b is at position (value of b) − 1.</summary>
@@ -180,17 +183,20 @@ public sealed class GemCoinEffectController : Component
     {
         var boosters = new List<Transform>();
         var lives = new List<Transform>();
+        var cupcakes = new List<Transform>();
         var room = MaxIcons;
         foreach (var entry in boosterList)
         {
             if (entry is null || room <= 0) continue;
             var isLife = string.Equals(entry.key, nameof(EBooster.InfinityLive), StringComparison.Ordinal);
+            var isCupcake = string.Equals(entry.key, nameof(EBooster.Cupcake), StringComparison.Ordinal);
             var count = Math.Clamp(entry.value, 0, room);
             room -= count;
-            Scatter(start, BoosterPicture(entry.key), count, isLife ? lives : boosters);
+            Scatter(start, BoosterPicture(entry.key), count, isLife ? lives : isCupcake ? cupcakes : boosters);
         }
         await Wait(HoverSeconds);
         foreach (var icon in boosters) FlyTo(icon, Target(gemUI, gemFallback));
+        foreach (var icon in cupcakes) FlyTo(icon, Target(cupcakeUI is { } cup && cup.Owner.IsAlive ? cup : gemUI, gemFallback));
         foreach (var icon in lives) FlyTo(icon, Target(infinityLife ?? LivesCounter(), infinityLifeFallback));
         await Wait(SettleSeconds);
     }

@@ -398,7 +398,7 @@ public sealed partial class PopupController
         });
 
     /// <summary>Created and shown only when none exists; the block comes on unless one is visible.</summary>
-    public void ShowRewardOnline(object?[]? data) =>
+    public void ShowRewardOnline(RewardOnline.RewardOnlineData[] data) =>
         Guard("online rewards", () =>
         {
             var menu = Menu;
@@ -449,8 +449,11 @@ public sealed partial class PopupController
     public void ShowDiamondIBShop(Action? actionExit, Action? actionBuyComplete, long price = 0) =>
         ShowCached("diamond shop", () => DiamondIBShop, p => DiamondIBShop = p, reference.diamondIBShop, p => p.Initialized(actionExit, actionBuyComplete, price));
 
-    /// <summary>An offer popup by kind (0 to 12); another value is refused before anything is made.</summary>
-    public void ShowOffer(int offer, Action<bool>? callback, bool isCooldown)
+    /// <summary>
+    /// An offer popup by kind (0 to 12); another value is refused before anything is made. <paramref name="callback"/>
+    /// runs once the popup has closed, or at once when it could not be shown.
+    /// </summary>
+    public void ShowOffer(int offer, Action? callback, bool isCooldown)
     {
         if (offer < 0 || offer >= OfferCount) throw new ArgumentOutOfRangeException(nameof(offer), offer, "Offer kinds run from 0 to 12.");
         var template = offer switch
@@ -460,7 +463,18 @@ public sealed partial class PopupController
             4 or 8 or 11 or 12 => reference.bundlePack,
             _ => reference.diamondPack,
         };
-        ShowNew<OfferPopup>("offer", template, p => p.Init(offer, callback, isCooldown));
+        OfferPopup? made = null;
+        var shown = false;
+        Guard("offer", () =>
+        {
+            made = Make<OfferPopup>(template);
+            made.Init((Cooking.Shop.EOffer)offer, callback, isCooldown);
+            ShowStacked(made);
+            shown = true;
+        });
+        if (shown) return;
+        if (made is { IsAlive: true }) SceneObject.Destroy(made.Owner);
+        callback?.Invoke();
     }
 
     public void ShowSubscriptionDetail(string id, int month, string cost, Action? buy) =>
@@ -479,10 +493,7 @@ public sealed partial class PopupController
         ShowNew<PopupDoubleDailyGift>("double daily gift", reference.popupDoubleDailyGift, p => p.Init(data, index1));
 
     public void ShowPopupFullCupcake(Sprite? image) =>
-        ShowNew<PopupFullCupcake>("cupcakes full", reference.popupFullCupcake, p =>
-        {
-            if (p.imageSprite is not null) p.imageSprite.Sprite = image;
-        });
+        ShowNew<PopupFullCupcake>("cupcakes full", reference.popupFullCupcake, p => p.Initialize(image));
 
     public void ShowPopupCupcakeReachLimit(string keyMessage, object?[]? args, Action? collect, Action? actionExit) =>
         ShowNew<PopupCupcakeReachLimit>("cupcake limit", reference.popupCupcakeReachLimit, p =>
@@ -491,24 +502,10 @@ public sealed partial class PopupController
             p.Initialize(keyMessage, collect, actionExit);
         });
 
-    /// <summary>Shown unless today's free-diamond videos are above the remote "FREE_DIAMOND" time.</summary>
+    /// <summary>Shown only while today's free-diamond videos are below the remote "FREE_DIAMOND" time (the test the watch button makes too).</summary>
     public void ShowFreeReward()
     {
-        try
-        {
-            var json = Registry.Find<IRemoteValues>()?.GetString("FREE_DIAMOND");
-            if (!string.IsNullOrEmpty(json))
-            {
-                var rule = Newtonsoft.Json.Linq.JObject.Parse(json);
-                var time = rule.Value<int?>("time") ?? int.MaxValue;
-                if (UserDatabaseController.GetFreeGemAdsCount() > time) return;
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Exception("Reading the free reward rule", ex);
-            return;
-        }
+        if (!FreeReward.IsOpen(PlayerDataServices.Clock.Now)) return;
         ShowNew<FreeRewardPopup>("free reward", reference.freeReward1, null);
     }
 
@@ -523,7 +520,7 @@ public sealed partial class PopupController
 
     public void ShowFreeInfinityLife(Action? callback) => ShowNew<FreeInfinityLife>("free infinite life", reference.freeInfinityLife, p => p.cb = callback);
 
-    public void ShowPopupDiamondSaleEvent() => ShowNew<DiamondEventPopup>("diamond sale", reference.diamondSaleEvent, null);
+    public void ShowPopupDiamondSaleEvent() => ShowNew<DiamondEventPopup>("diamond sale", reference.diamondSaleEvent, p => p.SetUp());
 
     /// <summary>
     /// Whether a video button has to say that the network is down: only when the rewarded videos come over the

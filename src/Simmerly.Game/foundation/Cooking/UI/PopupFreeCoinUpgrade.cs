@@ -14,7 +14,7 @@ namespace Cooking.UI;
 /// </summary>
 public sealed class PopupFreeCoinUpgrade : PopupBase
 {
-    public const float WaitSeconds = 60f;
+    public const float WaitSeconds = VideoCooldown.WaitSeconds;
     public const string Placement = "Free_Coin";
 
     public BaseButton? watchButton;
@@ -41,17 +41,10 @@ public sealed class PopupFreeCoinUpgrade : PopupBase
     /// <summary>Brings the watch button up to date with the wait since the last free coins (a clock set back never lengthens it past a minute).</summary>
     public void CountDown()
     {
-        var last = UserDatabaseController.GetLastFreeCoinTime();
-        var since = (PlayerDataServices.NowTicks - last) / (double)TimeSpan.TicksPerSecond;
-        var left = (int)Math.Ceiling(Math.Clamp(WaitSeconds - since, 0.0, WaitSeconds));
-        if (last <= 0) left = 0;
+        var left = VideoCooldown.SecondsLeft(UserDatabaseController.GetLastFreeCoinTime(), PlayerDataServices.Clock.Now);
         if (left == SecondsLeft) return;
         SecondsLeft = left;
-        if (watchButton is not null) watchButton.interactable = left <= 0;
-        if (left > 0) UIText.SetLiteral(watchText, (left / 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":" +
-            (left % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture));
-        else UIText.SetKey(watchText, "watch_video2");
-        if (watchIcon is not null) watchIcon.GrayScale = left > 0;
+        VideoCooldown.Show(watchButton, watchText, watchIcon, left);
     }
 
     public void OnCloseButtonClick() => Close(null);

@@ -63,9 +63,10 @@ public sealed class GameplayDataHandle : Component, Cooking.Controller.IOrderSou
         LevelData = level;
         LevelMission = mission;
         var (tier1, tier2, tier3) = SplitMissionTiers(mission);
-        MissionTier1 = tier1 ?? new StringIntSerialize(nameof(EMission.Time), 0);
-        MissionTier2 = tier2 ?? new StringIntSerialize(nameof(EMission.Coin), 0);
-        MissionTier3 = tier3;
+        // Copies: the level's data is shared by every level started from it, so nothing done to a level's goals reaches it.
+        MissionTier1 = tier1 is null ? new StringIntSerialize(nameof(EMission.Time), 0) : new StringIntSerialize(tier1.key, tier1.value);
+        MissionTier2 = tier2 is null ? new StringIntSerialize(nameof(EMission.Coin), 0) : new StringIntSerialize(tier2.key, tier2.value);
+        MissionTier3 = tier3 is null ? null : new StringIntSerialize(tier3.key, tier3.value);
         EMissionTier1 = Util.ParseEnumType<EMission>(MissionTier1.key);
         EMissionTier2 = Util.ParseEnumType<EMission>(MissionTier2.key);
     }

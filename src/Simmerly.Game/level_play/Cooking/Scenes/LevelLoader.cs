@@ -28,20 +28,17 @@ public static class LevelLoader
     }
 
     /// <summary>The restaurant's data with its levels from the packed New York or Paris data; null when absent.</summary>
+    /// <remarks>
+    /// The packed data is decoded once per engine (the menu reads the same copy), so starting level after level
+    /// does not inflate and parse whole countries again. Callers only read what they get.
+    /// </remarks>
     public static RestaurantData? FindRestaurant(string restaurant)
     {
+        var packed = GameContext.Current.Engine.GetOrAdd(_ => new Cooking.Menu.PackedCountry());
         foreach (var country in new[] { ECountry.NewYork, ECountry.Paris })
         {
-            try
-            {
-                var result = Simmerly.Game.Content.CountryDataLoader.Decode(country, Simmerly.Game.Content.CountryDataLoader.ReadEmbedded("packed/" + country + "Data.txt"));
-                foreach (var r in result.restaurants)
-                    if (r.type == restaurant) return r;
-            }
-            catch (Exception ex)
-            {
-                Log.Warning("Country data of " + country + " could not be read: " + ex.Message);
-            }
+            foreach (var r in packed.Of(country.ToString()))
+                if (r.type == restaurant) return r;
         }
         return null;
     }
@@ -88,18 +85,23 @@ public static class LevelLoader
         if (!GameContext.Current.HasPlayer) LoadSavedPlayer();
         if (!GameContext.Current.HasPlayer)
             MainPlayerData.currentPlayer = MainPlayerData.Register(MainPlayerData.PlaceholderId, new UserDefault { primaryCurrency = 20, lives = 5 });
-        // A restaurant's level is played in its own country: that country's record (made on a first visit) becomes current, so
-        // the level reads and writes that country's road, upgrades and coins, and never raises another country's road.
-        if (Enum.TryParse<ERestaurant>(restaurant.type, false, out var kind) && CountryOf(kind) is var country && UserDatabaseController.UserAssetCurrentCountry != country.ToString())
-            Cooking.Menu.CountryRecords.MakeCurrent(country);
+        // A restaurant's level is played in its own country: its road, foods and stations are that country's records.
+        var country = CountryOf(restaurant.type);
+        if (country is { } home && UserDatabaseController.UserAssetCurrentCountry != home.ToString()) Cooking.Menu.CountryRecords.MakeCurrent(home);
         // A level asked for by number is reached and on the open road; its foods and stations come with its data.
         if (UserDatabaseController.UserAssetMaxMapLevel < mapLevel) UserDatabaseController.SetNextLevelMap(mapLevel);
         if (UserDatabaseController.UserAssetCurrentMapLevelUnlock < mapLevel) UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(mapLevel);
         if (!UserDatabaseController.UserAssetHasMachine(nameof(EMachine.RecycleBin))) UserDatabaseController.SetUserAssetMachine(nameof(EMachine.RecycleBin), 1);
     }
 
-    /// <summary>The country a restaurant stands in: the first four are New York's, the next three Paris's.</summary>
-    public static ECountry CountryOf(ERestaurant restaurant) => restaurant >= ERestaurant.PatisserieTruck ? ECountry.Paris : ECountry.NewYork;
+    /// <summary>The country whose road holds the restaurant named <paramref name="restaurant"/>; none for an unknown name.</summary>
+    public static ECountry? CountryOf(string restaurant)
+    {
+        foreach (var country in Simmerly.Game.Content.ContentSources.countries)
+            foreach (var r in Simmerly.Game.Content.ContentValidator.RestaurantsOf(country))
+                if (r.ToString() == restaurant) return country;
+        return null;
+    }
 
     /// <summary>The player saved last in this data folder, or a new one in the save store; nothing without a store.</summary>
     public static void LoadSavedPlayer()
@@ -155,6 +157,7 @@ public static class LevelLoader
         if (PopupController.Current is null) PopupController.Create();
         if (!ServiceLocator.Instance.TryResolve<IMenuPopups>(out _)) ServiceLocator.Instance.Register<IMenuPopups>(new MenuPopupCache());
         Cooking.Shop.IAPManager.Of(engine);
+        RewardOnline.RewardOnlineController.Ensure(engine);
     }
 
     /// <summary>
@@ -213,6 +216,8 @@ public static class LevelLoader
         BurgerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         BreakfastDinnerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        PatisserieTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        CafeScene.Register(engine, () => ContextFor(engine, forKitchen: true));
         FineDiningScene.Register(engine, () => ContextFor(engine, forKitchen: true));
     }
 

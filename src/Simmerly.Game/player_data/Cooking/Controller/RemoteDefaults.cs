@@ -91,7 +91,8 @@ public static class RemoteDefaults
         }.ToString(Newtonsoft.Json.Formatting.None);
     }
 
-    private static string SpecialOfferRule()
+    /// <summary>The built-in offer rotation: from map level 6, twelve kinds of eight hours each.</summary>
+    public static string SpecialOfferRule()
     {
         string[] offers =
         [
@@ -103,7 +104,8 @@ public static class RemoteDefaults
         return new JObject { ["startLevel"] = 6, ["data"] = data }.ToString(Newtonsoft.Json.Formatting.None);
     }
 
-    private static string OnlineReward()
+    /// <summary>The built-in tiers of the online-time reward, as the remote text.</summary>
+    public static string OnlineReward()
     {
         (int time, int coin, int gem, string? booster, int amount)[] rows =
         [

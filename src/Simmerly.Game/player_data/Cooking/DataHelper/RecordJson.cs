@@ -30,13 +30,38 @@ public static class RecordJson
     public static string ToJson(object? record) =>
         record == null ? string.Empty : JsonConvert.SerializeObject(record, settings);
 
-    /// <summary>A new record filled from JSON; the empty text gives nothing. Throws on malformed JSON.</summary>
+    /// <summary>
+    /// A new record filled from JSON; the empty text gives nothing. Throws on malformed JSON, on a text that is not
+    /// a single JSON object and on content after it. The record is read straight from the text (no document tree is
+    /// built first: the record is new, so a text that fails half-way leaves nothing behind but the exception), which
+    /// keeps reading a whole country's data cheap.
+    /// </summary>
     public static T? FromJson<T>(string? json) where T : class, new()
     {
         if (string.IsNullOrEmpty(json)) return null;
         var record = new T();
-        Populate(json, record);
+        using var reader = NewReader(json);
+        do
+        {
+            if (!reader.Read()) throw new JsonReaderException("The text holds no record.");
+        }
+        while (reader.TokenType == JsonToken.Comment);
+        if (reader.TokenType != JsonToken.StartObject) throw new JsonSerializationException("Expected a JSON object, found " + reader.TokenType + ".");
+        serializer.Populate(reader, record);
+        EndOfRecord(reader);
         return record;
+    }
+
+    private static JsonTextReader NewReader(string json) =>
+        new(new StringReader(json)) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Double, MaxDepth = 64 };
+
+    // Trailing content after the object means the text was not one record.
+    private static void EndOfRecord(JsonTextReader reader)
+    {
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonToken.Comment) throw new JsonReaderException("Unexpected content after the record.");
+        }
     }
 
     /// <summary>
@@ -47,14 +72,10 @@ public static class RecordJson
     {
         ArgumentNullException.ThrowIfNull(target);
         JToken token;
-        using (var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None, MaxDepth = 64 })
+        using (var reader = NewReader(json))
         {
             token = JToken.ReadFrom(reader);
-            // Trailing content after the object means the text was not one record.
-            while (reader.Read())
-            {
-                if (reader.TokenType != JsonToken.Comment) throw new JsonReaderException("Unexpected content after the record.");
-            }
+            EndOfRecord(reader);
         }
         if (token is not JObject) throw new JsonSerializationException("Expected a JSON object, found " + token.Type + ".");
         using var tokenReader = token.CreateReader();

@@ -119,6 +119,7 @@ public static partial class UserDatabaseController
 
     public static int UserAssetCurrentCupcakeLevel => Factory.level;
     public static void UpgradeUserAssetCupcakeShopLevel() => Factory.level++;
+    public static void SetUserAssetCupcakeShopLevel(int level) => Factory.level = Math.Max(0, level);
 
     public static int UserAssetTimeCountCupcake => Factory.timeRemain;
     public static void SetUserAssetTimeCountCupcake(int remainTime) => Factory.timeRemain = remainTime;

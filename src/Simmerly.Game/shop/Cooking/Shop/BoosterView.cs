@@ -88,6 +88,25 @@ public sealed class BoosterView : Component
         OpenTopUp(fly: true);
     }
 
+    /// <summary>The card's price reads "FREE" (a lesson gives the pack away); the buy button is the lesson's to press.</summary>
+    public void SetDataFree() => UIText.SetKey(cost, "shop_booster_free");
+
+    /// <summary>The card's normal price again.</summary>
+    public void SetTextNornal()
+    {
+        if (item is not null) UIText.SetLiteral(cost, item.cost.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Grants the card's pack without payment (the lesson's gift), then shows the normal price again.</summary>
+    public void BoosterPurchaseFree()
+    {
+        if (item is null || !GameContext.Of(Engine).HasPlayer) return;
+        UserDatabaseController.SetUserAssetBooster(item.type, item.amount);
+        new EffectFlights(Engine).Boosters(purchase.Transform, new[] { new StringIntSerialize(item.type, item.amount) });
+        FetchUserCurrentBooster();
+        SetTextNornal();
+    }
+
     /// <summary>The information button: the booster's popup, whose buy pays or opens the top-up.</summary>
     public void ShowInformationBooster()
     {

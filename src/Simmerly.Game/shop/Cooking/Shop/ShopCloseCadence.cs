@@ -45,8 +45,6 @@ public static class ShopCloseCadence
         var prefs = context.Preferences;
         if (new DateTime(Math.Clamp(UserDatabaseController.GetLastFreeDiamondTime(), 0L, DateTime.MaxValue.Ticks)).Date < now.Date)
             UserDatabaseController.ResetFreeDiamond();
-        var count = UserDatabaseController.GetFreeDiamondCount();
-        var total = UserDatabaseController.GetTotalFreeDiamond();
         var shop = IAPManager.Of(engine);
         var rule = shop.closeShopData ??= new CloseShopData();
 
@@ -68,7 +66,7 @@ public static class ShopCloseCadence
         var (time, limit) = FreeDiamondLimits(Registry.Find<IRemoteValues>()?.GetString(FreeDiamondKey));
         // The free-diamond popup offers a video: it is not put in front of a player who has none to watch.
         var videos = Registry.Find<IRewardedVideo>();
-        if (count < time && total < limit && videos is not null && videos.IsRewardVideoLoaded(FreeDiamondPlacement))
+        if (Cooking.UI.PopupFreeDiamond.IsOpen(new Cooking.Upgrade.FreeRewardAds { time = time, total = limit }) && videos is not null && videos.IsRewardVideoLoaded(FreeDiamondPlacement))
             PopupController.Current?.ShowFreeDiamondShopPopup();
         return CloseShopType.DisplayAd;
     }

@@ -32,13 +32,24 @@ public sealed partial class TutorialData
         throw new InvalidOperationException("The step '" + Address + "' needs the food source of " + food + ".");
     }
 
-    /// <summary>Where the second highlight marks the customer of stand slot <paramref name="index"/>.</summary>
-    public Vector3 CustomerMark(int index)
+    /// <summary>Food source <paramref name="index"/> in the level's source order.</summary>
+    public SpawnFoodMachine SourceAt(int index)
+    {
+        var sources = Kitchen.Sources.spawnFoods;
+        if (index < 0 || index >= sources.Length) throw new InvalidOperationException("The step '" + Address + "' needs food source " + index + ", the kitchen has " + sources.Length + ".");
+        return sources[index];
+    }
+
+    /// <summary>Where the customer of stand slot <paramref name="index"/> stands.</summary>
+    public Vector3 CustomerStand(int index)
     {
         var destinations = Kitchen.Customers.customerDestination;
         if (index < 0 || index >= destinations.Length) throw new InvalidOperationException("The step '" + Address + "' needs stand " + index + ".");
-        return destinations[index].Transform.Position + customerMarkerOffset * TesselModule.Tutorial.TutorialController.KitchenUnit;
+        return destinations[index].Transform.Position;
     }
+
+    /// <summary>Where the second highlight marks the customer of stand slot <paramref name="index"/>.</summary>
+    public Vector3 CustomerMark(int index) => CustomerStand(index) + customerMarkerOffset * TesselModule.Tutorial.TutorialController.KitchenUnit;
 
     /// <summary>Does what a tap on <paramref name="button"/> does.</summary>
     public static void Press(KitchenButton button)

@@ -108,15 +108,28 @@ public sealed partial class TutorialData
         return food as FoodProductCook;
     }
 
-    /// <summary>Makes the orange juice station's first tray cooked at once (station 3 must be the juice station).</summary>
+    /// <summary>Makes the orange juice station's first tray cooked at once; a kitchen without a juice station throws.</summary>
     public static void SpawnOrangeJuice(MachineController machineController)
     {
         ArgumentNullException.ThrowIfNull(machineController);
-        if (machineController.machines[3] is not Simmerly.Game.Kitchen.Machines.OrangeMachine station)
-            throw new InvalidOperationException("Station 3 is not the orange juice station.");
-        if (station.listTray[0] is not TrayCook tray) throw new InvalidOperationException("The orange juice station's first tray does not cook.");
+        var station = JuiceStationOf(machineController) ?? throw new InvalidOperationException("The kitchen has no orange juice station.");
+        if (station.listTray.Count == 0 || station.listTray[0] is not TrayCook tray) throw new InvalidOperationException("The orange juice station's first tray does not cook.");
         tray.SetCooked();
     }
+
+    /// <summary>The kitchen's orange juice station, wherever the restaurant lists it, or none.</summary>
+    public static Simmerly.Game.Kitchen.Machines.OrangeMachine? JuiceStationOf(MachineController machineController)
+    {
+        ArgumentNullException.ThrowIfNull(machineController);
+        foreach (var machine in machineController.machines)
+        {
+            if (machine is Simmerly.Game.Kitchen.Machines.OrangeMachine { IsAlive: true } juicer) return juicer;
+        }
+        return null;
+    }
+
+    private Simmerly.Game.Kitchen.Machines.OrangeMachine JuiceStation() =>
+        JuiceStationOf(Kitchen.Machines) ?? throw new InvalidOperationException("The step '" + Address + "' needs the orange juice station.");
 
     /// <summary>Sets up the loss explanation: the highlight (and the glove) at <paramref name="position"/>.</summary>
     public void InitLoseData(Vector3 position)

@@ -209,6 +209,7 @@ public sealed partial class TutorialController : Component, ILevelTutorials, IKi
             mainFocus.Owner.SetActive(true);
             mainFocus.Initialized(data.highLightSize, data.highLightPosition, data.highLightClickEvent.Invoke, data.isHideAllComponent, caption, picture);
         }
+        PlaceSkip(data.isShowHighLight ? data.highLightPosition : null);
         if (data.isShowSecondHighLight && secondFocus is not null)
         {
             secondFocus.Owner.SetActive(true);
@@ -229,6 +230,18 @@ public sealed partial class TutorialController : Component, ILevelTutorials, IKi
             }
         }
         shadow?.Layout();
+    }
+
+    /// <summary>Where the skip button stands, and where it moves when a step points under it (the pause button, the top-right counter).</summary>
+    public static readonly Vector2 skipHome = new(390f, 870f), skipAside = new(-390f, 870f);
+
+    /// <summary>The skip button never covers what a step points at: a highlight in the top-right corner sends it to the top left.</summary>
+    private void PlaceSkip(Vector3? highlight)
+    {
+        if (skipBtn?.Owner.RectTransform is not { } skip) return;
+        var origin = overlayRoot?.Transform.Position ?? Vector3.Zero;
+        var underSkip = highlight is { } at && at.X - origin.X > skipHome.X - 260f && at.Y - origin.Y > skipHome.Y - 220f;
+        skip.AnchoredPosition = underSkip ? skipAside : skipHome;
     }
 
     /// <summary>Lets go of the screen after a step could not be shown, runs what waited for it, and logs why.</summary>
@@ -303,9 +316,23 @@ public sealed partial class TutorialController : Component, ILevelTutorials, IKi
         clickCounter?.ResetAll();
     }
 
-    /// <summary>The remote switch <paramref name="key"/> ("TUTORIAL_COMBO"), read now; the built-in value without remote configuration.</summary>
+    private readonly HashSet<string> disabledFamilies = new(StringComparer.Ordinal);
+
+    /// <summary>Switches a tutorial family off for the run (the start-up check found its kitchen or dishes do not fit); its switch then reads off.</summary>
+    public void DisableFamily(string @switch, string why)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(@switch);
+        Log.Error("Tutorial '" + @switch + "' is switched off: " + why + ".");
+        disabledFamilies.Add(@switch);
+    }
+
+    /// <summary>True when the start-up check switched the family of <paramref name="switch"/> off.</summary>
+    public bool IsFamilyDisabled(string @switch) => disabledFamilies.Contains(@switch);
+
+    /// <summary>The remote switch <paramref name="key"/> ("TUTORIAL_COMBO"), read now; the built-in value without remote configuration; off for a family the start-up check switched off.</summary>
     public bool TutorialState(string key)
     {
+        if (disabledFamilies.Contains(key)) return false;
         if (Registry.Find<IRemoteValues>() is { } remote) return remote.GetBool(key);
         return Array.IndexOf(RemoteDefaults.tutorialSwitches, key) >= 0 && !string.Equals(key, RemoteDefaults.SwitchedOffTutorial, StringComparison.Ordinal);
     }

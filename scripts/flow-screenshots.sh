@@ -1,0 +1,34 @@
+#!/usr/bin/env bash
+# Pictures of the road's gates, the world map, the bonus level, the upgrade screen and the shop's daily-gift badge in
+# artifacts/flow/ (needs xvfb-run). Every run has a fresh data folder of its own.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+mkdir -p artifacts/flow
+dotnet build src/Simmerly.Desktop -c Release -nologo -v quiet
+shot() {
+  local name=$1 frames=$2
+  shift 2
+  local dir
+  dir=$(mktemp -d)
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --no-build -c Release --project src/Simmerly.Desktop -- \
+    --data-dir "$dir" --screenshot "artifacts/flow/$name.png" --frames "$frames" "$@" >/dev/null 2>&1 || echo "failed: $name"
+  rm -rf "$dir"
+}
+shot giftbox_closed 90 --scene road:giftclosed
+shot giftbox_opening 150 --scene road:giftopen
+shot giftbox_opened 400 --scene road:giftopen
+shot truck_reward 200 --scene road:truck
+shot truck_waiting 200 --scene road:truckwait
+shot upgrade_button_tickets 240 --scene road:truckshort
+shot new_truck_dishes 300 --scene road:newdishes
+shot truck_unlocking 260 --scene road:truckopen
+shot truck_unlocked 700 --scene road:truckopen
+shot road_end_boat 90 --scene road:end
+shot worldmap 90 --scene road:worldmap
+shot paris_road 120 --scene road:paris
+shot bonus_start 120 --scene road:bonusstart
+shot bonus_cooldown 120 --scene road:bonus
+shot upgrade_coins 240 --scene upgrade-tour:coins
+shot upgrade_diamonds 300 --scene upgrade-tour:diamonds
+shot shop_badge 90 --scene road:bonusroad
+echo "pictures in artifacts/flow/"

@@ -1,0 +1,132 @@
+using System.Collections;
+using Cooking.GameData;
+using Root.Scripts;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using Simmerly.Game.Content;
+using Simmerly.Game.Kitchen.Machines;
+using Simmerly.Game.Kitchen.Scenes;
+using Simmerly.Game.Kitchen.Trays;
+
+namespace TesselModule.Tutorial;
+
+/// <summary>
+/// The start-up check of what the lessons need of each restaurant: the stations, trays and food sources at the places
+/// the steps address, and the dishes the steps order. A lesson whose kitchen or dishes do not fit is switched off
+/// with a logged reason (its tutorial switch then reads off), so it never fails in front of the player. The kitchens
+/// are built and inspected on the main thread; the dishes are read from the country data on a worker.
+/// </summary>
+public static class TutorialSceneCheck
+{
+    /// <summary>One lesson's needs: its switch, its restaurant, what its kitchen must hold and the dishes it orders.</summary>
+    private readonly record struct Need(string Switch, ERestaurant Restaurant, Func<TutorialKitchenFacts, IEnumerable<string?>> Kitchen, int[] Products);
+
+    private static readonly Need[] needs =
+    {
+        new("TUTORIAL_NEW_M1_R1", ERestaurant.DonutTruck, f => [f.Tray<TrayDonutFryer>(0, 0), f.Tray<TrayDonutBox>(1, 0), f.Station<AutoSpawnMachineOneClock>(2), f.Tray<TrayContainer>(2, 0),
+            f.SourceAt(0, EFood.Donut), f.Gives(EFood.ChocolateIcing), Stands(f)], [TutorialData.ToppedDonutProduct, TutorialData.MilkshakeProduct]),
+        new("TUTORIAL_COMBO", ERestaurant.DonutTruck, f => [f.Tray<TrayDonutBox>(1, 1), f.Station<AutoSpawnMachineOneClock>(2), f.Template(0, EFood.Donut), f.Template(1), Stands(f)],
+            [TutorialData.PlainDonutProduct, TutorialData.ToppedDonutProduct, TutorialData.MilkshakeProduct]),
+        new("TUTORIAL_SUB_MISSION_LIKE", ERestaurant.DonutTruck, f => [Stands(f)], TutorialData.likeOrder),
+        new("TUTORIAL_NEW_M1_R2", ERestaurant.BurgerTruck, f => [f.Tray<TrayBurgerFryer>(TutorialData.BurgerGrillStation, 0), f.Tray<TrayContainer>(TutorialData.BurgerBoardStation, 0),
+            f.SourceAt(TutorialData.BunSource, EFood.BurgerBuns), f.SourceAt(TutorialData.PattySource, EFood.Burgers), Stands(f)], [TutorialData.BurgerProduct]),
+        new("TUTORIAL_NEW_M1_R3", ERestaurant.BreakfastDinnerTruck, f => [f.Tray<TrayCookProduct>(TutorialData.SkilletStation, 0), f.Tray<TrayContainer>(TutorialData.PancakePlateStation, 0),
+            f.SourceAt(TutorialData.BatterSource, EFood.PancakeBatter), Stands(f)], [TutorialData.PancakeProduct]),
+        new("TUTORIAL_NEW_M1_R4", ERestaurant.SteakGrillTruck, f => [f.Station<CheeseCakeOvenMachine>(TutorialData.OvenStation), OvenButton(f), Stands(f)], [TutorialData.CheeseCakeProduct]),
+        new("TUTORIAL_NEW_FOOD_ALMOND_SLIDE", ERestaurant.DonutTruck, f => [f.Gives(EFood.AlmondSlice), Stands(f)], [5]),
+        new("TUTORIAL_NEW_FOOD_MUSTARD", ERestaurant.BurgerTruck, f => [f.Gives(EFood.Mustard), Stands(f)], [10]),
+        new("TUTORIAL_NEW_FOOD_SYRUP", ERestaurant.BreakfastDinnerTruck, f => [f.Gives(EFood.PancakeSyrup), Stands(f)], [18]),
+        new("TUTORIAL_NEW_FOOD_SOUP", ERestaurant.SteakGrillTruck, f => [f.Gives(EFood.SoupVegetable), Stands(f)], [29]),
+        new("TUTORIAL_NEW_FOOD_CHICKEN", ERestaurant.BurgerTruck, f => [f.Gives(EFood.Hotdog), f.Gives(EFood.Sausage), Stands(f)], [TutorialData.HotDogProduct]),
+        new("TUTORIAL_FREEZE_IN_GAME", ERestaurant.BreakfastDinnerTruck, f => [Juicer(f), f.StationOfKind(EMachine.PancakePlate), f.StationOfKind(EMachine.EggFryer),
+            f.Gives(EFood.PancakeBatter), f.Gives(EFood.Eggs), Stands(f)], [15, 16, 17, 22]),
+    };
+
+    /// <summary>The kitchens the lessons address, built without a level.</summary>
+    private static readonly (ERestaurant restaurant, Func<EngineContext, SceneObject> build)[] kitchens =
+    {
+        (ERestaurant.DonutTruck, e => DonutTruckScene.Build(e)),
+        (ERestaurant.BurgerTruck, e => BurgerTruckScene.Build(e)),
+        (ERestaurant.BreakfastDinnerTruck, e => BreakfastDinnerTruckScene.Build(e)),
+        (ERestaurant.SteakGrillTruck, e => SteakGrillTruckScene.Build(e)),
+    };
+
+    private static string? Stands(TutorialKitchenFacts f) => f.stands >= 4 ? null : "the counter has " + f.stands + " stands, the lessons use 4";
+
+    private static string? OvenButton(TutorialKitchenFacts f) =>
+        TutorialData.OvenStation < f.stations.Count && f.stations[TutorialData.OvenStation].hasButton ? null : "the cheesecake oven has no tap button";
+
+    private static string? Juicer(TutorialKitchenFacts f) =>
+        f.stations.Any(s => s.type.IsAssignableTo(typeof(OrangeMachine)) && s.trays.Length > 0 && s.trays[0].IsAssignableTo(typeof(TrayCook))) ? null : "no orange juice station with a cooking tray";
+
+    /// <summary>What is wrong, lesson by lesson (switch and reason), given each kitchen's facts and each restaurant's dish ids.</summary>
+    public static List<(string @switch, string problem)> Problems(IReadOnlyDictionary<ERestaurant, TutorialKitchenFacts> facts, IReadOnlyDictionary<ERestaurant, HashSet<int>>? products)
+    {
+        ArgumentNullException.ThrowIfNull(facts);
+        var found = new List<(string, string)>();
+        foreach (var need in needs)
+        {
+            if (!facts.TryGetValue(need.Restaurant, out var kitchen))
+            {
+                found.Add((need.Switch, "the " + need.Restaurant + " kitchen could not be built"));
+                continue;
+            }
+            foreach (var problem in need.Kitchen(kitchen))
+                if (problem is not null) found.Add((need.Switch, need.Restaurant + ": " + problem));
+            if (products is null) continue;
+            var dishes = products.TryGetValue(need.Restaurant, out var ids) ? ids : new HashSet<int>();
+            foreach (var id in need.Products)
+                if (!dishes.Contains(id)) found.Add((need.Switch, need.Restaurant + " has no dish " + id));
+        }
+        return found;
+    }
+
+    /// <summary>Builds and inspects each kitchen (main thread), reads the dishes on a worker, then switches off the lessons that do not fit.</summary>
+    public static void Run(EngineContext engine, TutorialController director)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(director);
+        var facts = new Dictionary<ERestaurant, TutorialKitchenFacts>();
+        foreach (var (restaurant, build) in kitchens)
+        {
+            SceneObject? root = null;
+            try
+            {
+                engine.MakeCurrent();
+                root = build(engine);
+                facts[restaurant] = TutorialKitchenFacts.Of(root);
+            }
+            catch (Exception ex)
+            {
+                // A kitchen that cannot be built is content trouble: its lessons go off, the game goes on.
+                Log.Error("The tutorial check could not build the " + restaurant + " kitchen: " + ex.Message);
+            }
+            finally
+            {
+                if (root is not null) SceneObject.DestroyImmediate(root);
+            }
+        }
+        var dishes = Task.Run(ReadDishes);
+        director.StartRoutine(Apply(director, facts, dishes), "tutorial scene check");
+    }
+
+    private static Dictionary<ERestaurant, HashSet<int>> ReadDishes()
+    {
+        var found = new Dictionary<ERestaurant, HashSet<int>>();
+        foreach (var country in new[] { ECountry.NewYork, ECountry.Paris })
+        {
+            var result = CountryDataLoader.Decode(country, CountryDataLoader.ReadEmbedded("packed/" + country + "Data.txt"));
+            foreach (var r in result.restaurants)
+                if (Enum.TryParse<ERestaurant>(r.type, false, out var restaurant)) found[restaurant] = r.productData.Select(p => p.id).ToHashSet();
+        }
+        return found;
+    }
+
+    private static IEnumerator Apply(TutorialController director, Dictionary<ERestaurant, TutorialKitchenFacts> facts, Task<Dictionary<ERestaurant, HashSet<int>>> dishes)
+    {
+        while (!dishes.IsCompleted) yield return null;
+        if (!dishes.IsCompletedSuccessfully) Log.Error("The tutorial check could not read the dishes: " + dishes.Exception?.GetBaseException().Message);
+        foreach (var (@switch, problem) in Problems(facts, dishes.IsCompletedSuccessfully ? dishes.Result : null))
+            director.DisableFamily(@switch, problem);
+    }
+}

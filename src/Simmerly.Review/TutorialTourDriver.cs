@@ -1,0 +1,53 @@
+using System.Collections;
+using Cooking.Controller;
+using Cooking.Menu;
+using Cooking.UI;
+using Cooking.UserData;
+using Simmerly.Engine;
+using Simmerly.Engine.Async;
+using TesselModule.Tutorial;
+
+namespace Simmerly.Review;
+
+/// <summary>Brings the tutorial tour to its first step: presses the level's start, or shows the menu lesson once the road is up.</summary>
+public sealed class TutorialTourDriver : Component
+{
+    public TutorialController? director;
+    public string restaurant = string.Empty;
+    public int level;
+    public string key = string.Empty;
+    public string address = string.Empty;
+
+    protected override void Start() => this.StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        if (restaurant != "menu")
+        {
+            PopupStartLevel? popup = null;
+            while ((popup = Engine.FindFirst<PopupStartLevel>()) is not { IsVisible: true, finishShow: true }) yield return null;
+            popup.ButtonStart?.ButtonCall();
+            // The level's own entry check starts the lesson.
+            yield break;
+        }
+        RealMenuController? menu = null;
+        while ((menu = RealMenuController.Find(Engine)) is not { CountryMenu.IsReady: true } || menu.CountryMenu!.IsRevealing) yield return null;
+        for (var i = 0; i < 20; i++) yield return null;
+        if (key == Root.Scripts.TutorialData.UpgradeKey)
+        {
+            // The fifth level's start popup runs the upgrade lesson's check itself.
+            ((ITutorialRoad)menu).PressLevelButton(4);
+            yield break;
+        }
+        if (key == Root.Scripts.TutorialData.ReplayKey)
+        {
+            if (menu.CountryMenu.ButtonOf(Root.Scripts.TutorialData.ReplayLevel) is { } seven && menu.RoadScrollViewLayout is { } scroll)
+                scroll.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(seven, menu.CountryMenu.RectTransform.SizeDelta.X);
+            for (var i = 0; i < 5; i++) yield return null;
+        }
+        UserDatabaseController.AddTutorialStep(key);
+        if (director is null) yield break;
+        director.currentTutorialName = key;
+        director.ShowTutorial(address);
+    }
+}
