@@ -271,6 +271,33 @@ public sealed class FineDiningTests : RealLevelTest
     }
 
     [Fact]
+    public void StartingALevelOfParisMakesParisCurrentAndLeavesNewYorksRoadAlone()
+    {
+        var newYorkBefore = UserDatabaseController.GetCountryDataByID((int)ECountry.NewYork)!.nextMapLevel;
+        Play(FirstLevel);
+        Assert.Equal(nameof(ECountry.Paris), UserDatabaseController.UserAssetCurrentCountry);
+        Assert.Equal(newYorkBefore, UserDatabaseController.GetCountryDataByID((int)ECountry.NewYork)!.nextMapLevel);
+        Assert.True(UserDatabaseController.GetCountryDataByID((int)ECountry.Paris)!.nextMapLevel >= FirstLevel);
+    }
+
+    [Fact]
+    public void AServedCustomersCoinsDropInTheParisSkin()
+    {
+        Play(FirstLevel);
+        Simmerly.Game.Kitchen.Customers.CoinProfitAnimationController? coin = null;
+        for (var frame = 0; frame < 60 * 60 && coin is null; frame++)
+        {
+            if (frame % 12 == 0 && Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay.NextTap(Level.Context) is { } tap) host.TapObject(tap.Target.Owner);
+            else host.Step();
+            coin = host.Engine.FindFirst<Simmerly.Game.Kitchen.Customers.CoinProfitAnimationController>();
+        }
+        Assert.NotNull(coin);
+        host.Step();
+        var pose = coin!.Owner.GetComponentInChildren<Simmerly.Engine.UI.Image>()!;
+        Assert.StartsWith(Simmerly.Game.Art.Kitchen.CoinArt.Key("Paris", ""), pose.SpriteKey);
+    }
+
+    [Fact]
     public void TheParisWalkersStrollBehindTheFrontAndKeepWalkingWhileTheLevelIsPaused()
     {
         Play(FirstLevel);

@@ -434,8 +434,8 @@ public static class FineDiningArt
         a.DrawRoundRect(new SKRect(88, 20, 132, 60), 8, ArtFill.Vertical(new SKColor(0x3A, 0x6A, 0x3A), new SKColor(0x1E, 0x3A, 0x1E)), new ArtStroke(outlineDark, 3));
         a.DrawRoundRect(new SKRect(86, 14, 134, 30), 4, ArtFill.Vertical(goldLight, goldDark), new ArtStroke(goldRim, 2));
         a.DrawRoundRect(new SKRect(74, 56, 146, 160), 22, ArtFill.Vertical(new SKColor(0x3A, 0x6A, 0x3A), new SKColor(0x1A, 0x32, 0x1A)), new ArtStroke(outlineDark, 4));
-        a.DrawRoundRect(new SKRect(84, 96, 136, 132), 6, cream, new ArtStroke(goldRim, 2));
-        a.DrawCircle(110, 114, 8, burgundy);
+        a.DrawRoundRect(new SKRect(84, 70, 136, 106), 6, cream, new ArtStroke(goldRim, 2));
+        a.DrawCircle(110, 88, 8, burgundy);
         a.DrawPolygon([new(36, 120), new(184, 120), new(168, 244), new(52, 244)], ArtFill.Vertical(SKColors.White, steelDark), new ArtStroke(outlineDark, 5));
         for (var i = 0; i < 6; i++) a.DrawRoundRect(new SKRect(44 + i * 22, 104 + (i % 2) * 8, 66 + i * 22, 126), 6, new SKColor(0xE8, 0xF8, 0xFF, 0xE0), new ArtStroke(new SKColor(0x8A, 0xC4, 0xE0), 2));
         a.DrawRoundRect(new SKRect(30, 116, 190, 132), 6, ArtFill.Vertical(SKColors.White, steel), new ArtStroke(outlineDark, 4));

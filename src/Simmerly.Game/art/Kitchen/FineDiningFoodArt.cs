@@ -331,12 +331,12 @@ public static class FineDiningFoodArt
     {
         var g = Grow(level);
         var at = new SKPoint(plated.X, plated.Y - 30 * g);
-        a.DrawEllipse(new SKRect(at.X - 20 * g, at.Y - 8 * g, at.X + 20 * g, at.Y + 8 * g), caviar, new ArtStroke(new SKColor(0x10, 0x10, 0x16), 2));
-        for (var i = 0; i < 14; i++)
+        a.DrawEllipse(new SKRect(at.X - 27 * g, at.Y - 11 * g, at.X + 27 * g, at.Y + 11 * g), caviar, new ArtStroke(new SKColor(0x10, 0x10, 0x16), 2.5f));
+        for (var i = 0; i < 18; i++)
         {
-            var x = at.X - 16 * g + (i % 7) * 5.3f * g;
-            var y = at.Y - 3 + (i / 7) * 5;
-            a.DrawCircle(x, y, 2.6f * g, ArtFill.Radial(new SKColor(0x6A, 0x70, 0x88), caviar, 0.3f, 0.3f, 0.6f));
+            var x = at.X - 21 * g + (i % 9) * 5.3f * g;
+            var y = at.Y - 4 + (i / 9) * 7;
+            a.DrawCircle(x, y, 3f * g, ArtFill.Radial(new SKColor(0x6A, 0x70, 0x88), caviar, 0.3f, 0.3f, 0.6f));
         }
         if (level >= 3) a.DrawCircle(at.X + 14 * g, at.Y - 6 * g, 3, new SKColor(0xFF, 0xFF, 0xFF, 0xE0));
         if (level >= 4) Sprig(a, at.X - 22 * g, at.Y - 2, 0.5f);
