@@ -15,7 +15,12 @@ public sealed class CupcakeShopFocusTests : MenuTest, IDisposable
         public void Initialized(Action callback) => test.offers++;
     }
 
-    public CupcakeShopFocusTests() => ServiceLocator.Instance.Register<IOfferSchedule>(new Offers(this));
+    public CupcakeShopFocusTests()
+    {
+        ServiceLocator.Instance.Register<IOfferSchedule>(new Offers(this));
+        // The menu registers its own offer service when it is built: the fake takes the place back once it has loaded.
+        host.Engine.Scenes.SceneLoaded += (_, _) => ServiceLocator.Instance.Register<IOfferSchedule>(new Offers(this));
+    }
 
     public new void Dispose()
     {

@@ -12,6 +12,20 @@ public abstract class MenuTest : RealLevelTest
     protected RealMenuController Menu { get; set; } = null!;
     protected LevelButtonContainer Road => Menu.CountryMenu!;
 
+    protected MenuTest()
+    {
+        if (ShowsOffers) return;
+        // A run that has shown its offers and sale by themselves already: their popups would stand in front of what
+        // the test taps. Tests of those popups show them.
+        var run = Cooking.Shop.OfferRunState.Of(host.Engine);
+        run.showOffer = true;
+        run.showStarter = true;
+        run.isShowSalePopup = true;
+    }
+
+    /// <summary>True for tests of the offers that open by themselves when the menu starts.</summary>
+    protected virtual bool ShowsOffers => false;
+
     /// <summary>Gives the player records of levels (id, star, state, shift) and the map level reached.</summary>
     protected static void Progress(int maxLevel, params (int id, int star, string state, bool shift)[] records)
     {

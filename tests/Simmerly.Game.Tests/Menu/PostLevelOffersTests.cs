@@ -7,6 +7,8 @@ namespace Simmerly.Game.Tests.Menu;
 /// <summary>The menu's own offers in the sequence after a won level.</summary>
 public sealed class PostLevelOffersTests : MenuTest
 {
+    protected override bool ShowsOffers => true;
+
     [Fact]
     public void After_a_won_level_the_starter_pack_opens_first_and_the_tutorial_check_waits_until_it_is_closed()
     {

@@ -197,6 +197,25 @@ public sealed class OnlineRewardTests : BoosterPopupTest, IDisposable
         Assert.Equal(67, disk.AfterKill().GetInt(RewardOnlineController.keyCount));
     }
 
+    [Fact]
+    public void In_the_game_s_preference_file_the_counter_reaches_the_disk_on_the_cadence_without_play_waiting_for_it()
+    {
+        Directory.CreateDirectory(folder);
+        Util.Preferences = new TesselModule.Preferences.StoredPreferences(new Simmerly.Engine.Storage.PreferenceStore(folder, clock));
+        Start();
+        // What a process started now would read from the file.
+        int OnDisk() => new Simmerly.Engine.Storage.PreferenceStore(folder, clock).GetInt(RewardOnlineController.keyCount, -1);
+        Play(9);
+        Assert.Equal(0, OnDisk());
+        Play(3);
+        // The worker writes the latest count, once it gets to it.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (OnDisk() < 10 && waited.Elapsed < TimeSpan.FromSeconds(5)) Thread.Yield();
+        Assert.InRange(OnDisk(), 10, 12);
+        host.SetPaused(true);
+        Assert.Equal(12, OnDisk());
+    }
+
     [Theory]
     // days the clock moves before the next start; the counter that start reads
     [InlineData(0, 100)]
@@ -210,6 +229,22 @@ public sealed class OnlineRewardTests : BoosterPopupTest, IDisposable
         clock.Advance(TimeSpan.FromDays(days));
         KillAndRestart();
         Assert.Equal(expected, online!.timeCount);
+    }
+
+    [Theory]
+    // the stored day ("today" for today's date), the stored counter; the counter a start reads
+    [InlineData("today", 100, 100)]
+    [InlineData("today", -5, 0)]          // a damaged counter never counts below zero
+    [InlineData("31/12/2025 10:00", 100, 0)]  // a day that does not read counts as long ago: a fresh day
+    [InlineData("", 100, 0)]
+    public void Damaged_stored_values_start_a_fresh_day_instead_of_failing(string day, int count, int expected)
+    {
+        disk.SetString(RewardOnlineController.keyTime, day == "today" ? RewardOnlineController.DayText(clock.Now.Date) : day);
+        disk.SetInt(RewardOnlineController.keyCount, count);
+        Start();
+        Assert.Equal(expected, online!.timeCount);
+        Play(5);
+        Assert.Equal(expected + 5, online.timeCount);
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public static partial class PatisserieTruckScene
             Source("StrawberrySource", Row(3), "patis/src_strawberry", EFood.Strawberry, EMachine.CustardPlate, false),
             Source("BerriesSource", Row(4), "patis/src_berries", EFood.Berries, EMachine.CustardPlate, false),
             Source("MintForCustardSource", Row(5), "patis/src_mint", EFood.Mint, EMachine.CustardPlate, false),
-            Source("MintForChocolateSource", new Vector2(-292, -736), "patis/src_mint", EFood.Mint, EMachine.HotChocolateMachine, false),
+            Source("MintForChocolateSource", new Vector2(-300, -680), "patis/src_mint", EFood.Mint, EMachine.HotChocolateMachine, false),
         };
 
         var spawner = RestaurantKit.Customers(engine, customers, payment, standMarkers, OrderTemplates);

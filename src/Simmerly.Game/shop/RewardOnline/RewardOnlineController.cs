@@ -159,7 +159,7 @@ public sealed class RewardOnlineController : Component
         if (!IsCounting) pendingSeconds = 0;
         if (!unflushed) return;
         sinceFlush += Math.Max(0f, seconds);
-        if (sinceFlush >= FlushSeconds) Flush();
+        if (sinceFlush >= FlushSeconds) FlushInBackground();
     }
 
     private void Step()
@@ -181,12 +181,38 @@ public sealed class RewardOnlineController : Component
         RewardOnlineButton.Find()?.EnableButtonGift(true);
     }
 
-    /// <summary>Writes the preferences to disk now.</summary>
+    /// <summary>Writes the preferences to disk now (a reached or claimed tier, a pause, a quit: before anything else happens).</summary>
     public void Flush()
     {
         Preferences.Save();
         unflushed = false;
         sinceFlush = 0f;
+    }
+
+    /// <summary>
+    /// The cadence's write: the game's preference file is written on a worker, so play never waits for the disk (its
+    /// store takes writes from any thread); other preferences are written here.
+    /// </summary>
+    private void FlushInBackground()
+    {
+        unflushed = false;
+        sinceFlush = 0f;
+        if (Preferences is not StoredPreferences stored)
+        {
+            Preferences.Save();
+            return;
+        }
+        Task.Run(() =>
+        {
+            try
+            {
+                stored.Save();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("Writing the online reward's counter", ex);
+            }
+        });
     }
 
     // ---- claim ----

@@ -5,6 +5,8 @@ using Simmerly.Engine;
 
 namespace Cooking.Menu;
 
+#pragma warning disable IDE1006 // members keep the names the fly-in, the review scenes and the tutorials read
+
 // The cupcake factory on the road and the cupcake counter: built with the road, and brought into view when the
 // tickets first reach its unlock number or the counter is tapped.
 public sealed partial class RealMenuController
