@@ -31,6 +31,7 @@ public static class TutorialTour
         ("lives", "menu", 4, TutorialData.LiveKey, "tutorial/feature/live_step1"),
         ("daily-gift", "menu", 3, TutorialData.DailyGiftKey, "tutorial/feature/daily_gift"),
         ("character", "menu", 12, "feature/give_avoidburn", "tutorial/feature/give_avoidburn"),
+        ("factory", "menu", 12, TutorialData.FactoryKey, "tutorial/feature/factory_cupcake"),
     ];
 
     /// <summary>Every key a level may start on entry; the tour leaves open only its own.</summary>

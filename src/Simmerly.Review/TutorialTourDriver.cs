@@ -45,6 +45,17 @@ public sealed class TutorialTourDriver : Component
                 scroll.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(seven, menu.CountryMenu.RectTransform.SizeDelta.X);
             for (var i = 0; i < 5; i++) yield return null;
         }
+        if (key == "feature/give_avoidburn" && Engine.FindFirst<CharacterGiveBoosterController>() is { characterGiveBoosters.Count: > 0 } characters)
+        {
+            // As after the win that reaches it, the road first moves to the character.
+            ((ITutorialRoad)menu).MoveCameraTo(characters.characterGiveBoosters[0].root, TutorialController.CameraSeconds);
+            for (var i = 0; i < 40; i++) yield return null;
+        }
+        if (key == Root.Scripts.TutorialData.FactoryKey && menu.CupcakeShop is { } factory)
+        {
+            ((ITutorialRoad)menu).MoveCameraTo(factory.Owner, TutorialController.CameraSeconds);
+            for (var i = 0; i < 40; i++) yield return null;
+        }
         UserDatabaseController.AddTutorialStep(key);
         if (director is null) yield break;
         director.currentTutorialName = key;

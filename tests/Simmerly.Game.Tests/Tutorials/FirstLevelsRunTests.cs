@@ -67,7 +67,7 @@ public sealed class FirstLevelsRunTests : TutorialTest
         Assert.Equal([(TutorialData.DonutKey, true)], Keys());
         Win(1);
 
-        OpenMenu();
+        OpenMenuPastOffers();
         StartLevel(2);
         Assert.True(host.StepUntil(() => director.isTutorialPlaying, 300));
         Assert.Equal(Enumerable.Range(1, 5).Select(i => "tutorial/feature/combo_step" + i), FollowLessons());
@@ -80,7 +80,7 @@ public sealed class FirstLevelsRunTests : TutorialTest
         country.nextMapLevelToUnlockNextPath = 3;
 
         // The third level has no lesson of its own.
-        OpenMenu();
+        OpenMenuPastOffers();
         StartLevel(3);
         host.StepSeconds(2f);
         Assert.False(director.isTutorialPlaying);

@@ -40,7 +40,7 @@ public sealed class MenuFeatureTutorialTests : TutorialTest
     [Fact]
     public void The_daily_gift_lesson_opens_the_shop_on_the_tab_with_the_gift()
     {
-        OpenMenu();
+        OpenMenuPastOffers();
         Begin(TutorialData.DailyGiftKey, "tutorial/feature/daily_gift");
         TapHighlight();
         Assert.True(UserDatabaseController.IsTutorialStepFinish(TutorialData.DailyGiftKey));
@@ -54,7 +54,7 @@ public sealed class MenuFeatureTutorialTests : TutorialTest
         RoadGateTests.WinUpTo(11, RealMenuController.CountryRestaurants(host.Engine));
         UserDatabaseController.SetNextLevelMap(12);
         UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(20);
-        OpenMenu();
+        OpenMenuPastOffers();
         const string key = "feature/give_avoidburn";
         var before = UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.AvoidBurn));
         Begin(key, "tutorial/feature/give_avoidburn");
@@ -75,5 +75,31 @@ public sealed class MenuFeatureTutorialTests : TutorialTest
         TapHighlight();
         Assert.True(UserDatabaseController.IsTutorialStepFinish(key));
         Assert.Equal(1, Boosters.GetBoosterIsSelectedValue(EBooster.AvoidBurn));
+    }
+
+    [Fact]
+    public void The_cupcake_factory_lesson_starts_from_its_check_and_its_tap_opens_the_factory()
+    {
+        Progress(5, (4, 1, "Easy", false));
+        Assert.True(GameContext.Of(host.Engine).Wallet.SetTickets(12));
+        RealMenuController.MarkTicketsCounted();
+        TesselModule.Utility.Util.Preferences.SetInt(CupcakeFactory.CupcakeShopButton.UnlockKey, 1);
+        OpenMenuPastOffers();
+        host.StepSeconds(2f);
+        var factory = Menu.CupcakeShop!;
+        director.ShowTutorialCupCake();
+        WaitFor("tutorial/feature/factory_cupcake");
+        var at = factory.Transform.Position + TutorialData.factoryOffset * 100f;
+        Assert.Equal(at.Y, director.mainFocus!.Transform.Position.Y, 1);
+        // Only the factory leads on.
+        TapSkip();
+        Assert.True(director.isTutorialPlaying);
+        TapHighlight();
+        Assert.False(director.isTutorialPlaying);
+        Assert.True(UserDatabaseController.IsTutorialStepFinish(TutorialData.FactoryKey));
+        // Its check does not start it again.
+        director.ShowTutorialCupCake();
+        host.Step(5);
+        Assert.False(director.isTutorialPlaying);
     }
 }

@@ -42,7 +42,9 @@ public sealed class MenuLessonTests : TutorialTest
     public void The_replay_lesson_opens_the_one_star_level_and_its_last_tap_starts_it()
     {
         Progress(8, (7, 1, "Complete", false));
-        OpenMenu();
+        OpenMenuPastOffers();
+        // The lesson starts once the road stands still (its check waits for the road).
+        Assert.True(host.StepUntil(() => !Road.IsRevealing, 600));
         Begin(TutorialData.ReplayKey, "tutorial/feature/replay_step1");
         var button = Road.ButtonOf(TutorialData.ReplayLevel)!;
         Assert.Equal(button.Transform.Position.Y + 60f, director.mainFocus!.Transform.Position.Y, 1);
@@ -64,7 +66,7 @@ public sealed class MenuLessonTests : TutorialTest
     public void The_first_booster_pack_is_given_free_and_the_lesson_ends_on_the_diamond_tab()
     {
         Progress(13);
-        OpenMenu();
+        OpenMenuPastOffers();
         var diamonds = UserDatabaseController.UserAssetPrimaryCurrency;
         Begin(TutorialData.BuyBoosterKey, "tutorial/feature/buy_booster_step1");
         TapHighlight();
@@ -91,7 +93,7 @@ public sealed class MenuLessonTests : TutorialTest
     public void Refusing_the_free_pack_gives_the_card_its_price_back_and_grants_nothing()
     {
         Progress(13);
-        OpenMenu();
+        OpenMenuPastOffers();
         Begin(TutorialData.BuyBoosterKey, "tutorial/feature/buy_booster_step1");
         TapHighlight();
         WaitFor("tutorial/feature/buy_booster_step2");
@@ -110,7 +112,7 @@ public sealed class MenuLessonTests : TutorialTest
     [InlineData(false)]
     public void The_lives_lesson_moves_on_only_through_the_chef(bool byChef)
     {
-        OpenMenu();
+        OpenMenuPastOffers();
         Begin(TutorialData.LiveKey, "tutorial/feature/live_step1");
         Assert.Equal(Menu.userInfo.lifeButton.Transform.Position.X, director.mainFocus!.Transform.Position.X, 1);
         if (!byChef)

@@ -66,6 +66,15 @@ public abstract class TutorialTest : Simmerly.Game.Tests.Menu.MenuTest
         base.Dispose();
     }
 
+    /// <summary>Opens the menu and closes what its entry offers (the starter pack and its notices), as a player does first.</summary>
+    protected void OpenMenuPastOffers()
+    {
+        OpenMenu();
+        host.StepSeconds(1f);
+        Cooking.UI.PopupController.Current?.ResetPopup();
+        host.StepSeconds(0.5f);
+    }
+
     /// <summary>Steps until the overlay stops changing (a show takes a load and a short settle).</summary>
     protected void Settle() => host.Step(6);
 

@@ -7,8 +7,6 @@ namespace Simmerly.Game.Tests.Tutorials;
 /// <summary>The game's step table against the code that names its addresses and the texts its steps show.</summary>
 public sealed partial class TutorialStepTableTests
 {
-    /// <summary>Addresses the checks name for a building the game does not have yet (the cupcake factory on the road).</summary>
-    private static readonly string[] awaitingBuilding = { "tutorial/feature/factory_cupcake" };
 
     [GeneratedRegex("\"(tutorial/[a-z0-9_/]+)\"")]
     private static partial Regex AddressLiteral();
@@ -42,7 +40,6 @@ public sealed partial class TutorialStepTableTests
         var folder = Path.Combine(RepositoryRoot(), "src", "Simmerly.Game", "tutorials");
         var named = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
             .SelectMany(f => AddressLiteral().Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value))
-            .Where(a => !awaitingBuilding.Contains(a))
             .Distinct()
             .ToList();
         // The checks name the loss and sub-goal lessons; the walkthrough's steps name one another.

@@ -39,7 +39,7 @@ public sealed class UpgradeTutorialTests : TutorialTest
 
     private void OpenFifthLevel()
     {
-        OpenMenu();
+        OpenMenuPastOffers();
         Tap(5);
         WaitForStartPopup();
         WaitFor("tutorial/feature/upgrade_step1");

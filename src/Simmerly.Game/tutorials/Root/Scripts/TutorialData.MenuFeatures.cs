@@ -14,6 +14,10 @@ public sealed partial class TutorialData
     public const string DailyGiftKey = "feature/daily_gift";
     public const string UnlockFreezeKey = "feature/unlock_freeze";
     public const string CupcakeKey = "feature/cupcake";
+    public const string FactoryKey = "feature/factory_cupcake";
+
+    /// <summary>Where the factory lesson points, from the factory's place on the road, in kitchen units.</summary>
+    public static readonly System.Numerics.Vector3 factoryOffset = new(0.5f, -0.7f, 0f);
     public const string BonusKey = "feature/bonus";
     public const string BonusPlayedKey = "feature/bonus_level_played";
     public const string CompleteMapKey = "complete_map";
@@ -137,6 +141,22 @@ public sealed partial class TutorialData
         {
             start.ButtonCall();
             Director.SkipTutorial(UnlockFreezeKey);
+        });
+        skipEvent.AddListener(StayOnStep);
+    }
+
+    // ---- the cupcake factory on the road ----
+
+    [TutorialStepMethod]
+    public void UnlockCupcake()
+    {
+        ClearAllEvent();
+        var factory = Menu.CountryMenu?.cupcakeShopButton is { IsAlive: true } shop ? shop : throw new InvalidOperationException("The road has no cupcake factory for the step '" + Address + "'.");
+        highLightPosition = factory.Transform.Position + factoryOffset * TutorialController.KitchenUnit;
+        highLightClickEvent.AddListener(() =>
+        {
+            factory.ButtonCall();
+            Director.SkipTutorial(FactoryKey);
         });
         skipEvent.AddListener(StayOnStep);
     }
