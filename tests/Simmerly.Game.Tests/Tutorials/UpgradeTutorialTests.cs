@@ -20,9 +20,20 @@ public sealed class UpgradeTutorialTests : TutorialTest
 
     private string Shown => director.ShownStep?.Address ?? string.Empty;
 
+    /// <summary>
+    /// Steps until <paramref name="address"/> is on screen. The upgrade screen copies its lists on workers, which take
+    /// real time on a busy machine however fast the frames go, so the wait is also given real seconds.
+    /// </summary>
     private void WaitFor(string address)
     {
-        Assert.True(host.StepUntil(() => Shown == address && director.IsOverlayShown, 60 * 20), "waited for " + address + ", on screen: '" + Shown + "'");
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < 60 * 20 || started.Elapsed < TimeSpan.FromSeconds(20); i++)
+        {
+            if (Shown == address && director.IsOverlayShown) break;
+            host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(Shown == address && director.IsOverlayShown, "waited for " + address + ", on screen: '" + Shown + "'");
         host.StepSeconds(0.3f);
     }
 
