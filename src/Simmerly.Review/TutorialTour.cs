@@ -30,7 +30,6 @@ public static class TutorialTour
         ("buy-booster", "menu", 13, TutorialData.BuyBoosterKey, "tutorial/feature/buy_booster_step1"),
         ("lives", "menu", 4, TutorialData.LiveKey, "tutorial/feature/live_step1"),
         ("daily-gift", "menu", 3, TutorialData.DailyGiftKey, "tutorial/feature/daily_gift"),
-        ("character", "menu", 12, "feature/give_avoidburn", "tutorial/feature/give_avoidburn"),
         ("factory", "menu", 12, TutorialData.FactoryKey, "tutorial/feature/factory_cupcake"),
     ];
 

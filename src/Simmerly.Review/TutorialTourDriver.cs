@@ -33,6 +33,10 @@ public sealed class TutorialTourDriver : Component
         RealMenuController? menu = null;
         while ((menu = RealMenuController.Find(Engine)) is not { CountryMenu.IsReady: true } || menu.CountryMenu!.IsRevealing) yield return null;
         for (var i = 0; i < 20; i++) yield return null;
+        // The player first closes what the menu offers on entry.
+        for (var i = 0; i < 60; i++) yield return null;
+        PopupController.Current?.ResetPopup();
+        for (var i = 0; i < 30; i++) yield return null;
         if (key == Root.Scripts.TutorialData.UpgradeKey)
         {
             // The fifth level's start popup runs the upgrade lesson's check itself.
@@ -44,12 +48,6 @@ public sealed class TutorialTourDriver : Component
             if (menu.CountryMenu.ButtonOf(Root.Scripts.TutorialData.ReplayLevel) is { } seven && menu.RoadScrollViewLayout is { } scroll)
                 scroll.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(seven, menu.CountryMenu.RectTransform.SizeDelta.X);
             for (var i = 0; i < 5; i++) yield return null;
-        }
-        if (key == "feature/give_avoidburn" && Engine.FindFirst<CharacterGiveBoosterController>() is { characterGiveBoosters.Count: > 0 } characters)
-        {
-            // As after the win that reaches it, the road first moves to the character.
-            ((ITutorialRoad)menu).MoveCameraTo(characters.characterGiveBoosters[0].root, TutorialController.CameraSeconds);
-            for (var i = 0; i < 40; i++) yield return null;
         }
         if (key == Root.Scripts.TutorialData.FactoryKey && menu.CupcakeShop is { } factory)
         {

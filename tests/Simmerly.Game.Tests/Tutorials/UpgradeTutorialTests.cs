@@ -20,16 +20,18 @@ public sealed class UpgradeTutorialTests : TutorialTest
 
     private string Shown => director.ShownStep?.Address ?? string.Empty;
 
+    /// <summary>
+    /// Steps until <paramref name="address"/> is on screen. The upgrade screen copies its lists on workers, which take
+    /// real time on a busy machine however fast the frames go, so the wait is also given real seconds.
+    /// </summary>
     private void WaitFor(string address)
     {
-        // The upgrade screen copies its lists on workers: on a machine busy with other tests they take real seconds
-        // however fast the frames go, so the wait allows both.
         var started = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < 60 * 20 || started.Elapsed < TimeSpan.FromSeconds(15); i++)
+        for (var i = 0; i < 60 * 20 || started.Elapsed < TimeSpan.FromSeconds(20); i++)
         {
             if (Shown == address && director.IsOverlayShown) break;
             host.Step();
-            if (i >= 60 * 20) Thread.Sleep(1);
+            Thread.Sleep(1);
         }
         Assert.True(Shown == address && director.IsOverlayShown, "waited for " + address + ", on screen: '" + Shown + "'");
         host.StepSeconds(0.3f);
