@@ -75,18 +75,23 @@ public sealed class FirstLevelsRunTests : TutorialTest
         host.StepSeconds(3f);
         Assert.DoesNotContain(Spawner.ListStandingCustomer, c => c.TotalWaitTime > 1_000_000f);
         Assert.True(Level.Context.IsPlaying());
-        var country = UserDatabaseController.UserAssetCurrentCountryData!;
-        country.nextMapLevel = 3;
-        country.nextMapLevelToUnlockNextPath = 3;
+        Win(2);
 
-        // The third level has no lesson of its own.
+        // From the third level on the menu teaches the daily gift (in the shop), followed as the player does; the
+        // third level itself has no lesson of its own.
         OpenMenuPastOffers();
+        Assert.True(host.StepUntil(() => director.isTutorialPlaying, 600));
+        var dailyGift = FollowLessons();
+        Assert.Equal("tutorial/feature/daily_gift", dailyGift[0]);
+        Cooking.UI.PopupController.Current?.ResetPopup();
+        host.StepSeconds(0.5f);
         StartLevel(3);
         host.StepSeconds(2f);
         Assert.False(director.isTutorialPlaying);
         Win(3);
-        // The menu between the first two levels gave the free infinite life once and marked it.
-        (string, bool)[] expected = [(TutorialData.DonutKey, true), ("free_infinity_life", true), (TutorialData.ComboKey, true)];
+        // The menu between the first two levels gave the free infinite life once and marked it; the daily gift's
+        // lesson ended done.
+        (string, bool)[] expected = [(TutorialData.DonutKey, true), ("free_infinity_life", true), (TutorialData.ComboKey, true), ("feature/daily_gift", true)];
         Assert.Equal(expected, Keys());
 
         // A second start from the saved player: the first two levels show no lesson again.
