@@ -69,7 +69,6 @@ public sealed partial class TutorialData
     public void BuyBoosterIntro()
     {
         ClearAllEvent();
-        // The menu opens its shop from the counters; the coin counter in the middle is the one the skip button leaves free.
         var shopButton = ShopCounter ?? throw new InvalidOperationException("The menu has no shop counter for the step '" + Address + "'.");
         highLightPosition = shopButton.Transform.Position;
         highLightClickEvent.AddListener(() =>
@@ -80,7 +79,8 @@ public sealed partial class TutorialData
         EndOnChefOrSkip(BuyBoosterKey);
     }
 
-    private Cooking.Utility.BaseButton? ShopCounter => Menu.userInfo?.coinButton;
+    // The menu's shop button; a menu without one (a review scene) opens its shop from the coin counter.
+    private Cooking.Utility.BaseButton? ShopCounter => (Cooking.Utility.BaseButton?)Menu.Engine.FindFirst<Cooking.Shop.ShopButton>() ?? Menu.userInfo?.coinButton;
 
     private static IEnumerator WhenBoosterCards(Action then)
     {

@@ -81,33 +81,50 @@ public static class TutorialSceneCheck
         return found;
     }
 
-    /// <summary>Builds and inspects each kitchen (main thread), reads the dishes on a worker, then switches off the lessons that do not fit.</summary>
+    /// <summary>
+    /// Builds and inspects the kitchens on the main thread, one a frame so the splash never stalls on them, reads the
+    /// dishes on a worker meanwhile, then switches off the lessons that do not fit.
+    /// </summary>
     public static void Run(EngineContext engine, TutorialController director)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(director);
+        var dishes = Task.Run(ReadDishes);
+        director.StartRoutine(Check(engine, director, dishes), "tutorial scene check");
+    }
+
+    private static IEnumerator Check(EngineContext engine, TutorialController director, Task<Dictionary<ERestaurant, HashSet<int>>> dishes)
+    {
         var facts = new Dictionary<ERestaurant, TutorialKitchenFacts>();
         foreach (var (restaurant, build) in kitchens)
         {
-            SceneObject? root = null;
-            try
-            {
-                engine.MakeCurrent();
-                root = build(engine);
-                facts[restaurant] = TutorialKitchenFacts.Of(root);
-            }
-            catch (Exception ex)
-            {
-                // A kitchen that cannot be built is content trouble: its lessons go off, the game goes on.
-                Log.Error("The tutorial check could not build the " + restaurant + " kitchen: " + ex.Message);
-            }
-            finally
-            {
-                if (root is not null) SceneObject.DestroyImmediate(root);
-            }
+            yield return null;
+            Inspect(engine, restaurant, build, facts);
         }
-        var dishes = Task.Run(ReadDishes);
-        director.StartRoutine(Apply(director, facts, dishes), "tutorial scene check");
+        while (!dishes.IsCompleted) yield return null;
+        if (!dishes.IsCompletedSuccessfully) Log.Error("The tutorial check could not read the dishes: " + dishes.Exception?.GetBaseException().Message);
+        foreach (var (@switch, problem) in Problems(facts, dishes.IsCompletedSuccessfully ? dishes.Result : null))
+            director.DisableFamily(@switch, problem);
+    }
+
+    private static void Inspect(EngineContext engine, ERestaurant restaurant, Func<EngineContext, SceneObject> build, Dictionary<ERestaurant, TutorialKitchenFacts> facts)
+    {
+        SceneObject? root = null;
+        try
+        {
+            engine.MakeCurrent();
+            root = build(engine);
+            facts[restaurant] = TutorialKitchenFacts.Of(root);
+        }
+        catch (Exception ex)
+        {
+            // A kitchen that cannot be built is content trouble: its lessons go off, the game goes on.
+            Log.Error("The tutorial check could not build the " + restaurant + " kitchen: " + ex.Message);
+        }
+        finally
+        {
+            if (root is not null) SceneObject.DestroyImmediate(root);
+        }
     }
 
     private static Dictionary<ERestaurant, HashSet<int>> ReadDishes()
@@ -120,13 +137,5 @@ public static class TutorialSceneCheck
                 if (Enum.TryParse<ERestaurant>(r.type, false, out var restaurant)) found[restaurant] = r.productData.Select(p => p.id).ToHashSet();
         }
         return found;
-    }
-
-    private static IEnumerator Apply(TutorialController director, Dictionary<ERestaurant, TutorialKitchenFacts> facts, Task<Dictionary<ERestaurant, HashSet<int>>> dishes)
-    {
-        while (!dishes.IsCompleted) yield return null;
-        if (!dishes.IsCompletedSuccessfully) Log.Error("The tutorial check could not read the dishes: " + dishes.Exception?.GetBaseException().Message);
-        foreach (var (@switch, problem) in Problems(facts, dishes.IsCompletedSuccessfully ? dishes.Result : null))
-            director.DisableFamily(@switch, problem);
     }
 }
