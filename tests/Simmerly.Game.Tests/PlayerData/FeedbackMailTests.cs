@@ -28,7 +28,7 @@ public sealed class FeedbackMailTests : IDisposable
     {
         // Bounded by real time: under a loaded test run the pool thread that finishes the send can start late.
         var deadline = System.Diagnostics.Stopwatch.StartNew();
-        while (result() == null && deadline.Elapsed < TimeSpan.FromSeconds(10))
+        while (result() == null && deadline.Elapsed < TimeSpan.FromSeconds(30))
         {
             host.Step();
             Thread.Sleep(1);
@@ -55,7 +55,7 @@ public sealed class FeedbackMailTests : IDisposable
                 callbackThread = Environment.CurrentManagedThreadId;
             });
             // Wait without posting to the frame context installed above: it is only pumped by host steps.
-            Assert.True(SpinWait.SpinUntil(() => mail.sent.Task.IsCompleted, TimeSpan.FromSeconds(10)), "the mail was not sent");
+            Assert.True(SpinWait.SpinUntil(() => mail.sent.Task.IsCompleted, TimeSpan.FromSeconds(30)), "the mail was not sent");
             var sent = await mail.sent.Task;
             Assert.Null(result);
 

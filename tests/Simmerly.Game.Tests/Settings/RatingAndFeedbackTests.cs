@@ -35,12 +35,12 @@ public sealed class RatingAndFeedbackTests : SettingsTest, IDisposable
 
     /// <summary>
     /// Steps frames until the mail has been handed over and its answer, which comes back from a worker, has been
-    /// handled on the main thread (or five seconds of real time have passed).
+    /// handled on the main thread (or 30 seconds of real time have passed: on a machine busy with other tests the worker can wait a long while).
     /// </summary>
     private void WaitForMail(int count, Func<bool>? answered = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(5) && !(mail.Count >= count && mail.Answered >= count && (answered?.Invoke() ?? true)))
+        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !(mail.Count >= count && mail.Answered >= count && (answered?.Invoke() ?? true)))
         {
             host.Step();
             Thread.Sleep(2);
