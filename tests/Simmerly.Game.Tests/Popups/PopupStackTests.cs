@@ -149,12 +149,17 @@ public sealed partial class PopupStackTests : PopupTestBase
         Assert.True(popups.IsLoadingLocked);
     }
 
-    [Fact]
-    public void AFailingShowIsLoggedAndLeavesNoLock()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailingShowIsLoggedAndLeavesNoLock_AndReachesTheCallerOutsideAPlayersRun(bool playerRun)
     {
         popups.reference["settingReference"] = new PopupTemplate("broken", _ => throw new InvalidOperationException("broken template"));
+        GameContext.Of(host.Engine).Settings.PlayerRun = playerRun;
         using var _ = Log.Capture(out var logs);
-        popups.ShowSetting(null, true, true, null, null, null, null);
+        void Show() => popups.ShowSetting(null, true, true, null, null, null, null);
+        if (playerRun) Show();
+        else Assert.Equal("broken template", Assert.Throws<InvalidOperationException>(Show).Message);
         Assert.False(popups.IsSceneLocked);
         Assert.False(popups.IsBlockOn);
         Assert.Equal(0, popups.stackPopup.Count);

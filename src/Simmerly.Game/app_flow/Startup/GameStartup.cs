@@ -32,6 +32,7 @@ public static class GameStartup
         ArgumentNullException.ThrowIfNull(options);
         DrawArt(engine, options);
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
+        GameContext.Of(engine).Settings.PlayerRun = options.PlayerRun && !options.Developer;
         StartServices(engine, options);
         if (options.Level is null && options.Scene is null && !options.Sample)
         {

@@ -24,7 +24,10 @@ public sealed partial class PopupController
         SetBlock(true);
     }
 
-    /// <summary>Runs a show operation; a failure is logged and leaves neither the input lock nor a half-shown popup behind.</summary>
+    /// <summary>
+    /// Runs a show operation; a failure is logged and leaves neither the input lock nor a half-shown popup behind. In a
+    /// player's run that is all; in a developer run or a test the exception then reaches the caller, so the fault shows.
+    /// </summary>
     private void Guard(string what, Action body)
     {
         try
@@ -36,6 +39,7 @@ public sealed partial class PopupController
             Log.Exception("Showing " + what, ex);
             LockScene(false);
             if (stackPopup.Count == 0) BlockOff();
+            if (!GameContext.Of(Engine).Settings.PlayerRun) throw;
         }
     }
 
