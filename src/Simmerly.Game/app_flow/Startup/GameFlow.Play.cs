@@ -137,7 +137,13 @@ public sealed partial class GameFlow
         var popups = PopupController.Current;
         if (popups is null) return;
         popups.LockScene2(false);
-        popups.ShowNotification(PlayFailedTitleKey, null, PlayFailedMessageKey, null, () => PopupController.Current?.ReleaseStack(), false);
+        popups.ShowNotification(new NoticeRequest(
+            KeyTitle: PlayFailedTitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: PlayFailedMessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
     }
 
     /// <summary>Waits until the save store reports the synced save loaded, then goes into the game.</summary>

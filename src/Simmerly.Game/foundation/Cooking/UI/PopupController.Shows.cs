@@ -73,20 +73,34 @@ public sealed partial class PopupController
     }
 
     public void ShowNotification(string keyTitle, object?[]? titleMultilangParams, string keyMessage, object?[]? messageMultilangParams, Action? actionOk, bool haveItem) =>
+        ShowNotification(new NoticeRequest(keyTitle, titleMultilangParams, keyMessage, messageMultilangParams, actionOk, haveItem));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowNotification(NoticeRequest request)
+    {
+        var (keyTitle, titleMultilangParams, keyMessage, messageMultilangParams, actionOk, haveItem) = request;
         ShowCached("notice", () => Notification, p => Notification = p, reference["notificationReference"], p =>
         {
             p.SetMultiLanguageParam(titleMultilangParams, messageMultilangParams);
             p.Initialized(keyTitle, keyMessage, () => actionOk?.Invoke(), haveItem);
         });
+    }
 
     /// <summary>The update notice (the button arguments are not used).</summary>
     public void ShowNotification(string keyTitle, object?[]? titleMultilangParams, string keyMessage, object?[]? messageMultilangParams,
         string button, object?[]? buttonMultilangParams, Action? actionOk) =>
+        ShowNotification(new UpdateNoticeRequest(keyTitle, titleMultilangParams, keyMessage, messageMultilangParams, button, buttonMultilangParams, actionOk));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowNotification(UpdateNoticeRequest request)
+    {
+        var (keyTitle, titleMultilangParams, keyMessage, messageMultilangParams, button, buttonMultilangParams, actionOk) = request;
         ShowCached("update notice", () => Notification, p => Notification = p, reference["notificationUpdate"], p =>
         {
             p.SetMultiLanguageParam(titleMultilangParams, messageMultilangParams);
             p.InitializedUpdate(keyTitle, keyMessage, button, () => actionOk?.Invoke());
         });
+    }
 
     public void ShowComingSoonNotification(string keyTitle, object?[]? titleMultilangParams, string keyMessage, object?[]? messageMultilangParams, Action? actionOk) =>
         ShowCached("coming-soon notice", () => Notification, p => Notification = p, reference["commingSoon"], p =>

@@ -44,6 +44,12 @@ public sealed class AlreadyRunningNotice : Component
         if (shown) return;
         shown = true;
         var popups = PopupController.Current ?? PopupController.Create();
-        popups.ShowNotification(TitleKey, null, MessageKey, null, () => Engine.RequestQuit(), false);
+        popups.ShowNotification(new NoticeRequest(
+            KeyTitle: TitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: MessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => Engine.RequestQuit(),
+            HaveItem: false));
     }
 }
