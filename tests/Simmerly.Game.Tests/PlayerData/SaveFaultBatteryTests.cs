@@ -319,6 +319,28 @@ public sealed class SaveFaultBatteryTests : IDisposable
     }
 
     [Fact]
+    public void Every_committed_save_is_in_the_database_file_without_its_journal()
+    {
+        PlayedRun();
+        var r = StartRun();
+        r.store.LoadSavedPlayer();
+        for (var i = 1; i <= 3; i++)
+        {
+            MainPlayerData.currentPlayer!.UserAssetData!.gem = Gems + i;
+            r.store.SaveCurrentPlayer(true, false);
+            Assert.True(r.store.FlushSaves());
+
+            // The journal lost (a copy of the file alone): the last save is still there.
+            var lone = Path.Combine(folder, "lone-" + i);
+            Directory.CreateDirectory(lone);
+            File.Copy(DbPath, Path.Combine(lone, LocalSaveDatabase.FileName));
+            using var db = LocalSaveDatabase.Open(lone);
+            Assert.True(MainPlayerData.TryParse(db.ReadPlayer(Id), out var doc, out var error), error);
+            Assert.Equal(Gems + i, doc!.UserAssetData!.gem);
+        }
+    }
+
+    [Fact]
     public void A_writer_in_another_process_does_not_block_the_load()
     {
         PlayedRun();
