@@ -306,7 +306,8 @@ public sealed class CloudSaveTests : PlayerStateTest
         var linked = Link(first, "login", "ann@example.com")!.Value;
         Assert.True(linked.ok);
         Assert.Equal(("fb1", "Ann"), (linked.socialId, linked.name));
-        Assert.Equal(linked.cloudId, doc.FirebaseID);
+        // The save takes the cloud id only from the sync that follows the link, once the copy to keep is settled.
+        Assert.Equal("", doc.FirebaseID);
         Assert.Equal(first.DeviceEmail, platform.CloudAuth.CurrentUser!.Email);
 
         Assert.Equal(linked, Link(first, "login", "ann@example.com"));
