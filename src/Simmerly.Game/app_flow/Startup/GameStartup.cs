@@ -83,7 +83,7 @@ public static class GameStartup
     /// A start on a data folder another run holds: the pictures, the label styles and the language for the notice that
     /// says so, and nothing of the saved data, the platform or the sounds.
     /// </summary>
-    public static void StartSecondInstance(EngineContext engine, LaunchOptions options)
+    public static void StartSecondInstance(EngineContext engine, LaunchOptions options, bool lockUnusable = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
@@ -91,7 +91,7 @@ public static class GameStartup
         DrawArt(engine, options);
         Step("the label styles", () => LabelStyles.Install(engine));
         Step("the language service", () => StartLanguage(engine, options.Language));
-        Cooking.UserData.AlreadyRunningNotice.Load(engine);
+        Cooking.UserData.AlreadyRunningNotice.Load(engine, lockUnusable);
     }
 
     /// <summary>
