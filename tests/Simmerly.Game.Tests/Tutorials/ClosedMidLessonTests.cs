@@ -58,7 +58,7 @@ public sealed class ClosedMidLessonTests : IDisposable
             + string.Join(" | ", logs.Lines.Where(l => l.level >= ELogLevel.Warning && !l.message.StartsWith("Sprite", StringComparison.Ordinal)).Select(l => l.message)));
     }
 
-    private bool Settled => Loader.Find() is { IsLoad: false, IsLoadingScreenShown: false };
+    private static bool Settled => Loader.Find() is not { } loader || loader is { IsLoad: false, IsLoadingScreenShown: false };
 
     private PopupStartLevel? StartPopup => host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true } p ? p : null;
 
@@ -123,6 +123,37 @@ public sealed class ClosedMidLessonTests : IDisposable
         Until(() => Shown == "tutorial/restaurant/donut_step2" && Director.IsOverlayShown, 60 * 10, "the welcome again");
         Assert.Equal(ECustomerControllerSpawnState.CannotSpawn, host.Engine.FindFirst<GameplayController>()!.Context.Kitchen!.Customers.SpawnState);
         Assert.Single(Keys(), s => s.step == TutorialData.DonutKey);
+        CloseGame();
+    }
+
+    /// <summary>Starts the services on the data folder and the level the command line's --level names.</summary>
+    private void StartLevelSwitch(string level)
+    {
+        host = new HeadlessHost(clock);
+        host.Engine.InstallAsyncSystems();
+        var options = LaunchOptions.Parse(["--level", level, "--data-dir", folder]);
+        GameStartup.StartServices(host.Engine, options);
+        Assert.True(GameStartup.StartLevel(host.Engine, options));
+        PlayFromStartPopup();
+        host.StepSeconds(2f);
+    }
+
+    [Fact]
+    public void The_level_switch_on_a_folder_with_a_player_runs_the_level_entry_lessons_and_on_an_empty_folder_none()
+    {
+        // An empty folder: the level is played by a player made for it, without lessons.
+        StartLevelSwitch("DonutTruck:1");
+        Assert.Null(TutorialController.Find());
+        CloseGame();
+        Directory.Delete(folder, true);
+
+        // A folder whose player left the first lesson unfinished: --level plays it as the road does.
+        StartRun();
+        PlayFromStartPopup();
+        Until(() => Shown == "tutorial/restaurant/donut_step2" && Director.IsOverlayShown, 60 * 10, "the welcome");
+        CloseGame();
+        StartLevelSwitch("DonutTruck:1");
+        Until(() => Shown == "tutorial/restaurant/donut_step2" && Director.IsOverlayShown, 60 * 10, "the welcome under --level");
         CloseGame();
     }
 
