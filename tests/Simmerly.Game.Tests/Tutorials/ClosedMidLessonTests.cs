@@ -28,6 +28,7 @@ namespace Simmerly.Game.Tests.Tutorials;
 public sealed class ClosedMidLessonTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "simmerly-closed-lesson-" + Guid.NewGuid().ToString("N"));
+    private readonly string emptyFolder = Path.Combine(Path.GetTempPath(), "simmerly-closed-lesson-empty-" + Guid.NewGuid().ToString("N"));
     private readonly FakeClock clock = new(new DateTime(2026, 3, 10, 12, 0, 0));
     private readonly IPreferences previousPreferences = Util.Preferences;
     private readonly IDisposable capture;
@@ -127,11 +128,11 @@ public sealed class ClosedMidLessonTests : IDisposable
     }
 
     /// <summary>Starts the services on the data folder and the level the command line's --level names.</summary>
-    private void StartLevelSwitch(string level)
+    private void StartLevelSwitch(string level, string dataDir)
     {
         host = new HeadlessHost(clock);
         host.Engine.InstallAsyncSystems();
-        var options = LaunchOptions.Parse(["--level", level, "--data-dir", folder]);
+        var options = LaunchOptions.Parse(["--level", level, "--data-dir", dataDir]);
         GameStartup.StartServices(host.Engine, options);
         Assert.True(GameStartup.StartLevel(host.Engine, options));
         PlayFromStartPopup();
@@ -142,17 +143,16 @@ public sealed class ClosedMidLessonTests : IDisposable
     public void The_level_switch_on_a_folder_with_a_player_runs_the_level_entry_lessons_and_on_an_empty_folder_none()
     {
         // An empty folder: the level is played by a player made for it, without lessons.
-        StartLevelSwitch("DonutTruck:1");
+        StartLevelSwitch("DonutTruck:1", emptyFolder);
         Assert.Null(TutorialController.Find());
         CloseGame();
-        Directory.Delete(folder, true);
 
         // A folder whose player left the first lesson unfinished: --level plays it as the road does.
         StartRun();
         PlayFromStartPopup();
         Until(() => Shown == "tutorial/restaurant/donut_step2" && Director.IsOverlayShown, 60 * 10, "the welcome");
         CloseGame();
-        StartLevelSwitch("DonutTruck:1");
+        StartLevelSwitch("DonutTruck:1", folder);
         Until(() => Shown == "tutorial/restaurant/donut_step2" && Director.IsOverlayShown, 60 * 10, "the welcome under --level");
         CloseGame();
     }
@@ -163,12 +163,15 @@ public sealed class ClosedMidLessonTests : IDisposable
         StartupFlowTests.Reset();
         capture.Dispose();
         Util.Preferences = previousPreferences;
-        try
+        foreach (var dir in new[] { folder, emptyFolder })
         {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
+            try
+            {
+                if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 }
