@@ -119,6 +119,22 @@ public static class GameStartup
         Cooking.UserData.AlreadyRunningNotice.Load(engine, lockUnusable);
     }
 
+    /// <summary>True when the save store of this run holds a player saved before this start.</summary>
+    private static bool HasStoredPlayer()
+    {
+        var store = Cooking.UserData.PlayerDataServices.Store;
+        if (store is null) return false;
+        try
+        {
+            return store.FindStoredPlayerId(TesselModule.Utility.Util.Preferences.GetString(Cooking.UserData.UserDataController.ActiveUserIdKey)) is not null;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Looking for a saved player", ex);
+            return false;
+        }
+    }
+
     /// <summary>
     /// Starts a level through its start popup: the one <c>--level</c> names, or, with no level asked for, the
     /// player's current Donut Truck level over the menu. False when no level could start.
@@ -134,7 +150,12 @@ public static class GameStartup
                 Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'.");
                 return false;
             }
+            // A data folder that holds a player plays the level as that player would from the road: with the lessons
+            // and their checks. A folder without one gets a player made for the level and no lessons.
+            var hadPlayer = HasStoredPlayer();
             if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, Cooking.Scenes.LevelLoader.RoadLevel(restaurant, level))) return false;
+            if (hadPlayer && TesselModule.Tutorial.TutorialController.Find() is null)
+                TesselModule.Tutorial.TutorialSceneCheck.Run(engine, TesselModule.Tutorial.TutorialController.Create(engine));
         }
         else
         {
