@@ -196,7 +196,18 @@ public sealed partial class UserDataController : IDisposable
         }
         var repairs = new List<string>();
         var doc = MainPlayerData.Salvage(text, userId, defaultDataUser, repairs);
-        if (repairs.Count > 0) KeepDamagedCopy(userId, text);
+        if (repairs.Count == 0) return doc;
+        KeepDamagedCopy(userId, text);
+        // The consistent copy may hold more than the repair kept: then it is the player, and nothing is lost.
+        if (Read(db => db.ReadPlayerFromBackup(userId)) is { } backupText && MainPlayerData.TryParse(backupText, out var backup, out _) &&
+            string.Equals(backup!.ID, userId, StringComparison.Ordinal) && PlayerProgress.Of(backup).CompareTo(PlayerProgress.Of(doc)) > 0)
+        {
+            Log.Warning("The backup of " + userId + " holds more progress (" + PlayerProgress.Of(backup) + ") than the repaired save (" + PlayerProgress.Of(doc) + "); the backup is loaded.");
+            RaiseNotice(NoticeRestoredTitle, NoticeRestoredMessage);
+            return backup;
+        }
+        // The cloud copy is read before the repaired save may go over it.
+        repairedSaveUnchecked = true;
         return doc;
     }
 
