@@ -53,7 +53,7 @@ public static class Program
 
         try
         {
-            var startOptions = options;
+            var startOptions = options with { PlayerRun = true };
             using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions), GameStartup.StopServices, startedAt);
             // Logout, shutdown, Ctrl+C and a closed terminal close the game as its window's close button does.
             using var signals = new StopSignals(game.RequestStop, stopBound, () => Environment.Exit(0));
