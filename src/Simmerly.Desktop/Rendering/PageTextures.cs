@@ -63,6 +63,7 @@ internal sealed class PageTextures : IDisposable
     /// <summary>Uploads one band of the first page of <paramref name="store"/> whose colour or asked-for grey copy is not complete yet.</summary>
     public void Warm(SpriteStore store)
     {
+        if (store.RemovedPages != removedSeen) DropRemoved(store);
         foreach (var page in store.Pages)
         {
             var e = EntryOf(store, page.Id);
@@ -85,6 +86,23 @@ internal sealed class PageTextures : IDisposable
                 UploadGrey(e, BandRows);
                 return;
             }
+        }
+    }
+
+    private int removedSeen;
+    private readonly List<int> dropped = new();
+
+    /// <summary>Frees the GPU copies of pages the store has taken out.</summary>
+    private void DropRemoved(SpriteStore store)
+    {
+        removedSeen = store.RemovedPages;
+        dropped.Clear();
+        foreach (var (id, e) in entries)
+            if (!ReferenceEquals(store.GetPage(id), e.page)) dropped.Add(id);
+        foreach (var id in dropped)
+        {
+            Release(entries[id]);
+            entries.Remove(id);
         }
     }
 

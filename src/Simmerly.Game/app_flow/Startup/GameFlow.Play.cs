@@ -46,7 +46,7 @@ public sealed partial class GameFlow
                 this.StartRoutine(GotoGameFLow());
                 break;
             case ResolveDataResult.LOCAL_DATA_SYNC:
-                if (!RunSaveStep("loading and pushing the saved player", () => RequireStore(store).LoadLocalDataSync(decision.ActiveUserId ?? string.Empty, decision.FirebaseUserId ?? string.Empty))) return;
+                if (!RunSaveStep("loading and pushing the saved player", () => RequireStore(store).LoadLocalDataSync(RequireStore(store).StoredPlayerOr(decision.ActiveUserId ?? string.Empty), decision.FirebaseUserId ?? string.Empty))) return;
                 this.StartRoutine(GotoGameFLowWaitDone());
                 break;
             case ResolveDataResult.REMOTE_DATA_SYNC:
@@ -83,7 +83,7 @@ public sealed partial class GameFlow
     }
 
     private static void KeepLocal(UserDataResolveResponse decision) =>
-        RequireStore(PlayerDataServices.Store).LoadLocalDataSync(decision.ActiveUserId ?? string.Empty, decision.FirebaseUserId ?? string.Empty);
+        RequireStore(PlayerDataServices.Store).LoadLocalDataSync(RequireStore(PlayerDataServices.Store).StoredPlayerOr(decision.ActiveUserId ?? string.Empty), decision.FirebaseUserId ?? string.Empty);
 
     private static UserDataController RequireStore(UserDataController? store) =>
         store ?? throw new InvalidOperationException("there is no save store: the save database could not be opened");
@@ -108,7 +108,7 @@ public sealed partial class GameFlow
             RegisterNewUser(null);
             return;
         }
-        store.LoadLocalData(activeId);
+        store.LoadLocalData(store.StoredPlayerOr(activeId));
         if (!GameContext.Current.HasPlayer) throw new InvalidOperationException("the saved player '" + activeId + "' could not be loaded");
     }
 
