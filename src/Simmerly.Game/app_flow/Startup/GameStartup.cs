@@ -36,6 +36,7 @@ public static class GameStartup
         else if (splash) StartArt(engine, options);
         else DrawArt(engine, options);
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
+        GameContext.Of(engine).Settings.PlayerRun = options.PlayerRun && !options.Developer;
         StartServices(engine, options);
         if (splash)
         {
@@ -126,7 +127,7 @@ public static class GameStartup
     /// A start on a data folder another run holds: the pictures, the label styles and the language for the notice that
     /// says so, and nothing of the saved data, the platform or the sounds.
     /// </summary>
-    public static void StartSecondInstance(EngineContext engine, LaunchOptions options)
+    public static void StartSecondInstance(EngineContext engine, LaunchOptions options, bool lockUnusable = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
@@ -134,7 +135,23 @@ public static class GameStartup
         DrawArt(engine, options);
         Step("the label styles", () => LabelStyles.Install(engine));
         Step("the language service", () => StartLanguage(engine, options.Language));
-        Cooking.UserData.AlreadyRunningNotice.Load(engine);
+        Cooking.UserData.AlreadyRunningNotice.Load(engine, lockUnusable);
+    }
+
+    /// <summary>True when the save store of this run holds a player saved before this start.</summary>
+    private static bool HasStoredPlayer()
+    {
+        var store = Cooking.UserData.PlayerDataServices.Store;
+        if (store is null) return false;
+        try
+        {
+            return store.FindStoredPlayerId(TesselModule.Utility.Util.Preferences.GetString(Cooking.UserData.UserDataController.ActiveUserIdKey)) is not null;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Looking for a saved player", ex);
+            return false;
+        }
     }
 
     /// <summary>
@@ -152,7 +169,12 @@ public static class GameStartup
                 Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'.");
                 return false;
             }
+            // A data folder that holds a player plays the level as that player would from the road: with the lessons
+            // and their checks. A folder without one gets a player made for the level and no lessons.
+            var hadPlayer = HasStoredPlayer();
             if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, Cooking.Scenes.LevelLoader.RoadLevel(restaurant, level))) return false;
+            if (hadPlayer && TesselModule.Tutorial.TutorialController.Find() is null)
+                TesselModule.Tutorial.TutorialSceneCheck.Run(engine, TesselModule.Tutorial.TutorialController.Create(engine));
         }
         else
         {
