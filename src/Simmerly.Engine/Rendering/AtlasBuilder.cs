@@ -6,7 +6,7 @@ namespace Simmerly.Engine.Rendering;
 /// Packs straight-alpha RGBA pictures into atlas pages (skyline, bottom-left rule) and makes a <see cref="Sprite"/> for
 /// each. Every picture keeps <see cref="Padding"/> pixels of its own edge colour around it, so filtering never pulls in
 /// a neighbour. Pictures are placed tallest first; a picture that fits no open page opens a new one. Every page is
-/// cut down to the width and height its pictures use (rounded up to whole multiples of 16 pixels).
+/// cut down to the width and height its pictures use, each rounded up to a power of two.
 /// </summary>
 public sealed class AtlasBuilder
 {
@@ -177,7 +177,16 @@ public sealed class AtlasBuilder
         }
     }
 
-    private static int RoundUp(int v) => Math.Max(16, (v + 15) / 16 * 16);
+    /// <summary>
+    /// The power of two (at least 16) that holds <paramref name="v"/>: texture coordinates of whole pixels are exact in
+    /// such a page, so a picture samples the same wherever it is placed.
+    /// </summary>
+    private static int RoundUp(int v)
+    {
+        var p = 16;
+        while (p < v) p <<= 1;
+        return p;
+    }
 
     /// <summary>The top outline of what is used on one page: segments of x, width and the first free y below them.</summary>
     private sealed class Skyline
