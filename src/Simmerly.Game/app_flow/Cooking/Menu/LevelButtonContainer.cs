@@ -26,6 +26,9 @@ public sealed partial class LevelButtonContainer : Component
 
     public AvatarSaga? avatar;
 
+    /// <summary>The road's scroll layout.</summary>
+    public ScrollViewLayout? scrollViewLayout;
+
     /// <summary>The road's ticket gates in road order.</summary>
     public readonly List<GiftBoxLevel> gates = new();
 

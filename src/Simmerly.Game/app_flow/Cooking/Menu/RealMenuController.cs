@@ -26,7 +26,7 @@ public sealed partial class RealMenuController : Component
     public readonly MenuPopupCache popups = new();
 
     public LevelButtonContainer? CountryMenu;
-    public ScrollRect? RoadScrollViewLayout;
+    public ScrollViewLayout? RoadScrollViewLayout;
     public MenuCreatCoinGemHandle menuCreatCoinGemHandle = null!;
     public UserInfoUi userInfo = null!;
     public SceneObject? vipIcon;
@@ -162,8 +162,7 @@ public sealed partial class RealMenuController : Component
     /// <summary>Stores the road's scroll position, so the menu reopens at the same place.</summary>
     public void SaveScrollPosition()
     {
-        if (RoadScrollViewLayout is null) return;
-        UserDatabaseController.UpDateScrollCurrentPositionX(RoadScrollViewLayout.NormalizedPosition.X);
+        RoadScrollViewLayout?.SaveNornallizedPosition();
     }
 
     /// <summary>Brings a road button to the middle of the screen over <paramref name="time"/> seconds.</summary>
