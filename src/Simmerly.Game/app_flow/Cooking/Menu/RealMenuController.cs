@@ -150,13 +150,18 @@ public sealed partial class RealMenuController : Component
 
     public void InvokeCheckVip() => vipIcon?.SetActive(GlobalFunction.IsVipSubscription());
 
-    /// <summary>The world-map button: the country strip behind the loading screen.</summary>
+    /// <summary>
+    /// The world-map button: the country strip behind the loading screen. The booster service and the data bridge
+    /// go with the menu; the next menu or level makes them anew.
+    /// </summary>
     public void ShowWorldMap()
     {
         Cooking.WorldMap.WorldMapScene.RegisterIfAbsent(Engine);
         SaveScrollPosition();
         if (TesselModule.Loading.Loader.Find() is { } loader) loader.Load(Cooking.WorldMap.WorldMapScene.SceneName);
         else Engine.Scenes.LoadAsync(Cooking.WorldMap.WorldMapScene.SceneName);
+        if (Registry.Find<BoosterController>() is { IsAlive: true } boosters) SceneObject.Destroy(boosters.Owner);
+        if (Registry.Find<BridgeDataHandle>() is { IsAlive: true } bridge) SceneObject.Destroy(bridge.Owner);
     }
 
     /// <summary>Stores the road's scroll position, so the menu reopens at the same place.</summary>
