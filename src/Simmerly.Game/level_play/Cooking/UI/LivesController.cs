@@ -57,10 +57,10 @@ public sealed class LivesController : Component
         OnTimeToNextLifeChanged();
     }
 
-    /// <summary>Shows exactly <paramref name="value"/> hearts.</summary>
+    /// <summary>Switches the first <paramref name="value"/> hearts on; it switches none off.</summary>
     public void UpdateUIHealth(int value)
     {
-        for (var i = 0; i < iconHealthActive.Count; i++) iconHealthActive[i].Owner.SetActive(i < value);
+        for (var i = 0; i < iconHealthActive.Count && i < value; i++) iconHealthActive[i].Owner.SetActive(true);
     }
 
     public void OnLivesChanged()
