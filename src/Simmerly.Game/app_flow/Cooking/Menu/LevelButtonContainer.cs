@@ -143,6 +143,8 @@ public sealed partial class LevelButtonContainer : Component
         }
         while (flying > 0) yield return null;
         IsRevealing = false;
+        // A road that has just grown to one of its rating ends asks for a rating.
+        CheckShowRating();
     }
 
     /// <summary>
