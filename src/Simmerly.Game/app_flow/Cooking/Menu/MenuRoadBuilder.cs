@@ -29,6 +29,7 @@ public static class MenuRoadBuilder
     public const int PathDots = 3;
     public const float StarY = -92f;
     public const float StarSpacing = 48f;
+    public const float WorkerOffsetX = 250f, WorkerDropY = 110f;
 
     private static readonly Color32 groundColour = new(126, 196, 96);
     private static readonly Color32 pathColour = new(255, 236, 190);
@@ -69,6 +70,7 @@ public static class MenuRoadBuilder
             Picture(content, "Truck_" + restaurants[r].type, "kitchen/truck", new Vector2(x, TruckY), new Vector2(420f, 330f));
             Label(content, "TruckName_" + restaurants[r].type, Text("new_truck_unlock_1_" + restaurants[r].type), new Vector2(x, TruckY - 210f), new Vector2(520f, 70f), 44f,
                 Color32.white, whiteOnBrown);
+            WorkerLevelControl.Build(content, new Vector2(x + WorkerOffsetX, TruckY - WorkerDropY), restaurants[r].endLevel, r % 8);
             if (Enum.TryParse<ERestaurant>(restaurants[r].type, false, out var kind))
                 container.upgradeRestaurantButtons.Add(Cooking.Upgrade.UpgradeButtonBuilder.Build(content, menu, restaurants[r], kind, new Vector2(x - 250f, TruckY - 60f)));
         }
