@@ -38,4 +38,19 @@ public sealed class MenuSceneChangeTests : MenuTest
         Assert.False(boosters.IsAlive);
         Assert.True(host.StepUntil(() => host.Engine.FindFirst<Cooking.WorldMap.WorldMapController>() is not null, 900));
     }
+
+    [Fact]
+    public void TheShopWithoutAMenuShowsNothing_AndDimsAndBlocksNothing()
+    {
+        OpenMenu();
+        host.Engine.Scenes.Register("elsewhere", _ => { });
+        host.Engine.Scenes.LoadAsync("elsewhere");
+        host.Step(3);
+        Assert.False(ServiceLocator.Instance.TryResolve<IMenuPopups>(out _));
+        PopupController.Current!.ShowShop(null, 0);
+        host.Step(2);
+        Assert.False(PopupController.Current.IsBlockOn);
+        Assert.Empty(PopupController.Current.stackPopup);
+        Assert.Null(host.Engine.FindFirst<PopupShop>());
+    }
 }
