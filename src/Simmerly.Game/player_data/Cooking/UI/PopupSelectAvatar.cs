@@ -102,6 +102,7 @@ public sealed class PopupSelectAvatar : PopupBase
             var check = UiBuilder.Picture(tick.Owner, "Check", "icon/check", new Vector2(Cell * 0.34f, -Cell * 0.34f), new Vector2(54f, 54f));
             check.Color = Color32.white;
             var toggle = cell.AddComponent<Toggle>();
+            cell.AddComponent<TesselModule.Sound.SoundButton>();
             toggle.Checkmark = tick.Owner;
             var entry = cell.AddComponent<UnlockedAvatarButton>();
             entry.avatar = picture;
