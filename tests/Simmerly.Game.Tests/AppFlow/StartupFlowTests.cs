@@ -136,7 +136,9 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Equal(ERestaurant.DonutTruck, level.DataHandle.restaurant);
         Assert.Equal(1, level.DataHandle.LevelData.level);
         Assert.Same(level.DataHandle.LevelData.levelMission[0], level.DataHandle.LevelMission);
-        Assert.NotNull(host.Engine.Scenes.GetLoaded("DonutTruck"));
+        // The restaurant scene came in fitted to the popup canvas's design area.
+        var setup = host.Engine.Scenes.GetLoaded("DonutTruck")!.Roots.Select(r => r.GetComponent<Cooking.Scenes.SubSceneSetup>()).Single(s => s is not null)!;
+        Assert.Equal(PopupController.Current!.canvasPopup!.ReferenceResolution, setup.restaurantCanvasScaler!.ReferenceResolution);
         Assert.StartsWith("mowr_", MainPlayerData.currentPlayer!.ID);
         Assert.Equal(Constant.deviceUniqueIdentifier, MainPlayerData.currentPlayer.DeviceID);
         Assert.Equal(1, DB.UserDataAsset.session);

@@ -23,6 +23,7 @@ public sealed class MenuSceneChangeTests : MenuTest
         host.Step();
         Assert.False(AddressableManager.IsCached(key, host.Engine));
         Assert.True(host.StepUntil(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true }, 600));
+
     }
 
     [Fact]
