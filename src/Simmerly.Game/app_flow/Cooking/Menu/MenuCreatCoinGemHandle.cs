@@ -145,17 +145,15 @@ public sealed class MenuCreatCoinGemHandle : Component
         Math.Max(0, UserDatabaseController.GetTempTicket()), Math.Max(0, UserDatabaseController.UserTempBonusLevelSecondaryCurrency));
 
     /// <summary>
-    /// Credits the winnings held for the menu and clears them, then saves once. Tickets were credited by the level
+    /// Clears the winnings held for the menu and credits them in the same commit. Tickets were credited by the level
     /// itself and are only read here.
     /// </summary>
     public static Winnings ClaimWinnings()
     {
         var won = Read();
         if (!won.Any) return won;
-        if (won.Coins + won.BonusCoins > 0) UserDatabaseController.UpdateUserAssetSecondaryCurrency(won.Coins + won.BonusCoins);
-        if (won.Diamonds > 0) UserDatabaseController.UpdateUserAssetPrimaryCurrency(won.Diamonds);
-        ClearTempData();
-        Cooking.Scenes.LevelLoader.Flow.SaveCurrentPlayer(true, false);
+        // Cleared and credited in one commit: a stop at any point pays them once.
+        Simmerly.Game.Foundation.Registry.GameContext.Current.Wallet.CreditPending(won.Coins + won.BonusCoins, won.Diamonds, GemCoinEffectController.ClearTempData);
         return won;
     }
 
