@@ -34,4 +34,18 @@ public sealed class LivesBarTests : MenuTest
         host.TapObject(bar.lifeButton.Owner);
         Assert.True(host.StepUntil(() => Menu.popups.GetMoreLife is { IsVisible: true }, 120));
     }
+
+    [Fact]
+    public void TheSocialLoginOpenedFromTheLivesOfferReturnsToThatOffer()
+    {
+        Cooking.Scenes.LevelLoader.EnsureServices(host.Engine);
+        OpenMenu();
+        host.TapObject(Menu.userInfo.lifeButton.Owner);
+        Assert.True(host.StepUntil(() => Menu.popups.GetMoreLife is { IsVisible: true, finishShow: true }, 120));
+        host.TapObject(Menu.popups.GetMoreLife!.buttonFacebookAsk!.Owner);
+        PopupLoginFacebookReward? login = null;
+        Assert.True(host.StepUntil(() => (login = host.Engine.FindFirst<PopupLoginFacebookReward>()) is { IsVisible: true, finishShow: true }, 120));
+        host.TapObject(login!.btnClose!.Owner);
+        Assert.True(host.StepUntil(() => Menu.popups.GetMoreLife is { IsVisible: true, finishShow: true } && host.Engine.FindFirst<PopupLoginFacebookReward>() is not { IsVisible: true }, 120));
+    }
 }
