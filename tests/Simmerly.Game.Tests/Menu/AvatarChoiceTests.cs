@@ -1,6 +1,7 @@
 using Cooking.UI;
 using Cooking.UserData;
 using Simmerly.Game.PlayerData.Social;
+using Simmerly.Platform;
 
 namespace Simmerly.Game.Tests.Menu;
 
@@ -67,5 +68,38 @@ public sealed class AvatarChoiceTests : MenuTest
         Assert.Equal(0, UserDatabaseController.GetSelectedAvatar());
         Assert.Equal(0, popup.TickedIndex());
         Assert.DoesNotContain(popup.entries, e => e.GetIndex() == -1);
+    }
+
+    [Fact]
+    public void ASignedInPlayerGetsTheProfilePictureEntry_AndConfirmingKeepsMinusOne_WhichTheRoadShows()
+    {
+        host.Engine.AttachPlatform(platform);
+        ServiceLocator.Instance.Register(platform);
+        var social = (Simmerly.Platform.Social.InMemorySocialNetwork)platform.Social;
+        social.Account = ("me1", "Sam", "sam@example.com");
+        social.LogIn(FacebookManager.readPermissions, _ => { });
+        var manager = FacebookManager.Create();
+        try
+        {
+            host.Step(2);
+            Assert.True(manager.IsLoggedIn);
+            UserDatabaseController.SetUserFacebookId("me1", "Sam", string.Empty);
+            UserDatabaseController.SetSelectedAvatar(1);
+            OpenMenu();
+            var popup = OpenChoice();
+            Assert.Equal(-1, UserDatabaseController.GetSelectedAvatar());
+            Assert.Equal(-1, popup.entries[0].GetIndex());
+            Assert.Equal(-1, popup.TickedIndex());
+            Assert.Equal(1 + UserDatabaseController.lstUnlockedAvatar.Count, popup.entries.Count);
+            host.TapObject(popup.buttonOk!.Owner);
+            host.StepSeconds(0.5f);
+            Assert.Equal(-1, UserDatabaseController.GetSelectedAvatar());
+            Assert.Equal(FacebookManager.PictureKey("me1"), Road.avatar!.avtSprite);
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<FacebookManager>();
+            ServiceLocator.Instance.Remove<PlatformServices>();
+        }
     }
 }
