@@ -79,12 +79,18 @@ public sealed partial class TutorialController
         hand.Initialized2(new Vector3(world.X, world.Y, 0f), new Vector3(rotation.X, rotation.Y, turn));
     }
 
-    /// <summary>Everything the chef and the skip button keep clear of, as the parts stand now.</summary>
+    /// <summary>
+    /// Everything the chef and the skip button keep clear of, as the parts stand now: the ring, the glove and, in a
+    /// level, the second ring with the customer it marks (on the menu a second ring frames a whole board, which the
+    /// chef may overlap where it must).
+    /// </summary>
     private List<(Vector2 min, Vector2 max)> ClearOf()
     {
         keepClear.Clear();
         if (mainFocus is { } main && main.Owner.ActiveSelf) keepClear.Add(Around(ToOverlay(main.Transform.Position), RingRadius(main.Transform.LocalScale), 0f));
-        if (secondFocus is { } second && second.Owner.ActiveSelf) keepClear.Add(Around(ToOverlay(second.Transform.Position), RingRadius(second.Transform.LocalScale), CustomerBelowMark));
+        var inLevel = string.Equals(Engine.Scenes.ActiveSceneName, GameplayScene, StringComparison.Ordinal);
+        if (inLevel && secondFocus is { } second && second.Owner.ActiveSelf)
+            keepClear.Add(Around(ToOverlay(second.Transform.Position), RingRadius(second.Transform.LocalScale), CustomerBelowMark));
         if (hand is { } glove && glove.Owner.ActiveSelf)
         {
             var tip = ToOverlay(glove.Transform.Position);
