@@ -4,6 +4,7 @@ using Cooking.Menu;
 using Cooking.UserData;
 using Root.Scripts;
 using Simmerly.Game.Tests.Menu;
+using Simmerly.Engine;
 using TesselModule.Tutorial;
 
 namespace Simmerly.Game.Tests.Tutorials;
@@ -377,6 +378,32 @@ public sealed class TutorialCueTests : TutorialTest
         }
         var skip = Box(director.SkipPosition, TutorialController.skipSize);
         Assert.DoesNotContain(rings, r => Overlap(skip, r));
+        foreach (var counter in Counters())
+            Assert.False(Overlap(skip, counter.box), address + ": the skip button covers " + counter.name);
+    }
+
+    /// <summary>The counters on screen: a level's limit, goal and combo meter, or the menu's lives, coins and diamonds.</summary>
+    private IEnumerable<(string name, (Vector2 min, Vector2 max) box)> Counters()
+    {
+        var found = new List<(string, SceneObject?)>();
+        if (host.Engine.FindFirst<Cooking.Controller.GameplayController>() is { IsAlive: true } level && host.Engine.Scenes.ActiveSceneName == TutorialController.GameplayScene)
+        {
+            found.Add(("the combo meter", level.comboControl?.Owner));
+            foreach (var text in level.gameplayUI?.missionsTextObject ?? []) found.Add(("a goal counter", text?.Owner));
+        }
+        else if (RealMenuController.Find(host.Engine)?.userInfo is { } bar)
+        {
+            found.Add(("the lives counter", bar.lifeButton.Owner));
+            found.Add(("the coins counter", bar.coinButton.Owner));
+            found.Add(("the diamonds counter", bar.gemButton.Owner));
+        }
+        foreach (var (name, obj) in found)
+        {
+            if (obj is not { IsAlive: true, ActiveInHierarchy: true } || obj.RectTransform is not { } rect) continue;
+            var a = director.overlayRoot!.Transform.InverseTransformPoint(rect.TransformPoint(rect.Rect.Min));
+            var b = director.overlayRoot.Transform.InverseTransformPoint(rect.TransformPoint(rect.Rect.Max));
+            yield return (name, (Vector2.Min(a, b), Vector2.Max(a, b)));
+        }
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public sealed partial class TutorialController
     /// Where the skip button stands, in this order: in the middle under the counters (under a level's top bar, between
     /// its combo meter and the pause button; under the menu's top bar), then at the bottom.
     /// </summary>
-    public static readonly Vector2[] skipSpots = [new(0f, 700f), new(0f, -880f), new(400f, -880f), new(-400f, -880f)];
+    public static readonly Vector2[] skipSpots = [new(70f, 700f), new(0f, -880f), new(400f, -880f), new(-400f, -880f)];
 
     public static readonly Vector2 skipSize = new(240f, 96f);
 
