@@ -216,7 +216,7 @@ public sealed partial class FacebookManager
                 chosen = Step("registering the new player", () => store.RegisterNewUserSync(firebaseId));
                 break;
             case ResolveDataResult.LOCAL_DATA_ONLY or ResolveDataResult.LOCAL_DATA_SYNC:
-                chosen = Step("loading the local save", () => store.LoadLocalDataSync(response.ActiveUserId ?? string.Empty, firebaseId));
+                chosen = Step("loading the local save", () => store.LoadLocalDataSync(store.StoredPlayerOr(response.ActiveUserId ?? string.Empty), firebaseId));
                 break;
             case ResolveDataResult.REMOTE_DATA_SYNC:
                 chosen = Step("taking the cloud save", () => store.LoadRemoteDataSync(firebaseId));
@@ -227,7 +227,7 @@ public sealed partial class FacebookManager
                     () =>
                     {
                         response.Result = ResolveDataResult.LOCAL_DATA_SYNC;
-                        chosen = Step("keeping the local save", () => store.LoadLocalDataSync(response.ActiveUserId ?? string.Empty, firebaseId));
+                        chosen = Step("keeping the local save", () => store.LoadLocalDataSync(store.StoredPlayerOr(response.ActiveUserId ?? string.Empty), firebaseId));
                     },
                     () =>
                     {
@@ -238,7 +238,7 @@ public sealed partial class FacebookManager
             default:
                 Log.Error("The save decision " + response.Result + " cannot be settled here; the local copy is kept.");
                 response.Result = ResolveDataResult.LOCAL_DATA_SYNC;
-                chosen = Step("keeping the local save", () => store.LoadLocalDataSync(response.ActiveUserId ?? string.Empty, firebaseId));
+                chosen = Step("keeping the local save", () => store.LoadLocalDataSync(store.StoredPlayerOr(response.ActiveUserId ?? string.Empty), firebaseId));
                 break;
         }
         while ((!chosen || !store.doneLoadData) && flowRunning) yield return null;

@@ -224,6 +224,8 @@ public sealed class BonusLevelHandle : BaseButton, IBonusLevelWait
             work()?.Invoke();
             LevelLoader.LoadScenes(Engine, restaurant.ToString());
         }
+        // Every content asset is loaded afresh once the level has started.
+        Simmerly.Game.Content.AddressableManager.ReleaseAll(Engine);
         popupController.LockScene(true);
         ServiceLocator.Instance.ClearCache();
     }

@@ -67,6 +67,7 @@ public sealed class GiftLevelControl : GiftBoxLevel
             ShowRestaurant(false);
             root.SetActive(false);
             UpdateValueTicket();
+            realMenuController?.RoadScrollViewLayout?.GetCurrentMapLevel();
             IsSetUp = true;
             yield break;
         }
@@ -85,6 +86,7 @@ public sealed class GiftLevelControl : GiftBoxLevel
                 break;
             default:
                 ShowRestaurant(true);
+                realMenuController?.RoadScrollViewLayout?.GetCurrentMapLevel();
                 DoHide(false);
                 break;
         }

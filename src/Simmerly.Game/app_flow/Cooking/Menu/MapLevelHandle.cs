@@ -201,6 +201,8 @@ public sealed class MapLevelHandle : BaseButton
             work()?.Invoke();
             LevelLoader.LoadScenes(Engine, restaurant.ToString());
         }
+        // Every content asset is loaded afresh once the level has started.
+        Simmerly.Game.Content.AddressableManager.ReleaseAll(Engine);
         popupController.LockScene(true);
         ServiceLocator.Instance.ClearCache();
     }

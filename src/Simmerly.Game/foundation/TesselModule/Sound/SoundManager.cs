@@ -276,14 +276,20 @@ public sealed partial class SoundManager : Component
     /// <summary>Destroys every idle player, then stops and destroys every effect player; the music plays on.</summary>
     public void StopSoundEffect()
     {
-        Pool.Clear();
-        for (var i = Owner.ChildCount - 1; i >= 1; i--)
+        try
         {
-            var child = Owner.GetChild(i);
-            if (!child.IsAlive) continue;
-            var player = child.GetComponent<SoundEffectPlayer>();
-            SceneObject.Destroy(child);
-            player?.Stop();
+            Pool.Clear();
+            for (var i = Owner.ChildCount - 1; i >= 1; i--)
+            {
+                var child = Owner.GetChild(i);
+                // Each player is stopped before its object goes.
+                child.GetComponent<SoundEffectPlayer>()!.Stop();
+                SceneObject.Destroy(child);
+            }
+        }
+        catch (Exception)
+        {
+            // A player that cannot be stopped ends the sweep; the service makes new players on demand.
         }
     }
 

@@ -313,6 +313,8 @@ public sealed class PopupFriend : PopupBase
 
     public void OnExitButtonClick(Action? onExit)
     {
+        // The friends' pictures go with the popup that showed them.
+        Simmerly.Game.PlayerData.Social.FacebookManager.Current?.ReleaseFriendPictures();
         PopupController.Current?.ReleaseStack(this);
         if (IsAlive) SceneObject.Destroy(Owner);
         onExit?.Invoke();

@@ -61,9 +61,10 @@ public sealed partial class PopupController
         Guard("shop", () =>
         {
             var menu = Menu;
+            // Without a menu screen there is no shop to show, and nothing is dimmed or blocked.
             if (menu is null)
             {
-                SetBlock(true);
+                Log.Warning("The shop opens only over the menu.");
                 return;
             }
             var shop = Alive(menu.Shop);
