@@ -10,6 +10,7 @@ namespace Simmerly.Desktop.Tests.Smoke;
 /// The game's window taken away from outside while a level runs: destroyed by another client (as a window manager
 /// does), or its X connection killed (as xkill does). Either ends like the close button: the final save, exit code 0.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public class WindowLossTests(ITestOutputHelper output)
 {
     [DllImport("libX11.so.6")]
@@ -114,7 +115,11 @@ public class WindowLossTests(ITestOutputHelper output)
                 XCloseDisplay(display);
             }
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
+            if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not end\n" + string.Join("\n", log));
+            }
             game.WaitForExit();
             var text = string.Join("\n", log);
             output.WriteLine(text);
