@@ -63,7 +63,13 @@ public sealed partial class FacebookManager
             return;
         }
         Log.Warning("There is no social service to connect with.");
-        popups?.ShowNotification(FailTitleKey, null, FailMessageKey, null, () => PopupController.Current?.ReleaseStack(), false);
+        popups?.ShowNotification(new NoticeRequest(
+            KeyTitle: FailTitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: FailMessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
     }
 
     /// <summary>
@@ -245,11 +251,11 @@ public sealed partial class FacebookManager
         flowRunning = false;
         LastLinkResponse = response;
         popups?.LockScene2(false);
-        popups?.ShowNotification(SuccessTitleKey, null, SuccessMessageKey, null, () =>
+        popups?.ShowNotification(new NoticeRequest(KeyTitle: SuccessTitleKey, TitleMultilangParams: null, KeyMessage: SuccessMessageKey, MessageMultilangParams: null, ActionOk: () =>
         {
             PopupController.Current?.ReleaseStack();
             if (this.isLoadSceneMenuImmediately) ReloadSceneMenu();
-        }, false);
+        }, HaveItem: false));
         linkDatabaseFinish?.Invoke(response);
     }
 
@@ -322,6 +328,12 @@ public sealed partial class FacebookManager
             return;
         }
         popups.LockScene2(false);
-        popups.ShowNotification(FailTitleKey, null, FailMessageKey, null, () => PopupController.Current?.ReleaseStack(), false);
+        popups.ShowNotification(new NoticeRequest(
+            KeyTitle: FailTitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: FailMessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
     }
 }
