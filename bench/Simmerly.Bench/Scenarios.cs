@@ -27,6 +27,7 @@ public static class Scenarios
         ("kitchen: fine-dining restaurant, level 90", Kitchen.KitchenBenchmark.BuildFineDining),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
         ("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build),
+        ("menu: road dragged by the mouse while the winnings fly in", AppFlow.MenuFlyInBenchmark.Build),
         ("shop: VIP tab over the menu, membership counting down", Shop.ShopBenchmark.Build),
         ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
         (Shop.CupcakeFactoryBenchmark.Name, Shop.CupcakeFactoryBenchmark.Build),

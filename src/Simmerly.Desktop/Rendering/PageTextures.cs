@@ -60,6 +60,7 @@ internal sealed class PageTextures : IDisposable
     /// <summary>Uploads one band of the first page of <paramref name="store"/> whose colour copy is not complete yet.</summary>
     public void Warm(SpriteStore store)
     {
+        if (store.RemovedPages != removedSeen) DropRemoved(store);
         foreach (var page in store.Pages)
         {
             var e = EntryOf(store, page.Id);
@@ -71,6 +72,23 @@ internal sealed class PageTextures : IDisposable
             }
             // A page that became readable again after its upload (its cache file was written later) drops its copy now.
             if (page.HasPixels) page.ReleasePixels();
+        }
+    }
+
+    private int removedSeen;
+    private readonly List<int> dropped = new();
+
+    /// <summary>Frees the GPU copies of pages the store has taken out.</summary>
+    private void DropRemoved(SpriteStore store)
+    {
+        removedSeen = store.RemovedPages;
+        dropped.Clear();
+        foreach (var (id, e) in entries)
+            if (!ReferenceEquals(store.GetPage(id), e.page)) dropped.Add(id);
+        foreach (var id in dropped)
+        {
+            Release(entries[id]);
+            entries.Remove(id);
         }
     }
 
