@@ -44,7 +44,7 @@ public static class Scenarios
     /// <summary>A canvas of 400 pictures and 40 labels, every one moving a little each frame.</summary>
     public static void BuildDrawScene(HeadlessHost host)
     {
-        ArtKit.BuildInto(host.Engine.Sprites, null);
+        BenchArt.Into(host.Engine.Sprites);
         host.Engine.Renderer = new NullRenderer();
         var canvas = SceneObject.CreateUI("canvas");
         canvas.AddComponent<Canvas>();

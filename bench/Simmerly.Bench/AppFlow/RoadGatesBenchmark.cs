@@ -26,7 +26,7 @@ public static class RoadGatesBenchmark
     {
         var engine = host.Engine;
         engine.InstallAsyncSystems();
-        ArtKit.BuildInto(engine.Sprites, null);
+        BenchArt.Into(engine.Sprites);
         engine.Renderer = new NullRenderer();
         ServiceLocator.Instance.ClearCache();
         MainPlayerData.currentPlayer = null;

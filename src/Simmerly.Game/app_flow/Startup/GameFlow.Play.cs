@@ -47,7 +47,7 @@ public sealed partial class GameFlow
                 this.StartRoutine(GotoGameFLow());
                 break;
             case ResolveDataResult.LOCAL_DATA_SYNC:
-                if (!RunSaveStep("loading and pushing the saved player", () => RequireStore(store).LoadLocalDataSync(decision.ActiveUserId ?? string.Empty, decision.FirebaseUserId ?? string.Empty))) return;
+                if (!RunSaveStep("loading and pushing the saved player", () => RequireStore(store).LoadLocalDataSync(RequireStore(store).StoredPlayerOr(decision.ActiveUserId ?? string.Empty), decision.FirebaseUserId ?? string.Empty))) return;
                 this.StartRoutine(GotoGameFLowWaitDone());
                 break;
             case ResolveDataResult.REMOTE_DATA_SYNC:
@@ -84,7 +84,7 @@ public sealed partial class GameFlow
     }
 
     private static void KeepLocal(UserDataResolveResponse decision) =>
-        RequireStore(PlayerDataServices.Store).LoadLocalDataSync(decision.ActiveUserId ?? string.Empty, decision.FirebaseUserId ?? string.Empty);
+        RequireStore(PlayerDataServices.Store).LoadLocalDataSync(RequireStore(PlayerDataServices.Store).StoredPlayerOr(decision.ActiveUserId ?? string.Empty), decision.FirebaseUserId ?? string.Empty);
 
     private static UserDataController RequireStore(UserDataController? store) =>
         store ?? throw new InvalidOperationException("there is no save store: the save database could not be opened");
@@ -109,7 +109,7 @@ public sealed partial class GameFlow
             RegisterNewUser(null);
             return;
         }
-        store.LoadLocalData(activeId);
+        store.LoadLocalData(store.StoredPlayerOr(activeId));
         if (!GameContext.Current.HasPlayer) throw new InvalidOperationException("the saved player '" + activeId + "' could not be loaded");
     }
 
@@ -139,7 +139,13 @@ public sealed partial class GameFlow
         var popups = PopupController.Current;
         if (popups is null) return;
         popups.LockScene2(false);
-        popups.ShowNotification(PlayFailedTitleKey, null, PlayFailedMessageKey, null, () => PopupController.Current?.ReleaseStack(), false);
+        popups.ShowNotification(new NoticeRequest(
+            KeyTitle: PlayFailedTitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: PlayFailedMessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
     }
 
     /// <summary>Waits until the save store reports the synced save loaded, then goes into the game.</summary>

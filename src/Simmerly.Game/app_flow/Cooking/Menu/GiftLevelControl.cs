@@ -123,8 +123,14 @@ public sealed class GiftLevelControl : GiftBoxLevel
             IsRewardPending = false;
             yield break;
         }
-        popups.ShowTruckComplete(realMenuController.popups, reward[1].value, reward[2].value, reward[0].key, reward[0].value,
-            () => OnTruckComplete(popups, realMenuController, reward), null);
+        popups.ShowTruckComplete(new TruckCompleteRequest(
+            RealMenuController: realMenuController.popups,
+            ValueGem: reward[1].value,
+            ValueLive: reward[2].value,
+            KeyBooster: reward[0].key,
+            ValueBooster: reward[0].value,
+            ActionOk: () => OnTruckComplete(popups, realMenuController, reward),
+            ActionFacebook: null));
     }
 
     private Restaurant? SavedRestaurant() =>
