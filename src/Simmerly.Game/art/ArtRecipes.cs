@@ -65,6 +65,7 @@ public sealed class ArtRecipes
         Kitchen.BurgerTruckArt.Register(r);
         TutorialArt.Register(r);
         Kitchen.SteakGrillArt.Register(r);
+        Kitchen.DecorArt.Register(r);
         Kitchen.ParisArt.Register(r);
         Kitchen.PatisserieTruckArt.Register(r);
         Kitchen.MetroArt.Register(r);
