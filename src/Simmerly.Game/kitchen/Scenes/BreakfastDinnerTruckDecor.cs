@@ -23,8 +23,8 @@ public static class BreakfastDinnerTruckDecor
     /// <summary>Seconds of the jogger's whole round: out, a stretch, back, a stretch.</summary>
     public const float JogSeconds = 14f;
 
-    public static readonly Vector2 jogFrom = new(430, 300);
-    public const float JogLength = 190f;
+    public static readonly Vector2 jogFrom = new(414, 300);
+    public const float JogLength = 86f;
 
     public static SceneObject Build(SceneObject root)
     {
@@ -38,7 +38,7 @@ public static class BreakfastDinnerTruckDecor
 
     private static Character8Movement DogWalker(SceneObject decor)
     {
-        var walker = BurgerTruckDecor.Walker<Character8Movement>(decor, "DogWalker", "customer/look7_happy", new Vector2(-640, 318), new Vector2(-440, 318), 0.58f);
+        var walker = BurgerTruckDecor.Walker<Character8Movement>(decor, "DogWalker", "customer/look7_happy", new Vector2(-600, 318), new Vector2(-452, 318), 0.58f);
         walker.timeMove = 7f;
         walker.timeStop = 3f;
         UiBuilder.Picture(walker.Owner, "Dog", "decor/dog", new Vector2(92, -74), new Vector2(120, 90));

@@ -75,8 +75,8 @@ public static class DonutTruckDecor
     private static WateringGirlMovement WateringGirl(SceneObject decor)
     {
         UiBuilder.Picture(decor, "FlowerBox", "decor/flower_box", new Vector2(500, 258), new Vector2(150, 52));
-        var girl = BurgerTruckDecor.Walker<WateringGirlMovement>(decor, "WateringGirl", "customer/look6_happy", new Vector2(436, 316), new Vector2(600, 316), 0.58f);
-        girl.timeMove = 6f;
+        var girl = BurgerTruckDecor.Walker<WateringGirlMovement>(decor, "WateringGirl", "customer/look6_happy", new Vector2(412, 316), new Vector2(492, 316), 0.58f);
+        girl.timeMove = 5f;
         var can = UiBuilder.Picture(girl.Owner, "WateringCan", "decor/watering_can", new Vector2(66, -6), new Vector2(90, 70));
         var spray = UiBuilder.Picture(can.Owner, "Spray", "decor/water_spray", new Vector2(48, -44), new Vector2(60, 46));
         spray.Owner.AddComponent<ClipImagePose>().image = spray;

@@ -233,10 +233,12 @@ public static class RestaurantKit
     public static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
     {
         var tray = UiBuilder.Node(parent, name, position, size);
-        var hit = tray.AddComponent<Image>();
-        if (spot is not null) hit.SpriteKey = spot;
-        else hit.Color = Color32.transparent;
-        hit.RaycastTarget = true;
+        var look = tray.AddComponent<Image>();
+        if (spot is not null) look.SpriteKey = spot;
+        else look.Color = Color32.transparent;
+        // The whole cell answers the tap, split with a neighbour where two cells overlap.
+        look.RaycastTarget = false;
+        tray.AddComponent<TrayHitArea>();
         return tray;
     }
 
@@ -308,7 +310,8 @@ public static class RestaurantKit
         var o = SceneObject.CreateUI(name, parent);
         o.SetActive(false);
         o.RectTransform!.SizeDelta = size;
-        image = UiBuilder.Picture(o, "image", null, Vector2.Zero, size, raycast: true);
+        // A food takes no tap of its own: a tap on it lands on the cell of the tray it lies on.
+        image = UiBuilder.Picture(o, "image", null, Vector2.Zero, size);
         return o;
     }
 
