@@ -103,6 +103,10 @@ public static class LevelLoader
         return null;
     }
 
+    /// <summary>The coin picture of the country whose road holds <paramref name="restaurant"/> (the current country's for an unknown name).</summary>
+    public static string CoinKeyOf(string restaurant) =>
+        CountryOf(restaurant) is { } country ? BridgeDataHandle.CountryCoinKey(country) : BridgeDataHandle.CurrentCoinKey();
+
     /// <summary>The player saved last in this data folder, or a new one in the save store; nothing without a store.</summary>
     public static void LoadSavedPlayer()
     {

@@ -64,6 +64,9 @@ public sealed class PopupWin : PopupBase
     public Label? title;
     public SceneObject coinReward = null!, comboReward = null!, diamondReward = null!, ticketReward = null!;
     public Image coinImage = null!;
+
+    /// <summary>The coin on the VIP bonus banner: the level's coin, like the reward's.</summary>
+    public Image vipCoinImage = null!;
     public Label coinValue = null!, comboValue = null!, diamondValue = null!, ticketValue = null!;
     public Label buttonContinueText = null!, buttonDoubleCoinText = null!;
     public Button buttonContinue = null!, buttonDoubleCoin = null!, buttonExit = null!;
@@ -125,7 +128,7 @@ public sealed class PopupWin : PopupBase
 
         popup.vipBanner = Picture(content, "VipBanner", "ui/button_pill_yellow", Vector2.Zero, vipSize, true).Owner;
         Label(popup.vipBanner, "VipTitle", Text("win_vip_bonus"), new Vector2(-70f, 4f), new Vector2(240f, 60f), 38f, Color32.white, whiteOnOrange);
-        Picture(popup.vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
+        popup.vipCoinImage = Picture(popup.vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
         popup.vipBonusText = Label(popup.vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
         popup.vipBanner.SetActive(false);
 
@@ -173,6 +176,7 @@ public sealed class PopupWin : PopupBase
                 target = new Vector3(soloFlyCoin.X, soloFlyCoin.Y, 0f);
             }
             coinImage.SpriteKey = coinSprite;
+            vipCoinImage.SpriteKey = coinSprite;
             coinValue.Text = valueCoin.ToString(CultureInfo.InvariantCulture);
             comboReward.SetActive(valueCombo > 0);
             comboValue.Text = "+" + valueCombo.ToString(CultureInfo.InvariantCulture);
