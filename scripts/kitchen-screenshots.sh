@@ -25,5 +25,5 @@ for entry in DonutTruck:1:30 BurgerTruck:31:60 BreakfastDinnerTruck:61:90 SteakG
   wait
 done
 # The deep fryer with fries in its baskets: a steak level that orders fries, a little later in the level.
-shot SteakGrillTruck_fryer --level SteakGrillTruck:95 --speed 2 --frames 700
+shot SteakGrillTruck_fryer --level SteakGrillTruck:95 --frames 330
 echo "pictures in $out/"
