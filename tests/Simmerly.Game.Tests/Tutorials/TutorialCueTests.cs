@@ -309,8 +309,9 @@ public sealed class TutorialCueTests : TutorialTest
                     seconds += 0.5f;
                     break;
             }
-            // Each tap is given real time for the workers of the screens it opens.
-            RealTimeUntil(() => director.ShownStep != step || !director.isTutorialPlaying, 60);
+            // A tap moves the step on; the screens it opens get real time for their workers on a busy machine.
+            if (cue.Kind is ETutorialCue.Ring or ETutorialCue.Chef)
+                Assert.True(RealTimeUntil(() => director.ShownStep != step || !director.isTutorialPlaying, 60 * 20), step.Address + ": the tap where its cue points did not move it on");
             seconds += 1f;
         }
         return shown;
