@@ -70,6 +70,7 @@ public sealed class ArtRecipes
         Kitchen.MetroArt.Register(r);
         Kitchen.CafeArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
+        Cooking.Menu.RoadArt.Register(r);
         CupcakeFactory.CupcakeArt.Register(r);
         return r;
     }

@@ -67,7 +67,7 @@ public static class MenuRoadBuilder
             var first = levels.FindIndex(l => l.restaurant == restaurants[r]);
             if (first < 0) continue;
             var x = HolderPosition(first, width).X + ButtonSpacing;
-            Picture(content, "Truck_" + restaurants[r].type, "kitchen/truck", new Vector2(x, TruckY), new Vector2(420f, 330f));
+            Picture(content, "Truck_" + restaurants[r].type, RoadPictures.TruckOf(restaurants[r].type), new Vector2(x, TruckY), new Vector2(420f, 330f));
             Label(content, "TruckName_" + restaurants[r].type, Text("new_truck_unlock_1_" + restaurants[r].type), new Vector2(x, TruckY - 210f), new Vector2(520f, 70f), 44f,
                 Color32.white, whiteOnBrown);
             if (Enum.TryParse<ERestaurant>(restaurants[r].type, false, out var kind))
