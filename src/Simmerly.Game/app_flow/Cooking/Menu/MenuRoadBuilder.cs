@@ -18,8 +18,9 @@ public static class MenuRoadBuilder
     public const float ButtonSize = 150f;
     public const float ButtonSpacing = 210f;
     public const float SideMargin = 260f;
-    public const float RoadHeight = 1700f;
-    public const float RoadY = -110f;
+    /// <summary>The road's window reaches from the bottom of the screen to just under the counters and the cupcake stock.</summary>
+    public const float RoadHeight = 1600f;
+    public const float RoadY = -160f;
     public const float PathBaseY = -260f;
     public const float PathWave = 230f;
     public const float PathWaveStep = 0.85f;
@@ -33,7 +34,7 @@ public static class MenuRoadBuilder
     private static readonly Color32 groundColour = new(126, 196, 96);
     private static readonly Color32 pathColour = new(255, 236, 190);
     private static readonly Color32 lockShade = new(40, 30, 30, 170);
-    private static readonly Color32[] restaurantColours = [new(236, 112, 150), new(120, 160, 232), new(244, 170, 60), new(130, 196, 120), new(190, 130, 220), new(80, 190, 200)];
+    private static readonly Color32[] restaurantColours = [new(236, 112, 150), new(120, 160, 232), new(244, 170, 60), new(214, 96, 80), new(190, 130, 220), new(80, 190, 200)];
 
     /// <summary>The holder position of the button at <paramref name="index"/> on a road <paramref name="width"/> wide.</summary>
     public static Vector2 HolderPosition(int index, float width) =>
@@ -45,9 +46,12 @@ public static class MenuRoadBuilder
         for (var r = 0; r < restaurants.Length; r++)
             foreach (var l in restaurants[r].levels.Where(l => l.level > 0).OrderBy(l => l.level)) levels.Add((l, restaurants[r], r));
         levels.Sort((a, b) => a.level.level.CompareTo(b.level.level));
-        var width = Math.Max(MenuScene.ScreenWidth, 2f * SideMargin + Math.Max(0, levels.Count - 1) * ButtonSpacing);
+        var width = Math.Max(MenuScene.RoadViewWidth, 2f * SideMargin + Math.Max(0, levels.Count - 1) * ButtonSpacing);
 
-        var view = Node(menu.mainMenuCanvasScaler, "Road", new Vector2(0f, RoadY), new Vector2(MenuScene.ScreenWidth, RoadHeight));
+        // The grass runs under the whole screen; the road's pieces scroll in the window between the button margins.
+        var ground = Picture(menu.mainMenuCanvasScaler, "Ground", "ui/white", new Vector2(0f, RoadY + GroundY - (GroundHeight * 0.25f)), new Vector2(MenuScene.ScreenWidth, GroundHeight * 1.5f));
+        ground.Color = groundColour;
+        var view = Node(menu.mainMenuCanvasScaler, "Road", new Vector2(0f, RoadY), new Vector2(MenuScene.RoadViewWidth, RoadHeight));
         view.AddComponent<RectMask>();
         var scroll = view.AddComponent<ScrollRect>();
         scroll.Horizontal = true;
@@ -60,8 +64,6 @@ public static class MenuRoadBuilder
         container.setScrolling = on => scroll.Horizontal = on;
         menu.RoadScrollViewLayout = scroll;
 
-        var ground = Picture(content, "Ground", "ui/rounded", new Vector2(0f, GroundY), new Vector2(width + 200f, GroundHeight), true);
-        ground.Color = groundColour;
         for (var r = 0; r < restaurants.Length; r++)
         {
             var first = levels.FindIndex(l => l.restaurant == restaurants[r]);

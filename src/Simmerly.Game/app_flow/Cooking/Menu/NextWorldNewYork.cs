@@ -25,6 +25,18 @@ public sealed class NextWorldNewYork : NextWorldButton
     public LevelButtonContainer levelButtonContainer = null!;
     public RealMenuController? realMenuController;
 
+    /// <summary>The plate under the boat with the country's tickets against the ones the boat needs.</summary>
+    public Simmerly.Engine.UI.Label? value;
+
+    /// <summary>The plate shows "{tickets}/{needed}" while tickets are missing and hides once the boat can sail.</summary>
+    public void ShowTickets()
+    {
+        if (value is null) return;
+        var tickets = UserDatabaseController.UserAssetCurrentTicketByCountry;
+        value.Owner.Parent?.SetActive(tickets < ticketRequires);
+        UIText.SetLiteral(value, tickets.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + ticketRequires.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>True from the boat's start until the next country loads.</summary>
     public bool IsSailing { get; private set; }
 
@@ -40,7 +52,7 @@ public sealed class NextWorldNewYork : NextWorldButton
     {
         if (PopupController.Current is not { } popups || (realMenuController ??= RealMenuController.Find(Engine)) is not { } menu) return;
         popups.ShowFindTicketEndMap(menu.popups, "find_ticket_endmap_NewYork_1", "find_ticket_endmap_NewYork_2", "find_ticket_endmap_NewYork_3",
-            "find_ticket_endmap_NewYork_4", null, UserDatabaseController.UserAssetCurrentTicketByCountry, ticketRequires, () =>
+            "find_ticket_endmap_NewYork_4", Engine.Sprites.TryGet(RoadArt.Boat), UserDatabaseController.UserAssetCurrentTicketByCountry, ticketRequires, () =>
             {
                 popups.ReleaseStack();
                 Directional(menu);

@@ -18,7 +18,7 @@ public static class RoadGateBuilder
     public const float BoatSize = 210f;
 
     /// <summary>The boat stands above and beyond the road's last level, inside the road's end margin.</summary>
-    private static readonly Vector2 boatOffset = new(140f, 400f);
+    private static readonly Vector2 boatOffset = new(60f, 380f);
 
     private static readonly Color32 lockShade = new(30, 24, 24, 150);
 
@@ -172,7 +172,7 @@ public static class RoadGateBuilder
         question.Color = new Color32(255, 196, 40);
         Label(question.Owner, "Mark", "?", new Vector2(0f, 4f), new Vector2(100f, 100f), 76f, Color32.white, whiteOnOrange);
         question.Owner.SetActive(false);
-        var balloon = Picture(truck, "Balloon", RoadArt.Balloon, new Vector2(0f, 280f), new Vector2(160f, 208f));
+        var balloon = Picture(truck, "Balloon", RoadArt.Balloon, new Vector2(0f, 215f), new Vector2(160f, 208f));
         balloon.Owner.SetActive(false);
         building.resState = shade.Owner;
         control.detected = building;
@@ -190,7 +190,12 @@ public static class RoadGateBuilder
         Picture(boat, "Glow", "ui/glow", Vector2.Zero, new Vector2(BoatSize * 1.5f, BoatSize * 1.5f));
         Picture(boat, "Ship", RoadArt.Boat, Vector2.Zero, new Vector2(BoatSize * 1.2f, BoatSize), false, true);
         Label(root, "Name", Text("country_" + gate.nextRestaurant), new Vector2(0f, -BoatSize * 0.5f - 30f), new Vector2(300f, 60f), 40f, Color32.white, whiteOnBrown);
+        var plate = Picture(root, "Plate", "ui/rounded", new Vector2(0f, BoatSize * 0.5f + 40f), new Vector2(200f, 64f), true);
+        plate.Color = new Color32(92, 52, 28, 225);
+        Picture(plate.Owner, "Ticket", "icon/ticket", new Vector2(-66f, 0f), new Vector2(58f, 42f));
+        var value = Label(plate.Owner, "Value", "", new Vector2(22f, 0f), new Vector2(140f, 56f), 38f, Color32.white, whiteOnBrown);
         var button = holder.AddComponent<NextWorldNewYork>();
+        button.value = value;
         button.ticketRequires = gate.targetTicket;
         button.country = Enum.TryParse<ECountry>(gate.nextRestaurant, false, out var next) ? next : ECountry.Paris;
         button.restaurant = Enum.TryParse<ERestaurant>(gate.restaurant, false, out var r) ? r : ERestaurant.DonutTruck;
