@@ -78,6 +78,8 @@ public sealed class MenuCreatCoinGemHandle : Component
     private IEnumerator FlyIcons(System.Numerics.Vector3 start, Winnings won)
     {
         yield return new WaitForSeconds(CollectDelay);
+        // A popup that opened in front (an offer after the level) would have the icons fly across it: they wait for it.
+        while (RealMenuController.AnyPopupOpen()) yield return null;
         var effect = GemCoinEffectController.Of(Engine);
         if (won.Coins > 0) effect.CollectCoin(start, 0, CoinIcons(won.Coins));
         if (won.BonusCoins > 0) effect.CollectCoin(start, 0, CoinIcons(won.BonusCoins));
