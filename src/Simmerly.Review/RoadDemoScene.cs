@@ -16,7 +16,8 @@ namespace Simmerly.Review;
 /// restaurant tapped: its balloon up, then the next stretch flying in), "truckshort" (tickets short of the truck gate: the
 /// next restaurant's upgrade button counts the gate's tickets; "newdishes" with that button tapped), "bonus" (a bonus level cooling down, its wait popup
 /// open; "bonusroad" without the popup; "bonusstart" a bonus level that is ready, its start popup open), "paris" (the
-/// second country's road), "worldmap" (the country strip) and "online" / "onlineready" (the online-reward button counting, or
+/// second country's road), "worldmap" (the country strip; "worldmapparis" stepped on to Paris, "worldmaplocked" with Paris
+/// still locked) and "online" / "onlineready" (the online-reward button counting, or
 /// waiting for a claim).
 /// </summary>
 public static class RoadDemoScene
@@ -83,11 +84,19 @@ public static class RoadDemoScene
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(120);
                 break;
         }
-        if (variant == "worldmap")
+        if (variant is "worldmap" or "worldmapparis" or "worldmaplocked")
         {
+            // "worldmaplocked": a player short of Paris's tickets; "worldmapparis": the strip stepped on to Paris, as the Right key does.
+            if (variant == "worldmaplocked") UserDatabaseController.UpdateAllTicket(45);
             Cooking.Scenes.LevelLoader.EnsureServices(engine);
             WorldMapScene.RegisterIfAbsent(engine);
             engine.Scenes.LoadAsync(WorldMapScene.SceneName);
+            if (variant != "worldmap")
+            {
+                var stepper = new SceneObject("WorldMapDemo");
+                stepper.SurviveSceneChange();
+                stepper.AddComponent<WorldMapStepper>();
+            }
             return;
         }
         MenuScene.Load(engine);
@@ -120,6 +129,20 @@ public static class RoadDemoScene
         UserDatabaseController.UpdateAllTicket(tickets);
         UserDatabaseController.SetNextLevelMap(last + 1);
         UserDatabaseController.SetUserAssetCurrentMapLevel(last);
+    }
+
+    /// <summary>Steps the world map on to the second country once it is up.</summary>
+    private sealed class WorldMapStepper : Component
+    {
+        protected override void Start() => this.StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            WorldMapController? map = null;
+            while ((map = Engine.FindFirst<WorldMapController>()) is not { IsAlive: true }) yield return null;
+            yield return new WaitForSeconds(0.3f);
+            map.Step(1);
+        }
     }
 
     private sealed class Driver : Component

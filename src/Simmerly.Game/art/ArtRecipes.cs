@@ -71,6 +71,7 @@ public sealed class ArtRecipes
         Kitchen.CafeArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
         Cooking.Menu.RoadArt.Register(r);
+        Cooking.WorldMap.WorldMapArt.Register(r);
         CupcakeFactory.CupcakeArt.Register(r);
         return r;
     }
