@@ -70,8 +70,8 @@ public static class MenuRoadBuilder
             if (first < 0) continue;
             var x = HolderPosition(first, width).X + ButtonSpacing;
             Picture(content, "Truck_" + restaurants[r].type, RoadPictures.TruckOf(restaurants[r].type), new Vector2(x, TruckY), new Vector2(420f, 330f));
-            Label(content, "TruckName_" + restaurants[r].type, Text("new_truck_unlock_1_" + restaurants[r].type), new Vector2(x, TruckY - 210f), new Vector2(520f, 70f), 44f,
-                Color32.white, whiteOnBrown);
+            OneLine(Label(content, "TruckName_" + restaurants[r].type, Text("new_truck_unlock_1_" + restaurants[r].type), new Vector2(x, TruckY - 210f), new Vector2(480f, 70f), 44f,
+                Color32.white, whiteOnBrown));
             if (Enum.TryParse<ERestaurant>(restaurants[r].type, false, out var kind))
                 container.upgradeRestaurantButtons.Add(Cooking.Upgrade.UpgradeButtonBuilder.Build(content, menu, restaurants[r], kind, new Vector2(x - 250f, TruckY - 60f)));
         }

@@ -101,7 +101,7 @@ public static class RoadGateBuilder
         var pad = Picture(holder, "Pad", "ui/circle", Vector2.Zero, new Vector2(BonusSize, BonusSize), false, true);
         pad.Color = new Color32(250, 176, 40);
         Picture(holder, "Coin", "icon/coin", new Vector2(0f, 12f), new Vector2(96f, 96f));
-        Label(holder, "Name", Text("start_level_title_bonus_level"), new Vector2(0f, -BonusSize * 0.5f - 26f), new Vector2(300f, 56f), 36f, Color32.white, whiteOnBrown);
+        OneLine(Label(holder, "Name", Text("start_level_title_bonus_level"), new Vector2(0f, -BonusSize * 0.5f - 26f), new Vector2(260f, 56f), 36f, Color32.white, whiteOnBrown));
         var clock = Chip(holder, "Clock", "icon/clock", new Vector2(0f, BonusSize * 0.5f + 30f), 170f, 260f);
         var locked = Picture(holder, "Locked", "ui/circle", Vector2.Zero, new Vector2(BonusSize, BonusSize));
         locked.Color = lockShade;
@@ -189,7 +189,7 @@ public static class RoadGateBuilder
         var boat = Node(root, "Boat", Vector2.Zero, new Vector2(BoatSize, BoatSize));
         Picture(boat, "Glow", "ui/glow", Vector2.Zero, new Vector2(BoatSize * 1.5f, BoatSize * 1.5f));
         Picture(boat, "Ship", RoadArt.Boat, Vector2.Zero, new Vector2(BoatSize * 1.2f, BoatSize), false, true);
-        Label(root, "Name", Text("country_" + gate.nextRestaurant), new Vector2(0f, -BoatSize * 0.5f - 30f), new Vector2(300f, 60f), 40f, Color32.white, whiteOnBrown);
+        OneLine(Label(root, "Name", Text("country_" + gate.nextRestaurant), new Vector2(0f, -BoatSize * 0.5f - 30f), new Vector2(300f, 60f), 40f, Color32.white, whiteOnBrown));
         var plate = Picture(root, "Plate", "ui/rounded", new Vector2(0f, BoatSize * 0.5f + 40f), new Vector2(200f, 64f), true);
         plate.Color = new Color32(92, 52, 28, 225);
         Picture(plate.Owner, "Ticket", "icon/ticket", new Vector2(-66f, 0f), new Vector2(58f, 42f));
