@@ -72,6 +72,7 @@ public sealed class ArtRecipes
         Cooking.Upgrade.UpgradeArt.Register(r);
         Cooking.Menu.RoadArt.Register(r);
         Cooking.WorldMap.WorldMapArt.Register(r);
+        Startup.SplashArt.Register(r);
         CupcakeFactory.CupcakeArt.Register(r);
         return r;
     }

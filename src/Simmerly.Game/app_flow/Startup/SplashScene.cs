@@ -40,8 +40,7 @@ public static class SplashScene
         var group = logo.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Picture(logo, "Glow", "ui/glow", new Vector2(0f, 80f), new Vector2(720f, 720f));
-        Picture(logo, "Ring", "ui/ring", new Vector2(0f, 80f), new Vector2(520f, 520f));
-        Picture(logo, "Chef", "mascot/chef_happy", new Vector2(0f, 90f), new Vector2(380f, 440f));
+        Picture(logo, "Chef", SplashArt.ChefBadge, new Vector2(0f, 80f), new Vector2(SplashArt.BadgeSize, SplashArt.BadgeSize));
         Label(logo, "Studio", Text(StudioKey), new Vector2(0f, -300f), new Vector2(880f, 120f), 84f, brown);
 
         var splash = root.AddComponent<Splash>();
