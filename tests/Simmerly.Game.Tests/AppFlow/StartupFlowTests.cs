@@ -171,6 +171,34 @@ public sealed class StartupFlowTests : IDisposable
         EndRun();
     }
 
+    [Fact]
+    public void A_player_who_left_on_the_first_levels_win_popup_comes_back_to_the_menu_and_the_next_levels_start_popup()
+    {
+        StartRun();
+        PressPlay();
+        Until(() => StartPopup is not null && Settled, 60 * 20, "the first level's start popup");
+        // Level 1 won as the level writes it, the game closed on the win popup: no lesson recorded, the winnings unclaimed.
+        var donut = DB.UserCountryRestaurantData.First(r => r.name == nameof(ERestaurant.DonutTruck));
+        donut.levels.Add(new Cooking.UserData.RestaurantLevel { id = 1, star = 1, state = nameof(EStateLevel.Easy) });
+        DB.SetNextLevelMap(2);
+        DB.SetUserAssetCurrentMapLevel(1);
+        DB.SetUserTempSecondaryCurrency(40);
+        Assert.False(DB.IsTutorialStarted());
+        var coins = DB.UserAssetSecondaryCurrency;
+        ServiceLocator.Instance.Resolve<UserDataController>().SaveCurrentPlayer(true, false);
+        EndRun();
+
+        StartRun();
+        PressPlay();
+        Until(() => StartPopup is not null && Settled, 60 * 30, "the next level's start popup");
+        Assert.Equal("menu", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(2, StartPopup!.level);
+        Assert.Equal(coins + 40, DB.UserAssetSecondaryCurrency);
+        // Lives are full: the free infinite life would give nothing and is not offered.
+        Assert.Null(host.Engine.FindFirst<FreeInfinityLife>() is { IsVisible: true } gift ? gift : null);
+        EndRun();
+    }
+
     public static TheoryData<ResolveDataResult, string, int> SyncDecisions => new()
     {
         // decision, conflict choice ("" when none is asked), coins the player then has

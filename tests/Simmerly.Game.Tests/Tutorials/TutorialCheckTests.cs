@@ -128,6 +128,35 @@ public sealed class TutorialCheckTests : TutorialTest
         }
     }
 
+    // next level, lives lost before, infinite minutes running, popup shown, continuation run at once
+    [Theory]
+    [InlineData(2, 1, 0, true, false)]
+    [InlineData(2, 0, 0, false, true)] // full lives: the gift would give nothing and waits
+    [InlineData(2, 1, 30, false, true)] // infinite lives run already
+    [InlineData(5, 2, 0, true, false)] // held back at level 2, it comes with a later win that leaves lives to gain
+    public void The_free_infinite_life_is_given_once_and_only_when_it_gives_something(int next, int lost, int infinite, bool shown, bool continues)
+    {
+        LevelLoader.EnsureServices(host.Engine);
+        Assert.NotNull(PopupController.Current);
+        var lives = Registry.Find<Vellorix.Common.LivesManager>() ?? Vellorix.Common.LivesManager.Create();
+        for (var i = 0; i < lost; i++) lives.ConsumeLife();
+        if (infinite > 0) lives.GiveInifinite(infinite);
+        ServiceLocator.Instance.Register<ITutorialRoad>(new FakeRoad());
+        try
+        {
+            var ran = 0;
+            director.CheckShowTutorialAfterWin(next, () => ran++, false);
+            host.Step(30);
+            Assert.Equal(shown, UserDatabaseController.IsTutorialStepFinish("free_infinity_life"));
+            Assert.Equal(continues ? 1 : 0, ran);
+            Assert.Equal(shown, host.Engine.FindFirst<FreeInfinityLife>() is { IsVisible: true });
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<ITutorialRoad>();
+        }
+    }
+
     [Theory]
     [InlineData(4, false, true)]
     [InlineData(4, true, false)]

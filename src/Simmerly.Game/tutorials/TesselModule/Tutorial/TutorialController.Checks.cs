@@ -104,13 +104,7 @@ public sealed partial class TutorialController
             callback?.Invoke();
             yield break;
         }
-        if (nextLevel == 2 && !IsDone("free_infinity_life"))
-        {
-            UserDatabaseController.SetTutorialStepFinish("free_infinity_life");
-            if (PopupController.Current is { } popups) popups.ShowFreeInfinityLife(callback);
-            else callback?.Invoke();
-            yield break;
-        }
+        if (nextLevel == 2 && GiveFreeInfiniteLife(callback)) yield break;
         if (nextLevel == 3 && !IsDone("feature/daily_gift") && TutorialState("TUTORIAL_DAILY_GIFT"))
         {
             StartTutorial("feature/daily_gift", "tutorial/feature/daily_gift", callback);
@@ -161,7 +155,23 @@ public sealed partial class TutorialController
             // The gift is given once: only while the player holds none.
             if (UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.FreezeCombo)) < 1) UserDatabaseController.SetUserAssetBooster(nameof(EBooster.FreezeCombo), 3);
         }
+        // A free infinite life held back while it would give nothing comes with the first later win that leaves lives to gain.
+        if (nextLevel > 2 && GiveFreeInfiniteLife(callback)) yield break;
         callback?.Invoke();
+    }
+
+    /// <summary>
+    /// The free infinite life, once: only when it gives something (lives short of full and no infinite lives running);
+    /// otherwise it waits for a later win. True when its popup took over the continuation.
+    /// </summary>
+    private bool GiveFreeInfiniteLife(Action? callback)
+    {
+        if (IsDone("free_infinity_life")) return false;
+        if (Registry.Find<Vellorix.Common.LivesManager>() is not { HasInfiniteLives: false, HasMaxLives: false }) return false;
+        UserDatabaseController.SetTutorialStepFinish("free_infinity_life");
+        if (PopupController.Current is { } popups) popups.ShowFreeInfinityLife(callback);
+        else callback?.Invoke();
+        return true;
     }
 
     private static int StarsOfLevel(int levelId)
