@@ -98,6 +98,31 @@ public sealed class MenuRoadTests : MenuTest
         Assert.True(host.Engine.FindFirst<PopupGetMoreLife>() is { IsVisible: true });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutLivesALevelOpensTheLivesOffer_AndARefillLeadsBackToThatLevelsStartPopup(bool refill)
+    {
+        Progress(3, (1, 1, "Easy", false), (2, 1, "Easy", false));
+        OpenMenu();
+        var lives = Registry.Find<Vellorix.Common.LivesManager>()!;
+        while (lives.Lives > 0) lives.ConsumeLife();
+        UserDatabaseController.UpdateUserAssetPrimaryCurrency(100);
+        Tap(2);
+        host.StepSeconds(1);
+        var offer = host.Engine.FindFirst<PopupGetMoreLife>();
+        Assert.True(offer is { IsVisible: true });
+        host.TapObject((refill ? offer!.buttonRefill! : offer!.buttonExit!).Owner);
+        host.StepSeconds(1.5f);
+        if (!refill)
+        {
+            Assert.Null(host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true } p ? p : null);
+            return;
+        }
+        Assert.True(lives.HasMaxLives);
+        Assert.Equal(2, WaitForStartPopup().level);
+    }
+
     [Fact]
     public void AThreeStarLevelOpensTheFindAJobForm_WhoseActionScrollsTheRoad()
     {
