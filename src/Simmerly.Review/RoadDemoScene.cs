@@ -16,7 +16,7 @@ namespace Simmerly.Review;
 /// restaurant tapped: its balloon up, then the next stretch flying in), "truckshort" (tickets short of the truck gate: the
 /// next restaurant's upgrade button counts the gate's tickets; "newdishes" with that button tapped), "bonus" (a bonus level cooling down, its wait popup
 /// open; "bonusroad" without the popup; "bonusstart" a bonus level that is ready, its start popup open), "paris" (the
-/// second country's road), "worldmap" (the country strip; "worldmapparis" stepped on to Paris, "worldmaplocked" with Paris
+/// second country's road), "middle" (half way along New York), "flyin" (a level's winnings flying in), "worldmap" (the country strip; "worldmapparis" stepped on to Paris, "worldmaplocked" with Paris
 /// still locked) and "online" / "onlineready" (the online-reward button counting, or
 /// waiting for a claim).
 /// </summary>
@@ -65,6 +65,22 @@ public static class RoadDemoScene
                 WinUpTo(restaurants, 8, 5);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
                 UserDatabaseController.SetBonusLevelLastPlayedTime(engine.Clock.Now.AddMinutes(-100).Ticks);
+                break;
+            case "middle":
+                // Half way along New York: the Burger Truck open and played up to level 55.
+                WinUpTo(restaurants, 55, 40);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(60);
+                UserDatabaseController.SetGateState(UserDatabaseController.GateKey("DonutTruck", 2), 2);
+                UserDatabaseController.UserCountryRestaurantData.First(r => r.name == nameof(ERestaurant.DonutTruck)).state = nameof(EState.Pass);
+                UserDatabaseController.UserCountryRestaurantData.First(r => r.name == nameof(ERestaurant.BurgerTruck)).state = nameof(EState.Current);
+                break;
+            case "flyin":
+                // Back from level 2 with its winnings still to take over: the menu credits them and their icons fly.
+                WinUpTo(restaurants, 2, 2);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
+                UserDatabaseController.SetUserTempSecondaryCurrency(420);
+                UserDatabaseController.SetUserTempPrimaryCurrency(3);
+                UserDatabaseController.SetTempTicket(1);
                 break;
             case "paris":
                 WinUpTo(restaurants, 120, 110);
@@ -198,7 +214,11 @@ public static class RoadDemoScene
                     yield return new WaitForSeconds(0.2f);
                     road.bonusLevels[0].ButtonCall();
                     break;
+                case "middle":
+                    if (road.Owner.Find("Truck_" + nameof(ERestaurant.BurgerTruck)) is { } burger) menu.MoveCameraToObject(burger, 0.01f);
+                    break;
                 case "paris":
+                case "flyin":
                     break;
                 default:
                     if (road.nextWorld is { } boat) menu.MoveCameraToObject(boat.Owner, 0.01f);

@@ -34,6 +34,31 @@ public sealed class MenuRoadTests : MenuTest
         Assert.Equal(EStartLevelForm.Normal, WaitForStartPopup().form);
     }
 
+    /// <summary>
+    /// What a new player first sees of the road: level 1 inside the road's window, clear of the fixed buttons' margins,
+    /// and every road piece in view between those margins (nothing of the road is drawn under the buttons).
+    /// </summary>
+    [Fact]
+    public void ANewPlayersFirstViewShowsLevelOneInsideTheRoadsWindowBetweenTheButtonMargins()
+    {
+        OpenMenu();
+        var view = Menu.RoadScrollViewLayout!.Owner.RectTransform!;
+        Assert.Equal(MenuScene.RoadViewWidth, view.SizeDelta.X);
+        Assert.NotNull(Menu.RoadScrollViewLayout.Owner.GetComponent<Simmerly.Engine.UI.RectMask>());
+        var first = Road.ButtonOf(1)!;
+        Assert.True(first.root.ActiveInHierarchy);
+        var x = first.Owner.Parent!.RectTransform!.AnchoredPosition.X + Road.RectTransform.AnchoredPosition.X;
+        var half = MenuRoadBuilder.ButtonSize * 0.5f;
+        Assert.InRange(x, -MenuScene.RoadViewWidth * 0.5f + half, MenuScene.RoadViewWidth * 0.5f - half);
+        // The fixed buttons stand in the margins, outside the window.
+        var fixedButtons = new[]
+        {
+            (MenuScene.shopButtonPosition, MenuScene.FreeRewardSize), (MenuScene.settingButtonPosition, MenuScene.FreeRewardSize), (MenuScene.worldMapPosition, MenuScene.FreeRewardSize),
+            (MenuScene.rewardOnlinePosition, MenuScene.FreeRewardSize), (MenuScene.freeRewardPosition, MenuScene.FreeRewardSize), (MenuScene.offerColumnTop, Cooking.Shop.OfferButton.Width),
+        };
+        foreach (var (at, width) in fixedButtons) Assert.True(MathF.Abs(at.X) - width * 0.5f >= MenuScene.RoadViewWidth * 0.5f - 1f, at + " is " + width + " wide");
+    }
+
     // level, star, state; stars shown, badge shown, badge height, marked current
     [Theory]
     [InlineData(1, 0, "Easy", 0, true, 80f, true)]
