@@ -21,6 +21,8 @@ shot newyork_middle 150 --scene road:middle
 shot newyork_end 90 --scene road:end
 shot burger_truck_gate 200 --scene road:truckwait
 shot new_truck_popup 300 --scene road:newdishes
+# The Burger Truck tapped open: its balloon rises over it before the next stretch flies in.
+shot burger_truck_balloon 125 --scene road:truckopen
 shot boat 90 --scene road:end
 shot worldmap 90 --scene road:worldmap
 shot worldmap_paris 120 --scene road:worldmapparis
