@@ -30,8 +30,9 @@ shot worldmap_locked 120 --scene road:worldmaplocked
 shot paris_road 120 --scene road:paris
 shot menu_german 150 --scene road:middle --language de
 shot menu_japanese 150 --scene road:middle --language ja
-# The winnings' icons leave a second after the menu is up; 45 frames catch them on their way to the counters.
-shot flyin 45 --scene road:flyin
+# The winnings' icons fly from the level's button to the counters over and over; frame 172 catches a batch in the air (on a
+# heavily loaded machine the moment can shift: take a few frames around it).
+shot flyin 172 --scene road:flyin
 shot start_popup_lives 150 --level BurgerTruck:1
 shot quit_dialog 60 --scene popup:quit
 shot credits 60 --scene popup:credits

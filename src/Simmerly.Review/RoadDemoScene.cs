@@ -75,12 +75,10 @@ public static class RoadDemoScene
                 UserDatabaseController.UserCountryRestaurantData.First(r => r.name == nameof(ERestaurant.BurgerTruck)).state = nameof(EState.Current);
                 break;
             case "flyin":
-                // Back from level 2 with its winnings still to take over: the menu credits them and their icons fly.
+                // Back from level 2: the winnings' icons fly from its button to the counters, again every 0.8 s so that a
+                // picture taken at any moment catches them in the air (nothing is credited by the repeats).
                 WinUpTo(restaurants, 2, 2);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
-                UserDatabaseController.SetUserTempSecondaryCurrency(420);
-                UserDatabaseController.SetUserTempPrimaryCurrency(3);
-                UserDatabaseController.SetTempTicket(1);
                 break;
             case "paris":
                 WinUpTo(restaurants, 120, 110);
@@ -217,8 +215,18 @@ public static class RoadDemoScene
                 case "middle":
                     if (road.Owner.Find("Truck_" + nameof(ERestaurant.BurgerTruck)) is { } burger) menu.MoveCameraToObject(burger, 0.01f);
                     break;
-                case "paris":
                 case "flyin":
+                    var from = road.ButtonOf(2)!.Transform.Position;
+                    var effect = Cooking.UI.GemCoinEffectController.Of(Engine);
+                    while (IsAlive)
+                    {
+                        effect.CollectCoin(from, 0, 10);
+                        effect.CollectDiamond(from, 0, 3);
+                        effect.CollectTicket(from, 1);
+                        yield return new WaitForSeconds(0.8f);
+                    }
+                    break;
+                case "paris":
                     break;
                 default:
                     if (road.nextWorld is { } boat) menu.MoveCameraToObject(boat.Owner, 0.01f);
