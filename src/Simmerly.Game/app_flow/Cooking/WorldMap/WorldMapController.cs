@@ -18,6 +18,9 @@ public sealed class WorldMapController : Component
     public const float StepTime = 0.35f;
 
     public RectTransform? content;
+
+    /// <summary>The country strip's scroll layout.</summary>
+    public Cooking.Menu.ScrollViewLayout? WorldScrollViewLayout;
     public readonly List<WorldButton> countries = new();
 
     /// <summary>The chips under the strip, one per country in strip order: the one in view is green.</summary>

@@ -87,20 +87,21 @@ public sealed class FeedBackPopup : SettingsSubPopup
     {
         var sent = result.Result == EMailResult.Sent;
         var popups = PopupController.Current;
-        popups?.ShowNotification(sent ? SentTitleKey : FailTitleKey, null, sent ? SentMessageKey : FailMessageKey, null, () =>
+        popups?.ShowNotification(new NoticeRequest(KeyTitle: sent ? SentTitleKey : FailTitleKey, TitleMultilangParams: null, KeyMessage: sent ? SentMessageKey : FailMessageKey,
+            MessageMultilangParams: null, ActionOk: () =>
         {
             if (popups.Notification is { } notice) popups.ReleaseStack(notice);
-        }, false);
+        }, HaveItem: false));
     }
 
     /// <summary>A notice over the form; its OK takes it away and leaves the form as it was.</summary>
     private static void ShowNotice(string messageKey)
     {
         var popups = PopupController.Current;
-        popups?.ShowNotification("feedback_title", null, messageKey, null, () =>
+        popups?.ShowNotification(new NoticeRequest(KeyTitle: "feedback_title", TitleMultilangParams: null, KeyMessage: messageKey, MessageMultilangParams: null, ActionOk: () =>
         {
             if (popups.Notification is { } notice) popups.ReleaseStack(notice);
-        }, false);
+        }, HaveItem: false));
     }
 
     /// <summary>Closes the form; then the callback runs and the settings popup comes back.</summary>

@@ -97,4 +97,31 @@ public sealed partial class PopupController
             popup.Initialize(onExit);
             ShowStacked(popup, popup.ResetPosition);
         });
+
+    /// <summary>Plays a rewarded video; without one: the rescue's fallback, or the ad-failed notice.</summary>
+    public void ShowRewardVideo(string placement, Action<bool>? onCloseAd, Action? loadFail, bool saveMeOption)
+    {
+        var ads = Registry.Find<IRewardedVideo>();
+        if (ads is not null && ads.IsRewardVideoLoaded(placement))
+        {
+            ads.ShowRewardVideo(placement, success =>
+            {
+                if (placement != "Level_Complete") FirebaseEvents.LogRWView(0, 1);
+                onCloseAd?.Invoke(success);
+            });
+            return;
+        }
+        if (saveMeOption)
+        {
+            loadFail?.Invoke();
+            return;
+        }
+        ShowNotification("noti_ad_title_fail", null, "noti_ad_message_fail", null, () =>
+        {
+            loadFail?.Invoke();
+            var notice = Notification;
+            if (notice is not null) ReleaseStack(notice);
+            else ReleaseStack();
+        }, false);
+    }
 }
