@@ -89,9 +89,9 @@ public sealed class FirstLevelsRunTests : TutorialTest
         host.StepSeconds(2f);
         Assert.False(director.isTutorialPlaying);
         Win(3);
-        // With every level won the lives stayed full: the free infinite life, which would give nothing, waits for a
-        // win that leaves lives to gain. The daily gift's lesson ended done.
-        (string, bool)[] expected = [(TutorialData.DonutKey, true), (TutorialData.ComboKey, true), ("feature/daily_gift", true)];
+        // The menu between the first two levels gave the free infinite life once and marked it; the daily gift's
+        // lesson ended done.
+        (string, bool)[] expected = [(TutorialData.DonutKey, true), ("free_infinity_life", true), (TutorialData.ComboKey, true), ("feature/daily_gift", true)];
         Assert.Equal(expected, Keys());
 
         // A second start from the saved player: the first two levels show no lesson again.

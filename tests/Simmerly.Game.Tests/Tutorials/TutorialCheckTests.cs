@@ -131,10 +131,11 @@ public sealed class TutorialCheckTests : TutorialTest
     // next level, lives lost before, infinite minutes running, popup shown, continuation run at once
     [Theory]
     [InlineData(2, 1, 0, true, false)]
-    [InlineData(2, 0, 0, false, true)] // full lives: the gift would give nothing and waits
-    [InlineData(2, 1, 30, false, true)] // infinite lives run already
-    [InlineData(5, 2, 0, true, false)] // held back at level 2, it comes with a later win that leaves lives to gain
-    public void The_free_infinite_life_is_given_once_and_only_when_it_gives_something(int next, int lost, int infinite, bool shown, bool continues)
+    [InlineData(2, 0, 0, true, false)]
+    [InlineData(2, 0, 30, false, true)] // infinite lives run already: nothing new to give, it waits
+    [InlineData(5, 2, 0, true, false)] // held back at level 2, it comes with a later win
+    [InlineData(5, 0, 30, false, true)]
+    public void The_free_infinite_life_is_given_once_and_not_while_infinite_lives_run(int next, int lost, int infinite, bool shown, bool continues)
     {
         LevelLoader.EnsureServices(host.Engine);
         Assert.NotNull(PopupController.Current);

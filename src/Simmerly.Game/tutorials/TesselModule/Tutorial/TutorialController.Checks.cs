@@ -157,19 +157,19 @@ public sealed partial class TutorialController
             // The gift is given once: only while the player holds none.
             if (UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.FreezeCombo)) < 1) UserDatabaseController.SetUserAssetBooster(nameof(EBooster.FreezeCombo), 3);
         }
-        // A free infinite life held back while it would give nothing comes with the first later win that leaves lives to gain.
+        // A free infinite life held back while infinite lives ran comes with the first later win without them.
         if (nextLevel > 2 && GiveFreeInfiniteLife(callback)) yield break;
         callback?.Invoke();
     }
 
     /// <summary>
-    /// The free infinite life, once: only when it gives something (lives short of full and no infinite lives running);
-    /// otherwise it waits for a later win. True when its popup took over the continuation.
+    /// The free infinite life, once, and not while infinite lives run already (an "Unlimited Lives" gift in the middle of
+    /// unlimited lives shows nothing new): then it waits for a later win. True when its popup took over the continuation.
     /// </summary>
     private bool GiveFreeInfiniteLife(Action? callback)
     {
         if (IsDone("free_infinity_life")) return false;
-        if (Registry.Find<Vellorix.Common.LivesManager>() is not { HasInfiniteLives: false, HasMaxLives: false }) return false;
+        if (Registry.Find<Vellorix.Common.LivesManager>() is { HasInfiniteLives: true }) return false;
         UserDatabaseController.SetTutorialStepFinish("free_infinity_life");
         if (PopupController.Current is { } popups) popups.ShowFreeInfinityLife(callback);
         else callback?.Invoke();
