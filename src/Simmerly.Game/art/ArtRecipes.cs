@@ -66,6 +66,9 @@ public sealed class ArtRecipes
         foreach (var restaurant in Cooking.GameData.RestaurantCatalogue.All) restaurant.RegisterArt?.Invoke(r);
         TutorialArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
+        Cooking.Menu.RoadArt.Register(r);
+        Cooking.WorldMap.WorldMapArt.Register(r);
+        Startup.SplashArt.Register(r);
         CupcakeFactory.CupcakeArt.Register(r);
         return r;
     }

@@ -150,6 +150,21 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Every_load_shows_a_tip_in_full_from_the_frame_its_screen_shows()
+    {
+        loader.InitializeTips(["tip2"]);
+        for (var load = 0; load < 2; load++)
+        {
+            loader.Load(load == 0 ? "menu" : "gameplay");
+            host.Step();
+            Assert.True(ScreenUp);
+            Assert.Equal("tip2", loader.tipText!.Text);
+            Assert.Equal(1f, loader.tipText.Alpha);
+            Assert.True(host.StepUntil(() => !ScreenUp, 60 * 10));
+        }
+    }
+
+    [Fact]
     public void A_handler_runs_for_the_scenes_of_its_load_and_never_after_the_tear_down()
     {
         var seen = new List<string>();

@@ -34,8 +34,8 @@ public static class CupcakeShopBuilder
         Picture(root, "Shadow", ShadowSprite, new Vector2(0f, HouseY - HouseSize * 0.5f + 10f), new Vector2(HouseSize * 1.05f, ShadowHeight));
         shop.house = Picture(root, "House", CupcakeArt.HouseLocked, new Vector2(0f, HouseY), new Vector2(HouseSize, HouseSize), raycast: true);
         shop.dog = Picture(root, "Dog", CupcakeArt.DogSleeping, new Vector2(-HouseSize * 0.5f - 10f, HouseY - 120f), new Vector2(130f, 130f), raycast: true);
-        var sign = Picture(root, "Sign", TitleSprite, new Vector2(0f, HouseY - HouseSize * 0.5f - 8f), new Vector2(330f, 78f), true);
-        var name = OneLine(Label(sign.Owner, "Name", "", new Vector2(0f, 4f), new Vector2(290f, 56f), 36f, Color32.white, whiteOnBrown));
+        var sign = Picture(root, "Sign", TitleSprite, new Vector2(0f, HouseY - HouseSize * 0.5f - 8f), new Vector2(370f, 78f), true);
+        var name = OneLine(Label(sign.Owner, "Name", "", new Vector2(0f, 4f), new Vector2(330f, 56f), 36f, Color32.white, whiteOnBrown));
         UIText.SetKey(name, "cupcake_not_active_title");
 
         var fade = Picture(root, "Flash", "ui/glow", new Vector2(0f, HouseY), new Vector2(HouseSize * 1.2f, HouseSize * 1.2f));

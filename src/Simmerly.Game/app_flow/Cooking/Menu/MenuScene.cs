@@ -14,6 +14,12 @@ public static class MenuScene
     public const float ScreenWidth = 1080f, ScreenHeight = 1920f;
     public const float CountersY = 860f;
     public const float RoadTop = 780f;
+    /// <summary>
+    /// The road is seen through a window that leaves a clear margin on each side for the menu's fixed buttons (the
+    /// offer column, Shop, the online gift, Settings, World), so nothing of the road ever passes under them.
+    /// </summary>
+    public const float RoadMargin = 175f;
+    public const float RoadViewWidth = ScreenWidth - 2f * RoadMargin;
     public const float FreeRewardSize = 130f;
     public static readonly Vector2 freeRewardPosition = new(450f, CountersY - 160f);
     public static readonly Vector2 settingButtonPosition = new(-440f, -840f);
@@ -21,7 +27,7 @@ public static class MenuScene
     public static readonly Vector2 friendsPosition = new(-450f, CountersY - 280f);
     public static readonly Vector2 shopButtonPosition = new(450f, CountersY - 340f);
     public static readonly Vector2 diamondSalePosition = new(-450f, CountersY - 460f);
-    public static readonly Vector2 offerColumnTop = new(-450f, CountersY - 610f);
+    public static readonly Vector2 offerColumnTop = new(-460f, CountersY - 610f);
     public static readonly Vector2 rewardOnlinePosition = new(450f, CountersY - 520f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>

@@ -193,7 +193,7 @@ public sealed partial class RealMenuController : Component
     public static float NormalizedPositionOf(float x, float contentWidth)
     {
         var fromLeft = x + contentWidth / 2f;
-        var range = contentWidth - MenuScene.ScreenWidth;
-        return range <= 0f ? 0f : Math.Clamp((fromLeft - MenuScene.ScreenWidth / 2f) / range, 0f, 1f);
+        var range = contentWidth - MenuScene.RoadViewWidth;
+        return range <= 0f ? 0f : Math.Clamp((fromLeft - MenuScene.RoadViewWidth / 2f) / range, 0f, 1f);
     }
 }

@@ -141,7 +141,7 @@ public sealed partial class PopupController
 
     /// <summary>The quit confirmation; its OK quits the application.</summary>
     public void ShowQuit() =>
-        ShowNew<PopupNotification>("quit notice", reference["notiQuit"], p => p.Initialize(string.Empty, "quit_popup_description", "quit_button", QuitApplication));
+        ShowNew<PopupNotification>("quit notice", reference["notiQuit"], p => p.Initialize("quit_game_title", "quit_popup_description", "quit_button", QuitApplication));
 
     private void QuitApplication()
     {

@@ -278,6 +278,9 @@ public static class LevelLoader
     /// Prepares a level and opens the level-start popup; its start button loads the level. False (with a logged
     /// reason) when the restaurant or level does not exist.
     /// </summary>
+    /// <summary>The lives bar under a start popup opened without the menu: its centre and its scale.</summary>
+    public const float StartBarY = -898f, StartBarScale = 0.6f;
+
     public static bool Start(EngineContext engine, string restaurantName, int levelNumber, IRandomSource? random = null)
     {
         var restaurant = FindRestaurant(restaurantName);
@@ -307,7 +310,9 @@ public static class LevelLoader
         var livesBar = SceneObject.CreateUI("LevelStartBar");
         var canvas = livesBar.AddComponent<Simmerly.Engine.UI.Canvas>();
         canvas.SortingLayerName = Simmerly.Engine.UI.Canvas.UILayer;
-        LivesController.Build(livesBar, new System.Numerics.Vector2(0f, -850f));
+        // The lives stand under the start popup's leaderboard, small enough to stay clear of it on the tallest popup.
+        var livesWidget = LivesController.Build(livesBar, new System.Numerics.Vector2(0f, StartBarY));
+        livesWidget.Transform.LocalScale = new System.Numerics.Vector3(StartBarScale, StartBarScale, 1f);
         var started = false;
         popups.ShowStartLevel(StartLevelRequest.Of(levelNumber, menu, kind, choice) with
         {
