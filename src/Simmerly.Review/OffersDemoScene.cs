@@ -60,7 +60,7 @@ public static class OffersDemoScene
             RealMenuController? menu = null;
             while ((menu = RealMenuController.Find(Engine)) is not { CountryMenu.IsReady: true }) yield return null;
             yield return new WaitForSeconds(0.3f);
-            var offers = Registry.Find<OfferRotationController>();
+            var offers = Registry.Find<SpecialOfferController>();
             var popups = PopupController.Current;
             if (offers is null || popups is null) yield break;
             switch (variant)

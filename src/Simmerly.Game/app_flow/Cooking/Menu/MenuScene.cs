@@ -85,7 +85,7 @@ public static class MenuScene
         Cooking.Shop.ShopButton.Build(root, shopButtonPosition, PopupShop.DiamondTab);
         // The sale comes first: while its announcement is due the offers wait for it.
         Cooking.Shop.DiamondEventButton.Build(root, diamondSalePosition);
-        Cooking.Shop.OfferRotationController.Build(root, offerColumnTop);
+        Cooking.Shop.SpecialOfferController.Build(root, offerColumnTop);
         RewardOnline.RewardOnlineButton.Build(root, rewardOnlinePosition);
         var world = RoundButton<Button>(root, "WorldMap", "green", "icon/arrow_left", worldMapPosition, FreeRewardSize);
         Label(world.Owner, "Label", Text("world_map_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);

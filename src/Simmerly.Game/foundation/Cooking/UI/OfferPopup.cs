@@ -108,7 +108,7 @@ public class OfferPopup : PopupBase
     /// <summary>The once-a-second countdown line from the offer's end time; at 0 or below it stops.</summary>
     public void UpdateText()
     {
-        var offers = Registry.Find<OfferRotationController>();
+        var offers = Registry.Find<SpecialOfferController>();
         var left = offers is { IsAlive: true } ? offers.GetOfferRemainTime(offerType) : 0L;
         if (left <= 0)
         {

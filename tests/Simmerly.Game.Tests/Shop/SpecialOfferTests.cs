@@ -7,7 +7,7 @@ using Cooking.UserData;
 namespace Simmerly.Game.Tests.Shop;
 
 /// <summary>The starter pack and the offer rotation as the player meets them on menu starts over days.</summary>
-public sealed class OfferRotationTests : OfferTest
+public sealed class SpecialOfferTests : OfferTest
 {
     [Theory]
     // map level, country, hours until the next menu start, bought meanwhile, the starter pack's button then

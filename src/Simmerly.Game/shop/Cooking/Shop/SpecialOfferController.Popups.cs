@@ -6,7 +6,7 @@ using Simmerly.Engine.Async;
 
 namespace Cooking.Shop;
 
-public sealed partial class OfferRotationController
+public sealed partial class SpecialOfferController
 {
     public const string CadenceKey = "INGAME_OFFER_CONFIG";
     public const string LastTimeKey = "last_time_show_popup_ingame";
