@@ -20,6 +20,22 @@ public static class Constant
     public static bool isShowInterstitial { get => Settings.ShowInterstitial; set => Settings.ShowInterstitial = value; }
     public static Dictionary<string, RestaurantData[]> restaurants { get => Settings.Restaurants; set => Settings.Restaurants = value; }
     public static UserDataResolveResponse resolveStatusCurrent { get => Settings.ResolveStatus; set => Settings.ResolveStatus = value; }
+
+    /// <summary>
+    /// The promotion cadence record both cadences (after a shop close, after a level) fill from their remote value
+    /// just before reading it; kept by the run's shop service, empty until one was read (and while no shop service runs).
+    /// </summary>
+    public static Cooking.Shop.CloseShopData? closeShopData
+    {
+        get => Shop is { } shop ? shop.closeShopData : null;
+        set
+        {
+            if (Shop is { } shop) shop.closeShopData = value;
+        }
+    }
+
+    private static Cooking.Shop.IAPManager? Shop =>
+        ServiceLocator.Instance.TryResolve<Cooking.Shop.IAPManager>(out var shop) && shop is { IsAlive: true } ? shop : null;
 #pragma warning restore IDE1006
 
     /// <summary>Sends the player's feedback by mail; returns at once. The outcome only reaches the log.</summary>

@@ -21,6 +21,8 @@ public static class ShopLook
     public static readonly Color32 bannerColor = new(196, 40, 40);
     public static readonly Color32 cardColor = new(255, 246, 232);
     public static readonly Color32 lockedGrey = new(128, 128, 128, 255);
+    /// <summary>The price text of a locked pack.</summary>
+    public static readonly Color32 lockedPrice = new(128, 128, 128, 255);
 
     /// <summary>The permanent "TEST STORE – no money is charged" strip; returns its object.</summary>
     public static SceneObject TestBanner(SceneObject parent, Vector2 position, float width)

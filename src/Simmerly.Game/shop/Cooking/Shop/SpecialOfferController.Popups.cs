@@ -73,7 +73,7 @@ public sealed partial class SpecialOfferController
             return;
         }
         var rule = ShopCloseCadence.ParseConfig(Registry.Find<IRemoteValues>()?.GetString(CadenceKey)) ?? new CloseShopData();
-        if (Registry.Find<IAPManager>() is { IsAlive: true } shop) shop.closeShopData = rule;
+        Cooking.GameData.Constant.closeShopData = rule;
         var prefs = Context.Preferences;
         var now = Context.Clock.Now;
         var last = prefs.GetString(LastTimeKey, string.Empty);
