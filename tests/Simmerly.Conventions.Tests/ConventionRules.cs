@@ -103,15 +103,26 @@ public static class ConventionRules
         return expected == inProject ? null : file.Path + ": namespace " + ns + " belongs in src/" + project + "/" + (expected.Length == 0 ? "" : expected + "/");
     }
 
-    /// <summary>A file under src/Simmerly.Game/SUBSYSTEM/ lies in the folder its namespace names.</summary>
+    /// <summary>
+    /// Folders right below a subsystem folder that hold one side of it with its own namespace folders beneath: the
+    /// kitchen's contracts (<c>kitchen/Contracts/Cooking/Controller</c>), the interfaces it consumes and level play implements.
+    /// </summary>
+    public static readonly IReadOnlySet<string> partFolders = new HashSet<string>(StringComparer.Ordinal) { "Contracts" };
+
+    /// <summary>
+    /// A file under src/Simmerly.Game/SUBSYSTEM/ lies in the folder its namespace names (below SUBSYSTEM/PART/ for a
+    /// part folder of <see cref="partFolders"/>).
+    /// </summary>
     public static string? GameFolderOf(SourceFile file)
     {
         const string gameRoot = "src/Simmerly.Game/";
         if (!file.Path.StartsWith(gameRoot, StringComparison.Ordinal) || file.Namespace is not { } ns) return null;
         var inGame = file.Folder.Length > gameRoot.Length ? file.Folder[gameRoot.Length..] : "";
         if (inGame.Length == 0) return file.Path + ": at the game's root, outside every subsystem folder";
-        var subsystem = inGame.Split('/')[0];
+        var parts = inGame.Split('/');
+        var subsystem = parts[0];
         var expected = GameFolder(subsystem, ns);
+        if (parts.Length > 1 && partFolders.Contains(parts[1])) expected = subsystem + "/" + parts[1] + expected[subsystem.Length..];
         return expected == inGame ? null : file.Path + ": namespace " + ns + " belongs in " + gameRoot + expected + "/";
     }
 }

@@ -51,6 +51,9 @@ public class ConventionRulesTests
     [InlineData("src/Simmerly.Game/kitchen/TrayGive.cs", "Simmerly.Game.Kitchen.Trays", "belongs in src/Simmerly.Game/kitchen/Trays/")]
     [InlineData("src/Simmerly.Game/level_play/Cooking/UI/Hud.cs", "Cooking.Controller", "belongs in src/Simmerly.Game/level_play/Cooking/Controller/")]
     [InlineData("src/Simmerly.Game/Hud.cs", "Cooking.UI", "at the game's root")]
+    [InlineData("src/Simmerly.Game/kitchen/Contracts/Cooking/Controller/Hud.cs", "Cooking.Controller", null)]
+    [InlineData("src/Simmerly.Game/kitchen/Contracts/Hud.cs", "Cooking.Controller", "belongs in src/Simmerly.Game/kitchen/Contracts/Cooking/Controller/")]
+    [InlineData("src/Simmerly.Game/kitchen/Contract/Cooking/Controller/Hud.cs", "Cooking.Controller", "belongs in src/Simmerly.Game/kitchen/Cooking/Controller/")]
     [InlineData("src/Simmerly.Engine/Core/Hud.cs", "Simmerly.Engine", null)]
     public void A_game_file_must_lie_in_its_namespaces_folder(string path, string ns, string? problem) =>
         AssertProblem(problem, ConventionRules.GameFolderOf(SourceFile.Parse(path, "namespace " + ns + ";\npublic class Hud { }")));

@@ -7,9 +7,12 @@ namespace Simmerly.Conventions.Tests;
 /// <summary>One C# file as the conventions see it: where it lies, its namespaces and its top-level types.</summary>
 public sealed class SourceFile
 {
-    private SourceFile(string path, IReadOnlyList<string> fileScoped, IReadOnlyList<string> blockScoped, IReadOnlyList<TopLevelType> types, string tokens)
+    private SourceFile(string path, IReadOnlyList<string> fileScoped, IReadOnlyList<string> blockScoped, IReadOnlyList<TopLevelType> types, string tokens,
+        IReadOnlySet<string> declared, IReadOnlySet<string> named)
     {
         Path = path;
+        DeclaredTypes = declared;
+        NamedIdentifiers = named;
         Tokens = tokens;
         FileScopedNamespaces = fileScoped;
         BlockNamespaces = blockScoped;
@@ -35,6 +38,12 @@ public sealed class SourceFile
     /// <summary>The code's tokens (no comments or layout), separated by single spaces: "using A . B ;".</summary>
     public string Tokens { get; }
 
+    /// <summary>Every type the file declares, nested ones included (names without type parameters).</summary>
+    public IReadOnlySet<string> DeclaredTypes { get; }
+
+    /// <summary>Every simple or generic name the code uses (types, members and locals alike), each once.</summary>
+    public IReadOnlySet<string> NamedIdentifiers { get; }
+
     /// <summary>The file's namespace when it has exactly one, of either kind.</summary>
     public string? Namespace => FileScopedNamespaces.Concat(BlockNamespaces).Distinct().SingleOrDefault();
 
@@ -46,7 +55,14 @@ public sealed class SourceFile
         var types = new List<TopLevelType>();
         Collect(root.Members, types);
         var tokens = string.Join(' ', root.DescendantTokens().Select(t => t.Text));
-        return new SourceFile(path.Replace('\\', '/'), fileScoped, blocks, types, tokens);
+        var declared = root.DescendantNodes().Select(n => n switch
+        {
+            BaseTypeDeclarationSyntax t => t.Identifier.Text,
+            DelegateDeclarationSyntax d => d.Identifier.Text,
+            _ => null,
+        }).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        var named = root.DescendantNodes().OfType<SimpleNameSyntax>().Select(n => n.Identifier.Text).ToHashSet(StringComparer.Ordinal);
+        return new SourceFile(path.Replace('\\', '/'), fileScoped, blocks, types, tokens, declared, named);
     }
 
     private static void Collect(SyntaxList<MemberDeclarationSyntax> members, List<TopLevelType> into)

@@ -32,16 +32,19 @@ public sealed class CountryDataTests : IDisposable
         host.Step();
     }
 
-    /// <summary>Steps with real time for the worker that decodes the country; returns the frames it took.</summary>
-    private int StepUntilLoaded(int frames = 3000)
+    /// <summary>Steps with real time for the worker that decodes the country, allowing a busy machine a minute;
+    /// returns the frames it took.</summary>
+    private int StepUntilLoaded()
     {
-        for (var i = 0; i < frames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var i = 0;
+        for (; clock.Elapsed < TimeSpan.FromSeconds(60); i++)
         {
             if (menu.isLoaded || menu.loadFailed) return i;
             host.Step();
             Thread.Sleep(1);
         }
-        return frames;
+        return i;
     }
 
     private static RestaurantData[] Packed() =>

@@ -3,21 +3,18 @@ using System.Text.RegularExpressions;
 namespace Simmerly.Game.Tests.Architecture;
 
 /// <summary>
-/// Calls go app flow → level play → kitchen. The kitchen names nothing of the layers above it except the
-/// contract interfaces level play offers it (its folder of level contracts), and it finds nothing through the
+/// Calls go app flow → level play → kitchen. The kitchen names nothing of the layers above it (the contracts it
+/// consumes are its own, in kitchen/Contracts, and level play implements them), and it finds nothing through the
 /// registry. Read from the game's sources, because the kitchen and level play share namespaces.
 /// </summary>
 public sealed partial class SubsystemDirectionTests
 {
-    private const string LevelContracts = "level_play/Cooking/Controller/";
-
     [Theory]
     [InlineData("kitchen", "level_play")]
     [InlineData("kitchen", "app_flow")]
-    public void TheKitchenNamesNoTypeOfALayerAboveItButItsContractInterfaces(string lower, string upper)
+    public void TheKitchenNamesNoTypeOfALayerAboveIt(string lower, string upper)
     {
         var found = References(lower, upper)
-            .Where(r => !(r.Kind == "interface" && r.DeclaredIn.StartsWith(LevelContracts, StringComparison.Ordinal)))
             .Select(r => r.UsedIn + " names " + r.Type + " (" + r.DeclaredIn + ")")
             .ToList();
         Assert.Empty(found);

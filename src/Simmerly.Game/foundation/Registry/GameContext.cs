@@ -1,4 +1,3 @@
-using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Platform;
@@ -15,14 +14,12 @@ namespace Simmerly.Game.Foundation.Registry;
 /// <see cref="Game.Startup.GameServices"/> fills it at start-up and ends it at shutdown; each engine (each test
 /// host) has its own, so runs on different threads never share state.
 /// </summary>
-public sealed class GameContext
+public sealed partial class GameContext
 {
     public GameContext(EngineContext engine)
     {
         Engine = engine ?? throw new ArgumentNullException(nameof(engine));
         Services = new ServiceLocator();
-        Wallet = new Wallet(this);
-        PlayerIds = new PlayerIdGenerator(() => Clock);
     }
 
     /// <summary>
@@ -58,24 +55,6 @@ public sealed class GameContext
     /// <summary>The registry of services by type: the application map and the scene map of the level being played.</summary>
     public ServiceLocator Services { get; }
 
-    // ---- the player ----
-
-    /// <summary>The live save document; null while no player is loaded.</summary>
-    public MainPlayerData? Player { get; set; }
-
-    public bool HasPlayer => Player is not null;
-
-    /// <summary>The live save document; throws when no player is loaded.</summary>
-    public MainPlayerData Document => Player ?? throw new InvalidOperationException("No player is loaded.");
-
-    /// <summary>The player's coins, diamonds and tickets; every change saved and announced here.</summary>
-    public Wallet Wallet { get; }
-
-    public PlayerIdGenerator PlayerIds { get; }
-
-    /// <summary>The friends' scores asked for last have answered.</summary>
-    public bool FriendScoresRead { get; set; }
-
     /// <summary>The lives service's grant of infinite lives (minutes), while that service runs.</summary>
     public Action<int>? InfiniteLivesGrant { get; set; }
 
@@ -83,20 +62,6 @@ public sealed class GameContext
     public bool LivesReady { get; set; }
 
     // ---- services ----
-
-    /// <summary>The save store; none when the run has no save database.</summary>
-    public UserDataController? SaveStore
-    {
-        get => Services.TryResolve<UserDataController>(out var store) ? store : null;
-        set
-        {
-            if (value is null) Services.Remove<UserDataController>();
-            else Services.Register(value);
-        }
-    }
-
-    /// <summary>The scene object's component that drives the save store's automatic save; none without a store.</summary>
-    public UserDataControllerBehaviour? SaveCycle { get; set; }
 
     /// <summary>The stored preferences; in memory until start-up installs the stored ones.</summary>
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
@@ -138,14 +103,6 @@ public sealed class GameContext
 
     /// <summary>Cached singleton components of this run, by type.</summary>
     internal Dictionary<Type, Component> Singletons { get; } = new();
-
-    /// <summary>Puts the player-side state of the run back to its start: subscribers, friend scores, the lives grant.</summary>
-    public void ResetPlayerState()
-    {
-        Wallet.ClearSubscribers();
-        FriendScoresRead = false;
-        InfiniteLivesGrant = null;
-    }
 
     private sealed class SharedRandom : IRandomSource
     {

@@ -21,7 +21,6 @@ public sealed partial class PopupController : Component
     public const string GameplayScene = "gameplay";
     public const int LockOrder = 900;
 
-    public ERestaurant pickUpgradeRestaurant;
     public Image? block;
     public Canvas? canvasPopup;
     public PopupReference reference = new();
@@ -41,25 +40,13 @@ public sealed partial class PopupController : Component
     /// <summary>The store page the update notice opens; the game's page of the configured store when not set.</summary>
     public string? storePageAddress;
 
-    private PopupSetting? setting;
-
     public PopupNotification? Notification { get => Alive(notification); set => notification = value; }
     public PopupNotification? NotificationPurchaseSuccess { get => Alive(notificationPurchaseSuccess); set => notificationPurchaseSuccess = value; }
-    public PopupDiamondIBShop? DiamondIBShop { get => Alive(diamondIBShop); set => diamondIBShop = value; }
-    public PopupConfirmBuyBooster? ConfirmBuyBooster { get => Alive(confirmBuyBooster); set => confirmBuyBooster = value; }
-    public PopupConfirmBuySupportBooster? ConfirmBuySupportBooster { get => Alive(confirmBuySupportBooster); set => confirmBuySupportBooster = value; }
-    public PopupConfirmBuyBooster? BoosterInfo { get => Alive(boosterInfo); set => boosterInfo = value; }
     public Component? LivesManager { get => Alive(livesManager); set => livesManager = value; }
-    public PopupFriend? PopupFriend { get => Alive(popupFriend); set => popupFriend = value; }
 
     private PopupNotification? notification;
     private PopupNotification? notificationPurchaseSuccess;
-    private PopupDiamondIBShop? diamondIBShop;
-    private PopupConfirmBuyBooster? confirmBuyBooster;
-    private PopupConfirmBuySupportBooster? confirmBuySupportBooster;
-    private PopupConfirmBuyBooster? boosterInfo;
     private Component? livesManager;
-    private PopupFriend? popupFriend;
 
     /// <summary>The registered popup service, or none.</summary>
     public static PopupController? Current
@@ -225,8 +212,6 @@ public sealed partial class PopupController : Component
     public bool IsSceneLocked => lockScene is not null && lockScene.Owner.ActiveSelf;
 
     public bool IsLoadingLocked => lockSceneLoaData is not null && lockSceneLoaData.Owner.ActiveSelf;
-
-    public PopupSetting? GetPopupSetting() => Alive(setting);
 
     /// <summary>True when any popup under the container is active.</summary>
     public bool AnyPopupVisible()

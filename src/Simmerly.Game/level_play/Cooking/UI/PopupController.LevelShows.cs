@@ -241,4 +241,138 @@ public sealed partial class PopupController
             Log.Exception("Leaving the level: could not " + what, ex);
         }
     }
+
+    public PopupConfirmBuyBooster? ConfirmBuyBooster { get => Alive(confirmBuyBooster); set => confirmBuyBooster = value; }
+    public PopupConfirmBuySupportBooster? ConfirmBuySupportBooster { get => Alive(confirmBuySupportBooster); set => confirmBuySupportBooster = value; }
+    public PopupConfirmBuyBooster? BoosterInfo { get => Alive(boosterInfo); set => boosterInfo = value; }
+    private PopupConfirmBuyBooster? confirmBuyBooster;
+    private PopupConfirmBuySupportBooster? confirmBuySupportBooster;
+    private PopupConfirmBuyBooster? boosterInfo;
+
+    private static void MakeCurrent(ERestaurant restaurant)
+    {
+        // Without a player, or in a country the save holds no record of, the current restaurant stays as it was.
+        if (GameContext.Current.HasPlayer && UserDatabaseController.UserAssetCurrentCountryData is not null)
+            UserDatabaseController.SetUserAssetCurrentRestaurant(restaurant.ToString());
+    }
+
+    private static IMenuPopups? Menu => Registry.Find<IMenuPopups>();
+
+    private void ShowStartLevelCore(IMenuPopups? menu, Action<PopupStartLevel> init, Action? after = null) =>
+        Guard("level start", () =>
+        {
+            var popup = Alive(menu?.StartLevel);
+            if (popup is null)
+            {
+                popup = Make<PopupStartLevel>(reference.startLevelReference);
+                if (menu is not null) menu.StartLevel = popup;
+            }
+            init(popup);
+            ShowStacked(popup);
+            after?.Invoke();
+        });
+
+    public void ShowStartLevel(int level, IMenuPopups? realMenuController, string keyTitle, object?[]? titleParams, string keyGoal, object?[]? goalParams,
+        ERestaurant currentRestaurantSelected, EStateLevel stateLevel, EStateLevel stateLevelContainTicket,
+        StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit)
+    {
+        MakeCurrent(currentRestaurantSelected);
+        ShowStartLevelCore(realMenuController, p =>
+        {
+            p.SetMultiLanguageParam(titleParams, goalParams);
+            p.Initialized(level, keyTitle, keyGoal, currentRestaurantSelected, stateLevel, stateLevelContainTicket, missionTier1, missionTier2, missionTier3,
+                actionUpgrade, actionStart, actionExit);
+        }, () => Registry.Find<IStartLevelTutorial>()?.CheckShowTutorialAfterActiveStartLevelPopUp(level));
+    }
+
+    public void ShowStartLevel(int level, IMenuPopups? realMenuController, string keyTitle, object?[]? titleParams, string keyGoal, object?[]? goalParams,
+        ERestaurant currentRestaurantSelected, StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3,
+        Action? actionUpgrade, Action? actionStart, Action? actionExit)
+    {
+        MakeCurrent(currentRestaurantSelected);
+        ShowStartLevelCore(realMenuController, p =>
+        {
+            p.SetMultiLanguageParam(titleParams, goalParams);
+            p.Initialized(level, keyTitle, keyGoal, currentRestaurantSelected, missionTier1, missionTier2, missionTier3, actionUpgrade, actionStart, actionExit);
+        });
+    }
+
+    public void ShowStartLevel(int level, IMenuPopups? realMenuController, string keyTitle, object?[]? titleParams, string keyGoal, object?[]? goalParams,
+        Action? actionFindAJob, Action? actionExit) =>
+        ShowStartLevelCore(realMenuController, p =>
+        {
+            p.SetMultiLanguageParam(titleParams, goalParams);
+            p.Initialized(level, keyTitle, keyGoal, actionFindAJob, actionExit);
+        });
+
+    public void ShowStartLevel(IMenuPopups? realMenuController, string keyTitleText, string keyLimit, ERestaurant currentRestaurantSelected,
+        Action? actionUpgrade, Action? actionStart, Action? actionExit)
+    {
+        MakeCurrent(currentRestaurantSelected);
+        ShowStartLevelCore(realMenuController, p => p.Initialized(keyTitleText, keyLimit, currentRestaurantSelected, actionUpgrade, actionStart, actionExit));
+    }
+
+    public void ShowStartLevel(string titleText, IMenuPopups? realMenuController, ERestaurant currentRestaurantSelected, object? bonusLevelHandle,
+        Action? actionUpgrade, Action? actionStart, Action? actionExit)
+    {
+        MakeCurrent(currentRestaurantSelected);
+        ShowStartLevelCore(realMenuController, p => p.Initialized(titleText, currentRestaurantSelected, bonusLevelHandle, actionUpgrade, actionStart, actionExit));
+    }
+
+    public void ShowConfirmBuyBooster(EBooster type, string title, Sprite? iconBooster, int value, int cost, string description, Action? actionBuy, Action? actionExit) =>
+        ShowCached("booster purchase", () => ConfirmBuyBooster, p => ConfirmBuyBooster = p, reference.confirmBuyBoosterReference,
+            p => p.Initialized(type, title, iconBooster, value, cost, description, actionBuy, actionExit, false));
+
+    public void ShowPopupBoosterInfo(EBooster type, string title, Sprite? iconBooster, int value, int cost, string description, Action? actionBuy, Action? actionExit) =>
+        ShowCached("booster information", () => BoosterInfo, p => BoosterInfo = p, reference.boosterInfoReference,
+            p => p.Initialized(type, title, iconBooster, value, cost, description, actionBuy, actionExit, true));
+
+    public void ShowConfirmBuySupportBooster(string keyTitle, string keyDescription, string keyName, Sprite? iconMission, Sprite? iconBooster, int value, int cost,
+        Action? actionBuy, Action? saveMe, Action? actionExit) =>
+        ShowCached("rescue booster", () => ConfirmBuySupportBooster, p => ConfirmBuySupportBooster = p, reference.confirmBuySupportBoosterReference,
+            p => p.Initialized(keyTitle, keyDescription, keyName, iconMission, iconBooster, value, cost, actionBuy, saveMe, actionExit));
+
+    public void ShowGetMoreLive(IMenuPopups realMenuController, Action? actionRefill, Action? actionFacebookAsk, Action? actionWatchAd, Action? actionExit) =>
+        ShowCached("more lives", () => realMenuController.GetMoreLife, p => realMenuController.GetMoreLife = p, reference.getMoreLifeReference,
+            p => p.Initialized(actionRefill, actionFacebookAsk, actionWatchAd, actionExit));
+
+    public void ShowNewTruckDishes(IMenuPopups realMenuController, Sprite? imageNewTruck, string keyMessage, string keyNewTruck, int valueLive,
+        object?[]? messageMultilanguageParams, Action? actionOk, Action? actionExit) =>
+        ShowCached("new restaurant", () => realMenuController.NewTruckDishes, p => realMenuController.NewTruckDishes = p, reference.newTruckDishesReference, p =>
+        {
+            p.messageMultilangueParams = messageMultilanguageParams;
+            p.Initialized(keyMessage, keyNewTruck, imageNewTruck, valueLive, actionOk, actionExit);
+        });
+
+    /// <summary>Filled only when created; a hidden one comes back with its first values.</summary>
+    public void ShowTruckComplete(IMenuPopups realMenuController, int valueGem, int valueLive, string keyBooster, int valueBooster, Action? actionOk, Action? actionFacebook) =>
+        Guard("restaurant complete", () =>
+        {
+            var popup = Alive(realMenuController.TruckComplete);
+            if (popup is not null && popup.IsVisible) return;
+            if (popup is null)
+            {
+                popup = Make<PopupTruckComplete>(reference.truckCompleteReference);
+                realMenuController.TruckComplete = popup;
+                popup.Initialized(valueGem, valueLive, keyBooster, valueBooster, actionOk, actionFacebook);
+            }
+            ShowStacked(popup);
+        });
+
+    /// <summary>Filled only when created.</summary>
+    public void ShowInfinityLive(IMenuPopups realMenuController, int valueLive, Action? actionOk) =>
+        Guard("infinite lives", () =>
+        {
+            var popup = Alive(realMenuController.InfinityLive);
+            if (popup is not null && popup.IsVisible) return;
+            if (popup is null)
+            {
+                popup = Make<PopupInfinityLive>(reference.infinityLiveReference);
+                realMenuController.InfinityLive = popup;
+                popup.Initialized(valueLive, actionOk);
+            }
+            ShowStacked(popup);
+        });
+
+    public void ShowFreeInfinityLife(Action? callback) => ShowNew<FreeInfinityLife>("free infinite life", reference.freeInfinityLife, p => p.cb = callback);
 }

@@ -1,0 +1,201 @@
+using Simmerly.Engine.Async;
+using Cooking.GameData;
+using Cooking.UserData;
+using Root.Scripts.Daily_Gift;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using TesselModule.DataStorage;
+
+namespace Cooking.UI;
+
+/// <summary>The popups of the menu: the upgrade screens, the free rewards and the settings with their sub-popups.</summary>
+public sealed partial class PopupController
+{
+    public ERestaurant pickUpgradeRestaurant;
+    private PopupSetting? setting;
+    public PopupSetting? GetPopupSetting() => Alive(setting);
+
+    /// <summary>
+    /// The upgrade screen of a restaurant, made the current restaurant. Nothing while the screen is open or being
+    /// opened; the restaurant's board and picture sets are loaded when another restaurant's board is shown (a failure
+    /// is logged and shows nothing).
+    /// </summary>
+    public void ShowUpgrade(ERestaurant restaurant, List<FoodData>? rawFoodData, List<MachineData>? rawMachineData, Action? actionClose, Action? actionExit)
+    {
+        pickUpgradeRestaurant = restaurant;
+        MakeCurrent(restaurant);
+        var menu = Menu;
+        if (menu is null)
+        {
+            Log.Warning("The upgrade screen needs the menu; nothing is shown.");
+            return;
+        }
+        if (upgradeFlow is { IsCompleted: false } || Alive(menu.Upgrade) is { IsVisible: true }) return;
+        upgradeFlow = ShowUpgradeFlow(menu, restaurant, rawFoodData, rawMachineData, actionClose, actionExit);
+        upgradeFlow.Forget("Showing the upgrade screen");
+    }
+
+    private Task? upgradeFlow;
+
+    private async Task ShowUpgradeFlow(IMenuPopups menu, ERestaurant restaurant, List<FoodData>? rawFoodData, List<MachineData>? rawMachineData,
+        Action? actionClose, Action? actionExit)
+    {
+        try
+        {
+            var popup = Alive(menu.Upgrade);
+            if (popup is null)
+            {
+                popup = Make<PopupUpgrade>(reference.upgradeReference);
+                menu.Upgrade = popup;
+            }
+            if (popup.CurrentRestaurant != restaurant || popup.CurrentRestaurantObject is not { IsAlive: true })
+            {
+                if (popup.CurrentRestaurantObject is { IsAlive: true } old) SceneObject.Destroy(old);
+                popup.CurrentRestaurantObject = null;
+                Cooking.Upgrade.UpgradeBoards.Ensure(Engine);
+                var name = restaurant.ToString();
+                var token = popup.GetCancellationTokenOnDestroy();
+                var made = await Simmerly.Game.Content.AddressableManager.Instantiate(Cooking.Upgrade.UpgradeBoards.BoardPrefix + name, popup.boardHolder, false, Engine);
+                token.ThrowIfCancellationRequested();
+                popup.CurrentRestaurantObject = made;
+                popup.Restaurant = name;
+                var foods = await Simmerly.Game.Content.AddressableManager.LoadAsset<IdentifiSpriteData>(name + Cooking.Upgrade.UpgradeBoards.FoodPictures, Engine);
+                var machines = await Simmerly.Game.Content.AddressableManager.LoadAsset<IdentifiSpriteData>(name + Cooking.Upgrade.UpgradeBoards.MachinePictures, Engine);
+                token.ThrowIfCancellationRequested();
+                popup.FetchSprite(restaurant, foods, machines);
+            }
+            popup.Initialized(rawFoodData, rawMachineData, actionClose, actionExit);
+            popup.Board?.Initialized(popup);
+            ShowStacked(popup);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("The upgrade screen was left before its board was ready.");
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Showing the upgrade screen", ex);
+            if (stackPopup.Count == 0) BlockOff();
+        }
+    }
+
+    public void ShowNotEnoughCoin(string title, int coin, int coinUpgrade, Sprite? coinSprite, int diamon, Action? actionUpgrade, Action? actionExit)
+    {
+        var menu = Menu;
+        if (menu is null) { Log.Warning("Not-enough-coins needs the menu; nothing is shown."); return; }
+        ShowCached("not enough coins", () => menu.NotEnoughCoin, p => menu.NotEnoughCoin = p, reference.notEnoughCoinReference,
+            p => p.Initialized(title, coin, coinUpgrade, coinSprite, diamon, actionUpgrade, actionExit));
+    }
+
+    public void ShowConfirmUpgrade(string type, int level, string title, int cost, Sprite? costSprite, int[]? profits, int[]? amounts, float[]? timeCooks,
+        Action? actionUpgrade, Action? actionExit)
+    {
+        var menu = Menu;
+        if (menu is null) { Log.Warning("The upgrade confirmation needs the menu; nothing is shown."); return; }
+        ShowCached("upgrade confirmation", () => menu.ConfirmUpgrade, p => menu.ConfirmUpgrade = p, reference.confirmUpgradeReference,
+            p => p.Initialized(type, level, title, cost, costSprite, profits, amounts, timeCooks, actionUpgrade, actionExit));
+    }
+
+    public void ShowMaxInfoUpgrade(string type, int level, string title, Sprite? costSprite, int[]? profits, int[]? amounts, float[]? timeCooks, Action? actionExit)
+    {
+        var menu = Menu;
+        if (menu is null) { Log.Warning("The last-level information needs the menu; nothing is shown."); return; }
+        ShowCached("last-level information", () => menu.UpgradeMax, p => menu.UpgradeMax = p, reference.upgradeMaxReference,
+            p => p.Initialized(type, level, title, costSprite, profits, amounts, timeCooks, actionExit));
+    }
+
+    public void ShowUpgradeLock(string keyMessage, object?[]? messageMultilangParams, Action? actionOk)
+    {
+        var menu = Menu;
+        if (menu is null) { Log.Warning("The upgrade lock notice needs the menu; nothing is shown."); return; }
+        ShowCached("upgrade lock", () => menu.UpgradeLock, p => menu.UpgradeLock = p, reference.lockedUpgradereReference, p =>
+        {
+            p.messageMultilanguageParams = messageMultilangParams;
+            p.Initialized(keyMessage, actionOk);
+        });
+    }
+
+    public void ShowFindTicketEndMap(IMenuPopups realMenuController, string keyMessage1, string keyMessage2, string keyMessage3, string keyMessage4, Sprite? imageEndMap,
+        long currentTicket, int targetTicket, Action? actionOk, Action? actionExit) =>
+        ShowCached("end of the road", () => realMenuController.FindTicketEndMap, p => realMenuController.FindTicketEndMap = p, reference.findTicketEndMapReference,
+            p => p.Initialized(keyMessage1, keyMessage2, keyMessage3, keyMessage4, imageEndMap, currentTicket, targetTicket, actionOk, actionExit));
+
+    public void ShowBadgeLevel(IMenuPopups realMenuController, string keyTitle, string keyMessage, object?[]? messageMultilangeParams, Sprite? iconBadge,
+        Action? actionOk, Action? actionExit) =>
+        ShowCached("badge", () => realMenuController.BadgeLevel, p => realMenuController.BadgeLevel = p, reference.badgeLevelReference, p =>
+        {
+            p.messageMultilangueParams = messageMultilangeParams;
+            p.Initialized(keyTitle, keyMessage, iconBadge, actionOk, actionExit);
+        });
+
+    /// <summary>Shown only while today's free-diamond videos are below the remote "FREE_DIAMOND" time (the test the watch button makes too).</summary>
+    public void ShowFreeReward()
+    {
+        if (!FreeReward.IsOpen(PlayerDataServices.Clock.Now)) return;
+        ShowNew<FreeRewardPopup>("free reward", reference.freeReward1, null);
+    }
+
+    public void ShowFreeDiamondShopPopup() => ShowNew<PopupFreeDiamond>("free diamonds", reference.freeDiamondShop, null);
+
+    /// <summary>The free upgrade coins; <paramref name="rewardAmount"/> gives the coins a rewarded video earns.</summary>
+    public void ShowFreeCoinUpgradePopup(Func<int>? rewardAmount = null) =>
+        ShowNew<PopupFreeCoinUpgrade>("free coins", reference.freeCoinUpgrade, p => p.rewardAmount = rewardAmount);
+
+    public void ShowClaimFreeReward(bool isCoin, int value, StringIntSerialize? boost, bool isClaimBooster, Action? actionStart) =>
+        ShowNew<ClaimRewardPopup>("claim reward", reference.claimFreeReward, p => p.Init(isCoin, value, boost, isClaimBooster, actionStart));
+
+    public void ShowSetting(IMenuPopups? realMenuController, bool isMusic, bool isSfx, Action? actionMusic, Action? actionSfx, Action? actionExit, Action? actionFacebook) =>
+        Guard("settings", () =>
+        {
+            var popup = Alive(setting);
+            if (popup is not null && popup.IsVisible) return;
+            if (popup is null)
+            {
+                LockScene(true);
+                popup = Make<PopupSetting>(reference.settingReference);
+                setting = popup;
+                LockScene(false);
+            }
+            popup.Initialized(isMusic, isSfx, actionMusic, actionSfx, actionExit, actionFacebook);
+            ShowStacked(popup);
+        });
+
+    public void ShowSetting(bool isMusic, bool isSfx, Action? actionMusic, Action? actionSfx, Action? actionExit, Action? actionFacebook) =>
+        Guard("settings", () =>
+        {
+            var popup = Alive(setting);
+            if (popup is null)
+            {
+                popup = Make<PopupSetting>(reference.settingReference);
+                setting = popup;
+            }
+            popup.Initialized(isMusic, isSfx, actionMusic, actionSfx, actionExit, actionFacebook);
+            ShowStacked(popup);
+        });
+
+    /// <summary>Brings the settings popup back with the plain show, when it exists.</summary>
+    public void ShowSetting() => Alive(setting)?.Show(null);
+
+    /// <summary>Hides settings, then opens one of its sub-popups under the input lock.</summary>
+    private void ShowSettingsSub<T>(string what, PopupTemplate? template, bool unlockAfterShow, Action<T>? init = null, Action<T>? shown = null) where T : PopupBase
+    {
+        var settings = Alive(setting);
+        LockScene(true);
+        void Open() => Guard(what, () =>
+        {
+            var popup = Make<T>(template);
+            init?.Invoke(popup);
+            if (!unlockAfterShow) LockScene(false);
+            ShowStacked(popup, shown is null ? null : () => shown(popup));
+            if (unlockAfterShow) LockScene(false);
+        });
+        if (settings is null || !settings.IsVisible) Open();
+        else settings.Hide(Open);
+    }
+
+    public void ShowCredit() => ShowSettingsSub<PopupCredit>("credits", reference.credit, false);
+
+    public void ShowSelectLanguage() => ShowSettingsSub<LanguagePopup>("languages", reference.language, true);
+
+    public void ShowHelp() => ShowSettingsSub<HelpPopup>("help", reference.help, true);
+}

@@ -1,0 +1,100 @@
+using Simmerly.Engine.Async;
+using Cooking.GameData;
+using Cooking.UserData;
+using Root.Scripts.Daily_Gift;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using TesselModule.DataStorage;
+
+namespace Cooking.UI;
+
+/// <summary>The popups of the player and their friends: avatar, sign-in, social reward, friends, notification settings, rating and feedback.</summary>
+public sealed partial class PopupController
+{
+    public PopupFriend? PopupFriend { get => Alive(popupFriend); set => popupFriend = value; }
+    private PopupFriend? popupFriend;
+
+    public void ShowSelectAvatar() =>
+        ShowSettingsSub<PopupSelectAvatar>("avatar choice", reference.avatarSelect, false, p => p.Initialize(), p => p.ResetPosition());
+
+    public void ShowSelectAvatarPopup(Action? onSelectAvatarFinish) =>
+        Guard("avatar choice", () =>
+        {
+            LockScene(true);
+            var popup = Make<PopupSelectAvatar>(reference.avatarSelect);
+            popup.Initialize();
+            LockScene(false);
+            ShowStacked(popup, () =>
+            {
+                popup.ResetPosition();
+                popup.onSelectAvatarFinish = onSelectAvatarFinish;
+            });
+        });
+
+    public void ShowNotificationSetting()
+    {
+        void Open() => Guard("notification settings", () =>
+        {
+            LockScene(true);
+            var popup = Make<PopupNotificationSetting>(reference.popupNotificationSetting);
+            LockScene(false);
+            ShowStacked(popup);
+        });
+        var settings = Alive(setting);
+        if (settings is not null && settings.IsVisible) settings.Hide(Open);
+        else Open();
+    }
+
+    public void ShowFeedback(int rateStars, Action? callback)
+    {
+        var settings = Alive(setting);
+        if (settings is not null && settings.IsVisible)
+        {
+            settings.Hide(() => Guard("feedback", () =>
+            {
+                LockScene(true);
+                var popup = Make<FeedBackPopup>(reference.popupFeedback);
+                LockScene(false);
+                popup.Init(callback);
+                ShowStacked(popup);
+            }));
+            return;
+        }
+        Guard("feedback", () =>
+        {
+            LockScene(true);
+            var popup = Make<FeedBackPopup>(reference.popupFeedbackStar);
+            LockScene(false);
+            popup.Init(rateStars, callback);
+            ShowStacked(popup);
+        });
+    }
+
+    public void ShowRating(Action? callback) => ShowNew<RatingPopup>("rating", reference.popupRating, p => p.Init(callback));
+
+    public void ShowSignInOption(Action<UserDataResolveResponse>? onConnectFinish, bool isReloadSceneMenuImmediately, bool isShowAskLife, Action? fail) =>
+        ShowNew<PopupSignInOption>("sign-in choice", reference.signinaccountpopup, p => p.Initialize(onConnectFinish, isReloadSceneMenuImmediately, isShowAskLife, fail));
+
+    public void ShowRewardLinkFacebook(Action<UserDataResolveResponse>? onConnectFinish, bool isReloadSceneMenuImmediately, bool isShowAskLife, Action? fail) =>
+        Guard("social reward", () =>
+        {
+            LockScene(true);
+            var popup = Make<PopupLoginFacebookReward>(reference.loginFacebookRewardPopup);
+            popup.Initialize(onConnectFinish, isReloadSceneMenuImmediately, isShowAskLife, fail);
+            ShowStacked(popup);
+            LockScene(false);
+        });
+
+    public void ShowFriendPopup(Action? onExit) =>
+        Guard("friends", () =>
+        {
+            var cached = PopupFriend;
+            if (cached is not null && cached.IsVisible) return;
+            LockScene(true);
+            var popup = Make<PopupFriend>(reference.friendPopup);
+            PopupFriend = popup;
+            LockScene(false);
+            popup.Initialize(onExit);
+            ShowStacked(popup, popup.ResetPosition);
+        });
+}

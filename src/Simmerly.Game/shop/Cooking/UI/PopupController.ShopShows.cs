@@ -1,0 +1,138 @@
+using Simmerly.Engine.Async;
+using Cooking.GameData;
+using Cooking.UserData;
+using Root.Scripts.Daily_Gift;
+using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
+using TesselModule.DataStorage;
+
+namespace Cooking.UI;
+
+/// <summary>The popups of the shop: the shop itself, the offers, the diamond top-up, the cupcake factory, the online rewards and the daily gift.</summary>
+public sealed partial class PopupController
+{
+    public PopupDiamondIBShop? DiamondIBShop { get => Alive(diamondIBShop); set => diamondIBShop = value; }
+    private PopupDiamondIBShop? diamondIBShop;
+
+    public const int OfferCount = 13;
+
+    public void ShowGiftLevel(IMenuPopups realMenuController, long currentTicket, int targetTicket, Action? actionOk, Action? actionExit, Action? buy) =>
+        ShowCached("gift box", () => realMenuController.GiftLevel, p => realMenuController.GiftLevel = p, reference.giftLevelReference,
+            p => p.Initialized(currentTicket, targetTicket, actionOk, actionExit, buy));
+
+    public void ShowCupcakeShopLevelUp(IMenuPopups realMenuController, int currentLevel, int diamondForUpgrade, Action? actionUpgrade, Action? actionExit) =>
+        ShowCached("cupcake level-up", () => realMenuController.CupcakeLevelUp, p => realMenuController.CupcakeLevelUp = p, reference.cupcakeLevelUp,
+            p => p.Initialized(currentLevel, diamondForUpgrade, actionUpgrade, actionExit));
+
+    public void ShowCupcakeNotActive(IMenuPopups realMenuController, string keyText, object?[]? args, Action? actionUpgrade, Action? actionExit) =>
+        ShowCached("cupcake not active", () => realMenuController.CupcakeNotActive, p => realMenuController.CupcakeNotActive = p, reference.cupcakeNotActive, p =>
+        {
+            p.amountMultilangueParams = args;
+            p.Initialized(keyText, actionUpgrade, actionExit);
+        });
+
+    /// <summary>Created and shown only when none exists; the block comes on unless one is visible.</summary>
+    public void ShowRewardOnline(RewardOnline.RewardOnlineData[] data) =>
+        Guard("online rewards", () =>
+        {
+            var menu = Menu;
+            if (menu is null) { Log.Warning("The online rewards need the menu; nothing is shown."); return; }
+            var popup = Alive(menu.RewardOnline);
+            if (popup is null)
+            {
+                popup = Make<PopupRewardOnline>(reference.rewardOnline);
+                menu.RewardOnline = popup;
+                popup.Init(data);
+                popup.Show(CaculateOrderSorting(), this, null);
+                SetBlock(true);
+                return;
+            }
+            if (!popup.IsVisible) SetBlock(true);
+        });
+
+    public void ShowShop(Action? actionExit, int index) =>
+        Guard("shop", () =>
+        {
+            var menu = Menu;
+            if (menu is null)
+            {
+                SetBlock(true);
+                return;
+            }
+            var shop = Alive(menu.Shop);
+            if (shop is null)
+            {
+                shop = Make<PopupShop>(reference.shopReference);
+                menu.Shop = shop;
+                shop.Initialized(actionExit, index, false);
+                shop.Show(CaculateOrderSorting(), this, null);
+            }
+            else
+            {
+                shop.Show(CaculateOrderSorting(), this, null);
+                shop.Initialized(actionExit, index, true);
+            }
+            SetBlock(true);
+        });
+
+    public void ShowShopExist(Action? actionExit, int index) => Alive(Menu?.Shop)?.Initialized(actionExit, index, true);
+
+    /// <summary>The diamond top-up; <paramref name="price"/>, when given, lists only the packs that cover what the player lacks of it.</summary>
+    public void ShowDiamondIBShop(Action? actionExit, Action? actionBuyComplete, long price = 0) =>
+        ShowCached("diamond shop", () => DiamondIBShop, p => DiamondIBShop = p, reference.diamondIBShop, p => p.Initialized(actionExit, actionBuyComplete, price));
+
+    /// <summary>
+    /// An offer popup by kind (0 to 12); another value is refused before anything is made. <paramref name="callback"/>
+    /// runs once the popup has closed, or at once when it could not be shown.
+    /// </summary>
+    public void ShowOffer(int offer, Action? callback, bool isCooldown)
+    {
+        if (offer < 0 || offer >= OfferCount) throw new ArgumentOutOfRangeException(nameof(offer), offer, "Offer kinds run from 0 to 12.");
+        var template = offer switch
+        {
+            0 => reference.starterPack,
+            1 or 5 or 10 => reference.vipPack,
+            4 or 8 or 11 or 12 => reference.bundlePack,
+            _ => reference.diamondPack,
+        };
+        OfferPopup? made = null;
+        var shown = false;
+        Guard("offer", () =>
+        {
+            made = Make<OfferPopup>(template);
+            made.Init((Cooking.Shop.EOffer)offer, callback, isCooldown);
+            ShowStacked(made);
+            shown = true;
+        });
+        if (shown) return;
+        if (made is { IsAlive: true }) SceneObject.Destroy(made.Owner);
+        callback?.Invoke();
+    }
+
+    public void ShowSubscriptionDetail(string id, int month, string cost, Action? buy) =>
+        Guard("subscription detail", () =>
+        {
+            var popup = Make<ScupscriptionDetails>(reference.subscriptionDetail);
+            popup.Init(id, month, cost, buy);
+            SetBlock(true);
+            popup.Show(CaculateOrderSorting(), this, null);
+        });
+
+    public void ShowReceiveDailyGift(Daily.DailyGiftData data, string? icon1, string? icon2, string value1, string value2, bool doubleValue) =>
+        ShowNew<PopUpReceiveDailyGift>("daily gift", reference.popupReceiveDailyGift, p => p.Init(data, icon1, icon2, value1, value2, doubleValue));
+
+    public void ShowDoubleDailyGift(Daily.DailyGiftData data, int index1) =>
+        ShowNew<PopupDoubleDailyGift>("double daily gift", reference.popupDoubleDailyGift, p => p.Init(data, index1));
+
+    public void ShowPopupFullCupcake(Sprite? image) =>
+        ShowNew<PopupFullCupcake>("cupcakes full", reference.popupFullCupcake, p => p.Initialize(image));
+
+    public void ShowPopupCupcakeReachLimit(string keyMessage, object?[]? args, Action? collect, Action? actionExit) =>
+        ShowNew<PopupCupcakeReachLimit>("cupcake limit", reference.popupCupcakeReachLimit, p =>
+        {
+            p.messageMultilanguageParams = args;
+            p.Initialize(keyMessage, collect, actionExit);
+        });
+
+    public void ShowPopupDiamondSaleEvent() => ShowNew<DiamondEventPopup>("diamond sale", reference.diamondSaleEvent, p => p.SetUp());
+}
