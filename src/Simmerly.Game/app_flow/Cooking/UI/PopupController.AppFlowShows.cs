@@ -131,7 +131,7 @@ public sealed partial class PopupController
     /// <summary>Shown only while today's free-diamond videos are below the remote "FREE_DIAMOND" time (the test the watch button makes too).</summary>
     public void ShowFreeReward()
     {
-        if (!FreeReward.IsOpen(PlayerDataServices.Clock.Now)) return;
+        if (!FreeReward.IsPopupOpen(PlayerDataServices.Clock.Now)) return;
         ShowNew<FreeRewardPopup>("free reward", reference.freeReward1, null);
     }
 

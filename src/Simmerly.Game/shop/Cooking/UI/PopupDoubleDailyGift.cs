@@ -12,7 +12,8 @@ namespace Cooking.UI;
 /// <summary>
 /// The claim of one day's gift: its one or two parts, and the choice to collect them as they are or to watch a
 /// video for twice every amount. The day is marked claimed only by a collect or a watched video; closing the
-/// popup otherwise, a missing connection or an unfinished video leave it claimable.
+/// popup otherwise, a missing connection or an unfinished or missing video leave it claimable; their notice closes
+/// alone and leaves this popup up.
 /// </summary>
 public sealed class PopupDoubleDailyGift : PopupBase
 {
@@ -75,9 +76,9 @@ public sealed class PopupDoubleDailyGift : PopupBase
         if (busy) return;
         var popups = PopupController.Current;
         if (popups is null) return;
-        if (!Util.HasInternet())
+        if (PopupController.IsOfflineForVideos())
         {
-            popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () => LeaveAfterNotice(popups), false);
+            popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () => AfterNotice(popups), false);
             return;
         }
         busy = true;
@@ -85,7 +86,7 @@ public sealed class PopupDoubleDailyGift : PopupBase
         {
             if (!rewarded)
             {
-                popups.ShowNotification("noti_ad_title_error", null, "noti_ad_message_error", null, () => LeaveAfterNotice(popups), false);
+                popups.ShowNotification("noti_ad_title_error", null, "noti_ad_message_error", null, () => AfterNotice(popups), false);
                 return;
             }
             Close(() =>
@@ -93,16 +94,20 @@ public sealed class PopupDoubleDailyGift : PopupBase
                 ShowReceipt(true);
                 MarkClaimed(index);
             });
-        }, () => Close(null), false);
+        }, () => busy = false, false);
     }
 
     private bool busy;
 
-    private void LeaveAfterNotice(PopupController popups)
+    /// <summary>
+    /// A notice's OK closes only the notice: the gift's choice stays on screen, so the player can still collect
+    /// the gift as it is (or try the video again).
+    /// </summary>
+    private void AfterNotice(PopupController popups)
     {
         if (popups.Notification is { } notice) popups.ReleaseStack(notice);
         else popups.ReleaseStack();
-        Close(null);
+        busy = false;
     }
 
     private void ShowReceipt(bool doubled)
