@@ -81,6 +81,21 @@ public sealed class FreeRewardTests : BoosterPopupTest, IDisposable
     }
 
     [Theory]
+    // the remote rule ("" for none); what the "+N" label shows
+    [InlineData("""{"minValue":2,"maxValue":5,"time":5}""", "+5")]
+    [InlineData("""{"minValue":1,"maxValue":9,"time":2}""", "+5")]   // the number is the label's own
+    [InlineData("not a rule", "made")]
+    [InlineData("", "+5")]             // the built-in rule stands in for a missing remote value
+    public void The_reward_label_shows_its_number_once_the_rule_reads(string rule, string shown)
+    {
+        if (rule.Length > 0) remote.set[FreeReward.RemoteKey] = rule;
+        var label = UiBuilder.Label(popups.Owner, "Gems", "made", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(100f, 50f), 30f, Simmerly.Engine.Rendering.Color32.white);
+        label.Owner.AddComponent<FreeGemTexr>().value = 5;
+        host.Step(2);
+        Assert.Equal(shown, label.Text);
+    }
+
+    [Theory]
     // the remote rule after the shop ("" for the built-in one), diamonds given today, the amounts a video can give
     [InlineData("", 0, "2,3,4")]
     [InlineData("", 8, "2")]

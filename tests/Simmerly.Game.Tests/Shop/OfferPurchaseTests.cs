@@ -23,7 +23,7 @@ public sealed class OfferPurchaseTests : ShopTest
         host.TapObject(button.button!.Owner);
         host.StepSeconds(0.6);
         var popup = Assert.IsType<StarterPackPopup>(Popups.stackPopup.Peek());
-        Assert.Equal(("x150", "x3", "$9.99"), (popup.mainValue!.Text, popup.subValue1!.Text, popup.basePrice!.Text));
+        Assert.Equal(("offer_item_diamonds (150)", "x3", "$9.99"), (popup.mainValue!.Text, popup.subValue1!.Text, popup.basePrice!.Text));
         host.TapObject(popup.buyButton!.Owner);
         Answer(answer);
         var saved = Saved();

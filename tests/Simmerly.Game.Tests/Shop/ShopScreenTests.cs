@@ -134,6 +134,10 @@ public sealed class ShopScreenTests : ShopTest
             var card = shop.diamondContainer!.diamondList.Single(c => c.item!.amount == 650);
             Assert.Equal(added, card.ShownDiamonds);
             Assert.Equal(sale == DiamondEventType.HalfPrice, card.oldCost.Owner.ActiveSelf);
+            Assert.Equal(sale == DiamondEventType.DoubleValue, card.oldValue.Owner.ActiveSelf);
+            // What the sale replaces is crossed out: the undoubled amount, the regular price.
+            Assert.NotNull(card.oldValue.Owner.Find("Strike"));
+            Assert.NotNull(card.oldCost.Owner.Find("Strike"));
             Assert.Equal(sale != DiamondEventType.None, shop.EventObject!.ActiveSelf);
             host.TapObject(card.Purchase.Owner);
             Assert.True(host.StepUntil(() => Dialog.Showing is not null, 30));

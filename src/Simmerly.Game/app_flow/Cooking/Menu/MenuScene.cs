@@ -79,6 +79,9 @@ public static class MenuScene
         menu.vipIcon = vip.Owner;
         var free = RoundButton<Button>(root, "FreeReward", "blue", "icon/diamond", freeRewardPosition, FreeRewardSize);
         free.Clicked += menu.OnFreRewardClick;
+        // "+5" under the button: the most diamonds one video gives by the built-in rule.
+        var gems = Label(free.Owner, "Value", "", new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(160f, 56f), 40f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
+        gems.Owner.AddComponent<FreeGemTexr>().value = new FreeReward().maxValue;
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
         SettingButton.Build(root, settingButtonPosition, null);

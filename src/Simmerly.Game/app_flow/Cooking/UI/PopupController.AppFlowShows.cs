@@ -128,7 +128,7 @@ public sealed partial class PopupController
             p.Initialized(keyTitle, keyMessage, iconBadge, actionOk, actionExit);
         });
 
-    /// <summary>Shown only while today's free-diamond videos are below the remote "FREE_DIAMOND" time (the test the watch button makes too).</summary>
+    /// <summary>Refused only once today's free-diamond videos are above the remote "FREE_DIAMOND" time (its watch button refuses from that time on).</summary>
     public void ShowFreeReward()
     {
         if (!FreeReward.IsPopupOpen(PlayerDataServices.Clock.Now)) return;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cooking.GameData;
 using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
@@ -7,13 +8,32 @@ using Simmerly.Engine.UI;
 
 namespace Cooking.Shop;
 
-/// <summary>One booster of a bundle: its picture and "x{amount}".</summary>
+/// <summary>One booster of a bundle or an offer: its picture, "x{amount}" and, where asked for, its name under them.</summary>
 public sealed class BoosterRewardView : Component
 {
     public const float Size = 76f;
+    public const float CaptionWidth = 130f;
 
     public Image icon = null!;
     public Label value = null!;
+    public Label? caption;
+
+    /// <summary>The name key of a booster kind as its cards and popups show it.</summary>
+    public static string NameKey(EBooster kind) => kind switch
+    {
+        EBooster.BonusTime => "booster_30seconds",
+        EBooster.BonusCustomer => "booster_3customers",
+        EBooster.InfinityLive => "offer_item_infinite_lives",
+        _ => "booster_" + kind.ToString().ToLowerInvariant(),
+    };
+
+    /// <summary>Shows the booster's name under its picture and amount.</summary>
+    public void ShowName(EBooster kind)
+    {
+        if (caption is null) return;
+        caption.Owner.SetActive(true);
+        UIText.SetKey(caption, NameKey(kind));
+    }
 
     public void Initialize(string? spriteKey, int amount)
     {
@@ -28,6 +48,8 @@ public sealed class BoosterRewardView : Component
         view.icon = UiBuilder.Picture(holder, "Icon", null, new Vector2(0f, 12f), new Vector2(Size - 10f, Size - 10f));
         view.value = UiBuilder.Count(holder, "Value", new Vector2(12f, -32f), new Vector2(Size, 40f), 32f);
         view.value.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
+        view.caption = UiBuilder.OneLine(UiBuilder.Label(holder, "Name", "", new Vector2(0f, -70f), new Vector2(CaptionWidth, 40f), 26f, UiStyle.brown, bold: false));
+        view.caption.Owner.SetActive(false);
         return view;
     }
 }

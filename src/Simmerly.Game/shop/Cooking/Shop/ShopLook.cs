@@ -105,6 +105,18 @@ public static class ShopLook
         return (button, label);
     }
 
+    /// <summary>
+    /// The look of a buy button whose product the store does or does not sell: the kit's disabled look (its pictures
+    /// in grey) while it does not. The button keeps taking taps, so that it can say why nothing is sold.
+    /// </summary>
+    public static void Sellable(BaseButton? button, bool sellable)
+    {
+        if (button is null) return;
+        var images = new List<Image>();
+        button.Owner.GetComponentsInChildren(images, true);
+        foreach (var image in images) image.GrayScale = !sellable;
+    }
+
     /// <summary>A small coloured badge (popular, best, x2, half price) at the card's top-left.</summary>
     public static SceneObject Badge(SceneObject card, string name, string key, Color32 color, float x)
     {
