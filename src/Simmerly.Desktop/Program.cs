@@ -48,12 +48,12 @@ public static class Program
         Log.Info("Data folder: " + dataDir);
 
         // One run per data folder: a second start only says so and touches nothing of the save.
-        using var instance = InstanceLock.TryAcquire(dataDir);
-        if (instance is null) return RunSecondInstance(options, fonts, notices, startedAt);
+        using var instance = InstanceLock.TryAcquire(dataDir, out var heldByAnother);
+        if (instance is null) return RunSecondInstance(options, fonts, notices, startedAt, heldByAnother);
 
         try
         {
-            var startOptions = options;
+            var startOptions = options with { PlayerRun = true };
             using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions), GameStartup.StopServices, startedAt);
             // Logout, shutdown, Ctrl+C and a closed terminal close the game as its window's close button does.
             using var signals = new StopSignals(game.RequestStop, stopBound, () => Environment.Exit(0));
@@ -74,20 +74,25 @@ public static class Program
     /// <summary>How long a stop signal's close (final save, preferences, journal) may take before the process ends anyway.</summary>
     public static readonly TimeSpan stopBound = TimeSpan.FromSeconds(8);
 
-    /// <summary>The window of a second start on a data folder in use: the notice alone, then exit code 5.</summary>
-    private static int RunSecondInstance(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, long startedAt)
+    /// <summary>
+    /// The window of a start refused on a data folder in use (or whose lock cannot be taken): the notice alone, then
+    /// exit code 5.
+    /// </summary>
+    private static int RunSecondInstance(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, long startedAt, bool heldByAnother)
     {
-        Log.Warning("The game is already running with the data folder '" + options.DataDir + "'; this start only shows a notice.");
+        Log.Warning((heldByAnother ? "The game is already running with the data folder '" : "The data folder cannot be locked: '") + options.DataDir + "'; this start only shows a notice.");
         try
         {
-            using var game = new SimmerlyGame(options, fonts, notices, engine => GameStartup.StartSecondInstance(engine, options), null, startedAt);
+            using var game = new SimmerlyGame(options, fonts, notices, engine => GameStartup.StartSecondInstance(engine, options, !heldByAnother), null, startedAt);
             game.Run();
             return game.ExitCode == 0 ? 5 : game.ExitCode;
         }
         catch (Exception ex)
         {
             Log.Exception("The notice window could not run", ex);
-            Console.Error.WriteLine("Simmerly is already running with the data folder '" + options.DataDir + "'.");
+            Console.Error.WriteLine(heldByAnother
+                ? "Simmerly is already running with the data folder '" + options.DataDir + "'."
+                : "Simmerly cannot lock its data folder '" + options.DataDir + "' (its file " + InstanceLock.FileName + " cannot be used).");
             return 5;
         }
     }

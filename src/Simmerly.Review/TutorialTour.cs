@@ -10,7 +10,9 @@ namespace Simmerly.Review;
 /// <summary>
 /// "tutorial-tour:FAMILY" plays the game up to the first step of a tutorial family, on a new player: in a level the
 /// level is started as from its start popup and the level's own check starts the lesson; on the menu the lesson's
-/// first step is shown over the real road and popups. Families: see <see cref="families"/>.
+/// first step is shown over the real road and popups. Families: see <see cref="families"/>. A third part names a step
+/// of the family's chain ("tutorial-tour:combo:3" for "…combo_step3"): the tour then taps each step before it where its
+/// cue points (the ring, else the chef) and stops on that step.
 /// </summary>
 public static class TutorialTour
 {
@@ -19,6 +21,8 @@ public static class TutorialTour
     /// <summary>Family, where it runs (a restaurant and level, or "menu" with the map level reached), its key and first address.</summary>
     public static readonly (string family, string restaurant, int level, string key, string address)[] families =
     [
+        ("welcome", "DonutTruck", 1, TutorialData.DonutKey, "tutorial/restaurant/donut_step2"),
+        ("combo", "DonutTruck", 2, TutorialData.ComboKey, "tutorial/feature/combo_step1"),
         ("burger", "BurgerTruck", 31, TutorialData.BurgerKey, "tutorial/restaurant/burger_step1"),
         ("pancake", "BreakfastDinnerTruck", 61, TutorialData.BreakfastKey, "tutorial/restaurant/map1res3_step1"),
         ("cheesecake", "SteakGrillTruck", 91, TutorialData.SteakKey, "tutorial/restaurant/map1_res4_step1"),
@@ -41,6 +45,13 @@ public static class TutorialTour
         "new_food/soup_vegetable", TutorialData.PauseKey, TutorialData.CupcakeKey, TutorialData.FreezeKey, TutorialData.LollipopKey,
     ];
 
+    /// <summary>The address of step <paramref name="step"/> of the chain whose first address is <paramref name="first"/>.</summary>
+    public static string StepAddress(string first, int step)
+    {
+        var at = first.LastIndexOf("_step", StringComparison.Ordinal);
+        return at < 0 ? first : first[..(at + 5)] + step.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public static bool Handles(string? scene) => scene is not null && scene.Split(':')[0] == Prefix;
 
     public static void Start(EngineContext engine, string scene)
@@ -59,8 +70,10 @@ public static class TutorialTour
             Log.Error("The tutorial tour has no player.");
             return;
         }
-        foreach (var done in entryKeys)
-            if (done != key) UserDatabaseController.SetTutorialStepFinish(done);
+        // The first walkthrough is the lesson of a player who never started one: nothing is recorded for it.
+        if (key != TutorialData.DonutKey)
+            foreach (var done in entryKeys)
+                if (done != key) UserDatabaseController.SetTutorialStepFinish(done);
         UserDatabaseController.SetNextLevelMap(level);
         UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(Math.Max(level, 20));
         UserDatabaseController.SetUserAssetBooster("Lollipop", 2);
@@ -74,6 +87,7 @@ public static class TutorialTour
         tour.level = level;
         tour.key = key;
         tour.address = address;
+        tour.upTo = parts.Length > 2 && int.TryParse(parts[2], out var step) ? StepAddress(address, step) : address;
         if (restaurant == "menu") MenuScene.Load(engine);
         else LevelLoader.Start(engine, restaurant, level);
     }

@@ -18,7 +18,31 @@ public sealed class TutorialTourDriver : Component
     public string key = string.Empty;
     public string address = string.Empty;
 
+    /// <summary>The step the tour stops on; the steps before it are tapped where their cue points.</summary>
+    public string upTo = string.Empty;
+
     protected override void Start() => this.StartRoutine(Run());
+
+    /// <summary>Taps each shown step before <see cref="upTo"/> where its cue points, as a player follows the lesson.</summary>
+    private IEnumerator FollowTo()
+    {
+        if (director is null || string.IsNullOrEmpty(upTo)) yield break;
+        var waited = 0;
+        while (waited++ < 60 * 60)
+        {
+            yield return null;
+            if (!director.isTutorialPlaying && waited > 60 * 5) yield break;
+            if (director.ShownStep is not { } step || !director.IsOverlayShown) continue;
+            if (step.Address == upTo) yield break;
+            // A step is tapped once it has settled (its ring closed).
+            for (var i = 0; i < 30; i++) yield return null;
+            if (director.ShownStep != step) continue;
+            var cue = TutorialCue.Of(director);
+            if (cue.Kind is ETutorialCue.None or ETutorialCue.Wait) continue;
+            cue.Tap(Engine);
+            for (var i = 0; i < 10; i++) yield return null;
+        }
+    }
 
     private IEnumerator Run()
     {
@@ -27,7 +51,8 @@ public sealed class TutorialTourDriver : Component
             PopupStartLevel? popup = null;
             while ((popup = Engine.FindFirst<PopupStartLevel>()) is not { IsVisible: true, finishShow: true }) yield return null;
             popup.ButtonStart?.ButtonCall();
-            // The level's own entry check starts the lesson.
+            // The level's own entry check starts the lesson; the tour follows it to the step asked for.
+            yield return FollowTo();
             yield break;
         }
         RealMenuController? menu = null;

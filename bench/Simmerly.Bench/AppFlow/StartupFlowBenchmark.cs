@@ -15,25 +15,43 @@ namespace Simmerly.Bench.AppFlow;
 /// <summary>
 /// The start-up on a headless host with the real services on a fresh data folder: the work from the title scene's
 /// activation until its Play button can be used, and the frames of the whole start-up, with the logo's and the
-/// title card's own waits taken out (they are fixed lengths of the splash, not work).
+/// title card's own waits taken out (they are fixed lengths of the splash, not work). The art is made as the game
+/// makes it: the logo first, the rest on workers while the splash plays; first with an empty art cache (a fresh data
+/// folder), then with the cache the first runs left (a second start).
 /// </summary>
 public static class StartupFlowBenchmark
 {
     public static int Run(int runs = 5)
     {
         Log.MinimumLevel = ELogLevel.Warning;
+        var artFolder = Path.Combine(Path.GetTempPath(), "simmerly-bench-art-" + Guid.NewGuid().ToString("N"));
+        foreach (var cached in new[] { false, true })
+        {
+            Run(runs, cached, artFolder);
+        }
+        try { Directory.Delete(artFolder, true); } catch (IOException) { }
+        return 0;
+    }
+
+    private static void Run(int runs, bool cached, string artFolder)
+    {
         var titleTimes = new List<double>();
         var splashFrames = new List<double>();
         var titleFrameCounts = new List<long>();
+        var logoTimes = new List<double>();
+        var artTimes = new List<double>();
         for (var run = 0; run < runs; run++)
         {
             var folder = Path.Combine(Path.GetTempPath(), "simmerly-bench-start-" + Guid.NewGuid().ToString("N"));
+            if (!cached) try { Directory.Delete(artFolder, true); } catch (DirectoryNotFoundException) { }
             Constant.Reset();
             UserDatabaseController.ResetState();
             MainPlayerData.currentPlayer = null;
             var host = new HeadlessHost();
             host.Engine.InstallAsyncSystems();
-            ArtKit.BuildInto(host.Engine.Sprites, null);
+            var artStart = Stopwatch.GetTimestamp();
+            var art = ArtLoader.Start(host.Engine, ArtRecipes.Standard(), SplashScene.pictureGroups, null, new ArtCache(artFolder));
+            logoTimes.Add(Stopwatch.GetElapsedTime(artStart).TotalMilliseconds);
             GameServices.Start(host.Engine, folder, default);
             CountryDataLoader.RegisterAssets(ContentStore.Of(host.Engine));
             AppStart.Run(host.Engine);
@@ -47,14 +65,17 @@ public static class StartupFlowBenchmark
                 titleFrame = host.Engine.Time.FrameCount;
             };
             var worst = 0.0;
-            var guard = 0;
-            while (host.Engine.FindFirst<GameFlow>() is not { IsInteractive: true } && guard++ < 60 * 30)
+            var guard = Stopwatch.StartNew();
+            var artDone = 0.0;
+            while (host.Engine.FindFirst<GameFlow>() is not { IsInteractive: true } && guard.Elapsed < TimeSpan.FromSeconds(120))
             {
                 var start = Stopwatch.GetTimestamp();
                 host.Step();
                 var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName) worst = Math.Max(worst, ms);
+                if (artDone == 0 && art.IsComplete) artDone = Stopwatch.GetElapsedTime(artStart).TotalMilliseconds;
             }
+            artTimes.Add(artDone);
             if (titleShown == 0) throw new InvalidOperationException("The title scene never came up.");
             titleTimes.Add(Stopwatch.GetElapsedTime(titleShown).TotalMilliseconds);
             titleFrameCounts.Add(host.Engine.Time.FrameCount - titleFrame);
@@ -64,8 +85,13 @@ public static class StartupFlowBenchmark
         }
         titleTimes.Sort();
         splashFrames.Sort();
+        logoTimes.Sort();
+        artTimes.Sort();
+        var label = cached ? "second start (art from the cache)" : "fresh data folder (art drawn)";
+        Console.WriteLine($"start-up, {label}:");
+        Console.WriteLine($"start-up: the logo's pictures     median {logoTimes[logoTimes.Count / 2]:F1} ms, worst {logoTimes[^1]:F1} ms (before the first frame)");
+        Console.WriteLine($"start-up: every picture ready     median {artTimes[artTimes.Count / 2]:F0} ms, worst {artTimes[^1]:F0} ms after the art started (on workers, while the splash plays)");
         Console.WriteLine($"start-up: title to interactive   median {titleTimes[titleTimes.Count / 2]:F1} ms, worst {titleTimes[^1]:F1} ms over {runs} runs, in {titleFrameCounts.Max()} frames ({titleFrameCounts.Max() * 1000.0 / 60.0:F0} ms at 60 frames a second; logo and title card waits not counted)");
         Console.WriteLine($"start-up: slowest splash frame   median {splashFrames[splashFrames.Count / 2]:F2} ms, worst {splashFrames[^1]:F2} ms (services made one per frame)");
-        return 0;
     }
 }

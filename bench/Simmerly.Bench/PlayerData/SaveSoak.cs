@@ -38,8 +38,10 @@ public static class SaveSoak
         try
         {
             engine.InstallAsyncSystems();
-            ArtKit.BuildInto(engine.Sprites, null);
-            engine.Renderer = new NullRenderer();
+            // As in the game: the art comes through the data folder's cache, and the renderer, once it holds a page,
+            // lets the managed copy of its pixels go.
+            ArtKit.BuildInto(engine.Sprites, null, ArtRecipes.Standard(), ArtCache.InDataFolder(folder));
+            engine.Renderer = new NullRenderer(engine.Sprites);
             ServiceLocator.Instance.ClearCache();
             MainPlayerData.currentPlayer = null;
             Constant.deviceUniqueIdentifier = "soak-device";
@@ -184,10 +186,13 @@ public static class SaveSoak
         }
     }
 
-    private sealed class NullRenderer : Simmerly.Engine.Rendering.IRenderer
+    /// <summary>Draws nothing; takes the pages over as the desktop renderer does once they are on the GPU.</summary>
+    private sealed class NullRenderer(Simmerly.Engine.Rendering.SpriteStore sprites) : Simmerly.Engine.Rendering.IRenderer
     {
         public void Render(Simmerly.Engine.Rendering.DrawList list)
         {
+            foreach (var page in sprites.Pages)
+                if (page.HasPixels) page.ReleasePixels();
         }
     }
 }

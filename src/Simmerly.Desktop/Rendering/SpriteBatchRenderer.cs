@@ -80,6 +80,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// <summary>Draws the last list given to <see cref="Render"/>, then <paramref name="overlay"/> (notices) on top.</summary>
     public void DrawFrame(DrawList? overlay = null)
     {
+        pages.Warm(sprites);
         clips.Clear();
         var v = letterbox.Viewport;
         var area = new XnaRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));

@@ -5,8 +5,8 @@ namespace Simmerly.Engine.Rendering;
 /// <summary>
 /// Packs straight-alpha RGBA pictures into atlas pages (skyline, bottom-left rule) and makes a <see cref="Sprite"/> for
 /// each. Every picture keeps <see cref="Padding"/> pixels of its own edge colour around it, so filtering never pulls in
-/// a neighbour. Pictures are placed tallest first; a picture that fits no open page opens a new one. The last page is
-/// cut down to the power-of-two height it needs.
+/// a neighbour. Pictures are placed tallest first; a picture that fits no open page opens a new one. Every page is
+/// cut down to the width and height its pictures use (rounded up to whole multiples of 16 pixels).
 /// </summary>
 public sealed class AtlasBuilder
 {
@@ -87,8 +87,9 @@ public sealed class AtlasBuilder
         var pages = new AtlasPage[skylines.Count];
         for (var p = 0; p < skylines.Count; p++)
         {
-            var height = p == skylines.Count - 1 ? Math.Min(PageHeight, NextPowerOfTwo(skylines[p].UsedHeight)) : PageHeight;
-            pages[p] = new AtlasPage(FirstPageId + p, PageWidth, height, new byte[PageWidth * height * 4]);
+            var width = Math.Min(PageWidth, RoundUp(skylines[p].UsedWidth));
+            var height = Math.Min(PageHeight, RoundUp(skylines[p].UsedHeight));
+            pages[p] = new AtlasPage(FirstPageId + p, width, height, new byte[width * height * 4]);
         }
 
         var sprites = new Sprite[entries.Count];
@@ -129,12 +130,7 @@ public sealed class AtlasBuilder
         }
     }
 
-    private static int NextPowerOfTwo(int v)
-    {
-        var p = 16;
-        while (p < v) p <<= 1;
-        return p;
-    }
+    private static int RoundUp(int v) => Math.Max(16, (v + 15) / 16 * 16);
 
     /// <summary>The top outline of what is used on one page: segments of x, width and the first free y below them.</summary>
     private sealed class Skyline
@@ -151,6 +147,8 @@ public sealed class AtlasBuilder
         }
 
         public int UsedHeight { get; private set; }
+
+        public int UsedWidth { get; private set; }
 
         public bool TryPlace(int w, int h, out int bestX, out int bestY)
         {
@@ -193,6 +191,7 @@ public sealed class AtlasBuilder
             if (bestIndex < 0) return false;
             Insert(bestIndex, bestX, bestY + h, w);
             UsedHeight = Math.Max(UsedHeight, bestY + h);
+            UsedWidth = Math.Max(UsedWidth, bestX + w);
             return true;
         }
 

@@ -6,6 +6,7 @@ public sealed class SpriteStore
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly List<AtlasPage> pages = new();
     private readonly HashSet<string> missingLogged = new(StringComparer.Ordinal);
+    private readonly HashSet<string> expected = new(StringComparer.Ordinal);
 
     public IReadOnlyList<AtlasPage> Pages => pages;
     public int Count => sprites.Count;
@@ -27,17 +28,25 @@ public sealed class SpriteStore
     {
         AddPage(sprite.Page);
         sprites[sprite.Key] = sprite;
+        expected.Remove(sprite.Key);
+    }
+
+    /// <summary>Keys of sprites still being made: asking for one before it arrives is not logged as missing.</summary>
+    public void Expect(IEnumerable<string> keys)
+    {
+        foreach (var key in keys)
+            if (!sprites.ContainsKey(key)) expected.Add(key);
     }
 
     public bool Contains(string key) => sprites.ContainsKey(key);
 
     public Sprite? TryGet(string key) => sprites.TryGetValue(key, out var s) ? s : null;
 
-    /// <summary>The sprite under <paramref name="key"/>; a missing key is logged once and gives null.</summary>
+    /// <summary>The sprite under <paramref name="key"/>; a missing key is logged once (unless it is still expected) and gives null.</summary>
     public Sprite? Get(string key)
     {
         if (sprites.TryGetValue(key, out var s)) return s;
-        if (missingLogged.Add(key)) Log.Warning("Sprite '" + key + "' is missing.");
+        if (!expected.Contains(key) && missingLogged.Add(key)) Log.Warning("Sprite '" + key + "' is missing.");
         return null;
     }
 

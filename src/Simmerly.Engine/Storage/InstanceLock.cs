@@ -6,6 +6,7 @@ namespace Simmerly.Engine.Storage;
 /// One running game per data folder: an advisory lock on "instance.lock" in the folder, held for the whole
 /// run and released by the system when the process ends (also when it is killed). A folder the lock file
 /// cannot be made in (read-only) is not locked: nothing can be written there, so two runs cannot undo each other.
+/// A lock file that cannot be locked in a folder that can be written refuses the start, as a held lock does.
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
@@ -27,10 +28,20 @@ public sealed class InstanceLock : IDisposable
     /// <summary>True when this run holds the lock (false for a folder that cannot be written).</summary>
     public bool IsHeld => stream != null;
 
-    /// <summary>Takes the lock of <paramref name="dataFolder"/>; null when another process holds it.</summary>
-    public static InstanceLock? TryAcquire(string dataFolder)
+    /// <summary>Takes the lock of <paramref name="dataFolder"/>; null when the start must be refused (see the other overload).</summary>
+    public static InstanceLock? TryAcquire(string dataFolder) => TryAcquire(dataFolder, out _);
+
+    /// <summary>
+    /// Takes the lock of <paramref name="dataFolder"/>. Null when the start must be refused: another process holds the
+    /// lock (<paramref name="heldByAnother"/> true), or the lock file cannot be locked although the folder can be
+    /// written (a directory or a file without rights in its place), so a second run could not be kept out. A folder
+    /// that cannot be written at all gives a lock that is not held: nothing can be saved there, so two runs cannot
+    /// undo each other.
+    /// </summary>
+    public static InstanceLock? TryAcquire(string dataFolder, out bool heldByAnother)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        heldByAnother = false;
         var path = Path.Combine(dataFolder, FileName);
         FileStream file;
         try
@@ -38,18 +49,19 @@ public sealed class InstanceLock : IDisposable
             // FileShare.None is an exclusive advisory lock of the whole file on this system.
             file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (UnauthorizedAccessException ex)
-        {
-            Log.Warning("The data folder cannot hold its instance lock (" + ex.Message + "); not locked.");
-            return new InstanceLock(null, path);
-        }
         catch (IOException ex) when (ex.HResult is WouldBlockLinux or WouldBlockBsd)
         {
             Log.Warning("Another run holds '" + path + "': " + ex.Message);
+            heldByAnother = true;
             return null;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            if (CanWriteIn(dataFolder))
+            {
+                Log.Error("The instance lock '" + path + "' cannot be taken (" + ex.Message + ") although the data folder can be written; this start is refused.");
+                return null;
+            }
             Log.Warning("The data folder cannot hold its instance lock (" + ex.Message + "); not locked.");
             return new InstanceLock(null, path);
         }
@@ -66,6 +78,23 @@ public sealed class InstanceLock : IDisposable
             Log.Warning("Cannot write the instance lock's process id: " + ex.Message);
         }
         return new InstanceLock(file, path);
+    }
+
+    /// <summary>Whether a file can be made in the folder (a probe file, deleted again).</summary>
+    private static bool CanWriteIn(string folder)
+    {
+        var probe = Path.Combine(folder, FileName + ".probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()

@@ -20,63 +20,94 @@ public static class ArtKit
     public static ArtBuildReport BuildInto(SpriteStore store, string? overrideFolder) =>
         BuildInto(store, overrideFolder, ArtRecipes.Standard());
 
-    public static ArtBuildReport BuildInto(SpriteStore store, string? overrideFolder, ArtRecipes recipes)
+    /// <summary>
+    /// Draws every picture of <paramref name="recipes"/> (or reads them from <paramref name="cache"/>) and adds them to
+    /// <paramref name="store"/> at once.
+    /// </summary>
+    public static ArtBuildReport BuildInto(SpriteStore store, string? overrideFolder, ArtRecipes recipes, ArtCache? cache = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(recipes);
+        var build = Build(AllGroup, recipes.All.ToArray(), recipes, overrideFolder, cache);
+        build.AddTo(store);
+        return build.Report;
+    }
+
+    /// <summary>The cache name of a build of every picture at once.</summary>
+    public const string AllGroup = "all";
+
+    /// <summary>
+    /// Makes the pictures of <paramref name="list"/> into sheets: those with an override PNG from their files, the others
+    /// from the cache group <paramref name="group"/> when it holds them for this build, else drawn (and then kept in the
+    /// cache unless a picture failed). Safe on a worker thread; <paramref name="parallelism"/> caps the threads used.
+    /// </summary>
+    public static ArtBuild Build(string group, IReadOnlyList<ArtRecipe> list, ArtRecipes recipes, string? overrideFolder, ArtCache? cache, int parallelism = -1, CancellationToken cancel = default)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(recipes);
         var clock = Stopwatch.StartNew();
-        var list = recipes.All.ToArray();
-        var images = new ArtImage[list.Length];
-        var overridden = new bool[list.Length];
-        var failed = new bool[list.Length];
         var folder = string.IsNullOrWhiteSpace(overrideFolder) || !Directory.Exists(overrideFolder) ? null : overrideFolder;
-
-        Parallel.For(0, list.Length, i =>
+        var options = new ParallelOptions { MaxDegreeOfParallelism = parallelism, CancellationToken = cancel };
+        var overrides = new ArtImage?[list.Count];
+        if (folder != null) Parallel.For(0, list.Count, options, i => overrides[i] = LoadOverride(folder, list[i].Key));
+        var drawn = list.Where((_, i) => overrides[i] is null).ToArray();
+        var fingerprint = cache is null ? null : ArtCache.Fingerprint(drawn);
+        var sheet = fingerprint is null ? null : cache!.TryLoad(group, fingerprint);
+        var cached = sheet is not null;
+        var failed = 0;
+        var renderMs = 0.0;
+        var packMs = 0.0;
+        if (sheet is null)
         {
-            var recipe = list[i];
-            if (folder != null && LoadOverride(folder, recipe.Key) is { } replacement)
+            var images = new ArtImage[drawn.Length];
+            var broken = new bool[drawn.Length];
+            Parallel.For(0, drawn.Length, options, i =>
             {
-                images[i] = replacement;
-                overridden[i] = true;
-                return;
-            }
-            try
-            {
-                images[i] = Render(recipe, recipes);
-            }
-            catch (Exception ex)
-            {
-                Log.Exception("Picture '" + recipe.Key + "' could not be drawn; a placeholder is used", ex);
-                images[i] = Placeholder(recipe.Width, recipe.Height);
-                failed[i] = true;
-            }
-        });
-        var renderMs = clock.Elapsed.TotalMilliseconds;
-
-        clock.Restart();
-        var firstPage = 0;
-        foreach (var p in store.Pages) firstPage = Math.Max(firstPage, p.Id + 1);
-        var builder = new AtlasBuilder(PageSize, PageSize, Padding, firstPage);
-        for (var i = 0; i < list.Length; i++)
+                try
+                {
+                    images[i] = Render(drawn[i], recipes);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception("Picture '" + drawn[i].Key + "' could not be drawn; a placeholder is used", ex);
+                    images[i] = Placeholder(drawn[i].Width, drawn[i].Height);
+                    broken[i] = true;
+                }
+            });
+            failed = broken.Count(b => b);
+            renderMs = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            sheet = Pack(drawn.Select((r, i) => (r, images[i], r.Border)));
+            packMs = clock.Elapsed.TotalMilliseconds;
+            // A picture that failed may draw next time; only a whole drawing is kept.
+            if (fingerprint is not null && failed == 0) cache!.Save(group, fingerprint, sheet);
+        }
+        var replaced = new List<(ArtRecipe, ArtImage, Vector4)>();
+        for (var i = 0; i < list.Count; i++)
         {
+            if (overrides[i] is not { } image) continue;
             var recipe = list[i];
-            var image = images[i];
             var border = recipe.Border;
-            if (overridden[i] && (image.Width != recipe.Width || image.Height != recipe.Height))
+            if (image.Width != recipe.Width || image.Height != recipe.Height)
             {
                 var sx = (float)image.Width / recipe.Width;
                 var sy = (float)image.Height / recipe.Height;
                 border = new Vector4(MathF.Round(border.X * sx), MathF.Round(border.Y * sy), MathF.Round(border.Z * sx), MathF.Round(border.W * sy));
             }
-            builder.Add(recipe.Key, image.Width, image.Height, image.Pixels, recipe.Pivot, border);
+            replaced.Add((recipe, image, border));
         }
-        var sprites = builder.Build(store);
-        var packMs = clock.Elapsed.TotalMilliseconds;
-        var pages = sprites.Select(s => s.Page).Distinct().Count();
-        var report = new ArtBuildReport(list.Length, overridden.Count(o => o), failed.Count(f => f), pages, renderMs, packMs);
-        Log.Info("Art: " + report.Pictures + " pictures (" + report.Overridden + " from PNG, " + report.Failed + " failed) on " + pages +
-                 " page(s), drawn in " + renderMs.ToString("0") + " ms, packed in " + packMs.ToString("0") + " ms.");
-        return report;
+        var overrideSheet = replaced.Count == 0 ? ArtSheet.empty : Pack(replaced);
+        var report = new ArtBuildReport(list.Count, replaced.Count, failed, sheet.Pages.Count + overrideSheet.Pages.Count, renderMs, packMs) { Cached = cached ? drawn.Length : 0 };
+        Log.Info("Art '" + group + "': " + report.Pictures + " pictures (" + report.Overridden + " from PNG, " + report.Failed + " failed, " +
+                 (cached ? "read from the cache" : "drawn in " + renderMs.ToString("0") + " ms, packed in " + packMs.ToString("0") + " ms") + ") on " + report.Pages + " page(s).");
+        return new ArtBuild(sheet, overrideSheet, report);
+    }
+
+    private static ArtSheet Pack(IEnumerable<(ArtRecipe recipe, ArtImage image, Vector4 border)> pictures)
+    {
+        var builder = new AtlasBuilder(PageSize, PageSize, Padding);
+        foreach (var (recipe, image, border) in pictures) builder.Add(recipe.Key, image.Width, image.Height, image.Pixels, recipe.Pivot, border);
+        return builder.Count == 0 ? ArtSheet.empty : ArtSheet.FromSprites(builder.Build());
     }
 
     /// <summary>Draws one recipe into a new picture.</summary>

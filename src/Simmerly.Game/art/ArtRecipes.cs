@@ -52,7 +52,7 @@ public sealed class ArtRecipes
         return true;
     }
 
-    /// <summary>Every picture the game draws: the interface kit now; foods, stations and characters add theirs here.</summary>
+    /// <summary>Every picture the game draws: the interface kit, the shared kitchen and country art, each restaurant's own (its catalogue entry says which) and the menu's.</summary>
     public static ArtRecipes Standard()
     {
         var r = new ArtRecipes();
@@ -61,14 +61,9 @@ public sealed class ArtRecipes
         Cooking.UI.SettingsArt.Register(r);
         BoosterArt.Register(r);
         Kitchen.KitchenArt.Register(r);
-        Kitchen.FineDiningArt.Register(r);
-        Kitchen.BurgerTruckArt.Register(r);
-        TutorialArt.Register(r);
-        Kitchen.SteakGrillArt.Register(r);
         Kitchen.ParisArt.Register(r);
-        Kitchen.PatisserieTruckArt.Register(r);
-        Kitchen.MetroArt.Register(r);
-        Kitchen.CafeArt.Register(r);
+        foreach (var restaurant in Cooking.GameData.RestaurantCatalogue.All) restaurant.RegisterArt?.Invoke(r);
+        TutorialArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
         CupcakeFactory.CupcakeArt.Register(r);
         return r;

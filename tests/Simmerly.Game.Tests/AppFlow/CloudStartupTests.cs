@@ -105,7 +105,11 @@ public sealed class CloudStartupTests : IDisposable
         Assert.Equal(ResolveDataResult.NEW_USER, Constant.resolveStatusCurrent.Result);
         Assert.True(string.IsNullOrEmpty(Constant.resolveStatusCurrent.FirebaseUserId));
         PlayUntilLoaded();
-        Assert.Equal(ServiceLocator.Instance.Resolve<UserDataController>().defaultDataUser.primaryCurrency, UserDatabaseController.UserDataAsset.gem);
+        // The new player starts with the shipped defaults' diamonds and lives.
+        var shipped = GameTables.ReadEmbedded<UserDefault>(GameTables.UserDefaults)[0];
+        Assert.True(shipped.primaryCurrency > 0);
+        Assert.Equal((long)shipped.primaryCurrency, UserDatabaseController.UserDataAsset.gem);
+        Assert.Equal(shipped.lives, UserDatabaseController.UserDataAsset.lifeData.life);
         ServiceLocator.Instance.Resolve<UserDataController>().SaveCurrentPlayer(true, true);
         EndRun();
         Assert.False(Directory.Exists(Path.Combine(SharedCloud, "NEW")));

@@ -119,7 +119,8 @@ public sealed class StartPopupTests : BoosterPopupTest
         bridge.countrySpriteData.data.Clear();
         bridge.countrySpriteData.data.Add(new CountrySptireModel { country = ECountry.NewYork, sprite = "coin/new_york" });
         bridge.countrySpriteData.data.Add(new CountrySptireModel { country = ECountry.Paris, sprite = "coin/paris" });
-        UserDatabaseController.SetUserAssetCurrentCountry(country);
+        // Entering a country gives the player its record, as the road does.
+        Cooking.Menu.CountryRecords.MakeCurrent(Enum.Parse<ECountry>(country));
         try
         {
             var p = Show(EStartLevelForm.ExtraShift);

@@ -175,6 +175,51 @@ public sealed class EndOfLevelTests : LevelTest
         }
     }
 
+    /// <summary>Closing the game counts the level as left only while its end is not counted yet: one life at most.</summary>
+    [Theory]
+    [InlineData("playing", 1, -1)]
+    [InlineData("paused", 1, -1)]
+    [InlineData("won", 0, 1)]
+    [InlineData("lost", 1, -1)]
+    [InlineData("left", 1, -1)]
+    public void ClosingTheGameDuringALevelCountsItAsLeftOnce(string moment, int livesSpent, int lastState)
+    {
+        boosters.answer = EPlayerAnswer.Decline;
+        var mission = Mission(("Time", 60), ("Coin", 100));
+        var level = StartLevel(mission, LevelNumber);
+        host.StepSeconds(0.5);
+        switch (moment)
+        {
+            case "paused":
+                level.Pause();
+                break;
+            case "won":
+                level.UpdateCoin(100);
+                level.EndGame(EMission.Time);
+                break;
+            case "lost":
+                level.EndGame(EMission.Time);
+                break;
+            case "left":
+                level.Pause();
+                host.StepSeconds(0.5);
+                level.PauseInGame!.buttonBackToMap.Press();
+                host.StepSeconds(0.5);
+                level.QuitInGame!.buttonOk.Press();
+                break;
+        }
+        host.StepSeconds(1.5);
+        var stopsBefore = spawner.machineStops;
+
+        host.Quit();
+
+        Assert.Equal(livesSpent, lives.consumed);
+        Assert.Equal(lastState, UserDatabaseController.UserTempPreviousGameState.Last());
+        // Only a level still running has stations to stop at the close.
+        Assert.Equal(stopsBefore + (moment is "playing" or "paused" ? 1 : 0), spawner.machineStops);
+        Assert.True(level.IsResultCounted);
+    }
+
     [Fact]
     public void ALoseButtonRunsItsActionAtOnceAndThePopupHidesAfterIt()
     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Cooking.UI;
 using Simmerly.Engine;
@@ -39,9 +38,8 @@ public class KeyAuditTests
         Assert.Equal(language, manager.currentLanguage);
 
         var reference = PopupReference.CreateDefault();
-        var templates = typeof(PopupReference).GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => f.FieldType == typeof(PopupTemplate))
-            .Select(f => (f.Name, template: (PopupTemplate?)f.GetValue(reference)))
+        var templates = reference.SlotNames
+            .Select(n => (Name: n, template: reference[n]))
             .Where(t => t.template is not null)
             .ToList();
         Assert.True(templates.Count > 40, "only " + templates.Count + " popup templates were found");

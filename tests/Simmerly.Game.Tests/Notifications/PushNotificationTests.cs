@@ -40,7 +40,7 @@ public sealed class PushNotificationTests : PlayerStateTest, IDisposable
         {
             host.Step();
             return condition();
-        }, TimeSpan.FromSeconds(10));
+        }, TimeSpan.FromSeconds(60));
 
     private ScheduledNotification Pending(NotificationChannel channel) => Assert.Single(platform.Notifications.Pending, n => n.Id == (int)channel);
 

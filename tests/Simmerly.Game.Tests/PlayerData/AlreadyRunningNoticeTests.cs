@@ -9,18 +9,20 @@ public sealed class AlreadyRunningNoticeTests : IDisposable
 {
     public void Dispose() => ServiceLocator.Instance.Remove<PopupController>();
 
-    [Fact]
-    public void Second_start_shows_the_notice_and_its_ok_ends_the_run()
+    [Theory]
+    [InlineData(false, AlreadyRunningNotice.TitleKey, AlreadyRunningNotice.MessageKey)]
+    [InlineData(true, AlreadyRunningNotice.LockUnusableTitleKey, AlreadyRunningNotice.LockUnusableMessageKey)]
+    public void Second_start_shows_the_notice_and_its_ok_ends_the_run(bool lockUnusable, string titleKey, string messageKey)
     {
         var host = new HeadlessHost();
         host.Engine.InstallAsyncSystems();
         ServiceLocator.Instance.Remove<PopupController>();
-        AlreadyRunningNotice.Load(host.Engine);
+        AlreadyRunningNotice.Load(host.Engine, lockUnusable);
         Assert.True(host.StepUntil(() => PopupController.Current?.Notification?.IsVisible == true, 120));
         host.StepSeconds(0.5);
         var notice = PopupController.Current!.Notification!;
-        Assert.Equal(AlreadyRunningNotice.TitleKey, notice.title!.Text);
-        Assert.Equal(AlreadyRunningNotice.MessageKey, notice.message!.Text);
+        Assert.Equal(titleKey, notice.title!.Text);
+        Assert.Equal(messageKey, notice.message!.Text);
         Assert.False(host.Engine.QuitRequested);
         host.TapObject(notice.buttonOk!.Owner);
         host.StepSeconds(0.5);

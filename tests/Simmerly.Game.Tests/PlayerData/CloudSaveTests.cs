@@ -79,28 +79,47 @@ public sealed class CloudSaveTests : PlayerStateTest
         Assert.Equal(doc.ID, MainPlayerData.currentPlayer.ID);
     }
 
-    public static TheoryData<ECloudConnection, string?> UnusableRemoteLoads => new()
+    public static TheoryData<ECloudConnection, bool, string, bool> UnusableRemoteLoads => new()
     {
-        { ECloudConnection.Silent, null },
-        { ECloudConnection.Failing, null },
-        { ECloudConnection.Online, "{\"ID\":\"x\",\"UserAsset\":\"{broken\"}" },
-        { ECloudConnection.Online, null },
+        // how the cloud answers the document read, whether the path holds a readable newer copy, the notice, whether
+        // a newer copy is there that must not be pushed over
+        { ECloudConnection.Silent, true, UserDataController.NoticeCloudTimeoutTitle, true },
+        { ECloudConnection.Failing, true, UserDataController.NoticeCloudFailedTitle, true },
+        { ECloudConnection.Online, false, UserDataController.NoticeCloudDamagedTitle, true },
+        { ECloudConnection.Online, false, UserDataController.NoticeCloudEmptyTitle, false },
     };
 
     [Theory]
     [MemberData(nameof(UnusableRemoteLoads))]
-    public void A_remote_load_that_brings_nothing_usable_falls_back_to_the_local_copy_with_a_notice(ECloudConnection connection, string? cloudText)
+    public void A_remote_load_that_brings_nothing_usable_falls_back_to_the_local_copy_tells_why_and_never_pushes_over_the_cloud(
+        ECloudConnection connection, bool readableCopy, string notice, bool copyThere)
     {
+        const string user = "cloudUser1";
         var local = NewPlayer();
         local.UserAssetData!.gem = 9;
+        local.FirebaseID = user;
         store.SaveCurrentPlayer(true, false);
         MainPlayerData.currentPlayer = null;
-        if (cloudText != null) SetCloudValue(CloudPath.SaveData("cloudUser1"), cloudText);
-        string? notice = null;
-        store.OnNotice += (title, _) => notice = title;
+        // The cloud holds a newer copy of another device (or a damaged one, or nothing under its stamp).
+        string? cloudText = null;
+        if (readableCopy)
+        {
+            var newer = MainPlayerData.Register(local.ID, store.defaultDataUser);
+            newer.UserProgressData!.countries[0].nextMapLevel = 40;
+            newer.PrepareSave();
+            cloudText = newer.ToRawJson();
+        }
+        else if (copyThere) cloudText = "{\"ID\":\"x\",\"UserAsset\":\"{broken\"}";
+        if (cloudText != null) SetCloudValue(CloudPath.SaveData(user), cloudText);
+        // Saved on this device after the local copy: the start decided to take it.
+        var cloudStamp = "device-A~" + local.ID + "~" + (clock.Now.Ticks + 5) + "~false";
+        SetCloudValue(CloudPath.SaveHash(user), "{\"localId\":\"" + local.ID + "\",\"hash\":\"" + cloudStamp + "\"}");
+        Assert.Equal(ResolveDataResult.REMOTE_DATA_SYNC, UserDataResolveResponse.Resolve(prefs, cloudStamp, user).Result);
+        var notices = new List<string>();
+        store.OnNotice += (title, _) => notices.Add(title);
 
         cloud.Connection = connection;
-        store.LoadRemoteDataSync("cloudUser1");
+        store.LoadRemoteDataSync(user);
         Pump();
         store.Tick(UserDataController.RemoteLoadSeconds + 0.1f);
         Pump();
@@ -108,7 +127,34 @@ public sealed class CloudSaveTests : PlayerStateTest
         Assert.True(store.doneLoadData);
         Assert.Equal(local.ID, MainPlayerData.currentPlayer!.ID);
         Assert.Equal(9, MainPlayerData.currentPlayer.UserAssetData!.gem);
-        Assert.Equal(UserDataController.NoticeDamagedTitle, notice);
+        Assert.Equal([notice], notices);
+
+        // The cloud answers again later in the run; a level end saves with a push.
+        cloud.Connection = ECloudConnection.Online;
+        clock.Advance(TimeSpan.FromMinutes(1));
+        MainPlayerData.currentPlayer.UserAssetData.gem = 10;
+        store.SaveCurrentPlayer(true, true);
+        Pump();
+        store.Tick(1f);
+        Pump();
+        if (copyThere)
+        {
+            Assert.Equal(cloudText, CloudValue(CloudPath.SaveData(user)));
+            Assert.Contains(cloudStamp, CloudValue(CloudPath.SaveHash(user)));
+            // The next start tries the cloud copy again, though this folder saved after it.
+            Assert.Equal(ResolveDataResult.REMOTE_DATA_SYNC, UserDataResolveResponse.Resolve(prefs, cloudStamp, user).Result);
+            if (readableCopy)
+            {
+                store.LoadRemoteDataSync(user);
+                Pump();
+                Assert.Equal(40, MainPlayerData.currentPlayer!.UserProgressData!.countries[0].nextMapLevel);
+                Assert.Equal(0, prefs.GetInt(UserDataController.UnreadCloudCopyKey(user), 0));
+            }
+        }
+        else
+        {
+            Assert.Equal(local.ID, UserDataController.StampOwner(CloudValue(CloudPath.SaveHash(user))));
+        }
     }
 
     [Fact]
@@ -306,7 +352,8 @@ public sealed class CloudSaveTests : PlayerStateTest
         var linked = Link(first, "login", "ann@example.com")!.Value;
         Assert.True(linked.ok);
         Assert.Equal(("fb1", "Ann"), (linked.socialId, linked.name));
-        Assert.Equal(linked.cloudId, doc.FirebaseID);
+        // The save takes the cloud id only from the sync that follows the link, once the copy to keep is settled.
+        Assert.Equal("", doc.FirebaseID);
         Assert.Equal(first.DeviceEmail, platform.CloudAuth.CurrentUser!.Email);
 
         Assert.Equal(linked, Link(first, "login", "ann@example.com"));

@@ -31,14 +31,27 @@ public sealed class DurabilityTests(ITestOutputHelper output) : IDisposable
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
-    private Process StartChild(Action<string> onLine)
+    /// <summary>
+    /// A child of this test process. A signal this process ignores is ignored by its children too (a test run started
+    /// as a background job of a non-interactive shell ignores SIGINT), so the child is started through env with SIGINT
+    /// at its default: the test then sees the game's own handling of the signal, not the runner's.
+    /// <paramref name="asIgnoringRunner"/> starts it as such a runner would, with SIGINT ignored first.
+    /// </summary>
+    private Process StartChild(Action<string> onLine, bool asIgnoringRunner = false)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (asIgnoringRunner)
+        {
+            start.ArgumentList.Add("--ignore-signal=INT");
+            start.ArgumentList.Add("env");
+        }
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add(DotnetHost());
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(typeof(DurabilityChild).Assembly.Location);
         start.Environment[DurabilityChild.FolderVariable] = folder;
@@ -57,10 +70,11 @@ public sealed class DurabilityTests(ITestOutputHelper output) : IDisposable
     }
 
     [Theory]
-    [InlineData(15, "SIGTERM")]
-    [InlineData(2, "SIGINT")]
-    [InlineData(1, "SIGHUP")]
-    public void A_stop_signal_during_saves_ends_with_the_final_save_committed(int signal, string name)
+    [InlineData(15, "SIGTERM", false)]
+    [InlineData(2, "SIGINT", false)]
+    [InlineData(2, "SIGINT", true)]
+    [InlineData(1, "SIGHUP", false)]
+    public void A_stop_signal_during_saves_ends_with_the_final_save_committed(int signal, string name, bool runnerIgnoresSigint)
     {
         var random = new Random(signal);
         for (var i = 0; i < 4; i++)
@@ -71,7 +85,7 @@ public sealed class DurabilityTests(ITestOutputHelper output) : IDisposable
             {
                 if (line.StartsWith("committed ", StringComparison.Ordinal)) firstCommit.Set();
                 if (line.StartsWith("final ", StringComparison.Ordinal)) final = line[6..];
-            });
+            }, runnerIgnoresSigint);
             Assert.True(firstCommit.Wait(TimeSpan.FromSeconds(20)), "child never committed a save");
             Thread.Sleep(random.Next(0, 40));
             Assert.Equal(0, kill(child.Id, signal));

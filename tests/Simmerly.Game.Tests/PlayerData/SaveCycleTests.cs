@@ -264,7 +264,7 @@ public sealed class SaveCycleTests : PlayerStateTest
         Assert.Same(live, MainPlayerData.currentPlayer);
         Assert.Equal(77, live.UserAssetData.gem);
         Assert.Equal(good, StoredJson(live.ID));
-        Assert.Equal(UserDataController.NoticeDamagedTitle, notice);
+        Assert.Equal(UserDataController.NoticeCloudDamagedTitle, notice);
     }
 
     [Fact]

@@ -241,14 +241,17 @@ public sealed class SaveFaultBatteryTests : IDisposable
         Assert.NotNull(MainPlayerData.currentPlayer!.UserProgressData!.countries.SingleOrDefault());
     }
 
-    [Fact]
-    public void Absurd_counts_are_clamped_on_load()
+    [Theory]
+    [InlineData(-50, 0)]
+    [InlineData(int.MaxValue, MainPlayerData.CupcakeStockSize)]
+    public void Absurd_counts_are_clamped_on_load(int cupcakes, int cupcakesKept)
     {
         PlayedRun();
         using (var db = LocalSaveDatabase.Open(folder))
         {
             var doc = MainPlayerData.Salvage(db.ReadPlayer(Id), Id, defaults, new List<string>());
-            doc.UserAssetData!.lifeData.life = -3;
+            doc.UserAssetData!.cupcakeData.cupcakes = cupcakes;
+            doc.UserAssetData.lifeData.life = -3;
             doc.UserAssetData.gem = -50;
             doc.UserProgressData!.countries[0].coins = long.MaxValue;
             doc.PrepareSave();
@@ -264,6 +267,8 @@ public sealed class SaveFaultBatteryTests : IDisposable
         Assert.Equal(0, asset.gem);
         Assert.Equal(MainPlayerData.CurrencyCap, MainPlayerData.currentPlayer.UserProgressData!.countries[0].coins);
         Assert.True(logs.Contains(ELogLevel.Warning, "lives -3 is out of range"));
+        Assert.Equal(cupcakesKept, asset.cupcakeData.cupcakes);
+        Assert.True(logs.Contains(ELogLevel.Warning, "cupcakes " + cupcakes + " is out of range"));
         Assert.Empty(Directory.GetFiles(folder, UserDataController.DamagedCopyPrefix + "*"));
     }
 
@@ -316,6 +321,28 @@ public sealed class SaveFaultBatteryTests : IDisposable
         using var cmd = backup.CreateCommand();
         cmd.CommandText = "SELECT Document FROM PlayerMap WHERE ID = '" + Id + "';";
         Assert.Contains("\\\"gem\\\":" + (Gems + 1), (string)cmd.ExecuteScalar()!);
+    }
+
+    [Fact]
+    public void Every_committed_save_is_in_the_database_file_without_its_journal()
+    {
+        PlayedRun();
+        var r = StartRun();
+        r.store.LoadSavedPlayer();
+        for (var i = 1; i <= 3; i++)
+        {
+            MainPlayerData.currentPlayer!.UserAssetData!.gem = Gems + i;
+            r.store.SaveCurrentPlayer(true, false);
+            Assert.True(r.store.FlushSaves());
+
+            // The journal lost (a copy of the file alone): the last save is still there.
+            var lone = Path.Combine(folder, "lone-" + i);
+            Directory.CreateDirectory(lone);
+            File.Copy(DbPath, Path.Combine(lone, LocalSaveDatabase.FileName));
+            using var db = LocalSaveDatabase.Open(lone);
+            Assert.True(MainPlayerData.TryParse(db.ReadPlayer(Id), out var doc, out var error), error);
+            Assert.Equal(Gems + i, doc!.UserAssetData!.gem);
+        }
     }
 
     [Fact]

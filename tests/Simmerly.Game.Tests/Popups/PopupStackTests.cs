@@ -4,7 +4,7 @@ using TesselModule.DataStorage;
 
 namespace Simmerly.Game.Tests.Popups;
 
-public sealed class PopupStackTests : PopupTestBase
+public sealed partial class PopupStackTests : PopupTestBase
 {
     private List<PopupBase> ShowThree()
     {
@@ -149,12 +149,17 @@ public sealed class PopupStackTests : PopupTestBase
         Assert.True(popups.IsLoadingLocked);
     }
 
-    [Fact]
-    public void AFailingShowIsLoggedAndLeavesNoLock()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailingShowIsLoggedAndLeavesNoLock_AndReachesTheCallerOutsideAPlayersRun(bool playerRun)
     {
-        popups.reference.settingReference = new PopupTemplate("broken", _ => throw new InvalidOperationException("broken template"));
+        popups.reference["settingReference"] = new PopupTemplate("broken", _ => throw new InvalidOperationException("broken template"));
+        GameContext.Of(host.Engine).Settings.PlayerRun = playerRun;
         using var _ = Log.Capture(out var logs);
-        popups.ShowSetting(null, true, true, null, null, null, null);
+        void Show() => popups.ShowSetting(null, true, true, null, null, null, null);
+        if (playerRun) Show();
+        else Assert.Equal("broken template", Assert.Throws<InvalidOperationException>(Show).Message);
         Assert.False(popups.IsSceneLocked);
         Assert.False(popups.IsBlockOn);
         Assert.Equal(0, popups.stackPopup.Count);
@@ -195,19 +200,41 @@ public sealed class PopupStackTests : PopupTestBase
     }
 
     [Fact]
-    public void TheTemplateAssetHasSixtyTwoOrderedSlots()
+    public void EveryAreaRegistersItsSlotsByName_AndOnlyTheSlotsMadeElsewhereStayEmpty()
     {
-        Assert.Equal(PopupReference.SlotCount, PopupReference.slotNames.Length);
-        Assert.Equal("pauseInGameReference", PopupReference.slotNames[0]);
-        Assert.Equal("notificationReference", PopupReference.slotNames[16]);
-        Assert.Equal("livesManagerReference", PopupReference.slotNames[28]);
-        Assert.Equal("diamondSaleEvent", PopupReference.slotNames[61]);
-        var slots = PopupReference.CreateDefault().Slots();
-        Assert.Equal(62, slots.Length);
+        var reference = PopupReference.CreateDefault();
+        Assert.Equal(reference.SlotNames.Count, reference.SlotNames.Distinct().Count());
+        // Slots of the framework, level play, the menu, the shop and the player's side each come from their area's registration.
+        foreach (var slot in new[] { "notificationReference", "pauseInGameReference", "upgradeReference", "shopReference", "FriendPopup", "diamondSaleEvent" })
+            Assert.Equal(slot, reference[slot]?.Name);
+        Assert.Null(reference["noSuchSlot"]);
+        var slots = reference.Slots();
         for (var i = 0; i < slots.Length; i++)
-            if (slots[i] is not null) Assert.Equal(PopupReference.slotNames[i], slots[i]!.Name);
+            if (slots[i] is not null) Assert.Equal(reference.SlotNames[i], slots[i]!.Name);
         // Only the lives service slot and the two spare free-reward slots are left for others to fill.
-        Assert.Equal(new[] { "livesManagerReference", "freeReward2", "freeReward3" },
-            Enumerable.Range(0, slots.Length).Where(i => slots[i] is null).Select(i => PopupReference.slotNames[i]));
+        Assert.Equal(new[] { "freeReward2", "freeReward3", "livesManagerReference" },
+            Enumerable.Range(0, slots.Length).Where(i => slots[i] is null).Select(i => reference.SlotNames[i]).Order(StringComparer.Ordinal));
+        var ex = Assert.Throws<InvalidOperationException>(() => reference.Add("shopReference", PopupShop.Make));
+        Assert.Contains("shopReference", ex.Message);
     }
+
+    [Fact]
+    public void EverySlotAShowOperationOpensIsRegistered()
+    {
+        var registered = PopupReference.CreateDefault().SlotNames.ToHashSet(StringComparer.Ordinal);
+        var used = ShowSources().SelectMany(f => SlotUse().Matches(File.ReadAllText(f)).Select(m => (file: Path.GetFileName(f), slot: m.Groups[1].Value))).ToList();
+        Assert.True(used.Count > 50, used.Count + " slot uses found");
+        Assert.Empty(used.Where(u => !registered.Contains(u.slot)).Select(u => u.file + " opens " + u.slot));
+    }
+
+    private static IEnumerable<string> ShowSources()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Simmerly.sln"))) dir = dir.Parent;
+        var game = Path.Combine(dir!.FullName, "src", "Simmerly.Game");
+        return Directory.EnumerateFiles(game, "PopupController*.cs", SearchOption.AllDirectories);
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\breference\[""(\w+)""\]")]
+    private static partial System.Text.RegularExpressions.Regex SlotUse();
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Cooking.UI;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
@@ -21,7 +20,7 @@ public sealed class RealPopupTemplatesTests : PopupTestBase
         ["credit"] = p => p is PopupCredit c && c.content is not null && c.content.Owner.ChildCount > PopupCredit.lines.Length && c.deltaHeight == PopupCredit.DefaultDeltaHeight,
         ["help"] = p => p is HelpPopup h && h.topicTexts.Count == HelpPopup.topics.Length && h.buttons.Count == 1,
         ["language"] = p => p is LanguagePopup l && l.toggleList.Count == Enum.GetValues<Language>().Length && l.scrollRect is not null && l.bar is not null,
-        ["popupNotificationSetting"] = p => p is PopupNotificationSetting n && n.btnToggle is not null && n.btnClose is not null && n.bgOn is not null
+        ["PopupNotificationSetting"] = p => p is PopupNotificationSetting n && n.btnToggle is not null && n.btnClose is not null && n.bgOn is not null
             && n.bgOff is not null && n.toggleObj is not null,
         ["popupRating"] = p => p is RatingPopup r && r.ratingSlide is not null && r.toggleList.Count == RatingPopup.StarCount
             && r.rateButton is not null && r.laterButton is not null,
@@ -51,8 +50,7 @@ public sealed class RealPopupTemplatesTests : PopupTestBase
     [MemberData(nameof(Slots))]
     public void TheTemplateIsARealPopupWithTheElementsOfItsScreen(string slot)
     {
-        var field = typeof(PopupReference).GetField(slot, BindingFlags.Public | BindingFlags.Instance)!;
-        var template = (PopupTemplate?)field.GetValue(popups.reference);
+        var template = popups.reference[slot];
         Assert.NotNull(template);
         var popup = Assert.IsAssignableFrom<PopupBase>(template!.Instantiate(popups.container!));
         Assert.True(elements[slot](popup), slot + " lacks an element of its screen (" + popup.GetType().Name + ")");
@@ -62,8 +60,7 @@ public sealed class RealPopupTemplatesTests : PopupTestBase
     public static TheoryData<string> AllSlots()
     {
         var data = new TheoryData<string>();
-        foreach (var f in typeof(PopupReference).GetFields(BindingFlags.Public | BindingFlags.Instance))
-            if (f.FieldType == typeof(PopupTemplate)) data.Add(f.Name);
+        foreach (var slot in PopupReference.CreateDefault().SlotNames) data.Add(slot);
         return data;
     }
 
@@ -71,7 +68,7 @@ public sealed class RealPopupTemplatesTests : PopupTestBase
     [MemberData(nameof(AllSlots))]
     public void EverySlotBuildsAPopupOfItsOwnKindWithABoardAndAWayOut(string slot)
     {
-        var template = (PopupTemplate?)typeof(PopupReference).GetField(slot)!.GetValue(popups.reference);
+        var template = popups.reference[slot];
         // The lives service makes its own object, and no show operation opens the second and third free-reward slots;
         // every other slot has a layout built in code.
         if (template is null && slot is "livesManagerReference" or "freeReward2" or "freeReward3") return;

@@ -142,4 +142,17 @@ public sealed class SpecialOfferTests : OfferTest
         Assert.DoesNotContain(EOffer.OFFER_STARTERPACK, drawn);
         Assert.Equal(11, drawn.Count);
     }
+
+    [Theory]
+    [InlineData("1e9", 720f)]
+    [InlineData("-5", 0f)]
+    [InlineData("NaN", 0f)]
+    [InlineData("8", 8f)]
+    public void A_remote_duration_out_of_range_is_clamped_with_a_log_line(string hours, float kept)
+    {
+        using var capture = Simmerly.Engine.Log.Capture(out var logs);
+        var rule = SpecialOfferConfig.Parse("{\"startLevel\":6,\"data\":[{\"specialOfferName\":\"" + nameof(EOffer.OFFER_DEMI) + "\",\"hoursDisplay\":" + hours + "}]}", null);
+        Assert.Equal(kept, rule.At(0).hoursDisplay);
+        Assert.Equal(kept.ToString(System.Globalization.CultureInfo.InvariantCulture) != hours, logs.Contains(Simmerly.Engine.ELogLevel.Warning, "is out of range"));
+    }
 }

@@ -121,6 +121,15 @@ public sealed class SocialLinkTests : PlayerStateTest
         Assert.Empty(finished);
         Assert.Equal(0, prefs.GetInt(FacebookManager.RewardKey, 0));
         Assert.Null(NoticeTitle is FacebookManager.SuccessTitleKey ? NoticeTitle : null);
+
+        // The window loses its focus while the choice is open: nothing goes over the other device's copy, and the
+        // local save still names no cloud account.
+        store.OnApplicationFocus(false);
+        host.StepSeconds(1);
+        Assert.Equal("", MainPlayerData.currentPlayer!.FirebaseID);
+        Assert.Equal(OtherId, UserDataController.StampOwner(CloudValue(CloudPath.SaveHash(cloudUser))));
+        Assert.Equal(4321, MainPlayerData.parseFromJson(CloudValue(CloudPath.SaveData(cloudUser)))!.UserAssetData!.gem);
+
         host.TapObject((keepLocal ? choice.buttonOk : choice.button2)!.Owner);
         Assert.True(host.StepUntil(() => !manager.IsLinking, 400));
 

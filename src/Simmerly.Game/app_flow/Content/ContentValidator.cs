@@ -32,12 +32,7 @@ public static class ContentValidator
     };
 
     /// <summary>The restaurants of each country, in road order.</summary>
-    public static IReadOnlyList<ERestaurant> RestaurantsOf(ECountry country) => country switch
-    {
-        ECountry.NewYork => new[] { ERestaurant.DonutTruck, ERestaurant.BurgerTruck, ERestaurant.BreakfastDinnerTruck, ERestaurant.SteakGrillTruck },
-        ECountry.Paris => new[] { ERestaurant.PatisserieTruck, ERestaurant.Cafe, ERestaurant.FineDining },
-        _ => Array.Empty<ERestaurant>(),
-    };
+    public static IReadOnlyList<ERestaurant> RestaurantsOf(ECountry country) => RestaurantCatalogue.Of(country).Select(r => r.Restaurant).ToArray();
 
     // ---- countries -------------------------------------------------------------------------------
 

@@ -97,7 +97,8 @@ public sealed partial class GameFlow
             return;
         }
         Log.Error("No save store: the new player is kept for this run only.");
-        MainPlayerData.currentPlayer = MainPlayerData.Register(UserDataController.NewPlayerId(), new UserDefault { primaryCurrency = 0, lives = 5 });
+        var defaults = Simmerly.Game.Content.GameTables.ReadEmbedded<UserDefault>(Simmerly.Game.Content.GameTables.UserDefaults) is [{ } row, ..] ? row : new UserDefault { primaryCurrency = 0, lives = 5 };
+        MainPlayerData.currentPlayer = MainPlayerData.Register(UserDataController.NewPlayerId(), defaults);
     }
 
     private static void LoadLocal(UserDataController? store, string activeId)

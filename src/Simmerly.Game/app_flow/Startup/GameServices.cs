@@ -1,5 +1,6 @@
 using Cooking.GameData;
 using Cooking.UserData;
+using Simmerly.Game.Content;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.Storage;
@@ -139,6 +140,8 @@ public static class GameServices
     private static UserDataController? OpenStore(string dataFolder, GameContext context)
     {
         var store = new UserDataController(dataFolder, null, context);
+        // A new player starts with the shipped defaults (the first row of the table).
+        if (GameTables.ReadEmbedded<UserDefault>(GameTables.UserDefaults) is [{ } row, ..]) store.defaultDataUser = row;
         try
         {
             store.InitDB();

@@ -30,10 +30,14 @@ public static class GameStartup
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        DrawArt(engine, options);
+        var splash = options.Level is null && options.Scene is null && !options.Sample;
+        // The splash draws only its logo at first; every other first screen needs the whole art kit.
+        if (splash) StartArt(engine, options);
+        else DrawArt(engine, options);
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
+        GameContext.Of(engine).Settings.PlayerRun = options.PlayerRun && !options.Developer;
         StartServices(engine, options);
-        if (options.Level is null && options.Scene is null && !options.Sample)
+        if (splash)
         {
             RunStart(engine, options);
             return true;
@@ -41,7 +45,7 @@ public static class GameStartup
         if (options.Level is not null)
         {
             if (StartLevel(engine, options)) return true;
-            // A level that cannot start gives the game's normal start, never a review scene.
+            // A level that cannot start gives the game's normal start, never a review scene (the art is all drawn already).
             Log.Warning("The level " + options.Level + " cannot start; starting the game normally.");
             RunStart(engine, options);
             return true;
@@ -62,13 +66,35 @@ public static class GameStartup
         if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
     }
 
-    /// <summary>Draws the art kit into the sprite store; a failure is logged and the scene runs without pictures.</summary>
+    /// <summary>
+    /// Makes the splash's logo now and the rest of the art on a worker, group by group in the order the start-up shows
+    /// it (the title card, then everything else), each kept in the data folder's cache for the next start.
+    /// </summary>
+    public static ArtLoader? StartArt(EngineContext engine, LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            var loader = ArtLoader.Start(engine, ArtRecipes.Standard(), SplashScene.pictureGroups, ArtOverrideFolder(options.DataDir), ArtCache.InDataFolder(options.DataDir));
+            Log.Debug("The splash's pictures made in " + Milliseconds(start) + " ms.");
+            return loader;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Making the splash's pictures", ex);
+            return null;
+        }
+    }
+
+    /// <summary>Draws (or reads from the cache) the whole art kit into the sprite store; a failure is logged and the scene runs without pictures.</summary>
     private static void DrawArt(EngineContext engine, LaunchOptions options)
     {
         var start = Stopwatch.GetTimestamp();
         try
         {
-            ArtKit.BuildInto(engine.Sprites, ArtOverrideFolder(options.DataDir));
+            ArtKit.BuildInto(engine.Sprites, ArtOverrideFolder(options.DataDir), ArtRecipes.Standard(), ArtCache.InDataFolder(options.DataDir));
             Log.Debug("Art kit drawn in " + Milliseconds(start) + " ms.");
         }
         catch (Exception ex)
@@ -82,7 +108,7 @@ public static class GameStartup
     /// A start on a data folder another run holds: the pictures, the label styles and the language for the notice that
     /// says so, and nothing of the saved data, the platform or the sounds.
     /// </summary>
-    public static void StartSecondInstance(EngineContext engine, LaunchOptions options)
+    public static void StartSecondInstance(EngineContext engine, LaunchOptions options, bool lockUnusable = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
@@ -90,7 +116,23 @@ public static class GameStartup
         DrawArt(engine, options);
         Step("the label styles", () => LabelStyles.Install(engine));
         Step("the language service", () => StartLanguage(engine, options.Language));
-        Cooking.UserData.AlreadyRunningNotice.Load(engine);
+        Cooking.UserData.AlreadyRunningNotice.Load(engine, lockUnusable);
+    }
+
+    /// <summary>True when the save store of this run holds a player saved before this start.</summary>
+    private static bool HasStoredPlayer()
+    {
+        var store = Cooking.UserData.PlayerDataServices.Store;
+        if (store is null) return false;
+        try
+        {
+            return store.FindStoredPlayerId(TesselModule.Utility.Util.Preferences.GetString(Cooking.UserData.UserDataController.ActiveUserIdKey)) is not null;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Looking for a saved player", ex);
+            return false;
+        }
     }
 
     /// <summary>
@@ -108,7 +150,12 @@ public static class GameStartup
                 Log.Error("--level needs a restaurant and a level number such as DonutTruck:1, not '" + options.Level + "'.");
                 return false;
             }
+            // A data folder that holds a player plays the level as that player would from the road: with the lessons
+            // and their checks. A folder without one gets a player made for the level and no lessons.
+            var hadPlayer = HasStoredPlayer();
             if (!Cooking.Scenes.LevelLoader.Start(engine, restaurant, Cooking.Scenes.LevelLoader.RoadLevel(restaurant, level))) return false;
+            if (hadPlayer && TesselModule.Tutorial.TutorialController.Find() is null)
+                TesselModule.Tutorial.TutorialSceneCheck.Run(engine, TesselModule.Tutorial.TutorialController.Create(engine));
         }
         else
         {
@@ -165,6 +212,7 @@ public static class GameStartup
     /// </summary>
     public static void StopServices(EngineContext? engine = null)
     {
+        engine?.TryGet<ArtLoader>()?.Stop();
         if (engine?.TryGet<SoundStartup>() is { } sounds && !sounds.WaitForClips(clipsTimeout))
             Log.Warning("The sounds were still being made at quit.");
         try

@@ -12,6 +12,12 @@ public sealed record LaunchOptions
     public string? SocialFixture { get; init; }
     public string? Language { get; init; }
     public bool Developer { get; init; }
+
+    /// <summary>
+    /// A player plays this run (the window's host says so; never the command line): a fault while building a popup is
+    /// then logged and leaves no lock behind, where in a developer run or a test it reaches the caller.
+    /// </summary>
+    public bool PlayerRun { get; init; }
     public bool TestStore { get; init; }
     public bool SimulatedAds { get; init; }
 

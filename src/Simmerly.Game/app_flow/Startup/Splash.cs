@@ -2,6 +2,7 @@ using System.Collections;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.UI;
+using Simmerly.Game.Art;
 
 namespace Simmerly.Game.Startup;
 
@@ -10,7 +11,8 @@ namespace Simmerly.Game.Startup;
 /// <summary>
 /// The splash scene: the maker's logo fades in for 1 s, holds for 0.5 s and fades out for 1 s; then the animated
 /// title card plays (0.3 s, the logo screen is hidden, 4.7 s more) and the title scene is let in. Beside it the
-/// start-up sequence runs on its own.
+/// start-up sequence runs on its own. The card waits for its pictures and the title for every picture, when they are
+/// still being made.
 /// </summary>
 public sealed class Splash : Component
 {
@@ -54,10 +56,13 @@ public sealed class Splash : Component
             yield return null;
         }
         SetAlpha(0f);
+        // The title card's pictures are made while the logo shows; on a slow machine the card waits for them.
+        while (Engine.TryGet<ArtLoader>() is { } art && !art.IsReady(SplashScene.TitleCardGroup)) yield return null;
         videoPlayer?.Play();
         yield return Wait.Seconds(videoStartWait);
         objectTavrin?.SetActive(false);
         yield return Wait.Seconds(videoRestWait);
+        while (Engine.TryGet<ArtLoader>() is { IsComplete: false }) yield return null;
         IsDone = true;
         if (sequence is not null) sequence.LoadScene();
         else Engine.Scenes.LoadAsync(TesselModule.Loading.Loader.TitleScene);

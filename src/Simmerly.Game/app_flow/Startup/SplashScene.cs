@@ -17,6 +17,30 @@ public static class SplashScene
 
     public static readonly Color32 cream = new(255, 246, 228);
 
+    public const string BackPicture = "ui/white";
+    public const string GlowPicture = "ui/glow";
+    public const string RingPicture = "ui/ring";
+    public const string ChefPicture = "mascot/chef_happy";
+    public const string SkyPicture = "bg/gradient_sky";
+    public const string StreetPicture = "kitchen/street";
+    public const string FloorPicture = "kitchen/kitchen_floor";
+    public const string TruckPicture = "kitchen/truck";
+    public const string DonutPicture = "food/donut_";
+    public const int Donuts = 3;
+
+    /// <summary>The art group the logo screen draws: made before the first frame.</summary>
+    public const string LogoGroup = "splash_logo";
+
+    /// <summary>The art group the title card draws: made first on the worker, while the logo shows.</summary>
+    public const string TitleCardGroup = "title_card";
+
+    /// <summary>The pictures of the splash in the order it shows them; every other picture follows in one last group.</summary>
+    public static readonly IReadOnlyList<(string name, IReadOnlyCollection<string> keys)> pictureGroups =
+    [
+        (LogoGroup, [BackPicture, GlowPicture, RingPicture, ChefPicture]),
+        (TitleCardGroup, [SkyPicture, StreetPicture, FloorPicture, TruckPicture, .. Enumerable.Range(1, Donuts).Select(i => DonutPicture + i)]),
+    ];
+
     /// <summary>Registers the scene; its splash hands the end of the logo to <paramref name="sequence"/>.</summary>
     public static void Register(EngineContext engine, StartupSequence sequence) =>
         engine.Scenes.Register(SceneName, _ => Build(engine, sequence));
@@ -34,14 +58,14 @@ public static class SplashScene
         var logoScreen = Node(root, "LogoScreen");
         Fill(logoScreen);
         var back = logoScreen.AddComponent<Image>();
-        back.SpriteKey = "ui/white";
+        back.SpriteKey = BackPicture;
         back.Color = cream;
         var logo = Node(logoScreen, "Logo", new Vector2(0f, 80f), new Vector2(900f, 900f));
         var group = logo.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        Picture(logo, "Glow", "ui/glow", new Vector2(0f, 80f), new Vector2(720f, 720f));
-        Picture(logo, "Ring", "ui/ring", new Vector2(0f, 80f), new Vector2(520f, 520f));
-        Picture(logo, "Chef", "mascot/chef_happy", new Vector2(0f, 90f), new Vector2(380f, 440f));
+        Picture(logo, "Glow", GlowPicture, new Vector2(0f, 80f), new Vector2(720f, 720f));
+        Picture(logo, "Ring", RingPicture, new Vector2(0f, 80f), new Vector2(520f, 520f));
+        Picture(logo, "Chef", ChefPicture, new Vector2(0f, 90f), new Vector2(380f, 440f));
         Label(logo, "Studio", Text(StudioKey), new Vector2(0f, -300f), new Vector2(880f, 120f), 84f, brown);
 
         var splash = root.AddComponent<Splash>();
@@ -57,11 +81,11 @@ public static class SplashScene
     {
         var cardObj = Node(root, "TitleCard");
         Fill(cardObj);
-        var sky = Picture(cardObj, "Sky", "bg/gradient_sky", Vector2.Zero, Vector2.Zero);
+        var sky = Picture(cardObj, "Sky", SkyPicture, Vector2.Zero, Vector2.Zero);
         Fill(sky.Owner);
-        Picture(cardObj, "Street", "kitchen/street", new Vector2(0f, -120f), new Vector2(1080f, 960f));
-        Picture(cardObj, "Floor", "kitchen/kitchen_floor", new Vector2(0f, -960f), new Vector2(1080f, 880f));
-        var truck = Picture(cardObj, "Truck", "kitchen/truck", new Vector2(0f, -260f), new Vector2(760f, 590f));
+        Picture(cardObj, "Street", StreetPicture, new Vector2(0f, -120f), new Vector2(1080f, 960f));
+        Picture(cardObj, "Floor", FloorPicture, new Vector2(0f, -960f), new Vector2(1080f, 880f));
+        var truck = Picture(cardObj, "Truck", TruckPicture, new Vector2(0f, -260f), new Vector2(760f, 590f));
         var title = Label(cardObj, "Title", Text(GameTitleKey), new Vector2(0f, 520f), new Vector2(1000f, 220f), 190f, Color32.white, whiteOnOrange);
         title.WordWrap = false;
         var tagline = Label(cardObj, "Tagline", Text(TaglineKey), new Vector2(0f, 330f), new Vector2(980f, 100f), 64f, Color32.white, whiteOnBrown);
@@ -71,9 +95,9 @@ public static class SplashScene
         card.title = title.RectTransform;
         card.titleHome = title.RectTransform.AnchoredPosition;
         card.tagline = tagline.RectTransform;
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < Donuts; i++)
         {
-            var donut = Picture(cardObj, "Donut" + i, "food/donut_" + (i + 1), new Vector2(-300f + i * 300f, -760f), new Vector2(220f, 220f));
+            var donut = Picture(cardObj, "Donut" + i, DonutPicture + (i + 1), new Vector2(-300f + i * 300f, -760f), new Vector2(220f, 220f));
             donut.RectTransform.LocalScale = Vector3.Zero;
             card.donuts.Add(donut.RectTransform);
         }

@@ -65,6 +65,8 @@ public sealed partial class StartupSequence : Component
     private IEnumerator LoadingFlow()
     {
         yield return null;
+        // The services build screens of their own (the loading screen, the tutorial's kitchens), so they wait for the art.
+        while (Engine.TryGet<Simmerly.Game.Art.ArtLoader>() is { IsComplete: false }) yield return null;
         foreach (var make in objectsToActivate)
         {
             Guarded("making a service of the run", make);

@@ -15,6 +15,9 @@ public sealed class GameSettings
     /// <summary>Developer features (options panel, pass-level key) are on.</summary>
     public bool DeveloperRun { get; set; }
 
+    /// <summary>A player plays this run (not a developer run, not a test): faults the player cannot act on are logged instead of thrown.</summary>
+    public bool PlayerRun { get; set; }
+
     public string Version { get; set; } = string.Empty;
 
     public string DeviceId { get; set; } = string.Empty;

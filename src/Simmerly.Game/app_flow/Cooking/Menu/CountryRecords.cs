@@ -12,15 +12,10 @@ public static class CountryRecords
     {
         id = (int)ECountry.Paris,
         countryName = nameof(ECountry.Paris),
-        currentRestaurant = nameof(ERestaurant.PatisserieTruck),
+        currentRestaurant = RestaurantCatalogue.Of(ECountry.Paris)[0].Name,
         currentMapLevel = 1,
         nextMapLevel = 1,
-        restaurants =
-        {
-            new Restaurant(nameof(ERestaurant.PatisserieTruck)) { id = (int)ERestaurant.PatisserieTruck, state = nameof(EState.Current) },
-            new Restaurant(nameof(ERestaurant.Cafe)) { id = (int)ERestaurant.Cafe, state = nameof(EState.Locked) },
-            new Restaurant(nameof(ERestaurant.FineDining)) { id = (int)ERestaurant.FineDining, state = nameof(EState.Locked) },
-        },
+        restaurants = RestaurantCatalogue.NewRecords(ECountry.Paris),
     };
 
     /// <summary>Makes a country current, adding its record on the first visit; a stored record is never replaced.</summary>

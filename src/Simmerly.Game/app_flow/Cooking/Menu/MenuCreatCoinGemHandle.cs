@@ -60,7 +60,7 @@ public sealed class MenuCreatCoinGemHandle : Component
     }
 
     /// <summary>
-    /// Credits the winnings held for the menu and clears them, then saves once. Tickets were credited by the level
+    /// Clears the winnings held for the menu and credits them in the same commit. Tickets were credited by the level
     /// itself and are only read here.
     /// </summary>
     public static Winnings ClaimWinnings()
@@ -68,10 +68,8 @@ public sealed class MenuCreatCoinGemHandle : Component
         var won = new Winnings(Math.Max(0, UserDatabaseController.UserTempSecondaryCurrency), Math.Max(0, UserDatabaseController.UserTempPrimaryCurrency),
             Math.Max(0, UserDatabaseController.GetTempTicket()), Math.Max(0, UserDatabaseController.UserTempBonusLevelSecondaryCurrency));
         if (!won.Any && UserDatabaseController.UserTempBonusLevelSecondaryCurrency == 0) return won;
-        if (won.Coins + won.BonusCoins > 0) UserDatabaseController.UpdateUserAssetSecondaryCurrency(won.Coins + won.BonusCoins);
-        if (won.Diamonds > 0) UserDatabaseController.UpdateUserAssetPrimaryCurrency(won.Diamonds);
-        GemCoinEffectController.ClearTempData();
-        Cooking.Scenes.LevelLoader.Flow.SaveCurrentPlayer(true, false);
+        // Cleared and credited in one commit: a stop at any point pays them once.
+        Simmerly.Game.Foundation.Registry.GameContext.Current.Wallet.CreditPending(won.Coins + won.BonusCoins, won.Diamonds, GemCoinEffectController.ClearTempData);
         return won;
     }
 

@@ -45,7 +45,7 @@ public sealed partial class PopupController
             var popup = Alive(menu.Upgrade);
             if (popup is null)
             {
-                popup = Make<PopupUpgrade>(reference.upgradeReference);
+                popup = Make<PopupUpgrade>(reference["upgradeReference"]);
                 menu.Upgrade = popup;
             }
             if (popup.CurrentRestaurant != restaurant || popup.CurrentRestaurantObject is not { IsAlive: true })
@@ -83,7 +83,7 @@ public sealed partial class PopupController
     {
         var menu = Menu;
         if (menu is null) { Log.Warning("Not-enough-coins needs the menu; nothing is shown."); return; }
-        ShowCached("not enough coins", () => menu.NotEnoughCoin, p => menu.NotEnoughCoin = p, reference.notEnoughCoinReference,
+        ShowCached("not enough coins", () => menu.NotEnoughCoin, p => menu.NotEnoughCoin = p, reference["notEnoughCoinReference"],
             p => p.Initialized(title, coin, coinUpgrade, coinSprite, diamon, actionUpgrade, actionExit));
     }
 
@@ -92,7 +92,7 @@ public sealed partial class PopupController
     {
         var menu = Menu;
         if (menu is null) { Log.Warning("The upgrade confirmation needs the menu; nothing is shown."); return; }
-        ShowCached("upgrade confirmation", () => menu.ConfirmUpgrade, p => menu.ConfirmUpgrade = p, reference.confirmUpgradeReference,
+        ShowCached("upgrade confirmation", () => menu.ConfirmUpgrade, p => menu.ConfirmUpgrade = p, reference["confirmUpgradeReference"],
             p => p.Initialized(type, level, title, cost, costSprite, profits, amounts, timeCooks, actionUpgrade, actionExit));
     }
 
@@ -100,7 +100,7 @@ public sealed partial class PopupController
     {
         var menu = Menu;
         if (menu is null) { Log.Warning("The last-level information needs the menu; nothing is shown."); return; }
-        ShowCached("last-level information", () => menu.UpgradeMax, p => menu.UpgradeMax = p, reference.upgradeMaxReference,
+        ShowCached("last-level information", () => menu.UpgradeMax, p => menu.UpgradeMax = p, reference["upgradeMaxReference"],
             p => p.Initialized(type, level, title, costSprite, profits, amounts, timeCooks, actionExit));
     }
 
@@ -108,7 +108,7 @@ public sealed partial class PopupController
     {
         var menu = Menu;
         if (menu is null) { Log.Warning("The upgrade lock notice needs the menu; nothing is shown."); return; }
-        ShowCached("upgrade lock", () => menu.UpgradeLock, p => menu.UpgradeLock = p, reference.lockedUpgradereReference, p =>
+        ShowCached("upgrade lock", () => menu.UpgradeLock, p => menu.UpgradeLock = p, reference["lockedUpgradereReference"], p =>
         {
             p.messageMultilanguageParams = messageMultilangParams;
             p.Initialized(keyMessage, actionOk);
@@ -117,12 +117,12 @@ public sealed partial class PopupController
 
     public void ShowFindTicketEndMap(IMenuPopups realMenuController, string keyMessage1, string keyMessage2, string keyMessage3, string keyMessage4, Sprite? imageEndMap,
         long currentTicket, int targetTicket, Action? actionOk, Action? actionExit) =>
-        ShowCached("end of the road", () => realMenuController.FindTicketEndMap, p => realMenuController.FindTicketEndMap = p, reference.findTicketEndMapReference,
+        ShowCached("end of the road", () => realMenuController.FindTicketEndMap, p => realMenuController.FindTicketEndMap = p, reference["findTicketEndMapReference"],
             p => p.Initialized(keyMessage1, keyMessage2, keyMessage3, keyMessage4, imageEndMap, currentTicket, targetTicket, actionOk, actionExit));
 
     public void ShowBadgeLevel(IMenuPopups realMenuController, string keyTitle, string keyMessage, object?[]? messageMultilangeParams, Sprite? iconBadge,
         Action? actionOk, Action? actionExit) =>
-        ShowCached("badge", () => realMenuController.BadgeLevel, p => realMenuController.BadgeLevel = p, reference.badgeLevelReference, p =>
+        ShowCached("badge", () => realMenuController.BadgeLevel, p => realMenuController.BadgeLevel = p, reference["badgeLevelReference"], p =>
         {
             p.messageMultilangueParams = messageMultilangeParams;
             p.Initialized(keyTitle, keyMessage, iconBadge, actionOk, actionExit);
@@ -132,17 +132,17 @@ public sealed partial class PopupController
     public void ShowFreeReward()
     {
         if (!FreeReward.IsPopupOpen(PlayerDataServices.Clock.Now)) return;
-        ShowNew<FreeRewardPopup>("free reward", reference.freeReward1, null);
+        ShowNew<FreeRewardPopup>("free reward", reference["FreeReward1"], null);
     }
 
-    public void ShowFreeDiamondShopPopup() => ShowNew<PopupFreeDiamond>("free diamonds", reference.freeDiamondShop, null);
+    public void ShowFreeDiamondShopPopup() => ShowNew<PopupFreeDiamond>("free diamonds", reference["freeDiamondShop"], null);
 
     /// <summary>The free upgrade coins; <paramref name="rewardAmount"/> gives the coins a rewarded video earns.</summary>
     public void ShowFreeCoinUpgradePopup(Func<int>? rewardAmount = null) =>
-        ShowNew<PopupFreeCoinUpgrade>("free coins", reference.freeCoinUpgrade, p => p.rewardAmount = rewardAmount);
+        ShowNew<PopupFreeCoinUpgrade>("free coins", reference["freeCoinUpgrade"], p => p.rewardAmount = rewardAmount);
 
     public void ShowClaimFreeReward(bool isCoin, int value, StringIntSerialize? boost, bool isClaimBooster, Action? actionStart) =>
-        ShowNew<ClaimRewardPopup>("claim reward", reference.claimFreeReward, p => p.Init(isCoin, value, boost, isClaimBooster, actionStart));
+        ShowNew<ClaimRewardPopup>("claim reward", reference["claimFreeReward"], p => p.Init(isCoin, value, boost, isClaimBooster, actionStart));
 
     public void ShowSetting(IMenuPopups? realMenuController, bool isMusic, bool isSfx, Action? actionMusic, Action? actionSfx, Action? actionExit, Action? actionFacebook) =>
         Guard("settings", () =>
@@ -152,7 +152,7 @@ public sealed partial class PopupController
             if (popup is null)
             {
                 LockScene(true);
-                popup = Make<PopupSetting>(reference.settingReference);
+                popup = Make<PopupSetting>(reference["settingReference"]);
                 setting = popup;
                 LockScene(false);
             }
@@ -166,7 +166,7 @@ public sealed partial class PopupController
             var popup = Alive(setting);
             if (popup is null)
             {
-                popup = Make<PopupSetting>(reference.settingReference);
+                popup = Make<PopupSetting>(reference["settingReference"]);
                 setting = popup;
             }
             popup.Initialized(isMusic, isSfx, actionMusic, actionSfx, actionExit, actionFacebook);
@@ -193,9 +193,9 @@ public sealed partial class PopupController
         else settings.Hide(Open);
     }
 
-    public void ShowCredit() => ShowSettingsSub<PopupCredit>("credits", reference.credit, false);
+    public void ShowCredit() => ShowSettingsSub<PopupCredit>("credits", reference["credit"], false);
 
-    public void ShowSelectLanguage() => ShowSettingsSub<LanguagePopup>("languages", reference.language, true);
+    public void ShowSelectLanguage() => ShowSettingsSub<LanguagePopup>("languages", reference["language"], true);
 
-    public void ShowHelp() => ShowSettingsSub<HelpPopup>("help", reference.help, true);
+    public void ShowHelp() => ShowSettingsSub<HelpPopup>("help", reference["help"], true);
 }

@@ -14,63 +14,21 @@ public static class UpgradePictures
     public const string NeutralFood = "mission/dish";
     public const string NeutralStation = "upgrade/station";
 
-    /// <summary>Pictures the kitchens draw under another name than their kind's; "{0}" stands for the level.</summary>
-    private static readonly IReadOnlyDictionary<string, string[]> foods = new Dictionary<string, string[]>(StringComparer.Ordinal)
-    {
-        [nameof(EFood.Donut)] = ["food/donut_{0}"],
-        [nameof(EFood.ChocolateIcing)] = ["food/icing_chocolate_{0}"],
-        [nameof(EFood.StrawberryIcing)] = ["food/icing_strawberry_{0}"],
-        [nameof(EFood.AlmondSlice)] = ["food/almond_{0}"],
-        [nameof(EFood.MilkShake)] = ["food/milkshake_{0}"],
-        [nameof(EFood.Coca)] = ["food/cola_{0}"],
-        [nameof(EFood.BurgerBuns)] = ["food/bun_top_{0}"],
-        [nameof(EFood.Burgers)] = ["food/patty_{0}"],
-        [nameof(EFood.Hotdog)] = ["food/sausage_in_bread_{0}", "food/hotdog_bread_{0}"],
-        [nameof(EFood.PancakeBatter)] = ["food/pancake_stack_{0}", "food/pancake_{0}"],
-        [nameof(EFood.PancakeSyrup)] = ["food/syrup_{0}"],
-        [nameof(EFood.Eggs)] = ["food/egg_{0}"],
-        [nameof(EFood.BlueBerries)] = ["food/blueberries_{0}"],
-        [nameof(EFood.CheeseCake)] = ["steak/cheesecake_{0}"],
-        [nameof(EFood.ManhattanClamChowder)] = ["steak/chowder_{0}"],
-        [nameof(EFood.Fries)] = ["steak/fries_{0}"],
-        [nameof(EFood.Greens)] = ["steak/greens_{0}"],
-        [nameof(EFood.SalmonSteak)] = ["steak/salmon_plated_{0}", "steak/salmon_{0}"],
-        [nameof(EFood.Steak)] = ["steak/steak_plated_{0}", "steak/steak_{0}"],
-        [nameof(EFood.SoupVegetable)] = ["steak/soup_veg_{0}"],
-        [nameof(EFood.GrilledVegetables)] = ["steak/veg_{0}"],
-        [nameof(EFood.Croissant)] = ["patis/croissant_{0}"],
-        [nameof(EFood.HotChocolate)] = ["patis/hot_chocolate_{0}"],
-        [nameof(EFood.ChocolateSauce)] = ["patis/sauce_{0}"],
-        [nameof(EFood.Custard)] = ["patis/custard_{0}"],
-        [nameof(EFood.Strawberry)] = ["patis/strawberry_{0}"],
-        [nameof(EFood.Berries)] = ["patis/berries_{0}"],
-        [nameof(EFood.Mint)] = ["patis/mint_{0}"],
-    };
+    /// <summary>Pictures the kitchens draw under another name than their kind's, from every restaurant's entry; "{0}" stands for the level.</summary>
+    private static readonly IReadOnlyDictionary<string, string[]> foods = Union(static r => r.UpgradeFoodPictures);
 
-    private static readonly IReadOnlyDictionary<string, string[]> stations = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, string[]> stations = Union(static r => r.UpgradeStationPictures);
+
+    /// <summary>One restaurant's pictures of a kind with every other's; two restaurants naming one kind must agree on its pictures.</summary>
+    private static Dictionary<string, string[]> Union(Func<RestaurantEntry, IReadOnlyDictionary<string, string[]>> of)
     {
-        [nameof(EMachine.DonutFryer)] = ["station/fryer"],
-        [nameof(EMachine.MilkShaker)] = ["station/milkshake_machine"],
-        [nameof(EMachine.Coca)] = ["station/cola_machine_{0}"],
-        [nameof(EMachine.Juicer)] = ["station/orange_juicer_{0}"],
-        [nameof(EMachine.BurgerFryer)] = ["station/burger_grill_{0}"],
-        [nameof(EMachine.HotdogFryer)] = ["station/hotdog_grill_{0}"],
-        [nameof(EMachine.HotdogPlate)] = ["station/hotdog_board_{0}", "station/hotdog_boat_{0}"],
-        [nameof(EMachine.PancakePlate)] = ["station/pancake_plate_place_{0}"],
-        [nameof(EMachine.BreakfastPlate)] = ["station/breakfast_plate_place_{0}"],
-        [nameof(EMachine.CheesecakeOven)] = ["steak/oven_{0}"],
-        [nameof(EMachine.SteakGrill)] = ["steak/grill_{0}"],
-        [nameof(EMachine.EntreeSteakPlates)] = ["steak/steak_plate_{0}"],
-        [nameof(EMachine.DeepFryer)] = ["steak/fryer_{0}"],
-        [nameof(EMachine.SoupPot)] = ["steak/pot_{0}"],
-        [nameof(EMachine.FishGrill)] = ["steak/fishgrill_{0}"],
-        [nameof(EMachine.EntreeFishPlates)] = ["steak/fish_plate_{0}"],
-        [nameof(EMachine.CroissantOven)] = ["patis/oven_{0}"],
-        [nameof(EMachine.CroissantPlate)] = ["patis/croissant_plate_{0}"],
-        [nameof(EMachine.HotChocolateMachine)] = ["patis/hc_machine_{0}"],
-        [nameof(EMachine.CustardFridge)] = ["patis/fridge_{0}"],
-        [nameof(EMachine.CustardPlate)] = ["patis/custard_plate_{0}"],
-    };
+        var all = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var restaurant in RestaurantCatalogue.All)
+            foreach (var (kind, pictures) in of(restaurant))
+                if (!all.TryAdd(kind, pictures) && !all[kind].SequenceEqual(pictures))
+                    throw new InvalidOperationException(restaurant.Name + " draws " + kind + " under other pictures than an earlier restaurant.");
+        return all;
+    }
 
     /// <summary>The neutral picture of foods or of stations.</summary>
     public static string NeutralOf(bool isFood) => isFood ? NeutralFood : NeutralStation;

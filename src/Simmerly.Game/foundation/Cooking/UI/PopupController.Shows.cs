@@ -24,7 +24,10 @@ public sealed partial class PopupController
         SetBlock(true);
     }
 
-    /// <summary>Runs a show operation; a failure is logged and leaves neither the input lock nor a half-shown popup behind.</summary>
+    /// <summary>
+    /// Runs a show operation; a failure is logged and leaves neither the input lock nor a half-shown popup behind. In a
+    /// player's run that is all; in a developer run or a test the exception then reaches the caller, so the fault shows.
+    /// </summary>
     private void Guard(string what, Action body)
     {
         try
@@ -36,6 +39,7 @@ public sealed partial class PopupController
             Log.Exception("Showing " + what, ex);
             LockScene(false);
             if (stackPopup.Count == 0) BlockOff();
+            if (!GameContext.Of(Engine).Settings.PlayerRun) throw;
         }
     }
 
@@ -70,7 +74,7 @@ public sealed partial class PopupController
     }
 
     public void ShowNotification(string keyTitle, object?[]? titleMultilangParams, string keyMessage, object?[]? messageMultilangParams, Action? actionOk, bool haveItem) =>
-        ShowCached("notice", () => Notification, p => Notification = p, reference.notificationReference, p =>
+        ShowCached("notice", () => Notification, p => Notification = p, reference["notificationReference"], p =>
         {
             p.SetMultiLanguageParam(titleMultilangParams, messageMultilangParams);
             p.Initialized(keyTitle, keyMessage, () => actionOk?.Invoke(), haveItem);
@@ -79,21 +83,21 @@ public sealed partial class PopupController
     /// <summary>The update notice (the button arguments are not used).</summary>
     public void ShowNotification(string keyTitle, object?[]? titleMultilangParams, string keyMessage, object?[]? messageMultilangParams,
         string button, object?[]? buttonMultilangParams, Action? actionOk) =>
-        ShowCached("update notice", () => Notification, p => Notification = p, reference.notificationUpdate, p =>
+        ShowCached("update notice", () => Notification, p => Notification = p, reference["notificationUpdate"], p =>
         {
             p.SetMultiLanguageParam(titleMultilangParams, messageMultilangParams);
             p.InitializedUpdate(keyTitle, keyMessage, button, () => actionOk?.Invoke());
         });
 
     public void ShowComingSoonNotification(string keyTitle, object?[]? titleMultilangParams, string keyMessage, object?[]? messageMultilangParams, Action? actionOk) =>
-        ShowCached("coming-soon notice", () => Notification, p => Notification = p, reference.commingSoon, p =>
+        ShowCached("coming-soon notice", () => Notification, p => Notification = p, reference["commingSoon"], p =>
         {
             p.SetMultiLanguageParam(titleMultilangParams, messageMultilangParams);
             p.Initialized(keyTitle, keyMessage, () => actionOk?.Invoke(), false);
         });
 
     public void ShowNotificationPurchaseSuccess(string keyTitle, object?[]? titleMultilangParams, string keyMessage, object?[]? messageMultilangParams, Action? actionOk) =>
-        ShowCached("purchase notice", () => NotificationPurchaseSuccess, p => NotificationPurchaseSuccess = p, reference.notificationPurchaseSuccessReference, p =>
+        ShowCached("purchase notice", () => NotificationPurchaseSuccess, p => NotificationPurchaseSuccess = p, reference["notificationPurchaseSuccessReference"], p =>
         {
             p.SetMultiLanguageParam(titleMultilangParams, messageMultilangParams);
             p.Initialized(keyTitle, keyMessage, () => actionOk?.Invoke(), false);
@@ -103,7 +107,7 @@ public sealed partial class PopupController
     public void ShowConflict(Action? local, Action? remote) =>
         Guard("save choice", () =>
         {
-            var popup = Make<PopupNotification>(reference.popupConflict);
+            var popup = Make<PopupNotification>(reference["popupConflict"]);
             popup.InitializedConflict(
                 () =>
                 {
@@ -124,7 +128,7 @@ public sealed partial class PopupController
 
     /// <summary>The quit confirmation; its OK quits the application.</summary>
     public void ShowQuit() =>
-        ShowNew<PopupNotification>("quit notice", reference.notiQuit, p => p.Initialize(string.Empty, "quit_popup_description", "quit_button", QuitApplication));
+        ShowNew<PopupNotification>("quit notice", reference["notiQuit"], p => p.Initialize(string.Empty, "quit_popup_description", "quit_button", QuitApplication));
 
     private void QuitApplication()
     {

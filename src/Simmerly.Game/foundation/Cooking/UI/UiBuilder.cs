@@ -117,6 +117,17 @@ public static partial class UiBuilder
     public static Label Count(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize = UiStyle.CountFont) =>
         OneLine(Label(parent, name, "", position, size, fontSize, UiStyle.countBrown));
 
+    /// <summary>Wraps <paramref name="label"/> and sizes its font to fill its box: as large as <paramref name="maxSize"/> while the lines fit.</summary>
+    public static Label FillBox(Label label, float maxSize)
+    {
+        label.WordWrap = true;
+        var fit = label.GetComponent<BestFitText>() ?? label.Owner.AddComponent<BestFitText>();
+        fit.maxSize = maxSize;
+        fit.minSize = MathF.Min(UiStyle.MinFitFont, maxSize);
+        fit.Fit();
+        return label;
+    }
+
     /// <summary>Keeps <paramref name="label"/> on one line and shrinks its font (down to a floor) until its text fits.</summary>
     public static Label OneLine(Label label)
     {

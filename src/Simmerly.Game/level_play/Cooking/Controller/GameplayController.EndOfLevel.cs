@@ -64,6 +64,7 @@ public sealed partial class GameplayController
 
         if (level == 0)
         {
+            IsResultCounted = true;
             if (HasPlayer)
             {
                 UserDatabaseController.SetUserTempBonusLevelSecondaryCurrency(currentCoin);
@@ -97,6 +98,7 @@ public sealed partial class GameplayController
 
     private void WinLevel(bool existed, bool wasShift, int starBefore, string? stateBefore)
     {
+        IsResultCounted = true;
         var level = DataHandle.LevelData.level;
         winTier = FindLevelRecord()?.star ?? 1;
         SendWinEvents(level, winTier);
@@ -299,6 +301,7 @@ public sealed partial class GameplayController
     /// <summary>No rescue was taken: a life is spent and the lose popup opens.</summary>
     public void ShowLosePopup(string? mission)
     {
+        IsResultCounted = true;
         AddPreviousGameState(-1);
         Context.Lives.ConsumeLife();
         StopMachineRoutines();

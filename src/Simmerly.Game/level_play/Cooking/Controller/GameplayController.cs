@@ -523,12 +523,7 @@ public sealed partial class GameplayController : Component, IKitchenLevel, IKitc
                 Popups.ReleaseStack();
                 DoContinue();
             },
-            () =>
-            {
-                StopMachineRoutines();
-                Context.Lives.ConsumeLife();
-                AddPreviousGameState(-1);
-            });
+            CountAsLeft);
         DoPause(true);
     }
 
@@ -585,11 +580,29 @@ public sealed partial class GameplayController : Component, IKitchenLevel, IKitc
     public void StopMachineSoundCook() => Machines?.StopMachineSoundCook();
 
     /// <summary>Leaves without a popup: stations stopped, a life spent, the game recorded as left.</summary>
-    public void ForceQuit()
+    public void ForceQuit() => CountAsLeft();
+
+    /// <summary>True once the level's end was counted: won, lost (a life spent) or left (a life spent).</summary>
+    public bool IsResultCounted { get; private set; }
+
+    /// <summary>A level left before its end counts as a loss: stations stopped, a life spent, -1 recorded.</summary>
+    private void CountAsLeft()
     {
+        IsResultCounted = true;
         StopMachineRoutines();
         Context.Lives.ConsumeLife();
         AddPreviousGameState(-1);
+    }
+
+    /// <summary>
+    /// Closing the game in the middle of a level leaves it as Leave in the pause popup does, so closing never
+    /// dodges the life a left level costs. The level's scene gets the quit before the save that follows it.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (IsResultCounted || IsRefused || DataHandle == null) return;
+        Log.Info("The game was closed during level " + DataHandle.LevelData.level + " of " + DataHandle.restaurant + ": it counts as left.");
+        CountAsLeft();
     }
 
     /// <summary>Developer shortcut: reach the goal and decide at once.</summary>

@@ -97,9 +97,8 @@ public static class LevelLoader
     /// <summary>The country whose road holds the restaurant named <paramref name="restaurant"/>; none for an unknown name.</summary>
     public static ECountry? CountryOf(string restaurant)
     {
-        foreach (var country in Simmerly.Game.Content.ContentSources.countries)
-            foreach (var r in Simmerly.Game.Content.ContentValidator.RestaurantsOf(country))
-                if (r.ToString() == restaurant) return country;
+        foreach (var r in RestaurantCatalogue.All)
+            if (r.Name == restaurant) return r.Country;
         return null;
     }
 
@@ -212,13 +211,7 @@ public static class LevelLoader
     public static void RegisterScenes(EngineContext engine)
     {
         GameplayScene.Register(engine);
-        DonutTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
-        BurgerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
-        BreakfastDinnerTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
-        SteakGrillTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
-        PatisserieTruckScene.Register(engine, () => ContextFor(engine, forKitchen: true));
-        CafeScene.Register(engine, () => ContextFor(engine, forKitchen: true));
-        FineDiningScene.Register(engine, () => ContextFor(engine, forKitchen: true));
+        foreach (var restaurant in RestaurantCatalogue.All) restaurant.RegisterScene(engine, () => ContextFor(engine, forKitchen: true));
     }
 
     /// <summary>

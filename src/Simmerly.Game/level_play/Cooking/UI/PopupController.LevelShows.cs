@@ -41,7 +41,7 @@ public sealed partial class PopupController
             var popup = Alive(level.PauseInGame);
             if (popup is null)
             {
-                popup = Make<PopupPauseInGame>(reference.pauseInGameReference);
+                popup = Make<PopupPauseInGame>(reference["pauseInGameReference"]);
                 level.PauseInGame = popup;
             }
             popup.runningLevel = level;
@@ -64,7 +64,7 @@ public sealed partial class PopupController
             if (popup is not null && popup.IsVisible) return;
             if (popup is null)
             {
-                popup = Make<PopupQuitInGame>(reference.quitInGameReference);
+                popup = Make<PopupQuitInGame>(reference["quitInGameReference"]);
                 level.QuitInGame = popup;
                 popup.Initialized(actionOk, actionExit);
             }
@@ -79,7 +79,7 @@ public sealed partial class PopupController
             var popup = Alive(level.OutOfGoal);
             if (popup is null)
             {
-                popup = Make<PopupOutOfGoal>(reference.outOfGoalReference);
+                popup = Make<PopupOutOfGoal>(reference["outOfGoalReference"]);
                 level.OutOfGoal = popup;
             }
             popup.Initialized(keyTitle, keyDescription, keyName, icon, number, actionOk, actionExit);
@@ -103,7 +103,7 @@ public sealed partial class PopupController
             var popup = Alive(controller.Win);
             if (popup is null)
             {
-                popup = Make<PopupWin>(reference.winReference);
+                popup = Make<PopupWin>(reference["winReference"]);
                 controller.Win = popup;
                 popup.runningLevel = controller;
                 var win = popup;
@@ -180,7 +180,7 @@ public sealed partial class PopupController
             var popup = Alive(controller.Lose);
             if (popup is null)
             {
-                popup = Make<PopupLose>(reference.loseReference);
+                popup = Make<PopupLose>(reference["loseReference"]);
                 controller.Lose = popup;
                 popup.Initialized(level, title, currentMissionCompleted, missionRequires, missionIcon, subMissionFail, iconSubmission,
                     () =>
@@ -264,7 +264,7 @@ public sealed partial class PopupController
             var popup = Alive(menu?.StartLevel);
             if (popup is null)
             {
-                popup = Make<PopupStartLevel>(reference.startLevelReference);
+                popup = Make<PopupStartLevel>(reference["startLevelReference"]);
                 if (menu is not null) menu.StartLevel = popup;
             }
             init(popup);
@@ -320,25 +320,25 @@ public sealed partial class PopupController
     }
 
     public void ShowConfirmBuyBooster(EBooster type, string title, Sprite? iconBooster, int value, int cost, string description, Action? actionBuy, Action? actionExit) =>
-        ShowCached("booster purchase", () => ConfirmBuyBooster, p => ConfirmBuyBooster = p, reference.confirmBuyBoosterReference,
+        ShowCached("booster purchase", () => ConfirmBuyBooster, p => ConfirmBuyBooster = p, reference["confirmBuyBoosterReference"],
             p => p.Initialized(type, title, iconBooster, value, cost, description, actionBuy, actionExit, false));
 
     public void ShowPopupBoosterInfo(EBooster type, string title, Sprite? iconBooster, int value, int cost, string description, Action? actionBuy, Action? actionExit) =>
-        ShowCached("booster information", () => BoosterInfo, p => BoosterInfo = p, reference.boosterInfoReference,
+        ShowCached("booster information", () => BoosterInfo, p => BoosterInfo = p, reference["boosterInfoReference"],
             p => p.Initialized(type, title, iconBooster, value, cost, description, actionBuy, actionExit, true));
 
     public void ShowConfirmBuySupportBooster(string keyTitle, string keyDescription, string keyName, Sprite? iconMission, Sprite? iconBooster, int value, int cost,
         Action? actionBuy, Action? saveMe, Action? actionExit) =>
-        ShowCached("rescue booster", () => ConfirmBuySupportBooster, p => ConfirmBuySupportBooster = p, reference.confirmBuySupportBoosterReference,
+        ShowCached("rescue booster", () => ConfirmBuySupportBooster, p => ConfirmBuySupportBooster = p, reference["confirmBuySupportBoosterReference"],
             p => p.Initialized(keyTitle, keyDescription, keyName, iconMission, iconBooster, value, cost, actionBuy, saveMe, actionExit));
 
     public void ShowGetMoreLive(IMenuPopups realMenuController, Action? actionRefill, Action? actionFacebookAsk, Action? actionWatchAd, Action? actionExit) =>
-        ShowCached("more lives", () => realMenuController.GetMoreLife, p => realMenuController.GetMoreLife = p, reference.getMoreLifeReference,
+        ShowCached("more lives", () => realMenuController.GetMoreLife, p => realMenuController.GetMoreLife = p, reference["getMoreLifeReference"],
             p => p.Initialized(actionRefill, actionFacebookAsk, actionWatchAd, actionExit));
 
     public void ShowNewTruckDishes(IMenuPopups realMenuController, Sprite? imageNewTruck, string keyMessage, string keyNewTruck, int valueLive,
         object?[]? messageMultilanguageParams, Action? actionOk, Action? actionExit) =>
-        ShowCached("new restaurant", () => realMenuController.NewTruckDishes, p => realMenuController.NewTruckDishes = p, reference.newTruckDishesReference, p =>
+        ShowCached("new restaurant", () => realMenuController.NewTruckDishes, p => realMenuController.NewTruckDishes = p, reference["newTruckDishesReference"], p =>
         {
             p.messageMultilangueParams = messageMultilanguageParams;
             p.Initialized(keyMessage, keyNewTruck, imageNewTruck, valueLive, actionOk, actionExit);
@@ -352,7 +352,7 @@ public sealed partial class PopupController
             if (popup is not null && popup.IsVisible) return;
             if (popup is null)
             {
-                popup = Make<PopupTruckComplete>(reference.truckCompleteReference);
+                popup = Make<PopupTruckComplete>(reference["truckCompleteReference"]);
                 realMenuController.TruckComplete = popup;
                 popup.Initialized(valueGem, valueLive, keyBooster, valueBooster, actionOk, actionFacebook);
             }
@@ -367,12 +367,12 @@ public sealed partial class PopupController
             if (popup is not null && popup.IsVisible) return;
             if (popup is null)
             {
-                popup = Make<PopupInfinityLive>(reference.infinityLiveReference);
+                popup = Make<PopupInfinityLive>(reference["infinityLiveReference"]);
                 realMenuController.InfinityLive = popup;
                 popup.Initialized(valueLive, actionOk);
             }
             ShowStacked(popup);
         });
 
-    public void ShowFreeInfinityLife(Action? callback) => ShowNew<FreeInfinityLife>("free infinite life", reference.freeInfinityLife, p => p.cb = callback);
+    public void ShowFreeInfinityLife(Action? callback) => ShowNew<FreeInfinityLife>("free infinite life", reference["freeInfinityLife"], p => p.cb = callback);
 }

@@ -129,7 +129,8 @@ public sealed class FirebaseAuthController
                 onLoginFacebook(false, "", "", "");
                 return;
             }
-            if (MainPlayerData.currentPlayer is { } doc) doc.FirebaseID = user.UserId;
+            // The save takes the cloud user id only when the sync has settled which copy is kept (the load that
+            // follows sets it): a save pushed before that choice would go over the other copy.
             Remember(user);
             onLoginFacebook(true, fbId, fbName, user.UserId);
         }

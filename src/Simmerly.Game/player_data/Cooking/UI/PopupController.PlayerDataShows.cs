@@ -15,13 +15,13 @@ public sealed partial class PopupController
     private PopupFriend? popupFriend;
 
     public void ShowSelectAvatar() =>
-        ShowSettingsSub<PopupSelectAvatar>("avatar choice", reference.avatarSelect, false, p => p.Initialize(), p => p.ResetPosition());
+        ShowSettingsSub<PopupSelectAvatar>("avatar choice", reference["AvatarSelect"], false, p => p.Initialize(), p => p.ResetPosition());
 
     public void ShowSelectAvatarPopup(Action? onSelectAvatarFinish) =>
         Guard("avatar choice", () =>
         {
             LockScene(true);
-            var popup = Make<PopupSelectAvatar>(reference.avatarSelect);
+            var popup = Make<PopupSelectAvatar>(reference["AvatarSelect"]);
             popup.Initialize();
             LockScene(false);
             ShowStacked(popup, () =>
@@ -36,7 +36,7 @@ public sealed partial class PopupController
         void Open() => Guard("notification settings", () =>
         {
             LockScene(true);
-            var popup = Make<PopupNotificationSetting>(reference.popupNotificationSetting);
+            var popup = Make<PopupNotificationSetting>(reference["PopupNotificationSetting"]);
             LockScene(false);
             ShowStacked(popup);
         });
@@ -53,7 +53,7 @@ public sealed partial class PopupController
             settings.Hide(() => Guard("feedback", () =>
             {
                 LockScene(true);
-                var popup = Make<FeedBackPopup>(reference.popupFeedback);
+                var popup = Make<FeedBackPopup>(reference["popupFeedback"]);
                 LockScene(false);
                 popup.Init(callback);
                 ShowStacked(popup);
@@ -63,23 +63,23 @@ public sealed partial class PopupController
         Guard("feedback", () =>
         {
             LockScene(true);
-            var popup = Make<FeedBackPopup>(reference.popupFeedbackStar);
+            var popup = Make<FeedBackPopup>(reference["popupFeedbackStar"]);
             LockScene(false);
             popup.Init(rateStars, callback);
             ShowStacked(popup);
         });
     }
 
-    public void ShowRating(Action? callback) => ShowNew<RatingPopup>("rating", reference.popupRating, p => p.Init(callback));
+    public void ShowRating(Action? callback) => ShowNew<RatingPopup>("rating", reference["popupRating"], p => p.Init(callback));
 
     public void ShowSignInOption(Action<UserDataResolveResponse>? onConnectFinish, bool isReloadSceneMenuImmediately, bool isShowAskLife, Action? fail) =>
-        ShowNew<PopupSignInOption>("sign-in choice", reference.signinaccountpopup, p => p.Initialize(onConnectFinish, isReloadSceneMenuImmediately, isShowAskLife, fail));
+        ShowNew<PopupSignInOption>("sign-in choice", reference["signinaccountpopup"], p => p.Initialize(onConnectFinish, isReloadSceneMenuImmediately, isShowAskLife, fail));
 
     public void ShowRewardLinkFacebook(Action<UserDataResolveResponse>? onConnectFinish, bool isReloadSceneMenuImmediately, bool isShowAskLife, Action? fail) =>
         Guard("social reward", () =>
         {
             LockScene(true);
-            var popup = Make<PopupLoginFacebookReward>(reference.loginFacebookRewardPopup);
+            var popup = Make<PopupLoginFacebookReward>(reference["LoginFacebookRewardPopup"]);
             popup.Initialize(onConnectFinish, isReloadSceneMenuImmediately, isShowAskLife, fail);
             ShowStacked(popup);
             LockScene(false);
@@ -91,7 +91,7 @@ public sealed partial class PopupController
             var cached = PopupFriend;
             if (cached is not null && cached.IsVisible) return;
             LockScene(true);
-            var popup = Make<PopupFriend>(reference.friendPopup);
+            var popup = Make<PopupFriend>(reference["FriendPopup"]);
             PopupFriend = popup;
             LockScene(false);
             popup.Initialize(onExit);

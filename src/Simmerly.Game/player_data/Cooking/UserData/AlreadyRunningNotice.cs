@@ -14,19 +14,25 @@ public sealed class AlreadyRunningNotice : Component
     public const string SceneName = "already_running";
     public const string TitleKey = "noti_already_running_title";
     public const string MessageKey = "noti_already_running_message";
+    public const string LockUnusableTitleKey = "noti_lock_unusable_title";
+    public const string LockUnusableMessageKey = "noti_lock_unusable_message";
 
     private bool shown;
+    private bool lockUnusable;
 
-    /// <summary>Registers and loads the notice's scene on <paramref name="engine"/>.</summary>
-    public static void Load(EngineContext engine)
+    /// <summary>
+    /// Registers and loads the notice's scene on <paramref name="engine"/>; <paramref name="lockUnusable"/> tells that
+    /// the folder's lock file cannot be used instead of that another run holds it.
+    /// </summary>
+    public static void Load(EngineContext engine, bool lockUnusable = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.MakeCurrent();
-        if (!engine.Scenes.IsRegistered(SceneName)) engine.Scenes.Register(SceneName, _ => Build());
+        if (!engine.Scenes.IsRegistered(SceneName)) engine.Scenes.Register(SceneName, _ => Build(lockUnusable));
         engine.Scenes.LoadAsync(SceneName);
     }
 
-    private static void Build()
+    private static void Build(bool lockUnusable)
     {
         var root = SceneObject.CreateUI("Backdrop");
         root.RectTransform!.SizeDelta = new Vector2(1080f, 1920f);
@@ -36,7 +42,7 @@ public sealed class AlreadyRunningNotice : Component
         var sky = SceneObject.CreateUI("Sky", root);
         sky.RectTransform!.Stretch();
         sky.AddComponent<Image>().SpriteKey = "bg/gradient_warm";
-        root.AddComponent<AlreadyRunningNotice>();
+        root.AddComponent<AlreadyRunningNotice>().lockUnusable = lockUnusable;
     }
 
     protected override void Update()
@@ -44,6 +50,6 @@ public sealed class AlreadyRunningNotice : Component
         if (shown) return;
         shown = true;
         var popups = PopupController.Current ?? PopupController.Create();
-        popups.ShowNotification(TitleKey, null, MessageKey, null, () => Engine.RequestQuit(), false);
+        popups.ShowNotification(lockUnusable ? LockUnusableTitleKey : TitleKey, null, lockUnusable ? LockUnusableMessageKey : MessageKey, null, () => Engine.RequestQuit(), false);
     }
 }

@@ -13,6 +13,9 @@ public sealed partial class MainPlayerData
     /// <summary>Most lives a player holds; a stored count outside 0 to this is clamped on load.</summary>
     public const int MaxLives = 5;
 
+    /// <summary>The cupcake stock's size (the factory fills up to it and the counter shows it); a stored stock outside 0 to it is clamped on load.</summary>
+    public const int CupcakeStockSize = 25;
+
     /// <summary>Largest amount of coins, diamonds, tickets or a booster the counters show; a stored amount above it is clamped on load.</summary>
     public const long CurrencyCap = 999_999_999L;
 
@@ -143,6 +146,8 @@ public sealed partial class MainPlayerData
             asset.lifeData.life = (int)Clamp(id, "lives", asset.lifeData.life, 0, MaxLives);
             asset.lifeData.infiniteLivesMinutes = (int)Clamp(id, "infinite-life minutes", asset.lifeData.infiniteLivesMinutes, 0, int.MaxValue);
             asset.gem = Clamp(id, "diamonds", asset.gem, 0, CurrencyCap);
+            asset.cupcakeData ??= new CupCakeFactoryData();
+            asset.cupcakeData.cupcakes = (int)Clamp(id, "cupcakes", asset.cupcakeData.cupcakes, 0, CupcakeStockSize);
             if (asset.boosters != null)
             {
                 foreach (var booster in asset.boosters)

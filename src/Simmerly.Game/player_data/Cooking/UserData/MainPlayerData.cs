@@ -380,17 +380,11 @@ public sealed partial class MainPlayerData
             {
                 id = (int)ECountry.NewYork,
                 countryName = nameof(ECountry.NewYork),
-                currentRestaurant = nameof(ERestaurant.DonutTruck),
+                currentRestaurant = RestaurantCatalogue.Of(ECountry.NewYork)[0].Name,
                 currentMapLevel = 1,
                 nextMapLevel = 1,
                 nextMapLevelToUnlockNextPath = 2,
-                restaurants = new List<Restaurant>
-                {
-                    new(nameof(ERestaurant.DonutTruck)) { id = 1, state = nameof(EState.Current) },
-                    new(nameof(ERestaurant.BurgerTruck)) { id = 2, state = nameof(EState.Locked) },
-                    new(nameof(ERestaurant.BreakfastDinnerTruck)) { id = 3, state = nameof(EState.Locked) },
-                    new(nameof(ERestaurant.SteakGrillTruck)) { id = 4, state = nameof(EState.Locked) },
-                },
+                restaurants = RestaurantCatalogue.NewRecords(ECountry.NewYork),
             },
         };
 

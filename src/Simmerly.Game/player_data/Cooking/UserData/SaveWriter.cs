@@ -184,6 +184,7 @@ public sealed class SaveWriter : IDisposable
             {
                 db.SavePlayerAndLog(save.playerId!, save.documentJson!, save.loginTicks);
             }
+            CheckpointAfterCommit();
             Interlocked.Exchange(ref committedSequence, save.sequence);
         }
         catch (Exception ex)
@@ -206,6 +207,22 @@ public sealed class SaveWriter : IDisposable
         catch (Exception ex)
         {
             failures.Enqueue(new SaveWriteFailure(save.sequence, save.playerId!, ex));
+        }
+    }
+
+    /// <summary>
+    /// Moves the commit from the journal into the database file, so the file alone always holds the last save (a lost
+    /// or damaged journal loses nothing). The commit stands when this fails; the next commit tries again.
+    /// </summary>
+    private void CheckpointAfterCommit()
+    {
+        try
+        {
+            db.Checkpoint();
+        }
+        catch (Exception ex)
+        {
+            Simmerly.Engine.Log.Warning("The journal could not be moved into the save file after a commit: " + ex.GetType().Name + ": " + ex.Message);
         }
     }
 

@@ -23,6 +23,25 @@ public sealed partial class UserDataController
     /// </summary>
     public bool checkStampBeforePush;
 
+    /// <summary>Preference (per cloud user) set while a newer cloud copy exists that could not be loaded; the next start takes it.</summary>
+    public const string UnreadCloudCopyKeyFormat = "CLOUD_COPY_UNREAD_{0}";
+
+    public const string NoticeCloudTimeoutTitle = "noti_cloud_timeout_title";
+    public const string NoticeCloudTimeoutMessage = "noti_cloud_timeout_message";
+    public const string NoticeCloudFailedTitle = "noti_cloud_failed_title";
+    public const string NoticeCloudFailedMessage = "noti_cloud_failed_message";
+    public const string NoticeCloudDamagedTitle = "noti_cloud_damaged_title";
+    public const string NoticeCloudDamagedMessage = "noti_cloud_damaged_message";
+    public const string NoticeCloudEmptyTitle = "noti_cloud_empty_title";
+    public const string NoticeCloudEmptyMessage = "noti_cloud_empty_message";
+
+    /// <summary>Set for the rest of the run when a newer cloud copy could not be loaded: nothing is pushed over it.</summary>
+    public bool cloudCopyUnread;
+
+    private bool pushHeldLogged;
+
+    public static string UnreadCloudCopyKey(string firebaseId) => string.Format(System.Globalization.CultureInfo.InvariantCulture, UnreadCloudCopyKeyFormat, firebaseId);
+
     private PendingRead? remoteLoad;
     private PendingRead? stampCheck;
     private MainPlayerData? matchPushDue;
@@ -48,6 +67,12 @@ public sealed partial class UserDataController
         if (!CloudPath.IsSafeSegment(firebaseId))
         {
             Log.Error("Cloud user id is not a safe path segment; nothing pushed.");
+            return;
+        }
+        if (cloudCopyUnread)
+        {
+            if (!pushHeldLogged) Log.Warning("A newer cloud copy could not be loaded in this run; the save of " + player.ID + " is kept locally and not pushed over it.");
+            pushHeldLogged = true;
             return;
         }
         var json = player.ToRawJson();
@@ -146,10 +171,12 @@ public sealed partial class UserDataController
     }
 
     /// <summary>
-    /// Reads the cloud copy and makes it current when it parses and has an id. When nothing usable comes (no
-    /// answer in time, a failed read, a damaged document) the player is told and the local copy of this folder
-    /// is loaded instead, or a new player when there is none, so the game never goes on without a document.
-    /// <see cref="doneLoadData"/> turns true when the load has ended.
+    /// Reads the cloud copy and makes it current when it parses and has an id, unless it holds less progress than the
+    /// local copy (a device with a wrong clock can stamp an older copy as newer): then the player chooses, as for a
+    /// conflict. When nothing usable comes (no answer in time, a failed read, a damaged document, an empty path) the
+    /// player is told why and the local copy of this folder is loaded instead, or a new player when there is none, so
+    /// the game never goes on without a document; a cloud copy that exists but could not be read is never pushed over
+    /// in this run, and the next start tries it again. <see cref="doneLoadData"/> turns true when the load has ended.
     /// </summary>
     public void LoadRemoteDataSync(string firebaseId)
     {
@@ -158,64 +185,153 @@ public sealed partial class UserDataController
         if (cloud == null || !CloudPath.IsSafeSegment(firebaseId))
         {
             Log.Error("Cloud save cannot be read (no cloud database or a bad user id).");
-            FinishRemoteLoad(null, firebaseId);
+            FinishRemoteLoad(null, firebaseId, ECloudLoadFault.Failed);
             return;
         }
         var path = CloudPath.SaveData(firebaseId);
         remoteLoad = new PendingRead(RemoteLoadSeconds, (status, text) =>
         {
+            var timedOut = remoteLoad?.TimedOut ?? false;
             remoteLoad = null;
             MainPlayerData? doc = null;
+            var fault = ECloudLoadFault.None;
             if (status == ECloudReadStatus.Value && text != null)
             {
                 if (!MainPlayerData.TryParse(text, out doc, out var error))
                 {
                     Log.Error("Cloud save of " + firebaseId + " is damaged (" + error + "); it is not loaded.");
                     doc = null;
+                    fault = ECloudLoadFault.Damaged;
                 }
             }
             else
             {
-                Log.Warning("No cloud save came for the remote load (" + status + ").");
+                Log.Warning("No cloud save came for the remote load (" + (timedOut ? "no answer" : status.ToString()) + ").");
+                fault = timedOut ? ECloudLoadFault.TimedOut : status == ECloudReadStatus.Empty ? ECloudLoadFault.Empty : ECloudLoadFault.Failed;
             }
-            FinishRemoteLoad(doc, firebaseId);
+            FinishRemoteLoad(doc, firebaseId, fault);
         });
         remoteLoad.Start(cloud, path);
     }
 
-    private void FinishRemoteLoad(MainPlayerData? doc, string firebaseId)
+    private void FinishRemoteLoad(MainPlayerData? doc, string firebaseId, ECloudLoadFault fault)
     {
+        var waitsForChoice = false;
         try
         {
             if (doc != null)
             {
+                var local = context.Player ?? StoredLocalCopy();
+                if (local != null && !ReferenceEquals(local, doc) && PlayerProgress.Of(doc).CompareTo(PlayerProgress.Of(local)) < 0)
+                {
+                    Log.Warning("The cloud copy of " + firebaseId + " holds less progress (" + PlayerProgress.Of(doc) + ") than the local copy (" +
+                                PlayerProgress.Of(local) + ") although its stamp is newer; the player chooses.");
+                    waitsForChoice = AskWhichCopy(local, doc, firebaseId);
+                    return;
+                }
                 context.Player = doc;
+                context.Preferences.DeleteKey(UnreadCloudCopyKey(firebaseId));
             }
             else
             {
-                RaiseNotice(NoticeDamagedTitle, NoticeDamagedMessage);
+                NoticeCloudLoadFault(fault, firebaseId);
                 if (context.Player == null) FallBackToLocal();
             }
             if (context.Player != null) AfterLocalOnly();
         }
         finally
         {
-            doneLoadData = true;
+            if (!waitsForChoice) doneLoadData = true;
         }
+    }
+
+    /// <summary>
+    /// The choice between the local copy and a cloud copy with less progress: keeping the local copy loads it and
+    /// pushes it (the player chose it over the cloud copy); taking the cloud copy makes it current. Without a popup
+    /// service the local copy is kept and nothing is pushed. True while the choice is open.
+    /// </summary>
+    private bool AskWhichCopy(MainPlayerData local, MainPlayerData cloudCopy, string firebaseId)
+    {
+        void Settle(bool keepLocal)
+        {
+            try
+            {
+                if (keepLocal)
+                {
+                    context.Player = local;
+                    context.Preferences.DeleteKey(UnreadCloudCopyKey(firebaseId));
+                    AfterLocalOnly();
+                    SaveDataToRemote(firebaseId, local, false);
+                }
+                else
+                {
+                    context.Player = cloudCopy;
+                    context.Preferences.DeleteKey(UnreadCloudCopyKey(firebaseId));
+                    AfterLocalOnly();
+                }
+            }
+            finally
+            {
+                doneLoadData = true;
+            }
+        }
+        showConflictPopup(Settle);
+        if (PopupController.Current is not { } popups)
+        {
+            Log.Warning("No popup service to ask which copy to keep; the local copy is kept and not pushed.");
+            callBackConflict = null;
+            cloudCopyUnread = true;
+            context.Player = local;
+            AfterLocalOnly();
+            return false;
+        }
+        popups.ShowConflict(() => OnCallbackConflict(true), () => OnCallbackConflict(false));
+        return true;
     }
 
     /// <summary>The last player saved in this folder, or a new one; the cloud copy is left as it is.</summary>
     private void FallBackToLocal()
     {
         var activeId = context.Preferences.GetString(ActiveUserIdKey, string.Empty) ?? string.Empty;
-        if (activeId.Length > 0 && auto != null && ExistUser(activeId))
+        if (auto != null && FindStoredPlayerId(activeId) is { } stored)
         {
-            Log.Warning("Loading the local copy of " + activeId + " instead of the cloud copy.");
-            LoadLocalInto(activeId);
+            Log.Warning("Loading the local copy of " + stored + " instead of the cloud copy.");
+            context.Player = GetUserLocal(stored);
             return;
         }
         Log.Warning("No local copy either: a new player starts.");
         context.Player = MainPlayerData.Register(NewPlayerId(), defaultDataUser);
+    }
+
+    /// <summary>The copy of this folder's player, read but not made current; nothing when the folder holds none.</summary>
+    private MainPlayerData? StoredLocalCopy()
+    {
+        if (auto == null) return null;
+        var preferred = context.Preferences.GetString(ActiveUserIdKey, string.Empty) ?? string.Empty;
+        return FindStoredPlayerId(preferred) is { } id ? GetUserLocal(id) : null;
+    }
+
+    /// <summary>Tells the player why the cloud copy was not loaded; one that exists but was not read is kept safe for the next start.</summary>
+    private void NoticeCloudLoadFault(ECloudLoadFault fault, string firebaseId)
+    {
+        switch (fault)
+        {
+            case ECloudLoadFault.Empty:
+                RaiseNotice(NoticeCloudEmptyTitle, NoticeCloudEmptyMessage);
+                return;
+            case ECloudLoadFault.TimedOut:
+                RaiseNotice(NoticeCloudTimeoutTitle, NoticeCloudTimeoutMessage);
+                break;
+            case ECloudLoadFault.Damaged:
+                RaiseNotice(NoticeCloudDamagedTitle, NoticeCloudDamagedMessage);
+                break;
+            default:
+                RaiseNotice(NoticeCloudFailedTitle, NoticeCloudFailedMessage);
+                break;
+        }
+        cloudCopyUnread = true;
+        if (CloudPath.IsSafeSegment(firebaseId)) context.Preferences.SetInt(UnreadCloudCopyKey(firebaseId), 1);
+        Log.Warning("The newer cloud copy of " + firebaseId + " could not be loaded; nothing is pushed over it in this run, and the next start tries it again.");
     }
 
     /// <summary>
@@ -310,6 +426,9 @@ public sealed partial class UserDataController
 
         public bool IsDone { get; private set; }
 
+        /// <summary>True when the read ended because no answer came in time.</summary>
+        public bool TimedOut { get; private set; }
+
         public void Start(ICloudDatabase? cloud, CloudPath path)
         {
             if (cloud == null)
@@ -330,6 +449,7 @@ public sealed partial class UserDataController
             waited += seconds;
             if (waited < timeoutSeconds) return;
             Log.Warning("A cloud read gave no answer within " + timeoutSeconds + " s; counted as offline.");
+            TimedOut = true;
             Finish(ECloudReadStatus.Failed, null);
         }
 

@@ -52,6 +52,13 @@ public struct UserDataResolveResponse
         else if (remote.Length == 0) response.Result = ResolveDataResult.LOCAL_DATA_SYNC;
         else if (string.Equals(local, remote, StringComparison.Ordinal)) response.Result = ResolveDataResult.LOCAL_DATA_SYNC;
         else response.Result = CompareStamps(local, remote);
+        // A newer cloud copy that an earlier run could not load is tried again, whatever this folder saved meanwhile.
+        if (response.Result == ResolveDataResult.LOCAL_DATA_SYNC && remote.Length > 0 && Simmerly.Platform.Cloud.CloudPath.IsSafeSegment(cloudUserId) &&
+            preferences.GetInt(UserDataController.UnreadCloudCopyKey(cloudUserId), 0) != 0)
+        {
+            Log.Warning("A newer cloud copy could not be loaded last time; it is tried again.");
+            response.Result = ResolveDataResult.REMOTE_DATA_SYNC;
+        }
         return response;
     }
 

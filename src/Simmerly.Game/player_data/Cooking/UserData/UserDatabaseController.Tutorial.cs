@@ -35,6 +35,20 @@ public static partial class UserDatabaseController
         return false;
     }
 
+    /// <summary>True when the tutorial was started and not finished (its key recorded, not done).</summary>
+    public static bool IsTutorialStepUnfinished(string currentTutorial)
+    {
+        if (MainPlayerData.currentPlayer == null) return false;
+        var recorded = false;
+        foreach (var s in Steps)
+        {
+            if (s == null || !string.Equals(s.step, currentTutorial, StringComparison.Ordinal)) continue;
+            if (s.isDone) return false;
+            recorded = true;
+        }
+        return recorded;
+    }
+
     public static void AddTutorialStep(string currentTutorial)
     {
         var steps = Steps;

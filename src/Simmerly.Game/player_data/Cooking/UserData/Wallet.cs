@@ -73,6 +73,26 @@ public sealed class Wallet
 
     public bool CreditTickets(long amount) => Credit(EReward.Ticket, amount);
 
+    /// <summary>
+    /// Takes over winnings held pending elsewhere in the document: <paramref name="clearPending"/> clears them first,
+    /// then the coins and diamonds are credited, announced once and saved in one commit, so no saved copy (local or
+    /// cloud) ever holds them both pending and credited. False (nothing changes) for a negative amount.
+    /// </summary>
+    public bool CreditPending(long coins, long diamonds, Action clearPending)
+    {
+        ArgumentNullException.ThrowIfNull(clearPending);
+        if (coins < 0 || diamonds < 0)
+        {
+            Log.Warning("Refused to take over " + coins + " coins and " + diamonds + " diamonds.");
+            return false;
+        }
+        clearPending();
+        Country.coins += coins;
+        Asset.gem += diamonds;
+        Announce();
+        return true;
+    }
+
     /// <summary>Spends diamonds when the balance covers the cost; false (and nothing spent) otherwise.</summary>
     public bool SpendDiamonds(long cost) => cost >= 0 && AddDiamonds(-cost);
 

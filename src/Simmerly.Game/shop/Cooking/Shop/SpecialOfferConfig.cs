@@ -38,7 +38,20 @@ public class SpecialOfferConfig
             .Where(e => e is not null && Enum.TryParse<EOffer>(e.specialOfferName, false, out var kind) && Enum.IsDefined(kind)
                         && !int.TryParse(e.specialOfferName, out _))
             .ToList();
+        foreach (var entry in rule.data) entry.hoursDisplay = ClampHours(entry.specialOfferName, entry.hoursDisplay);
         return rule.data.Count == 0 ? null : rule;
+    }
+
+    /// <summary>Longest time an entry of the rotation stays, in hours (a month); a remote value beyond it is cut to it.</summary>
+    public const float MaxHoursDisplay = 720f;
+
+    private static float ClampHours(string offer, float hours)
+    {
+        if (float.IsFinite(hours) && hours >= 0f && hours <= MaxHoursDisplay) return hours;
+        var clamped = float.IsNaN(hours) ? 0f : Math.Clamp(hours, 0f, MaxHoursDisplay);
+        Log.Warning("Offer rotation: hours " + hours.ToString(System.Globalization.CultureInfo.InvariantCulture) + " of " + offer +
+                    " is out of range; set to " + clamped.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".");
+        return clamped;
     }
 
     /// <summary>The entry at <paramref name="index"/>, wrapped into the list (a stored index may outlive a longer list).</summary>

@@ -17,15 +17,15 @@ public sealed partial class PopupController
     public const int OfferCount = 13;
 
     public void ShowGiftLevel(IMenuPopups realMenuController, long currentTicket, int targetTicket, Action? actionOk, Action? actionExit, Action? buy) =>
-        ShowCached("gift box", () => realMenuController.GiftLevel, p => realMenuController.GiftLevel = p, reference.giftLevelReference,
+        ShowCached("gift box", () => realMenuController.GiftLevel, p => realMenuController.GiftLevel = p, reference["giftLevelReference"],
             p => p.Initialized(currentTicket, targetTicket, actionOk, actionExit, buy));
 
     public void ShowCupcakeShopLevelUp(IMenuPopups realMenuController, int currentLevel, int diamondForUpgrade, Action? actionUpgrade, Action? actionExit) =>
-        ShowCached("cupcake level-up", () => realMenuController.CupcakeLevelUp, p => realMenuController.CupcakeLevelUp = p, reference.cupcakeLevelUp,
+        ShowCached("cupcake level-up", () => realMenuController.CupcakeLevelUp, p => realMenuController.CupcakeLevelUp = p, reference["cupcakeLevelUp"],
             p => p.Initialized(currentLevel, diamondForUpgrade, actionUpgrade, actionExit));
 
     public void ShowCupcakeNotActive(IMenuPopups realMenuController, string keyText, object?[]? args, Action? actionUpgrade, Action? actionExit) =>
-        ShowCached("cupcake not active", () => realMenuController.CupcakeNotActive, p => realMenuController.CupcakeNotActive = p, reference.cupcakeNotActive, p =>
+        ShowCached("cupcake not active", () => realMenuController.CupcakeNotActive, p => realMenuController.CupcakeNotActive = p, reference["cupcakeNotActive"], p =>
         {
             p.amountMultilangueParams = args;
             p.Initialized(keyText, actionUpgrade, actionExit);
@@ -48,7 +48,7 @@ public sealed partial class PopupController
             var popup = Alive(menu.RewardOnline);
             if (popup is null)
             {
-                popup = Make<PopupRewardOnline>(reference.rewardOnline);
+                popup = Make<PopupRewardOnline>(reference["rewardOnline"]);
                 menu.RewardOnline = popup;
                 popup.Init(data);
                 popup.Show(CaculateOrderSorting(), this, null);
@@ -70,7 +70,7 @@ public sealed partial class PopupController
             var shop = Alive(menu.Shop);
             if (shop is null)
             {
-                shop = Make<PopupShop>(reference.shopReference);
+                shop = Make<PopupShop>(reference["shopReference"]);
                 menu.Shop = shop;
                 shop.Initialized(actionExit, index, false);
                 shop.Show(CaculateOrderSorting(), this, null);
@@ -87,7 +87,7 @@ public sealed partial class PopupController
 
     /// <summary>The diamond top-up; <paramref name="price"/>, when given, lists only the packs that cover what the player lacks of it.</summary>
     public void ShowDiamondIBShop(Action? actionExit, Action? actionBuyComplete, long price = 0) =>
-        ShowCached("diamond shop", () => DiamondIBShop, p => DiamondIBShop = p, reference.diamondIBShop, p => p.Initialized(actionExit, actionBuyComplete, price));
+        ShowCached("diamond shop", () => DiamondIBShop, p => DiamondIBShop = p, reference["diamondIBShop"], p => p.Initialized(actionExit, actionBuyComplete, price));
 
     /// <summary>
     /// An offer popup by kind (0 to 12); another value is refused before anything is made. <paramref name="callback"/>
@@ -98,10 +98,10 @@ public sealed partial class PopupController
         if (offer < 0 || offer >= OfferCount) throw new ArgumentOutOfRangeException(nameof(offer), offer, "Offer kinds run from 0 to 12.");
         var template = offer switch
         {
-            0 => reference.starterPack,
-            1 or 5 or 10 => reference.vipPack,
-            4 or 8 or 11 or 12 => reference.bundlePack,
-            _ => reference.diamondPack,
+            0 => reference["starterPack"],
+            1 or 5 or 10 => reference["vipPack"],
+            4 or 8 or 11 or 12 => reference["bundlePack"],
+            _ => reference["diamondPack"],
         };
         OfferPopup? made = null;
         var shown = false;
@@ -120,27 +120,27 @@ public sealed partial class PopupController
     public void ShowSubscriptionDetail(string id, int month, string cost, Action? buy) =>
         Guard("subscription detail", () =>
         {
-            var popup = Make<ScupscriptionDetails>(reference.subscriptionDetail);
+            var popup = Make<ScupscriptionDetails>(reference["subscriptionDetail"]);
             popup.Init(id, month, cost, buy);
             SetBlock(true);
             popup.Show(CaculateOrderSorting(), this, null);
         });
 
     public void ShowReceiveDailyGift(Daily.DailyGiftData data, string? icon1, string? icon2, string value1, string value2, bool doubleValue) =>
-        ShowNew<PopUpReceiveDailyGift>("daily gift", reference.popupReceiveDailyGift, p => p.Init(data, icon1, icon2, value1, value2, doubleValue));
+        ShowNew<PopUpReceiveDailyGift>("daily gift", reference["popupReceiveDailyGift"], p => p.Init(data, icon1, icon2, value1, value2, doubleValue));
 
     public void ShowDoubleDailyGift(Daily.DailyGiftData data, int index1) =>
-        ShowNew<PopupDoubleDailyGift>("double daily gift", reference.popupDoubleDailyGift, p => p.Init(data, index1));
+        ShowNew<PopupDoubleDailyGift>("double daily gift", reference["popupDoubleDailyGift"], p => p.Init(data, index1));
 
     public void ShowPopupFullCupcake(Sprite? image) =>
-        ShowNew<PopupFullCupcake>("cupcakes full", reference.popupFullCupcake, p => p.Initialize(image));
+        ShowNew<PopupFullCupcake>("cupcakes full", reference["popupFullCupcake"], p => p.Initialize(image));
 
     public void ShowPopupCupcakeReachLimit(string keyMessage, object?[]? args, Action? collect, Action? actionExit) =>
-        ShowNew<PopupCupcakeReachLimit>("cupcake limit", reference.popupCupcakeReachLimit, p =>
+        ShowNew<PopupCupcakeReachLimit>("cupcake limit", reference["PopupCupcakeReachLimit"], p =>
         {
             p.messageMultilanguageParams = args;
             p.Initialize(keyMessage, collect, actionExit);
         });
 
-    public void ShowPopupDiamondSaleEvent() => ShowNew<DiamondEventPopup>("diamond sale", reference.diamondSaleEvent, p => p.SetUp());
+    public void ShowPopupDiamondSaleEvent() => ShowNew<DiamondEventPopup>("diamond sale", reference["diamondSaleEvent"], p => p.SetUp());
 }

@@ -138,6 +138,7 @@ public sealed partial class TutorialData
         highLightPosition = lives.Transform.Position;
         // Only the chef leads on; a tap on the counter ends the lesson without opening the lives offer.
         messageClickEvent.AddListener(() => NextStep("tutorial/feature/live_step2"));
+        chefLeadsOn = true;
         highLightClickEvent.AddListener(() => Director.SkipTutorial(LiveKey));
         skipEvent.AddListener(() => Director.SkipTutorial(LiveKey));
     }

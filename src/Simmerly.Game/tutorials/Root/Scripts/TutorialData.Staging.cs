@@ -77,6 +77,7 @@ public sealed partial class TutorialData
         ArgumentNullException.ThrowIfNull(box);
         ArgumentNullException.ThrowIfNull(foodController);
         var food = Take(foodController, foodController.foods[0]);
+        PlaceOnTray(food, box);
         if (food is Donut donut)
         {
             if (box is not TrayDonutBox) throw new InvalidOperationException("A donut can only be staged on a donut-box tray.");
@@ -84,7 +85,6 @@ public sealed partial class TutorialData
             donut.SetImage(Simmerly.Game.Kitchen.Core.KitchenData.Clamped(donut.listImageCooked, donut.Level - 1));
             donut.State = EFoodState.Cooked;
         }
-        PlaceOnTray(food, box);
         return food as Donut;
     }
 
@@ -95,6 +95,7 @@ public sealed partial class TutorialData
         ArgumentNullException.ThrowIfNull(foodController);
         ArgumentNullException.ThrowIfNull(foodBase);
         var food = Take(foodController, foodBase);
+        PlaceOnTray(food, box);
         if (food is FoodProductCook cooked)
         {
             box.SetFood(cooked, 0f, 0f);
@@ -104,7 +105,6 @@ public sealed partial class TutorialData
             cooked.SetImage(Simmerly.Game.Kitchen.Core.KitchenData.Clamped(cooked.listImageCooked, level - 1));
             cooked.State = EFoodState.Cooked;
         }
-        PlaceOnTray(food, box);
         return food as FoodProductCook;
     }
 
@@ -173,10 +173,14 @@ public sealed partial class TutorialData
         return template.Take(container, Level.Context);
     }
 
-    /// <summary>The food stands where the tray shows what it receives in play.</summary>
+    /// <summary>
+    /// The food goes where the tray shows what it receives in play: into the tray's food holder, shown, at the holder's
+    /// place (the tray's own placing, run after this for the food it takes, adds its offset and size).
+    /// </summary>
     private static void PlaceOnTray(Corvane.Cooking.Core.Food.FoodBase food, TrayContainer tray)
     {
-        var at = tray.Transform.Position + tray.OffsetValue;
-        food.Transform.Position = at;
+        food.Owner.SetParent(tray.FoodContainer ?? tray.Owner, false);
+        food.Transform.LocalPosition = Vector3.Zero;
+        if (!food.Owner.ActiveSelf) food.Owner.SetActive(true);
     }
 }

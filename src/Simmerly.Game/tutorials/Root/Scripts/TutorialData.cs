@@ -78,6 +78,18 @@ public sealed partial class TutorialData
     /// <summary>Runs when the talking icon is tapped.</summary>
     public readonly TutorialEvent messageClickEvent = new();
 
+    /// <summary>
+    /// Set by a step whose chef leads on while a tap on its ring ends the lesson: the overlay then points at the chef.
+    /// Cleared with the step's handlers.
+    /// </summary>
+    public bool chefLeadsOn;
+
+    /// <summary>The tap on the ring is the way on (the glove points at it).</summary>
+    public bool RingLeadsOn => isShowHighLight && highLightClickEvent.Count > 0 && !chefLeadsOn;
+
+    /// <summary>The tap on the chef is the way on (his bubble says so).</summary>
+    public bool ChefTapLeadsOn => isShowMessage && messageClickEvent.Count > 0 && !RingLeadsOn;
+
     /// <summary>Shows the step at <paramref name="stepName"/> next (the chain of a tutorial's steps).</summary>
     public void NextStep(string stepName) => director.ShowTutorial(stepName);
 
@@ -87,6 +99,7 @@ public sealed partial class TutorialData
         messageClickEvent.RemoveAllListeners();
         highLightClickEvent.RemoveAllListeners();
         skipEvent.RemoveAllListeners();
+        chefLeadsOn = false;
     }
 
     /// <summary>Kept for steps that bind it; it changes nothing.</summary>

@@ -26,6 +26,14 @@ public sealed class IconMessage : Component
     public Simmerly.Engine.RectTransform? foreground;
 
     public Simmerly.Engine.UI.Button? tapArea;
+
+    /// <summary>"Tap to continue" under the words, shown while the chef's tap is what leads the step on.</summary>
+    public Simmerly.Engine.UI.Label? tapHint;
+
+    /// <summary>True while the tap hint is asked for (it shows once the chef has slid in).</summary>
+    public bool IsTapHintShown => showTapHint;
+
+    private bool showTapHint;
     /// <summary>The chef's picture and its two mouth pictures (closed, open).</summary>
     public Simmerly.Engine.UI.Image? chef;
     public string mouthClosed = Simmerly.Game.Art.MascotArt.Idle;
@@ -48,6 +56,13 @@ public sealed class IconMessage : Component
         if (foreground is not null) basePosition = foreground.LocalPosition;
     }
 
+    /// <summary>Says under the words that a tap on the chef leads on (or takes the hint away).</summary>
+    public void ShowTapHint(bool on)
+    {
+        showTapHint = on;
+        tapHint?.Owner.SetActive(on && !sliding);
+    }
+
     public void Initialized(Vector3 position, string messageKey, Action? action)
     {
         _controller ??= TutorialController.Find();
@@ -64,6 +79,7 @@ public sealed class IconMessage : Component
         slideElapsed = 0f;
         if (foreground is not null) slideFrom = foreground.LocalPosition;
         if (!sliding) message?.Owner.SetActive(true);
+        tapHint?.Owner.SetActive(showTapHint && !sliding);
     }
 
     public void OnClick() => callback?.Invoke();
@@ -75,6 +91,8 @@ public sealed class IconMessage : Component
         if (chef is not null) chef.SpriteKey = mouthClosed;
         if (foreground is not null) foreground.LocalPosition = basePosition;
         message?.Owner.SetActive(false);
+        tapHint?.Owner.SetActive(false);
+        showTapHint = false;
     }
 
     protected override void Update()
@@ -95,5 +113,6 @@ public sealed class IconMessage : Component
         if (t < 1f) return;
         sliding = false;
         message?.Owner.SetActive(true);
+        tapHint?.Owner.SetActive(showTapHint);
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class TutorialController
             return;
         }
         if (level == 2 && !IsDone("feature/combo") && TryRow(new EntryRow("TUTORIAL_COMBO", "tutorial/feature/combo_step1", "feature/combo"))) return;
-        if (!UserDatabaseController.IsTutorialStarted() && TryRow(new EntryRow("TUTORIAL_NEW_M1_R1", "tutorial/restaurant/donut_step2", "new_restaurant/donut"))) return;
+        if (IsFirstWalkthroughDue(data) && TryRow(new EntryRow("TUTORIAL_NEW_M1_R1", "tutorial/restaurant/donut_step2", "new_restaurant/donut"))) return;
         if (IsUnlocked(data, nameof(EFood.Burgers), level) && !IsDone("new_restaurant/burger") && TryRow(new EntryRow("TUTORIAL_NEW_M1_R2", "tutorial/restaurant/burger_step1", "new_restaurant/burger"))) return;
         if (IsUnlocked(data, nameof(EFood.PancakeBatter), level) && !IsDone("new_restaurant/newyork_res3") && TryRow(new EntryRow("TUTORIAL_NEW_M1_R3", "tutorial/restaurant/map1res3_step1", "new_restaurant/newyork_res3"))) return;
         if (IsUnlocked(data, nameof(EFood.CheeseCake), level) && !IsDone("new_restaurant/newyork_res4") && level is >= 71 and <= 110 &&
@@ -99,6 +99,14 @@ public sealed partial class TutorialController
             TryRow(new EntryRow("TUTORIAL_FREEZE_IN_GAME", "tutorial/freeze_step1", "feature/unlock_freeze_ingame"))) return;
         if (boosters is not null && boosters.IsBoosterUnlocked(EBooster.Lollipop) && !IsDone("booster/lollipop")) TryRow(new EntryRow("TUTORIAL_LOLLIPOP", "tutorial/booster/lollipop_step1", "booster/lollipop"));
     }
+
+    /// <summary>
+    /// The first walkthrough is due for a player who never started a tutorial, and again in the donut truck for
+    /// one whose walkthrough was started and never finished (the game was closed during it).
+    /// </summary>
+    private static bool IsFirstWalkthroughDue(GameplayDataHandle data) =>
+        !UserDatabaseController.IsTutorialStarted() ||
+        data.restaurant == ERestaurant.DonutTruck && UserDatabaseController.IsTutorialStepUnfinished(Root.Scripts.TutorialData.DonutKey);
 
     /// <summary>Starts the row's tutorial when its switch is on; false (nothing started) otherwise.</summary>
     private bool TryRow(in EntryRow row)

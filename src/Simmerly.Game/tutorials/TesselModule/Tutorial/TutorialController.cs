@@ -73,6 +73,10 @@ public sealed partial class TutorialController : Component, ILevelTutorials, IKi
 
     public bool IsTutorialPlaying => isTutorialPlaying;
 
+    /// <summary>The talking chef on screen, if any.</summary>
+    public IconMessage? ShownChef =>
+        tutorialMessageLeft is { } left && left.Owner.ActiveSelf ? left : tutorialMessageRight is { } right && right.Owner.ActiveSelf ? right : null;
+
     bool ILevelTutorials.isTutorialPlaying => isTutorialPlaying;
 
     /// <summary>The continuation waiting for the tutorial on screen, if any.</summary>
@@ -203,22 +207,23 @@ public sealed partial class TutorialController : Component, ILevelTutorials, IKi
     {
         shownStep = data;
         if (data.isShowShadowBackground) shadowBackground?.SetActive(true);
+        // The glove points only where a tap on the ring leads on; otherwise the chef says that his tap does.
+        var ringLeads = data.RingLeadsOn;
         if (data.isShowHighLight && mainFocus is not null)
         {
             if (mainFocus.circle is { } ring) ring.Alpha = data.isShowDrawCircle ? 1f : 0f;
             mainFocus.Owner.SetActive(true);
-            mainFocus.Initialized(data.highLightSize, data.highLightPosition, data.highLightClickEvent.Invoke, data.isHideAllComponent, caption, picture);
+            mainFocus.Initialized(FitOnScreen(data.highLightPosition, data.highLightSize), data.highLightPosition, data.highLightClickEvent.Invoke, data.isHideAllComponent, caption, picture);
         }
-        PlaceSkip(data.isShowHighLight ? data.highLightPosition : null);
         if (data.isShowSecondHighLight && secondFocus is not null)
         {
             secondFocus.Owner.SetActive(true);
-            secondFocus.Initialized(data.highLightSecondSize, data.highLightSecondPosition, null, false, string.Empty, null);
+            secondFocus.Initialized(FitOnScreen(data.highLightSecondPosition, data.highLightSecondSize), data.highLightSecondPosition, null, false, string.Empty, null);
         }
-        if (data.isShowHand && hand is not null)
+        if (ringLeads && hand is not null && mainFocus is not null)
         {
             hand.Owner.SetActive(true);
-            hand.Initialized2(data.highLightPosition, data.handRotation);
+            PlaceHand(data.handRotation);
         }
         if (data.isShowMessage)
         {
@@ -226,22 +231,12 @@ public sealed partial class TutorialController : Component, ILevelTutorials, IKi
             if (icon is not null)
             {
                 icon.Owner.SetActive(true);
-                icon.Initialized(data.messagePosition, data.message, data.messageClickEvent.Invoke);
+                icon.Initialized(PlaceChef(data.messagePosition), data.message, data.messageClickEvent.Invoke);
+                icon.ShowTapHint(data.ChefTapLeadsOn);
             }
         }
+        PlaceSkip();
         shadow?.Layout();
-    }
-
-    /// <summary>Where the skip button stands, and where it moves when a step points under it (the pause button, the top-right counter).</summary>
-    public static readonly Vector2 skipHome = new(390f, 870f), skipAside = new(-390f, 870f);
-
-    /// <summary>The skip button never covers what a step points at: a highlight in the top-right corner sends it to the top left.</summary>
-    private void PlaceSkip(Vector3? highlight)
-    {
-        if (skipBtn?.Owner.RectTransform is not { } skip) return;
-        var origin = overlayRoot?.Transform.Position ?? Vector3.Zero;
-        var underSkip = highlight is { } at && at.X - origin.X > skipHome.X - 260f && at.Y - origin.Y > skipHome.Y - 220f;
-        skip.AnchoredPosition = underSkip ? skipAside : skipHome;
     }
 
     /// <summary>Lets go of the screen after a step could not be shown, runs what waited for it, and logs why.</summary>

@@ -11,6 +11,13 @@ namespace TesselModule.Tutorial;
 public static class TutorialOverlay
 {
     public const string SkipKey = "tutorial_skip";
+    public const string TapHintKey = "tutorial_tap_to_continue";
+
+    /// <summary>The largest size of the chef's words; a short text fills the bubble at it, a long one shrinks to fit.</summary>
+    public const float BubbleFont = 60f;
+
+    /// <summary>The chef's node: the chef and his bubble side by side.</summary>
+    public static readonly Vector2 chefSize = new(1000f, 320f);
 
     /// <summary>How far off screen the talking chef waits before it slides in.</summary>
     public const float ChefSlide = 760f;
@@ -99,20 +106,29 @@ public static class TutorialOverlay
 
     private static IconMessage Chef(SceneObject parent, string name, bool right)
     {
-        var node = UiBuilder.Node(parent, name, Vector2.Zero, new Vector2(1000f, 320f));
+        var node = UiBuilder.Node(parent, name, Vector2.Zero, chefSize);
         var icon = node.AddComponent<IconMessage>();
         var side = right ? 1f : -1f;
-        var foreground = UiBuilder.Node(node, "Foreground", new Vector2(side * ChefSlide, 0f), new Vector2(1000f, 320f));
-        var chef = UiBuilder.Picture(foreground, "Chef", MascotArt.Idle, new Vector2(side * 350f, 0f), new Vector2(MascotArt.Width, MascotArt.Height));
+        var foreground = UiBuilder.Node(node, "Foreground", new Vector2(side * ChefSlide, 0f), chefSize);
+        var chef = UiBuilder.Picture(foreground, "Chef", MascotArt.Idle, new Vector2(side * 350f, 0f), new Vector2(MascotArt.Width, MascotArt.Height), raycast: true);
         if (right) chef.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         var bubble = UiBuilder.Picture(foreground, "Bubble", "ui/panel", new Vector2(-side * 110f, 10f), bubbleSize, sliced: true, raycast: true);
-        var text = UiBuilder.Message(bubble.Owner, "Text", Vector2.Zero, bubbleSize - new Vector2(70f, 50f), 40f);
+        // The words fill the bubble above the tap hint, as large as they fit.
+        var text = UiBuilder.Message(bubble.Owner, "Text", new Vector2(0f, 18f), bubbleSize - new Vector2(70f, 86f), BubbleFont);
+        UiBuilder.FillBox(text, BubbleFont);
         text.Owner.SetActive(false);
+        var hint = UiBuilder.Label(bubble.Owner, "TapHint", "", new Vector2(0f, -bubbleSize.Y / 2f + 34f), new Vector2(bubbleSize.X - 90f, 44f), 32f, UiStyle.titleOutline, bold: true);
+        UiBuilder.OneLine(hint);
+        UIText.SetKey(hint, TapHintKey);
+        hint.Owner.SetActive(false);
+        // The chef and his bubble are one tap area: either leads the step on.
         var tap = bubble.Owner.AddComponent<Button>();
         tap.Clicked += icon.OnClick;
+        chef.Owner.AddComponent<Button>().Clicked += icon.OnClick;
         icon.foreground = foreground.RectTransform;
         icon.chef = chef;
         icon.message = text;
+        icon.tapHint = hint;
         icon.tapArea = tap;
         icon.KeepBasePosition();
         node.SetActive(false);

@@ -42,14 +42,10 @@ public static class TutorialSceneCheck
             f.Gives(EFood.PancakeBatter), f.Gives(EFood.Eggs), Stands(f)], [15, 16, 17, 22]),
     };
 
-    /// <summary>The kitchens the lessons address, built without a level.</summary>
-    private static readonly (ERestaurant restaurant, Func<EngineContext, SceneObject> build)[] kitchens =
-    {
-        (ERestaurant.DonutTruck, e => DonutTruckScene.Build(e)),
-        (ERestaurant.BurgerTruck, e => BurgerTruckScene.Build(e)),
-        (ERestaurant.BreakfastDinnerTruck, e => BreakfastDinnerTruckScene.Build(e)),
-        (ERestaurant.SteakGrillTruck, e => SteakGrillTruckScene.Build(e)),
-    };
+    /// <summary>The kitchens the lessons address (the restaurants of the lessons, in road order), built without a level.</summary>
+    private static IEnumerable<(ERestaurant restaurant, Func<EngineContext, SceneObject> build)> Kitchens() =>
+        RestaurantCatalogue.All.Where(r => needs.Any(n => n.Restaurant == r.Restaurant))
+            .Select(r => (r.Restaurant, (Func<EngineContext, SceneObject>)(e => r.BuildKitchen(e, null))));
 
     private static string? Stands(TutorialKitchenFacts f) => f.stands >= 4 ? null : "the counter has " + f.stands + " stands, the lessons use 4";
 
@@ -96,7 +92,7 @@ public static class TutorialSceneCheck
     private static IEnumerator Check(EngineContext engine, TutorialController director, Task<Dictionary<ERestaurant, HashSet<int>>> dishes)
     {
         var facts = new Dictionary<ERestaurant, TutorialKitchenFacts>();
-        foreach (var (restaurant, build) in kitchens)
+        foreach (var (restaurant, build) in Kitchens())
         {
             yield return null;
             Inspect(engine, restaurant, build, facts);

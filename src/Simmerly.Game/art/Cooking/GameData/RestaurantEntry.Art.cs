@@ -1,0 +1,13 @@
+using Simmerly.Game.Art;
+
+namespace Cooking.GameData;
+
+/// <summary>The pictures' side of a restaurant entry.</summary>
+public sealed partial class RestaurantEntry
+{
+    /// <summary>
+    /// Registers the pictures only this restaurant draws; none for a restaurant whose pictures are all in the shared
+    /// kitchen art (a choice each entry writes out).
+    /// </summary>
+    public required Action<ArtRecipes>? RegisterArt { get; init; }
+}
