@@ -1,6 +1,8 @@
 using Simmerly.Engine.Animation;
 using Simmerly.Game.Foundation.Animation;
 
+namespace CupcakeFactory;
+
 /// <summary>The factory's build cloud: plays "animation" once and reports its end event ("done" unless set otherwise).</summary>
 public sealed class CupcakeBuildingAnimationController : AnimationController
 {

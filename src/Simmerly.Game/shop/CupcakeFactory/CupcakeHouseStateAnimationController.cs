@@ -1,5 +1,7 @@
 using Simmerly.Game.Foundation.Animation;
 
+namespace CupcakeFactory;
+
 /// <summary>The factory's house: the sweet shop outside New York, there open ("idle") or closed ("lock"), each looping.</summary>
 public sealed class CupcakeHouseStateAnimationController : AnimationController
 {

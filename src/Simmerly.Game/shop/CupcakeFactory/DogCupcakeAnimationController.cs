@@ -1,6 +1,8 @@
 using Simmerly.Engine;
 using Simmerly.Game.Foundation.Animation;
 
+namespace CupcakeFactory;
+
 /// <summary>The factory's dog: awake and wagging (the fourth clip) at an open factory, else any of its clips, drawn at random.</summary>
 public sealed class DogCupcakeAnimationController : AnimationController
 {

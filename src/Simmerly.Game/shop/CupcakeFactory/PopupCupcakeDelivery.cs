@@ -2,10 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Cooking.UI;
 using Cooking.Utility;
-using CupcakeFactory;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
 using TesselModule.Utility;
+
+namespace CupcakeFactory;
 
 /// <summary>
 /// The factory's delivery panel: while a batch bakes it follows the factory's countdown and offers to deliver it now

@@ -23,6 +23,7 @@ public static class MenuScene
     public static readonly Vector2 diamondSalePosition = new(-450f, CountersY - 460f);
     public static readonly Vector2 offerColumnTop = new(-450f, CountersY - 610f);
     public static readonly Vector2 rewardOnlinePosition = new(450f, CountersY - 520f);
+    public static readonly Vector2 offerWallPosition = new(450f, CountersY - 700f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -90,6 +91,10 @@ public static class MenuScene
         Cooking.Shop.DiamondEventButton.Build(root, diamondSalePosition);
         Cooking.Shop.SpecialOfferController.Build(root, offerColumnTop);
         RewardOnline.RewardOnlineButton.Build(root, rewardOnlinePosition);
+        // The partner offers pay diamonds; the button stands only where an advertising service runs.
+        var wall = RoundButton<Root.Scripts.Helper.OfferWall>(root, "OfferWall", "orange", "icon/diamond", offerWallPosition, FreeRewardSize);
+        Label(wall.Owner, "Label", Text("offerwall_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
+        wall.Owner.SetActive(Root.Scripts.Helper.AdManager.Of(engine) is { NeedsNetwork: true });
         var world = RoundButton<Button>(root, "WorldMap", "green", "icon/arrow_left", worldMapPosition, FreeRewardSize);
         Label(world.Owner, "Label", Text("world_map_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
         world.Clicked += menu.ShowWorldMap;

@@ -37,7 +37,7 @@ public sealed partial class PopupController
     /// </summary>
     public void ShowCupcakeDelivery(CupcakeFactory.CupcakeShopButton factory, Action? actionDeliveryNow, Action? actionExit) =>
         ShowCached("cupcake delivery", () => factory.deliveryPopup, p => factory.deliveryPopup = p, null, p =>
-            p.Initialized(factory.timeRemain, factory.DiamondForDeliveryCupcakeNow(), actionDeliveryNow, actionExit), maker: PopupCupcakeDelivery.Make);
+            p.Initialized(factory.timeRemain, factory.DiamondForDeliveryCupcakeNow(), actionDeliveryNow, actionExit), maker: CupcakeFactory.PopupCupcakeDelivery.Make);
 
     /// <summary>Created and shown only when none exists; the block comes on unless one is visible.</summary>
     public void ShowRewardOnline(RewardOnline.RewardOnlineData[] data) =>
