@@ -12,7 +12,7 @@ namespace Cooking.Shop;
 public sealed class BoosterRewardView : Component
 {
     public const float Size = 76f;
-    public const float CaptionWidth = 130f;
+    public const float CaptionWidth = 118f;
 
     public Image icon = null!;
     public Label value = null!;
@@ -27,12 +27,19 @@ public sealed class BoosterRewardView : Component
         _ => "booster_" + kind.ToString().ToLowerInvariant(),
     };
 
-    /// <summary>Shows the booster's name under its picture and amount.</summary>
-    public void ShowName(EBooster kind)
+    /// <summary>
+    /// Shows the booster's name under its picture and amount, <paramref name="width"/> wide (the named form takes
+    /// that width in its row); a narrow name gets a smaller font.
+    /// </summary>
+    public void ShowName(EBooster kind, float width = CaptionWidth)
     {
         if (caption is null) return;
+        width = Math.Clamp(width, Size, CaptionWidth);
         caption.Owner.SetActive(true);
         UIText.SetKey(caption, NameKey(kind));
+        caption.FontSize = width >= 100f ? 22f : 17f;
+        caption.RectTransform.SizeDelta = new Vector2(width, caption.RectTransform.SizeDelta.Y);
+        if (Owner.RectTransform is { } rect) rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
     }
 
     public void Initialize(string? spriteKey, int amount)
@@ -48,7 +55,8 @@ public sealed class BoosterRewardView : Component
         view.icon = UiBuilder.Picture(holder, "Icon", null, new Vector2(0f, 12f), new Vector2(Size - 10f, Size - 10f));
         view.value = UiBuilder.Count(holder, "Value", new Vector2(12f, -32f), new Vector2(Size, 40f), 32f);
         view.value.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
-        view.caption = UiBuilder.OneLine(UiBuilder.Label(holder, "Name", "", new Vector2(0f, -70f), new Vector2(CaptionWidth, 40f), 26f, UiStyle.brown, bold: false));
+        // Up to two short lines under the picture and amount.
+        view.caption = UiBuilder.Label(holder, "Name", "", new Vector2(0f, -78f), new Vector2(CaptionWidth, 56f), 22f, UiStyle.brown, bold: false);
         view.caption.Owner.SetActive(false);
         return view;
     }

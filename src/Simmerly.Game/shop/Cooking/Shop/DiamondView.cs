@@ -52,10 +52,18 @@ public sealed class DiamondView : Component
         if (!popupForm)
         {
             oldValue.Owner.SetActive(doubled);
-            if (doubled) UIText.SetLiteral(oldValue, data.amount.ToString(CultureInfo.InvariantCulture));
+            if (doubled)
+            {
+                UIText.SetLiteral(oldValue, data.amount.ToString(CultureInfo.InvariantCulture));
+                FitStrike(oldValue);
+            }
             var half = sale == DiamondEventType.HalfPrice;
             oldCost.Owner.SetActive(half);
-            if (half) shop.ShowPrice(oldCost, shop.SkuAt(data.idProduct));
+            if (half)
+            {
+                shop.ShowPrice(oldCost, shop.SkuAt(data.idProduct));
+                FitStrike(oldCost);
+            }
             x2.SetActive(doubled);
             xHalf.SetActive(half);
         }
@@ -84,6 +92,14 @@ public sealed class DiamondView : Component
     /// <summary>Crosses out an amount or price the sale replaces, as sale prices are shown.</summary>
     public static void Strike(Label label, float width) =>
         UiBuilder.Picture(label.Owner, "Strike", "ui/white", Vector2.Zero, new Vector2(width, 5f)).Color = strikeColor;
+
+    /// <summary>Fits a crossed-out label's line to its text.</summary>
+    private static void FitStrike(Label label)
+    {
+        if (label.Owner.Find("Strike")?.RectTransform is not { } line) return;
+        var width = Math.Min(label.RectTransform.SizeDelta.X, label.PreferredWidth + 12f);
+        line.SizeDelta = new Vector2(width, line.SizeDelta.Y);
+    }
 
     public static readonly Color32 strikeColor = new(210, 40, 30);
 

@@ -89,6 +89,13 @@ public class OfferPopup : PopupBase
     {
         if (contents is null) return;
         var shown = 0;
+        var count = Boosters(record).Count(e => e.key != IAPManager.InfinityLive && e.value > 0 && Enum.TryParse<EBooster>(e.key, out _));
+        // Every booster gets an equal share of the row for its name; a full row draws them closer together.
+        var group = contents.GetComponent<HorizontalLayoutGroup>();
+        if (group is not null && count > RoomyRow) group.Spacing = TightSpacing;
+        var rowWidth = contents.RectTransform!.SizeDelta.X;
+        var spacing = group?.Spacing ?? 0f;
+        var share = count > 0 ? (rowWidth - spacing * (count - 1)) / count : BoosterRewardView.CaptionWidth;
         foreach (var entry in Boosters(record))
         {
             if (entry.key == IAPManager.InfinityLive || entry.value <= 0) continue;
@@ -96,7 +103,7 @@ public class OfferPopup : PopupBase
             var view = BoosterRewardView.Make(contents, "Booster" + shown);
             view.Initialize(BoosterArt.BoosterKey(kind), entry.value);
             view.value.Owner.SetActive(ShowsAmounts);
-            view.ShowName(kind);
+            view.ShowName(kind, share);
             shown++;
         }
         contents.SetActive(shown > 0);
@@ -180,6 +187,9 @@ public class OfferPopup : PopupBase
     public const float ExtraY = -140f;
     public const float BasePriceY = -270f;
     public const float PriceX = 170f;
+    /// <summary>Up to this many boosters keep the row's spacing; more stand closer together.</summary>
+    public const int RoomyRow = 6;
+    public const float TightSpacing = 4f;
     public const float EndInY = -350f;
     public const float BuyY = -480f;
     public static readonly Vector2 saleBadgePosition = new(-300f, 470f);
