@@ -13,6 +13,8 @@ public static class Program
         if (args.Contains("cupcake")) return Shop.CupcakeFactoryBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var cupcakeFrames) ? cupcakeFrames : 3000);
         if (args.Contains("menu-gates")) return RunOne("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build, AppFlow.RoadGatesBenchmark.Describe,
             args.Length > 1 && int.TryParse(args[1], out var gateFrames) ? gateFrames : 3000);
+        if (args.Contains("menu-flyin")) return RunOne("menu: road dragged by the mouse while the winnings fly in", AppFlow.MenuFlyInBenchmark.Build, AppFlow.MenuFlyInBenchmark.Describe,
+            args.Length > 1 && int.TryParse(args[1], out var flyFrames) ? flyFrames : 3000);
         if (args.Contains("shop")) return Shop.ShopBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var shopFrames) ? shopFrames : 3000);
         if (args.Contains("kitchen-alloc"))
         {

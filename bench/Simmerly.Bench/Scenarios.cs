@@ -27,6 +27,7 @@ public static class Scenarios
         ("kitchen: fine-dining restaurant, level 90", Kitchen.KitchenBenchmark.BuildFineDining),
         ("menu: New York road at level 5", AppFlow.MenuBenchmark.Build),
         ("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build),
+        ("menu: road dragged by the mouse while the winnings fly in", AppFlow.MenuFlyInBenchmark.Build),
         ("shop: VIP tab over the menu, membership counting down", Shop.ShopBenchmark.Build),
         ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
         (Shop.CupcakeFactoryBenchmark.Name, Shop.CupcakeFactoryBenchmark.Build),
@@ -43,7 +44,7 @@ public static class Scenarios
     /// <summary>A canvas of 400 pictures and 40 labels, every one moving a little each frame.</summary>
     public static void BuildDrawScene(HeadlessHost host)
     {
-        ArtKit.BuildInto(host.Engine.Sprites, null);
+        BenchArt.Into(host.Engine.Sprites);
         host.Engine.Renderer = new NullRenderer();
         var canvas = SceneObject.CreateUI("canvas");
         canvas.AddComponent<Canvas>();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Simmerly.Desktop.Hosting;
 using Simmerly.Desktop.Text;
 using Simmerly.Engine;
+using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Storage;
 using Simmerly.Game.Startup;
 using Simmerly.Review;
@@ -54,7 +55,11 @@ public static class Program
         try
         {
             var startOptions = options with { PlayerRun = true };
-            using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions), GameStartup.StopServices, startedAt);
+            // The pictures, the fonts and the libraries' first use get going while the window opens.
+            var early = EarlyStart.Begin(startOptions);
+            var fontId = FontIds.ForLanguage(options.Language);
+            _ = Task.Run(() => fonts.Get(fontId));
+            using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions, early), GameStartup.StopServices, startedAt);
             // Logout, shutdown, Ctrl+C and a closed terminal close the game as its window's close button does.
             using var signals = new StopSignals(game.RequestStop, stopBound, () => Environment.Exit(0));
             game.Run();
@@ -98,8 +103,8 @@ public static class Program
     }
 
     /// <summary>Starts the game on the engine; when the game opens no scene of its own, the review scene the command line asks for.</summary>
-    private static void StartUp(EngineContext engine, LaunchOptions options)
+    private static void StartUp(EngineContext engine, LaunchOptions options, EarlyStart early)
     {
-        if (!GameStartup.StartUp(engine, options)) ReviewScenes.Load(engine, options.Scene, options.Developer);
+        if (!GameStartup.StartUp(engine, options, early)) ReviewScenes.Load(engine, options.Scene, options.Developer);
     }
 }

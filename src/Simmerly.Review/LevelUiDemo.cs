@@ -171,14 +171,33 @@ public static class LevelUiDemo
                     // Past NewYork's first ten path levels, so the double-coin offer shows.
                     Cooking.UserData.UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(12);
                     controller.DoPause(false);
-                    popups.ShowWin(7, GameplayController.WinTitle, false, 250, "icon/coin", 30, variant == "win-coins" ? 0 : 5, variant == "win-ticket",
-                        () => { }, () => { }, () => { });
+                    popups.ShowWin(new WinRequest(
+                        Level: 7,
+                        Title: GameplayController.WinTitle,
+                        IsDouble: false,
+                        ValueCoin: 250,
+                        CoinSprite: "icon/coin",
+                        ValueCombo: 30,
+                        ValueDiamon: variant == "win-coins" ? 0 : 5,
+                        HaveTicket: variant == "win-ticket",
+                        ActionContinue: () => { },
+                        ActionDoubleCoin: () => { },
+                        ActionExit: () => { }));
                     break;
                 case "lose" or "lose-limit" or "lose-bonus":
                     controller.DoPause(false);
                     var broken = variant == "lose-limit" ? null : nameof(EMission.Burn);
-                    popups.ShowLose(variant == "lose-bonus" ? 0 : 7, GameplayController.LoseTitle, 185, 300, "icon/coin", broken, broken is null ? null : "mission/burn",
-                        () => { }, () => { }, null);
+                    popups.ShowLose(new LoseRequest(
+                        Level: variant == "lose-bonus" ? 0 : 7,
+                        Title: GameplayController.LoseTitle,
+                        CurrentMissionCompleted: 185,
+                        MissionRequires: 300,
+                        MissionIcon: "icon/coin",
+                        SubMissionFail: broken,
+                        IconSubmission: broken is null ? null : "mission/burn",
+                        ActionReplay: () => { },
+                        ActionBackToMap: () => { },
+                        ActionExit: null));
                     break;
                 case "outofgoal" or "outofgoal-customer":
                     // As the level offers it: the owned rescue booster's picture and count.
@@ -186,7 +205,14 @@ public static class LevelUiDemo
                     var customers = variant == "outofgoal-customer";
                     var keys = GameplayController.OutOfGoalKeys(customers ? EMission.Customer : EMission.Time);
                     var rescueKey = BoosterArt.BoosterKey(customers ? EBooster.BonusCustomer : EBooster.BonusTime);
-                    popups.ShowOutOfGoal(keys.title, keys.description, keys.name, Engine.Sprites.TryGet(rescueKey), 3, () => { }, () => { });
+                    popups.ShowOutOfGoal(new OutOfGoalRequest(
+                        KeyTitle: keys.title,
+                        KeyDescription: keys.description,
+                        KeyName: keys.name,
+                        Icon: Engine.Sprites.TryGet(rescueKey),
+                        Number: 3,
+                        ActionOk: () => { },
+                        ActionExit: () => { }));
                     break;
                 case "pause":
                     // Boosters unlocked and in stock, so the row shows counts and one choice.

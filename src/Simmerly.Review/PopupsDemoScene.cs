@@ -31,7 +31,13 @@ public static class PopupsDemoScene
     /// <summary>The popup kinds that "popup:KIND" can show, each with its show call.</summary>
     public static readonly IReadOnlyDictionary<string, Action<PopupController, IMenuPopups>> kinds = new Dictionary<string, Action<PopupController, IMenuPopups>>
     {
-        ["notice"] = (p, _) => p.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () => p.ReleaseStack(), false),
+        ["notice"] = (p, _) => p.ShowNotification(new NoticeRequest(
+            KeyTitle: "noti_no_internet_title",
+            TitleMultilangParams: null,
+            KeyMessage: "noti_no_internet_message",
+            MessageMultilangParams: null,
+            ActionOk: () => p.ReleaseStack(),
+            HaveItem: false)),
         ["purchase"] = (p, _) => p.ShowNotificationPurchaseSuccess("purchase_success_title", null, "purchase_success_message", new object[] { 500 }, null),
         ["coming-soon"] = (p, _) => p.ShowComingSoonNotification("coming_soon_title", null, "coming_soon_message", null, null),
         ["update"] = (p, _) => p.ApplyVersionList("9.9.9"),
@@ -69,7 +75,17 @@ public static class PopupsDemoScene
         ["lives-widget"] = (_, _) => { },
         ["hud-boosters"] = (_, _) => BuildHudBoosters(),
         ["booster"] = (p, _) => ServiceLocator.Instance.Resolve<BoosterController>().ShowPopupConfirmBuyBooster(EBooster.Helper, null, null, null),
-        ["rescue"] = (p, _) => p.ShowConfirmBuySupportBooster("rescue_title", "rescue_description", "booster_bonus_time", null, null, 1, 35, null, () => { }, null),
+        ["rescue"] = (p, _) => p.ShowConfirmBuySupportBooster(new SupportBoosterRequest(
+            KeyTitle: "rescue_title",
+            KeyDescription: "rescue_description",
+            KeyName: "booster_bonus_time",
+            IconMission: null,
+            IconBooster: null,
+            Value: 1,
+            Cost: 35,
+            ActionBuy: null,
+            SaveMe: () => { },
+            ActionExit: null)),
         ["upgrade"] = (p, _) =>
         {
             var donut = Cooking.Upgrade.UpgradeBoards.DataOf(p.Engine, ERestaurant.DonutTruck);
@@ -78,16 +94,79 @@ public static class PopupsDemoScene
         ["upgrade-burger"] = (p, _) => ShowBoard(p, ERestaurant.BurgerTruck),
         ["upgrade-breakfast"] = (p, _) => ShowBoard(p, ERestaurant.BreakfastDinnerTruck),
         ["upgrade-steak"] = (p, _) => ShowBoard(p, ERestaurant.SteakGrillTruck),
-        ["not-enough-coin"] = (p, _) => p.ShowNotEnoughCoin("not_enough_coin_title", 120, 400, null, 15, null, null),
-        ["confirm-upgrade"] = (p, _) => p.ShowConfirmUpgrade("DonutFryer", 2, "machine_donut_fryer", 150, null, null, new[] { 2, 3, 4 }, new[] { 4f, 3.4f, 2.8f }, null, null),
-        ["upgrade-max"] = (p, _) => p.ShowMaxInfoUpgrade("Donut", 5, "food_donut", null, new[] { 5, 6, 7, 8, 10 }, null, null, null),
+        ["not-enough-coin"] = (p, _) => p.ShowNotEnoughCoin(new NotEnoughCoinRequest(
+            Title: "not_enough_coin_title",
+            Coin: 120,
+            CoinUpgrade: 400,
+            CoinSprite: null,
+            Diamon: 15,
+            ActionUpgrade: null,
+            ActionExit: null)),
+        ["confirm-upgrade"] = (p, _) => p.ShowConfirmUpgrade(new ConfirmUpgradeRequest(
+            Type: "DonutFryer",
+            Level: 2,
+            Title: "machine_donut_fryer",
+            Cost: 150,
+            CostSprite: null,
+            Profits: null,
+            Amounts: new[] { 2, 3, 4 },
+            TimeCooks: new[] { 4f, 3.4f, 2.8f },
+            ActionUpgrade: null,
+            ActionExit: null)),
+        ["upgrade-max"] = (p, _) => p.ShowMaxInfoUpgrade(new MaxUpgradeRequest(
+            Type: "Donut",
+            Level: 5,
+            Title: "food_donut",
+            CostSprite: null,
+            Profits: new[] { 5, 6, 7, 8, 10 },
+            Amounts: null,
+            TimeCooks: null,
+            ActionExit: null)),
         ["upgrade-lock"] = (p, _) => p.ShowUpgradeLock("upgrade_lock_message", new object[] { 7 }, null),
         ["more-lives"] = (p, m) => ServiceLocator.Instance.Resolve<Vellorix.Common.LivesManager>().ShowGetMoreLive(null),
-        ["gift-level"] = (p, m) => p.ShowGiftLevel(m, 3, 5, null, null, null),
-        ["end-map"] = (p, m) => p.ShowFindTicketEndMap(m, "end_map_title", "end_map_message", "end_map_hint", "end_map_tickets", null, 4, 9, null, null),
-        ["badge"] = (p, m) => p.ShowBadgeLevel(m, "badge_title", "badge_message", new object[] { 20 }, null, null, null),
-        ["new-truck"] = (p, m) => p.ShowNewTruckDishes(m, null, "new_truck_message", "new_truck_burger", 2, null, null, null),
-        ["truck-complete"] = (p, m) => p.ShowTruckComplete(m, 50, 3, "Helper", 2, null, null),
+        ["gift-level"] = (p, m) => p.ShowGiftLevel(new GiftLevelRequest(
+            RealMenuController: m,
+            CurrentTicket: 3,
+            TargetTicket: 5,
+            ActionOk: null,
+            ActionExit: null,
+            Buy: null)),
+        ["end-map"] = (p, m) => p.ShowFindTicketEndMap(new FindTicketEndMapRequest(
+            RealMenuController: m,
+            KeyMessage1: "end_map_title",
+            KeyMessage2: "end_map_message",
+            KeyMessage3: "end_map_hint",
+            KeyMessage4: "end_map_tickets",
+            ImageEndMap: null,
+            CurrentTicket: 4,
+            TargetTicket: 9,
+            ActionOk: null,
+            ActionExit: null)),
+        ["badge"] = (p, m) => p.ShowBadgeLevel(new BadgeLevelRequest(
+            RealMenuController: m,
+            KeyTitle: "badge_title",
+            KeyMessage: "badge_message",
+            MessageMultilangeParams: new object[] { 20 },
+            IconBadge: null,
+            ActionOk: null,
+            ActionExit: null)),
+        ["new-truck"] = (p, m) => p.ShowNewTruckDishes(new NewTruckDishesRequest(
+            RealMenuController: m,
+            ImageNewTruck: null,
+            KeyMessage: "new_truck_message",
+            KeyNewTruck: "new_truck_burger",
+            ValueLive: 2,
+            MessageMultilanguageParams: null,
+            ActionOk: null,
+            ActionExit: null)),
+        ["truck-complete"] = (p, m) => p.ShowTruckComplete(new TruckCompleteRequest(
+            RealMenuController: m,
+            ValueGem: 50,
+            ValueLive: 3,
+            KeyBooster: "Helper",
+            ValueBooster: 2,
+            ActionOk: null,
+            ActionFacebook: null)),
         ["infinity-live"] = (p, m) => p.ShowInfinityLive(m, 30, null),
         ["cupcake-level-up"] = (p, m) => p.ShowCupcakeShopLevelUp(m, 2, 40, null, null),
         ["cupcake-not-active"] = (p, m) => p.ShowCupcakeNotActive(m, "cupcake_not_active_content", new object[] { 5, 12 }, null, null),
@@ -113,7 +192,13 @@ public static class PopupsDemoScene
         ["buy-offer-failed"] = (p, _) => ShopDemo.Buy(p, "offer", Simmerly.Platform.Store.ETestPurchaseAnswer.Fail),
         ["offer"] = (p, _) => p.ShowOffer(0, null, false),
         ["subscription"] = (p, _) => p.ShowSubscriptionDetail("com.simmerly.sub6m", 6, "$29.99", null),
-        ["daily-gift"] = (p, _) => p.ShowReceiveDailyGift(DemoGift(), "icon/coin", "icon/diamond", "x100", "x5", true),
+        ["daily-gift"] = (p, _) => p.ShowReceiveDailyGift(new ReceiveDailyGiftRequest(
+            Data: DemoGift(),
+            Icon1: "icon/coin",
+            Icon2: "icon/diamond",
+            Value1: "x100",
+            Value2: "x5",
+            DoubleValue: true)),
         ["double-daily-gift"] = (p, _) => p.ShowDoubleDailyGift(DemoGift(), 2),
         ["cupcake-full"] = (p, _) => p.ShowPopupFullCupcake(null),
         ["cupcake-limit"] = (p, _) => p.ShowPopupCupcakeReachLimit("cupcake_reach_limit_description", new object[] { 25, 3 }, null, null),
@@ -304,7 +389,13 @@ public static class PopupsDemoScene
             if (scene == DemoName)
             {
                 if (frame == 6) kinds["start-level"](popups, menu!);
-                if (frame == 16) popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () => popups.ReleaseStack(), false);
+                if (frame == 16) popups.ShowNotification(new NoticeRequest(
+                    KeyTitle: "noti_no_internet_title",
+                    TitleMultilangParams: null,
+                    KeyMessage: "noti_no_internet_message",
+                    MessageMultilangParams: null,
+                    ActionOk: () => popups.ReleaseStack(),
+                    HaveItem: false));
                 if (frame == 40) toasts?.ShowText("All life has been filled! No need purchase refill", 99);
                 return;
             }

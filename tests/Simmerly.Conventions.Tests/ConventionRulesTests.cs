@@ -86,6 +86,43 @@ public class ConventionRulesTests
     public void Files_beside_the_host_may_name_the_game() =>
         Assert.Null(ConventionRules.HostOnly(SourceFile.Parse("src/Simmerly.Review/LevelUiDemo.cs", "namespace Simmerly.Review;\nusing Cooking.UI;\nclass D { }")));
 
+    /// <summary>A small game: a framework context split with the player's data, a level popup, a kitchen tray and a wallet.</summary>
+    private static readonly SourceFile[] areaFixture =
+    [
+        SourceFile.Parse("src/Simmerly.Game/foundation/Registry/Context.cs", "namespace R;\npublic sealed partial class Context { public const string PopupWin = \"win\"; }"),
+        SourceFile.Parse("src/Simmerly.Game/player_data/Registry/Context.Player.cs", "namespace R;\npublic sealed partial class Context { public Wallet Wallet => new(); }"),
+        SourceFile.Parse("src/Simmerly.Game/player_data/Cooking/Wallet.cs", "namespace Cooking;\npublic sealed class Wallet { }"),
+        SourceFile.Parse("src/Simmerly.Game/level_play/Cooking/UI/PopupWin.cs", "namespace Cooking.UI;\npublic sealed class PopupWin { public static void Make() { } }"),
+        SourceFile.Parse("src/Simmerly.Game/kitchen/Trays/Tray.cs", "namespace Trays;\npublic sealed class Tray { }"),
+    ];
+
+    [Theory]
+    [InlineData("kitchen", "class A { PopupWin? p; }", "kitchen names level_play (PopupWin)")]
+    [InlineData("kitchen", "class A { object p = Cooking.UI.PopupWin.Make; }", "kitchen names level_play (PopupWin)")]
+    [InlineData("kitchen", "class A { Wallet? w; Tray? t; }", null)]
+    [InlineData("level_play", "class A { Tray? t; Wallet? w; Context? c; }", null)]
+    [InlineData("foundation", "class A { Wallet? w; }", "foundation names player_data (Wallet)")]
+    [InlineData("foundation", "class A { Context? c; object n = Context.PopupWin; }", null)]
+    [InlineData("foundation", "class A { const string PopupWin = \"w\"; bool Is(string s) => s == PopupWin; }", null)]
+    [InlineData("foundation", "class A { Wallet Wallet = new(); }", "foundation names player_data (Wallet)")]
+    [InlineData("foundation", "class A { string s = \"PopupWin\"; } // a Wallet", null)]
+    [InlineData("shop", "class A { PopupWin? p; Tray? t; Wallet? w; }", null)]
+    [InlineData("level_play", "class A { B? b; }", null)]
+    public void A_game_area_names_only_the_areas_below_it(string area, string code, string? problem)
+    {
+        var file = SourceFile.Parse("src/Simmerly.Game/" + area + "/X/A.cs", "namespace X;\n" + code);
+        var declarations = AreaDirection.Declare(areaFixture.Append(file).Append(SourceFile.Parse("src/Simmerly.Engine/B.cs", "namespace E;\nclass B { }")));
+        AssertProblem(problem, AreaDirection.Direction(file, declarations));
+    }
+
+    [Fact]
+    public void An_area_without_a_line_in_the_table_is_a_problem_and_files_outside_the_game_have_no_area()
+    {
+        var declarations = AreaDirection.Declare(areaFixture);
+        AssertProblem("has no line in the table", AreaDirection.Direction(SourceFile.Parse("src/Simmerly.Game/extras/A.cs", "namespace X;\nclass A { }"), declarations));
+        Assert.Null(AreaDirection.Direction(SourceFile.Parse("src/Simmerly.Review/A.cs", "namespace X;\nclass A { PopupWin? p; }"), declarations));
+    }
+
     private static void AssertProblem(string? expected, string? actual)
     {
         if (expected is null) Assert.Null(actual);

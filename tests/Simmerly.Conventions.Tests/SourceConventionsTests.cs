@@ -56,6 +56,31 @@ public class SourceConventionsTests
         AssertNone(mixed);
     }
 
+    [Fact]
+    public void Every_game_area_names_only_the_areas_below_it_but_the_listed_files()
+    {
+        var declarations = AreaDirection.Declare(SourceTree.Files);
+        var problems = SourceTree.Files.Select(f => (f.Path, problem: AreaDirection.Direction(f, declarations))).ToList();
+        AssertNone(problems.Where(p => !AreaDirectionExceptions.files.ContainsKey(p.Path)).Select(p => p.problem));
+        var paths = SourceTree.Files.Select(f => f.Path).ToHashSet(StringComparer.Ordinal);
+        AssertNone(AreaDirectionExceptions.files.Keys.Select(path =>
+            !paths.Contains(path) ? path + ": listed as an exception but gone; remove its line"
+            : problems.Single(p => p.Path == path).problem is null ? path + ": keeps to the direction now; remove its line from the exceptions" : null));
+    }
+
+    [Fact]
+    public void The_framework_and_the_kitchen_keep_their_place()
+    {
+        var declarations = AreaDirection.Declare(SourceTree.Files);
+        var upper = new HashSet<string>(AreaDirection.allowedEdges.Keys.Except(["foundation", "art", "audio"]), StringComparer.Ordinal);
+        var framework = SourceTree.Files.Where(f => AreaDirection.AreaOf(f.Path) == "foundation"
+            && AreaDirection.NamedAreas(f, declarations).Any(n => upper.Contains(n.Area))).Select(f => f.Path).ToList();
+        var kitchen = SourceTree.Files.Where(f => AreaDirection.AreaOf(f.Path) == "kitchen"
+            && AreaDirection.NamedAreas(f, declarations).Any(n => n.Area == "level_play")).Select(f => f.Path).ToList();
+        Assert.True(framework.Count <= 15, framework.Count + " framework files name a game area above it:\n" + string.Join("\n", framework));
+        Assert.True(kitchen.Count == 0, kitchen.Count + " kitchen files name level play:\n" + string.Join("\n", kitchen));
+    }
+
     private static void AssertNone(IEnumerable<string?> problems)
     {
         var found = problems.OfType<string>().ToList();

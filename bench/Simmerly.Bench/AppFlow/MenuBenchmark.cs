@@ -16,7 +16,7 @@ public static class MenuBenchmark
     {
         var engine = host.Engine;
         engine.InstallAsyncSystems();
-        ArtKit.BuildInto(engine.Sprites, null);
+        BenchArt.Into(engine.Sprites);
         engine.Renderer = new NullRenderer();
         ServiceLocator.Instance.ClearCache();
         Cooking.UserData.MainPlayerData.currentPlayer = null;

@@ -26,7 +26,7 @@ public static class RoadGatesBenchmark
     {
         var engine = host.Engine;
         engine.InstallAsyncSystems();
-        ArtKit.BuildInto(engine.Sprites, null);
+        BenchArt.Into(engine.Sprites);
         engine.Renderer = new NullRenderer();
         ServiceLocator.Instance.ClearCache();
         MainPlayerData.currentPlayer = null;
@@ -44,7 +44,7 @@ public static class RoadGatesBenchmark
             throw new InvalidOperationException("The road lacks a gate kind.");
         var drag = new SceneObject("RoadDrag");
         drag.SurviveSceneChange();
-        drag.AddComponent<Drag>().scroll = menu.RoadScrollViewLayout!;
+        drag.AddComponent<Drag>().scroll = menu.RoadScrollViewLayout!.scrollRect!;
     }
 
     /// <summary>A line for the report: what the road holds.</summary>

@@ -31,7 +31,7 @@ public static class CupcakeFactoryBenchmark
     {
         var engine = host.Engine;
         engine.InstallAsyncSystems();
-        ArtKit.BuildInto(engine.Sprites, null);
+        BenchArt.Into(engine.Sprites);
         engine.Renderer = new DroppedDraws();
         ServiceLocator.Instance.ClearCache();
         MainPlayerData.currentPlayer = null;

@@ -104,7 +104,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         windowState = new WindowState();
         base.Initialize();
         // A lost display closes like the close button, so the final save is not skipped.
-        lostDisplay = new LostDisplayGuard(SendQuit);
+        lostDisplay = new LostDisplayGuard(SendQuit, RequestStop);
         lostDisplay.Install();
     }
 
@@ -168,6 +168,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         if (host.Engine.QuitRequested && !quitSent)
         {
             SendQuit();
+            if (lostDisplay is { WindowGone: true }) LostDisplayGuard.EndProcess();
             Exit();
         }
         base.Update(gameTime);

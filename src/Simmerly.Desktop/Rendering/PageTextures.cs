@@ -8,10 +8,10 @@ namespace Simmerly.Desktop.Rendering;
 /// <summary>
 /// GPU copies of the atlas pages. Pixels are premultiplied on upload, a band of rows at a time: <see cref="Warm"/>
 /// uploads one band a frame of the pages not on the GPU yet, so new pages arrive without a long frame, and a page drawn
-/// before it is complete is finished at once. Once its colour copy is complete, a page that can read its pixels again
-/// (from the art cache) drops its managed copy. The grey copy of a page (for the grey-scale material) is made only when
-/// something asks for it; for a page that dropped its pixels they are read again on a worker and uploaded band by band,
-/// the colour copy standing in until then. A page whose version changes is uploaded again.
+/// before it is complete is finished at once. The rows are read from the page's kept pixels or, for a page from the art
+/// cache, unpacked from its stream band by band, so no whole page is held in managed memory; once its colour copy is
+/// complete, a page that can read its pixels again drops its kept copy. The grey copy of a page (for the grey-scale
+/// material) is made whole when something first asks for it. A page whose version changes is uploaded again.
 /// </summary>
 internal sealed class PageTextures : IDisposable
 {
@@ -31,11 +31,11 @@ internal sealed class PageTextures : IDisposable
         public int version;
         public Texture2D? color;
         public int colorRows;
-        public byte[]? colorPixels;
+        public Stream? colorSource;
         public Texture2D? grey;
         public int greyRows;
-        public byte[]? greyPixels;
-        public Task<byte[]?>? greyRead;
+        public Stream? greySource;
+        public bool greyFailed;
 
         public bool ColorDone => color is not null && colorRows >= page.Height;
         public bool GreyDone => grey is not null && greyRows >= page.Height;
@@ -49,20 +49,18 @@ internal sealed class PageTextures : IDisposable
         if (!e.ColorDone) UploadColor(e, e.page.Height);
         if (!grey) return e.color;
         if (e.GreyDone) return e.grey;
-        if (e.page.HasPixels || !e.page.CanReleasePixels)
-        {
-            // The pixels are at hand: the grey copy is made now, as the colour one would be.
-            e.greyPixels ??= e.page.HasPixels ? e.page.Pixels : null;
-            if (e.greyPixels is not null) UploadGrey(e, e.page.Height);
-            return e.GreyDone ? e.grey : e.color;
-        }
-        e.greyRead ??= Task.Run(() => e.page.ReadAgain());
-        return e.color;
+        if (e.greyFailed) return e.color;
+        // The grey copy is made whole the first time it is asked for, so a greyed picture never shows in colour.
+        e.greySource = Open(e, "grey");
+        if (e.greySource is null) e.greyFailed = true;
+        else UploadGrey(e, e.page.Height);
+        return e.GreyDone ? e.grey : e.color;
     }
 
-    /// <summary>Uploads one band of the first page of <paramref name="store"/> whose colour or asked-for grey copy is not complete yet.</summary>
+    /// <summary>Uploads one band of the first page of <paramref name="store"/> whose colour copy is not complete yet.</summary>
     public void Warm(SpriteStore store)
     {
+        if (store.RemovedPages != removedSeen) DropRemoved(store);
         foreach (var page in store.Pages)
         {
             var e = EntryOf(store, page.Id);
@@ -74,17 +72,23 @@ internal sealed class PageTextures : IDisposable
             }
             // A page that became readable again after its upload (its cache file was written later) drops its copy now.
             if (page.HasPixels) page.ReleasePixels();
-            if (e.greyRead is { IsCompleted: true } read)
-            {
-                e.greyRead = null;
-                e.greyPixels = read.IsCompletedSuccessfully ? read.Result : null;
-                if (e.greyPixels is null) Log.Warning("The grey copy of atlas page " + page.Id + " could not be made; it is drawn in colour.");
-            }
-            if (e.greyPixels is not null && !e.GreyDone)
-            {
-                UploadGrey(e, BandRows);
-                return;
-            }
+        }
+    }
+
+    private int removedSeen;
+    private readonly List<int> dropped = new();
+
+    /// <summary>Frees the GPU copies of pages the store has taken out.</summary>
+    private void DropRemoved(SpriteStore store)
+    {
+        removedSeen = store.RemovedPages;
+        dropped.Clear();
+        foreach (var (id, e) in entries)
+            if (!ReferenceEquals(store.GetPage(id), e.page)) dropped.Add(id);
+        foreach (var id in dropped)
+        {
+            Release(entries[id]);
+            entries.Remove(id);
         }
     }
 
@@ -111,14 +115,32 @@ internal sealed class PageTextures : IDisposable
         return e;
     }
 
+    private static Stream? Open(Entry e, string what)
+    {
+        try
+        {
+            return e.page.OpenPixels();
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            Log.Warning("The " + what + " copy of atlas page " + e.page.Id + " could not be made (" + ex.Message + ").");
+            return null;
+        }
+    }
+
     private void UploadColor(Entry e, int rows)
     {
         var page = e.page;
         e.color ??= new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-        e.colorPixels ??= page.Pixels;
-        e.colorRows = UploadRows(e.color, e.colorPixels, page, e.colorRows, rows, false);
+        e.colorSource ??= Open(e, "colour");
+        if (e.colorSource is null || !UploadRows(e.color, e.colorSource, page, ref e.colorRows, rows, false))
+        {
+            // Nothing more can come; the page stays as far as it got.
+            e.colorRows = page.Height;
+        }
         if (e.colorRows < page.Height) return;
-        e.colorPixels = null;
+        e.colorSource?.Dispose();
+        e.colorSource = null;
         // The GPU holds the page now; the managed copy goes when the pixels can be read again.
         page.ReleasePixels();
     }
@@ -127,22 +149,38 @@ internal sealed class PageTextures : IDisposable
     {
         var page = e.page;
         e.grey ??= new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-        e.greyRows = UploadRows(e.grey, e.greyPixels!, page, e.greyRows, rows, true);
-        if (e.greyRows >= page.Height) e.greyPixels = null;
+        if (!UploadRows(e.grey, e.greySource!, page, ref e.greyRows, rows, true))
+        {
+            e.greyFailed = true;
+            e.grey.Dispose();
+            e.grey = null;
+            e.greyRows = 0;
+        }
+        if (e.greyRows < page.Height && !e.greyFailed) return;
+        e.greySource!.Dispose();
+        e.greySource = null;
     }
 
-    /// <summary>Premultiplies and uploads up to <paramref name="rows"/> rows from row <paramref name="from"/>; returns the rows done.</summary>
-    private int UploadRows(Texture2D texture, byte[] src, AtlasPage page, int from, int rows, bool grey)
+    /// <summary>Reads, premultiplies and uploads up to <paramref name="rows"/> rows from row <paramref name="done"/>; false (logged) when the rows cannot be read.</summary>
+    private bool UploadRows(Texture2D texture, Stream source, AtlasPage page, ref int done, int rows, bool grey)
     {
-        var count = Math.Min(rows, page.Height - from);
-        if (count <= 0) return from;
+        var count = Math.Min(rows, page.Height - done);
+        if (count <= 0) return true;
         var stride = page.Width * 4;
         var length = count * stride;
         if (scratch.Length < length) scratch = new byte[Math.Max(length, BandRows * stride)];
-        var start = from * stride;
+        try
+        {
+            source.ReadExactly(scratch, 0, length);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException)
+        {
+            Log.Warning("Atlas page " + page.Id + " could not be read for the GPU (" + ex.Message + ").");
+            return false;
+        }
         for (var i = 0; i < length; i += 4)
         {
-            int r = src[start + i], g = src[start + i + 1], b = src[start + i + 2], a = src[start + i + 3];
+            int r = scratch[i], g = scratch[i + 1], b = scratch[i + 2], a = scratch[i + 3];
             if (grey)
             {
                 var l = (r * 299 + g * 587 + b * 114 + 500) / 1000;
@@ -151,10 +189,10 @@ internal sealed class PageTextures : IDisposable
             scratch[i] = (byte)((r * a + 127) / 255);
             scratch[i + 1] = (byte)((g * a + 127) / 255);
             scratch[i + 2] = (byte)((b * a + 127) / 255);
-            scratch[i + 3] = (byte)a;
         }
-        texture.SetData(0, new Rectangle(0, from, page.Width, count), scratch, 0, length);
-        return from + count;
+        texture.SetData(0, new Rectangle(0, done, page.Width, count), scratch, 0, length);
+        done += count;
+        return true;
     }
 
     private static void Release(Entry e)
@@ -164,7 +202,10 @@ internal sealed class PageTextures : IDisposable
         e.color = null;
         e.grey = null;
         e.colorRows = e.greyRows = 0;
-        e.colorPixels = e.greyPixels = null;
+        e.colorSource?.Dispose();
+        e.greySource?.Dispose();
+        e.colorSource = e.greySource = null;
+        e.greyFailed = false;
     }
 
     public void Dispose()

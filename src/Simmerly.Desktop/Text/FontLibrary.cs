@@ -21,6 +21,7 @@ public sealed class FontLibrary : ITextMeasurer
     private readonly Dictionary<(string, int), byte[]?> members = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly StringBuilder scratch = new();
+    private readonly Lock loading = new();
 
     public FontLibrary(FontPaths? paths = null)
     {
@@ -40,6 +41,13 @@ public sealed class FontLibrary : ITextMeasurer
     public FontSystem? Get(int fontId)
     {
         var id = FontIds.Normalise(fontId);
+        if (Volatile.Read(ref systems[id]) is { } made) return made;
+        // The start-up loads the first font set on a worker while the window opens; the draw waits for it here.
+        lock (loading) return Load(id);
+    }
+
+    private FontSystem? Load(int id)
+    {
         if (systems[id] is { } made) return made;
         var bold = FontIds.IsBold(id);
         var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
@@ -52,7 +60,7 @@ public sealed class FontLibrary : ITextMeasurer
             system.Dispose();
             return null;
         }
-        systems[id] = system;
+        Volatile.Write(ref systems[id], system);
         return system;
     }
 
@@ -97,7 +105,7 @@ public sealed class FontLibrary : ITextMeasurer
         }
     }
 
-    private byte[]? ReadFile(string path, string package)
+    private byte[]? ReadFile(string path, string package, bool keep = true)
     {
         if (files.TryGetValue(path, out var cached)) return cached;
         byte[]? data = null;
@@ -111,14 +119,15 @@ public sealed class FontLibrary : ITextMeasurer
         {
             if (reported.Add(path)) Log.Warning("Font '" + path + "' could not be read: " + ex.Message);
         }
-        files[path] = data;
+        if (keep || data is null) files[path] = data;
         return data;
     }
 
     private byte[]? ReadMember(string path, int member, string package)
     {
         if (members.TryGetValue((path, member), out var cached)) return cached;
-        var file = ReadFile(path, package);
+        // A collection is some 20 MB; only the member copied out of it is kept.
+        var file = ReadFile(path, package, keep: false);
         byte[]? data = null;
         if (file is not null)
         {

@@ -46,9 +46,10 @@ public sealed class ClipBank
 
     /// <summary>
     /// Makes the clips of all <paramref name="recipes"/> not made yet: samples are rendered or read in parallel,
-    /// clips are created on the calling thread. A recipe that fails is logged and left out.
+    /// clips are created on the calling thread. A recipe that fails is logged and left out. Once
+    /// <paramref name="cancel"/> is signalled no further recipe is begun (those begun are finished and cached whole).
     /// </summary>
-    public void Preload(IEnumerable<SoundRecipe> recipes)
+    public void Preload(IEnumerable<SoundRecipe> recipes, CancellationToken cancel = default)
     {
         var todo = new List<SoundRecipe>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -57,6 +58,7 @@ public sealed class ClipBank
         var results = new short[]?[todo.Count];
         Parallel.For(0, todo.Count, i =>
         {
+            if (cancel.IsCancellationRequested) return;
             try
             {
                 results[i] = Produce(todo[i]);

@@ -6,14 +6,14 @@ namespace Simmerly.Engine.Rendering;
 /// Packs straight-alpha RGBA pictures into atlas pages (skyline, bottom-left rule) and makes a <see cref="Sprite"/> for
 /// each. Every picture keeps <see cref="Padding"/> pixels of its own edge colour around it, so filtering never pulls in
 /// a neighbour. Pictures are placed tallest first; a picture that fits no open page opens a new one. Every page is
-/// cut down to the width and height its pictures use (rounded up to whole multiples of 16 pixels).
+/// cut down to the width and height its pictures use, each rounded up to a power of two.
 /// </summary>
 public sealed class AtlasBuilder
 {
     private readonly List<Entry> entries = new();
     private readonly HashSet<string> keys = new(StringComparer.Ordinal);
 
-    private sealed record Entry(string Key, int Width, int Height, byte[] Pixels, Vector2? Pivot, Vector4 Border);
+    private sealed record Entry(string Key, int Width, int Height, byte[]? Pixels, Vector2? Pivot, Vector4 Border);
 
     public AtlasBuilder(int pageWidth = 2048, int pageHeight = 2048, int padding = 2, int firstPageId = 0)
     {
@@ -40,11 +40,23 @@ public sealed class AtlasBuilder
     /// </summary>
     public void Add(string key, int width, int height, byte[] pixels, Vector2? pivot = null, Vector4 border = default)
     {
-        ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentNullException.ThrowIfNull(pixels);
+        Queue(key, width, height, pixels, pivot, border);
+    }
+
+    /// <summary>
+    /// Queues the room for a picture whose pixels come later, through <see cref="Fill"/> (so pictures can be drawn
+    /// straight into their pages). Throws as <see cref="Add"/> does.
+    /// </summary>
+    public void Reserve(string key, int width, int height, Vector2? pivot = null, Vector4 border = default) =>
+        Queue(key, width, height, null, pivot, border);
+
+    private void Queue(string key, int width, int height, byte[]? pixels, Vector2? pivot, Vector4 border)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
         if (width <= 0 || height <= 0)
             throw new ArgumentException("Picture '" + key + "' has an empty size " + width + "x" + height + ".", nameof(width));
-        if (pixels.Length != width * height * 4)
+        if (pixels is not null && pixels.Length != width * height * 4)
             throw new ArgumentException("Picture '" + key + "': " + pixels.Length + " bytes do not match " + width + "x" + height + " RGBA.", nameof(pixels));
         var (maxW, maxH) = MaxPictureSize;
         if (width > maxW || height > maxH)
@@ -55,8 +67,27 @@ public sealed class AtlasBuilder
         entries.Add(new Entry(key, width, height, pixels, pivot, border));
     }
 
-    /// <summary>Packs everything queued into new pages, adds the sprites to <paramref name="store"/> (when given) and returns them.</summary>
-    public IReadOnlyList<Sprite> Build(SpriteStore? store = null)
+    /// <summary>
+    /// Where everything queued goes, without making pages: each page's size, and each picture's page index and rectangle
+    /// (inside its padding), in the order the pictures were queued. <see cref="FillSlot"/> copies a picture into place.
+    /// </summary>
+    public (IReadOnlyList<(int width, int height)> pages, IReadOnlyList<(string key, int page, RectI rect, Vector2? pivot, Vector4 border)> pictures) Layout()
+    {
+        var (placements, skylines) = Place();
+        var sizes = skylines.Select(k => (Math.Min(PageWidth, RoundUp(k.UsedWidth)), Math.Min(PageHeight, RoundUp(k.UsedHeight)))).ToArray();
+        var pictures = entries.Select((e, i) => (e.Key, placements[i].page, new RectI(placements[i].x + Padding, placements[i].y + Padding, e.Width, e.Height), e.Pivot, e.Border)).ToArray();
+        return (sizes, pictures);
+    }
+
+    /// <summary>Copies a picture into its rectangle <paramref name="rect"/> on a page's pixels, repeating its edges into the padding around it.</summary>
+    public static void FillSlot(byte[] page, int pageWidth, RectI rect, ReadOnlySpan<byte> pixels, int padding)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        if (pixels.Length < rect.Width * rect.Height * 4) throw new ArgumentException("The picture is smaller than its place.", nameof(pixels));
+        Blit(pixels, rect.Width, rect.Height, page, pageWidth, rect.X - padding, rect.Y - padding, padding);
+    }
+
+    private ((int page, int x, int y)[] placements, List<Skyline> skylines) Place()
     {
         var order = Enumerable.Range(0, entries.Count)
             .OrderByDescending(i => entries[i].Height).ThenByDescending(i => entries[i].Width).ThenBy(i => entries[i].Key, StringComparer.Ordinal)
@@ -83,7 +114,13 @@ public sealed class AtlasBuilder
                 throw new InvalidOperationException("Picture '" + e.Key + "' does not fit an empty page."); // Add() rules this out.
             placements[i] = (skylines.Count - 1, fx, fy);
         }
+        return (placements, skylines);
+    }
 
+    /// <summary>Packs everything queued into new pages, adds the sprites to <paramref name="store"/> (when given) and returns them.</summary>
+    public IReadOnlyList<Sprite> Build(SpriteStore? store = null)
+    {
+        var (placements, skylines) = Place();
         var pages = new AtlasPage[skylines.Count];
         for (var p = 0; p < skylines.Count; p++)
         {
@@ -98,7 +135,7 @@ public sealed class AtlasBuilder
             var e = entries[i];
             var (p, x, y) = placements[i];
             var page = pages[p];
-            Blit(e, page, x, y);
+            if (e.Pixels is not null) Blit(e.Pixels, e.Width, e.Height, page.Pixels, page.Width, x, y, Padding);
             sprites[i] = new Sprite(e.Key, page, new RectI(x + Padding, y + Padding, e.Width, e.Height), e.Pivot, e.Border);
         }
         if (store != null)
@@ -109,28 +146,47 @@ public sealed class AtlasBuilder
         return sprites;
     }
 
-    /// <summary>Copies the picture into its slot and repeats its edge pixels into the padding around it.</summary>
-    private void Blit(Entry e, AtlasPage page, int slotX, int slotY)
+    /// <summary>
+    /// Copies the pixels of a reserved picture into its place on its page, with its padding; pictures of one page may be
+    /// filled from several threads at once, as their places and paddings never overlap.
+    /// </summary>
+    public void Fill(Sprite sprite, ReadOnlySpan<byte> pixels)
     {
-        var stride = page.Width * 4;
-        var dst = page.Pixels;
-        var src = e.Pixels;
-        var pad = Padding;
-        for (var sy = -pad; sy < e.Height + pad; sy++)
+        ArgumentNullException.ThrowIfNull(sprite);
+        var r = sprite.Rect;
+        if (pixels.Length != r.Width * r.Height * 4) throw new ArgumentException("Picture '" + sprite.Key + "': " + pixels.Length + " bytes do not match " + r.Width + "x" + r.Height + " RGBA.", nameof(pixels));
+        Blit(pixels, r.Width, r.Height, sprite.Page.Pixels, sprite.Page.Width, r.X - Padding, r.Y - Padding, Padding);
+    }
+
+    /// <summary>Copies the picture into its slot and repeats its edge pixels into the padding around it.</summary>
+    private static void Blit(ReadOnlySpan<byte> src, int width, int height, byte[] page, int pageWidth, int slotX, int slotY, int pad)
+    {
+        var stride = pageWidth * 4;
+        var dst = page.AsSpan();
+        for (var sy = -pad; sy < height + pad; sy++)
         {
-            var row = Math.Clamp(sy, 0, e.Height - 1);
+            var row = Math.Clamp(sy, 0, height - 1);
             var dstRow = (slotY + pad + sy) * stride;
-            var srcRow = row * e.Width * 4;
-            Buffer.BlockCopy(src, srcRow, dst, dstRow + (slotX + pad) * 4, e.Width * 4);
+            var srcRow = row * width * 4;
+            src.Slice(srcRow, width * 4).CopyTo(dst.Slice(dstRow + (slotX + pad) * 4));
             for (var k = 1; k <= pad; k++)
             {
-                Buffer.BlockCopy(src, srcRow, dst, dstRow + (slotX + pad - k) * 4, 4);
-                Buffer.BlockCopy(src, srcRow + (e.Width - 1) * 4, dst, dstRow + (slotX + pad + e.Width - 1 + k) * 4, 4);
+                src.Slice(srcRow, 4).CopyTo(dst.Slice(dstRow + (slotX + pad - k) * 4));
+                src.Slice(srcRow + (width - 1) * 4, 4).CopyTo(dst.Slice(dstRow + (slotX + pad + width - 1 + k) * 4));
             }
         }
     }
 
-    private static int RoundUp(int v) => Math.Max(16, (v + 15) / 16 * 16);
+    /// <summary>
+    /// The power of two (at least 16) that holds <paramref name="v"/>: texture coordinates of whole pixels are exact in
+    /// such a page, so a picture samples the same wherever it is placed.
+    /// </summary>
+    private static int RoundUp(int v)
+    {
+        var p = 16;
+        while (p < v) p <<= 1;
+        return p;
+    }
 
     /// <summary>The top outline of what is used on one page: segments of x, width and the first free y below them.</summary>
     private sealed class Skyline

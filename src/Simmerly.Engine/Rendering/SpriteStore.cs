@@ -40,6 +40,22 @@ public sealed class SpriteStore
 
     public bool Contains(string key) => sprites.ContainsKey(key);
 
+    /// <summary>Pages taken out so far; a renderer holding copies of pages compares it to drop theirs.</summary>
+    public int RemovedPages { get; private set; }
+
+    /// <summary>
+    /// Takes the sprite under <paramref name="key"/> out, and its page with it when no other sprite lives on that page.
+    /// False when there is no such sprite.
+    /// </summary>
+    public bool Remove(string key)
+    {
+        if (!sprites.Remove(key, out var sprite)) return false;
+        foreach (var other in sprites.Values)
+            if (ReferenceEquals(other.Page, sprite.Page)) return true;
+        if (pages.Remove(sprite.Page)) RemovedPages++;
+        return true;
+    }
+
     public Sprite? TryGet(string key) => sprites.TryGetValue(key, out var s) ? s : null;
 
     /// <summary>The sprite under <paramref name="key"/>; a missing key is logged once (unless it is still expected) and gives null.</summary>

@@ -81,13 +81,13 @@ public sealed class ArtCache
                 Log.Info("The art cache '" + path + "' was made for other pictures or another build; the pictures are drawn again.");
                 return null;
             }
+            // Every page is checked now; its pixels are only unpacked when the renderer takes it, a band at a time.
             var pages = new ArtSheetPage[header.Pages.Length];
-            Parallel.For(0, pages.Length, i =>
+            for (var i = 0; i < pages.Length; i++)
             {
                 var p = header.Pages[i];
-                pages[i] = new ArtSheetPage(p.Width, p.Height, ReadPixels(handle, p));
-            });
-            foreach (var (page, i) in pages.Select((p, i) => (p, i))) page.Source = Reader(path, fingerprint, i);
+                pages[i] = new ArtSheetPage(p.Width, p.Height, null) { Source = Opener(path, fingerprint, i, ReadBlob(handle, p)) };
+            }
             return new ArtSheet(pages, header.Sprites);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or AggregateException or ArgumentException)
@@ -101,13 +101,22 @@ public sealed class ArtCache
     /// <summary>Writes <paramref name="sheet"/> under <paramref name="name"/> (a temporary file renamed over the old one); false when it could not be written (logged).</summary>
     public bool Save(string name, byte[] fingerprint, ArtSheet sheet)
     {
+        ArgumentNullException.ThrowIfNull(sheet);
+        var blobs = new byte[sheet.Pages.Count][];
+        Parallel.For(0, blobs.Length, i => blobs[i] = Compress(sheet.Pages[i].Pixels ?? throw new InvalidOperationException("Only a drawn sheet is written.")));
+        return Save(name, fingerprint, sheet, blobs);
+    }
+
+    /// <summary>Writes <paramref name="sheet"/> with its pages already packed by <see cref="Compress"/> (<paramref name="blobs"/>, one a page).</summary>
+    public bool Save(string name, byte[] fingerprint, ArtSheet sheet, IReadOnlyList<byte[]> blobs)
+    {
+        ArgumentNullException.ThrowIfNull(sheet);
+        ArgumentNullException.ThrowIfNull(blobs);
         var path = PathOf(name);
         var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            var blobs = new byte[sheet.Pages.Count][];
-            Parallel.For(0, blobs.Length, i => blobs[i] = Compress(sheet.Pages[i].Pixels));
             var header = new MemoryStream();
             using (var w = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
             {
@@ -118,7 +127,7 @@ public sealed class ArtCache
                 w.Write(sheet.Pages.Count);
                 // Offsets count from the end of the header, whose length is only known once it is written.
                 long offset = 0;
-                for (var i = 0; i < blobs.Length; i++)
+                for (var i = 0; i < blobs.Count; i++)
                 {
                     w.Write(sheet.Pages[i].Width);
                     w.Write(sheet.Pages[i].Height);
@@ -155,7 +164,7 @@ public sealed class ArtCache
                 foreach (var blob in blobs) file.Write(blob);
             }
             File.Move(temp, path, overwrite: true);
-            for (var i = 0; i < sheet.Pages.Count; i++) sheet.Pages[i].Source = Reader(path, fingerprint, i);
+            for (var i = 0; i < sheet.Pages.Count; i++) sheet.Pages[i].Source = Opener(path, fingerprint, i, null);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -172,23 +181,31 @@ public sealed class ArtCache
         }
     }
 
-    /// <summary>Reads page <paramref name="index"/> of the file again, checked as at load; null (logged) when it changed or cannot be read.</summary>
-    private static Func<byte[]?> Reader(string path, byte[] fingerprint, int index) => () =>
+    /// <summary>
+    /// Opens the rows of page <paramref name="index"/>: from <paramref name="checkedBlob"/> the first time when given
+    /// (already checked at load), else read from the file again and checked as at load. Throws
+    /// <see cref="InvalidDataException"/> when the file changed or is damaged.
+    /// </summary>
+    private static Func<Stream> Opener(string path, byte[] fingerprint, int index, byte[]? checkedBlob)
     {
-        try
+        var first = checkedBlob;
+        return () =>
         {
-            using var handle = File.OpenHandle(path);
-            var header = ReadHeader(handle);
-            if (!header.Fingerprint.AsSpan().SequenceEqual(fingerprint) || index >= header.Pages.Length)
-                throw new InvalidDataException("the file was replaced by one of other pictures");
-            return ReadPixels(handle, header.Pages[index]);
-        }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Warning("A page of the art cache '" + path + "' could not be read again (" + ex.Message + ").");
-            return null;
-        }
-    };
+            var blob = Interlocked.Exchange(ref first, null);
+            if (blob is null)
+            {
+                using var handle = File.OpenHandle(path);
+                var header = ReadHeader(handle);
+                if (!header.Fingerprint.AsSpan().SequenceEqual(fingerprint) || index >= header.Pages.Length)
+                    throw new InvalidDataException("The art cache '" + path + "' was replaced by one of other pictures.");
+                blob = ReadBlob(handle, header.Pages[index]);
+            }
+            return Unpack(blob);
+        };
+    }
+
+    /// <summary>The rows of a page packed by <see cref="Compress"/>.</summary>
+    public static Stream Unpack(byte[] blob) => new ZLibStream(new MemoryStream(blob, writable: false), CompressionMode.Decompress);
 
     private sealed record PageEntry(int Width, int Height, long Offset, int Length, byte[] Hash, long DataStart);
 
@@ -241,19 +258,16 @@ public sealed class ArtCache
         return new Header(fingerprint, pages, sprites);
     }
 
-    private static byte[] ReadPixels(Microsoft.Win32.SafeHandles.SafeFileHandle handle, PageEntry p)
+    private static byte[] ReadBlob(Microsoft.Win32.SafeHandles.SafeFileHandle handle, PageEntry p)
     {
         var blob = new byte[p.Length];
         if (RandomAccess.Read(handle, blob, p.DataStart + p.Offset) != blob.Length) throw new InvalidDataException("a page is cut short");
         if (!SHA256.HashData(blob).AsSpan().SequenceEqual(p.Hash)) throw new InvalidDataException("a page's checksum does not match");
-        var pixels = new byte[p.Width * p.Height * 4];
-        using var z = new ZLibStream(new MemoryStream(blob), CompressionMode.Decompress);
-        z.ReadExactly(pixels);
-        if (z.ReadByte() != -1) throw new InvalidDataException("a page holds more pixels than its size");
-        return pixels;
+        return blob;
     }
 
-    private static byte[] Compress(byte[] pixels)
+    /// <summary>A page's pixels packed as the cache keeps them.</summary>
+    public static byte[] Compress(byte[] pixels)
     {
         var output = new MemoryStream(pixels.Length / 8);
         using (var z = new ZLibStream(output, CompressionLevel.Fastest, leaveOpen: true)) z.Write(pixels);

@@ -59,28 +59,40 @@ public static class ArtKit
         var packMs = 0.0;
         if (sheet is null)
         {
-            var images = new ArtImage[drawn.Length];
+            // Places first (the sizes are known), then the pictures drawn page by page straight into their places; with a
+            // cache each page is packed as soon as it is drawn, so only one page's pixels are in memory at a time.
+            var builder = new AtlasBuilder(PageSize, PageSize, Padding);
+            foreach (var r in drawn) builder.Reserve(r.Key, r.Width, r.Height, r.Pivot, r.Border);
+            var (sizes, places) = builder.Count == 0 ? ([], []) : builder.Layout();
+            packMs = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
             var broken = new bool[drawn.Length];
-            Parallel.For(0, drawn.Length, options, i =>
+            var pages = new ArtSheetPage[sizes.Count];
+            var blobs = new byte[sizes.Count][];
+            for (var p = 0; p < sizes.Count; p++)
             {
-                try
+                var (width, height) = sizes[p];
+                var pixels = new byte[width * height * 4];
+                var page = p;
+                Parallel.For(0, drawn.Length, options, i =>
                 {
-                    images[i] = Render(drawn[i], recipes);
-                }
-                catch (Exception ex)
+                    if (places[i].page == page) broken[i] |= DrawInto(drawn[i], recipes, pixels, width, places[i].rect);
+                });
+                if (fingerprint is null) pages[p] = new ArtSheetPage(width, height, pixels);
+                else
                 {
-                    Log.Exception("Picture '" + drawn[i].Key + "' could not be drawn; a placeholder is used", ex);
-                    images[i] = Placeholder(drawn[i].Width, drawn[i].Height);
-                    broken[i] = true;
+                    var blob = ArtCache.Compress(pixels);
+                    blobs[p] = blob;
+                    // Until the cache file is written (or when it cannot be), the page unpacks from memory.
+                    pages[p] = new ArtSheetPage(width, height, null) { Source = () => ArtCache.Unpack(blob) };
                 }
-            });
+            }
             failed = broken.Count(b => b);
             renderMs = clock.Elapsed.TotalMilliseconds;
-            clock.Restart();
-            sheet = Pack(drawn.Select((r, i) => (r, images[i], r.Border)));
-            packMs = clock.Elapsed.TotalMilliseconds;
+            var pictures = places.Select(x => new ArtSheetSprite(x.key, x.page, x.rect, x.pivot ?? new Vector2(0.5f, 0.5f), x.border)).ToArray();
+            sheet = new ArtSheet(pages, pictures);
             // A picture that failed may draw next time; only a whole drawing is kept.
-            if (fingerprint is not null && failed == 0) cache!.Save(group, fingerprint, sheet);
+            if (fingerprint is not null && failed == 0) cache!.Save(group, fingerprint, sheet, blobs);
         }
         var replaced = new List<(ArtRecipe, ArtImage, Vector4)>();
         for (var i = 0; i < list.Count; i++)
@@ -103,6 +115,34 @@ public static class ArtKit
         return new ArtBuild(sheet, overrideSheet, report);
     }
 
+    /// <summary>Draws <paramref name="recipe"/> into its place on a page's pixels; true when it failed and a placeholder was drawn.</summary>
+    private static bool DrawInto(ArtRecipe recipe, ArtRecipes recipes, byte[] page, int pageWidth, RectI place)
+    {
+        var length = recipe.Width * recipe.Height * 4;
+        // Each picture is drawn into a lent buffer and copied into its page, so the drawing leaves no garbage behind.
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
+        var failed = false;
+        try
+        {
+            try
+            {
+                RenderInto(recipe, recipes, buffer);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("Picture '" + recipe.Key + "' could not be drawn; a placeholder is used", ex);
+                Placeholder(recipe.Width, recipe.Height).Pixels.CopyTo(buffer, 0);
+                failed = true;
+            }
+            AtlasBuilder.FillSlot(page, pageWidth, place, buffer.AsSpan(0, length), Padding);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+        return failed;
+    }
+
     private static ArtSheet Pack(IEnumerable<(ArtRecipe recipe, ArtImage image, Vector4 border)> pictures)
     {
         var builder = new AtlasBuilder(PageSize, PageSize, Padding);
@@ -113,25 +153,38 @@ public static class ArtKit
     /// <summary>Draws one recipe into a new picture.</summary>
     public static ArtImage Render(ArtRecipe recipe, ArtRecipes? recipes = null)
     {
-        var info = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException("Skia could not make a " + recipe.Width + "x" + recipe.Height + " surface.");
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        recipe.Draw(new ArtCanvas(canvas, recipe.Width, recipe.Height, recipes));
-        canvas.Flush();
+        ArgumentNullException.ThrowIfNull(recipe);
         var pixels = new byte[recipe.Width * recipe.Height * 4];
-        var straight = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        RenderInto(recipe, recipes, pixels);
+        return new ArtImage(recipe.Width, recipe.Height, pixels);
+    }
+
+    /// <summary>Draws one recipe into the first width x height x 4 bytes of <paramref name="pixels"/> (straight-alpha RGBA).</summary>
+    private static void RenderInto(ArtRecipe recipe, ArtRecipes? recipes, byte[] pixels)
+    {
+        var info = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // Skia draws into a lent buffer of ours, so drawing on many threads leaves no native memory behind.
+        var drawing = System.Buffers.ArrayPool<byte>.Shared.Rent(info.BytesSize);
+        var drawingHandle = GCHandle.Alloc(drawing, GCHandleType.Pinned);
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
+            using var surface = SKSurface.Create(info, drawingHandle.AddrOfPinnedObject(), info.RowBytes) ??
+                                throw new InvalidOperationException("Skia could not make a " + recipe.Width + "x" + recipe.Height + " surface.");
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            recipe.Draw(new ArtCanvas(canvas, recipe.Width, recipe.Height, recipes));
+            canvas.Flush();
+            var straight = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             if (!surface.ReadPixels(straight, handle.AddrOfPinnedObject(), straight.RowBytes, 0, 0))
                 throw new InvalidOperationException("Skia could not read back the pixels of '" + recipe.Key + "'.");
         }
         finally
         {
             handle.Free();
+            drawingHandle.Free();
+            System.Buffers.ArrayPool<byte>.Shared.Return(drawing);
         }
-        return new ArtImage(recipe.Width, recipe.Height, pixels);
     }
 
     /// <summary>The override PNG of <paramref name="key"/>, or null when there is none or it cannot be used (logged).</summary>

@@ -12,19 +12,23 @@ namespace Simmerly.Game.Art;
 /// </summary>
 public sealed class ArtLoader : IFrameSystem
 {
-    private readonly EngineContext engine;
     private readonly string[] names;
     private readonly ConcurrentDictionary<int, ArtBuild> finished = new();
     private readonly CancellationTokenSource stop = new();
+    private readonly ManualResetEventSlim firstMade = new();
     private readonly long startedAt = Stopwatch.GetTimestamp();
+    private EngineContext? engine;
+    private volatile string[][]? keysOfGroups;
     private Task work = Task.CompletedTask;
     private int applied;
 
-    private ArtLoader(EngineContext engine, string[] names)
-    {
-        this.engine = engine;
-        this.names = names;
-    }
+    private ArtLoader(string[] names) => this.names = names;
+
+    /// <summary>
+    /// Threads that draw the later groups: few enough that the main thread keeps its pace and the drawing's memory stays
+    /// small, enough to finish long before the title card ends.
+    /// </summary>
+    public const int BackgroundThreads = 4;
 
     /// <summary>The group that holds every picture not named in an earlier group.</summary>
     public const string RestGroup = "rest";
@@ -49,34 +53,65 @@ public sealed class ArtLoader : IFrameSystem
     /// </summary>
     public static ArtLoader Start(EngineContext engine, ArtRecipes recipes, IReadOnlyList<(string name, IReadOnlyCollection<string> keys)> groups, string? overrideFolder, ArtCache? cache)
     {
-        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(recipes);
+        var loader = Begin(() => recipes, groups, overrideFolder, cache);
+        loader.Attach(engine);
+        return loader;
+    }
+
+    /// <summary>
+    /// Starts making the groups on a worker before there is an engine (while the window opens): the recipes of
+    /// <paramref name="recipes"/> split as <see cref="Start"/> does, the first group with every core, the others one
+    /// after another with one core left to the main thread. <see cref="Attach"/> hands them to an engine.
+    /// </summary>
+    public static ArtLoader Begin(Func<ArtRecipes> recipes, IReadOnlyList<(string name, IReadOnlyCollection<string> keys)> groups, string? overrideFolder, ArtCache? cache)
+    {
         ArgumentNullException.ThrowIfNull(recipes);
         ArgumentNullException.ThrowIfNull(groups);
-        var taken = new HashSet<string>(StringComparer.Ordinal);
-        var lists = new List<(string name, ArtRecipe[] list)>();
-        foreach (var (name, keys) in groups)
-        {
-            var wanted = keys.ToHashSet(StringComparer.Ordinal);
-            var list = recipes.All.Where(r => wanted.Contains(r.Key) && taken.Add(r.Key)).ToArray();
-            lists.Add((name, list));
-        }
-        lists.Add((RestGroup, recipes.All.Where(r => taken.Add(r.Key)).ToArray()));
-        var loader = new ArtLoader(engine, lists.Select(l => l.name).ToArray());
-        engine.Set(loader);
-        engine.AddSystem(EFramePhase.Input, loader);
-        engine.Sprites.Expect(lists.Skip(1).SelectMany(l => l.list).Select(r => r.Key));
-
-        loader.finished[0] = ArtKit.Build(lists[0].name, lists[0].list, recipes, overrideFolder, cache);
-        loader.ApplyFinished();
+        var loader = new ArtLoader([.. groups.Select(g => g.name), RestGroup]);
         var token = loader.stop.Token;
-        // One core is left to the main thread, so the frames of the first screens keep their pace.
-        var parallelism = Math.Max(1, Environment.ProcessorCount - 1);
         loader.work = Task.Run(() =>
         {
-            for (var i = 1; i < lists.Count && !token.IsCancellationRequested; i++)
-                loader.finished[i] = ArtKit.Build(lists[i].name, lists[i].list, recipes, overrideFolder, cache, parallelism, token);
+            try
+            {
+                var all = recipes();
+                var taken = new HashSet<string>(StringComparer.Ordinal);
+                var lists = new List<(string name, ArtRecipe[] list)>();
+                foreach (var (name, keys) in groups)
+                {
+                    var wanted = keys.ToHashSet(StringComparer.Ordinal);
+                    lists.Add((name, all.All.Where(r => wanted.Contains(r.Key) && taken.Add(r.Key)).ToArray()));
+                }
+                lists.Add((RestGroup, all.All.Where(r => taken.Add(r.Key)).ToArray()));
+                loader.keysOfGroups = lists.Select(l => l.list.Select(r => r.Key).ToArray()).ToArray();
+                loader.finished[0] = ArtKit.Build(lists[0].name, lists[0].list, all, overrideFolder, cache, -1, token);
+                loader.firstMade.Set();
+                var parallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, BackgroundThreads);
+                for (var i = 1; i < lists.Count && !token.IsCancellationRequested; i++)
+                    loader.finished[i] = ArtKit.Build(lists[i].name, lists[i].list, all, overrideFolder, cache, parallelism, token);
+            }
+            finally
+            {
+                loader.firstMade.Set();
+            }
         }, token);
         return loader;
+    }
+
+    /// <summary>
+    /// Puts the loader on <paramref name="engine"/>: waits for the first group (what the first screen draws) and adds it
+    /// to the sprite store; the later groups follow at the start of frames as they are made.
+    /// </summary>
+    public void Attach(EngineContext engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (this.engine is not null) throw new InvalidOperationException("The art loader is attached already.");
+        this.engine = engine;
+        engine.Set(this);
+        engine.AddSystem(EFramePhase.Input, this);
+        firstMade.Wait();
+        if (keysOfGroups is { } keys) engine.Sprites.Expect(keys.Skip(1).SelectMany(k => k));
+        ApplyFinished();
     }
 
     public void OnFrame(EngineContext e) => ApplyFinished();
@@ -84,33 +119,18 @@ public sealed class ArtLoader : IFrameSystem
     /// <summary>Adds the next finished group to the store (one a frame, in order).</summary>
     private void ApplyFinished()
     {
-        if (work.IsFaulted && Volatile.Read(ref applied) < names.Length && !finished.ContainsKey(applied))
+        if (work.IsCompleted && !work.IsCompletedSuccessfully && Volatile.Read(ref applied) < names.Length && !finished.ContainsKey(applied))
         {
-            Log.Exception("Making the pictures", work.Exception!.GetBaseException());
+            if (work.Exception is { } failure) Log.Exception("Making the pictures", failure.GetBaseException());
             // The scenes still run; a missing picture is logged where it is used.
             Volatile.Write(ref applied, names.Length);
             return;
         }
-        if (!finished.TryRemove(applied, out var build)) return;
+        if (engine is null || !finished.TryRemove(applied, out var build)) return;
         build.AddTo(engine.Sprites);
         Volatile.Write(ref applied, applied + 1);
         if (IsComplete)
             Log.Info("Every picture is ready " + Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the art started.");
-    }
-
-    /// <summary>Waits (on the main thread) until every group is in the store, or <paramref name="timeout"/> passed; true when complete.</summary>
-    public bool WaitForAll(TimeSpan timeout)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!IsComplete)
-        {
-            ApplyFinished();
-            if (IsComplete) break;
-            if (work.IsCompleted && !finished.ContainsKey(applied) && !work.IsFaulted) return false;
-            if (clock.Elapsed > timeout) return false;
-            ((IAsyncResult)work).AsyncWaitHandle.WaitOne(5);
-        }
-        return true;
     }
 
     /// <summary>Stops making the groups not begun (at quit); a cache file being written is finished or left out whole.</summary>

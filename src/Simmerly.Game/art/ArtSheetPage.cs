@@ -3,21 +3,24 @@ using Simmerly.Engine.Rendering;
 namespace Simmerly.Game.Art;
 
 /// <summary>
-/// One packed page of an <see cref="ArtSheet"/>: straight-alpha RGBA pixels, rows top to bottom, and, once the page is
-/// in the cache, how to read its pixels again (handed on to the atlas page, which may then drop its copy).
+/// One packed page of an <see cref="ArtSheet"/>: straight-alpha RGBA pixels, rows top to bottom, kept (a page just
+/// drawn) or read from the cache as a stream of rows; once the page is in the cache, how to read it is handed on to the
+/// atlas page, which may then drop its copy.
 /// </summary>
-public sealed class ArtSheetPage(int width, int height, byte[] pixels)
+public sealed class ArtSheetPage(int width, int height, byte[]? pixels)
 {
     private readonly Lock gate = new();
-    private Func<byte[]?>? source;
+    private Func<Stream>? source;
     private AtlasPage? added;
 
     public int Width { get; } = width;
     public int Height { get; } = height;
-    public byte[] Pixels { get; } = pixels;
 
-    /// <summary>Reads the page's pixels back from the cache; null until the page is in the cache. Safe from any thread.</summary>
-    public Func<byte[]?>? Source
+    /// <summary>The kept pixels; null for a page read from the cache, whose rows come from <see cref="Source"/>.</summary>
+    public byte[]? Pixels { get; } = pixels;
+
+    /// <summary>Opens the page's rows in the cache; null until the page is in the cache. Safe from any thread.</summary>
+    public Func<Stream>? Source
     {
         get
         {
@@ -38,7 +41,7 @@ public sealed class ArtSheetPage(int width, int height, byte[] pixels)
     {
         lock (gate)
         {
-            added = new AtlasPage(id, Width, Height, Pixels);
+            added = Pixels is not null ? new AtlasPage(id, Width, Height, Pixels) : new AtlasPage(id, Width, Height, source ?? throw new InvalidOperationException("A sheet page has neither pixels nor a source."));
             if (source is not null) added.SetPixelSource(source);
             return added;
         }

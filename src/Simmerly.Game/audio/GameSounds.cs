@@ -26,10 +26,10 @@ public static class GameSounds
     }
 
     /// <summary>Makes every clip not made yet; returns how long it took.</summary>
-    public static TimeSpan Preload(ClipBank bank)
+    public static TimeSpan Preload(ClipBank bank, CancellationToken cancel = default)
     {
         var start = Stopwatch.GetTimestamp();
-        bank.Preload(AllRecipes());
+        bank.Preload(AllRecipes(), cancel);
         var took = Stopwatch.GetElapsedTime(start);
         Log.Info("Sounds ready in " + took.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms (" +
                  bank.RenderedCount + " rendered, " + bank.CacheHitCount + " from the cache).");

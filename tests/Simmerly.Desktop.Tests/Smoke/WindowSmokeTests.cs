@@ -121,7 +121,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         return sumSq / n - mean * mean;
     }
 
-    private static string FindRepoRoot()
+    internal static string FindRepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Simmerly.sln"))) return dir.FullName;
@@ -129,7 +129,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     /// <summary>The desktop build of the same configuration as these tests, else the copy next to them.</summary>
-    private static string FindGame(string repo)
+    internal static string FindGame(string repo)
     {
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug";
         var own = Path.Combine(repo, "src", "Simmerly.Desktop", "bin", configuration, "net10.0", "Simmerly.dll");

@@ -94,6 +94,22 @@ public sealed class StartupFlowTests : IDisposable
 
     private PopupStartLevel? StartPopup => host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true } p ? p : null;
 
+    /// <summary>Follows the lesson on screen as a player does: the highlight when it takes a tap, else the chef.</summary>
+    private void FollowLessons()
+    {
+        var director = Registry.Find<TesselModule.Tutorial.TutorialController>()!;
+        Until(() => director.isTutorialPlaying, 300, "the first level's lesson");
+        for (var seconds = 0f; director.isTutorialPlaying; seconds += 0.3f)
+        {
+            Assert.True(seconds < 180f, "the lesson is stuck on " + director.ShownStep?.Address);
+            host.StepSeconds(0.3f);
+            if (!director.IsOverlayShown || director.ShownStep is not { } step) continue;
+            var chef = director.tutorialMessageLeft!.Owner.ActiveSelf ? director.tutorialMessageLeft : director.tutorialMessageRight!.Owner.ActiveSelf ? director.tutorialMessageRight : null;
+            if (director.mainFocus!.Owner.ActiveSelf && step.highLightClickEvent.Count > 0) host.TapObject(director.mainFocus.Owner);
+            else if (chef is not null && step.messageClickEvent.Count > 0) host.TapObject(chef.tapArea!.Owner);
+        }
+    }
+
     [Fact]
     public void A_new_player_sees_the_logo_and_the_title_and_after_Play_goes_straight_into_level_1_of_the_donut_truck()
     {
@@ -110,34 +126,42 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Equal(GameSetting.ApplicationVersion, PopupController.Current.applicationVersion);
 
         PressPlay();
-        Assert.True(Loader.Find()!.IsLoad || MainPlayerData.currentPlayer is not null);
-        Until(() => StartPopup is not null && Settled, 60 * 20, "() => StartPopup is not null && Settled");
-        var popup = StartPopup!;
-        Assert.Equal("menu", host.Engine.Scenes.ActiveSceneName);
-        Assert.Equal(1, popup.level);
-        Assert.Equal(ERestaurant.DonutTruck, popup.currentRestaurantSelected);
+        // Straight into level 1: the menu is never built on the way.
+        var menusBuilt = 0;
+        host.Engine.Scenes.SceneLoaded += (scene, _) => { if (scene.Name == "menu") menusBuilt++; };
+        Until(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true } && Settled, 60 * 20, "level 1 after Play");
+        var level = host.Engine.FindFirst<GameplayController>()!;
+        Assert.Equal(0, menusBuilt);
+        Assert.Null(host.Engine.FindFirst<Cooking.Menu.RealMenuController>());
+        Assert.Equal(ERestaurant.DonutTruck, level.DataHandle.restaurant);
+        Assert.Equal(1, level.DataHandle.LevelData.level);
+        Assert.Same(level.DataHandle.LevelData.levelMission[0], level.DataHandle.LevelMission);
+        // The restaurant scene came in fitted to the popup canvas's design area.
+        var setup = host.Engine.Scenes.GetLoaded("DonutTruck")!.Roots.Select(r => r.GetComponent<Cooking.Scenes.SubSceneSetup>()).Single(s => s is not null)!;
+        Assert.Equal(PopupController.Current!.canvasPopup!.ReferenceResolution, setup.restaurantCanvasScaler!.ReferenceResolution);
         Assert.StartsWith("mowr_", MainPlayerData.currentPlayer!.ID);
         Assert.Equal(Constant.deviceUniqueIdentifier, MainPlayerData.currentPlayer.DeviceID);
         Assert.Equal(1, DB.UserDataAsset.session);
         foreach (var booster in GameFlow.firstRunBoosters) Assert.Equal(3, DB.UserAssetBoosterValue(booster.ToString()));
         Assert.NotNull(ServiceLocator.Instance.Resolve<LivesManager>());
 
-        Until(() => popup.finishShow, 120, "() => popup.finishShow");
-        host.TapObject(popup.ButtonStart!.Owner);
-        Until(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true }, 60 * 20, "() => host.Engine.FindFirst<GameplayController>() is { Is");
-        Until(() => Settled, 60 * 5, "() => Settled");
-        var level = host.Engine.FindFirst<GameplayController>()!;
-        Assert.Equal(ERestaurant.DonutTruck, level.DataHandle.restaurant);
-        Assert.Equal(1, level.DataHandle.LevelData.level);
-        Assert.NotNull(host.Engine.Scenes.GetLoaded("DonutTruck"));
-
-        // Leaving the level reloads the country and shows the menu behind the loading screen.
-        level.Context.Flow.DoSelectionCountry();
-        Assert.True(Loader.Find()!.IsLoad);
-        Assert.True(level.Context.Flow.IsLoadingScreenShown);
+        // Won: the win popup's Continue leads to the menu, which opens the next level's start popup by itself.
+        GameContext.Current.Settings.DeveloperRun = true;
+        Until(() => level.Context.Kitchen?.Customers is not null, 600, "the kitchen of level 1");
+        FollowLessons();
+        host.PressKey(Simmerly.Engine.EKey.Space);
+        Until(() => level.Win is { IsVisible: true, finishShow: true } && level.Win.buttonContinue.Owner.ActiveInHierarchy, 60 * 20, "the win of level 1");
+        host.StepSeconds(2);
+        host.TapObject(level.Win!.buttonContinue.Owner);
         Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "the menu after the level");
         Assert.True(MenuController.Find()!.isLoaded);
         Assert.False(host.Engine.FindFirst<GameplayController>() is { IsAlive: true });
+        // The first win brings the free infinite life; once it is claimed the next level's start popup follows.
+        FreeInfinityLife? gift = null;
+        Until(() => (gift = host.Engine.FindFirst<FreeInfinityLife>()) is { IsVisible: true, finishShow: true }, 60 * 20, "the free infinite life");
+        host.TapObject(gift!.buttonClaim!.Owner);
+        Until(() => StartPopup is { finishShow: true }, 60 * 30, "the next level's start popup");
+        Assert.Equal(2, StartPopup!.level);
         EndRun();
     }
 
@@ -146,7 +170,7 @@ public sealed class StartupFlowTests : IDisposable
     {
         StartRun();
         PressPlay();
-        Until(() => StartPopup is not null && Settled, 60 * 20, "() => StartPopup is not null && Settled");
+        Until(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true } && Settled, 60 * 20, "level 1 after Play");
         var id = MainPlayerData.currentPlayer!.ID;
         var device = Constant.deviceUniqueIdentifier;
         DB.AddTutorialStep("new_restaurant/donut");

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Simmerly.Engine;
 using Cooking.DataHelper;
+using Vellorix.Common;
 
 namespace Simmerly.Game.Tests.Foundation;
 
@@ -50,6 +51,20 @@ public class RecordJsonTests
         UtilExtend.RemoveAllChild(root.Transform);
         host.Step();
         Assert.Equal(0, root.ChildCount);
+    }
+
+    [Fact]
+    public void RemoveAllChildNeverThrows_AFailingConditionEndsTheSweepFromTheLastChild()
+    {
+        var host = new HeadlessHost();
+        var root = new SceneObject("root");
+        foreach (var name in new[] { "a", "bad", "c" }) new SceneObject(name, root);
+        using var capture = Log.Capture(out var logs);
+        UtilExtend.RemoveAllChild(root.Transform, c => c.Name == "bad" ? throw new InvalidOperationException("no") : true);
+        host.Step();
+        // "c" went first; the failure at "bad" left it and "a".
+        Assert.Equal(new[] { "a", "bad" }, Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).Name));
+        Assert.Contains(logs.Lines, l => l.level >= ELogLevel.Error);
     }
 }
 

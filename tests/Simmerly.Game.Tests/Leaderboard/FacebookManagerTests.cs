@@ -80,6 +80,34 @@ public sealed class FacebookManagerTests : PlayerStateTest, IDisposable
         Assert.Equal(downloaded ? 8 : 4, cachedPicture.Width);
     }
 
+    [Fact]
+    public void Pictures_are_kept_one_page_per_friend_and_released_with_their_popup_or_after_their_day()
+    {
+        var friends = new[] { "3001", "3002", "3003" };
+        foreach (var friend in friends) WritePng(Path.Combine(pictures, friend + ".png"), 8);
+        var pagesBefore = host.Engine.Sprites.Pages.Count;
+        var image = SceneObject.CreateUI("Avatar").AddComponent<Image>();
+
+        // The friends popup opened three times: each friend's picture takes one page, however often it is shown.
+        for (var open = 0; open < 3; open++)
+        {
+            foreach (var friend in friends) manager.LoadImgFromURL(friend, new Uri(Path.Combine(pictures, friend + ".png")).AbsoluteUri, image);
+            WaitForPictures();
+            Assert.Equal(pagesBefore + friends.Length, host.Engine.Sprites.Pages.Count);
+        }
+
+        // A day later each picture is fetched again and takes the place of the old one.
+        clock.Advance(TimeSpan.FromHours(25));
+        foreach (var friend in friends) manager.LoadImgFromURL(friend, new Uri(Path.Combine(pictures, friend + ".png")).AbsoluteUri, image);
+        WaitForPictures();
+        Assert.Equal(pagesBefore + friends.Length, host.Engine.Sprites.Pages.Count);
+
+        // Closing the popup releases its pictures.
+        manager.ReleaseFriendPictures();
+        Assert.Equal(pagesBefore, host.Engine.Sprites.Pages.Count);
+        Assert.All(friends, f => Assert.False(host.Engine.Sprites.Contains(FacebookManager.PictureKey(f))));
+    }
+
     private void WaitForPictures()
     {
         // Pictures are fetched on a worker: they get real time however fast the frames go.

@@ -19,20 +19,26 @@ public sealed class LivesWidgetTests : PlayerStateTest
     private static int Hearts(LivesController w) => w.iconHealthActive.Count(h => h.Owner.ActiveSelf);
 
     [Fact]
-    public void ShowsExactlyAsManyHeartsAsLivesAndCountsDown()
+    public void ShowsAHeartPerLifeAndCountsDown_AndAHeartOnceShownStaysForTheScene()
     {
         var lives = LivesManager.Create();
+        lives.ConsumeLife();
+        lives.ConsumeLife();
         var widget = LivesController.Build(new SceneObject("Bar"), default);
         host.Step(2);
-        Assert.Equal(5, Hearts(widget));
-        Assert.Equal("full_live_title", widget.TimeToNextLifeText!.Text);
-        lives.ConsumeLife();
-        lives.ConsumeLife();
-        host.Step();
         Assert.Equal(3, Hearts(widget));
-        Assert.Equal("29:59", widget.TimeToNextLifeText.Text);
+        Assert.Equal("29:59", widget.TimeToNextLifeText!.Text);
         lives.GiveSlotLife(1);
         Assert.Equal(4, Hearts(widget));
+        // Hearts are only ever switched on.
+        lives.ConsumeLife();
+        host.Step();
+        Assert.Equal(4, Hearts(widget));
+        lives.GiveSlotLife(1);
+        lives.GiveSlotLife(1);
+        host.Step();
+        Assert.Equal(5, Hearts(widget));
+        Assert.Equal("full_live_title", widget.TimeToNextLifeText.Text);
     }
 
     [Fact]

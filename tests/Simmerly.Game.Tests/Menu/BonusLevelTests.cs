@@ -96,4 +96,29 @@ public sealed class BonusLevelTests : MenuTest
         host.StepSeconds(1);
         Assert.Equal(coins + 320, UserDatabaseController.UserAssetSecondaryCurrency);
     }
+
+    private sealed class BonusLesson : IWinTutorials
+    {
+        public readonly List<bool> checks = new();
+        public bool IsPlayBonus => true;
+
+        public void CheckShowTutorialAfterWin(int nextLevel, Action callback, bool isBonusLevel) => checks.Add(isBonusLevel);
+    }
+
+    [Fact]
+    public void TheBonusLessonsLevelWonWithNoCoinsStillFliesItsEndAndRunsTheBonusSequence_SoItsLessonFollows()
+    {
+        Reach(40);
+        var lesson = new BonusLesson();
+        ServiceLocator.Instance.Register<IWinTutorials>(lesson);
+        UserDatabaseController.SetUserTempBonusLevelRestaurantLastPlayed("DonutTruck");
+        UserDatabaseController.SetUserTempBonusLevelSecondaryCurrency(0);
+        var coins = UserDatabaseController.UserAssetSecondaryCurrency;
+        OpenMenu();
+        Assert.True(host.StepUntil(() => Menu.menuCreatCoinGemHandle.FlyingIcons > 0, 120));
+        Assert.Equal(MenuCreatCoinGemHandle.CoinIcons(0), Menu.menuCreatCoinGemHandle.FlyingIcons);
+        Assert.True(host.StepUntil(() => lesson.checks.Count > 0, 600));
+        Assert.Equal([true], lesson.checks);
+        Assert.Equal(coins, UserDatabaseController.UserAssetSecondaryCurrency);
+    }
 }

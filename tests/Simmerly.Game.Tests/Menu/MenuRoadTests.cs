@@ -59,7 +59,7 @@ public sealed class MenuRoadTests : MenuTest
         OpenMenu();
         Tap(1);
         var popup = WaitForStartPopup();
-        Assert.Empty(host.Engine.FindAll<LivesController>());
+        Assert.All(host.Engine.FindAll<LivesController>(), w => Assert.Same(RealMenuController.Find(host.Engine)!.userInfo.lifeController, w));
         host.TapObject(popup.buttonExit!.Owner);
         host.StepSeconds(1);
         Assert.False(popup.IsVisible);
@@ -187,7 +187,7 @@ public sealed class MenuRoadTests : MenuTest
         Assert.Equal(MenuScene.SceneName, host.Engine.Scenes.ActiveSceneName);
         Assert.Empty(PopupController.Current!.stackPopup);
         Assert.False(PopupController.Current.IsBlockOn);
-        Assert.Empty(host.Engine.FindAll<LivesController>());
+        Assert.All(host.Engine.FindAll<LivesController>(), w => Assert.Same(RealMenuController.Find(host.Engine)!.userInfo.lifeController, w));
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public sealed class PostLevelSequenceTests : MenuTest, IDisposable
 
     private sealed class Tutorials(PostLevelSequenceTests test) : IWinTutorials
     {
+        public bool IsPlayBonus => false;
+
         public void CheckShowTutorialAfterWin(int nextLevel, Action callback, bool isBonusLevel)
         {
             test.calls.Add("tutorial " + nextLevel + " " + isBonusLevel);

@@ -46,8 +46,9 @@ public sealed class RoadGateTests : MenuTest
         popup.Initialized(3, target, null, null, null);
         Assert.Same(popup.datas[pack], popup.option);
         Assert.Equal("x" + popup.datas[pack].valueTickets, popup._amount!.Text);
-        // The band's fixed discount is not claimed without a store that could prove it: its badge is hidden.
-        Assert.False(popup.saleOff!.Owner.Parent!.ActiveSelf);
+        // The band's sale text shows on the pack's badge.
+        Assert.True(popup.saleOff!.Owner.Parent!.ActiveSelf);
+        Assert.Equal(sale, popup.saleOff.Text);
     }
 
     [Theory]

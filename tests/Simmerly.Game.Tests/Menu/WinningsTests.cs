@@ -50,11 +50,11 @@ public sealed class WinningsTests : MenuTest
         Assert.Equal(new MenuCreatCoinGemHandle.Winnings(700, 4, 2), Menu.menuCreatCoinGemHandle.LastClaimed);
 
         // The icons fly a second later and arrive without crediting anything more.
-        var effect = GemCoinEffectController.Of(host.Engine);
+        var fly = Menu.menuCreatCoinGemHandle;
         host.StepSeconds(MenuCreatCoinGemHandle.CollectDelay + 0.1f);
-        Assert.Equal(10 + 4 + 2, effect.FlyingIcons);
+        Assert.Equal(10 + 4 + 2, fly.FlyingIcons);
         host.StepSeconds(3);
-        Assert.Equal(0, effect.FlyingIcons);
+        Assert.Equal(0, fly.FlyingIcons);
         Assert.Equal(coins + 700, UserDatabaseController.UserAssetSecondaryCurrency);
         Assert.Equal(diamonds + 4, UserDatabaseController.UserAssetPrimaryCurrency);
 
@@ -66,6 +66,39 @@ public sealed class WinningsTests : MenuTest
         Assert.Equal(coins + 700, UserDatabaseController.UserAssetSecondaryCurrency);
         Assert.Equal(diamonds + 4, UserDatabaseController.UserAssetPrimaryCurrency);
         Assert.Equal(default, Menu.menuCreatCoinGemHandle.LastClaimed);
+    }
+
+    [Fact]
+    public void TheCountersAreTheIconsTargets_AndCountUpAsTheIconsArriveOneEvery50Milliseconds()
+    {
+        var coins = UserDatabaseController.UserAssetSecondaryCurrency;
+        var diamonds = UserDatabaseController.UserAssetPrimaryCurrency;
+        Won(900, 20, 0);
+        OpenMenu();
+        var fly = Menu.menuCreatCoinGemHandle;
+        Assert.Same(Menu.userInfo.coinImage.Transform, fly.coinUI);
+        Assert.Same(Menu.userInfo.gemImage!.Transform, fly.gemUI);
+        Assert.Same(Menu.userInfo.lifeController!.UILiveImage!.Transform, fly.infinityLife);
+        // Credited at the take-over; the counters still show the old amounts while the icons are out.
+        Assert.Equal(coins + 900, UserDatabaseController.UserAssetSecondaryCurrency);
+        host.Step(2);
+        Assert.Equal(coins, Menu.userInfo.coinGui.CurrentValue);
+        Assert.Equal(diamonds, Menu.userInfo.gemGui.CurrentValue);
+
+        // Scatter and hover, then the first coin leaves 0.05 s after the hover and lands half a second later.
+        host.StepSeconds(MenuCreatCoinGemHandle.CollectDelay + MenuCreatCoinGemHandle.HoverSeconds + 0.02f);
+        Assert.Equal(10 + 20, fly.FlyingIcons);
+        host.StepSeconds(MenuCreatCoinGemHandle.IconStepSeconds + MenuCreatCoinGemHandle.FlySeconds + 0.03f);
+        var afterFirst = fly.FlyingIcons;
+        Assert.InRange(afterFirst, 10 + 20 - 8, 10 + 20 - 2);
+        host.StepSeconds(0.05f * 3);
+        Assert.InRange(fly.FlyingIcons, afterFirst - 8, afterFirst - 4);
+        Assert.True(Menu.userInfo.coinGui.Withheld is > 0 and < 900);
+        host.StepSeconds(2.5f);
+        Assert.Equal(0, fly.FlyingIcons);
+        Assert.Equal(0, Menu.userInfo.coinGui.Withheld);
+        Assert.Equal(coins + 900, Menu.userInfo.coinGui.CurrentValue);
+        Assert.Equal(diamonds + 20, Menu.userInfo.gemGui.CurrentValue);
     }
 
     [Fact]

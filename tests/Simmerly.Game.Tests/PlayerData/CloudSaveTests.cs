@@ -157,6 +157,44 @@ public sealed class CloudSaveTests : PlayerStateTest
         }
     }
 
+    [Theory]
+    [InlineData(40, false)]
+    [InlineData(1, true)]
+    public void A_repaired_save_is_pushed_only_when_the_cloud_copy_holds_no_more_progress(int cloudMapLevel, bool pushed)
+    {
+        const string user = "cloudUser1";
+        var doc = NewPlayer();
+        doc.FirebaseID = user;
+        doc.UserProgressData!.countries[0].nextMapLevel = 3;
+        store.SaveCurrentPlayer(true, false);
+        Assert.True(store.FlushSaves());
+        MainPlayerData.currentPlayer = null;
+        var cloudCopy = MainPlayerData.Register(doc.ID, store.defaultDataUser);
+        cloudCopy.FirebaseID = user;
+        cloudCopy.UserProgressData!.countries[0].nextMapLevel = cloudMapLevel;
+        cloudCopy.PrepareSave();
+        var cloudText = cloudCopy.ToRawJson();
+        SetCloudValue(CloudPath.SaveData(user), cloudText);
+        // The progress record of this folder's save is damaged: the repair starts it again.
+        using (var db = LocalSaveDatabase.Open(folder))
+        {
+            var json = Newtonsoft.Json.Linq.JObject.Parse(db.ReadPlayer(doc.ID)!);
+            json["UserGameProgress"] = "{\"currentCountry\":";
+            db.AddOrUpdatePlayer(doc.ID, json.ToString(Newtonsoft.Json.Formatting.None));
+        }
+        var notices = new List<string>();
+        store.OnNotice += (title, _) => notices.Add(title);
+
+        store.LoadLocalData(doc.ID);
+        Pump();
+        store.Tick(0.1f);
+        Pump();
+
+        Assert.Equal(pushed, CloudValue(CloudPath.SaveData(user)) != cloudText);
+        Assert.Equal(!pushed, notices.Contains(UserDataController.NoticeCloudMoreTitle));
+        Assert.Equal(pushed ? 0 : 1, prefs.GetInt(UserDataController.UnreadCloudCopyKey(user), 0));
+    }
+
     [Fact]
     public void A_remote_load_with_no_copy_anywhere_ends_with_a_new_player()
     {

@@ -113,17 +113,38 @@ public sealed class DailyGiftCycleTests : PlayerStateTest
     [InlineData(100, 5, "AvoidBurn", true, 200, 30, 2)]
     [InlineData(0, 0, "Helper", true, 0, 20, 2)]
     [InlineData(600, 0, "InfinityLive", true, 1200, 20, 0)]   // infinite lives go to the lives service, not the stock
-    public void A_receive_credits_every_amount_once_or_twice_and_saves(int coin, int gem, string booster, bool doubled, long coins, long diamonds, int stock)
+    public void A_receive_credits_every_amount_once_or_twice_and_saves_only_through_its_boosters(int coin, int gem, string booster, bool doubled, long coins, long diamonds, int stock)
     {
         var gift = Gift(coin, gem, (booster, 1));
         var wallet = GameContext.Of(host.Engine).Wallet;
         var writes = store.LocalWriteCount;
+        var announced = 0;
+        wallet.Changed += () => announced++;
 
         DB.ReceiveDailyGift(gift.coin, gift.gem, Boosters(gift), doubled);
 
         Assert.Equal((coins, diamonds), (wallet.Coins, wallet.Diamonds));
         Assert.Equal(stock, DB.UserAssetBoosterValue(booster));
-        Assert.True(store.LocalWriteCount > writes);
+        // The coins and diamonds are neither announced nor saved here; a booster in stock saves at once.
+        Assert.Equal(0, announced);
+        Assert.Equal(stock > 0 ? writes + 1 : writes, store.LocalWriteCount);
+    }
+
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void A_receive_restarts_the_cycle_only_from_a_stored_period_of_8(int stored, bool restarts)
+    {
+        var start = clock.Now.AddDays(-(stored - 1)).Ticks;
+        DB.SetFirstDailyLoginTime(start);
+        prefs.SetInt(DB.DailyLoginPeriodKey, stored);
+        DB.SetClaimedDailyGift(2, true);
+
+        DB.ReceiveDailyGift(10, 0, null, false);
+
+        Assert.Equal(restarts ? 0 : stored, prefs.GetInt(DB.DailyLoginPeriodKey));
+        Assert.Equal(!restarts, DB.GetClaimedDailyGiftIndex(2));
+        Assert.Equal(restarts ? clock.Now.Ticks : start, DB.UserDataAsset.dailyGift.lastReceiveTime);
     }
 
     [Fact]
@@ -133,6 +154,8 @@ public sealed class DailyGiftCycleTests : PlayerStateTest
         DB.OpenDailyGiftCycle();
         DB.SetClaimedDailyGift(0, true);
         DB.ReceiveDailyGift(150, 4, new List<StringIntSerialize> { new("Lollipop", 2) }, true);
+        // The receive popup announces and saves the claim once.
+        GameContext.Of(host.Engine).Wallet.Commit();
 
         AfterRestart(id, reopened =>
         {

@@ -26,8 +26,15 @@ public sealed class FacadeDailyGiftTests : PlayerStateTest
     [InlineData(3, 4, "0,2,3", 4, 3, false, true)]    // a missed day may still be collected
     [InlineData(6, 7, "0,1,2,3,4,5,6", 7, 6, false, false)]
     [InlineData(-2, 3, "", -1, -1, false, false)]     // clock set back before the cycle start
-    [InlineData(7, 7, "0,1,2,3,4,5,6", 8, 0, true, true)]   // period 8: the cycle is due to restart
-    [InlineData(13, 8, "0,1,2,3,4,5,6", 14, 0, true, true)]
+    [InlineData(3, 0, "0", 1, 0, false, false)]
+    [InlineData(6, 7, "1,2,3,4,5,6", 7, 6, false, true)]
+    // From period 8 today is day (period mod 7) − 1 (6 for 0); the readiness of some day reopens day 0 and looks at
+    // period mod 7 days (7 for 0).
+    [InlineData(7, 7, "0,1,2,3,4,5,6", 8, 0, false, true)]   // period 8 reopens day 0 and checks day 0 only
+    [InlineData(7, 7, "1,2,3,4,5,6", 8, 0, true, true)]
+    [InlineData(8, 8, "0,1", 9, 0, false, true)]             // period 9 with day 1 claimed: today is day 1, day 0 reopens
+    [InlineData(13, 8, "0,1,2,3,4,5,6", 14, 0, false, true)] // period 14 checks days 0 to 6; today is day 6
+    [InlineData(13, 8, "0,1,2,3,4,5", 14, 0, true, true)]
     public void Period_table(int days, int stored, string claimed, int period, int index, bool todayReady, bool anyReady)
     {
         CycleStartedDaysAgo(days, stored);
@@ -38,8 +45,9 @@ public sealed class FacadeDailyGiftTests : PlayerStateTest
         Assert.Equal(index, DB.GetDailyGiftTodayIndex());
         Assert.Equal(todayReady, DB.IsTodayGiftReady());
         Assert.Equal(anyReady, DB.IsDailyGiftReady());
-        // The queries change nothing.
-        Assert.Equal(gift, Cooking.DataHelper.RecordJson.ToJson(DB.UserDataAsset.dailyGift));
+        // Before period 8 the queries change nothing; from it on the readiness test reopens day 0.
+        if (period < 8) Assert.Equal(gift, Cooking.DataHelper.RecordJson.ToJson(DB.UserDataAsset.dailyGift));
+        else Assert.False(DB.GetClaimedDailyGiftIndex(0));
     }
 
     [Fact]
@@ -55,13 +63,16 @@ public sealed class FacadeDailyGiftTests : PlayerStateTest
     public void Restart_at_period_8_clears_the_week_and_picks_the_table_once()
     {
         DB.SetUserAssetCurrentRestaurant("Cafe");
-        CycleStartedDaysAgo(7, 7);
+        // The panel stored period 8 when it opened; the restart looks at the stored period only.
+        CycleStartedDaysAgo(7, 8);
         for (var i = 0; i < 7; i++) DB.SetClaimedDailyGift(i, true);
         Assert.Equal(0, DB.GetDailyGiftWeekIndex());
 
-        Assert.True(DB.ResetDailyLogin());
+        // The readiness test at period 8 picks the next week's table; the restart keeps it.
+        Assert.True(DB.IsDailyGiftReady());
         var week = DB.GetDailyGiftWeekIndex();
         Assert.InRange(week, 1, 2);
+        Assert.True(DB.ResetDailyLogin());
         Assert.Equal(0, prefs.GetInt("DailyLoginPeriod"));
         Assert.Equal(clock.Now.Ticks, DB.UserDataAsset.dailyGift.lastReceiveTime);
         Assert.All(DB.UserDataAsset.dailyGift.claimedDay, Assert.False);
@@ -85,7 +96,7 @@ public sealed class FacadeDailyGiftTests : PlayerStateTest
     }
 
     [Fact]
-    public void Doubled_receive_credits_twice_through_the_wallet_and_routes_boosters()
+    public void Doubled_receive_credits_twice_without_a_currency_event_and_routes_boosters()
     {
         CycleStartedDaysAgo(2, 3);
         var events = 0;
@@ -95,8 +106,8 @@ public sealed class FacadeDailyGiftTests : PlayerStateTest
         Assert.Equal(30, DB.UserAssetPrimaryCurrency);
         Assert.Equal(2, DB.UserAssetBoosterValue("AvoidBurn"));
         Assert.Equal(0, DB.UserAssetInfiniteLivesMinutes);
-        // Diamonds and coins go through the wallet: each is announced (and saved) once.
-        Assert.Equal(2, events);
+        // Diamonds and coins are not announced here: the receive popup announces and saves the claim once.
+        Assert.Equal(0, events);
         Assert.Equal(3, prefs.GetInt("DailyLoginPeriod"));
     }
 }

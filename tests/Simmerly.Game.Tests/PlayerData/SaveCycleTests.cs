@@ -237,6 +237,22 @@ public sealed class SaveCycleTests : PlayerStateTest
     }
 
     [Fact]
+    public void Loading_an_id_without_a_row_registers_it_even_beside_another_stored_player_and_keeps_that_one()
+    {
+        var other = NewPlayer();
+        other.UserAssetData!.gem = 444;
+        store.SaveCurrentPlayer(true, false);
+        MainPlayerData.currentPlayer = null;
+
+        store.LoadLocalData("mowr_ffffffffffffffffffffffffffffffff");
+
+        Assert.Equal("mowr_ffffffffffffffffffffffffffffffff", MainPlayerData.currentPlayer!.ID);
+        Assert.Equal(store.defaultDataUser.primaryCurrency, MainPlayerData.currentPlayer.UserAssetData!.gem);
+        Assert.NotNull(StoredJson("mowr_ffffffffffffffffffffffffffffffff"));
+        Assert.Equal(444, MainPlayerData.parseFromJson(StoredJson(other.ID))!.UserAssetData!.gem);
+    }
+
+    [Fact]
     public void Register_new_user_saves_and_starts_the_auto_save()
     {
         store.RegisterNewUser();

@@ -1,4 +1,5 @@
 using Cooking.GameData;
+using Cooking.DataHelper;
 using Cooking.UserData;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json.Linq;
@@ -239,6 +240,75 @@ public sealed class SaveFaultBatteryTests : IDisposable
         var kept = Assert.Single(Directory.GetFiles(folder, UserDataController.DamagedCopyPrefix + "*.json"));
         Assert.Equal(damaged, File.ReadAllText(kept));
         Assert.NotNull(MainPlayerData.currentPlayer!.UserProgressData!.countries.SingleOrDefault());
+    }
+
+    public enum EFieldFault
+    {
+        LevelCoinHuge,
+        LivesAWord,
+        CupcakesAWord,
+        ProgressNotJson,
+    }
+
+    /// <summary>A played run with progress beyond a new player's: levels won, a booster, the road further on.</summary>
+    private void PlayedRunWithProgress()
+    {
+        var r = StartRun();
+        var doc = MainPlayerData.Register(Id, defaults);
+        doc.UserAssetData!.gem = Gems;
+        doc.UserAssetData.boosters.Add(new StringIntSerialize("Lollipop", 3));
+        doc.UserTempData!.ticket = Tickets;
+        var country = doc.UserProgressData!.countries[0];
+        country.coins = 4321;
+        country.nextMapLevel = 5;
+        country.restaurants[0].levels.Add(new RestaurantLevel { id = 1, star = 3, coin = 50, state = "Passed" });
+        MainPlayerData.currentPlayer = doc;
+        r.store.AfterLocalOnly();
+        r.Dispose();
+        run = null;
+    }
+
+    [Theory]
+    [InlineData(EFieldFault.LevelCoinHuge, false)]
+    [InlineData(EFieldFault.LivesAWord, false)]
+    [InlineData(EFieldFault.CupcakesAWord, false)]
+    [InlineData(EFieldFault.ProgressNotJson, true)]
+    public void One_bad_field_is_repaired_alone_and_a_copy_with_more_progress_is_never_written_over(EFieldFault fault, bool fromBackup)
+    {
+        PlayedRunWithProgress();
+        using (var db = LocalSaveDatabase.Open(folder))
+        {
+            var doc = JObject.Parse(db.ReadPlayer(Id)!);
+            switch (fault)
+            {
+                case EFieldFault.LevelCoinHuge: doc["UserGameProgress"] = ((string)doc["UserGameProgress"]!).Replace("\"coin\":50", "\"coin\":1000000000000000000"); break;
+                case EFieldFault.LivesAWord: doc["UserAsset"] = ((string)doc["UserAsset"]!).Replace("\"life\":5", "\"life\":\"five\""); break;
+                case EFieldFault.CupcakesAWord: doc["UserAsset"] = ((string)doc["UserAsset"]!).Replace("\"cupcakes\":0", "\"cupcakes\":\"many\""); break;
+                case EFieldFault.ProgressNotJson: doc["UserGameProgress"] = "{\"currentCountry\":"; break;
+            }
+            db.AddOrUpdatePlayer(Id, doc.ToString(Newtonsoft.Json.Formatting.None));
+        }
+
+        var notices = LoadAndCheck();
+
+        var live = MainPlayerData.currentPlayer!;
+        var country = live.UserProgressData!.countries.Single();
+        Assert.Equal((5, 4321L), (country.nextMapLevel, country.coins));
+        var level = Assert.Single(country.restaurants[0].levels);
+        Assert.Equal(3, level.star);
+        Assert.Equal(fault == EFieldFault.LevelCoinHuge ? 0 : 50, level.coin);
+        Assert.Equal(3, live.UserAssetData!.boosters.Single(b => b.key == "Lollipop").value);
+        Assert.Equal(5, live.UserAssetData.lifeData.life);
+        Assert.Contains(fromBackup ? UserDataController.NoticeRestoredTitle : UserDataController.NoticeDamagedTitle, notices);
+        Assert.Single(Directory.GetFiles(folder, UserDataController.DamagedCopyPrefix + "*.json"));
+
+        // The run's saves and its clean close leave the progress in the database and in its backup.
+        run!.Dispose();
+        run = null;
+        using var after = LocalSaveDatabase.Open(folder);
+        Assert.True(MainPlayerData.TryParse(after.ReadPlayerFromBackup(Id), out var backup, out var error), error);
+        Assert.Equal(5, backup!.UserProgressData!.countries[0].nextMapLevel);
+        Assert.Single(backup.UserProgressData.countries[0].restaurants[0].levels);
     }
 
     [Theory]

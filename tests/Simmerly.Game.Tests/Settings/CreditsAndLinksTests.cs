@@ -75,6 +75,66 @@ public sealed class CreditsAndLinksTests : SettingsTest
         Assert.Equal(new[] { PopupSetting.CommunityAddress }, opener.opened);
     }
 
+    /// <summary>
+    /// A point of <paramref name="label"/> on its link, or (with <paramref name="onLink"/> false) on the words of the
+    /// line above the link, which is plain text.
+    /// </summary>
+    private static Vector2 PointOn(Label label, bool onLink)
+    {
+        var rect = label.RectTransform.Rect;
+        for (var y = rect.Y + rect.Height - 2f; y > rect.Y; y -= 3f)
+            for (var x = rect.X + 2f; x < rect.X + rect.Width; x += 4f)
+            {
+                var world = label.Transform.TransformPoint(new Vector2(x, y));
+                if (label.GetLinkAt(world) is null) continue;
+                if (onLink) return world;
+                var above = label.Transform.TransformPoint(new Vector2(rect.X + rect.Width / 2f, y + label.FontSize));
+                Assert.Null(label.GetLinkAt(above));
+                return above;
+            }
+        Assert.Fail("'" + label.Text + "' has no link");
+        return default;
+    }
+
+    [Fact]
+    public void TheSupportTabsPrivacyAndTermsTextsOpenTheirPagesFromTheirLinksOnly()
+    {
+        Simmerly.Game.Foundation.Localisation.LanguageManager.InstallLanguageOverride(host.Engine, "en");
+        host.Engine.MakeCurrent();
+        new SceneObject("language").AddComponent<Simmerly.Game.Foundation.Localisation.LanguageManager>();
+        var settings = OpenSettings();
+        settings.supportToggle!.OnPointerClick(default);
+        host.Step(3);
+        var privacy = settings.privacyText!;
+        var terms = settings.termsText!;
+        Assert.NotNull(privacy.GetComponent<TextMeshLink>());
+        Assert.NotNull(terms.GetComponent<OpenHyperlinks>());
+
+        host.Tap(PointOn(privacy, onLink: false));
+        host.Tap(PointOn(terms, onLink: false));
+        Assert.Empty(opener.opened);
+        host.Tap(PointOn(privacy, onLink: true));
+        host.Tap(PointOn(terms, onLink: true));
+        Assert.Equal(new[] { "https://simmerly.example/privacy", "https://simmerly.example/terms" }, opener.opened);
+    }
+
+    [Fact]
+    public void EveryLanguageLinksThePrivacyAndTermsPagesInItsOwnWords()
+    {
+        foreach (var language in Enum.GetValues<Simmerly.Game.Foundation.Localisation.Language>())
+        {
+            var text = Simmerly.Game.Foundation.Localisation.LanguageSetup.ReadEmbedded(Simmerly.Game.Foundation.Localisation.LanguageDataFile.ResourceName(language));
+            var pack = Simmerly.Game.Foundation.Localisation.LanguageDataFile.Parse(text!, out _);
+            foreach (var (key, page) in new[] { (PopupSetting.PrivacyKey, "privacy"), (PopupSetting.TermsKey, "terms") })
+            {
+                Assert.True(pack.ContainsKey(key), language + " has no " + key);
+                var value = pack.GetString(key);
+                Assert.Contains("<link=https://simmerly.example/" + page + ">", value);
+                Assert.Contains("</link>", value);
+            }
+        }
+    }
+
     private Label LinkLabel(string text)
     {
         var root = SceneObject.CreateUI("Links");

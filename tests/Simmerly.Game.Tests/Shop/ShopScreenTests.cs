@@ -348,7 +348,7 @@ public sealed class ShopScreenTests : ShopTest
     [InlineData(10, 3)]
     [InlineData(30, 6)]
     [InlineData(60, 12)]
-    public void TheGiftBoxSellsItsBandsPackAtTheTestStore_MarkingTheDiscountAsASample(int target, int tickets)
+    public void TheGiftBoxSellsItsBandsPackAtTheTestStore_WithTheBandsSaleText(int target, int tickets)
     {
         OpenMenu();
         var before = UserDatabaseController.UserAssetCurrentTicket;
@@ -358,7 +358,7 @@ public sealed class ShopScreenTests : ShopTest
         Assert.Equal(tickets, popup.option!.valueTickets);
         Assert.StartsWith(TestStore.PricePrefix, popup.cost!.Text);
         Assert.True(popup.saleOff!.Owner.Parent!.ActiveSelf);
-        Assert.Equal(IAPManager.SampleKey, popup.saleOff.Text);
+        Assert.Equal(PopupGiftLevel.PackFor(target).sale, popup.saleOff.Text);
         host.TapObject(popup.buttonBuy!.Owner);
         Answer(ETestPurchaseAnswer.Grant);
         Assert.Equal(before + tickets, UserDatabaseController.UserAssetCurrentTicket);

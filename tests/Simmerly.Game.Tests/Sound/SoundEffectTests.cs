@@ -221,4 +221,29 @@ public class SoundEffectTests
         Assert.Equal(2, rig.Manager.Owner.ChildCount);
         Assert.Equal(ESoundPlayState.Playing, rig.Manager.PlayersOf("Tap")[^1].CurrentState);
     }
+
+    [Fact]
+    public void StopSoundEffectStopsEachPlayerBeforeItGoes_AndAFailureEndsTheSweepQuietly()
+    {
+        using var rig = new SoundRig();
+        rig.Manager.PlaySoundEffect("Long", isLoopInfinity: true);
+        rig.Host.Step();
+        // A stranger under the service, past the players: the sweep meets it first and stops there.
+        var stranger = new SceneObject("Stranger", rig.Manager.Owner);
+        rig.Manager.StopSoundEffect();
+        rig.Host.Step();
+        Assert.True(stranger.IsAlive);
+        Assert.NotEqual(Simmerly.Engine.Audio.EAudioState.Stopped, rig.Backend.Last("Long").State);
+
+        SceneObject.Destroy(stranger);
+        rig.Host.Step();
+        rig.Manager.StopSoundEffect();
+        Assert.Equal(Simmerly.Engine.Audio.EAudioState.Stopped, rig.Backend.Last("Long").State);
+        rig.Host.Step();
+        Assert.Equal(1, rig.Manager.Owner.ChildCount);
+        // The service goes on making players.
+        rig.Manager.PlaySoundEffect("Tap");
+        rig.Host.Step();
+        Assert.Equal(2, rig.Manager.Owner.ChildCount);
+    }
 }

@@ -143,6 +143,31 @@ public class SoundButtonTests
     }
 
     [Fact]
+    public void ThePlainButtonsAndTogglesOfTheScreensCarryTheirSoundButton_AndBaseButtonsPlayTheirOwn()
+    {
+        var previousPreferences = Util.Preferences;
+        Util.Preferences = new MemoryPreferences();
+        try
+        {
+            using var rig = new SoundRig();
+            rig.Manager.InitSoundAssetInScene(new SoundAssetInScene([rig.Clip("TapButton", 0.05)], []));
+            var parent = SceneObject.CreateUI("screen");
+            var (plain, _) = Cooking.UI.UiBuilder.Pill<Button>(parent, "Plain", "green", "ok", System.Numerics.Vector2.Zero);
+            Assert.NotNull(plain.GetComponent<SoundButton>());
+            plain.Press();
+            Assert.Equal(1, rig.Backend.Plays("TapButton"));
+            var (based, _) = Cooking.UI.UiBuilder.Pill<Cooking.Utility.BaseButton>(parent, "Based", "green", "ok", System.Numerics.Vector2.Zero);
+            Assert.Null(based.GetComponent<SoundButton>());
+            var toggle = Cooking.UI.SettingsKit.Switch(Cooking.UI.UiBuilder.Node(parent, "Row", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600f, 100f)));
+            Assert.NotNull(toggle.GetComponent<SoundButton>());
+        }
+        finally
+        {
+            Util.Preferences = previousPreferences;
+        }
+    }
+
+    [Fact]
     public void ThePlayerFlagsAreCopiedIntoTheSettings()
     {
         var previousPreferences = Util.Preferences;

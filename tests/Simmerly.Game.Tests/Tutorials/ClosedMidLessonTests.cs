@@ -93,6 +93,13 @@ public sealed class ClosedMidLessonTests : IDisposable
         Until(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true } && Settled, 60 * 20, "the level");
     }
 
+    /// <summary>A new player's Play leads straight into level 1, without the menu or a start popup.</summary>
+    private void WaitForFirstLevel()
+    {
+        Until(() => host.Engine.FindFirst<GameplayController>() is { IsAlive: true } && Settled, 60 * 20, "level 1");
+        Assert.Null(StartPopup);
+    }
+
     private TutorialStep[] Keys() => MainPlayerData.currentPlayer!.UserTutorialData!.tutorialSteps.ToArray();
 
     [Fact]
@@ -100,7 +107,7 @@ public sealed class ClosedMidLessonTests : IDisposable
     {
         // A new player goes straight into level 1, whose lesson begins with the chef's welcome.
         StartRun();
-        PlayFromStartPopup();
+        WaitForFirstLevel();
         Until(() => Shown == "tutorial/restaurant/donut_step2" && Director.IsOverlayShown, 60 * 10, "the welcome");
         host.TapObject(Director.tutorialMessageLeft!.tapArea!.Owner);
         Until(() => Shown == "tutorial/restaurant/donut_step3" && Director.IsOverlayShown, 60 * 5, "the dough step");
@@ -149,7 +156,7 @@ public sealed class ClosedMidLessonTests : IDisposable
 
         // A folder whose player left the first lesson unfinished: --level plays it as the road does.
         StartRun();
-        PlayFromStartPopup();
+        WaitForFirstLevel();
         Until(() => Shown == "tutorial/restaurant/donut_step2" && Director.IsOverlayShown, 60 * 10, "the welcome");
         CloseGame();
         StartLevelSwitch("DonutTruck:1", folder);

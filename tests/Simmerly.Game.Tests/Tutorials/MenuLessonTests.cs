@@ -127,6 +127,9 @@ public sealed class MenuLessonTests : TutorialTest
         }
         TapChef();
         WaitFor("tutorial/feature/live_step2");
+        // The second step points at the lives counter's time to the next life.
+        var time = Menu.userInfo.lifeController!.TimeToNextLifeText!.Transform.Position;
+        Assert.Equal((time.X, time.Y), (director.mainFocus!.Transform.Position.X, director.mainFocus.Transform.Position.Y));
         Assert.False(UserDatabaseController.IsTutorialStepFinish(TutorialData.LiveKey));
         TapHighlight();
         Assert.True(UserDatabaseController.IsTutorialStepFinish(TutorialData.LiveKey));

@@ -9,6 +9,7 @@ using Simmerly.Engine.Async;
 using Simmerly.Game.Foundation.Registry;
 using Simmerly.Game.LevelPlay.Boosters;
 using TesselModule.Loading;
+using Simmerly.Game.Content;
 using TesselModule.Utility;
 
 namespace Simmerly.Game.Startup;
@@ -46,7 +47,7 @@ public sealed partial class GameFlow
                 this.StartRoutine(GotoGameFLow());
                 break;
             case ResolveDataResult.LOCAL_DATA_SYNC:
-                if (!RunSaveStep("loading and pushing the saved player", () => RequireStore(store).LoadLocalDataSync(decision.ActiveUserId ?? string.Empty, decision.FirebaseUserId ?? string.Empty))) return;
+                if (!RunSaveStep("loading and pushing the saved player", () => RequireStore(store).LoadLocalDataSync(RequireStore(store).StoredPlayerOr(decision.ActiveUserId ?? string.Empty), decision.FirebaseUserId ?? string.Empty))) return;
                 this.StartRoutine(GotoGameFLowWaitDone());
                 break;
             case ResolveDataResult.REMOTE_DATA_SYNC:
@@ -83,7 +84,7 @@ public sealed partial class GameFlow
     }
 
     private static void KeepLocal(UserDataResolveResponse decision) =>
-        RequireStore(PlayerDataServices.Store).LoadLocalDataSync(decision.ActiveUserId ?? string.Empty, decision.FirebaseUserId ?? string.Empty);
+        RequireStore(PlayerDataServices.Store).LoadLocalDataSync(RequireStore(PlayerDataServices.Store).StoredPlayerOr(decision.ActiveUserId ?? string.Empty), decision.FirebaseUserId ?? string.Empty);
 
     private static UserDataController RequireStore(UserDataController? store) =>
         store ?? throw new InvalidOperationException("there is no save store: the save database could not be opened");
@@ -108,7 +109,7 @@ public sealed partial class GameFlow
             RegisterNewUser(null);
             return;
         }
-        store.LoadLocalData(activeId);
+        store.LoadLocalData(store.StoredPlayerOr(activeId));
         if (!GameContext.Current.HasPlayer) throw new InvalidOperationException("the saved player '" + activeId + "' could not be loaded");
     }
 
@@ -138,7 +139,13 @@ public sealed partial class GameFlow
         var popups = PopupController.Current;
         if (popups is null) return;
         popups.LockScene2(false);
-        popups.ShowNotification(PlayFailedTitleKey, null, PlayFailedMessageKey, null, () => PopupController.Current?.ReleaseStack(), false);
+        popups.ShowNotification(new NoticeRequest(
+            KeyTitle: PlayFailedTitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: PlayFailedMessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
     }
 
     /// <summary>Waits until the save store reports the synced save loaded, then goes into the game.</summary>
@@ -186,7 +193,7 @@ public sealed partial class GameFlow
         {
             if (Registry.Find<BridgeDataHandle>() is { IsAlive: true } bridge) SceneObject.Destroy(bridge.Owner);
             if (Registry.Find<BoosterController>() is { IsAlive: true } boosters) SceneObject.Destroy(boosters.Owner);
-            LoadScene(Loader.MenuScene, openStartPopup: false);
+            LoadScene(Loader.MenuScene);
         }
         else
         {
@@ -205,22 +212,62 @@ public sealed partial class GameFlow
     }
 
     /// <summary>
-    /// Level 1 of the Donut Truck for a player who never started a tutorial: the menu comes up behind the loading
-    /// screen with that level's start popup open, so the player goes straight into it. Without the level in the
-    /// country's data the player lands on the menu.
+    /// Level 1 of the Donut Truck for a player who never started a tutorial: its data object is made with the
+    /// level's first mission set and the loader brings "gameplay" with the restaurant while the data is prepared
+    /// on a worker, so the player goes straight into the level. Without the level in the country's data the
+    /// player lands on the menu rather than on a title that no longer answers.
     /// </summary>
-    public void LoadGamePlay()
+    public void LoadGamePlay() => this.StartRoutine(LoadGamePlayRoutine());
+
+    private IEnumerator LoadGamePlayRoutine()
     {
-        var menu = MenuController.Find();
-        var first = menu?.restaurantDatas?.FirstOrDefault(r => r?.type == FirstRestaurant);
-        var hasLevel = first?.levels.Any(l => l.level == 1) ?? false;
-        if (!hasLevel) Log.Warning("Level 1 of " + FirstRestaurant + " is not in the country's data; the menu opens instead.");
-        LoadScene(Loader.MenuScene, openStartPopup: hasLevel);
+        MenuController? menu;
+        while ((menu = MenuController.Find()) is not { restaurantDatas: not null }) yield return null;
+        var restaurant = menu.restaurantDatas!.FirstOrDefault(r => r?.type == FirstRestaurant);
+        var level = restaurant?.levels.FirstOrDefault(l => l.level == 1);
+        var mission = level?.levelMission.FirstOrDefault();
+        if (restaurant is null || level is null || mission is null)
+        {
+            Log.Warning("Level 1 of " + FirstRestaurant + " is not in the country's data; the menu opens instead.");
+            LoadScene(Loader.MenuScene);
+            yield break;
+        }
+        var handle = FirstLevelHandle(restaurant, level, mission);
+        UserDatabaseController.SetUserAssetCurrentRestaurant(FirstRestaurant);
+        if (!Engine.Scenes.IsRegistered(Cooking.Scenes.GameplayScene.SceneName)) Cooking.Scenes.LevelLoader.RegisterScenes(Engine);
+        Func<Action?> work = () => DoWork(handle, restaurant);
+        if (Loader.Find() is { } loader) loader.Load(Cooking.Scenes.GameplayScene.SceneName, FirstRestaurant, (_, _) => PopupController.Current?.ResetPopup(), work);
+        else
+        {
+            Log.Warning("No scene loader: the first level loads without the loading screen.");
+            work()?.Invoke();
+            Cooking.Scenes.LevelLoader.LoadScenes(Engine, FirstRestaurant);
+        }
+        // Every content asset is loaded afresh once the level has started.
+        AddressableManager.ReleaseAll(Engine);
     }
 
-    private void LoadScene(string scene, bool openStartPopup)
+    /// <summary>The data object of the first level: restaurant 1 with the level and its first mission set, split into its tiers.</summary>
+    public static GameplayDataHandle FirstLevelHandle(RestaurantData restaurant, LevelData level, LevelMission mission)
     {
-        MenuScene.Prepare(Engine, openStartPopup);
+        if (Registry.Find<GameplayDataHandle>() is { IsAlive: true } old) old.Disposable();
+        var handle = GameplayDataHandle.Create(ERestaurant.DonutTruck);
+        handle.coinPerDish = restaurant.coinPerDish;
+        handle.coinPerLike = restaurant.coinPerLike;
+        handle.SetLevel(level, mission);
+        return handle;
+    }
+
+    /// <summary>On a worker: the first level's foods, stations and dishes with no losses behind it; the grants come back for the main thread.</summary>
+    public static Action DoWork(GameplayDataHandle dataHandle, RestaurantData restaurant)
+    {
+        var grants = dataHandle.Initialize(restaurant.foodData.ToList(), restaurant.machineData.ToList(), restaurant.productData.ToList(), 0);
+        return () => GameplayDataHandle.ApplyGrants(grants);
+    }
+
+    private void LoadScene(string scene)
+    {
+        MenuScene.RegisterIfAbsent(Engine);
         var loader = Loader.Find();
         if (loader is not null) loader.Load(scene);
         else

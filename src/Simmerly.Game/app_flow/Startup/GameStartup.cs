@@ -26,13 +26,14 @@ public static class GameStartup
     /// current level. False when the command line asks for another scene (a review scene of the host) or the level
     /// could not start; the host then shows its own scene.
     /// </summary>
-    public static bool StartUp(EngineContext engine, LaunchOptions options)
+    public static bool StartUp(EngineContext engine, LaunchOptions options, EarlyStart? early = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        var splash = options.Level is null && options.Scene is null && !options.Sample;
+        var splash = OpensWithSplash(options);
         // The splash draws only its logo at first; every other first screen needs the whole art kit.
-        if (splash) StartArt(engine, options);
+        if (splash && early?.Art is { } art) AttachArt(engine, art);
+        else if (splash) StartArt(engine, options);
         else DrawArt(engine, options);
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
         GameContext.Of(engine).Settings.PlayerRun = options.PlayerRun && !options.Developer;
@@ -56,6 +57,24 @@ public static class GameStartup
             return true;
         }
         return false;
+    }
+
+    /// <summary>True when the command line asks for the game's own start (the splash first), not a level or another scene.</summary>
+    public static bool OpensWithSplash(LaunchOptions options) => options.Level is null && options.Scene is null && !options.Sample;
+
+    /// <summary>Hands the art begun before the window opened to the engine; a failure is logged and the scene runs without pictures.</summary>
+    private static void AttachArt(EngineContext engine, ArtLoader art)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            art.Attach(engine);
+            Log.Debug("The splash's pictures were ready " + Milliseconds(start) + " ms after the engine asked for them.");
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Making the splash's pictures", ex);
+        }
     }
 
     /// <summary>The game's own start-up: splash, title, Play, then the first level or the menu.</summary>

@@ -13,13 +13,15 @@ public sealed class SoundStartup : IFrameSystem
     private readonly EngineContext engine;
     private readonly string? dataDir;
     private readonly Task render;
+    private readonly CancellationTokenSource stop;
     private bool finished;
 
-    private SoundStartup(EngineContext engine, string? dataDir, Task render)
+    private SoundStartup(EngineContext engine, string? dataDir, Task render, CancellationTokenSource stop)
     {
         this.engine = engine;
         this.dataDir = dataDir;
         this.render = render;
+        this.stop = stop;
     }
 
     /// <summary>The music started once the sounds are ready.</summary>
@@ -35,16 +37,21 @@ public sealed class SoundStartup : IFrameSystem
     {
         var cache = string.IsNullOrEmpty(dataDir) ? null : Path.Combine(dataDir, GameSounds.CacheFolderName);
         var clips = AudioSetup.AudioOf(engine, cache).Clips;
-        var render = Task.Run(() => GameSounds.Preload(clips));
-        var startup = new SoundStartup(engine, dataDir, render);
+        var stop = new CancellationTokenSource();
+        var render = Task.Run(() => GameSounds.Preload(clips, stop.Token));
+        var startup = new SoundStartup(engine, dataDir, render, stop);
         engine.Set(startup);
         engine.AddSystem(EFramePhase.Routines, startup);
         return startup;
     }
 
-    /// <summary>Waits up to <paramref name="timeout"/> for the clips (so a quit does not cut a cache write short).</summary>
+    /// <summary>
+    /// At quit: begins no further clip and waits up to <paramref name="timeout"/> for those being made (so no cache
+    /// write is cut short); the clips not begun are made at the next start.
+    /// </summary>
     public bool WaitForClips(TimeSpan timeout)
     {
+        stop.Cancel();
         try
         {
             return render.Wait(timeout);

@@ -1,6 +1,3 @@
-using Cooking.GameData;
-using Cooking.UserData;
-
 namespace Simmerly.Game.Foundation.Registry;
 
 /// <summary>
@@ -8,7 +5,7 @@ namespace Simmerly.Game.Foundation.Registry;
 /// folder, the advertisement rules in force, the restaurant tables loaded so far and the last answer of
 /// the save sync. Owned by the run's <see cref="GameContext"/>.
 /// </summary>
-public sealed class GameSettings
+public sealed partial class GameSettings
 {
     public const string DefaultInterstitialRule = "10-19,60#20-29,30#30-120,0";
 
@@ -29,12 +26,6 @@ public sealed class GameSettings
 
     public bool ShowInterstitial { get; set; } = true;
 
-    /// <summary>Restaurant tables by country name, filled as countries are loaded.</summary>
-    public Dictionary<string, RestaurantData[]> Restaurants { get; set; } = new(StringComparer.Ordinal);
-
-    /// <summary>The last answer of the comparison between the local and the cloud save.</summary>
-    public UserDataResolveResponse ResolveStatus { get; set; } = new();
-
     /// <summary>Back to the start values; the developer switch stays as the command line set it.</summary>
     public void Reset()
     {
@@ -43,7 +34,9 @@ public sealed class GameSettings
         DataFolder = string.Empty;
         InterstitialRule = DefaultInterstitialRule;
         ShowInterstitial = true;
-        Restaurants = new(StringComparer.Ordinal);
-        ResolveStatus = new();
+        ResetPlayerData();
     }
+
+    /// <summary>Puts the player's side of the settings back to its start values.</summary>
+    partial void ResetPlayerData();
 }

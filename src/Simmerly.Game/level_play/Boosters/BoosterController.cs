@@ -391,13 +391,11 @@ public sealed class BoosterController : Component, ILevelBoosters
             Log.Warning("No pack offer for " + booster + (pack is null ? ": the pack list has no row." : ": no popup service."));
             return false;
         }
-        popups.ShowConfirmBuyBooster(booster, PackTitleKey(pack), boosterSprite, pack.amount, pack.cost, pack.description,
-            () => BuyPack(booster, pack, boosterSprite, actionOk, actionCancel),
-            () =>
+        popups.ShowConfirmBuyBooster(new BoosterPurchaseRequest(Type: booster, Title: PackTitleKey(pack), IconBooster: boosterSprite, Value: pack.amount, Cost: pack.cost, Description: pack.description, ActionBuy: () => BuyPack(booster, pack, boosterSprite, actionOk, actionCancel), ActionExit: () =>
             {
                 popups.ReleaseStack();
                 actionCancel?.Invoke();
-            });
+            }));
         return true;
     }
 
@@ -479,8 +477,7 @@ public sealed class BoosterController : Component, ILevelBoosters
         void Again() => ShowRescue(popups, booster, keyTitle, keyDescription, keyName, missionSprite, boosterSprite, actionOk, actionCancel);
         var level = Registry.FindCache<ILevelBoosterTarget>();
         Action? saveMe = level is null || level.SaveMeOptionCount < SaveMeOption() ? () => RescueByAd(popups, booster, actionOk, actionCancel) : null;
-        popups.ShowConfirmBuySupportBooster(keyTitle, keyDescription, keyName, missionSprite, boosterSprite, RescueAmount, RescueCost,
-            () =>
+        popups.ShowConfirmBuySupportBooster(new SupportBoosterRequest(KeyTitle: keyTitle, KeyDescription: keyDescription, KeyName: keyName, IconMission: missionSprite, IconBooster: boosterSprite, Value: RescueAmount, Cost: RescueCost, ActionBuy: () =>
             {
                 if (UserDatabaseController.UserAssetPrimaryCurrency < RescueCost)
                 {
@@ -498,13 +495,11 @@ public sealed class BoosterController : Component, ILevelBoosters
                 ShowBought(booster, RescueAmount);
                 popups.ReleaseStack();
                 actionOk?.Invoke();
-            },
-            saveMe,
-            () =>
+            }, SaveMe: saveMe, ActionExit: () =>
             {
                 popups.ReleaseStack();
                 actionCancel?.Invoke();
-            });
+            }));
     }
 
     private void RescueByAd(PopupController popups, EBooster booster, Action? actionOk, Action? actionCancel)
@@ -512,12 +507,12 @@ public sealed class BoosterController : Component, ILevelBoosters
         if (PopupController.IsOfflineForVideos())
         {
             // The rescue popup is already hidden: after the notice the decline path runs.
-            popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () =>
+            popups.ShowNotification(new NoticeRequest(KeyTitle: "noti_no_internet_title", TitleMultilangParams: null, KeyMessage: "noti_no_internet_message", MessageMultilangParams: null, ActionOk: () =>
             {
                 popups.ReleaseStack();
                 popups.ReleaseStack();
                 actionCancel?.Invoke();
-            }, false);
+            }, HaveItem: false));
             return;
         }
         void Result(bool rewarded)
@@ -532,12 +527,12 @@ public sealed class BoosterController : Component, ILevelBoosters
                 actionOk?.Invoke();
                 return;
             }
-            popups.ShowNotification("noti_ad_title_error", null, "noti_ad_message_error", null, () =>
+            popups.ShowNotification(new NoticeRequest(KeyTitle: "noti_ad_title_error", TitleMultilangParams: null, KeyMessage: "noti_ad_message_error", MessageMultilangParams: null, ActionOk: () =>
             {
                 popups.ReleaseStack();
                 popups.ReleaseStack();
                 actionCancel?.Invoke();
-            }, false);
+            }, HaveItem: false));
         }
         popups.ShowRewardVideo("Second_Chance", Result, () =>
         {

@@ -63,7 +63,13 @@ public sealed partial class FacebookManager
             return;
         }
         Log.Warning("There is no social service to connect with.");
-        popups?.ShowNotification(FailTitleKey, null, FailMessageKey, null, () => PopupController.Current?.ReleaseStack(), false);
+        popups?.ShowNotification(new NoticeRequest(
+            KeyTitle: FailTitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: FailMessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
     }
 
     /// <summary>
@@ -210,7 +216,7 @@ public sealed partial class FacebookManager
                 chosen = Step("registering the new player", () => store.RegisterNewUserSync(firebaseId));
                 break;
             case ResolveDataResult.LOCAL_DATA_ONLY or ResolveDataResult.LOCAL_DATA_SYNC:
-                chosen = Step("loading the local save", () => store.LoadLocalDataSync(response.ActiveUserId ?? string.Empty, firebaseId));
+                chosen = Step("loading the local save", () => store.LoadLocalDataSync(store.StoredPlayerOr(response.ActiveUserId ?? string.Empty), firebaseId));
                 break;
             case ResolveDataResult.REMOTE_DATA_SYNC:
                 chosen = Step("taking the cloud save", () => store.LoadRemoteDataSync(firebaseId));
@@ -221,7 +227,7 @@ public sealed partial class FacebookManager
                     () =>
                     {
                         response.Result = ResolveDataResult.LOCAL_DATA_SYNC;
-                        chosen = Step("keeping the local save", () => store.LoadLocalDataSync(response.ActiveUserId ?? string.Empty, firebaseId));
+                        chosen = Step("keeping the local save", () => store.LoadLocalDataSync(store.StoredPlayerOr(response.ActiveUserId ?? string.Empty), firebaseId));
                     },
                     () =>
                     {
@@ -232,7 +238,7 @@ public sealed partial class FacebookManager
             default:
                 Log.Error("The save decision " + response.Result + " cannot be settled here; the local copy is kept.");
                 response.Result = ResolveDataResult.LOCAL_DATA_SYNC;
-                chosen = Step("keeping the local save", () => store.LoadLocalDataSync(response.ActiveUserId ?? string.Empty, firebaseId));
+                chosen = Step("keeping the local save", () => store.LoadLocalDataSync(store.StoredPlayerOr(response.ActiveUserId ?? string.Empty), firebaseId));
                 break;
         }
         while ((!chosen || !store.doneLoadData) && flowRunning) yield return null;
@@ -245,11 +251,11 @@ public sealed partial class FacebookManager
         flowRunning = false;
         LastLinkResponse = response;
         popups?.LockScene2(false);
-        popups?.ShowNotification(SuccessTitleKey, null, SuccessMessageKey, null, () =>
+        popups?.ShowNotification(new NoticeRequest(KeyTitle: SuccessTitleKey, TitleMultilangParams: null, KeyMessage: SuccessMessageKey, MessageMultilangParams: null, ActionOk: () =>
         {
             PopupController.Current?.ReleaseStack();
             if (this.isLoadSceneMenuImmediately) ReloadSceneMenu();
-        }, false);
+        }, HaveItem: false));
         linkDatabaseFinish?.Invoke(response);
     }
 
@@ -322,6 +328,12 @@ public sealed partial class FacebookManager
             return;
         }
         popups.LockScene2(false);
-        popups.ShowNotification(FailTitleKey, null, FailMessageKey, null, () => PopupController.Current?.ReleaseStack(), false);
+        popups.ShowNotification(new NoticeRequest(
+            KeyTitle: FailTitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: FailMessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
     }
 }

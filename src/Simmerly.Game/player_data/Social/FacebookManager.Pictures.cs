@@ -66,6 +66,16 @@ public sealed partial class FacebookManager
         var stale = true;
         if (long.TryParse(prefs.GetString(stampKey, string.Empty), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) && ticks is > 0 and <= 3155378975999999999L)
             stale = (now - new DateTime(ticks, DateTimeKind.Utc)).TotalDays >= 1.0;
+        // A picture shown within its day is shown again from its page; an older one gives its page back first.
+        if (shownPictures.TryGetValue(fbId, out var shownAt))
+        {
+            if (!stale && (now - shownAt).TotalDays < 1.0 && IsAlive && Engine.Sprites.Contains(PictureKey(fbId)))
+            {
+                Apply(fbId, target);
+                return;
+            }
+            ReleasePicture(fbId);
+        }
         var cache = dataFolder.Length > 0 ? CachePath(fbId) : null;
         if (!stale && cache is not null && File.Exists(cache))
         {
@@ -166,14 +176,40 @@ public sealed partial class FacebookManager
         Simmerly.Engine.Storage.AtomicFile.WriteAllBytes(path, png);
     }
 
+    // When each social picture on a page of its own was shown; the page is given back after its day or with its popup.
+    private readonly Dictionary<string, DateTime> shownPictures = new(StringComparer.Ordinal);
+
+    /// <summary>Gives back the page of a social picture (nothing when it is not shown).</summary>
+    public void ReleasePicture(string fbId)
+    {
+        shownPictures.Remove(fbId);
+        if (IsAlive) Engine.Sprites.Remove(PictureKey(fbId));
+    }
+
+    /// <summary>Gives back the pages of the friends' pictures (a friends or leaderboard popup closed); the player's own stays.</summary>
+    public void ReleaseFriendPictures()
+    {
+        foreach (var id in shownPictures.Keys.ToArray())
+            if (!string.Equals(id, UserId, StringComparison.Ordinal)) ReleasePicture(id);
+    }
+
     private void Show(string fbId, DecodedPicture picture, Image? target)
     {
         var sprites = IsAlive ? Engine.Sprites : null;
         if (sprites is null) return;
+        // The page of an earlier copy of this picture goes first, so one picture never holds two pages.
+        sprites.Remove(PictureKey(fbId));
         var id = sprites.Pages.Count == 0 ? 1 : sprites.Pages.Max(p => p.Id) + 1;
         var page = new AtlasPage(id, picture.Width, picture.Height, picture.Pixels);
         var key = PictureKey(fbId);
         sprites.Add(new Sprite(key, page, new RectI(0, 0, picture.Width, picture.Height)));
+        shownPictures[fbId] = PlayerDataServices.Clock.UtcNow;
+        Apply(fbId, target);
+    }
+
+    private static void Apply(string fbId, Image? target)
+    {
+        var key = PictureKey(fbId);
         if (target is null || !target.IsAlive) return;
         target.SpriteKey = key;
         // A square picture fills the avatar's window instead of the built-in figure's place.

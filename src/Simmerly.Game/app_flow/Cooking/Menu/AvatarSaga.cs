@@ -17,11 +17,20 @@ public sealed class AvatarSaga : BaseButton
     /// <summary>The picture key shown, null before <see cref="Initialize"/>.</summary>
     public string? avtSprite;
 
-    /// <summary>Shows the selected built-in picture.</summary>
+    /// <summary>Shows the selected picture: a built-in one, or for −1 the signed-in player's profile picture.</summary>
     public void Initialize()
     {
-        var list = FacebookManager.Current?.AvatarList ?? FacebookManager.DefaultAvatars();
-        avtSprite = list.KeyAt(UserDatabaseController.GetSelectedAvatar()) ?? list.KeyAt(0);
+        var social = FacebookManager.Current;
+        var selected = UserDatabaseController.GetSelectedAvatar();
+        var socialId = UserDatabaseController.UserFacebookId;
+        if (selected == -1 && social is not null && !string.IsNullOrEmpty(socialId))
+        {
+            avtSprite = FacebookManager.PictureKey(socialId);
+            social.LoadImgFromURL(socialId, string.Empty, picture);
+            return;
+        }
+        var list = social?.AvatarList ?? FacebookManager.DefaultAvatars();
+        avtSprite = list.KeyAt(selected) ?? list.KeyAt(0);
         if (picture is not null) picture.SpriteKey = avtSprite;
     }
 

@@ -133,10 +133,22 @@ public sealed class BonusLevelHandle : BaseButton, IBonusLevelWait
     }
 
     private void ShowPlayPopup(PopupController popups, RealMenuController menu) =>
-        popups.ShowStartLevel(menu.popups, "start_level_title_bonus_level", "start_level_limit_text", restaurant, ShowUpgrade, () => StartFromPopup(popups, menu), popups.ReleaseStack);
+        popups.ShowStartLevel(new BonusStartRequest(menu.popups, "start_level_title_bonus_level", restaurant, EStartLevelForm.Bonus)
+        {
+            KeyLimit = "start_level_limit_text",
+            Upgrade = ShowUpgrade,
+            Start = () => StartFromPopup(popups, menu),
+            Exit = popups.ReleaseStack,
+        });
 
     private void ShowWaitPopup(PopupController popups, RealMenuController menu) =>
-        popups.ShowStartLevel("start_level_title_bonus_level", menu.popups, restaurant, this, ShowUpgrade, () => StartFromPopup(popups, menu), popups.ReleaseStack);
+        popups.ShowStartLevel(new BonusStartRequest(menu.popups, "start_level_title_bonus_level", restaurant, EStartLevelForm.BonusWait)
+        {
+            Countdown = this,
+            Upgrade = ShowUpgrade,
+            Start = () => StartFromPopup(popups, menu),
+            Exit = popups.ReleaseStack,
+        });
 
     private void StartFromPopup(PopupController popups, RealMenuController menu)
     {
@@ -212,6 +224,8 @@ public sealed class BonusLevelHandle : BaseButton, IBonusLevelWait
             work()?.Invoke();
             LevelLoader.LoadScenes(Engine, restaurant.ToString());
         }
+        // Every content asset is loaded afresh once the level has started.
+        Simmerly.Game.Content.AddressableManager.ReleaseAll(Engine);
         popupController.LockScene(true);
         ServiceLocator.Instance.ClearCache();
     }

@@ -182,7 +182,14 @@ public class GiftBoxLevel : BaseButton
                     popups.ReleaseStack();
                     Scroll(firstLevel);
                 };
-                popups.ShowBadgeLevel(realMenuController.popups, choice.title, choice.message, choice.args, null, ok, popups.ReleaseStack);
+                popups.ShowBadgeLevel(new BadgeLevelRequest(
+                    RealMenuController: realMenuController.popups,
+                    KeyTitle: choice.title,
+                    KeyMessage: choice.message,
+                    MessageMultilangeParams: choice.args,
+                    IconBadge: null,
+                    ActionOk: ok,
+                    ActionExit: popups.ReleaseStack));
                 realMenuController.popups.BadgeLevel?.SetBadgeColour(badgeColours[choice.look]);
             };
             return;
@@ -203,11 +210,11 @@ public class GiftBoxLevel : BaseButton
     protected void ShowGiftPopup()
     {
         if (PopupController.Current is not { } popups || (realMenuController ??= RealMenuController.Find(Engine)) is not { } menu) return;
-        popups.ShowGiftLevel(menu.popups, Tickets, targetTicket, () =>
+        popups.ShowGiftLevel(new GiftLevelRequest(RealMenuController: menu.popups, CurrentTicket: Tickets, TargetTicket: targetTicket, ActionOk: () =>
         {
             popups.ReleaseStack();
             Directional(menu);
-        }, popups.ReleaseStack, UpdateValueTicket);
+        }, ActionExit: popups.ReleaseStack, Buy: UpdateValueTicket));
     }
 
     /// <summary>

@@ -67,6 +67,7 @@ public sealed class GiftLevelControl : GiftBoxLevel
             ShowRestaurant(false);
             root.SetActive(false);
             UpdateValueTicket();
+            realMenuController?.RoadScrollViewLayout?.GetCurrentMapLevel();
             IsSetUp = true;
             yield break;
         }
@@ -85,6 +86,7 @@ public sealed class GiftLevelControl : GiftBoxLevel
                 break;
             default:
                 ShowRestaurant(true);
+                realMenuController?.RoadScrollViewLayout?.GetCurrentMapLevel();
                 DoHide(false);
                 break;
         }
@@ -121,8 +123,14 @@ public sealed class GiftLevelControl : GiftBoxLevel
             IsRewardPending = false;
             yield break;
         }
-        popups.ShowTruckComplete(realMenuController.popups, reward[1].value, reward[2].value, reward[0].key, reward[0].value,
-            () => OnTruckComplete(popups, realMenuController, reward), null);
+        popups.ShowTruckComplete(new TruckCompleteRequest(
+            RealMenuController: realMenuController.popups,
+            ValueGem: reward[1].value,
+            ValueLive: reward[2].value,
+            KeyBooster: reward[0].key,
+            ValueBooster: reward[0].value,
+            ActionOk: () => OnTruckComplete(popups, realMenuController, reward),
+            ActionFacebook: null));
     }
 
     private Restaurant? SavedRestaurant() =>

@@ -6,4 +6,7 @@ namespace Cooking.Menu;
 public interface IWinTutorials
 {
     void CheckShowTutorialAfterWin(int nextLevel, Action callback, bool isBonusLevel);
+
+    /// <summary>True while the bonus lesson's level is played: its return flies in even when it earned nothing.</summary>
+    bool IsPlayBonus { get; }
 }

@@ -26,6 +26,9 @@ public sealed partial class LevelButtonContainer : Component
 
     public AvatarSaga? avatar;
 
+    /// <summary>The road's scroll layout.</summary>
+    public ScrollViewLayout? scrollViewLayout;
+
     /// <summary>The road's ticket gates in road order.</summary>
     public readonly List<GiftBoxLevel> gates = new();
 
@@ -140,6 +143,8 @@ public sealed partial class LevelButtonContainer : Component
         }
         while (flying > 0) yield return null;
         IsRevealing = false;
+        // A road that has just grown to one of its rating ends asks for a rating.
+        CheckShowRating();
     }
 
     /// <summary>

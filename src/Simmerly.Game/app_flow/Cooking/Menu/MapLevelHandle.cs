@@ -155,25 +155,12 @@ public sealed class MapLevelHandle : BaseButton
         var choice = LevelStartChoice.Choose(LevelData, UserLevelData = FindRecord());
         if (choice is null) return;
         LastChoice = choice;
-        var title = new object[] { level };
-        var goal = new object[] { "Goals" };
         Action start = () => DoStartLevel(popups, menu, LevelData, choice);
-        switch (choice.Form)
-        {
-            case EStartLevelForm.Normal:
-                popups.ShowStartLevel(level, menu.popups, "start_level_title_text", title, "start_level_goals_text", goal, restaurant, choice.StateLevel, choice.TicketState,
-                    choice.Tier1, choice.Tier2, choice.Tier3, ShowUpgrade, start, popups.ReleaseStack);
-                break;
-            case EStartLevelForm.ExtraShift:
-                popups.ShowStartLevel(level, menu.popups, "start_level_title_text", title, "start_level_goals_text", goal, restaurant,
-                    choice.Tier1, choice.Tier2, choice.Tier3, ShowUpgrade, start, popups.ReleaseStack);
-                break;
-            default:
-                popups.ShowStartLevel(level, menu.popups, "start_level_title_text", title, "start_level_goals_text", goal, FindAJob, popups.ReleaseStack);
-                break;
-        }
+        var request = StartLevelRequest.Of(level, menu.popups, restaurant, choice);
+        popups.ShowStartLevel(choice.Form == EStartLevelForm.FindAJob
+            ? request with { Start = FindAJob, Exit = popups.ReleaseStack }
+            : request with { Upgrade = ShowUpgrade, Start = start, Exit = popups.ReleaseStack });
     }
-
     /// <summary>Opens the upgrade screen of the button's restaurant, when the road has one.</summary>
     public void ShowUpgrade() => realMenuController?.ShowUpgrade(restaurant);
 
@@ -214,6 +201,8 @@ public sealed class MapLevelHandle : BaseButton
             work()?.Invoke();
             LevelLoader.LoadScenes(Engine, restaurant.ToString());
         }
+        // Every content asset is loaded afresh once the level has started.
+        Simmerly.Game.Content.AddressableManager.ReleaseAll(Engine);
         popupController.LockScene(true);
         ServiceLocator.Instance.ClearCache();
     }

@@ -29,6 +29,7 @@ public static class MenuRoadBuilder
     public const int PathDots = 3;
     public const float StarY = -92f;
     public const float StarSpacing = 48f;
+    public const float WorkerOffsetX = 250f, WorkerDropY = 110f;
 
     private static readonly Color32 groundColour = new(126, 196, 96);
     private static readonly Color32 pathColour = new(255, 236, 190);
@@ -48,17 +49,16 @@ public static class MenuRoadBuilder
         var width = Math.Max(MenuScene.ScreenWidth, 2f * SideMargin + Math.Max(0, levels.Count - 1) * ButtonSpacing);
 
         var view = Node(menu.mainMenuCanvasScaler, "Road", new Vector2(0f, RoadY), new Vector2(MenuScene.ScreenWidth, RoadHeight));
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
+        var (scroll, layout) = ScrollSurface(view);
         var content = Node(view, "Content", Vector2.Zero, new Vector2(width, RoadHeight));
         scroll.Content = content.RectTransform;
         var container = content.AddComponent<LevelButtonContainer>();
         container.restaurants = restaurants;
         container.scrollTo = menu.MoveCameraWhenObjectOnRoad;
         container.setScrolling = on => scroll.Horizontal = on;
-        menu.RoadScrollViewLayout = scroll;
+        layout.currentRoad = () => menu.CountryMenu is { IsAlive: true } road ? road : null;
+        container.scrollViewLayout = layout;
+        menu.RoadScrollViewLayout = layout;
 
         var ground = Picture(content, "Ground", "ui/rounded", new Vector2(0f, GroundY), new Vector2(width + 200f, GroundHeight), true);
         ground.Color = groundColour;
@@ -70,6 +70,7 @@ public static class MenuRoadBuilder
             Picture(content, "Truck_" + restaurants[r].type, "kitchen/truck", new Vector2(x, TruckY), new Vector2(420f, 330f));
             Label(content, "TruckName_" + restaurants[r].type, Text("new_truck_unlock_1_" + restaurants[r].type), new Vector2(x, TruckY - 210f), new Vector2(520f, 70f), 44f,
                 Color32.white, whiteOnBrown);
+            WorkerLevelControl.Build(content, new Vector2(x + WorkerOffsetX, TruckY - WorkerDropY), restaurants[r].endLevel, r % 8);
             if (Enum.TryParse<ERestaurant>(restaurants[r].type, false, out var kind))
                 container.upgradeRestaurantButtons.Add(Cooking.Upgrade.UpgradeButtonBuilder.Build(content, menu, restaurants[r], kind, new Vector2(x - 250f, TruckY - 60f)));
         }
@@ -107,9 +108,38 @@ public static class MenuRoadBuilder
         RoadGateBuilder.Build(content, container, menu, width);
         RealMenuController.BuildCupcakeShop(content, container, width);
 
-        var start = levels.FindIndex(l => l.level.level == Math.Max(1, Cooking.UserData.UserDatabaseController.UserAssetMaxMapLevel));
-        if (start >= 0) scroll.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(container.mapLevelButton[start], width);
+        var buttons = new List<Cooking.Utility.BaseButton>();
+        content.GetComponentsInChildren(buttons, true);
+        foreach (var button in buttons) GuardDrags(button.Owner, scroll);
+        // The road opens at its start, and then at the current map level when that lies further on.
+        scroll.HorizontalNormalizedPosition = 0f;
+        layout.GetCurrentMapLevel();
         return container;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="view"/> a horizontal scroll view that a drag anywhere on it moves (an invisible
+    /// surface behind its content catches the touches), with its layout.
+    /// </summary>
+    public static (ScrollRect scroll, ScrollViewLayout layout) ScrollSurface(SceneObject view)
+    {
+        view.AddComponent<RectMask>();
+        var surface = view.AddComponent<Image>();
+        surface.Color = new Color32(255, 255, 255, 0);
+        surface.RaycastTarget = true;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var layout = view.AddComponent<ScrollViewLayout>();
+        layout.Init(scroll);
+        return (scroll, layout);
+    }
+
+    /// <summary>A button on a scroll view: drags that start on it move the view, and a drag never presses it.</summary>
+    public static void GuardDrags(SceneObject button, ScrollRect scroll)
+    {
+        if (button.GetComponent<Cooking.Developer.TestScrollHelper>() is not null) return;
+        button.AddComponent<Cooking.Developer.TestScrollHelper>().rect = scroll;
     }
 
     private static MapLevelHandle BuildButton(SceneObject content, LevelButtonContainer container, RealMenuController menu, int level, RestaurantData restaurant, int colour,

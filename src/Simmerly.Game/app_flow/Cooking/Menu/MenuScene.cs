@@ -74,6 +74,7 @@ public static class MenuScene
         var fly = Node(root, "FlyIn", new Vector2(0f, 0f), new Vector2(ScreenWidth, ScreenHeight));
         menu.menuCreatCoinGemHandle = fly.AddComponent<MenuCreatCoinGemHandle>();
         menu.menuCreatCoinGemHandle.menu = menu;
+        menu.menuCreatCoinGemHandle.content = fly.Transform;
         var vip = Picture(root, "Vip", "ui/badge", new Vector2(-470f, CountersY - 120f), new Vector2(90f, 90f));
         Label(vip.Owner, "Label", Text("shop_subscription_title"), Vector2.Zero, new Vector2(90f, 60f), 34f, Simmerly.Engine.Rendering.Color32.white, whiteOnOrange);
         vip.Owner.SetActive(false);
@@ -86,7 +87,13 @@ public static class MenuScene
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
         SettingButton.Build(root, settingButtonPosition, null);
-        Cooking.Shop.ShopButton.Build(root, shopButtonPosition, PopupShop.DiamondTab);
+        var shop = Cooking.Shop.ShopButton.Build(root, shopButtonPosition, PopupShop.DiamondTab);
+        // Icons fly to the menu's own counters; boosters to the shop button.
+        menu.menuCreatCoinGemHandle.Bind(menu.userInfo, shop.Transform);
+        var effect = GemCoinEffectController.Of(engine);
+        effect.coinUI = menu.userInfo.coinImage.Transform;
+        effect.gemUI = menu.userInfo.gemImage?.Transform;
+        effect.infinityLife = menu.userInfo.lifeController?.UILiveImage?.Transform;
         // The sale comes first: while its announcement is due the offers wait for it.
         Cooking.Shop.DiamondEventButton.Build(root, diamondSalePosition);
         Cooking.Shop.SpecialOfferController.Build(root, offerColumnTop);

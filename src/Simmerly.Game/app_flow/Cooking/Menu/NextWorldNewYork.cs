@@ -39,12 +39,11 @@ public sealed class NextWorldNewYork : NextWorldButton
     public void ShowFindTicket()
     {
         if (PopupController.Current is not { } popups || (realMenuController ??= RealMenuController.Find(Engine)) is not { } menu) return;
-        popups.ShowFindTicketEndMap(menu.popups, "find_ticket_endmap_NewYork_1", "find_ticket_endmap_NewYork_2", "find_ticket_endmap_NewYork_3",
-            "find_ticket_endmap_NewYork_4", null, UserDatabaseController.UserAssetCurrentTicketByCountry, ticketRequires, () =>
+        popups.ShowFindTicketEndMap(new FindTicketEndMapRequest(RealMenuController: menu.popups, KeyMessage1: "find_ticket_endmap_NewYork_1", KeyMessage2: "find_ticket_endmap_NewYork_2", KeyMessage3: "find_ticket_endmap_NewYork_3", KeyMessage4: "find_ticket_endmap_NewYork_4", ImageEndMap: null, CurrentTicket: UserDatabaseController.UserAssetCurrentTicketByCountry, TargetTicket: ticketRequires, ActionOk: () =>
             {
                 popups.ReleaseStack();
                 Directional(menu);
-            }, popups.ReleaseStack);
+            }, ActionExit: popups.ReleaseStack));
     }
 
     /// <summary>Scrolls to the first level whose ticket is still to win and opens it.</summary>

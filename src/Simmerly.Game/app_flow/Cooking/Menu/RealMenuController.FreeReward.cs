@@ -39,6 +39,12 @@ public sealed partial class RealMenuController
         var popups = PopupController.Current;
         if (popups is null) return;
         if (!PopupController.IsOfflineForVideos()) popups.ShowFreeReward();
-        else popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, popups.ReleaseStack, false);
+        else popups.ShowNotification(new NoticeRequest(
+            KeyTitle: "noti_no_internet_title",
+            TitleMultilangParams: null,
+            KeyMessage: "noti_no_internet_message",
+            MessageMultilangParams: null,
+            ActionOk: popups.ReleaseStack,
+            HaveItem: false));
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class RealMenuController : ITutorialRoad
 {
     private readonly List<TutorialRoadCharacter> tutorialCharacters = new();
 
-    bool ITutorialRoad.IsScrolled => CountryMenu is { IsReady: true };
+    bool ITutorialRoad.IsScrolled => CountryMenu is { IsReady: true } && RoadScrollViewLayout is { isScroll: true };
 
     bool ITutorialRoad.PressLevelButton(int index)
     {

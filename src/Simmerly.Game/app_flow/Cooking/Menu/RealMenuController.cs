@@ -26,7 +26,7 @@ public sealed partial class RealMenuController : Component
     public readonly MenuPopupCache popups = new();
 
     public LevelButtonContainer? CountryMenu;
-    public ScrollRect? RoadScrollViewLayout;
+    public ScrollViewLayout? RoadScrollViewLayout;
     public MenuCreatCoinGemHandle menuCreatCoinGemHandle = null!;
     public UserInfoUi userInfo = null!;
     public SceneObject? vipIcon;
@@ -150,20 +150,24 @@ public sealed partial class RealMenuController : Component
 
     public void InvokeCheckVip() => vipIcon?.SetActive(GlobalFunction.IsVipSubscription());
 
-    /// <summary>The world-map button: the country strip behind the loading screen.</summary>
+    /// <summary>
+    /// The world-map button: the country strip behind the loading screen. The booster service and the data bridge
+    /// go with the menu; the next menu or level makes them anew.
+    /// </summary>
     public void ShowWorldMap()
     {
         Cooking.WorldMap.WorldMapScene.RegisterIfAbsent(Engine);
         SaveScrollPosition();
         if (TesselModule.Loading.Loader.Find() is { } loader) loader.Load(Cooking.WorldMap.WorldMapScene.SceneName);
         else Engine.Scenes.LoadAsync(Cooking.WorldMap.WorldMapScene.SceneName);
+        if (Registry.Find<BoosterController>() is { IsAlive: true } boosters) SceneObject.Destroy(boosters.Owner);
+        if (Registry.Find<BridgeDataHandle>() is { IsAlive: true } bridge) SceneObject.Destroy(bridge.Owner);
     }
 
     /// <summary>Stores the road's scroll position, so the menu reopens at the same place.</summary>
     public void SaveScrollPosition()
     {
-        if (RoadScrollViewLayout is null) return;
-        UserDatabaseController.UpDateScrollCurrentPositionX(RoadScrollViewLayout.NormalizedPosition.X);
+        RoadScrollViewLayout?.SaveNornallizedPosition();
     }
 
     /// <summary>Brings a road button to the middle of the screen over <paramref name="time"/> seconds.</summary>

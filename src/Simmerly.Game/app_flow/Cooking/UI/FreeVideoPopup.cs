@@ -85,12 +85,12 @@ public abstract class FreeVideoPopup : PopupBase
 
     /// <summary>A notice with only an OK, which releases the notice and then runs <paramref name="then"/>.</summary>
     protected static void Notice(PopupController popups, string title, string message, Action? then) =>
-        popups.ShowNotification(title, null, message, null, () =>
+        popups.ShowNotification(new NoticeRequest(KeyTitle: title, TitleMultilangParams: null, KeyMessage: message, MessageMultilangParams: null, ActionOk: () =>
         {
             if (popups.Notification is { } notice) popups.ReleaseStack(notice);
             else popups.ReleaseStack();
             then?.Invoke();
-        }, false);
+        }, HaveItem: false));
 
     // ---- look ----
 

@@ -8,7 +8,8 @@ namespace Cooking.UI;
 
 /// <summary>
 /// A counter text of diamonds or coins that counts up or down to the new amount whenever a currency
-/// changes. A change during a count goes on from the amount on screen.
+/// changes. A change during a count goes on from the amount on screen. An amount already in the wallet can be
+/// held back from the display and let in bit by bit (a fly-in lets in a share as each of its icons arrives).
 /// </summary>
 public sealed class GuiUpdateValue : Component
 {
@@ -28,6 +29,24 @@ public sealed class GuiUpdateValue : Component
     private bool counting;
     private bool subscribed;
     private long shown = long.MinValue;
+
+    /// <summary>Credited amount the display does not show yet.</summary>
+    public long Withheld { get; private set; }
+
+    /// <summary>Holds <paramref name="amount"/> back from the display; call it before the amount is credited.</summary>
+    public void Withhold(long amount)
+    {
+        if (amount <= 0) return;
+        Withheld += amount;
+    }
+
+    /// <summary>Lets up to <paramref name="amount"/> of the held-back amount in; the counter counts to it.</summary>
+    public void Release(long amount)
+    {
+        if (amount <= 0 || Withheld <= 0) return;
+        Withheld -= Math.Min(amount, Withheld);
+        OnCurrencyChanged();
+    }
 
     /// <summary>The amount on screen now.</summary>
     public long CurrentValue => _curValue;
@@ -105,7 +124,7 @@ public sealed class GuiUpdateValue : Component
             value = 0;
             return false;
         }
-        value = context.Wallet.Balance(currency);
+        value = context.Wallet.Balance(currency) - Withheld;
         return true;
     }
 }

@@ -79,8 +79,13 @@ public sealed partial class PopupController
         }
     }
 
-    public void ShowNotEnoughCoin(string title, int coin, int coinUpgrade, Sprite? coinSprite, int diamon, Action? actionUpgrade, Action? actionExit)
+    public void ShowNotEnoughCoin(string title, int coin, int coinUpgrade, Sprite? coinSprite, int diamon, Action? actionUpgrade, Action? actionExit) =>
+        ShowNotEnoughCoin(new NotEnoughCoinRequest(title, coin, coinUpgrade, coinSprite, diamon, actionUpgrade, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowNotEnoughCoin(NotEnoughCoinRequest request)
     {
+        var (title, coin, coinUpgrade, coinSprite, diamon, actionUpgrade, actionExit) = request;
         var menu = Menu;
         if (menu is null) { Log.Warning("Not-enough-coins needs the menu; nothing is shown."); return; }
         ShowCached("not enough coins", () => menu.NotEnoughCoin, p => menu.NotEnoughCoin = p, reference["notEnoughCoinReference"],
@@ -88,16 +93,26 @@ public sealed partial class PopupController
     }
 
     public void ShowConfirmUpgrade(string type, int level, string title, int cost, Sprite? costSprite, int[]? profits, int[]? amounts, float[]? timeCooks,
-        Action? actionUpgrade, Action? actionExit)
+        Action? actionUpgrade, Action? actionExit) =>
+        ShowConfirmUpgrade(new ConfirmUpgradeRequest(type, level, title, cost, costSprite, profits, amounts, timeCooks, actionUpgrade, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowConfirmUpgrade(ConfirmUpgradeRequest request)
     {
+        var (type, level, title, cost, costSprite, profits, amounts, timeCooks, actionUpgrade, actionExit) = request;
         var menu = Menu;
         if (menu is null) { Log.Warning("The upgrade confirmation needs the menu; nothing is shown."); return; }
         ShowCached("upgrade confirmation", () => menu.ConfirmUpgrade, p => menu.ConfirmUpgrade = p, reference["confirmUpgradeReference"],
             p => p.Initialized(type, level, title, cost, costSprite, profits, amounts, timeCooks, actionUpgrade, actionExit));
     }
 
-    public void ShowMaxInfoUpgrade(string type, int level, string title, Sprite? costSprite, int[]? profits, int[]? amounts, float[]? timeCooks, Action? actionExit)
+    public void ShowMaxInfoUpgrade(string type, int level, string title, Sprite? costSprite, int[]? profits, int[]? amounts, float[]? timeCooks, Action? actionExit) =>
+        ShowMaxInfoUpgrade(new MaxUpgradeRequest(type, level, title, costSprite, profits, amounts, timeCooks, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowMaxInfoUpgrade(MaxUpgradeRequest request)
     {
+        var (type, level, title, costSprite, profits, amounts, timeCooks, actionExit) = request;
         var menu = Menu;
         if (menu is null) { Log.Warning("The last-level information needs the menu; nothing is shown."); return; }
         ShowCached("last-level information", () => menu.UpgradeMax, p => menu.UpgradeMax = p, reference["upgradeMaxReference"],
@@ -117,16 +132,30 @@ public sealed partial class PopupController
 
     public void ShowFindTicketEndMap(IMenuPopups realMenuController, string keyMessage1, string keyMessage2, string keyMessage3, string keyMessage4, Sprite? imageEndMap,
         long currentTicket, int targetTicket, Action? actionOk, Action? actionExit) =>
+        ShowFindTicketEndMap(new FindTicketEndMapRequest(realMenuController, keyMessage1, keyMessage2, keyMessage3, keyMessage4, imageEndMap, currentTicket, targetTicket, actionOk, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowFindTicketEndMap(FindTicketEndMapRequest request)
+    {
+        var (realMenuController, keyMessage1, keyMessage2, keyMessage3, keyMessage4, imageEndMap, currentTicket, targetTicket, actionOk, actionExit) = request;
         ShowCached("end of the road", () => realMenuController.FindTicketEndMap, p => realMenuController.FindTicketEndMap = p, reference["findTicketEndMapReference"],
             p => p.Initialized(keyMessage1, keyMessage2, keyMessage3, keyMessage4, imageEndMap, currentTicket, targetTicket, actionOk, actionExit));
+    }
 
     public void ShowBadgeLevel(IMenuPopups realMenuController, string keyTitle, string keyMessage, object?[]? messageMultilangeParams, Sprite? iconBadge,
         Action? actionOk, Action? actionExit) =>
+        ShowBadgeLevel(new BadgeLevelRequest(realMenuController, keyTitle, keyMessage, messageMultilangeParams, iconBadge, actionOk, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowBadgeLevel(BadgeLevelRequest request)
+    {
+        var (realMenuController, keyTitle, keyMessage, messageMultilangeParams, iconBadge, actionOk, actionExit) = request;
         ShowCached("badge", () => realMenuController.BadgeLevel, p => realMenuController.BadgeLevel = p, reference["badgeLevelReference"], p =>
         {
             p.messageMultilangueParams = messageMultilangeParams;
             p.Initialized(keyTitle, keyMessage, iconBadge, actionOk, actionExit);
         });
+    }
 
     /// <summary>Refused only once today's free-diamond videos are above the remote "FREE_DIAMOND" time (its watch button refuses from that time on).</summary>
     public void ShowFreeReward()
@@ -145,6 +174,12 @@ public sealed partial class PopupController
         ShowNew<ClaimRewardPopup>("claim reward", reference["claimFreeReward"], p => p.Init(isCoin, value, boost, isClaimBooster, actionStart));
 
     public void ShowSetting(IMenuPopups? realMenuController, bool isMusic, bool isSfx, Action? actionMusic, Action? actionSfx, Action? actionExit, Action? actionFacebook) =>
+        ShowSetting(realMenuController, new SettingRequest(isMusic, isSfx, actionMusic, actionSfx, actionExit, actionFacebook));
+
+    /// <summary>The settings popup from the menu: nothing while it is visible; made under the input lock the first time.</summary>
+    public void ShowSetting(IMenuPopups? realMenuController, SettingRequest request)
+    {
+        var (isMusic, isSfx, actionMusic, actionSfx, actionExit, actionFacebook) = request;
         Guard("settings", () =>
         {
             var popup = Alive(setting);
@@ -159,8 +194,15 @@ public sealed partial class PopupController
             popup.Initialized(isMusic, isSfx, actionMusic, actionSfx, actionExit, actionFacebook);
             ShowStacked(popup);
         });
+    }
 
     public void ShowSetting(bool isMusic, bool isSfx, Action? actionMusic, Action? actionSfx, Action? actionExit, Action? actionFacebook) =>
+        ShowSetting(new SettingRequest(isMusic, isSfx, actionMusic, actionSfx, actionExit, actionFacebook));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowSetting(SettingRequest request)
+    {
+        var (isMusic, isSfx, actionMusic, actionSfx, actionExit, actionFacebook) = request;
         Guard("settings", () =>
         {
             var popup = Alive(setting);
@@ -172,6 +214,7 @@ public sealed partial class PopupController
             popup.Initialized(isMusic, isSfx, actionMusic, actionSfx, actionExit, actionFacebook);
             ShowStacked(popup);
         });
+    }
 
     /// <summary>Brings the settings popup back with the plain show, when it exists.</summary>
     public void ShowSetting() => Alive(setting)?.Show(null);

@@ -60,7 +60,13 @@ public sealed class PopupFreeCoinUpgrade : PopupBase
             if (popups is null || !popups.IsAlive) return;
             if (PopupController.IsOfflineForVideos())
             {
-                popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, popups.ReleaseStack, false);
+                popups.ShowNotification(new NoticeRequest(
+                    KeyTitle: "noti_no_internet_title",
+                    TitleMultilangParams: null,
+                    KeyMessage: "noti_no_internet_message",
+                    MessageMultilangParams: null,
+                    ActionOk: popups.ReleaseStack,
+                    HaveItem: false));
                 return;
             }
             popups.ShowRewardVideo(Placement, rewarded =>
@@ -68,7 +74,13 @@ public sealed class PopupFreeCoinUpgrade : PopupBase
                 if (!popups.IsAlive) return;
                 if (!rewarded)
                 {
-                    popups.ShowNotification("noti_ad_title_error", null, "noti_ad_message_error", null, popups.ReleaseStack, false);
+                    popups.ShowNotification(new NoticeRequest(
+                        KeyTitle: "noti_ad_title_error",
+                        TitleMultilangParams: null,
+                        KeyMessage: "noti_ad_message_error",
+                        MessageMultilangParams: null,
+                        ActionOk: popups.ReleaseStack,
+                        HaveItem: false));
                     return;
                 }
                 var coins = amount?.Invoke() ?? 0;

@@ -22,6 +22,13 @@ public sealed partial class PopupSetting
     public const float AvatarFrame = 240f;
 
     public Label? versionLabel;
+
+    /// <summary>The privacy and terms texts of the support tab; their marked spans open the pages they name.</summary>
+    public Label? privacyText;
+    public Label? termsText;
+
+    public const string PrivacyKey = "setting_privacy_text";
+    public const string TermsKey = "setting_terms_text";
     public BaseButton? changeAvatarButton;
     public LinkButton? likeUsButton;
 
@@ -94,15 +101,30 @@ public sealed partial class PopupSetting
         return content;
     }
 
+    /// <summary>A small wrapped text whose marked spans are links; it takes taps so a tap on a link reaches its opener.</summary>
+    private static Label LinkText(SceneObject content, string name, float y, string key)
+    {
+        var label = UiBuilder.Label(content, name, "", new Vector2(0f, y), new Vector2(760f, 76f), 32f, UiStyle.brownLight, bold: false);
+        UiBuilder.FillBox(label, 32f);
+        label.RaycastTarget = true;
+        UIText.SetKey(label, key);
+        return label;
+    }
+
     private static SceneObject BuildSupport(PopupSetting p, SceneObject panel)
     {
         var content = Content(panel, "SupportContent");
         SettingsKit.ButtonRow(content, "Help", RowY(0), SettingsArt.Help, "green", "help_title", p.OnHelpButtonClick);
         SettingsKit.ButtonRow(content, "Feedback", RowY(1), SettingsArt.Mail, "blue", "feedback_title", p.OpenFeedback);
         SettingsKit.ButtonRow(content, "Credits", RowY(2), SettingsArt.Film, "yellow", "credit_button", p.OpenCredit);
-        p.versionLabel = UiBuilder.Label(content, "Version", "", new Vector2(0f, RowY(3) - 40f), new Vector2(700f, 70f), 36f, UiStyle.brownLight, bold: false);
+        p.versionLabel = UiBuilder.Label(content, "Version", "", new Vector2(0f, RowY(3) + 10f), new Vector2(700f, 60f), 36f, UiStyle.brownLight, bold: false);
         UiBuilder.OneLine(p.versionLabel);
         UIText.SetKey(p.versionLabel, VersionKey, GameSetting.ApplicationVersion);
+        // The privacy text names its label for its link opener; the terms text opens the link of its own label.
+        p.privacyText = LinkText(content, "Privacy", RowY(3) - 62f, PrivacyKey);
+        p.privacyText.Owner.AddComponent<TextMeshLink>().pTextMeshPro = p.privacyText;
+        p.termsText = LinkText(content, "Terms", RowY(3) - 142f, TermsKey);
+        p.termsText.Owner.AddComponent<OpenHyperlinks>();
         return content;
     }
 }

@@ -28,9 +28,21 @@ public sealed class SettingButton : BaseButton
             if (popups.GetPopupSetting() is { } setting) popups.ReleaseStack(setting);
         }
         if (menu is not null)
-            popups.ShowSetting(menu, UserDatabaseController.UserAssetSound, UserDatabaseController.UserAssetSfx, null, null, ReleaseSettings, ReleaseSettings);
+            popups.ShowSetting(menu, new SettingRequest(
+                IsMusic: UserDatabaseController.UserAssetSound,
+                IsSfx: UserDatabaseController.UserAssetSfx,
+                ActionMusic: null,
+                ActionSfx: null,
+                ActionExit: ReleaseSettings,
+                ActionFacebook: ReleaseSettings));
         else
-            popups.ShowSetting(UserDatabaseController.UserAssetSound, UserDatabaseController.UserAssetSfx, null, null, ReleaseSettings, ReleaseSettings);
+            popups.ShowSetting(new SettingRequest(
+                IsMusic: UserDatabaseController.UserAssetSound,
+                IsSfx: UserDatabaseController.UserAssetSfx,
+                ActionMusic: null,
+                ActionSfx: null,
+                ActionExit: ReleaseSettings,
+                ActionFacebook: ReleaseSettings));
     }
 
     /// <summary>The gear button at <paramref name="position"/> of <paramref name="parent"/>.</summary>

@@ -189,14 +189,32 @@ public abstract class UpgradeItemBase : BaseButton
         var (profits, amounts, timeCooks) = Properties();
         if (IsMaxLevel)
         {
-            popups.ShowMaxInfoUpgrade(_type, CurrentLevel, NameKey, CoinPicture(), profits, amounts, timeCooks, CloseConfirmUpgrade);
+            popups.ShowMaxInfoUpgrade(new MaxUpgradeRequest(
+                Type: _type,
+                Level: CurrentLevel,
+                Title: NameKey,
+                CostSprite: CoinPicture(),
+                Profits: profits,
+                Amounts: amounts,
+                TimeCooks: timeCooks,
+                ActionExit: CloseConfirmUpgrade));
             return;
         }
         ShowConfirm(profits, amounts, timeCooks);
     }
 
     private void ShowConfirm(int[]? profits, int[]? amounts, float[]? timeCooks) =>
-        _popupController?.ShowConfirmUpgrade(_type, CurrentLevel, NameKey, _priceUpgrade[CurrentLevel], CoinPicture(), profits, amounts, timeCooks, UpgradeByCoin, CloseConfirmUpgrade);
+        _popupController?.ShowConfirmUpgrade(new ConfirmUpgradeRequest(
+            Type: _type,
+            Level: CurrentLevel,
+            Title: NameKey,
+            Cost: _priceUpgrade[CurrentLevel],
+            CostSprite: CoinPicture(),
+            Profits: profits,
+            Amounts: amounts,
+            TimeCooks: timeCooks,
+            ActionUpgrade: UpgradeByCoin,
+            ActionExit: CloseConfirmUpgrade));
 
     /// <summary>The confirmation's upgrade: with coins when they cover the price, else the offer to make up the rest with diamonds.</summary>
     public void UpgradeByCoin()
@@ -210,17 +228,15 @@ public abstract class UpgradeItemBase : BaseButton
         {
             if (popups is null) return;
             var diamonds = UpgradeRules.DiamondsFor(price, coins);
-            popups.ShowNotEnoughCoin(NotEnoughCoinsTitle, (int)Math.Min(int.MaxValue, coins), price, CoinPicture(), diamonds,
-                () =>
+            popups.ShowNotEnoughCoin(new NotEnoughCoinRequest(Title: NotEnoughCoinsTitle, Coin: (int)Math.Min(int.MaxValue, coins), CoinUpgrade: price, CoinSprite: CoinPicture(), Diamon: diamonds, ActionUpgrade: () =>
                 {
                     popups.ReleaseStack();
                     UpgradeByGem(diamonds);
-                },
-                () =>
+                }, ActionExit: () =>
                 {
                     popups.ReleaseStack();
                     ReopenConfirm();
-                });
+                }));
             return;
         }
         UISound.Play(UpgradeSound, 1f, 0f);

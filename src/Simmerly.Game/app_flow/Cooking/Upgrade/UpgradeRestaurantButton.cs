@@ -110,14 +110,11 @@ public sealed class UpgradeRestaurantButton : BaseButton
             var cache = Registry.Find<IMenuPopups>();
             if (cache is null) return;
             var live = data.rewardRestaurant.Count > 2 ? data.rewardRestaurant[2].value : 0;
-            popups.ShowNewTruckDishes(cache, imageNewTruck is null ? null : Engine.Sprites.TryGet(imageNewTruck), "new_truck_dish_have", "new_truck_unlock_1_" + restaurant, live,
-                new object?[] { UserDatabaseController.UserAssetCurrentTicketByCountry, TargetTicket },
-                () =>
+            popups.ShowNewTruckDishes(new NewTruckDishesRequest(RealMenuController: cache, ImageNewTruck: imageNewTruck is null ? null : Engine.Sprites.TryGet(imageNewTruck), KeyMessage: "new_truck_dish_have", KeyNewTruck: "new_truck_unlock_1_" + restaurant, ValueLive: live, MessageMultilanguageParams: new object?[] { UserDatabaseController.UserAssetCurrentTicketByCountry, TargetTicket }, ActionOk: () =>
                 {
                     popups.ReleaseStack();
                     if (menu is { IsAlive: true } m) Directional?.Invoke(m);
-                },
-                popups.ReleaseStack);
+                }, ActionExit: popups.ReleaseStack));
             return;
         }
         if (Registry.Find<IMenuPopups>()?.Upgrade is { IsAlive: true, IsVisible: true }) return;

@@ -15,6 +15,9 @@ public sealed class WorldMapController : Component
     public const float CountryWidth = 1176f;
 
     public RectTransform? content;
+
+    /// <summary>The country strip's scroll layout.</summary>
+    public Cooking.Menu.ScrollViewLayout? WorldScrollViewLayout;
     public readonly List<WorldButton> countries = new();
 
     protected override void Start()

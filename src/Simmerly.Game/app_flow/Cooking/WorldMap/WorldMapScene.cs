@@ -43,10 +43,8 @@ public static class WorldMapScene
         var controller = root.AddComponent<WorldMapController>();
 
         var view = Node(root, "Strip", new Vector2(0f, -40f), new Vector2(Cooking.Menu.MenuScene.ScreenWidth, PanelHeight + 80f));
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
+        var (scroll, layout) = Cooking.Menu.MenuRoadBuilder.ScrollSurface(view);
+        controller.WorldScrollViewLayout = layout;
         var width = countries.Length * WorldMapController.CountryWidth;
         var content = Node(view, "Content", Vector2.Zero, new Vector2(width, PanelHeight + 80f));
         scroll.Content = content.RectTransform;
@@ -57,6 +55,9 @@ public static class WorldMapScene
             var x = -width / 2f + WorldMapController.CountryWidth * (i + 0.5f);
             controller.countries.Add(BuildCountry(content, country, tickets, colour, x));
         }
+        var buttons = new List<Cooking.Utility.BaseButton>();
+        content.GetComponentsInChildren(buttons, true);
+        foreach (var button in buttons) Cooking.Menu.MenuRoadBuilder.GuardDrags(button.Owner, scroll);
         var back = Pill<Button>(root, "Back", "orange", Text("world_map_back"), new Vector2(0f, -860f));
         back.button.Clicked += controller.Back;
         return controller;

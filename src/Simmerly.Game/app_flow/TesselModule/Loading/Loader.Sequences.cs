@@ -209,7 +209,13 @@ public sealed partial class Loader
             Log.Warning("No popup service: the failed load is only logged.");
             return;
         }
-        popups.ShowNotification(FailedTitleKey, null, FailedMessageKey, null, () => PopupController.Current?.ReleaseStack(), false);
+        popups.ShowNotification(new NoticeRequest(
+            KeyTitle: FailedTitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: FailedMessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
     }
 
     private void StopSequence()

@@ -131,7 +131,11 @@ public sealed partial class Loader : Component, ISceneLoaderState
         skipKeyText?.SetActive(false);
         tipText?.Owner.SetActive(isTips);
         if (Owner.Parent is { } parent) Owner.SiblingIndex = parent.ChildCount - 1;
+        Engine.Scenes.SceneLoaded += OnAnySceneLoaded;
     }
+
+    // Every restaurant scene is fitted to the popup canvas as it comes in.
+    private void OnAnySceneLoaded(Scene scene, ELoadSceneMode mode) => Cooking.Scenes.SubSceneSetup.Attach(scene);
 
     protected override void Update()
     {
@@ -141,6 +145,7 @@ public sealed partial class Loader : Component, ISceneLoaderState
 
     protected override void OnDestroy()
     {
+        Engine.Scenes.SceneLoaded -= OnAnySceneLoaded;
         RemoveHandler();
         var locator = ServiceLocator.Instance;
         if (locator.TryResolve<Loader>(out var registered) && ReferenceEquals(registered, this))

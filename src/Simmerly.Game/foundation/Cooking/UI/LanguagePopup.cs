@@ -143,6 +143,7 @@ public sealed class LanguagePopup : SettingsSubPopup
         text.SetLanguageId(NameKey, (List<object?>?)null);
 
         var toggle = row.AddComponent<Toggle>();
+        row.AddComponent<TesselModule.Sound.SoundButton>();
         toggle.Checkmark = picked;
         picked.SetActive(false);
         toggle.Group = group;

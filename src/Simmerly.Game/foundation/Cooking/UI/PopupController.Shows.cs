@@ -74,20 +74,34 @@ public sealed partial class PopupController
     }
 
     public void ShowNotification(string keyTitle, object?[]? titleMultilangParams, string keyMessage, object?[]? messageMultilangParams, Action? actionOk, bool haveItem) =>
+        ShowNotification(new NoticeRequest(keyTitle, titleMultilangParams, keyMessage, messageMultilangParams, actionOk, haveItem));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowNotification(NoticeRequest request)
+    {
+        var (keyTitle, titleMultilangParams, keyMessage, messageMultilangParams, actionOk, haveItem) = request;
         ShowCached("notice", () => Notification, p => Notification = p, reference["notificationReference"], p =>
         {
             p.SetMultiLanguageParam(titleMultilangParams, messageMultilangParams);
             p.Initialized(keyTitle, keyMessage, () => actionOk?.Invoke(), haveItem);
         });
+    }
 
     /// <summary>The update notice (the button arguments are not used).</summary>
     public void ShowNotification(string keyTitle, object?[]? titleMultilangParams, string keyMessage, object?[]? messageMultilangParams,
         string button, object?[]? buttonMultilangParams, Action? actionOk) =>
+        ShowNotification(new UpdateNoticeRequest(keyTitle, titleMultilangParams, keyMessage, messageMultilangParams, button, buttonMultilangParams, actionOk));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowNotification(UpdateNoticeRequest request)
+    {
+        var (keyTitle, titleMultilangParams, keyMessage, messageMultilangParams, button, buttonMultilangParams, actionOk) = request;
         ShowCached("update notice", () => Notification, p => Notification = p, reference["notificationUpdate"], p =>
         {
             p.SetMultiLanguageParam(titleMultilangParams, messageMultilangParams);
             p.InitializedUpdate(keyTitle, keyMessage, button, () => actionOk?.Invoke());
         });
+    }
 
     public void ShowComingSoonNotification(string keyTitle, object?[]? titleMultilangParams, string keyMessage, object?[]? messageMultilangParams, Action? actionOk) =>
         ShowCached("coming-soon notice", () => Notification, p => Notification = p, reference["commingSoon"], p =>
@@ -142,37 +156,4 @@ public sealed partial class PopupController
     /// network and the device has none. Without such a service the video request itself says that no video is available.
     /// </summary>
     public static bool IsOfflineForVideos() => Registry.Find<IRewardedVideo>() is { NeedsNetwork: true } && !Util.HasInternet();
-
-    /// <summary>The notice's message when this copy of the game has no advertising service.</summary>
-    public const string NoVideoServiceMessage = "noti_ad_message_no_service";
-
-    /// <summary>Plays a rewarded video; without one: the rescue's fallback, or the ad-failed notice.</summary>
-    public void ShowRewardVideo(string placement, Action<bool>? onCloseAd, Action? loadFail, bool saveMeOption)
-    {
-        var ads = Registry.Find<IRewardedVideo>();
-        if (ads is not null && ads.IsRewardVideoLoaded(placement))
-        {
-            ads.ShowRewardVideo(placement, success =>
-            {
-                if (placement != "Level_Complete") FirebaseEvents.LogRWView(0, 1);
-                onCloseAd?.Invoke(success);
-            });
-            return;
-        }
-        if (saveMeOption)
-        {
-            loadFail?.Invoke();
-            return;
-        }
-        // Say why: this copy has no video service at all (none, or one that never has a video), or the service has
-        // no video at the moment.
-        var noService = ads is not { NeedsNetwork: true };
-        ShowNotification("noti_ad_title_fail", null, noService ? NoVideoServiceMessage : "noti_ad_message_fail", null, () =>
-        {
-            loadFail?.Invoke();
-            var notice = Notification;
-            if (notice is not null) ReleaseStack(notice);
-            else ReleaseStack();
-        }, false);
-    }
 }

@@ -62,6 +62,7 @@ public static class SettingsKit
         Track(holder, "Off", switchOff, -1f);
         var on = Track(holder, "On", switchOn, 1f);
         var toggle = holder.AddComponent<Toggle>();
+        holder.AddComponent<TesselModule.Sound.SoundButton>();
         toggle.Checkmark = on;
         on.SetActive(false);
         return toggle;
@@ -88,6 +89,7 @@ public static class SettingsKit
         UiBuilder.OneLine(caption);
         UIText.SetKey(caption, key);
         var toggle = tab.Owner.AddComponent<Toggle>();
+        tab.Owner.AddComponent<TesselModule.Sound.SoundButton>();
         toggle.Checkmark = picked.Owner;
         picked.Owner.SetActive(false);
         toggle.Group = group;
@@ -104,6 +106,7 @@ public static class SettingsKit
             var empty = UiBuilder.Picture(row, "Star" + i, "icon/star_empty", new Vector2(x, 0f), new Vector2(size, size));
             var lit = UiBuilder.Picture(empty.Owner, "Lit", "icon/star", Vector2.Zero, new Vector2(size, size));
             var toggle = empty.Owner.AddComponent<Toggle>();
+            empty.Owner.AddComponent<TesselModule.Sound.SoundButton>();
             toggle.Interactable = false;
             toggle.Checkmark = lit.Owner;
             lit.Owner.SetActive(false);

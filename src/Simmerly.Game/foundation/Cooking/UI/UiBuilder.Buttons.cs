@@ -72,6 +72,8 @@ public static partial class UiBuilder
             b.isPlaySound = true;
             b.audio = new ButtonAudio("Click", 1f, 0f);
         }
+        // A plain interface button gets its click sound from a sound button beside it.
+        else if (button is Button) o.AddComponent<TesselModule.Sound.SoundButton>();
         return button;
     }
 

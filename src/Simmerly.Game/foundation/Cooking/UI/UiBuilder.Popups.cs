@@ -33,12 +33,46 @@ public static partial class UiBuilder
     /// </summary>
     public static SceneObject Panel(PopupBase popup, Vector2 size, float y = 0f)
     {
-        var board = Node(popup.Owner, "Board", new Vector2(0f, y), size);
+        var board = Board(popup.Owner, size, y);
+        popup.board = board;
+        return board;
+    }
+
+    private static SceneObject Board(SceneObject owner, Vector2 size, float y)
+    {
+        var board = Node(owner, "Board", new Vector2(0f, y), size);
         var shadow = Picture(board, "Shadow", UiStyle.ShadowSprite, new Vector2(0f, -size.Y * 0.5f + 10f), new Vector2(size.X * 0.95f, UiStyle.ShadowHeight));
         shadow.Alpha = 0.8f;
         Fill(Picture(board, "Panel", UiStyle.PanelSprite, Vector2.Zero, size, true).Owner).GetComponent<Image>()!.RaycastTarget = true;
-        popup.board = board;
         return board;
+    }
+
+    /// <summary>
+    /// A popup's object, its outside catcher and its panel before its component, for a popup whose elements are
+    /// required members: the elements are built under the returned board, then <see cref="Attach"/> adds the
+    /// component made with them. The object is laid out as <see cref="PopupPanel{T}"/> lays it out.
+    /// </summary>
+    public static (SceneObject owner, SceneObject board) PopupFrame(SceneObject parent, string name, Vector2 size, float y = 0f)
+    {
+        var obj = Fill(SceneObject.CreateUI(name, parent));
+        obj.SetActive(false);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortingLayerName = Canvas.UILayer;
+        canvas.SortingOrder = 0;
+        var catcher = Fill(SceneObject.CreateUI("OutSide", obj)).AddComponent<Image>();
+        catcher.Color = Color32.transparent;
+        catcher.Owner.AddComponent<Button>().UseColorTint = false;
+        return (obj, Board(obj, size, y));
+    }
+
+    /// <summary>Adds a popup made with its elements to the object <see cref="PopupFrame"/> built, with the frame's canvas, catcher and board.</summary>
+    public static T Attach<T>(SceneObject owner, SceneObject board, T popup) where T : PopupBase
+    {
+        owner.AddComponent(popup);
+        popup.canvasPopup = owner.GetComponent<Canvas>();
+        popup.outSideButton = owner.GetChild(0).GetComponent<Button>();
+        popup.board = board;
+        return popup;
     }
 
     /// <summary>A popup with its panel: <see cref="Popup{T}"/> and <see cref="Panel"/> in one.</summary>

@@ -11,7 +11,7 @@ namespace TesselModule.Sound;
 /// sound settings (object file "sound") and the clip list of the current scene. Registered in the service registry
 /// when created; lives until the application ends. Main thread only; sound failures are logged, never shown.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed partial class SoundManager : Component
 {
     public const bool DEFAULT_PARAM_IS_LOOP = true;
     public const float DEFAULT_PARAM_VOLUME = 1.0f;
@@ -89,7 +89,7 @@ public sealed class SoundManager : Component
     public IReadOnlyList<SoundEffectPlayer> PlayersOf(string name) =>
         simpleAudioDictionary.TryGetValue(name, out var list) ? list : Array.Empty<SoundEffectPlayer>();
 
-    private string SettingsFolder => string.IsNullOrEmpty(dataFolder) ? Constant.persistentDataPath : dataFolder;
+    private string SettingsFolder => string.IsNullOrEmpty(dataFolder) ? GameContext.Current.Settings.DataFolder : dataFolder;
 
     protected override void Awake()
     {
@@ -127,17 +127,6 @@ public sealed class SoundManager : Component
         var registry = ServiceLocator.Instance;
         if (registry.TryResolve<SoundManager>(out var registered) && ReferenceEquals(registered, this))
             registry.Remove<SoundManager>();
-    }
-
-    /// <summary>Copies the player's music and effects switches into the settings record.</summary>
-    public void ApplyPlayerFlags()
-    {
-        var music = UserDatabaseController.UserAssetSound;
-        var effects = UserDatabaseController.UserAssetSfx;
-        if (soundData.isBgMusic == music && soundData.isSoundEffect == effects) return;
-        soundData.isBgMusic = music;
-        soundData.isSoundEffect = effects;
-        SaveSettings();
     }
 
     /// <summary>
@@ -287,14 +276,20 @@ public sealed class SoundManager : Component
     /// <summary>Destroys every idle player, then stops and destroys every effect player; the music plays on.</summary>
     public void StopSoundEffect()
     {
-        Pool.Clear();
-        for (var i = Owner.ChildCount - 1; i >= 1; i--)
+        try
         {
-            var child = Owner.GetChild(i);
-            if (!child.IsAlive) continue;
-            var player = child.GetComponent<SoundEffectPlayer>();
-            SceneObject.Destroy(child);
-            player?.Stop();
+            Pool.Clear();
+            for (var i = Owner.ChildCount - 1; i >= 1; i--)
+            {
+                var child = Owner.GetChild(i);
+                // Each player is stopped before its object goes.
+                child.GetComponent<SoundEffectPlayer>()!.Stop();
+                SceneObject.Destroy(child);
+            }
+        }
+        catch (Exception)
+        {
+            // A player that cannot be stopped ends the sweep; the service makes new players on demand.
         }
     }
 

@@ -18,15 +18,24 @@ public static class UtilExtend
 
     /// <summary>
     /// Destroys the children of <paramref name="root"/> for which <paramref name="condition"/> holds
-    /// (every child without one), from the last to the first. No root, or no children, does nothing.
+    /// (every child without one), from the last to the first. No root, or no children, does nothing. It never
+    /// throws: a failing condition (or a child that cannot go) ends the sweep with a log line.
     /// </summary>
     public static void RemoveAllChild(Transform? root, Func<SceneObject, bool>? condition = null)
     {
-        if (root is null || root.ChildCount == 0) return;
-        for (var i = root.ChildCount - 1; i >= 0; i--)
+        if (root is null || !root.Owner.IsAlive || root.ChildCount == 0) return;
+        try
         {
-            var child = root.GetChild(i).Owner;
-            if (condition is null || condition(child)) SceneObject.Destroy(child);
+            for (var i = root.ChildCount - 1; i >= 0; i--)
+            {
+                var child = root.GetChild(i).Owner;
+                if (condition is null || condition(child)) SceneObject.Destroy(child);
+            }
+        }
+        catch (Exception ex)
+        {
+            // The callers clear lists of rows; a condition that fails leaves the rest of the list in place.
+            Log.Exception("Removing the children of " + root.Owner.Name, ex);
         }
     }
 

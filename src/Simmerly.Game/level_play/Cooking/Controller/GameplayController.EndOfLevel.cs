@@ -1,3 +1,4 @@
+using Cooking.UI;
 using System.Collections;
 using Cooking.GameData;
 using Cooking.UserData;
@@ -141,11 +142,18 @@ public sealed partial class GameplayController
         this.StartRoutine(AfterSeconds(1f, () =>
         {
             Popups.ResetPopup();
-            Popups.ShowWin(level, WinTitle, Boosters.IsUsingDoubleCoin.CurrentValue, currentCoin - currentComboCoin, CoinSpriteKey,
-                currentComboCoin, diamonds, tickets > 0,
-                LeaveWonLevel,
-                DoubleWinCoins,
-                LeaveWonLevel);
+            Popups.ShowWin(new WinRequest(
+                Level: level,
+                Title: WinTitle,
+                IsDouble: Boosters.IsUsingDoubleCoin.CurrentValue,
+                ValueCoin: currentCoin - currentComboCoin,
+                CoinSprite: CoinSpriteKey,
+                ValueCombo: currentComboCoin,
+                ValueDiamon: diamonds,
+                HaveTicket: tickets > 0,
+                ActionContinue: LeaveWonLevel,
+                ActionDoubleCoin: DoubleWinCoins,
+                ActionExit: LeaveWonLevel));
         }));
     }
 
@@ -193,13 +201,10 @@ public sealed partial class GameplayController
 
     private void ShowBonusWin()
     {
-        Popups.ShowWin(0, WinTitle, Boosters.IsUsingDoubleCoin.CurrentValue, currentCoin - currentComboCoin, CoinSpriteKey, currentComboCoin, 0, false,
-            () => Boosters.ResetBoosterIsSelectedValue(),
-            () =>
+        Popups.ShowWin(new WinRequest(Level: 0, Title: WinTitle, IsDouble: Boosters.IsUsingDoubleCoin.CurrentValue, ValueCoin: currentCoin - currentComboCoin, CoinSprite: CoinSpriteKey, ValueCombo: currentComboCoin, ValueDiamon: 0, HaveTicket: false, ActionContinue: () => Boosters.ResetBoosterIsSelectedValue(), ActionDoubleCoin: () =>
             {
                 if (HasPlayer) UserDatabaseController.SetUserTempBonusLevelSecondaryCurrency(2L * currentCoin);
-            },
-            () => Boosters.ResetBoosterIsSelectedValue());
+            }, ActionExit: () => Boosters.ResetBoosterIsSelectedValue()));
     }
 
     /// <summary>The coin picture of the current country.</summary>
@@ -309,16 +314,13 @@ public sealed partial class GameplayController
         string? subIcon = null;
         if (mission != null && Enum.TryParse<EMission>(mission, out var sub)) subIcon = MissionSpriteKey(sub);
         Popups.ResetPopup();
-        Popups.ShowLose(DataHandle.LevelData.level, LoseTitle, CurrentMisionPregress, DataHandle.MissionTier2.value, goalIcon, mission, subIcon,
-            () =>
+        Popups.ShowLose(new LoseRequest(Level: DataHandle.LevelData.level, Title: LoseTitle, CurrentMissionCompleted: CurrentMisionPregress, MissionRequires: DataHandle.MissionTier2.value, MissionIcon: goalIcon, SubMissionFail: mission, IconSubmission: subIcon, ActionReplay: () =>
             {
                 DataHandle.ChangeAttempt();
                 Boosters.ResetBoosterIsSelectedValue();
                 ReloadScene();
                 Popups.ReleaseStack();
-            },
-            () => { },
-            null);
+            }, ActionBackToMap: () => { }, ActionExit: null));
         if (DataHandle.LevelData.level != 0)
         {
             var country = HasPlayer ? UserDatabaseController.UserAssetCurrentCountry : string.Empty;

@@ -159,8 +159,13 @@ public sealed partial class GameplayController : Component, IKitchenLevel, IKitc
         IsRefused = true;
         GameState = EGameplayState.NotPlaying;
         Log.Warning("The level cannot start: " + problem);
-        Popups.ShowNotification("noti_level_error_title", null, "noti_level_error_message", null,
-            () => Popups.BackToMap(null, Registry.Find<Cooking.UserData.BridgeDataHandle>(), this, Context.Boosters), false);
+        Popups.ShowNotification(new NoticeRequest(
+            KeyTitle: "noti_level_error_title",
+            TitleMultilangParams: null,
+            KeyMessage: "noti_level_error_message",
+            MessageMultilangParams: null,
+            ActionOk: () => Popups.BackToMap(null, Registry.Find<Cooking.UserData.BridgeDataHandle>(), this, Context.Boosters),
+            HaveItem: false));
     }
 
     /// <summary>The level set-up: tiers, the clock or the budget, the dish table, the HUD and the booster marks.</summary>
@@ -534,7 +539,14 @@ public sealed partial class GameplayController : Component, IKitchenLevel, IKitc
 
     /// <summary>The rescue offer of an owned booster goes through the popup service.</summary>
     public void ShowOutOfGoal(string keyTitle, string keyDescription, string keyName, Simmerly.Engine.Rendering.Sprite? icon, int number, Action? actionOk, Action? actionExit) =>
-        Popups.ShowOutOfGoal(keyTitle, keyDescription, keyName, icon, number, actionOk, actionExit);
+        Popups.ShowOutOfGoal(new OutOfGoalRequest(
+            KeyTitle: keyTitle,
+            KeyDescription: keyDescription,
+            KeyName: keyName,
+            Icon: icon,
+            Number: number,
+            ActionOk: actionOk,
+            ActionExit: actionExit));
 
     private bool clocksHeld;
 

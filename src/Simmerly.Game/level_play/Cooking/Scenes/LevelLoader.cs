@@ -301,9 +301,11 @@ public static class LevelLoader
         canvas.SortingLayerName = Simmerly.Engine.UI.Canvas.UILayer;
         LivesController.Build(livesBar, new System.Numerics.Vector2(0f, -850f));
         var started = false;
-        popups.ShowStartLevel(levelNumber, menu, "start_level_title_text", new object[] { levelNumber }, "start_level_goals_text", new object[] { "Goals" },
-            kind, choice.StateLevel, choice.TicketState, choice.Tier1, choice.Tier2, choice.Tier3, null,
-            () =>
+        popups.ShowStartLevel(StartLevelRequest.Of(levelNumber, menu, kind, choice) with
+        {
+            // The level command opens the full form whatever the record, and offers no upgrade.
+            Form = EStartLevelForm.Normal,
+            Start = () =>
             {
                 if (started) return;
                 var lives = ServiceLocator.Instance.Resolve<LivesManager>();
@@ -318,13 +320,14 @@ public static class LevelLoader
                 if (menu.StartLevel is { IsAlive: true } popup) popup.Close(() => LoadScenes(engine, restaurantName));
                 else LoadScenes(engine, restaurantName);
             },
-            () =>
+            Exit = () =>
             {
                 popups.ReleaseStack();
                 SceneObject.Destroy(livesBar);
                 // Closed without playing: back on the menu (the level command opens the popup without one).
                 if (engine.Scenes.ActiveSceneName != Cooking.Menu.MenuScene.SceneName) Flow.DoSelectionCountry();
-            });
+            },
+        });
         return true;
     }
 }

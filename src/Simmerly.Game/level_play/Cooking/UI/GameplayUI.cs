@@ -24,24 +24,24 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
     public Canvas? canvas;
     public Image[] missionsImageObject = new Image[3];
     public Label[] missionsTextObject = new Label[2];
-    public RectTransform missionRequiresBg = null!;
-    public RectTransform currentMissionValue = null!;
-    public Image backgroundUI = null!;
-    public Image coinBonus = null!;
-    public Label txtCoinBonus = null!;
-    public SceneObject doubleProfit = null!;
-    public SceneObject vipIcon = null!;
-    public SceneObject closeTag = null!;
-    public Label closeTagText = null!;
-    public Button pauseButton = null!;
-    public SceneObject startPositionBoosterIcon = null!;
-    public SceneObject paymentContainer = null!;
-    public SceneObject boosterInstaCookContainer = null!;
+    public required RectTransform missionRequiresBg;
+    public required RectTransform currentMissionValue;
+    public required Image backgroundUI;
+    public required Image coinBonus;
+    public required Label txtCoinBonus;
+    public required SceneObject doubleProfit;
+    public required SceneObject vipIcon;
+    public required SceneObject closeTag;
+    public required Label closeTagText;
+    public required Button pauseButton;
+    public required SceneObject startPositionBoosterIcon;
+    public required SceneObject paymentContainer;
+    public required SceneObject boosterInstaCookContainer;
 
     /// <summary>The hat shown over a tray that the instant-cook booster has cooked; pooled, shared by every level.</summary>
     public PoolTemplate? instaCookHat = instaCookHatTemplate;
-    public SceneObject blinkParticle = null!;
-    public ComboControl comboControl = null!;
+    public required SceneObject blinkParticle;
+    public required ComboControl comboControl;
     private GameplayController? gameplayController;
     private bool isCanotUpdateSliderMission;
 
@@ -72,64 +72,87 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
     public static GameplayUI Build(SceneObject? parent = null)
     {
         var root = SceneObject.CreateUI(RootName, parent);
-        var ui = root.AddComponent<GameplayUI>();
-        ui.canvas = root.AddComponent<Canvas>();
-        ui.canvas.SortingLayerName = Canvas.DefaultLayer;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingLayerName = Canvas.DefaultLayer;
+        var images = new Image[3];
+        var texts = new Label[2];
 
         var panel = Node(root, "GoalPanel", HudLayout.goalPanelPosition, HudLayout.goalPanelSize);
-        ui.backgroundUI = panel.AddComponent<Image>();
-        ui.backgroundUI.SpriteKey = "ui/panel";
-        ui.backgroundUI.Type = EImageType.Sliced;
-        ui.backgroundUI.RaycastTarget = false;
+        var backgroundUI = panel.AddComponent<Image>();
+        backgroundUI.SpriteKey = "ui/panel";
+        backgroundUI.Type = EImageType.Sliced;
+        backgroundUI.RaycastTarget = false;
 
         // Slot 0: the limit.
         var slot0 = Picture(panel, "Slot0Back", "ui/panel_inner", new Vector2(-318f, 0f), new Vector2(220f, 150f), true);
-        ui.missionsImageObject[0] = Picture(slot0.Owner, "Mission0", "mission/time", new Vector2(-52f, 4f), new Vector2(96f, 96f));
-        ui.missionsTextObject[0] = Label(slot0.Owner, "Value0", "", new Vector2(46f, 0f), new Vector2(110f, 80f), 58f, brown);
+        images[0] = Picture(slot0.Owner, "Mission0", "mission/time", new Vector2(-52f, 4f), new Vector2(96f, 96f));
+        texts[0] = Label(slot0.Owner, "Value0", "", new Vector2(46f, 0f), new Vector2(110f, 80f), 58f, brown);
 
         // Slot 1: the main goal and its bar.
         var slot1 = Picture(panel, "Slot1Back", "ui/panel_inner", new Vector2(70f, 0f), new Vector2(520f, 150f), true);
-        ui.missionsImageObject[1] = Picture(slot1.Owner, "Mission1", "icon/coin", new Vector2(-196f, 12f), new Vector2(96f, 96f));
-        ui.missionsTextObject[1] = Label(slot1.Owner, "Value1", "0 / 0", new Vector2(44f, 32f), new Vector2(330f, 60f), 46f, brown);
+        images[1] = Picture(slot1.Owner, "Mission1", "icon/coin", new Vector2(-196f, 12f), new Vector2(96f, 96f));
+        texts[1] = Label(slot1.Owner, "Value1", "0 / 0", new Vector2(44f, 32f), new Vector2(330f, 60f), 46f, brown);
         var bar = Picture(slot1.Owner, "Bar", "ui/progress_bg", new Vector2(44f, -26f), new Vector2(BarWidth, 44f), true);
         bar.Owner.AddComponent<RectMask>();
-        ui.missionRequiresBg = bar.RectTransform;
+        var missionRequiresBg = bar.RectTransform;
         var fill = Picture(bar.Owner, "Fill", "ui/progress_fill", new Vector2(-BarWidth, 0f), new Vector2(BarWidth, 44f), true);
-        ui.currentMissionValue = fill.RectTransform;
-        ui.blinkParticle = Picture(bar.Owner, "Sparkle", "ui/glow", new Vector2(BarWidth * 0.5f - 20f, 0f), new Vector2(70f, 70f)).Owner;
-        ui.blinkParticle.SetActive(false);
-        ui.coinBonus = Picture(slot1.Owner, "CoinBonus", "icon/coin", new Vector2(-220f, -50f), new Vector2(48f, 48f));
-        ui.txtCoinBonus = Label(ui.coinBonus.Owner, "CoinBonusText", "+0", new Vector2(46f, 0f), new Vector2(80f, 44f), 34f, Color32.white, whiteOnBrown);
-        ui.coinBonus.Owner.SetActive(false);
-        ui.doubleProfit = Picture(slot1.Owner, "DoubleProfit", "ui/badge", new Vector2(236f, 52f), new Vector2(76f, 76f)).Owner;
-        Label(ui.doubleProfit, "X2", Text("gameplay_double_coin"), new Vector2(0f, 2f), new Vector2(70f, 50f), 34f, Color32.white, whiteOnRed);
-        ui.doubleProfit.SetActive(false);
+        var currentMissionValue = fill.RectTransform;
+        var blinkParticle = Picture(bar.Owner, "Sparkle", "ui/glow", new Vector2(BarWidth * 0.5f - 20f, 0f), new Vector2(70f, 70f)).Owner;
+        blinkParticle.SetActive(false);
+        var coinBonus = Picture(slot1.Owner, "CoinBonus", "icon/coin", new Vector2(-220f, -50f), new Vector2(48f, 48f));
+        var txtCoinBonus = Label(coinBonus.Owner, "CoinBonusText", "+0", new Vector2(46f, 0f), new Vector2(80f, 44f), 34f, Color32.white, whiteOnBrown);
+        coinBonus.Owner.SetActive(false);
+        var doubleProfit = Picture(slot1.Owner, "DoubleProfit", "ui/badge", new Vector2(236f, 52f), new Vector2(76f, 76f)).Owner;
+        Label(doubleProfit, "X2", Text("gameplay_double_coin"), new Vector2(0f, 2f), new Vector2(70f, 50f), 34f, Color32.white, whiteOnRed);
+        doubleProfit.SetActive(false);
 
         // Slot 2: the sub-goal.
         var slot2 = Picture(panel, "Slot2Back", "ui/panel_inner", new Vector2(380f, 0f), new Vector2(120f, 150f), true);
-        ui.missionsImageObject[2] = Picture(slot2.Owner, "Mission2", null, new Vector2(0f, 0f), new Vector2(90f, 90f));
-        ui.missionsImageObject[2].Owner.SetActive(false);
+        images[2] = Picture(slot2.Owner, "Mission2", null, new Vector2(0f, 0f), new Vector2(90f, 90f));
+        images[2].Owner.SetActive(false);
 
-        ui.vipIcon = Picture(root, "Vip", "ui/button_pill_yellow", HudLayout.vipPosition, HudLayout.vipSize, true).Owner;
-        Label(ui.vipIcon, "VipText", Text("gameplay_vip"), new Vector2(0f, 3f), new Vector2(120f, 50f), 34f, Color32.white, whiteOnOrange);
-        ui.vipIcon.SetActive(false);
+        var vipIcon = Picture(root, "Vip", "ui/button_pill_yellow", HudLayout.vipPosition, HudLayout.vipSize, true).Owner;
+        Label(vipIcon, "VipText", Text("gameplay_vip"), new Vector2(0f, 3f), new Vector2(120f, 50f), 34f, Color32.white, whiteOnOrange);
+        vipIcon.SetActive(false);
 
-        ui.pauseButton = RoundButton<Button>(root, "PauseButton", "orange", "icon/pause", HudLayout.pauseButtonPosition, HudLayout.PauseButtonSize);
+        var pauseButton = RoundButton<Button>(root, "PauseButton", "orange", "icon/pause", HudLayout.pauseButtonPosition, HudLayout.PauseButtonSize);
 
-        ui.closeTag = Picture(root, "CloseTag", "ui/sign", HudLayout.signPosition, HudLayout.signSize).Owner;
-        ui.closeTagText = Label(ui.closeTag, "Text", Text("gameplay_closed"), HudLayout.signTextPosition, HudLayout.signTextSize, HudLayout.SignFontSize, Color32.white, whiteOnRed);
-        ui.closeTagText.WordWrap = false;
-        ui.closeTag.SetActive(false);
+        var closeTag = Picture(root, "CloseTag", "ui/sign", HudLayout.signPosition, HudLayout.signSize).Owner;
+        var closeTagText = Label(closeTag, "Text", Text("gameplay_closed"), HudLayout.signTextPosition, HudLayout.signTextSize, HudLayout.SignFontSize, Color32.white, whiteOnRed);
+        closeTagText.WordWrap = false;
+        closeTag.SetActive(false);
 
-        ui.paymentContainer = Node(root, "PaymentContainer");
-        ui.paymentContainer.RectTransform!.Stretch();
-        ui.boosterInstaCookContainer = Node(root, "BoosterInstaCookContainer");
-        ui.boosterInstaCookContainer.RectTransform!.Stretch();
-        ui.startPositionBoosterIcon = Node(root, "BoosterIconStart", new Vector2(0f, -500f), new Vector2(10f, 10f));
+        var paymentContainer = Node(root, "PaymentContainer");
+        paymentContainer.RectTransform!.Stretch();
+        var boosterInstaCookContainer = Node(root, "BoosterInstaCookContainer");
+        boosterInstaCookContainer.RectTransform!.Stretch();
+        var startPositionBoosterIcon = Node(root, "BoosterIconStart", new Vector2(0f, -500f), new Vector2(10f, 10f));
 
-        ui.comboControl = BuildComboMeter(root);
+        var comboControl = BuildComboMeter(root);
+        // Every element the display needs exists before the component: the compiler holds that each is wired.
+        var ui = (GameplayUI)root.AddComponent(new GameplayUI
+        {
+            canvas = canvas,
+            missionsImageObject = images,
+            missionsTextObject = texts,
+            missionRequiresBg = missionRequiresBg,
+            currentMissionValue = currentMissionValue,
+            backgroundUI = backgroundUI,
+            coinBonus = coinBonus,
+            txtCoinBonus = txtCoinBonus,
+            doubleProfit = doubleProfit,
+            vipIcon = vipIcon,
+            closeTag = closeTag,
+            closeTagText = closeTagText,
+            pauseButton = pauseButton,
+            startPositionBoosterIcon = startPositionBoosterIcon,
+            paymentContainer = paymentContainer,
+            boosterInstaCookContainer = boosterInstaCookContainer,
+            blinkParticle = blinkParticle,
+            comboControl = comboControl,
+        });
         ui.BuildBoosterButtons(root);
-        ui.pauseButton.Clicked += ui.OnPauseClicked;
+        pauseButton.Clicked += ui.OnPauseClicked;
         return ui;
     }
 

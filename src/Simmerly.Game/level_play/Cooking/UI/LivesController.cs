@@ -57,10 +57,10 @@ public sealed class LivesController : Component
         OnTimeToNextLifeChanged();
     }
 
-    /// <summary>Shows exactly <paramref name="value"/> hearts.</summary>
+    /// <summary>Switches the first <paramref name="value"/> hearts on; it switches none off.</summary>
     public void UpdateUIHealth(int value)
     {
-        for (var i = 0; i < iconHealthActive.Count; i++) iconHealthActive[i].Owner.SetActive(i < value);
+        for (var i = 0; i < iconHealthActive.Count && i < value; i++) iconHealthActive[i].Owner.SetActive(true);
     }
 
     public void OnLivesChanged()
@@ -131,7 +131,12 @@ public sealed class LivesController : Component
         ((Label)widget.infinity.GetComponent<Label>()!).Text = "∞";
         widget.infinity.SetActive(false);
         for (var i = 0; i < hearts; i++)
-            widget.iconHealthActive.Add(UiBuilder.Picture(bar.Owner, "Heart" + i, "icon/heart", new Vector2(-120f + i * 66f, 30f), new Vector2(60f, 60f)));
+        {
+            // The hearts start hidden; the widget switches on one per life.
+            var heart = UiBuilder.Picture(bar.Owner, "Heart" + i, "icon/heart", new Vector2(-120f + i * 66f, 30f), new Vector2(60f, 60f));
+            heart.Owner.SetActive(false);
+            widget.iconHealthActive.Add(heart);
+        }
         widget.TimeToNextLifeText = UiBuilder.Count(bar.Owner, "Time", new Vector2(30f, -36f), new Vector2(360f, 56f), 40f);
         var badge = UiBuilder.Label(widget.UILiveImage.Owner, "LivesLost", "", Vector2.Zero, new Vector2(140f, 80f), 64f, new Color32(230, 40, 50));
         badge.Effect = new TextEffect(Color32.white, 5f, default, Vector2.Zero);

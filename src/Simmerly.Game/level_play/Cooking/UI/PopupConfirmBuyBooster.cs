@@ -49,8 +49,24 @@ public sealed class PopupConfirmBuyBooster : PopupBase
                 Hide(() => popups?.ShowDiamondIBShop(() =>
                 {
                     popups.ReleaseStack();
-                    if (isInfo) popups.ShowPopupBoosterInfo(type, title, iconBooster, value, cost, description, actionBuy, actionExit);
-                    else popups.ShowConfirmBuyBooster(type, title, iconBooster, value, cost, description, actionBuy, actionExit);
+                    if (isInfo) popups.ShowPopupBoosterInfo(new BoosterPurchaseRequest(
+                        Type: type,
+                        Title: title,
+                        IconBooster: iconBooster,
+                        Value: value,
+                        Cost: cost,
+                        Description: description,
+                        ActionBuy: actionBuy,
+                        ActionExit: actionExit));
+                    else popups.ShowConfirmBuyBooster(new BoosterPurchaseRequest(
+                        Type: type,
+                        Title: title,
+                        IconBooster: iconBooster,
+                        Value: value,
+                        Cost: cost,
+                        Description: description,
+                        ActionBuy: actionBuy,
+                        ActionExit: actionExit));
                 }, null));
             };
         if (buttonExit is not null) buttonExit.taskRelease = () => Hide(actionExit);

@@ -62,7 +62,17 @@ public sealed class PopupConfirmBuySupportBooster : PopupBase
                 Hide(() => popups?.ShowDiamondIBShop(() =>
                 {
                     popups.ReleaseStack();
-                    popups.ShowConfirmBuySupportBooster(keyTitle, keyDescription, keyName, iconMission, iconBooster, value, cost, actionBuy, saveMe, actionExit);
+                    popups.ShowConfirmBuySupportBooster(new SupportBoosterRequest(
+                        KeyTitle: keyTitle,
+                        KeyDescription: keyDescription,
+                        KeyName: keyName,
+                        IconMission: iconMission,
+                        IconBooster: iconBooster,
+                        Value: value,
+                        Cost: cost,
+                        ActionBuy: actionBuy,
+                        SaveMe: saveMe,
+                        ActionExit: actionExit));
                 }, null));
             };
         if (buttonExit is not null) buttonExit.taskRelease = () => Hide(actionExit);

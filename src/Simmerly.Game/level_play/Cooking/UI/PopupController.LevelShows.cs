@@ -73,6 +73,12 @@ public sealed partial class PopupController
 
     /// <summary>The offer to use an owned rescue booster, initialised on every call.</summary>
     public void ShowOutOfGoal(string keyTitle, string keyDescription, string keyName, Sprite? icon, int number, Action? actionOk, Action? actionExit) =>
+        ShowOutOfGoal(new OutOfGoalRequest(keyTitle, keyDescription, keyName, icon, number, actionOk, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowOutOfGoal(OutOfGoalRequest request)
+    {
+        var (keyTitle, keyDescription, keyName, icon, number, actionOk, actionExit) = request;
         Guard("rescue offer", () =>
         {
             var level = Level;
@@ -85,6 +91,7 @@ public sealed partial class PopupController
             popup.Initialized(keyTitle, keyDescription, keyName, icon, number, actionOk, actionExit);
             ShowStacked(popup);
         });
+    }
 
     /// <summary>
     /// The win popup, laid out when it is first made in the level (with the day's double-coin rule); every call
@@ -92,6 +99,12 @@ public sealed partial class PopupController
     /// </summary>
     public void ShowWin(int level, string title, bool isDouble, int valueCoin, string coinSprite, int valueCombo, int valueDiamon, bool haveTicket,
         Action? actionContinue, Action? actionDoubleCoin, Action? actionExit) =>
+        ShowWin(new WinRequest(level, title, isDouble, valueCoin, coinSprite, valueCombo, valueDiamon, haveTicket, actionContinue, actionDoubleCoin, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowWin(WinRequest request)
+    {
+        var (level, title, isDouble, valueCoin, coinSprite, valueCombo, valueDiamon, haveTicket, actionContinue, actionDoubleCoin, actionExit) = request;
         Guard("win popup", () =>
         {
             var controller = Level;
@@ -119,6 +132,7 @@ public sealed partial class PopupController
             }
             popup.Show(CaculateOrderSorting(), this, null);
         });
+    }
 
     /// <summary>
     /// The day's double-coin rule: a new day starts the count again; the offer stays below the remote count per
@@ -172,6 +186,12 @@ public sealed partial class PopupController
     /// <summary>The lose popup, made and wired when it is first shown in the level.</summary>
     public void ShowLose(int level, string title, int currentMissionCompleted, int missionRequires, string? missionIcon, string? subMissionFail,
         string? iconSubmission, Action? actionReplay, Action? actionBackToMap, Action? actionExit) =>
+        ShowLose(new LoseRequest(level, title, currentMissionCompleted, missionRequires, missionIcon, subMissionFail, iconSubmission, actionReplay, actionBackToMap, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowLose(LoseRequest request)
+    {
+        var (level, title, currentMissionCompleted, missionRequires, missionIcon, subMissionFail, iconSubmission, actionReplay, actionBackToMap, actionExit) = request;
         Guard("lose popup", () =>
         {
             var controller = Level;
@@ -196,6 +216,7 @@ public sealed partial class PopupController
             controller.Context.Sound.PlaySoundEffect("Lose");
             ShowStacked(popup);
         });
+    }
 
     /// <summary>Leaves the level with <paramref name="action"/>, as <see cref="BackToMap"/>.</summary>
     public void DoAction(Action? action, BridgeDataHandle? dataBridge, GameplayController? gameplayController, ILevelBoosters? boosterController) =>
@@ -274,63 +295,126 @@ public sealed partial class PopupController
 
     public void ShowStartLevel(int level, IMenuPopups? realMenuController, string keyTitle, object?[]? titleParams, string keyGoal, object?[]? goalParams,
         ERestaurant currentRestaurantSelected, EStateLevel stateLevel, EStateLevel stateLevelContainTicket,
-        StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit)
-    {
-        MakeCurrent(currentRestaurantSelected);
-        ShowStartLevelCore(realMenuController, p =>
-        {
-            p.SetMultiLanguageParam(titleParams, goalParams);
-            p.Initialized(level, keyTitle, keyGoal, currentRestaurantSelected, stateLevel, stateLevelContainTicket, missionTier1, missionTier2, missionTier3,
-                actionUpgrade, actionStart, actionExit);
-        }, () => Registry.Find<IStartLevelTutorial>()?.CheckShowTutorialAfterActiveStartLevelPopUp(level));
-    }
+        StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3, Action? actionUpgrade, Action? actionStart, Action? actionExit) =>
+        ShowStartLevel(new StartLevelRequest(level, realMenuController, keyTitle, titleParams, keyGoal, goalParams, currentRestaurantSelected, EStartLevelForm.Normal,
+            stateLevel, stateLevelContainTicket, missionTier1, missionTier2, missionTier3)
+        { Upgrade = actionUpgrade, Start = actionStart, Exit = actionExit });
 
     public void ShowStartLevel(int level, IMenuPopups? realMenuController, string keyTitle, object?[]? titleParams, string keyGoal, object?[]? goalParams,
         ERestaurant currentRestaurantSelected, StringIntSerialize? missionTier1, StringIntSerialize? missionTier2, StringIntSerialize? missionTier3,
-        Action? actionUpgrade, Action? actionStart, Action? actionExit)
-    {
-        MakeCurrent(currentRestaurantSelected);
-        ShowStartLevelCore(realMenuController, p =>
-        {
-            p.SetMultiLanguageParam(titleParams, goalParams);
-            p.Initialized(level, keyTitle, keyGoal, currentRestaurantSelected, missionTier1, missionTier2, missionTier3, actionUpgrade, actionStart, actionExit);
-        });
-    }
+        Action? actionUpgrade, Action? actionStart, Action? actionExit) =>
+        ShowStartLevel(new StartLevelRequest(level, realMenuController, keyTitle, titleParams, keyGoal, goalParams, currentRestaurantSelected, EStartLevelForm.ExtraShift,
+            default, default, missionTier1, missionTier2, missionTier3)
+        { Upgrade = actionUpgrade, Start = actionStart, Exit = actionExit });
 
     public void ShowStartLevel(int level, IMenuPopups? realMenuController, string keyTitle, object?[]? titleParams, string keyGoal, object?[]? goalParams,
         Action? actionFindAJob, Action? actionExit) =>
-        ShowStartLevelCore(realMenuController, p =>
-        {
-            p.SetMultiLanguageParam(titleParams, goalParams);
-            p.Initialized(level, keyTitle, keyGoal, actionFindAJob, actionExit);
-        });
+        ShowStartLevel(new StartLevelRequest(level, realMenuController, keyTitle, titleParams, keyGoal, goalParams, default, EStartLevelForm.FindAJob,
+            default, default, null, null, null)
+        { Start = actionFindAJob, Exit = actionExit });
 
-    public void ShowStartLevel(IMenuPopups? realMenuController, string keyTitleText, string keyLimit, ERestaurant currentRestaurantSelected,
-        Action? actionUpgrade, Action? actionStart, Action? actionExit)
+    /// <summary>
+    /// The start popup of a level in the full, the extra-shift or the find-a-job form, as the request says; the full
+    /// and extra-shift forms make the restaurant current. Bonus levels have their own forms.
+    /// </summary>
+    public void ShowStartLevel(StartLevelRequest request)
     {
-        MakeCurrent(currentRestaurantSelected);
-        ShowStartLevelCore(realMenuController, p => p.Initialized(keyTitleText, keyLimit, currentRestaurantSelected, actionUpgrade, actionStart, actionExit));
+        var r = request ?? throw new ArgumentNullException(nameof(request));
+        switch (r.Form)
+        {
+            case EStartLevelForm.Normal:
+                MakeCurrent(r.Restaurant);
+                ShowStartLevelCore(r.Menu, p =>
+                {
+                    p.SetMultiLanguageParam(r.TitleParams, r.GoalParams);
+                    p.Initialized(r.Level, r.KeyTitle, r.KeyGoal, r.Restaurant, r.StateLevel, r.TicketState, r.Tier1, r.Tier2, r.Tier3, r.Upgrade, r.Start, r.Exit);
+                }, () => Registry.Find<IStartLevelTutorial>()?.CheckShowTutorialAfterActiveStartLevelPopUp(r.Level));
+                break;
+            case EStartLevelForm.ExtraShift:
+                MakeCurrent(r.Restaurant);
+                ShowStartLevelCore(r.Menu, p =>
+                {
+                    p.SetMultiLanguageParam(r.TitleParams, r.GoalParams);
+                    p.Initialized(r.Level, r.KeyTitle, r.KeyGoal, r.Restaurant, r.Tier1, r.Tier2, r.Tier3, r.Upgrade, r.Start, r.Exit);
+                });
+                break;
+            case EStartLevelForm.FindAJob:
+                ShowStartLevelCore(r.Menu, p =>
+                {
+                    p.SetMultiLanguageParam(r.TitleParams, r.GoalParams);
+                    p.Initialized(r.Level, r.KeyTitle, r.KeyGoal, r.Start, r.Exit);
+                });
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(request), r.Form, "A bonus level's start popup has its own show operations.");
+        }
     }
 
+    public void ShowStartLevel(IMenuPopups? realMenuController, string keyTitleText, string keyLimit, ERestaurant currentRestaurantSelected,
+        Action? actionUpgrade, Action? actionStart, Action? actionExit) =>
+        ShowStartLevel(new BonusStartRequest(realMenuController, keyTitleText, currentRestaurantSelected, EStartLevelForm.Bonus)
+        {
+            KeyLimit = keyLimit,
+            Upgrade = actionUpgrade,
+            Start = actionStart,
+            Exit = actionExit,
+        });
+
     public void ShowStartLevel(string titleText, IMenuPopups? realMenuController, ERestaurant currentRestaurantSelected, object? bonusLevelHandle,
-        Action? actionUpgrade, Action? actionStart, Action? actionExit)
+        Action? actionUpgrade, Action? actionStart, Action? actionExit) =>
+        ShowStartLevel(new BonusStartRequest(realMenuController, titleText, currentRestaurantSelected, EStartLevelForm.BonusWait)
+        {
+            Countdown = bonusLevelHandle,
+            Upgrade = actionUpgrade,
+            Start = actionStart,
+            Exit = actionExit,
+        });
+
+    /// <summary>The start popup of a bonus level, open (with its limit text) or waiting (with its countdown's handle); the restaurant is made current.</summary>
+    public void ShowStartLevel(BonusStartRequest request)
     {
-        MakeCurrent(currentRestaurantSelected);
-        ShowStartLevelCore(realMenuController, p => p.Initialized(titleText, currentRestaurantSelected, bonusLevelHandle, actionUpgrade, actionStart, actionExit));
+        var r = request ?? throw new ArgumentNullException(nameof(request));
+        MakeCurrent(r.Restaurant);
+        if (r.Form == EStartLevelForm.Bonus)
+            ShowStartLevelCore(r.Menu, p => p.Initialized(r.KeyTitle, r.KeyLimit ?? string.Empty, r.Restaurant, r.Upgrade, r.Start, r.Exit));
+        else if (r.Form == EStartLevelForm.BonusWait)
+            ShowStartLevelCore(r.Menu, p => p.Initialized(r.KeyTitle, r.Restaurant, r.Countdown, r.Upgrade, r.Start, r.Exit));
+        else throw new ArgumentOutOfRangeException(nameof(request), r.Form, "A bonus level's start popup is open or waiting.");
     }
 
     public void ShowConfirmBuyBooster(EBooster type, string title, Sprite? iconBooster, int value, int cost, string description, Action? actionBuy, Action? actionExit) =>
+        ShowConfirmBuyBooster(new BoosterPurchaseRequest(type, title, iconBooster, value, cost, description, actionBuy, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowConfirmBuyBooster(BoosterPurchaseRequest request)
+    {
+        var (type, title, iconBooster, value, cost, description, actionBuy, actionExit) = request;
         ShowCached("booster purchase", () => ConfirmBuyBooster, p => ConfirmBuyBooster = p, reference["confirmBuyBoosterReference"],
             p => p.Initialized(type, title, iconBooster, value, cost, description, actionBuy, actionExit, false));
+    }
 
     public void ShowPopupBoosterInfo(EBooster type, string title, Sprite? iconBooster, int value, int cost, string description, Action? actionBuy, Action? actionExit) =>
+        ShowPopupBoosterInfo(new BoosterPurchaseRequest(type, title, iconBooster, value, cost, description, actionBuy, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowPopupBoosterInfo(BoosterPurchaseRequest request)
+    {
+        var (type, title, iconBooster, value, cost, description, actionBuy, actionExit) = request;
         ShowCached("booster information", () => BoosterInfo, p => BoosterInfo = p, reference["boosterInfoReference"],
             p => p.Initialized(type, title, iconBooster, value, cost, description, actionBuy, actionExit, true));
+    }
 
     public void ShowConfirmBuySupportBooster(string keyTitle, string keyDescription, string keyName, Sprite? iconMission, Sprite? iconBooster, int value, int cost,
         Action? actionBuy, Action? saveMe, Action? actionExit) =>
+        ShowConfirmBuySupportBooster(new SupportBoosterRequest(keyTitle, keyDescription, keyName, iconMission, iconBooster, value, cost, actionBuy, saveMe, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowConfirmBuySupportBooster(SupportBoosterRequest request)
+    {
+        var (keyTitle, keyDescription, keyName, iconMission, iconBooster, value, cost, actionBuy, saveMe, actionExit) = request;
         ShowCached("rescue booster", () => ConfirmBuySupportBooster, p => ConfirmBuySupportBooster = p, reference["confirmBuySupportBoosterReference"],
             p => p.Initialized(keyTitle, keyDescription, keyName, iconMission, iconBooster, value, cost, actionBuy, saveMe, actionExit));
+    }
 
     public void ShowGetMoreLive(IMenuPopups realMenuController, Action? actionRefill, Action? actionFacebookAsk, Action? actionWatchAd, Action? actionExit) =>
         ShowCached("more lives", () => realMenuController.GetMoreLife, p => realMenuController.GetMoreLife = p, reference["getMoreLifeReference"],
@@ -338,14 +422,27 @@ public sealed partial class PopupController
 
     public void ShowNewTruckDishes(IMenuPopups realMenuController, Sprite? imageNewTruck, string keyMessage, string keyNewTruck, int valueLive,
         object?[]? messageMultilanguageParams, Action? actionOk, Action? actionExit) =>
+        ShowNewTruckDishes(new NewTruckDishesRequest(realMenuController, imageNewTruck, keyMessage, keyNewTruck, valueLive, messageMultilanguageParams, actionOk, actionExit));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowNewTruckDishes(NewTruckDishesRequest request)
+    {
+        var (realMenuController, imageNewTruck, keyMessage, keyNewTruck, valueLive, messageMultilanguageParams, actionOk, actionExit) = request;
         ShowCached("new restaurant", () => realMenuController.NewTruckDishes, p => realMenuController.NewTruckDishes = p, reference["newTruckDishesReference"], p =>
         {
             p.messageMultilangueParams = messageMultilanguageParams;
             p.Initialized(keyMessage, keyNewTruck, imageNewTruck, valueLive, actionOk, actionExit);
         });
+    }
 
     /// <summary>Filled only when created; a hidden one comes back with its first values.</summary>
     public void ShowTruckComplete(IMenuPopups realMenuController, int valueGem, int valueLive, string keyBooster, int valueBooster, Action? actionOk, Action? actionFacebook) =>
+        ShowTruckComplete(new TruckCompleteRequest(realMenuController, valueGem, valueLive, keyBooster, valueBooster, actionOk, actionFacebook));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowTruckComplete(TruckCompleteRequest request)
+    {
+        var (realMenuController, valueGem, valueLive, keyBooster, valueBooster, actionOk, actionFacebook) = request;
         Guard("restaurant complete", () =>
         {
             var popup = Alive(realMenuController.TruckComplete);
@@ -358,6 +455,7 @@ public sealed partial class PopupController
             }
             ShowStacked(popup);
         });
+    }
 
     /// <summary>Filled only when created.</summary>
     public void ShowInfinityLive(IMenuPopups realMenuController, int valueLive, Action? actionOk) =>

@@ -39,7 +39,13 @@ public sealed class PopupGetMoreLife : PopupBase
                     return;
                 }
                 var popups = PopupController.Current;
-                popups?.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, popups.ReleaseStack, false);
+                popups?.ShowNotification(new NoticeRequest(
+                    KeyTitle: "noti_no_internet_title",
+                    TitleMultilangParams: null,
+                    KeyMessage: "noti_no_internet_message",
+                    MessageMultilangParams: null,
+                    ActionOk: popups.ReleaseStack,
+                    HaveItem: false));
             };
         if (buttonExit is not null) buttonExit.taskRelease = () => Hide(actionExit);
         exitAction = () => buttonExit?.ButtonCall();

@@ -636,7 +636,13 @@ public sealed class PopupStartLevel : PopupBase
         if (PopupController.IsOfflineForVideos())
         {
             // After the no-internet notice no video is asked for.
-            popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, popups.ReleaseStack, false);
+            popups.ShowNotification(new NoticeRequest(
+                KeyTitle: "noti_no_internet_title",
+                TitleMultilangParams: null,
+                KeyMessage: "noti_no_internet_message",
+                MessageMultilangParams: null,
+                ActionOk: popups.ReleaseStack,
+                HaveItem: false));
             return;
         }
         popups.ShowRewardVideo("Level_Start", rewarded =>
@@ -644,11 +650,11 @@ public sealed class PopupStartLevel : PopupBase
             if (!IsAlive) return;
             if (!rewarded)
             {
-                popups.ShowNotification("noti_ad_title_error", null, "noti_ad_message_error", null, () =>
+                popups.ShowNotification(new NoticeRequest(KeyTitle: "noti_ad_title_error", TitleMultilangParams: null, KeyMessage: "noti_ad_message_error", MessageMultilangParams: null, ActionOk: () =>
                 {
                     popups.ReleaseStack();
                     if (IsAlive) DismissHighlight();
-                }, false);
+                }, HaveItem: false));
                 return;
             }
             if (_listBoosterUnlock.Count == 0)

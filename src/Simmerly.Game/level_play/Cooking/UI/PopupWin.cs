@@ -62,87 +62,118 @@ public sealed class PopupWin : PopupBase
     public const float ContinueDelay = 1.5f;
 
     public Label? title;
-    public SceneObject coinReward = null!, comboReward = null!, diamondReward = null!, ticketReward = null!;
-    public Image coinImage = null!;
-    public Label coinValue = null!, comboValue = null!, diamondValue = null!, ticketValue = null!;
-    public Label buttonContinueText = null!, buttonDoubleCoinText = null!;
-    public Button buttonContinue = null!, buttonDoubleCoin = null!, buttonExit = null!;
-    public SceneObject coinRewardTo = null!, gemRewardTo = null!, ticketRewardTo = null!;
-    public SceneObject parentParticle = null!;
-    public SceneObject vipBanner = null!;
-    public Label vipBonusText = null!;
+    public required SceneObject coinReward, comboReward, diamondReward, ticketReward;
+    public required Image coinImage;
+    public required Label coinValue, comboValue, diamondValue, ticketValue;
+    public required Label buttonContinueText, buttonDoubleCoinText;
+    public required Button buttonContinue, buttonDoubleCoin, buttonExit;
+    public required SceneObject coinRewardTo, gemRewardTo, ticketRewardTo;
+    public required SceneObject parentParticle;
+    public required SceneObject vipBanner;
+    public required Label vipBonusText;
     public string keyContinue = string.Empty;
-    public LeaderboardController leaderboard = null!;
+    public required LeaderboardController leaderboard;
 
     /// <summary>The chef peeking over the popup's top-left corner.</summary>
-    public AnimationGraphicController mascotAnim = null!;
+    public required AnimationGraphicController mascotAnim;
 
     private Action? actionContinue, actionDoubleCoin, actionExit;
 
     public static PopupWin Make(SceneObject parent)
     {
-        var (popup, content) = PopupPanel<PopupWin>(parent, "PopupWin", size, BoardY);
-        popup.parentParticle = Picture(content, "Celebration", "ui/star_burst", new Vector2(0f, size.Y * 0.5f + CelebrationRise), new Vector2(CelebrationSize, CelebrationSize)).Owner;
-        popup.parentParticle.SiblingIndex = 0;
-        popup.parentParticle.GetComponent<Image>()!.Color = new Color32(255, 236, 150, 200);
-        popup.parentParticle.SetActive(false);
+        var (owner, content) = PopupFrame(parent, "PopupWin", size, BoardY);
+        var starObjects = new SceneObject[3];
+        var parentParticle = Picture(content, "Celebration", "ui/star_burst", new Vector2(0f, size.Y * 0.5f + CelebrationRise), new Vector2(CelebrationSize, CelebrationSize)).Owner;
+        parentParticle.SiblingIndex = 0;
+        parentParticle.GetComponent<Image>()!.Color = new Color32(255, 236, 150, 200);
+        parentParticle.SetActive(false);
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 170f;
             var y = size.Y * 0.5f + (i == 1 ? MiddleStarRise : SideStarsRise);
             var star = Picture(content, "Star" + i, "icon/star", new Vector2(x, y), new Vector2(i == 1 ? 190f : 150f, i == 1 ? 190f : 150f));
             star.Transform.LocalRotation = (1 - i) * 12f;
-            popup.stars[i] = star.Owner;
+            starObjects[i] = star.Owner;
         }
         // Behind the panel, so that the frame hides the chef's waist.
-        popup.mascotAnim = ChefMascot.Build(content, new Vector2(MascotX, size.Y * 0.5f + MascotRise), MascotSize);
-        popup.mascotAnim.Owner.SiblingIndex = 1;
-        popup.title = Ribbon(content, "");
-        popup.buttonExit = CloseButton<Button>(content);
+        var mascotAnim = ChefMascot.Build(content, new Vector2(MascotX, size.Y * 0.5f + MascotRise), MascotSize);
+        mascotAnim.Owner.SiblingIndex = 1;
+        var title = Ribbon(content, "");
+        var buttonExit = CloseButton<Button>(content);
 
-        popup.subtitle = OneLine(Label(content, "Subtitle", Text("win_rewards"), Vector2.Zero, new Vector2(BoxWidth - 80f, SubtitleHeight), 44f, brownLight)).Owner;
+        var subtitle = OneLine(Label(content, "Subtitle", Text("win_rewards"), Vector2.Zero, new Vector2(BoxWidth - 80f, SubtitleHeight), 44f, brownLight)).Owner;
         var rewards = Inset(content, "Rewards", Vector2.Zero, new Vector2(BoxWidth, BlockRowHeight));
-        popup.rewardBox = rewards.Owner;
+        var rewardBox = rewards.Owner;
         // The places under which the blocks end; the layout puts them for what the popup shows.
-        popup.coinRewardTo = Node(rewards.Owner, "CoinTo");
-        popup.gemRewardTo = Node(rewards.Owner, "GemTo");
-        popup.ticketRewardTo = Node(rewards.Owner, "TicketTo");
+        var coinRewardTo = Node(rewards.Owner, "CoinTo");
+        var gemRewardTo = Node(rewards.Owner, "GemTo");
+        var ticketRewardTo = Node(rewards.Owner, "TicketTo");
 
-        popup.coinReward = Node(popup.coinRewardTo, "CoinReward", Vector2.Zero, coinBlock);
-        popup.coinImage = Picture(popup.coinReward, "CoinImage", "icon/coin", new Vector2(0f, BlockPictureY), new Vector2(150f, 150f));
-        popup.coinValue = OneLine(Label(popup.coinReward, "CoinValue", "0", new Vector2(0f, BlockValueY), new Vector2(coinBlock.X, BlockValueHeight), 70f, Color32.white, whiteOnBrown));
-        popup.comboReward = Node(popup.coinReward, "ComboReward", comboOffset, comboSize);
-        Picture(popup.comboReward, "ComboBack", "ui/button_pill_orange", Vector2.Zero, comboSize, true);
-        popup.comboValue = OneLine(Label(popup.comboReward, "ComboValue", "+0", new Vector2(0f, 4f), comboSize - new Vector2(10f, 14f), 40f, Color32.white, whiteOnOrange));
+        var coinReward = Node(coinRewardTo, "CoinReward", Vector2.Zero, coinBlock);
+        var coinImage = Picture(coinReward, "CoinImage", "icon/coin", new Vector2(0f, BlockPictureY), new Vector2(150f, 150f));
+        var coinValue = OneLine(Label(coinReward, "CoinValue", "0", new Vector2(0f, BlockValueY), new Vector2(coinBlock.X, BlockValueHeight), 70f, Color32.white, whiteOnBrown));
+        var comboReward = Node(coinReward, "ComboReward", comboOffset, comboSize);
+        Picture(comboReward, "ComboBack", "ui/button_pill_orange", Vector2.Zero, comboSize, true);
+        var comboValue = OneLine(Label(comboReward, "ComboValue", "+0", new Vector2(0f, 4f), comboSize - new Vector2(10f, 14f), 40f, Color32.white, whiteOnOrange));
 
-        popup.diamondReward = Node(popup.gemRewardTo, "DiamondReward", Vector2.Zero, gemBlock);
-        Picture(popup.diamondReward, "DiamondImage", "icon/diamond", new Vector2(0f, BlockPictureY), new Vector2(140f, 140f));
-        popup.diamondValue = OneLine(Label(popup.diamondReward, "DiamondValue", "+0", new Vector2(0f, BlockValueY), new Vector2(gemBlock.X, BlockValueHeight), 64f, Color32.white, whiteOnBlue));
+        var diamondReward = Node(gemRewardTo, "DiamondReward", Vector2.Zero, gemBlock);
+        Picture(diamondReward, "DiamondImage", "icon/diamond", new Vector2(0f, BlockPictureY), new Vector2(140f, 140f));
+        var diamondValue = OneLine(Label(diamondReward, "DiamondValue", "+0", new Vector2(0f, BlockValueY), new Vector2(gemBlock.X, BlockValueHeight), 64f, Color32.white, whiteOnBlue));
 
-        popup.ticketReward = Node(popup.ticketRewardTo, "TicketReward", Vector2.Zero, ticketBlock);
-        Picture(popup.ticketReward, "TicketImage", "icon/ticket", ticketPictureOffset, new Vector2(120f, 86f));
-        popup.ticketValue = OneLine(Label(popup.ticketReward, "TicketValue", "+1", ticketValueOffset, new Vector2(120f, BlockValueHeight), 60f, Color32.white, whiteOnBrown));
+        var ticketReward = Node(ticketRewardTo, "TicketReward", Vector2.Zero, ticketBlock);
+        Picture(ticketReward, "TicketImage", "icon/ticket", ticketPictureOffset, new Vector2(120f, 86f));
+        var ticketValue = OneLine(Label(ticketReward, "TicketValue", "+1", ticketValueOffset, new Vector2(120f, BlockValueHeight), 60f, Color32.white, whiteOnBrown));
 
-        popup.vipBanner = Picture(content, "VipBanner", "ui/button_pill_yellow", Vector2.Zero, vipSize, true).Owner;
-        Label(popup.vipBanner, "VipTitle", Text("win_vip_bonus"), new Vector2(-70f, 4f), new Vector2(240f, 60f), 38f, Color32.white, whiteOnOrange);
-        Picture(popup.vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
-        popup.vipBonusText = Label(popup.vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
-        popup.vipBanner.SetActive(false);
+        var vipBanner = Picture(content, "VipBanner", "ui/button_pill_yellow", Vector2.Zero, vipSize, true).Owner;
+        Label(vipBanner, "VipTitle", Text("win_vip_bonus"), new Vector2(-70f, 4f), new Vector2(240f, 60f), 38f, Color32.white, whiteOnOrange);
+        Picture(vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
+        var vipBonusText = Label(vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
+        vipBanner.SetActive(false);
 
-        popup.buttonRow = Node(content, "Buttons", new Vector2(ButtonRowX, -360f), new Vector2(BoxWidth, ButtonRowHeight));
-        var (dbl, dblLabel) = Pill<Button>(popup.buttonRow, "ButtonDoubleCoin", "orange", Text("win_button_double"), new Vector2(-ButtonX - ButtonRowX, 0f), pillSize, 52f);
-        popup.buttonDoubleCoin = dbl;
-        popup.buttonDoubleCoinText = dblLabel;
+        var buttonRow = Node(content, "Buttons", new Vector2(ButtonRowX, -360f), new Vector2(BoxWidth, ButtonRowHeight));
+        var (dbl, dblLabel) = Pill<Button>(buttonRow, "ButtonDoubleCoin", "orange", Text("win_button_double"), new Vector2(-ButtonX - ButtonRowX, 0f), pillSize, 52f);
+        var buttonDoubleCoin = dbl;
+        var buttonDoubleCoinText = dblLabel;
         Picture(dbl.Owner, "AdMark", "ui/badge", adMarkOffset, new Vector2(60f, 60f));
-        var (cont, contLabel) = Pill<Button>(popup.buttonRow, "ButtonContinue", "green", Text("win_button_countinue"), new Vector2(ButtonX - ButtonRowX, 0f), pillSize, 52f);
-        popup.buttonContinue = cont;
-        popup.buttonContinueText = contLabel;
+        var (cont, contLabel) = Pill<Button>(buttonRow, "ButtonContinue", "green", Text("win_button_countinue"), new Vector2(ButtonX - ButtonRowX, 0f), pillSize, 52f);
+        var buttonContinue = cont;
+        var buttonContinueText = contLabel;
 
-        popup.buttonContinue.Clicked += popup.OnContinue;
-        popup.buttonDoubleCoin.Clicked += () => popup.actionDoubleCoin?.Invoke();
-        popup.buttonExit.Clicked += popup.OnExit;
+        var leaderboard = LeaderboardController.Build(owner, new Vector2(0f, BoardY - size.Y * 0.5f - LeaderboardGap));
+        var popup = Attach(owner, content, new PopupWin
+        {
+            title = title,
+            coinReward = coinReward,
+            comboReward = comboReward,
+            diamondReward = diamondReward,
+            ticketReward = ticketReward,
+            coinImage = coinImage,
+            coinValue = coinValue,
+            comboValue = comboValue,
+            diamondValue = diamondValue,
+            ticketValue = ticketValue,
+            buttonContinueText = buttonContinueText,
+            buttonDoubleCoinText = buttonDoubleCoinText,
+            buttonContinue = buttonContinue,
+            buttonDoubleCoin = buttonDoubleCoin,
+            buttonExit = buttonExit,
+            coinRewardTo = coinRewardTo,
+            gemRewardTo = gemRewardTo,
+            ticketRewardTo = ticketRewardTo,
+            parentParticle = parentParticle,
+            vipBanner = vipBanner,
+            vipBonusText = vipBonusText,
+            leaderboard = leaderboard,
+            mascotAnim = mascotAnim,
+        });
+        popup.subtitle = subtitle;
+        popup.rewardBox = rewardBox;
+        popup.buttonRow = buttonRow;
+        starObjects.CopyTo(popup.stars, 0);
+        buttonContinue.Clicked += popup.OnContinue;
+        buttonDoubleCoin.Clicked += () => popup.actionDoubleCoin?.Invoke();
+        buttonExit.Clicked += popup.OnExit;
         cont.Owner.SetActive(false);
-        popup.leaderboard = LeaderboardController.Build(popup.Owner, new Vector2(0f, BoardY - size.Y * 0.5f - LeaderboardGap));
         return popup;
     }
 

@@ -469,11 +469,11 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
     {
         if (lives >= MaxLives)
         {
-            popups.ShowNotification("noti_ad_title_live", null, "noti_ad_message_live", null, () =>
+            popups.ShowNotification(new NoticeRequest(KeyTitle: "noti_ad_title_live", TitleMultilangParams: null, KeyMessage: "noti_ad_message_live", MessageMultilangParams: null, ActionOk: () =>
             {
                 popups.ReleaseStack();
                 actionExit?.Invoke();
-            }, false);
+            }, HaveItem: false));
             return;
         }
         ActionVideoAds(popups, actionExit);
@@ -499,11 +499,11 @@ public sealed class LivesManager : Component, Cooking.Controller.ILevelLives
                 actionExit?.Invoke();
                 return;
             }
-            popup.ShowNotification("noti_ad_title_error", null, "noti_ad_message_error", null, () =>
+            popup.ShowNotification(new NoticeRequest(KeyTitle: "noti_ad_title_error", TitleMultilangParams: null, KeyMessage: "noti_ad_message_error", MessageMultilangParams: null, ActionOk: () =>
             {
                 popup.ReleaseStack();
                 actionExit?.Invoke();
-            }, false);
+            }, HaveItem: false));
         }, actionExit, false);
     }
 }

@@ -77,10 +77,10 @@ public sealed class FeedBackPopup : SettingsSubPopup
     {
         if (result.Result == EMailResult.Sent) return;
         var popups = PopupController.Current;
-        popups?.ShowNotification(FailTitleKey, null, FailMessageKey, null, () =>
+        popups?.ShowNotification(new NoticeRequest(KeyTitle: FailTitleKey, TitleMultilangParams: null, KeyMessage: FailMessageKey, MessageMultilangParams: null, ActionOk: () =>
         {
             if (popups.Notification is { } notice) popups.ReleaseStack(notice);
-        }, false);
+        }, HaveItem: false));
     }
 
     /// <summary>Closes the form; then the callback runs and the settings popup comes back.</summary>

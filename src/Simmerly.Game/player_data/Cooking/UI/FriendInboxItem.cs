@@ -163,7 +163,13 @@ public sealed class FriendInboxItem : Component
         friendData.IsAsk = true;
         ButtonEnable(btnAsk, false);
         friendPopup?.SetStateFriendOnList(friendData);
-        PopupController.Current?.ShowNotification(string.Empty, null, "noti_sent_request_life_success", null, () => PopupController.Current?.ReleaseStack(), false);
+        PopupController.Current?.ShowNotification(new NoticeRequest(
+            KeyTitle: string.Empty,
+            TitleMultilangParams: null,
+            KeyMessage: "noti_sent_request_life_success",
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
     }
 
     /// <summary>Asking as part of "ask all": no notice and no rebuild.</summary>
@@ -186,7 +192,13 @@ public sealed class FriendInboxItem : Component
         FirebaseHandler.SaveDatabaseObjectByPath(CloudPath.LifeRequest(me, friendData.id), gift);
         ButtonEnable(btnGive, false);
         friendPopup?.RemoveFriendDataOnListGive(friendData);
-        PopupController.Current?.ShowNotification(string.Empty, null, "noti_sent_life_success", null, () => PopupController.Current?.ReleaseStack(), false);
+        PopupController.Current?.ShowNotification(new NoticeRequest(
+            KeyTitle: string.Empty,
+            TitleMultilangParams: null,
+            KeyMessage: "noti_sent_life_success",
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
         Engine.FindFirst<Cooking.Menu.RealMenuController>()?.SetNotiFriendInbox(false);
     }
 

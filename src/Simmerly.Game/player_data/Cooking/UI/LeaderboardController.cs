@@ -68,6 +68,8 @@ public sealed class LeaderboardController : Component
     protected override void OnDestroy()
     {
         if (friendScrollRect is not null) friendScrollRect.ValueChanged -= OnScroll;
+        // The friends' pictures go with the popup that showed them.
+        Simmerly.Game.PlayerData.Social.FacebookManager.Current?.ReleaseFriendPictures();
     }
 
     private void OnScroll(Vector2 _)

@@ -283,7 +283,13 @@ public sealed class PopupFriend : PopupBase
     {
         Log.Debug("Ask all friends for life");
         foreach (var row in rows.ToArray()) row.OnAsk();
-        PopupController.Current?.ShowNotification(string.Empty, null, "noti_sent_request_life_success", null, () => PopupController.Current?.ReleaseStack(), false);
+        PopupController.Current?.ShowNotification(new NoticeRequest(
+            KeyTitle: string.Empty,
+            TitleMultilangParams: null,
+            KeyMessage: "noti_sent_request_life_success",
+            MessageMultilangParams: null,
+            ActionOk: () => PopupController.Current?.ReleaseStack(),
+            HaveItem: false));
     }
 
     public void OnGiveAll()
@@ -307,6 +313,8 @@ public sealed class PopupFriend : PopupBase
 
     public void OnExitButtonClick(Action? onExit)
     {
+        // The friends' pictures go with the popup that showed them.
+        Simmerly.Game.PlayerData.Social.FacebookManager.Current?.ReleaseFriendPictures();
         PopupController.Current?.ReleaseStack(this);
         if (IsAlive) SceneObject.Destroy(Owner);
         onExit?.Invoke();

@@ -47,7 +47,13 @@ public static class SocialInvite
             }
             Log.Warning("There is no social service to log in with.");
             var popups = PopupController.Current;
-            popups?.ShowNotification(FacebookManager.FailTitleKey, null, FacebookManager.FailMessageKey, null, () => PopupController.Current?.ReleaseStack(), false);
+            popups?.ShowNotification(new NoticeRequest(
+                KeyTitle: FacebookManager.FailTitleKey,
+                TitleMultilangParams: null,
+                KeyMessage: FacebookManager.FailMessageKey,
+                MessageMultilangParams: null,
+                ActionOk: () => PopupController.Current?.ReleaseStack(),
+                HaveItem: false));
         });
 
     /// <summary>The close: back to the lives offer when the popup came from it, then the fail action.</summary>

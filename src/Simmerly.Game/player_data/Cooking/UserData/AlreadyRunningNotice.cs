@@ -50,6 +50,12 @@ public sealed class AlreadyRunningNotice : Component
         if (shown) return;
         shown = true;
         var popups = PopupController.Current ?? PopupController.Create();
-        popups.ShowNotification(lockUnusable ? LockUnusableTitleKey : TitleKey, null, lockUnusable ? LockUnusableMessageKey : MessageKey, null, () => Engine.RequestQuit(), false);
+        popups.ShowNotification(new NoticeRequest(
+            KeyTitle: lockUnusable ? LockUnusableTitleKey : TitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: lockUnusable ? LockUnusableMessageKey : MessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => Engine.RequestQuit(),
+            HaveItem: false));
     }
 }

@@ -394,6 +394,27 @@ public sealed class LocalSaveDatabase : IDisposable
         return ReadScalar("SELECT Document FROM PlayerMap WHERE ID = $id;", userId) as string;
     }
 
+    /// <summary>The document text of the player in the consistent copy "save_1.db.bak", or nothing (no copy, no row, unreadable).</summary>
+    public string? ReadPlayerFromBackup(string userId)
+    {
+        if (string.IsNullOrEmpty(userId) || userId.Length > MaxIdLength || !File.Exists(BackupPath)) return null;
+        try
+        {
+            var builder = new SqliteConnectionStringBuilder { DataSource = BackupPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+            using var backup = new SqliteConnection(builder.ToString());
+            backup.Open();
+            using var cmd = backup.CreateCommand();
+            cmd.CommandText = "SELECT Document FROM PlayerMap WHERE ID = $id;";
+            cmd.Parameters.AddWithValue("$id", userId);
+            return cmd.ExecuteScalar() as string;
+        }
+        catch (SqliteException ex)
+        {
+            Log.Warning("The backup of the save database cannot be read: " + ex.Message);
+            return null;
+        }
+    }
+
     /// <summary>Every player id in the database, in key order.</summary>
     public IReadOnlyList<string> PlayerIds()
     {

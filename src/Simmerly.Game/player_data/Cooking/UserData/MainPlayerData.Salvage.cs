@@ -1,5 +1,7 @@
 using System.Globalization;
+using Cooking.DataHelper;
 using Cooking.GameData;
+using Root.Scripts.ScriptDatas.UserData;
 using Newtonsoft.Json;
 using Simmerly.Engine;
 
@@ -58,8 +60,10 @@ public sealed partial class MainPlayerData
             }
             catch (InvalidDataException ex)
             {
-                repairs.Add(ex.Message + "; reset to its new-player default");
                 doc.ForgetRecord(key);
+                // A record that is still a JSON object keeps every field that reads; only the bad ones get their defaults.
+                if (doc.map.TryGetValue(key, out var stored) && stored is string { Length: > 0 } recordText && doc.RepairFields(key, recordText, repairs)) continue;
+                repairs.Add(ex.Message + "; reset to its new-player default");
                 if (fresh.map.TryGetValue(key, out var registered)) doc.map[key] = registered;
                 else doc.map.Remove(key);
                 doc.ReadRecord(key);
@@ -121,6 +125,35 @@ public sealed partial class MainPlayerData
         KeyUserTutorial => GetUserTutorial(),
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a record key"),
     };
+
+    /// <summary>
+    /// Reads a record that failed as a whole field by field (see <see cref="RecordJson.FromJsonFieldByField{T}"/>) and
+    /// makes it the record; false when the text is not a JSON object at all.
+    /// </summary>
+    private bool RepairFields(string key, string text, List<string> repairs)
+    {
+        var bad = new List<string>();
+        try
+        {
+            switch (key)
+            {
+                case KeyUserTask: UserTaskData = RecordJson.FromJsonFieldByField<UserTask>(text, bad); break;
+                case KeyUserData: UserData = RecordJson.FromJsonFieldByField<User>(text, bad); break;
+                case KeyUserAsset: UserAssetData = RecordJson.FromJsonFieldByField<UserAsset>(text, bad); break;
+                case KeyUserTemp: UserTempData = RecordJson.FromJsonFieldByField<UserTemp>(text, bad); break;
+                case KeyUserGameProgress: UserProgressData = RecordJson.FromJsonFieldByField<UserGameProgress>(text, bad); break;
+                case KeyUserScore: UserScoreData = RecordJson.FromJsonFieldByField<UserHighScore>(text, bad); break;
+                case KeyUserTutorial: UserTutorialData = RecordJson.FromJsonFieldByField<UserTraining>(text, bad); break;
+                default: return false;
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
+        {
+            return false;
+        }
+        repairs.Add("record \"" + key + "\": " + (bad.Count == 0 ? "read again field by field" : "field " + string.Join(", ", bad) + " unreadable; set to its default"));
+        return true;
+    }
 
     private void ForgetRecord(string key)
     {

@@ -40,6 +40,14 @@ public sealed partial class UserDataController
 
     private bool pushHeldLogged;
 
+    /// <summary>A save repaired this run whose cloud copy has not been compared yet: its first push reads the cloud first.</summary>
+    private bool repairedSaveUnchecked;
+    private PendingRead? repairedCheck;
+    private (string firebaseId, MainPlayerData player, string json, string stamp)? heldRepairedPush;
+
+    public const string NoticeCloudMoreTitle = "noti_save_cloud_more_title";
+    public const string NoticeCloudMoreMessage = "noti_save_cloud_more_message";
+
     public static string UnreadCloudCopyKey(string firebaseId) => string.Format(System.Globalization.CultureInfo.InvariantCulture, UnreadCloudCopyKeyFormat, firebaseId);
 
     private PendingRead? remoteLoad;
@@ -76,6 +84,11 @@ public sealed partial class UserDataController
             return;
         }
         var json = player.ToRawJson();
+        if (repairedSaveUnchecked)
+        {
+            CheckCloudThenPush(firebaseId, player, json, stamp);
+            return;
+        }
         if (checkStampBeforePush)
         {
             CheckStampThenPush(firebaseId, player.ID, json, stamp);
@@ -128,6 +141,42 @@ public sealed partial class UserDataController
             Push(firebaseId, playerId, json, stamp);
         });
         stampCheck.Start(context.Cloud, path);
+    }
+
+    /// <summary>
+    /// Before the first push of a save that was repaired this run: reads the cloud copy, and when it holds more progress
+    /// than the repaired save, nothing is pushed over it in this run and the next start loads it (the player is told);
+    /// otherwise the push goes ahead. A cloud that cannot be read gets no push either.
+    /// </summary>
+    private void CheckCloudThenPush(string firebaseId, MainPlayerData player, string json, string stamp)
+    {
+        heldRepairedPush = (firebaseId, player, json, stamp);
+        if (repairedCheck != null) return;
+        repairedCheck = new PendingRead(StampReadSeconds, (status, text) =>
+        {
+            repairedCheck = null;
+            if (heldRepairedPush is not { } held) return;
+            heldRepairedPush = null;
+            if (status == ECloudReadStatus.Failed)
+            {
+                Log.Warning("The cloud copy cannot be read; the repaired save of " + held.player.ID + " stays local for now.");
+                return;
+            }
+            repairedSaveUnchecked = false;
+            if (status == ECloudReadStatus.Value && MainPlayerData.TryParse(text, out var cloudCopy, out _) &&
+                PlayerProgress.Of(cloudCopy).CompareTo(PlayerProgress.Of(held.player)) > 0)
+            {
+                Log.Warning("The cloud copy holds more progress (" + PlayerProgress.Of(cloudCopy) + ") than the repaired save (" + PlayerProgress.Of(held.player) +
+                            "); nothing is pushed over it, and the next start loads it.");
+                cloudCopyUnread = true;
+                context.Preferences.SetInt(UnreadCloudCopyKey(held.firebaseId), 1);
+                RaiseNotice(NoticeCloudMoreTitle, NoticeCloudMoreMessage);
+                return;
+            }
+            if (checkStampBeforePush) CheckStampThenPush(held.firebaseId, held.player.ID, held.json, held.stamp);
+            else Push(held.firebaseId, held.player.ID, held.json, held.stamp);
+        });
+        repairedCheck.Start(context.Cloud, CloudPath.SaveData(firebaseId));
     }
 
     /// <summary>The player id of a cloud stamp record: empty for none, null when the record is not readable.</summary>
@@ -411,6 +460,7 @@ public sealed partial class UserDataController
         }
         remoteLoad?.Tick(unscaledSeconds);
         stampCheck?.Tick(unscaledSeconds);
+        repairedCheck?.Tick(unscaledSeconds);
         for (var i = pendingChecks.Count - 1; i >= 0; i--)
         {
             var check = pendingChecks[i];

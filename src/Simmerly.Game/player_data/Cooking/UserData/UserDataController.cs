@@ -196,7 +196,18 @@ public sealed partial class UserDataController : IDisposable
         }
         var repairs = new List<string>();
         var doc = MainPlayerData.Salvage(text, userId, defaultDataUser, repairs);
-        if (repairs.Count > 0) KeepDamagedCopy(userId, text);
+        if (repairs.Count == 0) return doc;
+        KeepDamagedCopy(userId, text);
+        // The consistent copy may hold more than the repair kept: then it is the player, and nothing is lost.
+        if (Read(db => db.ReadPlayerFromBackup(userId)) is { } backupText && MainPlayerData.TryParse(backupText, out var backup, out _) &&
+            string.Equals(backup!.ID, userId, StringComparison.Ordinal) && PlayerProgress.Of(backup).CompareTo(PlayerProgress.Of(doc)) > 0)
+        {
+            Log.Warning("The backup of " + userId + " holds more progress (" + PlayerProgress.Of(backup) + ") than the repaired save (" + PlayerProgress.Of(doc) + "); the backup is loaded.");
+            RaiseNotice(NoticeRestoredTitle, NoticeRestoredMessage);
+            return backup;
+        }
+        // The cloud copy is read before the repaired save may go over it.
+        repairedSaveUnchecked = true;
         return doc;
     }
 
@@ -354,7 +365,8 @@ public sealed partial class UserDataController : IDisposable
 
     /// <summary>
     /// Registers a new player, made current and saved. When the database already holds a player, that player is
-    /// loaded instead: a new profile never hides a stored one.
+    /// loaded instead: a new profile never hides a stored one (a new player made beside it would take the database's
+    /// pointer and the preferences, and the stored progress would no longer load).
     /// </summary>
     public void RegisterNewUser()
     {
@@ -384,18 +396,24 @@ public sealed partial class UserDataController : IDisposable
     }
 
     /// <summary>
-    /// Makes the stored player current. An id without a row gives way to the player the database holds (its own
-    /// pointer, else its only row); only when it holds none is a fresh player made under the id.
+    /// Makes the stored player of <paramref name="activeId"/> current; an id without a row gives a fresh player under
+    /// that id (saved by the caller's first save). The start-up and the social link look the id up with
+    /// <see cref="StoredPlayerOr"/> first, so preferences that name a missing player never hide a stored one.
     /// </summary>
-    private void LoadLocalInto(string activeId)
+    private void LoadLocalInto(string activeId) => context.Player = GetUserLocal(activeId);
+
+    /// <summary>
+    /// The id to load for <paramref name="activeId"/> (the preferences' player): itself when it has a row or the
+    /// database holds no player (a new id when none is named), else the player the database holds (its own pointer, else
+    /// its only row).
+    /// </summary>
+    public string StoredPlayerOr(string activeId)
     {
-        var id = activeId;
-        if (!ExistUser(activeId) && FindStoredPlayerId(null) is { } stored)
-        {
-            Log.Warning("No saved player " + activeId + "; loading the stored player " + stored + " instead.");
-            id = stored;
-        }
-        context.Player = GetUserLocal(id);
+        // No player named and none stored (a cloud user signed in on a first start): a fresh player gets a new id.
+        if (activeId.Length == 0 && (auto == null || FindStoredPlayerId(null) == null)) return NewPlayerId();
+        if (auto == null || ExistUser(activeId) || FindStoredPlayerId(null) is not { } stored) return activeId;
+        Log.Warning("No saved player " + (activeId.Length == 0 ? "is named" : activeId) + "; loading the stored player " + stored + " instead.");
+        return stored;
     }
 
     public void RegisterNewUserSync(string firebaseId)

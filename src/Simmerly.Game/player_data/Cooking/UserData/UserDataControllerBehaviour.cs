@@ -27,11 +27,11 @@ public sealed class UserDataControllerBehaviour : Component
         var popups = PopupController.Current;
         if (popups == null || !controller.TryTakeNotice(out var title, out var message)) return;
         showingNotice = true;
-        popups.ShowNotification(title, null, message, null, () =>
+        popups.ShowNotification(new NoticeRequest(KeyTitle: title, TitleMultilangParams: null, KeyMessage: message, MessageMultilangParams: null, ActionOk: () =>
         {
             showingNotice = false;
             popups.ReleaseStack();
-        }, false);
+        }, HaveItem: false));
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => Controller?.OnApplicationFocus(hasFocus);

@@ -61,8 +61,10 @@ public static partial class UserDatabaseController
         var stored = Util.Preferences.GetInt(DailyLoginPeriodKey, 0);
         var period = GetDailyGiftPeriod();
         if (stored < period) stored = period;
+        Util.Preferences.SetInt(DailyLoginPeriodKey, stored);
         if (stored >= 8 && ResetDailyLogin())
         {
+            RandomWeekIndex();
             stored = 1;
             Wallet.Save();
         }
@@ -70,6 +72,9 @@ public static partial class UserDatabaseController
         if (stored == 1) SetFirstDailyLoginTime(PlayerDataServices.NowTicks);
         return stored;
     }
+
+    /// <summary>Whole days from the date of the cycle start to today's date (negative when the clock went back before it).</summary>
+    private static int DaysSinceCycleStart() => (PlayerDataServices.Clock.Now.Date - GetLastDailyGiftTime().Date).Days;
 
     /// <summary>Index of today's day: 0 to 6; 0 once the cycle is due to restart; -1 when the clock moved back.</summary>
     public static int GetDailyGiftTodayIndex()
@@ -80,27 +85,51 @@ public static partial class UserDatabaseController
         return period - 1;
     }
 
-    /// <summary>Today's day of the cycle is unclaimed (a cycle due to restart counts its first day as open).</summary>
+    /// <summary>
+    /// Today's day of the cycle is unclaimed. With no stored period today is day 0; otherwise r = (days since the cycle
+    /// start + 1) mod 7 and today is day r − 1, or day 6 when r is 0. A clock set back before the cycle start gives no
+    /// valid day, and then no gift is ready.
+    /// </summary>
     public static bool IsTodayGiftReady()
     {
-        var index = GetDailyGiftTodayIndex();
-        if (index < 0) return false;
-        if (GetDailyGiftPeriod() >= 8) return true;
-        return !GetClaimedDailyGiftIndex(index);
+        int index;
+        if (Util.Preferences.GetInt(DailyLoginPeriodKey, 0) == 0) index = 0;
+        else
+        {
+            var r = (DaysSinceCycleStart() + 1) % 7;
+            index = r == 0 ? 6 : r - 1;
+        }
+        if (index < 0 || index >= Gift.claimedDay.Count) return false;
+        return !Gift.claimedDay[index];
     }
 
-    /// <summary>Some day of the cycle up to today is unclaimed, and the player has reached map level 3.</summary>
+    /// <summary>
+    /// Some day of the cycle up to today is unclaimed (a missed day may still be collected) and the player has reached
+    /// map level 3. The period is 1 with no stored period, else the days since the cycle start plus one; from period 8
+    /// on day 0 reopens and the next week's table is chosen, and period mod 7 (7 for 0) days are looked at.
+    /// </summary>
     public static bool IsDailyGiftReady()
     {
-        if (UserAssetMaxMapLevel <= 2) return false;
-        var period = GetDailyGiftPeriod();
-        if (period < 1) return false;
-        if (period >= 8) return true;
-        for (var i = 0; i < period; i++)
+        var period = Util.Preferences.GetInt(DailyLoginPeriodKey, 0) == 0 ? 1 : DaysSinceCycleStart() + 1;
+        Log.Debug("period === " + period);
+        var days = Gift.claimedDay;
+        if (period >= 8)
         {
-            if (!GetClaimedDailyGiftIndex(i)) return true;
+            if (days.Count > 0) days[0] = false;
+            RandomWeekIndex();
         }
-        return false;
+        var n = period % 7;
+        if (n == 0) n = 7;
+        var open = false;
+        for (var i = 0; i < n && i < days.Count; i++)
+        {
+            if (!days[i])
+            {
+                open = true;
+                break;
+            }
+        }
+        return open && UserAssetMaxMapLevel > 2;
     }
 
     /// <summary>Chooses the weekly gift table of a new cycle.</summary>
@@ -125,30 +154,30 @@ public static partial class UserDatabaseController
     }
 
     /// <summary>
-    /// Restarts the cycle when it has run 8 days or more: starts it today, clears the period and every claimed
-    /// day, and picks the week table once. Returns whether it restarted.
+    /// Restarts the cycle when the stored period is 8 or more: starts it now, sets the period to 0 and clears every
+    /// claimed day. Returns whether it restarted. The week's table was chosen by the readiness test.
     /// </summary>
     public static bool ResetDailyLogin()
     {
-        var stored = Util.Preferences.GetInt(DailyLoginPeriodKey, 0);
-        if (stored < 8 && GetDailyGiftPeriod() < 8) return false;
+        if (Util.Preferences.GetInt(DailyLoginPeriodKey, 0) < 8) return false;
         var gift = Gift;
         gift.lastReceiveTime = PlayerDataServices.NowTicks;
         Util.Preferences.SetInt(DailyLoginPeriodKey, 0);
         for (var i = 0; i < gift.claimedDay.Count; i++) gift.claimedDay[i] = false;
-        RandomWeekIndex();
         return true;
     }
 
     /// <summary>
-    /// Credits one day's gift (doubled when asked): diamonds and coins through the wallet, which saves, boosters
-    /// through <see cref="SetUserAssetBooster"/> (infinite lives are left to the caller's lives service); then
-    /// restarts the cycle when due and saves the restart too, so a killed run never finds a half-restarted week.
+    /// Credits one day's gift (doubled when asked): the diamonds and the current country's coins straight into the
+    /// record (no change announced, no save here), every booster but infinite lives through
+    /// <see cref="SetUserAssetBooster"/> (which saves; infinite lives are the caller's, through the lives service), then
+    /// <see cref="ResetDailyLogin"/>. The caller marks the day claimed, sends the earn events and then announces and
+    /// saves the whole claim once (<see cref="Wallet.Commit"/>).
     /// </summary>
     public static void ReceiveDailyGift(long coin, long gem, List<StringIntSerialize>? booster, bool doubleValue)
     {
         var m = doubleValue ? 2 : 1;
-        if (gem > 0) Wallet.AddDiamonds(gem * m);
+        if (gem > 0) UserDataAsset.gem += gem * m;
         if (booster != null)
         {
             foreach (var b in booster)
@@ -157,7 +186,7 @@ public static partial class UserDatabaseController
                 SetUserAssetBooster(b.key, b.value * m);
             }
         }
-        if (coin > 0) Wallet.AddCoins(coin * m);
-        if (ResetDailyLogin()) Wallet.Save();
+        if (coin > 0) CurrentCountry.coins += coin * m;
+        ResetDailyLogin();
     }
 }

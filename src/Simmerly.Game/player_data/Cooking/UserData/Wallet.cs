@@ -93,6 +93,9 @@ public sealed class Wallet
         return true;
     }
 
+    /// <summary>Announces and saves changes a flow made straight in the records (a daily gift's claim), once for all of them.</summary>
+    public void Commit() => Announce();
+
     /// <summary>Spends diamonds when the balance covers the cost; false (and nothing spent) otherwise.</summary>
     public bool SpendDiamonds(long cost) => cost >= 0 && AddDiamonds(-cost);
 

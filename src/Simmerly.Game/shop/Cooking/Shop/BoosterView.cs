@@ -170,11 +170,11 @@ public sealed class BoosterView : Component
         var popups = PopupController.Current;
         if (popups is null) return;
         var data = item;
-        popups.ShowPopupBoosterInfo(Type, tmpName, null, data.amount, data.cost, tmpDes, () =>
+        popups.ShowPopupBoosterInfo(new BoosterPurchaseRequest(Type: Type, Title: tmpName, IconBooster: null, Value: data.amount, Cost: data.cost, Description: tmpDes, ActionBuy: () =>
         {
             popups.ReleaseStack();
             if (!isLocked && !TryBuy(false)) OpenTopUp(fly: false);
-        }, () => popups.ReleaseStack());
+        }, ActionExit: () => popups.ReleaseStack()));
     }
 
     /// <summary>Takes the price and adds the pack when the diamonds held cover it; false (nothing changed) when they do not.</summary>

@@ -208,8 +208,13 @@ public sealed partial class IAPManager : Component
         var popups = PopupController.Current;
         if (popups is null) return;
         var unavailable = reason == UnavailableStore.Reason;
-        popups.ShowNotification(unavailable ? UnavailableTitleKey : FailedTitleKey, null, unavailable ? UnavailableMessageKey : FailedMessageKey, null,
-            () => popups.ReleaseStack(), false);
+        popups.ShowNotification(new NoticeRequest(
+            KeyTitle: unavailable ? UnavailableTitleKey : FailedTitleKey,
+            TitleMultilangParams: null,
+            KeyMessage: unavailable ? UnavailableMessageKey : FailedMessageKey,
+            MessageMultilangParams: null,
+            ActionOk: () => popups.ReleaseStack(),
+            HaveItem: false));
     }
 
     /// <summary>

@@ -15,16 +15,22 @@ public static class ShopNotices
     public static void AlreadyMember(long secondsLeft, Action? then)
     {
         var popups = PopupController.Current;
-        popups?.ShowNotification(MemberTitle, null, MemberMessage, new object?[] { UtilExtend.SecondToDateTime2((int)Math.Min(int.MaxValue, secondsLeft)) }, () =>
+        popups?.ShowNotification(new NoticeRequest(KeyTitle: MemberTitle, TitleMultilangParams: null, KeyMessage: MemberMessage, MessageMultilangParams: new object?[] { UtilExtend.SecondToDateTime2((int)Math.Min(int.MaxValue, secondsLeft)) }, ActionOk: () =>
         {
             popups.ReleaseStack();
             then?.Invoke();
-        }, false);
+        }, HaveItem: false));
     }
 
     public static void NoInternet()
     {
         var popups = PopupController.Current;
-        popups?.ShowNotification(NoInternetTitle, null, NoInternetMessage, null, () => popups.ReleaseStack(), false);
+        popups?.ShowNotification(new NoticeRequest(
+            KeyTitle: NoInternetTitle,
+            TitleMultilangParams: null,
+            KeyMessage: NoInternetMessage,
+            MessageMultilangParams: null,
+            ActionOk: () => popups.ReleaseStack(),
+            HaveItem: false));
     }
 }

@@ -17,8 +17,15 @@ public sealed partial class PopupController
     public const int OfferCount = 13;
 
     public void ShowGiftLevel(IMenuPopups realMenuController, long currentTicket, int targetTicket, Action? actionOk, Action? actionExit, Action? buy) =>
+        ShowGiftLevel(new GiftLevelRequest(realMenuController, currentTicket, targetTicket, actionOk, actionExit, buy));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowGiftLevel(GiftLevelRequest request)
+    {
+        var (realMenuController, currentTicket, targetTicket, actionOk, actionExit, buy) = request;
         ShowCached("gift box", () => realMenuController.GiftLevel, p => realMenuController.GiftLevel = p, reference["giftLevelReference"],
             p => p.Initialized(currentTicket, targetTicket, actionOk, actionExit, buy));
+    }
 
     public void ShowCupcakeShopLevelUp(IMenuPopups realMenuController, int currentLevel, int diamondForUpgrade, Action? actionUpgrade, Action? actionExit) =>
         ShowCached("cupcake level-up", () => realMenuController.CupcakeLevelUp, p => realMenuController.CupcakeLevelUp = p, reference["cupcakeLevelUp"],
@@ -62,9 +69,10 @@ public sealed partial class PopupController
         Guard("shop", () =>
         {
             var menu = Menu;
+            // Without a menu screen there is no shop to show, and nothing is dimmed or blocked.
             if (menu is null)
             {
-                SetBlock(true);
+                Log.Warning("The shop opens only over the menu.");
                 return;
             }
             var shop = Alive(menu.Shop);
@@ -127,7 +135,14 @@ public sealed partial class PopupController
         });
 
     public void ShowReceiveDailyGift(Daily.DailyGiftData data, string? icon1, string? icon2, string value1, string value2, bool doubleValue) =>
+        ShowReceiveDailyGift(new ReceiveDailyGiftRequest(data, icon1, icon2, value1, value2, doubleValue));
+
+    /// <summary>The same from one request record.</summary>
+    public void ShowReceiveDailyGift(ReceiveDailyGiftRequest request)
+    {
+        var (data, icon1, icon2, value1, value2, doubleValue) = request;
         ShowNew<PopUpReceiveDailyGift>("daily gift", reference["popupReceiveDailyGift"], p => p.Init(data, icon1, icon2, value1, value2, doubleValue));
+    }
 
     public void ShowDoubleDailyGift(Daily.DailyGiftData data, int index1) =>
         ShowNew<PopupDoubleDailyGift>("double daily gift", reference["popupDoubleDailyGift"], p => p.Init(data, index1));

@@ -78,7 +78,13 @@ public sealed class PopupDoubleDailyGift : PopupBase
         if (popups is null) return;
         if (PopupController.IsOfflineForVideos())
         {
-            popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () => AfterNotice(popups), false);
+            popups.ShowNotification(new NoticeRequest(
+                KeyTitle: "noti_no_internet_title",
+                TitleMultilangParams: null,
+                KeyMessage: "noti_no_internet_message",
+                MessageMultilangParams: null,
+                ActionOk: () => AfterNotice(popups),
+                HaveItem: false));
             return;
         }
         busy = true;
@@ -86,7 +92,13 @@ public sealed class PopupDoubleDailyGift : PopupBase
         {
             if (!rewarded)
             {
-                popups.ShowNotification("noti_ad_title_error", null, "noti_ad_message_error", null, () => AfterNotice(popups), false);
+                popups.ShowNotification(new NoticeRequest(
+                    KeyTitle: "noti_ad_title_error",
+                    TitleMultilangParams: null,
+                    KeyMessage: "noti_ad_message_error",
+                    MessageMultilangParams: null,
+                    ActionOk: () => AfterNotice(popups),
+                    HaveItem: false));
                 return;
             }
             Close(() =>
@@ -113,8 +125,13 @@ public sealed class PopupDoubleDailyGift : PopupBase
     private void ShowReceipt(bool doubled)
     {
         var second = slots.Count > 1 ? slots[1] : default;
-        PopupController.Current?.ShowReceiveDailyGift(data!, slots[0].SpriteKey, slots.Count > 1 ? second.SpriteKey : null,
-            slots[0].Text, slots.Count > 1 ? second.Text : string.Empty, doubled);
+        PopupController.Current?.ShowReceiveDailyGift(new ReceiveDailyGiftRequest(
+            Data: data!,
+            Icon1: slots[0].SpriteKey,
+            Icon2: slots.Count > 1 ? second.SpriteKey : null,
+            Value1: slots[0].Text,
+            Value2: slots.Count > 1 ? second.Text : string.Empty,
+            DoubleValue: doubled));
     }
 
     /// <summary>Marks the day claimed through the open panel, or straight in the save when none is open.</summary>

@@ -37,8 +37,9 @@ public sealed class PopupGiftLevel : PopupBase
         datas = shop.Content.Tickets.ToArray();
         var (index, sale) = PackFor(target);
         option = index < datas.Length ? datas[index] : null;
-        // The band's fixed discount is not claimed: the badge is hidden, or marked as a sample with the test store.
-        Cooking.Shop.TicketPacks.ShowDiscount(saleOff);
+        // The band's sale text on the pack's badge.
+        saleOff?.Owner.Parent?.SetActive(true);
+        UIText.SetLiteral(saleOff, sale);
         if (package is not null) package.SpriteKey = packSprites[Math.Min(index, packSprites.Length - 1)];
         UIText.SetLiteral(cost, option is null ? string.Empty : shop.IsInitialized ? shop.PriceAt(option.idProduct) : option.cost);
         UIText.SetLiteral(_amount, option is null ? string.Empty : "x" + option.valueTickets.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -147,8 +147,8 @@ public sealed partial class TutorialData
     public void LiveMessage()
     {
         ClearAllEvent();
-        // The menu's counter shows the lives held; the chef tells how they come back.
-        var count = Menu.userInfo?.livesText ?? throw new InvalidOperationException("The menu has no lives counter for the step '" + Address + "'.");
+        // The lives counter's time to the next life; the chef tells how lives come back.
+        var count = Menu.userInfo?.lifeController?.TimeToNextLifeText ?? throw new InvalidOperationException("The menu has no time to the next life for the step '" + Address + "'.");
         highLightPosition = count.Transform.Position;
         highLightClickEvent.AddListener(() => Director.SkipTutorial(LiveKey));
         EndOnChefOrSkip(LiveKey);

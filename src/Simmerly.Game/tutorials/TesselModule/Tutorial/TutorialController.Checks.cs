@@ -91,6 +91,8 @@ public sealed partial class TutorialController
 
     void Cooking.Menu.IWinTutorials.CheckShowTutorialAfterWin(int nextLevel, Action callback, bool isBonusLevel) => CheckShowTutorialAfterWin(nextLevel, callback, isBonusLevel);
 
+    bool Cooking.Menu.IWinTutorials.IsPlayBonus => isPlayBonus;
+
     private IEnumerator AfterWin(int nextLevel, Action? callback, bool isBonusLevel)
     {
         if (isBonusLevel && TutorialState("TUTORIAL_BONUS_LEVEL_PLAYED"))

@@ -33,7 +33,7 @@ public sealed partial class TutorialController
     /// Where the skip button stands, in this order: in the middle under the counters (under a level's top bar, between
     /// its combo meter and the pause button; under the menu's top bar), then at the bottom.
     /// </summary>
-    public static readonly Vector2[] skipSpots = [new(0f, 700f), new(0f, -880f), new(400f, -880f), new(-400f, -880f)];
+    public static readonly Vector2[] skipSpots = [new(70f, 700f), new(0f, -880f), new(400f, -880f), new(-400f, -880f)];
 
     public static readonly Vector2 skipSize = new(240f, 96f);
 
@@ -79,12 +79,18 @@ public sealed partial class TutorialController
         hand.Initialized2(new Vector3(world.X, world.Y, 0f), new Vector3(rotation.X, rotation.Y, turn));
     }
 
-    /// <summary>Everything the chef and the skip button keep clear of, as the parts stand now.</summary>
+    /// <summary>
+    /// Everything the chef and the skip button keep clear of, as the parts stand now: the ring, the glove and, in a
+    /// level, the second ring with the customer it marks (on the menu a second ring frames a whole board, which the
+    /// chef may overlap where it must).
+    /// </summary>
     private List<(Vector2 min, Vector2 max)> ClearOf()
     {
         keepClear.Clear();
         if (mainFocus is { } main && main.Owner.ActiveSelf) keepClear.Add(Around(ToOverlay(main.Transform.Position), RingRadius(main.Transform.LocalScale), 0f));
-        if (secondFocus is { } second && second.Owner.ActiveSelf) keepClear.Add(Around(ToOverlay(second.Transform.Position), RingRadius(second.Transform.LocalScale), CustomerBelowMark));
+        var inLevel = string.Equals(Engine.Scenes.ActiveSceneName, GameplayScene, StringComparison.Ordinal);
+        if (inLevel && secondFocus is { } second && second.Owner.ActiveSelf)
+            keepClear.Add(Around(ToOverlay(second.Transform.Position), RingRadius(second.Transform.LocalScale), CustomerBelowMark));
         if (hand is { } glove && glove.Owner.ActiveSelf)
         {
             var tip = ToOverlay(glove.Transform.Position);

@@ -36,7 +36,13 @@ public sealed class OfferWall : BaseButton
         var popups = PopupController.Current;
         if (!Util.HasInternet())
         {
-            popups?.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, () => popups.ReleaseStack(), false);
+            popups?.ShowNotification(new NoticeRequest(
+                KeyTitle: "noti_no_internet_title",
+                TitleMultilangParams: null,
+                KeyMessage: "noti_no_internet_message",
+                MessageMultilangParams: null,
+                ActionOk: () => popups.ReleaseStack(),
+                HaveItem: false));
             return;
         }
         var ads = AdManager.Of(Engine);
@@ -67,5 +73,11 @@ public sealed class OfferWall : BaseButton
     }
 
     private static void NoOffers(PopupController? popups) =>
-        popups?.ShowNotification("noti_noOW", null, "key_noOW", null, () => popups.ReleaseStack(), false);
+        popups?.ShowNotification(new NoticeRequest(
+            KeyTitle: "noti_noOW",
+            TitleMultilangParams: null,
+            KeyMessage: "key_noOW",
+            MessageMultilangParams: null,
+            ActionOk: () => popups.ReleaseStack(),
+            HaveItem: false));
 }

@@ -67,6 +67,8 @@ public sealed class PopUpReceiveDailyGift : PopupBase
         var gift = _data;
         var m = doubleValue ? 2 : 1;
         UserDatabaseController.ReceiveDailyGift(gift.coin, gift.gem, _booster, doubleValue);
+        // The claim (the day marked, what it credited) is announced and saved once, here.
+        GameContext.Of(Engine).Wallet.Commit();
         if (gift.coin > 0) FirebaseEvents.EarnCoin(gift.coin * m, Place);
         if (gift.gem > 0) FirebaseEvents.EarnDiamond(gift.gem * m, Place);
         foreach (var b in _booster)

@@ -81,4 +81,33 @@ public static class RecordJson
         using var tokenReader = token.CreateReader();
         serializer.Populate(tokenReader, target);
     }
+
+    /// <summary>
+    /// A new record read field by field from a JSON object: a member whose value cannot be read into its field (a
+    /// word where a number belongs, a number beyond the field's range) keeps the field's default and is listed in
+    /// <paramref name="badMembers"/> by its path; every other member is read. Throws, like <see cref="FromJson{T}"/>,
+    /// when the text is not a single JSON object.
+    /// </summary>
+    public static T FromJsonFieldByField<T>(string json, List<string> badMembers) where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(badMembers);
+        JToken token;
+        using (var reader = NewReader(json))
+        {
+            token = JToken.ReadFrom(reader);
+            EndOfRecord(reader);
+        }
+        if (token is not JObject) throw new JsonSerializationException("Expected a JSON object, found " + token.Type + ".");
+        var lenient = JsonSerializer.Create(settings);
+        lenient.Error += (_, e) =>
+        {
+            // Only the member that failed is skipped; the rest of the record is read.
+            if (e.CurrentObject == e.ErrorContext.OriginalObject) badMembers.Add(e.ErrorContext.Path ?? "?");
+            e.ErrorContext.Handled = true;
+        };
+        var record = new T();
+        using var tokenReader = token.CreateReader();
+        lenient.Populate(tokenReader, record);
+        return record;
+    }
 }

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Cooking.UserData;
+using Simmerly.Desktop.Hosting;
+using Xunit.Abstractions;
+
+namespace Simmerly.Desktop.Tests.Smoke;
+
+/// <summary>
+/// The game's window taken away from outside while a level runs: destroyed by another client (as a window manager
+/// does), or its X connection killed (as xkill does). Either ends like the close button: the final save, exit code 0.
+/// </summary>
+public class WindowLossTests(ITestOutputHelper output)
+{
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(string? name);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFetchName(IntPtr display, ulong window, out IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDestroyWindow(IntPtr display, ulong window);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XKillClient(IntPtr display, ulong resource);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(IntPtr display, bool discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    /// <summary>The top-level window titled "Simmerly", or 0.</summary>
+    private static ulong FindWindow(IntPtr display)
+    {
+        XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var window = (ulong)Marshal.ReadInt64(children, i * 8);
+                if (XFetchName(display, window, out var name) == 0 || name == IntPtr.Zero) continue;
+                var title = Marshal.PtrToStringUTF8(name);
+                XFree(name);
+                if (title == "Simmerly") return window;
+            }
+        }
+        finally
+        {
+            if (children != IntPtr.Zero) XFree(children);
+        }
+        return 0;
+    }
+
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_window_taken_away_from_outside_ends_with_the_final_save_and_exit_code_0(bool destroyWindow)
+    {
+        var repo = WindowSmokeTests.FindRepoRoot();
+        var dataDir = Path.Combine(Path.GetTempPath(), "simmerly-winloss-" + Guid.NewGuid().ToString("N"));
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var dll = WindowSmokeTests.FindGame(repo);
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
+        };
+        foreach (var a in new[] { dll, "--data-dir", dataDir, "--level", "DonutTruck:1" }) start.ArgumentList.Add(a);
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var levelUp = new ManualResetEventSlim();
+        try
+        {
+            using var game = Process.Start(start)!;
+            void OnLine(string? line)
+            {
+                if (line == null) return;
+                log.Enqueue(line);
+                if (line.Contains("Title music started", StringComparison.Ordinal) || line.Contains("Level ", StringComparison.Ordinal)) levelUp.Set();
+            }
+            game.OutputDataReceived += (_, e) => OnLine(e.Data);
+            game.ErrorDataReceived += (_, e) => OnLine(e.Data);
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
+            // The level's player is loaded and saved before anything is taken away.
+            var started = Stopwatch.StartNew();
+            while (!File.Exists(Path.Combine(dataDir, LocalSaveDatabase.FileName)) && started.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
+            Thread.Sleep(3000);
+
+            var display = XOpenDisplay(null);
+            Assert.NotEqual(IntPtr.Zero, display);
+            try
+            {
+                var window = FindWindow(display);
+                Assert.NotEqual(0UL, window);
+                if (destroyWindow) XDestroyWindow(display, window);
+                else XKillClient(display, window);
+                XSync(display, false);
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
+            game.WaitForExit();
+            var text = string.Join("\n", log);
+            output.WriteLine(text);
+            Assert.Equal(LostDisplayGuard.ExitCode, game.ExitCode);
+            Assert.Contains("Game services shut down.", text);
+            Assert.DoesNotContain("X Error of failed request", text);
+            using var db = LocalSaveDatabase.Open(dataDir);
+            Assert.NotNull(db.GetLastLoginUserID());
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
