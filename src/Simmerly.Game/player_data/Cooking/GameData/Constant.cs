@@ -23,19 +23,21 @@ public static class Constant
 
     /// <summary>
     /// The promotion cadence record both cadences (after a shop close, after a level) fill from their remote value
-    /// just before reading it; kept by the run's shop service, empty until one was read (and while no shop service runs).
+    /// just before reading it; kept for the run, empty until one was read.
     /// </summary>
     public static Cooking.Shop.CloseShopData? closeShopData
     {
-        get => Shop is { } shop ? shop.closeShopData : null;
-        set
-        {
-            if (Shop is { } shop) shop.closeShopData = value;
-        }
+        get => Cadence.record;
+        set => Cadence.record = value;
     }
 
-    private static Cooking.Shop.IAPManager? Shop =>
-        ServiceLocator.Instance.TryResolve<Cooking.Shop.IAPManager>(out var shop) && shop is { IsAlive: true } ? shop : null;
+    private static CadenceRecord Cadence => GameContext.Current.Engine.GetOrAdd(_ => new CadenceRecord());
+
+    /// <summary>The run's cadence record.</summary>
+    private sealed class CadenceRecord
+    {
+        public Cooking.Shop.CloseShopData? record;
+    }
 #pragma warning restore IDE1006
 
     /// <summary>Sends the player's feedback by mail; returns at once. The outcome only reaches the log.</summary>

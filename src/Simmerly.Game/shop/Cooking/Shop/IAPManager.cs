@@ -223,9 +223,6 @@ public sealed partial class IAPManager : Component
     /// </summary>
     public bool OfflineForPurchases() => store.IsAvailable && !store.IsTestStore && !Util.HasInternet();
 
-    /// <summary>The promotion cadence record read at the last shop close; null until one was read.</summary>
-    public CloseShopData? closeShopData;
-
     // ---- prices ----
 
     /// <summary>The store's price text of a product; the localised "not available" text when the store does not sell it.</summary>
