@@ -19,7 +19,6 @@ public static class AreaDirectionExceptions
             "the run's standard picture set is put together here from every area's art (boosters, level, cupcakes, upgrade, restaurants)",
 
         // The player's data.
-        ["src/Simmerly.Game/player_data/Cooking/GameData/FirebaseEvents.cs"] = "the analytics' developer-build test reads level play's developer switch",
         ["src/Simmerly.Game/player_data/Cooking/GameData/RestaurantData.cs"] =
             "the restaurant table holds its levels and shift ranges as the kitchen's and level play's own records",
         ["src/Simmerly.Game/player_data/Cooking/UI/FriendInboxItem.cs"] = "a friend's gift of lives goes to the lives service and refreshes the menu",

@@ -72,6 +72,9 @@ public static class StartupFlowBenchmark
                 var start = Stopwatch.GetTimestamp();
                 host.Step();
                 var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                // While the art is made the frames keep the window's pace, so the workers get the wall time the splash
+                // gives them in the game (a headless frame is far shorter than a sixtieth of a second).
+                if (!art.IsComplete && ms < 1000.0 / 60.0) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60.0 - ms));
                 if (host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName) worst = Math.Max(worst, ms);
                 if (artDone == 0 && art.IsComplete) artDone = Stopwatch.GetElapsedTime(artStart).TotalMilliseconds;
             }

@@ -61,6 +61,7 @@ public sealed class ArtRecipes
         Cooking.UI.SettingsArt.Register(r);
         BoosterArt.Register(r);
         Kitchen.KitchenArt.Register(r);
+        Kitchen.DecorArt.Register(r);
         Kitchen.ParisArt.Register(r);
         foreach (var restaurant in Cooking.GameData.RestaurantCatalogue.All) restaurant.RegisterArt?.Invoke(r);
         TutorialArt.Register(r);

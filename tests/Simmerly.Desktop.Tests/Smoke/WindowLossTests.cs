@@ -10,6 +10,7 @@ namespace Simmerly.Desktop.Tests.Smoke;
 /// The game's window taken away from outside while a level runs: destroyed by another client (as a window manager
 /// does), or its X connection killed (as xkill does). Either ends like the close button: the final save, exit code 0.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public class WindowLossTests(ITestOutputHelper output)
 {
     [DllImport("libX11.so.6")]
@@ -62,9 +63,10 @@ public class WindowLossTests(ITestOutputHelper output)
     }
 
     [DisplayTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_window_taken_away_from_outside_ends_with_the_final_save_and_exit_code_0(bool destroyWindow)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)] // destroyed as soon as it shows, before the game has drawn into it
+    public void A_window_taken_away_from_outside_ends_with_the_final_save_and_exit_code_0(bool destroyWindow, bool early)
     {
         var repo = WindowSmokeTests.FindRepoRoot();
         var dataDir = Path.Combine(Path.GetTempPath(), "simmerly-winloss-" + Guid.NewGuid().ToString("N"));
@@ -94,16 +96,24 @@ public class WindowLossTests(ITestOutputHelper output)
             game.ErrorDataReceived += (_, e) => OnLine(e.Data);
             game.BeginOutputReadLine();
             game.BeginErrorReadLine();
-            // The level's player is loaded and saved before anything is taken away.
             var started = Stopwatch.StartNew();
-            while (!File.Exists(Path.Combine(dataDir, LocalSaveDatabase.FileName)) && started.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
-            Thread.Sleep(3000);
+            if (!early)
+            {
+                // The level's player is loaded and saved before anything is taken away.
+                while (!File.Exists(Path.Combine(dataDir, LocalSaveDatabase.FileName)) && started.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
+                Thread.Sleep(3000);
+            }
 
             var display = XOpenDisplay(null);
             Assert.NotEqual(IntPtr.Zero, display);
             try
             {
                 var window = FindWindow(display);
+                while (window == 0 && started.Elapsed < TimeSpan.FromSeconds(60))
+                {
+                    Thread.Sleep(20);
+                    window = FindWindow(display);
+                }
                 Assert.NotEqual(0UL, window);
                 if (destroyWindow) XDestroyWindow(display, window);
                 else XKillClient(display, window);
@@ -114,15 +124,23 @@ public class WindowLossTests(ITestOutputHelper output)
                 XCloseDisplay(display);
             }
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
+            if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not end\n" + string.Join("\n", log));
+            }
             game.WaitForExit();
             var text = string.Join("\n", log);
             output.WriteLine(text);
             Assert.Equal(LostDisplayGuard.ExitCode, game.ExitCode);
-            Assert.Contains("Game services shut down.", text);
             Assert.DoesNotContain("X Error of failed request", text);
-            using var db = LocalSaveDatabase.Open(dataDir);
-            Assert.NotNull(db.GetLastLoginUserID());
+            // Taken away before the game's services came up, there is nothing to save yet; later the close saves.
+            if (!early)
+            {
+                Assert.Contains("Game services shut down.", text);
+                using var db = LocalSaveDatabase.Open(dataDir);
+                Assert.NotNull(db.GetLastLoginUserID());
+            }
         }
         finally
         {

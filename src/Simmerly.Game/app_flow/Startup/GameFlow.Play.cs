@@ -78,7 +78,7 @@ public sealed partial class GameFlow
     {
         var ok = keepLocal
             ? RunSaveStep("keeping the local copy", () => KeepLocal(decision))
-            : RunSaveStep("taking the cloud copy", () => RequireStore(PlayerDataServices.Store).LoadRemoteDataSync(decision.FirebaseUserId ?? string.Empty));
+            : RunSaveStep("taking the cloud copy", () => RequireStore(PlayerDataServices.Store).LoadRemoteDataSync(decision.FirebaseUserId ?? string.Empty, chosenByPlayer: true));
         // The choice popup takes its own entry off the stack.
         if (ok) this.StartRoutine(GotoGameFLowWaitDone());
     }

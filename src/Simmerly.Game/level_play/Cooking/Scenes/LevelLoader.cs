@@ -102,6 +102,10 @@ public static class LevelLoader
         return null;
     }
 
+    /// <summary>The coin picture of the country whose road holds <paramref name="restaurant"/> (the current country's for an unknown name).</summary>
+    public static string CoinKeyOf(string restaurant) =>
+        CountryOf(restaurant) is { } country ? BridgeDataHandle.CountryCoinKey(country) : BridgeDataHandle.CurrentCoinKey();
+
     /// <summary>The player saved last in this data folder, or a new one in the save store; nothing without a store.</summary>
     public static void LoadSavedPlayer()
     {
@@ -230,8 +234,12 @@ public static class LevelLoader
         }
         engine.Scenes.LoadAsync(GameplayScene.SceneName);
         if (engine.Scenes.IsRegistered(restaurant)) engine.Scenes.LoadAsync(restaurant, ELoadSceneMode.Additive);
-        else Log.Error("The restaurant scene '" + restaurant + "' is not built yet; only " + DonutTruckScene.SceneName + " has a layout.");
+        else Log.Error(MissingSceneMessage(restaurant));
     }
+
+    /// <summary>The log line of a level whose restaurant has no registered scene: it opens without its kitchen.</summary>
+    public static string MissingSceneMessage(string restaurant) =>
+        "No restaurant scene is registered under '" + restaurant + "'; the level opens without its kitchen.";
 
     /// <summary>
     /// Opens the start popup of the player's current level of a restaurant: the player saved last (or a new one)

@@ -64,6 +64,9 @@ public sealed class PopupWin : PopupBase
     public Label? title;
     public required SceneObject coinReward, comboReward, diamondReward, ticketReward;
     public required Image coinImage;
+
+    /// <summary>The coin on the VIP bonus banner: the level's coin, like the reward's.</summary>
+    public required Image vipCoinImage;
     public required Label coinValue, comboValue, diamondValue, ticketValue;
     public required Label buttonContinueText, buttonDoubleCoinText;
     public required Button buttonContinue, buttonDoubleCoin, buttonExit;
@@ -126,7 +129,7 @@ public sealed class PopupWin : PopupBase
 
         var vipBanner = Picture(content, "VipBanner", "ui/button_pill_yellow", Vector2.Zero, vipSize, true).Owner;
         Label(vipBanner, "VipTitle", Text("win_vip_bonus"), new Vector2(-70f, 4f), new Vector2(240f, 60f), 38f, Color32.white, whiteOnOrange);
-        Picture(vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
+        var vipCoinImage = Picture(vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
         var vipBonusText = Label(vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
         vipBanner.SetActive(false);
 
@@ -148,6 +151,7 @@ public sealed class PopupWin : PopupBase
             diamondReward = diamondReward,
             ticketReward = ticketReward,
             coinImage = coinImage,
+            vipCoinImage = vipCoinImage,
             coinValue = coinValue,
             comboValue = comboValue,
             diamondValue = diamondValue,
@@ -204,6 +208,7 @@ public sealed class PopupWin : PopupBase
                 target = new Vector3(soloFlyCoin.X, soloFlyCoin.Y, 0f);
             }
             coinImage.SpriteKey = coinSprite;
+            vipCoinImage.SpriteKey = coinSprite;
             coinValue.Text = valueCoin.ToString(CultureInfo.InvariantCulture);
             comboReward.SetActive(valueCombo > 0);
             comboValue.Text = "+" + valueCombo.ToString(CultureInfo.InvariantCulture);
