@@ -36,7 +36,7 @@ public static class AreaDirectionExceptions
         // The shop.
         ["src/Simmerly.Game/shop/Cooking/Shop/IAPManager.Grants.cs"] = "a VIP purchase asks the start-up's helpers about the subscription and tells the menu to check the VIP state",
         ["src/Simmerly.Game/shop/Cooking/Shop/OfferButton.cs"] = "the offer button asks the start-up's helpers whether a VIP subscription runs",
-        ["src/Simmerly.Game/shop/Cooking/Shop/OfferRotationController.cs"] =
+        ["src/Simmerly.Game/shop/Cooking/Shop/SpecialOfferController.cs"] =
             "the offer rotation implements the menu's offer schedule and the lessons' offer cadence, interfaces those areas declare",
         ["src/Simmerly.Game/shop/Cooking/Shop/ShopCloseCadence.cs"] = "closing the shop may open the menu's free-diamond popup",
         ["src/Simmerly.Game/shop/Cooking/Shop/ShopContent.cs"] = "the shop's catalogue, diamonds and bundles are read with the content's table readers",

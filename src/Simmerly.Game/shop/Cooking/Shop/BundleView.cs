@@ -45,7 +45,7 @@ public sealed class BundleView : Component
         var shop = IAPManager.Of(Engine);
         if (TitleKey(data.name) is { } key) UIText.SetKey(name, key);
         else UIText.SetLiteral(name, data.name);
-        shop.ShowPrice(cost, shop.SkuAt(data.idProduct));
+        shop.ShowPrice(cost, shop.SkuAt(data.idProduct), purchase);
         ShopLook.ClearChildren(container);
         var diamonds = BoosterRewardView.Make(container, "Diamonds");
         diamonds.Initialize("icon/diamond", data.valueDiamond);

@@ -48,14 +48,22 @@ public sealed class DiamondView : Component
         var doubled = sale == DiamondEventType.DoubleValue;
         ShownDiamonds = doubled ? 2L * data.amount : data.amount;
         UIText.SetLiteral(value, ShownDiamonds.ToString(CultureInfo.InvariantCulture));
-        shop.ShowPrice(cost, shop.DiamondProduct(data.idProduct, sale));
+        shop.ShowPrice(cost, shop.DiamondProduct(data.idProduct, sale), purchase);
         if (!popupForm)
         {
             oldValue.Owner.SetActive(doubled);
-            if (doubled) UIText.SetLiteral(oldValue, data.amount.ToString(CultureInfo.InvariantCulture));
+            if (doubled)
+            {
+                UIText.SetLiteral(oldValue, data.amount.ToString(CultureInfo.InvariantCulture));
+                FitStrike(oldValue);
+            }
             var half = sale == DiamondEventType.HalfPrice;
             oldCost.Owner.SetActive(half);
-            if (half) shop.ShowPrice(oldCost, shop.SkuAt(data.idProduct));
+            if (half)
+            {
+                shop.ShowPrice(oldCost, shop.SkuAt(data.idProduct));
+                FitStrike(oldCost);
+            }
             x2.SetActive(doubled);
             xHalf.SetActive(half);
         }
@@ -81,6 +89,20 @@ public sealed class DiamondView : Component
             : (doubled ? hours * 2f : hours).ToString(CultureInfo.InvariantCulture) + UiBuilder.Text("Time_hours");
     }
 
+    /// <summary>Crosses out an amount or price the sale replaces, as sale prices are shown.</summary>
+    public static void Strike(Label label, float width) =>
+        UiBuilder.Picture(label.Owner, "Strike", "ui/white", Vector2.Zero, new Vector2(width, 5f)).Color = strikeColor;
+
+    /// <summary>Fits a crossed-out label's line to its text.</summary>
+    private static void FitStrike(Label label)
+    {
+        if (label.Owner.Find("Strike")?.RectTransform is not { } line) return;
+        var width = Math.Min(label.RectTransform.SizeDelta.X, label.PreferredWidth + 12f);
+        line.SizeDelta = new Vector2(width, line.SizeDelta.Y);
+    }
+
+    public static readonly Color32 strikeColor = new(210, 40, 30);
+
     /// <summary>A card under <paramref name="content"/>, empty until <see cref="SetData"/>.</summary>
     public static DiamondView Make(SceneObject content, int index)
     {
@@ -92,12 +114,14 @@ public sealed class DiamondView : Component
         var value = UiBuilder.Count(card, "Value", new Vector2(left + 340f, 40f), new Vector2(220f, 80f), 62f);
         var oldValue = UiBuilder.Count(card, "OldValue", new Vector2(left + 500f, 46f), new Vector2(130f, 60f), 38f);
         oldValue.Color = UiStyle.brownLight;
+        Strike(oldValue, 110f);
         var live = UiBuilder.Node(card, "Live", new Vector2(left + 360f, -50f), new Vector2(300f, 60f));
         UiBuilder.Picture(live, "Heart", "icon/heart", new Vector2(-110f, 0f), new Vector2(56f, 56f));
         var liveText = UiBuilder.OneLine(UiBuilder.Label(live, "Text", "", new Vector2(40f, 0f), new Vector2(220f, 56f), 38f, UiStyle.brown, bold: false, alignment: ETextAlignment.Left));
         var (purchase, cost) = ShopLook.PricePill(card);
         var oldCost = UiBuilder.Count(card, "OldCost", new Vector2(ShopLook.CardWidth * 0.5f - 150f, 84f), new Vector2(200f, 44f), 30f);
         oldCost.Color = UiStyle.brownLight;
+        Strike(oldCost, 150f);
         var popular = ShopLook.Badge(card, "Popular", "shop_badge_popular", new Color32(230, 120, 20), left + 110f);
         var best = ShopLook.Badge(card, "Best", "shop_badge_best", new Color32(200, 40, 90), left + 110f);
         var x2 = ShopLook.Badge(card, "X2", "shop_badge_double", new Color32(40, 150, 60), left + 300f);

@@ -38,6 +38,14 @@ public sealed partial class PopupController
             p.Initialized(keyText, actionUpgrade, actionExit);
         });
 
+    /// <summary>
+    /// The delivery panel placed beside <paramref name="factory"/> (made with the factory's first showing of it and kept
+    /// there), following the factory's countdown; nothing while it is up.
+    /// </summary>
+    public void ShowCupcakeDelivery(CupcakeFactory.CupcakeShopButton factory, Action? actionDeliveryNow, Action? actionExit) =>
+        ShowCached("cupcake delivery", () => factory.deliveryPopup, p => factory.deliveryPopup = p, null, p =>
+            p.Initialized(factory.timeRemain, factory.DiamondForDeliveryCupcakeNow(), actionDeliveryNow, actionExit), maker: CupcakeFactory.PopupCupcakeDelivery.Make);
+
     /// <summary>Created and shown only when none exists; the block comes on unless one is visible.</summary>
     public void ShowRewardOnline(RewardOnline.RewardOnlineData[] data) =>
         Guard("online rewards", () =>
