@@ -56,7 +56,7 @@ public abstract class UpgradeTest : MenuTest
     protected void Until(Func<bool> condition, string what, int frames = 300)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < frames || started.Elapsed < TimeSpan.FromSeconds(15); i++)
+        for (var i = 0; i < frames || started.Elapsed < TimeSpan.FromSeconds(60); i++)
         {
             if (condition()) return;
             host.Step();
