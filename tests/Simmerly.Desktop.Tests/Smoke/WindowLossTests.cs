@@ -40,8 +40,35 @@ public class WindowLossTests(ITestOutputHelper output)
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
 
-    /// <summary>The top-level window titled "Simmerly", or 0.</summary>
-    private static ulong FindWindow(IntPtr display)
+    [DllImport("libX11.so.6")]
+    private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, bool delete,
+        ulong requestedType, out ulong actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
+
+    /// <summary>The process id the window's client set on it, or -1.</summary>
+    private static long WindowPid(IntPtr display, ulong window)
+    {
+        var atom = XInternAtom(display, "_NET_WM_PID", true);
+        if (atom == 0) return -1;
+        if (XGetWindowProperty(display, window, atom, 0, 1, false, 0, out _, out var format, out var items, out _, out var data) != 0) return -1;
+        try
+        {
+            // Format-32 properties come back as one C long per item.
+            return format == 32 && items >= 1 && data != IntPtr.Zero ? Marshal.ReadInt64(data) & 0xFFFFFFFF : -1;
+        }
+        finally
+        {
+            if (data != IntPtr.Zero) XFree(data);
+        }
+    }
+
+    /// <summary>
+    /// The top-level window titled "Simmerly" of the process <paramref name="pid"/>, or 0. Other tests may show game
+    /// windows on the same display meanwhile, so the title alone could name another test's window.
+    /// </summary>
+    private static ulong FindWindow(IntPtr display, int pid)
     {
         XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count);
         try
@@ -52,7 +79,7 @@ public class WindowLossTests(ITestOutputHelper output)
                 if (XFetchName(display, window, out var name) == 0 || name == IntPtr.Zero) continue;
                 var title = Marshal.PtrToStringUTF8(name);
                 XFree(name);
-                if (title == "Simmerly") return window;
+                if (title == "Simmerly" && WindowPid(display, window) == pid) return window;
             }
         }
         finally
@@ -108,11 +135,11 @@ public class WindowLossTests(ITestOutputHelper output)
             Assert.NotEqual(IntPtr.Zero, display);
             try
             {
-                var window = FindWindow(display);
+                var window = FindWindow(display, game.Id);
                 while (window == 0 && started.Elapsed < TimeSpan.FromSeconds(60))
                 {
                     Thread.Sleep(20);
-                    window = FindWindow(display);
+                    window = FindWindow(display, game.Id);
                 }
                 Assert.NotEqual(0UL, window);
                 if (destroyWindow) XDestroyWindow(display, window);
