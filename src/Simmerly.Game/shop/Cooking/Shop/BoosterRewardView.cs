@@ -12,8 +12,8 @@ public sealed class BoosterRewardView : Component
 {
     public const float Size = 76f;
 
-    public Image icon = null!;
-    public Label value = null!;
+    public required Image icon;
+    public required Label value;
 
     public void Initialize(string? spriteKey, int amount)
     {
@@ -24,10 +24,9 @@ public sealed class BoosterRewardView : Component
     public static BoosterRewardView Make(SceneObject parent, string name)
     {
         var holder = UiBuilder.Node(parent, name, Vector2.Zero, new Vector2(Size, Size + 20f));
-        var view = holder.AddComponent<BoosterRewardView>();
-        view.icon = UiBuilder.Picture(holder, "Icon", null, new Vector2(0f, 12f), new Vector2(Size - 10f, Size - 10f));
-        view.value = UiBuilder.Count(holder, "Value", new Vector2(12f, -32f), new Vector2(Size, 40f), 32f);
-        view.value.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
-        return view;
+        var icon = UiBuilder.Picture(holder, "Icon", null, new Vector2(0f, 12f), new Vector2(Size - 10f, Size - 10f));
+        var value = UiBuilder.Count(holder, "Value", new Vector2(12f, -32f), new Vector2(Size, 40f), 32f);
+        value.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
+        return (BoosterRewardView)holder.AddComponent(new BoosterRewardView { icon = icon, value = value });
     }
 }

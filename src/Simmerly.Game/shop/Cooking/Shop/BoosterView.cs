@@ -21,15 +21,15 @@ public sealed class BoosterView : Component
     public static readonly string[] tmpKey = { "avoidburn", "lollipop", "doublecoin", "instantcook", "helper", "freezecombo", "30seconds", "3customers", "secondchance" };
 
     public BoosterItemData? item;
-    public BaseButton purchase = null!;
-    public BaseButton information = null!;
-    public Label nameBooster = null!;
-    public Image icon = null!;
-    public Label cost = null!;
-    public Label userValue = null!;
-    public Label buyValue = null!;
-    public SceneObject unlockObj = null!;
-    public Label lockTxt = null!;
+    public required BaseButton purchase;
+    public required BaseButton information;
+    public required Label nameBooster;
+    public required Image icon;
+    public required Label cost;
+    public required Label userValue;
+    public required Label buyValue;
+    public required SceneObject unlockObj;
+    public required Label lockTxt;
     public string tmpName = string.Empty;
     public string tmpDes = string.Empty;
     public ShopBoosterController? controller;
@@ -149,22 +149,32 @@ public sealed class BoosterView : Component
     public static BoosterView Make(SceneObject content, int index)
     {
         var card = ShopLook.Card(content, "Booster" + index);
-        var view = card.AddComponent<BoosterView>();
         var left = -ShopLook.CardWidth * 0.5f;
         UiBuilder.Picture(card, "Glow", "ui/glow", new Vector2(left + 120f, 0f), new Vector2(200f, 200f));
-        view.icon = UiBuilder.Picture(card, "Icon", null, new Vector2(left + 120f, 0f), new Vector2(150f, 150f));
-        view.buyValue = UiBuilder.Count(card, "Pack", new Vector2(left + 190f, -70f), new Vector2(100f, 50f), 40f);
-        view.buyValue.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
-        view.nameBooster = UiBuilder.OneLine(UiBuilder.Label(card, "Name", "", new Vector2(left + 400f, 40f), new Vector2(300f, 64f), 42f, UiStyle.brown, alignment: ETextAlignment.Left));
-        view.userValue = UiBuilder.OneLine(UiBuilder.Label(card, "Owned", "", new Vector2(left + 400f, -40f), new Vector2(300f, 54f), 34f, UiStyle.brownLight, bold: false, alignment: ETextAlignment.Left));
-        view.information = UiBuilder.RoundButton<BaseButton>(card, "ButtonInfo", "blue", "icon/plus", new Vector2(left + 40f, 80f), 60f, 0.5f);
-        view.unlockObj = UiBuilder.Node(card, "Unlocked", Vector2.Zero, new Vector2(ShopLook.CardWidth, ShopLook.CardHeight));
+        var icon = UiBuilder.Picture(card, "Icon", null, new Vector2(left + 120f, 0f), new Vector2(150f, 150f));
+        var buyValue = UiBuilder.Count(card, "Pack", new Vector2(left + 190f, -70f), new Vector2(100f, 50f), 40f);
+        buyValue.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
+        var nameBooster = UiBuilder.OneLine(UiBuilder.Label(card, "Name", "", new Vector2(left + 400f, 40f), new Vector2(300f, 64f), 42f, UiStyle.brown, alignment: ETextAlignment.Left));
+        var userValue = UiBuilder.OneLine(UiBuilder.Label(card, "Owned", "", new Vector2(left + 400f, -40f), new Vector2(300f, 54f), 34f, UiStyle.brownLight, bold: false, alignment: ETextAlignment.Left));
+        var information = UiBuilder.RoundButton<BaseButton>(card, "ButtonInfo", "blue", "icon/plus", new Vector2(left + 40f, 80f), 60f, 0.5f);
+        var unlockObj = UiBuilder.Node(card, "Unlocked", Vector2.Zero, new Vector2(ShopLook.CardWidth, ShopLook.CardHeight));
         var x = ShopLook.CardWidth * 0.5f - ShopLook.PriceWidth * 0.5f - 24f;
         var (button, price) = UiBuilder.PricePill<BaseButton>(card, "ButtonBuy", "green", "icon/diamond", new Vector2(x, 0f), new Vector2(ShopLook.PriceWidth, ShopLook.PriceHeight));
-        view.purchase = button;
-        view.cost = price;
-        view.lockTxt = UiBuilder.Label(card, "Locked", "", new Vector2(x, 0f), new Vector2(ShopLook.PriceWidth, 110f), 32f, UiStyle.brownLight, bold: false);
-        view.lockTxt.Owner.SetActive(false);
-        return view;
+        var purchase = button;
+        var cost = price;
+        var lockTxt = UiBuilder.Label(card, "Locked", "", new Vector2(x, 0f), new Vector2(ShopLook.PriceWidth, 110f), 32f, UiStyle.brownLight, bold: false);
+        lockTxt.Owner.SetActive(false);
+        return (BoosterView)card.AddComponent(new BoosterView
+        {
+            purchase = purchase,
+            information = information,
+            nameBooster = nameBooster,
+            icon = icon,
+            cost = cost,
+            userValue = userValue,
+            buyValue = buyValue,
+            unlockObj = unlockObj,
+            lockTxt = lockTxt,
+        });
     }
 }
