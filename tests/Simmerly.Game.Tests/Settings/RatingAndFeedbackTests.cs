@@ -168,7 +168,8 @@ public sealed class RatingAndFeedbackTests : SettingsTest, IDisposable
         host.TapObject(feedback.sendButton!.Owner);
         feedback.SendEmail(); // a second tap during the close does nothing
         Settle();
-        WaitForMail(1);
+        // The worker's answer reaches the main thread a few frames after the mail is handed over.
+        WaitForMail(1, () => popups.Notification is { IsVisible: true });
         Assert.Equal(new[] { ("ann@simmerly.example", "More donuts") }, mail.sent);
         Assert.False(feedback.IsAlive);
         var settings = popups.GetPopupSetting()!;
