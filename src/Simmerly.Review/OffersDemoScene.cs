@@ -8,6 +8,7 @@ using Cooking.UI;
 using Cooking.UserData;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
+using Simmerly.Platform;
 
 namespace Simmerly.Review;
 
@@ -16,7 +17,9 @@ namespace Simmerly.Review;
 /// (<c>--scene offers:VARIANT</c>): "menu" (the offer column and the sale button), "starter", "buy" (its purchase
 /// asked of the store), "rotating" (the current
 /// entry from its button), "vip", "bundle", "diamond", "cadence" (a random offer without countdown), "sale" (the
-/// announcement opening by itself), "sale-half" and "shop" (the shop's diamond packs during the sale). The remote
+/// announcement opening by itself), "sale-half", "shop" (the shop's diamond packs during the sale), "offerwall" (the
+/// menu's offerwall button tapped), "free-diamond" (the shop closed into its free-diamond popup) and
+/// "free-diamond-claim" (its video watched to the claim; both with "--simulated-ads"). The remote
 /// values are the shipped defaults with a double-diamond sale (half price for "sale-half") running for two more days.
 /// </summary>
 public static class OffersDemoScene
@@ -60,7 +63,7 @@ public static class OffersDemoScene
             RealMenuController? menu = null;
             while ((menu = RealMenuController.Find(Engine)) is not { CountryMenu.IsReady: true }) yield return null;
             yield return new WaitForSeconds(0.3f);
-            var offers = Registry.Find<OfferRotationController>();
+            var offers = Registry.Find<SpecialOfferController>();
             var popups = PopupController.Current;
             if (offers is null || popups is null) yield break;
             switch (variant)
@@ -90,6 +93,23 @@ public static class OffersDemoScene
                     break;
                 case "shop":
                     popups.ShowShop(null, DiamondEventPopup.DiamondTab);
+                    break;
+                case "offerwall":
+                    // The menu's offerwall button, tapped (with "--simulated-ads" the labelled stand-in opens).
+                    Engine.FindFirst<Root.Scripts.Helper.OfferWall>()?.ButtonCall();
+                    break;
+                case "free-diamond":
+                case "free-diamond-claim":
+                    // The shop closed without an exit action: its cadence offers the free diamonds.
+                    popups.ShowShop(null, DiamondEventPopup.DiamondTab);
+                    yield return new WaitForSeconds(0.8f);
+                    Engine.FindFirst<PopupShop>()?.Close();
+                    yield return new WaitForSeconds(1f);
+                    if (variant == "free-diamond") break;
+                    Engine.FindFirst<PopupFreeDiamond>()?.OnClaimButtonClick();
+                    // The stand-in video counts down its three seconds; then its reward is taken.
+                    yield return new WaitForSeconds(3.4f);
+                    Engine.Platform()?.Ads.ClaimReward();
                     break;
             }
         }

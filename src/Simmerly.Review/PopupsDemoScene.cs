@@ -179,6 +179,7 @@ public static class PopupsDemoScene
         ["shop-bundles"] = (p, _) => ShopDemo.Tab(p, 2),
         ["shop-vip"] = (p, _) => ShopDemo.Tab(p, 3),
         ["shop-top-up"] = (p, _) => ShopDemo.TopUpFromBooster(p),
+        ["shop-booster-tooltip"] = (p, _) => ShopDemo.LockedBoosterTip(p),
         ["buy-diamond"] = (p, _) => ShopDemo.Buy(p, "diamond", null),
         ["buy-diamond-granted"] = (p, _) => ShopDemo.Buy(p, "diamond", Simmerly.Platform.Store.ETestPurchaseAnswer.Grant),
         ["buy-bundle"] = (p, _) => ShopDemo.Buy(p, "bundle", null),

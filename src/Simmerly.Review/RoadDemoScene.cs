@@ -16,7 +16,8 @@ namespace Simmerly.Review;
 /// restaurant tapped: its balloon up, then the next stretch flying in), "truckshort" (tickets short of the truck gate: the
 /// next restaurant's upgrade button counts the gate's tickets; "newdishes" with that button tapped), "bonus" (a bonus level cooling down, its wait popup
 /// open; "bonusroad" without the popup; "bonusstart" a bonus level that is ready, its start popup open), "paris" (the
-/// second country's road), "worldmap" (the country strip) and "online" / "onlineready" (the online-reward button counting, or
+/// second country's road), "middle" (half way along New York), "flyin" (a level's winnings flying in), "worldmap" (the country strip; "worldmapparis" stepped on to Paris, "worldmaplocked" with Paris
+/// still locked) and "online" / "onlineready" (the online-reward button counting, or
 /// waiting for a claim).
 /// </summary>
 public static class RoadDemoScene
@@ -65,6 +66,20 @@ public static class RoadDemoScene
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
                 UserDatabaseController.SetBonusLevelLastPlayedTime(engine.Clock.Now.AddMinutes(-100).Ticks);
                 break;
+            case "middle":
+                // Half way along New York: the Burger Truck open and played up to level 55.
+                WinUpTo(restaurants, 55, 40);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(60);
+                UserDatabaseController.SetGateState(UserDatabaseController.GateKey("DonutTruck", 2), 2);
+                UserDatabaseController.UserCountryRestaurantData.First(r => r.name == nameof(ERestaurant.DonutTruck)).state = nameof(EState.Pass);
+                UserDatabaseController.UserCountryRestaurantData.First(r => r.name == nameof(ERestaurant.BurgerTruck)).state = nameof(EState.Current);
+                break;
+            case "flyin":
+                // Back from level 2: the winnings' icons fly from its button to the counters, again every 0.8 s so that a
+                // picture taken at any moment catches them in the air (nothing is credited by the repeats).
+                WinUpTo(restaurants, 2, 2);
+                UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(10);
+                break;
             case "paris":
                 WinUpTo(restaurants, 120, 110);
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(120);
@@ -83,11 +98,19 @@ public static class RoadDemoScene
                 UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(120);
                 break;
         }
-        if (variant == "worldmap")
+        if (variant is "worldmap" or "worldmapparis" or "worldmaplocked")
         {
+            // "worldmaplocked": a player short of Paris's tickets; "worldmapparis": the strip stepped on to Paris, as the Right key does.
+            if (variant == "worldmaplocked") UserDatabaseController.UpdateAllTicket(45);
             Cooking.Scenes.LevelLoader.EnsureServices(engine);
             WorldMapScene.RegisterIfAbsent(engine);
             engine.Scenes.LoadAsync(WorldMapScene.SceneName);
+            if (variant != "worldmap")
+            {
+                var stepper = new SceneObject("WorldMapDemo");
+                stepper.SurviveSceneChange();
+                stepper.AddComponent<WorldMapStepper>();
+            }
             return;
         }
         MenuScene.Load(engine);
@@ -120,6 +143,20 @@ public static class RoadDemoScene
         UserDatabaseController.UpdateAllTicket(tickets);
         UserDatabaseController.SetNextLevelMap(last + 1);
         UserDatabaseController.SetUserAssetCurrentMapLevel(last);
+    }
+
+    /// <summary>Steps the world map on to the second country once it is up.</summary>
+    private sealed class WorldMapStepper : Component
+    {
+        protected override void Start() => this.StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            WorldMapController? map = null;
+            while ((map = Engine.FindFirst<WorldMapController>()) is not { IsAlive: true }) yield return null;
+            yield return new WaitForSeconds(0.3f);
+            map.Step(1);
+        }
     }
 
     private sealed class Driver : Component
@@ -174,6 +211,20 @@ public static class RoadDemoScene
                     menu.MoveCameraToObject(road.bonusLevels[0].Owner, 0.01f);
                     yield return new WaitForSeconds(0.2f);
                     road.bonusLevels[0].ButtonCall();
+                    break;
+                case "middle":
+                    if (road.Owner.Find("Truck_" + nameof(ERestaurant.BurgerTruck)) is { } burger) menu.MoveCameraToObject(burger, 0.01f);
+                    break;
+                case "flyin":
+                    var from = road.ButtonOf(2)!.Transform.Position;
+                    var effect = Cooking.UI.GemCoinEffectController.Of(Engine);
+                    while (IsAlive)
+                    {
+                        effect.CollectCoin(from, 0, 10);
+                        effect.CollectDiamond(from, 0, 3);
+                        effect.CollectTicket(from, 1);
+                        yield return new WaitForSeconds(0.8f);
+                    }
                     break;
                 case "paris":
                     break;

@@ -57,6 +57,32 @@ public static class ShopDemo
         tab?.cards.FirstOrDefault(c => !c.isLocked && c.item!.cost > 20)?.DefaultBoosterPurchase();
     }
 
+    /// <summary>The booster tab scrolled to its locked packs, with the unlock tooltip of the first of them.</summary>
+    public static void LockedBoosterTip(PopupController popups)
+    {
+        popups.ShowShop(null, PopupShop.BoosterTab);
+        var tab = popups.Engine.FindFirst<PopupShop>()?.boosterContainer;
+        if (tab is null) return;
+        tab.scrollRect.VerticalNormalizedPosition = 0f;
+        var tip = new SceneObject("DemoTip").AddComponent<Later>();
+        tip.frames = 20;
+        tip.action = () => tab.cards.FirstOrDefault(c => c.isLocked)?.ShowToolTip();
+    }
+
+    /// <summary>Runs an action some frames later (once the layout has settled).</summary>
+    private sealed class Later : Component
+    {
+        public int frames;
+        public Action? action;
+
+        protected override void Update()
+        {
+            if (--frames > 0) return;
+            action?.Invoke();
+            SceneObject.Destroy(Owner);
+        }
+    }
+
     private sealed class Answerer : Component
     {
         public ETestPurchaseAnswer answer;

@@ -79,10 +79,8 @@ public sealed class UpgradeTourDriver : Component
     /// <summary>Scrolls the road so that the button is in the middle of the screen.</summary>
     private static void Bring(RealMenuController menu, UpgradeRestaurantButton button)
     {
-        var content = menu.CountryMenu!.RectTransform.SizeDelta.X;
-        var x = button.Owner.RectTransform!.AnchoredPosition.X + content / 2f;
-        var range = content - MenuScene.ScreenWidth;
-        menu.RoadScrollViewLayout!.HorizontalNormalizedPosition = range <= 0f ? 0f : Math.Clamp((x - MenuScene.ScreenWidth / 2f) / range, 0f, 1f);
+        menu.RoadScrollViewLayout!.HorizontalNormalizedPosition =
+            RealMenuController.NormalizedPositionOf(button.Owner.RectTransform!.AnchoredPosition.X, menu.CountryMenu!.RectTransform.SizeDelta.X);
     }
 
     /// <summary>A press and a release at the object's centre through the engine's pointer input.</summary>

@@ -19,7 +19,6 @@ public static class AreaDirectionExceptions
             "the run's standard picture set is put together here from every area's art (boosters, level, cupcakes, upgrade, restaurants)",
 
         // The player's data.
-        ["src/Simmerly.Game/player_data/Cooking/GameData/FirebaseEvents.cs"] = "the analytics' developer-build test reads level play's developer switch",
         ["src/Simmerly.Game/player_data/Cooking/GameData/RestaurantData.cs"] =
             "the restaurant table holds its levels and shift ranges as the kitchen's and level play's own records",
         ["src/Simmerly.Game/player_data/Cooking/UI/FriendInboxItem.cs"] = "a friend's gift of lives goes to the lives service and refreshes the menu",
@@ -37,7 +36,7 @@ public static class AreaDirectionExceptions
         // The shop.
         ["src/Simmerly.Game/shop/Cooking/Shop/IAPManager.Grants.cs"] = "a VIP purchase asks the start-up's helpers about the subscription and tells the menu to check the VIP state",
         ["src/Simmerly.Game/shop/Cooking/Shop/OfferButton.cs"] = "the offer button asks the start-up's helpers whether a VIP subscription runs",
-        ["src/Simmerly.Game/shop/Cooking/Shop/OfferRotationController.cs"] =
+        ["src/Simmerly.Game/shop/Cooking/Shop/SpecialOfferController.cs"] =
             "the offer rotation implements the menu's offer schedule and the lessons' offer cadence, interfaces those areas declare",
         ["src/Simmerly.Game/shop/Cooking/Shop/ShopCloseCadence.cs"] = "closing the shop may open the menu's free-diamond popup",
         ["src/Simmerly.Game/shop/Cooking/Shop/ShopContent.cs"] = "the shop's catalogue, diamonds and bundles are read with the content's table readers",

@@ -8,8 +8,9 @@ namespace Simmerly.Desktop.Hosting;
 /// process from its fatal I/O error handler. This guard puts a handler of its own in front, which runs the same close
 /// as the window's close button (final save, preferences, journal) and then ends the process with code 0, as a close
 /// does. When the window alone is destroyed from outside (a window manager or another client), the requests on it
-/// fail with X errors, which Xlib's default handler turns into an exit: the guard's error handler asks for the close
-/// instead, and every later error is logged, not fatal. Nothing happens off X11.
+/// fail with X errors, which Xlib's default handler turns into an exit; the frame loop may not come round again either
+/// (a buffer swap on the lost window can wait for ever). So the guard's error handler runs the same close at once and
+/// ends the process with code 0; any other X error is logged, not fatal. Nothing happens off X11.
 /// </summary>
 public sealed class LostDisplayGuard
 {
@@ -34,7 +35,6 @@ public sealed class LostDisplayGuard
     private static readonly int errorCodeOffset = 8 + 3 * IntPtr.Size;
 
     private readonly Action onLost;
-    private readonly Action onWindowGone;
     // Kept here so the handlers stay alive as long as Xlib may call them.
     private readonly IoErrorHandler handler;
     private readonly ErrorHandler errorHandler;
@@ -42,12 +42,10 @@ public sealed class LostDisplayGuard
     private int windowGone;
     private int errorsLogged;
 
-    /// <param name="onLost">The close, run inside Xlib's handler when the display is gone (it must not wait for the next frame).</param>
-    /// <param name="onWindowGone">Asks for the close at the next frame when the window was destroyed from outside.</param>
-    public LostDisplayGuard(Action onLost, Action? onWindowGone = null)
+    /// <param name="onLost">The close, run inside Xlib's handler when the display or the window is gone (it must not wait for the next frame).</param>
+    public LostDisplayGuard(Action onLost)
     {
         this.onLost = onLost ?? throw new ArgumentNullException(nameof(onLost));
-        this.onWindowGone = onWindowGone ?? onLost;
         handler = OnIoError;
         errorHandler = OnError;
     }
@@ -76,27 +74,29 @@ public sealed class LostDisplayGuard
     {
         if (Interlocked.Exchange(ref fired, 1) != 0) return 0;
         Log.Error("The display was lost; saving before the game ends.");
+        Close();
+        // Xlib would end the process with code 1 on return; the close is done, so the run ends as a close does.
+        EndProcess();
+        return 0;
+    }
+
+    private void Close()
+    {
         try
         {
             onLost();
         }
         catch (Exception ex)
         {
-            Log.Exception("Closing after the display was lost", ex);
+            Log.Exception("Closing after the window or the display was lost", ex);
         }
-        // Xlib would end the process with code 1 on return; the close is done, so the run ends as a close does.
-        EndProcess();
-        return 0;
     }
 
-    /// <summary>True once the window was destroyed from outside.</summary>
-    public bool WindowGone => Volatile.Read(ref windowGone) != 0;
-
     /// <summary>
-    /// Ends the process with <see cref="ExitCode"/> at once, after the close has run: taking the destroyed window down
-    /// through SDL would only meet more X errors, which SDL's own handler turns into an exit with another code.
+    /// Ends the process with <see cref="ExitCode"/> at once, after the close has run: taking the lost window down
+    /// through SDL would only meet more X errors, which Xlib's default handler turns into an exit with another code.
     /// </summary>
-    public static void EndProcess()
+    private static void EndProcess()
     {
         Console.Out.Flush();
         Console.Error.Flush();
@@ -111,10 +111,11 @@ public sealed class LostDisplayGuard
             var code = Marshal.ReadByte(errorEvent, errorCodeOffset);
             if (code is BadWindow or BadDrawable)
             {
-                if (Interlocked.Exchange(ref windowGone, 1) == 0)
+                if (Interlocked.Exchange(ref windowGone, 1) == 0 && Interlocked.Exchange(ref fired, 1) == 0)
                 {
                     Log.Error("The window was destroyed from outside; closing as the close button does.");
-                    onWindowGone();
+                    Close();
+                    EndProcess();
                 }
             }
             else if (Interlocked.Increment(ref errorsLogged) <= 5)

@@ -66,6 +66,10 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Simmerly";
+        // A lost display or window closes like the close button, so the final save is not skipped; from the moment the
+        // window exists, so one taken away at once ends as a close too.
+        lostDisplay = new LostDisplayGuard(SendQuit);
+        lostDisplay.Install();
     }
 
     /// <summary>Exit code for the process: 0, or non-zero when the screenshot could not be saved.</summary>
@@ -103,9 +107,6 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => SendQuit();
         windowState = new WindowState();
         base.Initialize();
-        // A lost display closes like the close button, so the final save is not skipped.
-        lostDisplay = new LostDisplayGuard(SendQuit, RequestStop);
-        lostDisplay.Install();
     }
 
     protected override void LoadContent()
@@ -168,7 +169,6 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         if (host.Engine.QuitRequested && !quitSent)
         {
             SendQuit();
-            if (lostDisplay is { WindowGone: true }) LostDisplayGuard.EndProcess();
             Exit();
         }
         base.Update(gameTime);

@@ -61,10 +61,14 @@ public sealed class ArtRecipes
         Cooking.UI.SettingsArt.Register(r);
         BoosterArt.Register(r);
         Kitchen.KitchenArt.Register(r);
+        Kitchen.DecorArt.Register(r);
         Kitchen.ParisArt.Register(r);
         foreach (var restaurant in Cooking.GameData.RestaurantCatalogue.All) restaurant.RegisterArt?.Invoke(r);
         TutorialArt.Register(r);
         Cooking.Upgrade.UpgradeArt.Register(r);
+        Cooking.Menu.RoadArt.Register(r);
+        Cooking.WorldMap.WorldMapArt.Register(r);
+        Startup.SplashArt.Register(r);
         CupcakeFactory.CupcakeArt.Register(r);
         return r;
     }

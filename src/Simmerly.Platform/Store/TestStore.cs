@@ -175,9 +175,12 @@ public sealed class TestStore : IStore
         if (product.Kind == EProductKind.NonConsumable && !owned.Contains(product.Id)) owned.Add(product.Id);
         if (product.Kind == EProductKind.Subscription)
         {
-            var start = clock.UtcNow;
+            var now = clock.UtcNow;
             var days = subscriptionDays.GetValueOrDefault(product.Id, 30);
-            Subscription = new SubscriptionRecord(product.Id, start.Ticks, start.AddDays(days).Ticks);
+            // A card bought while a membership runs adds its time to it: nothing already paid for is lost.
+            Subscription = ActiveSubscription(now) is { } running
+                ? new SubscriptionRecord(product.Id, running.StartUtcTicks, new DateTime(running.EndUtcTicks, DateTimeKind.Utc).AddDays(days).Ticks)
+                : new SubscriptionRecord(product.Id, now.Ticks, now.AddDays(days).Ticks);
             WriteSubscription();
         }
         Log.Info("Test store: '" + product.Id + "' granted for " + product.PriceText + " (no money moved).");

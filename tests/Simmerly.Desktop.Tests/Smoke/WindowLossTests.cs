@@ -10,6 +10,7 @@ namespace Simmerly.Desktop.Tests.Smoke;
 /// The game's window taken away from outside while a level runs: destroyed by another client (as a window manager
 /// does), or its X connection killed (as xkill does). Either ends like the close button: the final save, exit code 0.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public class WindowLossTests(ITestOutputHelper output)
 {
     [DllImport("libX11.so.6")]
@@ -39,8 +40,35 @@ public class WindowLossTests(ITestOutputHelper output)
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
 
-    /// <summary>The top-level window titled "Simmerly", or 0.</summary>
-    private static ulong FindWindow(IntPtr display)
+    [DllImport("libX11.so.6")]
+    private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, bool delete,
+        ulong requestedType, out ulong actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
+
+    /// <summary>The process id the window's client set on it, or -1.</summary>
+    private static long WindowPid(IntPtr display, ulong window)
+    {
+        var atom = XInternAtom(display, "_NET_WM_PID", true);
+        if (atom == 0) return -1;
+        if (XGetWindowProperty(display, window, atom, 0, 1, false, 0, out _, out var format, out var items, out _, out var data) != 0) return -1;
+        try
+        {
+            // Format-32 properties come back as one C long per item.
+            return format == 32 && items >= 1 && data != IntPtr.Zero ? Marshal.ReadInt64(data) & 0xFFFFFFFF : -1;
+        }
+        finally
+        {
+            if (data != IntPtr.Zero) XFree(data);
+        }
+    }
+
+    /// <summary>
+    /// The top-level window titled "Simmerly" of the process <paramref name="pid"/>, or 0. Other tests may show game
+    /// windows on the same display meanwhile, so the title alone could name another test's window.
+    /// </summary>
+    private static ulong FindWindow(IntPtr display, int pid)
     {
         XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count);
         try
@@ -51,7 +79,7 @@ public class WindowLossTests(ITestOutputHelper output)
                 if (XFetchName(display, window, out var name) == 0 || name == IntPtr.Zero) continue;
                 var title = Marshal.PtrToStringUTF8(name);
                 XFree(name);
-                if (title == "Simmerly") return window;
+                if (title == "Simmerly" && WindowPid(display, window) == pid) return window;
             }
         }
         finally
@@ -62,9 +90,10 @@ public class WindowLossTests(ITestOutputHelper output)
     }
 
     [DisplayTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_window_taken_away_from_outside_ends_with_the_final_save_and_exit_code_0(bool destroyWindow)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)] // destroyed as soon as it shows, before the game has drawn into it
+    public void A_window_taken_away_from_outside_ends_with_the_final_save_and_exit_code_0(bool destroyWindow, bool early)
     {
         var repo = WindowSmokeTests.FindRepoRoot();
         var dataDir = Path.Combine(Path.GetTempPath(), "simmerly-winloss-" + Guid.NewGuid().ToString("N"));
@@ -94,16 +123,24 @@ public class WindowLossTests(ITestOutputHelper output)
             game.ErrorDataReceived += (_, e) => OnLine(e.Data);
             game.BeginOutputReadLine();
             game.BeginErrorReadLine();
-            // The level's player is loaded and saved before anything is taken away.
             var started = Stopwatch.StartNew();
-            while (!File.Exists(Path.Combine(dataDir, LocalSaveDatabase.FileName)) && started.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
-            Thread.Sleep(3000);
+            if (!early)
+            {
+                // The level's player is loaded and saved before anything is taken away.
+                while (!File.Exists(Path.Combine(dataDir, LocalSaveDatabase.FileName)) && started.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
+                Thread.Sleep(3000);
+            }
 
             var display = XOpenDisplay(null);
             Assert.NotEqual(IntPtr.Zero, display);
             try
             {
-                var window = FindWindow(display);
+                var window = FindWindow(display, game.Id);
+                while (window == 0 && started.Elapsed < TimeSpan.FromSeconds(60))
+                {
+                    Thread.Sleep(20);
+                    window = FindWindow(display, game.Id);
+                }
                 Assert.NotEqual(0UL, window);
                 if (destroyWindow) XDestroyWindow(display, window);
                 else XKillClient(display, window);
@@ -114,15 +151,23 @@ public class WindowLossTests(ITestOutputHelper output)
                 XCloseDisplay(display);
             }
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
+            if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not end\n" + string.Join("\n", log));
+            }
             game.WaitForExit();
             var text = string.Join("\n", log);
             output.WriteLine(text);
             Assert.Equal(LostDisplayGuard.ExitCode, game.ExitCode);
-            Assert.Contains("Game services shut down.", text);
             Assert.DoesNotContain("X Error of failed request", text);
-            using var db = LocalSaveDatabase.Open(dataDir);
-            Assert.NotNull(db.GetLastLoginUserID());
+            // Taken away before the game's services came up, there is nothing to save yet; later the close saves.
+            if (!early)
+            {
+                Assert.Contains("Game services shut down.", text);
+                using var db = LocalSaveDatabase.Open(dataDir);
+                Assert.NotNull(db.GetLastLoginUserID());
+            }
         }
         finally
         {

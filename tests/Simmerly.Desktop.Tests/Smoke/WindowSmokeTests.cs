@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace Simmerly.Desktop.Tests.Smoke;
 
 /// <summary>Starts the real window on the sample scene, takes a screenshot and looks at it.</summary>
+[Collection(RealWindowCollection.Name)]
 public class WindowSmokeTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan timeout = TimeSpan.FromSeconds(60);

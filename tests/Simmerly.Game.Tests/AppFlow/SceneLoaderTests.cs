@@ -83,6 +83,25 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void The_riding_donut_rolls_while_the_screen_shows_and_stands_still_while_it_is_hidden()
+    {
+        var marker = loader.symbolAtSlider!.Owner;
+        var roll = marker.GetComponent<Simmerly.Game.Kitchen.Decor.LoadingAnimationController>()!;
+        var animator = roll.SkeletonGraphic!;
+        loader.Load("gameplay", "DonutTruck", null, (Func<Action?>?)null);
+        host.Step(2);
+        Assert.True(marker.ActiveInHierarchy);
+        Assert.Equal(Simmerly.Game.Kitchen.Decor.LoadingAnimationController.IdleName, animator.CurrentClipName);
+        Assert.True(animator.CurrentLoops);
+        var turned = animator.PoseTransform.LocalRotation;
+        host.StepSeconds(0.3);
+        Assert.NotEqual(turned, animator.PoseTransform.LocalRotation);
+
+        Assert.True(host.StepUntil(() => !ScreenUp, 1200));
+        Assert.Equal(0f, animator.TimeScale);
+    }
+
+    [Fact]
     public void The_scenes_wait_for_the_country_data_and_the_flag_and_the_screen_drop_after_it()
     {
         menu.isLoaded = false;
@@ -128,6 +147,21 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.True(host.StepUntil(() => !ScreenUp, 60 * 10));
         Assert.False(loader.IsLoad);
         Assert.Equal(1f, loader.Progress, 3);
+    }
+
+    [Fact]
+    public void Every_load_shows_a_tip_in_full_from_the_frame_its_screen_shows()
+    {
+        loader.InitializeTips(["tip2"]);
+        for (var load = 0; load < 2; load++)
+        {
+            loader.Load(load == 0 ? "menu" : "gameplay");
+            host.Step();
+            Assert.True(ScreenUp);
+            Assert.Equal("tip2", loader.tipText!.Text);
+            Assert.Equal(1f, loader.tipText.Alpha);
+            Assert.True(host.StepUntil(() => !ScreenUp, 60 * 10));
+        }
     }
 
     [Fact]

@@ -195,6 +195,40 @@ public sealed class StartupFlowTests : IDisposable
         EndRun();
     }
 
+    [Fact]
+    public void A_player_who_left_on_the_first_levels_win_popup_comes_back_to_the_menu_and_the_next_levels_start_popup()
+    {
+        StartRun();
+        PressPlay();
+        Until(() => host.Engine.Scenes.ActiveSceneName == "gameplay" && Settled, 60 * 20, "the first level");
+        // Level 1 won as the level writes it, the game closed on the win popup: no lesson recorded, the winnings unclaimed.
+        var donut = DB.UserCountryRestaurantData.First(r => r.name == nameof(ERestaurant.DonutTruck));
+        donut.levels.Add(new Cooking.UserData.RestaurantLevel { id = 1, star = 1, state = nameof(EStateLevel.Easy) });
+        DB.SetNextLevelMap(2);
+        DB.SetUserAssetCurrentMapLevel(1);
+        DB.SetUserTempSecondaryCurrency(40);
+        // No lesson in the save (its switch off, or the save written before the lesson's record): only the won level
+        // tells that this player is no new one.
+        MainPlayerData.currentPlayer!.UserTutorialData!.tutorialSteps.Clear();
+        Assert.False(DB.IsTutorialStarted());
+        var coins = DB.UserAssetSecondaryCurrency;
+        ServiceLocator.Instance.Resolve<UserDataController>().SaveCurrentPlayer(true, false);
+        EndRun();
+
+        StartRun();
+        PressPlay();
+        Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "the menu");
+        // The first win's free infinite life, as after a Continue; then the next level's start popup, not the won one.
+        FreeInfinityLife? gift = null;
+        Until(() => (gift = host.Engine.FindFirst<FreeInfinityLife>()) is { IsVisible: true, finishShow: true }, 60 * 20, "the free infinite life");
+        host.TapObject(gift!.buttonClaim!.Owner);
+        Until(() => StartPopup is { finishShow: true }, 60 * 30, "the next level's start popup");
+        Assert.Equal("menu", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(2, StartPopup!.level);
+        Assert.Equal(coins + 40, DB.UserAssetSecondaryCurrency);
+        EndRun();
+    }
+
     public static TheoryData<ResolveDataResult, string, int> SyncDecisions => new()
     {
         // decision, conflict choice ("" when none is asked), coins the player then has

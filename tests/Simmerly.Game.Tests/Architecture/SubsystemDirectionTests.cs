@@ -32,7 +32,7 @@ public sealed partial class SubsystemDirectionTests
     {
         var names = References("level_play", "kitchen").Select(r => r.Type).ToHashSet();
         Assert.Contains("LevelContext", names);
-        Assert.Contains("DonutTruckScene", names);
+        Assert.Contains("KitchenTap", names);
     }
 
     [Theory]

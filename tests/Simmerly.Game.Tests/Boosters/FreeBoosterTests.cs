@@ -182,7 +182,7 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void WithoutAnAdServiceTheFreeBoosterSaysNoVideoIsAvailableOnlineOrOffline(bool online)
+    public void WithoutAnAdServiceTheFreeBoosterSaysThereIsNoVideoServiceOnlineOrOffline(bool online)
     {
         Ads(simulated: false);
         Util.Reachability = () => online;
@@ -190,7 +190,7 @@ public sealed class FreeBoosterTests : BoosterPopupTest, IDisposable
         start.buttonWatchAdStart!.ButtonCall();
         Settle();
         Assert.Equal("noti_ad_title_fail", popups.Notification!.title!.Text);
-        Assert.Equal("noti_ad_message_fail", popups.Notification.message!.Text);
+        Assert.Equal(PopupController.NoVideoServiceMessage, popups.Notification.message!.Text);
         Assert.False(PopupController.IsOfflineForVideos());
     }
 

@@ -34,9 +34,11 @@ public sealed class StartPopupLayoutTests : BoosterPopupTest
         start.rewardLevel!.GetComponentsInChildren(all);
         var chips = all.Where(c => c.Owner.ActiveInHierarchy).ToList();
         Assert.NotEmpty(chips);
-        foreach (var chip in chips.Where(c => c.icon?.SpriteKey is "icon/coin" or "icon/diamond"))
+        // The coin of the level's country, New York's here.
+        var coin = Cooking.UserData.BridgeDataHandle.CountryCoinKey(Cooking.GameData.ECountry.NewYork);
+        foreach (var chip in chips.Where(c => c.icon?.SpriteKey == coin || c.icon?.SpriteKey == "icon/diamond"))
             Assert.True(int.TryParse(chip.value.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount) && amount > 0, chip.Owner.Name + " shows \"" + chip.value.Text + "\"");
-        Assert.Contains(chips, c => c.icon?.SpriteKey == "icon/coin" && c.value.Text == "300");
+        Assert.Contains(chips, c => c.icon?.SpriteKey == coin && c.value.Text == "300");
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class KitchenScreenLayoutTests : KitchenTest
 
         var drawn = host.Drawn;
         var hudPieces = DrawnRects.Of(hud.Owner, drawn, o => o == hud.paymentContainer || o == hud.boosterInstaCookContainer);
-        foreach (var required in new Graphic[] { hud.backgroundUI, hud.pauseButton.GetComponent<Image>()!, hud.closeTag.GetComponent<Image>()!, hud.closeTagText,
+        foreach (var required in new Graphic[] { hud.backgroundUI, hud.pauseButton.GetComponent<Image>()!, hud.closeTagImage, hud.closeTagText,
                      hud.vipIcon.GetComponent<Image>()!, hud.comboControl.element[2], hud.comboControl.clockTime! })
             Assert.True(DrawnRects.IsDrawn(required, drawn), DrawnRects.PathOf(required.Owner) + " is not drawn");
         Assert.Contains(hudPieces, p => p.Path.Contains("ComboEffect"));

@@ -118,6 +118,28 @@ public sealed class SteakGrillTruckTests : RealLevelTest
         Assert.Equal(Vector3.One, station.Transform.LocalScale);
     }
 
+    [Fact]
+    public void TheSoupPotPopsInOnceOnTheLevelThatBringsBothItAndItsSoup()
+    {
+        // Level 98 brings the soup pot and the vegetable soup; on the first play the pot pops in for the pair once.
+        Play(FirstLevel + 7);
+        var pot = Machines.machines.OfType<SoupPotMachine>().Single(p => p.foodType == EFood.SoupVegetable);
+        Assert.Equal(Vector3.Zero, pot.Transform.LocalScale);
+        var grown = 0f;
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            host.Step();
+            var scale = pot.Transform.LocalScale.X;
+            Assert.True(scale >= grown - 1e-4f, "the pot shrank back from " + grown + " to " + scale + " on frame " + frame);
+            grown = scale;
+        }
+        Assert.Equal(1f, grown, 3);
+        var parent = pot.Owner.Parent!;
+        var effects = Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild)
+            .Count(c => c.Name == "UnlockEffect" && c.Transform.LocalPosition == pot.Transform.LocalPosition);
+        Assert.Equal(1, effects);
+    }
+
     [Theory]
     [InlineData(FirstLevel + 7, false)]
     [InlineData(FirstLevel + 13, true)]

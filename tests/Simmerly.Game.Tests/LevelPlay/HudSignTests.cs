@@ -6,7 +6,10 @@ using TesselModule.Preferences;
 
 namespace Simmerly.Game.Tests.LevelPlay;
 
-/// <summary>The restaurant's closed and open sign says its word on one line inside the sign, in every language, above the bubbles.</summary>
+/// <summary>
+/// The restaurant's closed and open sign: it says its word on one line inside the sign, in every language, above
+/// the bubbles; swung shut it stays, swung open it hides itself when its swing ends.
+/// </summary>
 public sealed class HudSignTests
 {
     public static TheoryData<Language> Languages()
@@ -46,6 +49,35 @@ public sealed class HudSignTests
             Assert.True(word.PreferredWidth <= HudLayout.signTextSize.X + 0.5f, key + ": '" + word.Text + "' is " + word.PreferredWidth + " wide");
             Assert.InRange(word.FontSize, HudLayout.SignFontSize * 0.6f, HudLayout.SignFontSize);
             Assert.True(hud.closeTag.RectTransform!.WorldRect.Y >= HudLayout.Floor, "the sign reaches below the HUD's floor");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSignSwungShutStaysAndSwungOpenHidesItselfWhenItsSwingEnds(bool open)
+    {
+        var host = new HeadlessHost();
+        var root = SceneObject.CreateUI("Root");
+        root.AddComponent<Canvas>();
+        var hud = GameplayUI.Build(root);
+        host.Step();
+        if (open) hud.OpenRestaurant();
+        else hud.CloseRestaurant();
+        host.StepSeconds(0.3);
+        Assert.True(hud.IsSignShown);
+        Assert.Equal(open ? hud.closeTag.OpenAnimName : hud.closeTag.CloseAnimName, hud.closeTag.SkeletonAnim!.CurrentClipName);
+        host.StepSeconds(1.2);
+        Assert.True(hud.IsSignShown);
+        Assert.Equal(1f, hud.closeTagImage.Transform.LocalScale.X, 2); // at rest, full size
+        host.StepSeconds(1);
+        Assert.Equal(!open, hud.IsSignShown);
+        if (open)
+        {
+            // Shown again, it swings again.
+            hud.CloseRestaurant();
+            host.StepSeconds(3);
+            Assert.True(hud.IsSignShown);
         }
     }
 }

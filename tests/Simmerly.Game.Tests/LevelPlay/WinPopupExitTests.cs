@@ -32,6 +32,21 @@ public sealed class WinPopupExitTests : LevelTest
         Root.Scripts.Helper.AdManager.Uninstall(ads);
     }
 
+    [Fact]
+    public void TheWinPopupShowsTheStarsTheLevelsRecordHolds()
+    {
+        var level = StartLevel(Mission(("Time", 60), ("Coin", 10)), 12);
+        level.UpdateCoin(10);
+        level.EndGame(EMission.Time);
+        host.StepSeconds(3.0);
+
+        var record = UserDatabaseController.UserAssetCurrentRestaurantData!.levels.Single(l => l.id == 12);
+        Assert.InRange(record.star, 1, 3);
+        var gold = level.Win!.StarImages.Count(s => s.SpriteKey == "icon/star");
+        Assert.Equal(record.star, gold);
+        Assert.Equal(3 - record.star, level.Win.StarImages.Count(s => s.SpriteKey == "icon/star_empty"));
+    }
+
     [Theory]
     [InlineData(2, 2, "win_button_countinue")] // levels left and one below 3 stars
     [InlineData(2, 3, "win_button_great")] // levels left, all at 3 stars

@@ -76,6 +76,32 @@ public sealed class LivesPopupTests : PlayerStateTest
     [InlineData(90, "1h 30m")]
     public void InfiniteLivesDuration(int minutes, string text) => Assert.Equal(text, PopupInfinityLive.Duration(minutes, k => k == "Time_minutes" ? "m" : "h"));
 
+    [Fact]
+    public void TheRefillGoesWhileInfiniteLivesRunAndComesBackAfterThem()
+    {
+        ((FakeClock)host.Engine.Clock).UtcNow = new DateTime(2026, 3, 10, 12, 0, 0);
+        NewPlayer();
+        var lives = LivesManager.Create();
+        lives.ConsumeLife();
+        var popup = PopupGetMoreLife.Make(new SceneObject("Popups"));
+        popup.Initialized(null, null, null, null);
+        popup.Owner.SetActive(true); // on screen, as the popup service shows it
+        var second = popup.buttonFacebookAsk!.Owner.RectTransform!.AnchoredPosition.Y;
+        Assert.True(popup.buttonRefill!.Owner.ActiveSelf);
+
+        lives.GiveInifinite(5);
+        host.Step(16);
+        Assert.False(popup.buttonRefill.Owner.ActiveSelf);
+        // The button under the refill moves up into its place.
+        Assert.Equal(popup.buttonRefill.Owner.RectTransform!.AnchoredPosition.Y, popup.buttonFacebookAsk.Owner.RectTransform!.AnchoredPosition.Y);
+
+        host.StepSeconds(6 * 60);
+        host.Step(16);
+        Assert.False(lives.HasInfiniteLives);
+        Assert.True(popup.buttonRefill.Owner.ActiveSelf);
+        Assert.Equal(second, popup.buttonFacebookAsk.Owner.RectTransform!.AnchoredPosition.Y);
+    }
+
     private sealed class Remote(string limit) : IRemoteValues
     {
         public bool IsDataFetch => true;

@@ -34,6 +34,31 @@ public sealed class MenuRoadTests : MenuTest
         Assert.Equal(EStartLevelForm.Normal, WaitForStartPopup().form);
     }
 
+    /// <summary>
+    /// What a new player first sees of the road: level 1 inside the road's window, clear of the fixed buttons' margins,
+    /// and every road piece in view between those margins (nothing of the road is drawn under the buttons).
+    /// </summary>
+    [Fact]
+    public void ANewPlayersFirstViewShowsLevelOneInsideTheRoadsWindowBetweenTheButtonMargins()
+    {
+        OpenMenu();
+        var view = Menu.RoadScrollViewLayout!.Owner.RectTransform!;
+        Assert.Equal(MenuScene.RoadViewWidth, view.SizeDelta.X);
+        Assert.NotNull(Menu.RoadScrollViewLayout.Owner.GetComponent<Simmerly.Engine.UI.RectMask>());
+        var first = Road.ButtonOf(1)!;
+        Assert.True(first.root.ActiveInHierarchy);
+        var x = first.Owner.Parent!.RectTransform!.AnchoredPosition.X + Road.RectTransform.AnchoredPosition.X;
+        var half = MenuRoadBuilder.ButtonSize * 0.5f;
+        Assert.InRange(x, -MenuScene.RoadViewWidth * 0.5f + half, MenuScene.RoadViewWidth * 0.5f - half);
+        // The fixed buttons stand in the margins, outside the window.
+        var fixedButtons = new[]
+        {
+            (MenuScene.shopButtonPosition, MenuScene.FreeRewardSize), (MenuScene.settingButtonPosition, MenuScene.FreeRewardSize), (MenuScene.worldMapPosition, MenuScene.FreeRewardSize),
+            (MenuScene.rewardOnlinePosition, MenuScene.FreeRewardSize), (MenuScene.freeRewardPosition, MenuScene.FreeRewardSize), (MenuScene.offerColumnTop, Cooking.Shop.OfferButton.Width),
+        };
+        foreach (var (at, width) in fixedButtons) Assert.True(MathF.Abs(at.X) - width * 0.5f >= MenuScene.RoadViewWidth * 0.5f - 1f, at + " is " + width + " wide");
+    }
+
     // level, star, state; stars shown, badge shown, badge height, marked current
     [Theory]
     [InlineData(1, 0, "Easy", 0, true, 80f, true)]
@@ -96,6 +121,31 @@ public sealed class MenuRoadTests : MenuTest
         host.TapObject(Menu.userInfo.lifeButton.Owner);
         host.StepSeconds(1);
         Assert.True(host.Engine.FindFirst<PopupGetMoreLife>() is { IsVisible: true });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutLivesALevelOpensTheLivesOffer_AndARefillLeadsBackToThatLevelsStartPopup(bool refill)
+    {
+        Progress(3, (1, 1, "Easy", false), (2, 1, "Easy", false));
+        OpenMenu();
+        var lives = Registry.Find<Vellorix.Common.LivesManager>()!;
+        while (lives.Lives > 0) lives.ConsumeLife();
+        UserDatabaseController.UpdateUserAssetPrimaryCurrency(100);
+        Tap(2);
+        host.StepSeconds(1);
+        var offer = host.Engine.FindFirst<PopupGetMoreLife>();
+        Assert.True(offer is { IsVisible: true });
+        host.TapObject((refill ? offer!.buttonRefill! : offer!.buttonExit!).Owner);
+        host.StepSeconds(1.5f);
+        if (!refill)
+        {
+            Assert.Null(host.Engine.FindFirst<PopupStartLevel>() is { IsVisible: true } p ? p : null);
+            return;
+        }
+        Assert.True(lives.HasMaxLives);
+        Assert.Equal(2, WaitForStartPopup().level);
     }
 
     [Fact]

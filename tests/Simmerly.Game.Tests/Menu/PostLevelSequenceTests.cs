@@ -88,6 +88,11 @@ public sealed class PostLevelSequenceTests : MenuTest, IDisposable
         Assert.Equal(["offers"], calls);
         host.TapObject(host.Engine.FindFirst<PopupShop>()!.buttonExit!.Owner);
         host.StepSeconds(1);
+        // The shop's close brings the free-diamond popup of its cadence: the check still waits for it.
+        var free = host.Engine.FindFirst<PopupFreeDiamond>()!;
+        Assert.Equal(["offers"], calls);
+        host.TapObject(free.closeButton!.Owner);
+        host.StepSeconds(1);
         Assert.Equal(["offers", "tutorial 4 False"], calls);
         PopupController.Current.ShowShop(null, 0);
         host.StepSeconds(RealMenuController.PostLevelOpenWait + 1f);

@@ -42,4 +42,21 @@ public sealed class RoadRatingTests : MenuTest
         Assert.True(UserDatabaseController.IsShowRating());
         Assert.Equal(1, prefs.GetInt("rating_20", 0));
     }
+
+    [Fact]
+    public void TheRatingWaitsForAFreeScreen()
+    {
+        Progress(11);
+        UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(40);
+        OpenMenu();
+        PopupController.Current!.ShowShop(null, 0);
+        Road.CheckShowRating();
+        host.StepSeconds(LevelButtonContainer.RatingDelaySeconds + 1f);
+        Assert.Null(host.Engine.FindFirst<RatingPopup>());
+        PopupController.Current.ResetPopup();
+        host.StepSeconds(0.5f);
+        Assert.NotNull(host.Engine.FindFirst<RatingPopup>());
+        Assert.False(UserDatabaseController.IsShowRating());
+        Assert.Equal(1, prefs.GetInt("rating_40", 0));
+    }
 }

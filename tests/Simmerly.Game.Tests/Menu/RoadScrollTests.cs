@@ -96,6 +96,28 @@ public sealed class RoadScrollTests : MenuTest
         Assert.Null(host.Engine.FindFirst<PopupStartLevel>());
     }
 
+    [Fact]
+    public void TheRoadsScrollsGoThroughItsTweener_AndAFingerOnTheRoadTakesOver()
+    {
+        Progress(30);
+        UserDatabaseController.SetUserAssetCurrentMapLevelUnlock(30);
+        OpenMenu();
+        var layout = Menu.RoadScrollViewLayout!;
+        Menu.MoveCameraWhenObjectOnRoad(Road.ButtonOf(30)!, 2f);
+        host.StepSeconds(0.5f);
+        Assert.True(layout.tweener.IsScrolling);
+        var during = layout.HorizontalNormalizedPosition;
+        Assert.InRange(during, 0.01f, 0.99f);
+        host.PointerDown(new Vector2(0f, -600f));
+        host.Step();
+        host.PointerMove(new Vector2(40f, -600f));
+        host.Step(2);
+        Assert.False(layout.tweener.IsScrolling);
+        host.PointerUp();
+        host.StepSeconds(2f);
+        Assert.True(layout.HorizontalNormalizedPosition < during + 0.05f);
+    }
+
     private static Vector2 HostCenter(MapLevelHandle button) => Simmerly.Engine.HeadlessHost.CenterOf(button.root);
 
     [Fact]

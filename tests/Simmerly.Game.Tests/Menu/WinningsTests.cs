@@ -102,6 +102,23 @@ public sealed class WinningsTests : MenuTest
     }
 
     [Fact]
+    public void TheIconsWaitForAPopupInFrontAndFlyOnceItIsClosed()
+    {
+        Won(300, 2, 0);
+        OpenMenu();
+        var popups = PopupController.Current!;
+        popups.ShowNotification("noti_no_internet_title", null, "noti_no_internet_message", null, popups.ReleaseStack, false);
+        var effect = Menu.menuCreatCoinGemHandle;
+        host.StepSeconds(MenuCreatCoinGemHandle.CollectDelay + 1f);
+        Assert.Equal(0, effect.FlyingIcons);
+
+        // Its OK closes it; the icons leave within the next half second.
+        host.Engine.FindFirst<PopupNotification>()!.buttonOk!.ButtonCall();
+        Assert.True(host.StepUntil(() => effect.FlyingIcons > 0, 30));
+        Assert.Equal(6 + 2, effect.FlyingIcons);
+    }
+
+    [Fact]
     public void LeavingTheMenuDuringTheFlightLosesNothing()
     {
         var coins = UserDatabaseController.UserAssetSecondaryCurrency;

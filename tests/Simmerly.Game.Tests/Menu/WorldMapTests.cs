@@ -209,6 +209,45 @@ public sealed class WorldMapTests : MenuTest
         Assert.Equal("Paris", UserDatabaseController.UserAssetCurrentCountry);
     }
 
+    [Fact]
+    public void TheStripShowsEveryCountryWithItsMapAndTicketsAndTheArrowKeysStepAlongIt()
+    {
+        Cooking.Scenes.LevelLoader.EnsureServices(host.Engine);
+        WorldMapScene.RegisterIfAbsent(host.Engine);
+        UserDatabaseController.UpdateAllTicket(45);
+        host.Engine.Scenes.LoadAsync(WorldMapScene.SceneName);
+        WorldMapController? map = null;
+        Assert.True(host.StepUntil(() => (map = host.Engine.FindFirst<WorldMapController>()) is { IsAlive: true }, 120));
+        host.Step(2);
+        Assert.Equal(new[] { ECountry.NewYork, ECountry.Paris, ECountry.Japan }, map!.countries.Select(c => c.country));
+        foreach (var country in map.countries)
+            Assert.Equal(WorldMapArt.MapOf(country.country), country.Owner.Parent!.Find("Map")!.GetComponent<Simmerly.Engine.UI.Image>()!.SpriteKey);
+        // Locked countries say how many tickets they need against the ones held; Japan also says it is coming soon.
+        var paris = map.countries[1];
+        Assert.True(paris.lockObject!.ActiveSelf);
+        Assert.Equal("45/105", paris.lockObject.Find("Need")!.GetComponentInChildren<Simmerly.Engine.UI.Label>()!.Text);
+        Assert.NotNull(map.countries[2].Owner.Parent!.Find("ComingSoon"));
+        Assert.Equal(3, map.pages.Count);
+
+        // Right brings Paris into the middle, once more Japan, and no further; Left goes back.
+        float CentreOf(int i) => map.content!.AnchoredPosition.X + map.countries[i].Owner.Parent!.RectTransform!.AnchoredPosition.X;
+        Assert.Equal(0f, CentreOf(0), 1);
+        host.PressKey(Simmerly.Engine.EKey.Right);
+        host.StepSeconds(WorldMapController.StepTime + 0.1f);
+        Assert.Equal(1, map.ShownIndex);
+        Assert.Equal(0f, CentreOf(1), 1);
+        Assert.Equal("ui/button_pill_green", map.pages[1].back.SpriteKey);
+        host.PressKey(Simmerly.Engine.EKey.Right);
+        host.PressKey(Simmerly.Engine.EKey.Right);
+        host.StepSeconds(WorldMapController.StepTime + 0.1f);
+        Assert.Equal(2, map.ShownIndex);
+        Assert.Equal(0f, CentreOf(2), 1);
+        Assert.False(map.nextButton!.ActiveSelf);
+        host.PressKey(Simmerly.Engine.EKey.Left);
+        host.StepSeconds(WorldMapController.StepTime + 0.1f);
+        Assert.Equal(0f, CentreOf(1), 1);
+    }
+
     [Theory]
     [InlineData(ECountry.NewYork, "coin/newyork_coin_face")]
     [InlineData(ECountry.Paris, "coin/paris_coin_face")]

@@ -87,4 +87,18 @@ public sealed class CloudCopyChoiceTests : PlayerStateTest
         Pump();
         Assert.Equal(cloudText, CloudValue(CloudPath.SaveData(User)));
     }
+
+    [Fact]
+    public void A_cloud_copy_the_player_has_just_chosen_is_taken_without_asking_again()
+    {
+        PopupController.Create();
+        Copies();
+
+        store.LoadRemoteDataSync(User, chosenByPlayer: true);
+        Pump();
+
+        Assert.True(store.doneLoadData);
+        Assert.Null(Choice());
+        Assert.Equal(5, MainPlayerData.currentPlayer!.UserProgressData!.countries[0].nextMapLevel);
+    }
 }

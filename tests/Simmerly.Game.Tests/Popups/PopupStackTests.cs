@@ -200,6 +200,15 @@ public sealed partial class PopupStackTests : PopupTestBase
     }
 
     [Fact]
+    public void EveryOfferKindOpensInARegisteredSlot()
+    {
+        var kinds = Enum.GetValues<Cooking.Shop.EOffer>();
+        Assert.Equal(PopupController.OfferCount, kinds.Length);
+        foreach (var kind in kinds) Assert.NotNull(popups.reference[PopupController.OfferSlotOf(kind)]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => PopupController.OfferSlotOf((Cooking.Shop.EOffer)PopupController.OfferCount));
+    }
+
+    [Fact]
     public void EveryAreaRegistersItsSlotsByName_AndOnlyTheSlotsMadeElsewhereStayEmpty()
     {
         var reference = PopupReference.CreateDefault();

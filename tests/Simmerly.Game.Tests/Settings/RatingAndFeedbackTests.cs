@@ -132,19 +132,29 @@ public sealed class RatingAndFeedbackTests : SettingsTest, IDisposable
     }
 
     [Theory]
-    [InlineData("", "")]
-    [InlineData("ann@simmerly.example", "")]
-    [InlineData("", "More donuts")]
-    public void SendingWithAnEmptyFieldKeepsTheFormOpenAndSendsNothing(string email, string message)
+    [InlineData("", "", FeedBackPopup.EmailMissingKey)]
+    [InlineData("ann@simmerly.example", "", FeedBackPopup.ContentMissingKey)]
+    [InlineData("", "More donuts", FeedBackPopup.EmailMissingKey)]
+    [InlineData("  ", "More donuts", FeedBackPopup.EmailMissingKey)]
+    public void SendingWithAnEmptyFieldSaysWhichAndKeepsTheFormOpenAndSendsNothing(string email, string message, string notice)
     {
         var feedback = OpenFeedbackFromSettings();
         feedback.emailAddress!.Text = email;
         feedback.contentInput!.Text = message;
         host.TapObject(feedback.sendButton!.Owner);
         Settle();
+        var shown = popups.Notification!;
+        Assert.True(shown.IsVisible);
+        Assert.Equal(notice, shown.message!.Text);
+        Assert.Same(shown, Top);
+
+        host.TapObject(shown.buttonOk!.Owner);
+        Settle();
         host.Step(5);
         Assert.True(feedback.IsVisible);
         Assert.Same(feedback, Top);
+        Assert.Equal(email, feedback.emailAddress.Text);
+        Assert.Equal(message, feedback.contentInput.Text);
         Assert.Empty(mail.sent);
     }
 
@@ -163,8 +173,15 @@ public sealed class RatingAndFeedbackTests : SettingsTest, IDisposable
         Assert.False(feedback.IsAlive);
         var settings = popups.GetPopupSetting()!;
         Assert.True(settings.IsVisible);
+        // The sent mail is confirmed over the settings, which stay under the notice.
+        Settle();
+        var notice = popups.Notification!;
+        Assert.True(notice.IsVisible);
+        Assert.Equal(FeedBackPopup.SentTitleKey, notice.title!.Text);
+        Assert.Equal(FeedBackPopup.SentMessageKey, notice.message!.Text);
+        host.TapObject(notice.buttonOk!.Owner);
+        Settle();
         Assert.Same(settings, Top);
-        Assert.Null(popups.Notification);
     }
 
     [Theory]

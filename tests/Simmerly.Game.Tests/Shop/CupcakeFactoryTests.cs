@@ -345,17 +345,100 @@ public sealed class CupcakeFactoryTests : BoosterPopupTest, IDisposable
         var s = Build();
         Assert.True(s.questionObj!.ActiveSelf);
         Assert.False(s.IsBatchReady);
+        // Closed: the house plays its locked look and the dog one of its clips.
+        Assert.Equal(CupcakeClips.HouseLock, s.cupcakeHouseAnim!.SkeletonAnim!.CurrentClipName);
+        Assert.Contains(s.cupcakeDogAnim!.SkeletonAnim!.CurrentClipName, s.cupcakeDogAnim.animationName!);
         host.TapObject(s.house!.Owner);
         Assert.True(s.IsBuilding);
+        // The build cloud plays its clip over the house.
+        Assert.True(s.lockStateObj!.ActiveSelf);
+        Assert.Equal(CupcakeClips.Build, s.houseStateAnim!.SkeletonAnim!.CurrentClipName);
         host.TapObject(s.house!.Owner);
         host.StepSeconds(CupcakeShopButton.BuildSeconds + 0.2);
         Assert.False(s.IsBuilding);
         Assert.True(s.IsBatchReady);
+        // Open: the house breathes and the dog wags, each on its picture.
+        Assert.Equal((CupcakeClips.HouseIdle, CupcakeClips.DogWag), (s.cupcakeHouseAnim.SkeletonAnim.CurrentClipName, s.cupcakeDogAnim.SkeletonAnim.CurrentClipName));
+        Assert.Equal((CupcakeArt.HouseOpen, CupcakeArt.Dog), (s.house.SpriteKey, s.dog!.SpriteKey));
         Assert.Equal(0, UserDatabaseController.UserAssetCurrentCupcake);
         Assert.True(UserDatabaseController.IsCupcakeUnLock());
         Assert.Equal(1, prefs.GetInt(CupcakeShopButton.UnlockKey, 0));
         Restart();
         Assert.True(UserDatabaseController.IsCupcakeUnLock());
+    }
+
+    [Theory]
+    // country, open; the house's clip
+    [InlineData("NewYork", true, CupcakeClips.HouseIdle)]
+    [InlineData("NewYork", false, CupcakeClips.HouseLock)]
+    [InlineData("Paris", false, CupcakeClips.HouseSweet)]
+    [InlineData("Paris", true, CupcakeClips.HouseSweet)]
+    public void The_house_loops_the_look_of_its_country_and_state(string country, bool open, string clip)
+    {
+        var s = Build();
+        s.cupcakeHouseAnim!.PlayHouseAnim(country, open);
+        host.StepSeconds(5);
+        Assert.Equal(clip, s.cupcakeHouseAnim.SkeletonAnim!.CurrentClipName);
+        Assert.True(s.cupcakeHouseAnim.SkeletonAnim.CurrentLoops);
+    }
+
+    [Fact]
+    public void The_dog_wags_at_an_open_factory_and_draws_any_clip_at_a_closed_one_and_the_cloud_reports_its_end_once()
+    {
+        var s = Build();
+        var dog = s.cupcakeDogAnim!;
+        Assert.Equal(CupcakeClips.DogWag, dog.animationName![DogCupcakeAnimationController.AwakeClip]);
+        var drawn = new HashSet<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            dog.PlayDogAnim(false);
+            drawn.Add(dog.SkeletonAnim!.CurrentClipName!);
+        }
+        Assert.Equal(dog.animationName.ToHashSet(), drawn);
+        dog.PlayDogAnim(true);
+        Assert.Equal(CupcakeClips.DogWag, dog.SkeletonAnim!.CurrentClipName);
+
+        var ends = 0;
+        s.lockStateObj!.SetActive(true);
+        s.houseStateAnim!.PlayBuildingAnim(() => ends++);
+        host.StepSeconds(CupcakeShopButton.BuildSeconds - 0.3);
+        Assert.Equal(0, ends);
+        host.StepSeconds(1);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void The_clock_opens_the_delivery_panel_which_follows_the_countdown_and_delivers_now()
+    {
+        Producing(3 * 3600 + 5);
+        var s = Build();
+        Wallet.AddDiamonds(100);
+        // A tap on the clock beside its button (the button itself delivers at once).
+        host.TapObject(s.clockObj!.Find("Icon")!);
+        var delivery = Top<PopupCupcakeDelivery>();
+        Assert.Same(s, delivery.cupcakeShop);
+        Assert.Equal("3h0m5s", delivery.txtTimer!.Text);
+        Assert.Equal("Delivery now\n for 40", delivery.txtDiamond!.Text);
+        host.StepSeconds(10);
+        Assert.Equal("2h59m55s", delivery.txtTimer.Text);
+        Assert.Equal("Delivery now\n for 30", delivery.txtDiamond.Text);
+        var diamonds = UserDatabaseController.UserAssetPrimaryCurrency;
+        host.TapObject(delivery.btnDeliveryNow!.Owner);
+        Settle();
+        Assert.False(delivery.IsVisible);
+        Assert.Equal(diamonds - 30, UserDatabaseController.UserAssetPrimaryCurrency);
+        Assert.True(s.IsBatchReady);
+    }
+
+    [Fact]
+    public void The_delivery_panel_says_so_when_the_batch_finishes_while_it_is_up()
+    {
+        Producing(3);
+        var s = Build();
+        host.TapObject(s.clockObj!.Find("Icon")!);
+        var delivery = Top<PopupCupcakeDelivery>();
+        host.StepSeconds(4);
+        Assert.Equal((PopupCupcakeDelivery.ReadyTitle, "", PopupCupcakeDelivery.ReadyButton), (delivery.txtTitleTimer!.Text, delivery.txtTimer!.Text, delivery.txtDiamond!.Text));
     }
 
     [Fact]

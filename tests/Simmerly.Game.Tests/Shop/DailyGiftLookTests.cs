@@ -45,6 +45,20 @@ public sealed class DailyGiftLookTests
     }
 
     [Theory]
+    // coins, diamonds, boosters; the amounts on the cell's first and second picture ("" for no second)
+    [InlineData(100, 5, "Helper:1", "x100", "x5")]
+    [InlineData(0, 5, "InfinityLive:30", "x5", "30m")]
+    [InlineData(100, 0, "", "x100", "")]
+    [InlineData(0, 0, "InfinityLive:30,Helper:2", "x2", "30m")]
+    [InlineData(0, 0, "Helper:2,Lollipop:1", "x2", "x1")]
+    [InlineData(0, 0, "Lollipop:3", "x3", "")]
+    public void Cell_amounts_go_with_their_pictures(int coin, int gem, string boosters, string first, string second)
+    {
+        var (a, b) = DailyGiftLook.CellAmounts(Gift(coin, gem, boosters));
+        Assert.Equal((first, second), (a, b ?? ""));
+    }
+
+    [Theory]
     // coins, diamonds, boosters, factor, slot texts joined by "|"
     [InlineData(50, 5, "Helper:1", 1, "x50|x5")]
     [InlineData(50, 5, "Helper:1", 2, "x100|x10")]

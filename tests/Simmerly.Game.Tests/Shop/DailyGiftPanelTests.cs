@@ -53,6 +53,10 @@ public sealed class DailyGiftPanelTests : BoosterPopupTest, IDisposable
         Assert.Equal(buttons, Buttons(p));
         var today = DailyGiftLook.TodayCell(days + 1);
         Assert.Equal(DailyGiftLook.TodayScale, p.items[today].scale);
+        // Every day shows what it gives.
+        var week = p.weeklyGifts[Math.Clamp(UserDatabaseController.GetDailyGiftWeekIndex(), 0, p.weeklyGifts.Length - 1)];
+        for (var i = 0; i < p.items.Length; i++)
+            Assert.Equal(DailyGiftLook.CellAmounts(week.day![i]).first, p.items[i].value1!.Text);
     }
 
     [Fact]

@@ -82,30 +82,54 @@ public sealed class DailyGiftPopupTests : BoosterPopupTest, IDisposable
         Assert.False(receipt.IsAlive);
     }
 
-    [Theory]
-    [InlineData("close")]
-    [InlineData("offline")]
-    [InlineData("no-video")]
-    public void Leaving_the_claim_any_other_way_keeps_the_day_claimable(string how)
+    [Fact]
+    public void Closing_the_claim_keeps_the_day_claimable()
     {
-        if (how == "offline") Util.Reachability = static () => false;
         var before = Stock();
         popups.ShowDoubleDailyGift(Gift(), Day);
         Settle();
         var claim = Top<PopupDoubleDailyGift>()!;
-        host.TapObject((how == "close" ? claim.buttonExit : claim.buttonWatchAd)!.Owner);
-        Settle();
-        if (how != "close")
-        {
-            // A notice explains why; its OK closes the claim.
-            var notice = Assert.IsType<PopupNotification>(Top<PopupNotification>());
-            notice.buttonOk!.ButtonCall();
-            Settle();
-        }
+        host.TapObject(claim.buttonExit!.Owner);
         host.StepSeconds(3);
         Assert.False(claim.IsAlive);
         Assert.Null(Top<PopUpReceiveDailyGift>());
         Assert.False(UserDatabaseController.GetClaimedDailyGiftIndex(Day));
         Assert.Equal(before, Stock());
+    }
+
+    [Theory]
+    // why no video plays; the notice's message
+    [InlineData("offline", "noti_no_internet_message")]
+    [InlineData("no-service", "noti_ad_message_no_service")]
+    public void A_video_that_cannot_play_explains_why_and_its_OK_leaves_the_gift_to_collect(string how, string message)
+    {
+        if (how == "offline")
+        {
+            // Videos that come over the network, and no network.
+            host.Engine.AttachPlatform(PlatformServices.CreateForTests(new LaunchFlags(true, false, false)));
+            Assert.NotNull(Root.Scripts.Helper.AdManager.Install(host.Engine));
+            host.Step();
+            Util.Reachability = static () => false;
+        }
+        var before = Stock();
+        popups.ShowDoubleDailyGift(Gift(), Day);
+        Settle();
+        var claim = Top<PopupDoubleDailyGift>()!;
+        host.TapObject(claim.buttonWatchAd!.Owner);
+        Settle();
+        var notice = Assert.IsType<PopupNotification>(Top<PopupNotification>());
+        Assert.Equal(message, notice.message!.Text);
+        host.TapObject(notice.buttonOk!.Owner);
+        host.StepSeconds(1);
+        // Only the notice closed: the day is still to take, and Collect gives it as it is.
+        Assert.True(claim.IsAlive && claim.IsVisible);
+        Assert.Same(claim, Top<PopupDoubleDailyGift>());
+        Assert.False(UserDatabaseController.GetClaimedDailyGiftIndex(Day));
+        Assert.Equal(before, Stock());
+        host.TapObject(claim.buttonCollect!.Owner);
+        host.StepSeconds(1);
+        Assert.True(UserDatabaseController.GetClaimedDailyGiftIndex(Day));
+        var receipt = Assert.IsType<PopUpReceiveDailyGift>(Top<PopUpReceiveDailyGift>());
+        Assert.NotNull(receipt);
     }
 }

@@ -81,6 +81,21 @@ public sealed class FreeRewardTests : BoosterPopupTest, IDisposable
     }
 
     [Theory]
+    // the remote rule ("" for none); what the "+N" label shows
+    [InlineData("""{"minValue":2,"maxValue":5,"time":5}""", "+5")]
+    [InlineData("""{"minValue":1,"maxValue":9,"time":2}""", "+5")]   // the number is the label's own
+    [InlineData("not a rule", "made")]
+    [InlineData("", "+5")]             // the built-in rule stands in for a missing remote value
+    public void The_reward_label_shows_its_number_once_the_rule_reads(string rule, string shown)
+    {
+        if (rule.Length > 0) remote.set[FreeReward.RemoteKey] = rule;
+        var label = UiBuilder.Label(popups.Owner, "Gems", "made", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(100f, 50f), 30f, Simmerly.Engine.Rendering.Color32.white);
+        label.Owner.AddComponent<FreeGemTexr>().value = 5;
+        host.Step(2);
+        Assert.Equal(shown, label.Text);
+    }
+
+    [Theory]
     // the remote rule after the shop ("" for the built-in one), diamonds given today, the amounts a video can give
     [InlineData("", 0, "2,3,4")]
     [InlineData("", 8, "2")]
@@ -97,13 +112,14 @@ public sealed class FreeRewardTests : BoosterPopupTest, IDisposable
     }
 
     [Theory]
-    // menu videos already rewarded, days since the last one; whether the popup opens
-    [InlineData(0, 0, true)]
-    [InlineData(4, 0, true)]
-    [InlineData(5, 0, false)]     // the sixth video of a day is refused
-    [InlineData(9, 0, false)]
-    [InlineData(5, 1, true)]      // a new day starts the count again
-    public void The_menu_videos_stop_at_the_day_s_limit_and_a_new_day_starts_them_again(int watched, int daysAgo, bool opens)
+    // menu videos already rewarded, days since the last one; whether the popup opens, whether its video plays
+    [InlineData(0, 0, true, true)]
+    [InlineData(4, 0, true, true)]
+    [InlineData(5, 0, true, false)]     // the popup still opens at the limit, but the sixth video of a day is refused
+    [InlineData(6, 0, false, false)]    // above the limit the popup is refused
+    [InlineData(9, 0, false, false)]
+    [InlineData(5, 1, true, true)]      // a new day starts the count again
+    public void The_menu_videos_stop_at_the_day_s_limit_and_a_new_day_starts_them_again(int watched, int daysAgo, bool opens, bool plays)
     {
         Videos(simulated: true);
         UserDatabaseController.SetFreeGemAdsCount(watched);
@@ -113,8 +129,16 @@ public sealed class FreeRewardTests : BoosterPopupTest, IDisposable
         var popup = Top<FreeRewardPopup>();
         Assert.Equal(opens, popup is not null);
         if (popup is null) return;
-
         var before = Diamonds;
+        if (!plays)
+        {
+            host.TapObject(popup.watchButton!.Owner);
+            Settle();
+            Assert.Null(ads!.Ads.Showing);
+            Assert.Equal((before, watched), (Diamonds, UserDatabaseController.GetFreeGemAdsCount()));
+            return;
+        }
+
         var counted = daysAgo > 0 ? 0 : watched;
         WatchToTheEnd(popup);
         Assert.False(popup.IsAlive);
@@ -124,10 +148,10 @@ public sealed class FreeRewardTests : BoosterPopupTest, IDisposable
         Settle();
         Assert.Equal(before + popup.value, Diamonds);
         Assert.Equal(counted + 1, UserDatabaseController.GetFreeGemAdsCount());
-        // Within a day's limit of five the next popup opens, from the fifth on it does not.
+        // Up to the day's limit of five the next popup opens; above it, it does not.
         popups.ShowFreeReward();
         Settle();
-        Assert.Equal(counted + 1 < 5, Top<FreeRewardPopup>() is not null);
+        Assert.Equal(counted + 1 <= 5, Top<FreeRewardPopup>() is not null);
     }
 
     [Fact]
@@ -146,14 +170,14 @@ public sealed class FreeRewardTests : BoosterPopupTest, IDisposable
     }
 
     [Theory]
-    // which popup, how the video goes; the notice's title
-    [InlineData("menu", "cancel", "noti_ad_title_error")]
-    [InlineData("menu", "no-video", "noti_ad_title_fail")]
-    [InlineData("menu", "offline", "noti_no_internet_title")]
-    [InlineData("shop", "cancel", "noti_ad_title_error")]
-    [InlineData("shop", "no-video", "noti_ad_title_fail")]
-    [InlineData("shop", "offline", "noti_no_internet_title")]
-    public void A_video_that_fails_or_is_cancelled_grants_nothing(string where, string how, string title)
+    // which popup, how the video goes ("no-video": this copy has no advertising service); the notice's title and message
+    [InlineData("menu", "cancel", "noti_ad_title_error", "noti_ad_message_error")]
+    [InlineData("menu", "no-video", "noti_ad_title_fail", "noti_ad_message_no_service")]
+    [InlineData("menu", "offline", "noti_no_internet_title", "noti_no_internet_message")]
+    [InlineData("shop", "cancel", "noti_ad_title_error", "noti_ad_message_error")]
+    [InlineData("shop", "no-video", "noti_ad_title_fail", "noti_ad_message_no_service")]
+    [InlineData("shop", "offline", "noti_no_internet_title", "noti_no_internet_message")]
+    public void A_video_that_fails_or_is_cancelled_grants_nothing(string where, string how, string title, string message)
     {
         Videos(simulated: how != "no-video");
         if (how == "offline") Util.Reachability = static () => false;
@@ -168,7 +192,7 @@ public sealed class FreeRewardTests : BoosterPopupTest, IDisposable
         }
         Settle();
         var notice = Assert.IsType<PopupNotification>(Top<PopupNotification>());
-        Assert.Equal(title, notice.title!.Text);
+        Assert.Equal((title, message), (notice.title!.Text, notice.message!.Text));
         host.TapObject(notice.buttonOk!.Owner);
         host.StepSeconds(2);
         Assert.Null(host.Engine.FindFirst<ClaimRewardPopup>());

@@ -15,11 +15,11 @@ public sealed class OfferPopupTests : OfferTest
 
     [Theory]
     // kind, popup, diamonds line, base price, the kind's own line (without a language the words show as their keys)
-    [InlineData(EOffer.OFFER_STARTERPACK, typeof(StarterPackPopup), "x150", "$9.99", "x3|Time_short (20Time_minutes)")]
-    [InlineData(EOffer.OFFER_DIAMOND_300, typeof(OfferDiamondPackPopup), "x300", "$4.99", "")]            // no infinite-life line
-    [InlineData(EOffer.OFFER_DIAMOND_650, typeof(OfferDiamondPackPopup), "x650", "$9.99", "Time_short (30Time_minutes)")]
-    [InlineData(EOffer.OFFER_STARCHEF, typeof(OfferBundlePopup), "x1400", "$29.99", "+4")]
-    [InlineData(EOffer.OFFER_APPRENTICE, typeof(OfferBundlePopup), "x100", "$2.99", "+1")]
+    [InlineData(EOffer.OFFER_STARTERPACK, typeof(StarterPackPopup), "offer_item_diamonds (150)", "$9.99", "x3|Time_short (20Time_minutes)")]
+    [InlineData(EOffer.OFFER_DIAMOND_300, typeof(OfferDiamondPackPopup), "offer_item_diamonds (300)", "$4.99", "")]            // no infinite-life line
+    [InlineData(EOffer.OFFER_DIAMOND_650, typeof(OfferDiamondPackPopup), "offer_item_diamonds (650)", "$9.99", "Time_short (30Time_minutes)")]
+    [InlineData(EOffer.OFFER_STARCHEF, typeof(OfferBundlePopup), "offer_item_diamonds (1400)", "$29.99", "+4")]
+    [InlineData(EOffer.OFFER_APPRENTICE, typeof(OfferBundlePopup), "offer_item_diamonds (100)", "$2.99", "+1")]
     [InlineData(EOffer.OFFER_VIP_6MONTH, typeof(OfferVip), "offer_vip (180)", "$29.99", "shop_subscription_detail (google)")]
     public void Each_kind_shows_its_pack(EOffer kind, Type popupType, string main, string basePrice, string own)
     {
@@ -37,6 +37,15 @@ public sealed class OfferPopupTests : OfferTest
             _ => "?",
         };
         Assert.Equal(own, shown);
+        // The pack's own price stands beside the crossed-out one, and every booster of it says what it is and how many.
+        Assert.Equal("offer_price_now (" + popup.offerBase.price + ")", popup.offerPrice!.Text);
+        var views = new List<BoosterRewardView>();
+        popup.contents!.GetComponentsInChildren(views);
+        foreach (var view in views)
+        {
+            Assert.True(view.value.Owner.ActiveSelf && view.caption!.Owner.ActiveSelf);
+            Assert.StartsWith("booster_", view.caption.Text, StringComparison.Ordinal);
+        }
     }
 
     [Theory]

@@ -16,14 +16,14 @@ public sealed class OfferPurchaseTests : ShopTest
         Progress(5);
         CacheShipped(EOffer.OFFER_STARTERPACK);
         OpenMenu();
-        var offers = Registry.Find<OfferRotationController>()!;
+        var offers = Registry.Find<SpecialOfferController>()!;
         var button = offers.starterPackButton!;
         var diamonds = Diamonds;
         var doubleCoins = BoosterIn(MainPlayerDataOf(), "DoubleCoin");
         host.TapObject(button.button!.Owner);
         host.StepSeconds(0.6);
         var popup = Assert.IsType<StarterPackPopup>(Popups.stackPopup.Peek());
-        Assert.Equal(("x150", "x3", "$9.99"), (popup.mainValue!.Text, popup.subValue1!.Text, popup.basePrice!.Text));
+        Assert.Equal(("offer_item_diamonds (150)", "x3", "$9.99"), (popup.mainValue!.Text, popup.subValue1!.Text, popup.basePrice!.Text));
         host.TapObject(popup.buyButton!.Owner);
         Answer(answer);
         var saved = Saved();
@@ -43,7 +43,7 @@ public sealed class OfferPurchaseTests : ShopTest
         CacheShipped(EOffer.OFFER_DIAMOND_1400);
         Cooking.UserData.UserDatabaseController.GetCurrentOfferData().currentOffer = 1;   // the 650-diamond pack
         OpenMenu();
-        var offers = Registry.Find<OfferRotationController>()!;
+        var offers = Registry.Find<SpecialOfferController>()!;
         Assert.Equal(EOffer.OFFER_DIAMOND_650, offers.offerButton!.eOffer);
         var diamonds = Diamonds;
         host.TapObject(offers.offerButton.button!.Owner);
@@ -56,7 +56,7 @@ public sealed class OfferPurchaseTests : ShopTest
         Assert.True(Saved().UserAssetData!.offerPack.bought);
         host.Engine.Set(new OfferRunState());
         OpenMenu();
-        offers = Registry.Find<OfferRotationController>()!;
+        offers = Registry.Find<SpecialOfferController>()!;
         Assert.Equal(EOffer.OFFER_DIAMOND_1400, offers.offerButton!.eOffer);
     }
 
@@ -66,7 +66,7 @@ public sealed class OfferPurchaseTests : ShopTest
         Progress(9);
         CacheShipped(EOffer.OFFER_VIP_1MONTH);
         OpenMenu();
-        var offers = Registry.Find<OfferRotationController>()!;
+        var offers = Registry.Find<SpecialOfferController>()!;
         Assert.Equal(EOffer.OFFER_VIP_1MONTH, offers.offerButton!.eOffer);
         host.TapObject(offers.offerButton.button!.Owner);
         host.StepSeconds(0.6);
@@ -87,7 +87,7 @@ public sealed class OfferPurchaseTests : ShopTest
         Cooking.UserData.UserDatabaseController.GetCurrentOfferData().bought = false;
         host.Engine.Set(new OfferRunState());
         OpenMenu();
-        offers = Registry.Find<OfferRotationController>()!;
+        offers = Registry.Find<SpecialOfferController>()!;
         Assert.Equal(EOffer.OFFER_VIP_6MONTH, offers.offerButton!.eOffer);
         Assert.False(offers.offerButton.Owner.ActiveSelf);
     }

@@ -83,7 +83,7 @@ public sealed class OfferScheduleTests : OfferTest
     [InlineData(5f, 2, "10,-60,10,70", "4")]      // a clock set back counts no time: not counted until it is past the last one again
     public void The_promotion_after_a_level_opens_every_nth_counted_occasion_once_per_run(float duration, int every, string gaps, string expected)
     {
-        remote.values[OfferRotationController.CadenceKey] = "{\"duration\":" + duration.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"timeToOffer\":" + every + "}";
+        remote.values[SpecialOfferController.CadenceKey] = "{\"duration\":" + duration.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"timeToOffer\":" + every + "}";
         UserDatabaseController.SetNextLevelMap(7);
         var offers = MenuStart();
         var opened = new List<int>();

@@ -20,7 +20,7 @@ public abstract class OfferTest : BoosterPopupTest, IDisposable
     void IDisposable.Dispose()
     {
         ServiceLocator.Instance.Remove<IRemoteValues>();
-        ServiceLocator.Instance.Remove<OfferRotationController>();
+        ServiceLocator.Instance.Remove<SpecialOfferController>();
         ServiceLocator.Instance.Remove<IOfferService>();
         ServiceLocator.Instance.Remove<DiamondEventController>();
         ServiceLocator.Instance.Remove<IDiamondSale>();
@@ -30,12 +30,12 @@ public abstract class OfferTest : BoosterPopupTest, IDisposable
     protected OfferRunState Run => OfferRunState.Of(host.Engine);
 
     /// <summary>The menu's offer column as a menu start builds it, the earlier one gone.</summary>
-    protected OfferRotationController MenuStart()
+    protected SpecialOfferController MenuStart()
     {
         if (canvas is not null) SceneObject.Destroy(canvas);
         canvas = SceneObject.CreateUI("Menu");
         canvas.AddComponent<Simmerly.Engine.UI.Canvas>();
-        var offers = OfferRotationController.Build(canvas, new Vector2(-450f, 300f));
+        var offers = SpecialOfferController.Build(canvas, new Vector2(-450f, 300f));
         host.Step(2);
         return offers;
     }
@@ -64,7 +64,7 @@ public abstract class OfferTest : BoosterPopupTest, IDisposable
         public string GetString(string key)
         {
             if (values.TryGetValue(key, out var v)) return v;
-            if (!key.StartsWith("OFFER_", StringComparison.Ordinal) && key != OfferRotationController.RuleKey) return string.Empty;
+            if (!key.StartsWith("OFFER_", StringComparison.Ordinal) && key != SpecialOfferController.RuleKey) return string.Empty;
             return Cooking.Controller.RemoteDefaults.Build("1", true, "").FirstOrDefault(p => p.Key == key).Value as string ?? string.Empty;
         }
         public bool GetBool(string key) => false;

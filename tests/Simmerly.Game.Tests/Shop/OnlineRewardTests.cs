@@ -294,4 +294,13 @@ public sealed class OnlineRewardTests : BoosterPopupTest, IDisposable
         Start();
         Assert.Equal(new[] { 3, 8, 18, 33, 48, 83 }, online!.onlineReward.Select(t => t.time));
     }
+
+    [Fact]
+    public void A_remote_tier_beyond_a_day_is_clamped_with_a_log_line()
+    {
+        using var capture = Simmerly.Engine.Log.Capture(out var logs);
+        var tiers = RewardOnlineTiers.TryParse("""[{"time":30,"reward":{"coin":10,"gem":0,"booster":[]}},{"time":2147483647,"reward":{"coin":0,"gem":3,"booster":[]}}]""", out _);
+        Assert.Equal(new[] { 30, RewardOnlineTiers.MaxTierMinutes }, tiers!.Select(t => t.time));
+        Assert.True(logs.Contains(Simmerly.Engine.ELogLevel.Warning, "minutes 2147483647 is out of range"));
+    }
 }

@@ -93,6 +93,45 @@ public sealed class PurchaseFamilyTests : ShopTest
         Assert.Equal(member, File.Exists(Path.Combine(storeFolder, TestStore.VipFileName)));
     }
 
+    [Fact]
+    public void ACardBoughtDuringAMembershipAddsItsTimeToIt()
+    {
+        OpenMenu();
+        var shop = OpenShop(PopupShop.VipTab);
+        var vip = shop.vipContainer!;
+        BuyCard(vip, 2);
+        var sixMonths = Test!.ActiveSubscription(clock.UtcNow)!.SecondsLeft(clock.UtcNow);
+        clock.Advance(TimeSpan.FromDays(1));
+        var left = sixMonths - 24L * 3600;
+
+        // The one-month card while the six months run: the notice tells the time left, then the card is bought.
+        host.TapObject(vip.btnVip[0].Owner);
+        host.StepSeconds(0.6);
+        var notice = host.Engine.FindFirst<PopupNotification>()!;
+        Assert.Equal(PopupController.Current!.stackPopup.Peek(), notice);
+        host.TapObject(notice.buttonOk!.Owner);
+        host.StepSeconds(0.6);
+        var detail = host.Engine.FindFirst<ScupscriptionDetails>()!;
+        host.TapObject(detail.buttonBuy.Owner);
+        Answer(ETestPurchaseAnswer.Grant);
+        host.StepSeconds(PopupShop.ShowVipDelay + 0.5);
+
+        Assert.Equal(left + 30L * 24 * 3600, Shop.HeldMembership()!.SecondsLeft(clock.UtcNow));
+        Assert.True(GlobalFunction.IsVipSubscription());
+        // The time survives the process: the store's file holds the longer membership.
+        var again = new TestStore(_ => { }, storeFolder, clock);
+        Assert.Equal(left + 30L * 24 * 3600, again.ActiveSubscription(clock.UtcNow)!.SecondsLeft(clock.UtcNow));
+    }
+
+    private void BuyCard(ShopVipController vip, int card)
+    {
+        host.TapObject(vip.btnVip[card].Owner);
+        host.StepSeconds(0.6);
+        host.TapObject(host.Engine.FindFirst<ScupscriptionDetails>()!.buttonBuy.Owner);
+        Answer(ETestPurchaseAnswer.Grant);
+        host.StepSeconds(PopupShop.ShowVipDelay + 0.5);
+    }
+
     [Theory]
     [InlineData(ETestPurchaseAnswer.Grant, 650, true)]
     [InlineData(ETestPurchaseAnswer.Fail, 0, false)]

@@ -24,9 +24,16 @@ public sealed class ShopScreenTests : ShopTest
         Assert.Equal([1, 0, 0, 0], shop.fills);
         Popups.ShowShopExist(null, PopupShop.DiamondTab);
         Assert.Equal([1, 0, 0, 0], shop.fills);
-        host.TapObject(shop.tabs[PopupShop.BoosterTab].Owner);
-        host.TapObject(shop.tabs[PopupShop.VipTab].Owner);
-        host.TapObject(shop.tabs[PopupShop.DiamondTab].Owner);
+        // A tab takes no tap while it rises or sinks; the player's taps come a moment apart.
+        foreach (var tab in new[] { PopupShop.BoosterTab, PopupShop.VipTab, PopupShop.DiamondTab })
+        {
+            host.TapObject(shop.tabs[tab].Owner);
+            host.StepSeconds(0.5);
+            Assert.Equal(ShopTabButton.SelectedY, shop.tabs[tab].Transform.LocalPosition.Y, 0.5f);
+            Assert.All(shop.tabs.Where((_, i) => i != tab), t => Assert.Equal(ShopTabButton.UnselectedY, t.Transform.LocalPosition.Y, 0.5f));
+            Assert.Equal(tab, shop.indexTab);
+            Assert.Equal(tab, Array.FindIndex(shop.toggles, t => t.IsOn));
+        }
         Assert.Equal([2, 1, 0, 1], shop.fills);
         Assert.True(shop.diamondContainer!.Owner.ActiveSelf);
         Assert.False(shop.vipContainer!.Owner.ActiveSelf);
@@ -90,7 +97,18 @@ public sealed class ShopScreenTests : ShopTest
 
         var lollipop = cards.First(c => c.item!.type == "Lollipop");
         Assert.True(lollipop.isLocked);
-        Assert.False(lollipop.Purchase.Owner.ActiveSelf);
+        // A locked pack keeps a grey "locked" price without its pill; a tap there tells at which level it unlocks.
+        Assert.False(lollipop.Purchase.interactable);
+        Assert.False(lollipop.Purchase.GetComponent<Simmerly.Engine.UI.Image>()!.Enabled);
+        Assert.Equal(ShopLook.lockedPrice, lollipop.cost.Color);
+        Assert.StartsWith(UiBuilder.Text("shop_hide"), lollipop.cost.Text, StringComparison.Ordinal);
+        var tab = shop.boosterContainer;
+        lollipop.lockInfo.ButtonCall();
+        Assert.True(tab.toolTip.ActiveSelf);
+        Assert.Contains("28", tab.unlockText.Text, StringComparison.Ordinal);
+        Assert.Equal(new System.Numerics.Vector3(-1f, 1f, 1f), tab.toolTipBg.Transform.LocalScale);
+        host.TapObject(tab.toolTip);
+        Assert.False(tab.toolTip.ActiveSelf);
         Assert.True(cards.IndexOf(lollipop) > cards.IndexOf(bonusTime));
         SetDiamonds(500);
         lollipop.DefaultBoosterPurchase();
@@ -116,6 +134,10 @@ public sealed class ShopScreenTests : ShopTest
             var card = shop.diamondContainer!.diamondList.Single(c => c.item!.amount == 650);
             Assert.Equal(added, card.ShownDiamonds);
             Assert.Equal(sale == DiamondEventType.HalfPrice, card.oldCost.Owner.ActiveSelf);
+            Assert.Equal(sale == DiamondEventType.DoubleValue, card.oldValue.Owner.ActiveSelf);
+            // What the sale replaces is crossed out: the undoubled amount, the regular price.
+            Assert.NotNull(card.oldValue.Owner.Find("Strike"));
+            Assert.NotNull(card.oldCost.Owner.Find("Strike"));
             Assert.Equal(sale != DiamondEventType.None, shop.EventObject!.ActiveSelf);
             host.TapObject(card.Purchase.Owner);
             Assert.True(host.StepUntil(() => Dialog.Showing is not null, 30));
@@ -177,6 +199,86 @@ public sealed class ShopScreenTests : ShopTest
         Assert.Equal(CloseShopType.None, shop.LastClose);
         Assert.False(prefs.HasKey(ShopCloseCadence.IndexKey));
         Assert.Empty(Popups.stackPopup);
+    }
+
+    /// <summary>The road as the upgrade lesson sees it: counts the level buttons the lesson presses.</summary>
+    private sealed class LessonRoad : TesselModule.Tutorial.ITutorialRoad
+    {
+        public readonly List<int> pressed = new();
+        public bool IsScrolled => true;
+        public bool PressLevelButton(int index)
+        {
+            pressed.Add(index);
+            return true;
+        }
+        public SceneObject? EndOfMapCharacter => null;
+        public IReadOnlyList<TesselModule.Tutorial.TutorialRoadCharacter> BoosterCharacters => Array.Empty<TesselModule.Tutorial.TutorialRoadCharacter>();
+        public void MoveCameraTo(SceneObject target, float seconds) { }
+    }
+
+    [Fact]
+    public void AShopClosedIntoTheUpgradeLessonStillRunsItsExitAction_ButNoCadence()
+    {
+        TesselModule.Tutorial.TutorialController.Create(host.Engine, new TesselModule.Tutorial.TutorialStepTable());
+        var road = new LessonRoad();
+        OpenMenu();
+        ServiceLocator.Instance.Register<TesselModule.Tutorial.ITutorialRoad>(road);
+        try
+        {
+            UserDatabaseController.UserAssetCurrentCountryData!.currentMapLevel = 4;
+            var exits = 0;
+            Popups.ShowShop(() => exits++, PopupShop.BundleTab);
+            host.StepSeconds(0.6);
+            var shop = host.Engine.FindFirst<PopupShop>()!;
+            host.TapObject(shop.buttonExit!.Owner);
+            host.StepSeconds(1);
+            // The lesson took the moment (it pressed the fifth level), and the caller still heard the close.
+            Assert.Equal([4], road.pressed);
+            Assert.Equal(1, exits);
+            Assert.False(prefs.HasKey(ShopCloseCadence.IndexKey));
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<TesselModule.Tutorial.ITutorialRoad>();
+        }
+    }
+
+    [Fact]
+    public void TheLessonsFreePackIsMarkedReceived_ThenTheBuyButtonRestsAQuarterSecondAndBuysOnce()
+    {
+        OpenMenu();
+        SetDiamonds(1000);
+        var shop = OpenShop(PopupShop.BoosterTab);
+        var card = shop.boosterContainer!.cards[0];
+        var type = card.item!.type;
+        var before = UserDatabaseController.UserAssetBoosterValue(type);
+        card.SetDataFree();
+        Assert.Equal(UiBuilder.Text("shop_booster_free"), card.cost.Text);
+        Assert.False(card.infoIcon.Owner.ActiveSelf);
+        card.BoosterPurchaseFree();
+        Assert.Equal(1, prefs.GetInt(BoosterView.FreeReceivedKey, 0));
+        Assert.Equal((before + card.item.amount, 1000L), (UserDatabaseController.UserAssetBoosterValue(type), Diamonds));
+        // The lesson's own tap lands on the resting button: it buys nothing.
+        host.TapObject(card.Purchase.Owner);
+        Assert.Equal(1000L, Diamonds);
+        host.StepSeconds(BoosterView.FreeLockSeconds + 0.1);
+        Assert.True(card.Purchase.interactable);
+        host.TapObject(card.Purchase.Owner);
+        host.StepSeconds(0.5);
+        Assert.Equal(1000L - card.item.cost, Diamonds);
+        Assert.Equal(before + 2 * card.item.amount, UserDatabaseController.UserAssetBoosterValue(type));
+    }
+
+    [Fact]
+    public void WithoutAnAdvertisingServiceTheFirstCloseStillOffersTheFreeDiamonds()
+    {
+        OpenMenu();
+        Assert.Null(Registry.Find<IRewardedVideo>());
+        var shop = OpenShop(PopupShop.DiamondTab);
+        host.TapObject(shop.buttonExit!.Owner);
+        host.StepSeconds(1);
+        Assert.Equal(CloseShopType.DisplayAd, shop.LastClose);
+        Assert.IsType<PopupFreeDiamond>(Popups.stackPopup.Peek());
     }
 
     [Fact]

@@ -47,4 +47,31 @@ public sealed class UnavailableStoreTests : ShopTest
         Assert.Equal(0, prefs.GetInt(OfferRecords.BoughtKey(EOffer.OFFER_DIAMOND_300), 0));
         Assert.Empty(Shop.Pending);
     }
+
+    [Theory]
+    [InlineData(PopupShop.DiamondTab)]
+    [InlineData(PopupShop.BundleTab)]
+    [InlineData(PopupShop.VipTab)]
+    public void APriceTheStoreDoesNotSellLooksDisabled_AndItsTapStillSaysWhy(int tab)
+    {
+        OpenMenu();
+        var shop = OpenShop(tab);
+        var buttons = tab switch
+        {
+            PopupShop.DiamondTab => shop.diamondContainer!.diamondList.Select(c => c.purchase).ToList(),
+            PopupShop.BundleTab => shop.bundleContainer!.cards.Select(c => c.purchase).ToList(),
+            _ => shop.vipContainer!.btnVip.ToList(),
+        };
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.True(b.GetComponent<Simmerly.Engine.UI.Image>()!.GrayScale && b.interactable));
+        host.TapObject(buttons[0].Owner);
+        host.StepSeconds(0.6);
+        if (tab == PopupShop.VipTab)
+        {
+            // The membership is bought through its detail popup, whose buy says the same.
+            host.TapObject(host.Engine.FindFirst<ScupscriptionDetails>()!.buttonBuy.Owner);
+            host.StepSeconds(0.6);
+        }
+        Assert.Equal(IAPManager.UnavailableTitleKey, Popups.Notification!.title!.Text);
+    }
 }

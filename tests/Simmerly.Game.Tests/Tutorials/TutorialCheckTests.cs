@@ -128,6 +128,40 @@ public sealed class TutorialCheckTests : TutorialTest
         }
     }
 
+    // next level, lives lost before, infinite minutes running, held back before, popup shown, continuation run at once
+    [Theory]
+    [InlineData(2, 1, 0, false, true, false)]
+    [InlineData(2, 0, 0, false, true, false)]
+    [InlineData(2, 0, 30, false, false, true)] // infinite lives run already: nothing new to give, it waits
+    [InlineData(5, 2, 0, true, true, false)] // held back at level 2, it comes with a later win
+    [InlineData(5, 0, 0, false, false, true)] // never held back: a later win does not bring it
+    [InlineData(5, 0, 30, true, false, true)]
+    public void The_free_infinite_life_is_given_once_and_not_while_infinite_lives_run(int next, int lost, int infinite, bool heldBack, bool shown, bool continues)
+    {
+        if (heldBack) UserDatabaseController.AddTutorialStep("free_infinity_life");
+        LevelLoader.EnsureServices(host.Engine);
+        Assert.NotNull(PopupController.Current);
+        var lives = Registry.Find<Vellorix.Common.LivesManager>() ?? Vellorix.Common.LivesManager.Create();
+        for (var i = 0; i < lost; i++) lives.ConsumeLife();
+        if (infinite > 0) lives.GiveInifinite(infinite);
+        ServiceLocator.Instance.Register<ITutorialRoad>(new FakeRoad());
+        try
+        {
+            var ran = 0;
+            director.CheckShowTutorialAfterWin(next, () => ran++, false);
+            host.Step(30);
+            Assert.Equal(shown, UserDatabaseController.IsTutorialStepFinish("free_infinity_life"));
+            // A gift held back stays recorded as started, for a later win.
+            Assert.Equal(!shown && (heldBack || (next == 2 && infinite > 0)), UserDatabaseController.IsTutorialStepUnfinished("free_infinity_life"));
+            Assert.Equal(continues ? 1 : 0, ran);
+            Assert.Equal(shown, host.Engine.FindFirst<FreeInfinityLife>() is { IsVisible: true });
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<ITutorialRoad>();
+        }
+    }
+
     [Theory]
     [InlineData(4, false, true)]
     [InlineData(4, true, false)]

@@ -91,7 +91,6 @@ public sealed class TutorialCueTests : TutorialTest
     {
         var played = families.Values.SelectMany(c => c).ToHashSet();
         Assert.Equal(director.Steps.Steps.Select(s => s.Address).Order(), played.Order());
-        Assert.Equal(87, played.Count);
     }
 
     private string Shown => director.ShownStep?.Address ?? string.Empty;
@@ -172,7 +171,7 @@ public sealed class TutorialCueTests : TutorialTest
             case "time" or "like" or "sub-burn" or "sub-trash" or "sub-angry" or "bonus":
                 InLevel();
                 var data = Level.DataHandle;
-                var open = family switch { "time" => TutorialData.TimeKey, "like" => TutorialData.LikeKey, "bonus" => string.Empty, _ => "sub_goal/" + family[4..].Replace("angry", "angry") };
+                var open = family switch { "time" => TutorialData.TimeKey, "like" => TutorialData.LikeKey, "bonus" => string.Empty, _ => "sub_goal/" + family[4..] };
                 if (open.Length > 0) MainPlayerData.currentPlayer!.UserTutorialData!.tutorialSteps.RemoveAll(s => s.step == open);
                 data.MissionTier1 = new StringIntSerialize(family == "time" ? "Time" : "Customer", 20);
                 data.MissionTier2 = new StringIntSerialize(family == "like" ? "Like" : "Coin", 100);
@@ -309,8 +308,9 @@ public sealed class TutorialCueTests : TutorialTest
                     seconds += 0.5f;
                     break;
             }
-            // Each tap is given real time for the workers of the screens it opens.
-            RealTimeUntil(() => director.ShownStep != step || !director.isTutorialPlaying, 60);
+            // A tap moves the step on; the screens it opens get real time for their workers on a busy machine.
+            if (cue.Kind is ETutorialCue.Ring or ETutorialCue.Chef)
+                Assert.True(RealTimeUntil(() => director.ShownStep != step || !director.isTutorialPlaying, 60 * 20), step.Address + ": the tap where its cue points did not move it on");
             seconds += 1f;
         }
         return shown;

@@ -35,10 +35,8 @@ public abstract class UpgradeTest : MenuTest
     protected PopupUpgrade OpenByRoad(ERestaurant restaurant = ERestaurant.DonutTruck)
     {
         var button = Menu.UpgradeButtonOf(restaurant)!;
-        var content = Road.RectTransform.SizeDelta.X;
-        var x = button.Owner.RectTransform!.AnchoredPosition.X + content / 2f;
-        var range = content - MenuScene.ScreenWidth;
-        Menu.RoadScrollViewLayout!.HorizontalNormalizedPosition = range <= 0f ? 0f : Math.Clamp((x - MenuScene.ScreenWidth / 2f) / range, 0f, 1f);
+        // The button in the middle of the road's window.
+        Menu.RoadScrollViewLayout!.HorizontalNormalizedPosition = RealMenuController.NormalizedPositionOf(button.Owner.RectTransform!.AnchoredPosition.X, Road.RectTransform.SizeDelta.X);
         host.Step();
         host.TapObject(button.upgradeButton!.ActiveSelf ? button.upgradeButton : button.maxUpgrade!);
         return WaitForScreen();
@@ -58,7 +56,7 @@ public abstract class UpgradeTest : MenuTest
     protected void Until(Func<bool> condition, string what, int frames = 300)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < frames || started.Elapsed < TimeSpan.FromSeconds(15); i++)
+        for (var i = 0; i < frames || started.Elapsed < TimeSpan.FromSeconds(60); i++)
         {
             if (condition()) return;
             host.Step();

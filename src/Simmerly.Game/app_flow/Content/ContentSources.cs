@@ -17,7 +17,8 @@ public sealed class ContentSources
 
     public string Root { get; }
 
-    public static readonly ECountry[] countries = { ECountry.NewYork, ECountry.Paris };
+    /// <summary>The countries of the game, in road order: those of the restaurant catalogue.</summary>
+    public static readonly ECountry[] countries = RestaurantCatalogue.All.Select(r => r.Country).Distinct().ToArray();
 
     public string CountryPath(ECountry country) => Path.Combine(Root, "countries", country + ".json");
 

@@ -78,7 +78,7 @@ public sealed partial class GameFlow
     {
         var ok = keepLocal
             ? RunSaveStep("keeping the local copy", () => KeepLocal(decision))
-            : RunSaveStep("taking the cloud copy", () => RequireStore(PlayerDataServices.Store).LoadRemoteDataSync(decision.FirebaseUserId ?? string.Empty));
+            : RunSaveStep("taking the cloud copy", () => RequireStore(PlayerDataServices.Store).LoadRemoteDataSync(decision.FirebaseUserId ?? string.Empty, chosenByPlayer: true));
         // The choice popup takes its own entry off the stack.
         if (ok) this.StartRoutine(GotoGameFLowWaitDone());
     }
@@ -189,7 +189,7 @@ public sealed partial class GameFlow
         if (GameContext.Current.HasPlayer) UserDatabaseController.UserDataAsset.session++;
         yield return null;
 
-        if (UserDatabaseController.IsTutorialStarted())
+        if (UserDatabaseController.IsTutorialStarted() || HasWonALevel())
         {
             if (Registry.Find<BridgeDataHandle>() is { IsAlive: true } bridge) SceneObject.Destroy(bridge.Owner);
             if (Registry.Find<BoosterController>() is { IsAlive: true } boosters) SceneObject.Destroy(boosters.Owner);
@@ -201,6 +201,14 @@ public sealed partial class GameFlow
         }
         popups?.LockScene2(false);
     }
+
+    /// <summary>
+    /// True once the player holds the record of a won level. A player who left the game on the win popup of the first
+    /// level (before any lesson was recorded) is no new player: the menu opens and takes the winnings over, and its
+    /// post-level sequence opens the next level, not the won one again.
+    /// </summary>
+    public static bool HasWonALevel() =>
+        GameContext.Current.HasPlayer && UserDatabaseController.UserDataProgress.countries.Any(c => c.restaurants.Any(r => r.levels.Any(l => l.star > 0)));
 
     /// <summary>Gives the device's first player three of each first-run booster, once per device.</summary>
     public static void GiveFirstRunBoosters()

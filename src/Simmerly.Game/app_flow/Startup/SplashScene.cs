@@ -19,8 +19,8 @@ public static class SplashScene
 
     public const string BackPicture = "ui/white";
     public const string GlowPicture = "ui/glow";
-    public const string RingPicture = "ui/ring";
-    public const string ChefPicture = "mascot/chef_happy";
+    /// <summary>The chef in his round badge (drawn from the chef's own picture).</summary>
+    public const string ChefPicture = SplashArt.ChefBadge;
     public const string SkyPicture = "bg/gradient_sky";
     public const string StreetPicture = "kitchen/street";
     public const string FloorPicture = "kitchen/kitchen_floor";
@@ -37,7 +37,7 @@ public static class SplashScene
     /// <summary>The pictures of the splash in the order it shows them; every other picture follows in one last group.</summary>
     public static readonly IReadOnlyList<(string name, IReadOnlyCollection<string> keys)> pictureGroups =
     [
-        (LogoGroup, [BackPicture, GlowPicture, RingPicture, ChefPicture]),
+        (LogoGroup, [BackPicture, GlowPicture, ChefPicture]),
         (TitleCardGroup, [SkyPicture, StreetPicture, FloorPicture, TruckPicture, .. Enumerable.Range(1, Donuts).Select(i => DonutPicture + i)]),
     ];
 
@@ -64,8 +64,7 @@ public static class SplashScene
         var group = logo.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Picture(logo, "Glow", GlowPicture, new Vector2(0f, 80f), new Vector2(720f, 720f));
-        Picture(logo, "Ring", RingPicture, new Vector2(0f, 80f), new Vector2(520f, 520f));
-        Picture(logo, "Chef", ChefPicture, new Vector2(0f, 90f), new Vector2(380f, 440f));
+        Picture(logo, "Chef", ChefPicture, new Vector2(0f, 80f), new Vector2(SplashArt.BadgeSize, SplashArt.BadgeSize));
         Label(logo, "Studio", Text(StudioKey), new Vector2(0f, -300f), new Vector2(880f, 120f), 84f, brown);
 
         var splash = root.AddComponent<Splash>();

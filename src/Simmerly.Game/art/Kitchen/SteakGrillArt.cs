@@ -34,6 +34,8 @@ public static class SteakGrillArt
         r.Register("steak/grill_spot", 150, 100, a => GrateSpot(a, false));
         r.Register("steak/grill_cover", 150, 100, GrillCover);
         r.Register("steak/fry_basket", 150, 110, FryBasket);
+        r.Register("steak/fryer_shimmer", 150, 110, FryerShimmer);
+        r.Register("steak/fryer_bubbles", 150, 110, FryerBubbles);
         r.Register("steak/bowl_spot", 100, 70, a => a.DrawEllipse(new SKRect(6, 20, 94, 64), new SKColor(0xFF, 0xFF, 0xFF, 0x60), new ArtStroke(new SKColor(0xB8, 0x98, 0x70, 0xA0), 3)));
         r.Register("steak/plates_shelf", 520, 170, a => PlateShelf(a, wood, woodDark));
         r.Register("steak/fish_shelf", 520, 170, a => PlateShelf(a, new SKColor(0x8A, 0xC4, 0xE8), new SKColor(0x4A, 0x86, 0xB8)));
@@ -231,6 +233,27 @@ public static class SteakGrillArt
             for (var y = 16; y < 96; y += 12) a.DrawLine(new SKPoint(8, y), new SKPoint(142, y), 2, new SKColor(0x6A, 0x6E, 0x78, 0xB0));
         }
         a.DrawRoundRect(new SKRect(60, 94, 90, 108), 4, ironDark, new ArtStroke(outlineDark, 2));
+    }
+
+    /// <summary>Calm hot oil round an empty basket: a few soft glints.</summary>
+    private static void FryerShimmer(ArtCanvas a)
+    {
+        a.DrawEllipse(new SKRect(10, 14, 140, 100), ArtFill.Radial(new SKColor(0xFF, 0xF0, 0xA0, 0x50), new SKColor(0xFF, 0xC0, 0x40, 0x00)));
+        a.DrawEllipse(new SKRect(30, 30, 62, 40), new SKColor(0xFF, 0xFA, 0xE0, 0x90));
+        a.DrawEllipse(new SKRect(92, 64, 118, 72), new SKColor(0xFF, 0xFA, 0xE0, 0x80));
+    }
+
+    /// <summary>Oil bubbling round a frying basket: rings and beads of foam.</summary>
+    private static void FryerBubbles(ArtCanvas a)
+    {
+        var random = new Random(7);
+        for (var i = 0; i < 16; i++)
+        {
+            var x = 14 + (float)random.NextDouble() * 122;
+            var y = 12 + (float)random.NextDouble() * 84;
+            var r = 3 + (float)random.NextDouble() * 6;
+            a.DrawCircle(x, y, r, new SKColor(0xFF, 0xF8, 0xD8, 0x70), new ArtStroke(new SKColor(0xFF, 0xFF, 0xF4, 0xE0), 2));
+        }
     }
 
     private static void Fryer(ArtCanvas a, int level)

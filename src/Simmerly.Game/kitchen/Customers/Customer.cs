@@ -160,6 +160,7 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         var w = controller?.customerContainer?.RectTransform?.Size.X ?? 1080f;
         var marker = controller!.DestinationOf(StandPosition!);
         Transform.LocalPosition = new Vector3(w * (int)directionCome * 0.5f, marker.Y, 0);
+        PassBehind();
         anim?.PlayWalkHappy();
         customerState = ECustomerState.GoToPosition;
         walking = true;
@@ -567,7 +568,14 @@ public sealed class Customer : Component, IKitchenMotionDone, IServableCustomer,
         if (FoodOrder.Count == 0 || waitTimeLeft > totalWaitTime * 0.5f) anim?.PlayWalkHappy();
         else anim?.PlayWalkSad();
         directionLeave = StandPosition is { key: 1 or 2 } ? EDirection.Left : EDirection.Right;
+        PassBehind();
         if (!isMoveOut) isMoveOut = true;
+    }
+
+    /// <summary>A customer walking in or out passes behind the ones waiting at their stands.</summary>
+    private void PassBehind()
+    {
+        if (Owner.Parent is not null && Owner.SiblingIndex != 0) Owner.SiblingIndex = 0;
     }
 
     private void WalkOutStep()

@@ -146,6 +146,12 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
                 continue;
             }
             if (!KitchenClock.Done(t)) continue;
+            // Every free stand still has its last customer on it: this arrival waits until one walks clear.
+            if (FreeStandsStillTaken())
+            {
+                t.Start(StandWait);
+                continue;
+            }
             listCustomerFillingTimer.RemoveAt(i);
             t.Stop();
             idleTimers.Push(t);
@@ -207,7 +213,7 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
         ShuffleStands();
         Int2Serialize? slot = null;
         foreach (var s in CustomerStands)
-            if (s.value == 0) { slot = s; break; }
+            if (s.value == 0 && IsStandClear(s)) { slot = s; break; }
         if (slot is null) return null;
         slot.value = 1;
         queueCustomerSpawn--;
@@ -217,6 +223,34 @@ public sealed class CustomerController : Component, ICustomerSpawner, IBoosterCu
         customer.Initialized(this, slot);
         UpdateCustomerAmount();
         return customer;
+    }
+
+    /// <summary>How far a leaving customer must have walked from its stand before the next one may take it.</summary>
+    public const float StandClearance = 220f;
+
+    /// <summary>Seconds an arrival waits before it looks again for a stand its last customer has walked clear of.</summary>
+    public const float StandWait = 0.25f;
+
+    /// <summary>True when some stand is free but every free one still has its last customer on it.</summary>
+    public bool FreeStandsStillTaken()
+    {
+        var free = false;
+        foreach (var s in CustomerStands)
+        {
+            if (s.value != 0) continue;
+            if (IsStandClear(s)) return false;
+            free = true;
+        }
+        return free;
+    }
+
+    /// <summary>True when no customer that had the stand is still within <see cref="StandClearance"/> of it.</summary>
+    public bool IsStandClear(Int2Serialize stand)
+    {
+        var at = DestinationOf(stand).X;
+        foreach (var c in ListTotalCustomer)
+            if (c.StandPosition?.key == stand.key && MathF.Abs(c.Transform.LocalPosition.X - at) < StandClearance) return false;
+        return true;
     }
 
     /// <summary>Reorders the stand slots in place with the engine's random source.</summary>

@@ -20,7 +20,7 @@ public sealed class DonutAnimationController : AnimationController
 
     protected override void Start()
     {
-        Look = Engine.Random.Range(0, 2) == 0 ? "b" : "g";
+        Look = DecorRandom.Of(Engine).Range(0, 2) == 0 ? "b" : "g";
         _sleepAnimName = Pick("sleep");
         _happyAnimName = Pick("happy");
         _sadAnimName = Pick("sad");

@@ -21,7 +21,7 @@ public sealed class RandomSameAnimation : Component
 
     protected override void Start()
     {
-        currentAnim = Engine.Random.Range(0, Math.Max(1, defaultRandom));
+        currentAnim = DecorRandom.Of(Engine).Range(0, Math.Max(1, defaultRandom));
         if (graphicControllers.Length == 0) return;
         pacer = graphicControllers[0].SkeletonGraphic;
         pacer?.AddCompleteListener(onPass ??= _ => NextPass());
@@ -31,7 +31,7 @@ public sealed class RandomSameAnimation : Component
     private void NextPass()
     {
         count = (count + 1) % Math.Max(1, loopTime);
-        if (count == 0) currentAnim = Engine.Random.Range(0, Math.Max(1, defaultRandom));
+        if (count == 0) currentAnim = DecorRandom.Of(Engine).Range(0, Math.Max(1, defaultRandom));
         PlayAll();
     }
 

@@ -46,7 +46,7 @@ public sealed class Res1Animattion : Component
     // scene short after a two-pass one).
     private void Draw()
     {
-        currentAnim = Engine.Random.Range(0, Math.Max(1, defaultRandom));
+        currentAnim = DecorRandom.Of(Engine).Range(0, Math.Max(1, defaultRandom));
         count = 0;
     }
 

@@ -202,6 +202,7 @@ public static class BreakfastDinnerTruckScene
 
         var customers = UiBuilder.Node(root, "Customers", new Vector2(0, 0), new Vector2(1080, 1000));
         UiBuilder.Picture(root, "Counter", "kitchen/breakfast_counter", new Vector2(0, 40), new Vector2(1080, 240));
+        BreakfastDinnerTruckDecor.Build(root);
         var kitchen = UiBuilder.Node(root, "Kitchen", Vector2.Zero, new Vector2(1080, 1920));
         var payment = UiBuilder.Node(root, "Payment", Vector2.Zero, new Vector2(1080, 1920));
 

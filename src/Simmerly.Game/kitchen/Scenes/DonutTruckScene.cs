@@ -26,6 +26,9 @@ public static class DonutTruckScene
     /// <summary>Registers the scene; each build hands the level <paramref name="level"/> gives at that moment to what it makes.</summary>
     public static void Register(EngineContext engine, Func<LevelContext?> level) => engine.Scenes.Register(SceneName, _ => Build(engine, level()));
 
+    /// <summary>A frying donut's float over its second: up to the top of the rise by the half and gently back down.</summary>
+    private static readonly Simmerly.Engine.Tweening.AnimationCurve floatCurve = new(new Simmerly.Engine.Tweening.Keyframe(0f, 0f), new Simmerly.Engine.Tweening.Keyframe(0.5f, 1f), new Simmerly.Engine.Tweening.Keyframe(1f, 0f));
+
     /// <summary>The avoid-burn booster's picture, shown over a fryer tray while the booster holds.</summary>
     public const string AvoidBurnMarkKey = "booster/avoid_burn";
 
@@ -141,6 +144,7 @@ public static class DonutTruckScene
             t.foodContainer = FoodHolder(tray);
             t.machineMoveTo = EMachine.DonutBox;
             t.scaleRatioLevel = new[] { new Vector3(0.8f), new Vector3(0.85f), new Vector3(0.9f) };
+            t.animationCurve = floatCurve;
             t.smokeEffect = Smoke(tray);
             t.imageGreenClock = UiBuilder.Clock(tray, "GreenClock", new Vector2(70, 45), new Color32(117, 209, 43));
             t.imageRedClock = UiBuilder.Clock(tray, "RedClock", new Vector2(70, 45), new Color32(255, 60, 30));
@@ -186,6 +190,7 @@ public static class DonutTruckScene
 
         // Customers.
         var spawner = RestaurantKit.Customers(engine, customers, payment, standMarkers, OrderTemplates);
+        DonutTruckDecor.Build(root, spawner, machineRegistry);
 
         // The pause decoration of this restaurant (the pause popup shows it).
         var deco = UiBuilder.Node(root, DonutTruckScene.SceneName + "_PauseDeco", Vector2.Zero, new Vector2(10, 10), active: false);

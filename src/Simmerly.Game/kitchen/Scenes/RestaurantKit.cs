@@ -7,6 +7,7 @@ using Simmerly.Engine;
 using Simmerly.Engine.Animation;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
+using Simmerly.Game.Kitchen.Decor;
 
 namespace Simmerly.Game.Kitchen.Scenes;
 
@@ -83,21 +84,42 @@ public static class RestaurantKit
         return o;
     });
 
-    /// <summary>The recycle bin with its lid, centred on <paramref name="position"/>.</summary>
-    public static RecycleBinMachine RecycleBin(SceneObject kitchen, Vector2 position)
+    /// <summary>The recycle bin, centred on <paramref name="position"/>: its lid swings open when something is thrown in.</summary>
+    public static Machine RecycleBin(SceneObject kitchen, Vector2 position)
     {
         var binNode = UiBuilder.Node(kitchen, "RecycleBin", position, new Vector2(150, 210));
         UiBuilder.Picture(binNode, "image", "station/recycle_bin", new Vector2(0, -10), new Vector2(150, 170));
-        var lid = UiBuilder.Picture(binNode, "lid", "station/recycle_lid", new Vector2(0, 78), new Vector2(160, 44));
-        var bin = binNode.AddComponent<RecycleBinMachine>();
+        // The lid's hinge holds its place; the lid itself is the pose the bin's "open" clip moves.
+        var hinge = UiBuilder.Node(binNode, "lid", new Vector2(0, 78), new Vector2(160, 44));
+        var lid = UiBuilder.Picture(hinge, "pose", "station/recycle_lid", Vector2.Zero, new Vector2(160, 44));
+        var lidAnimator = binNode.AddComponent<ClipAnimator>();
+        lidAnimator.Library = BinClips();
+        lidAnimator.PoseTransform = lid.Transform;
+        binNode.AddComponent<RecycleBinAnimationController>();
+        var bin = binNode.AddComponent<Machine>();
         bin.machineType = EMachine.RecycleBin;
-        bin.lid = lid.Owner;
         var binTray = TrayNode(binNode, "BinTray", Vector2.Zero, new Vector2(150, 200), null);
         var binT = binTray.AddComponent<TrayRecycle>();
         binT.foodContainer = binTray;
         binT.audioTrash = new AudioStructSe(SoundNameSe.FoodTrash);
         bin.listTray.Add(binT);
         return bin;
+    }
+
+    private static ClipLibrary? binClips;
+
+    /// <summary>The bin's "open": the lid lifts and tips back, holds a moment and drops shut with a little bounce.</summary>
+    public static ClipLibrary BinClips()
+    {
+        if (binClips is not null) return binClips;
+        static ClipKey<Vector2> V(float t, float x, float y) => new(t, new Vector2(x, y));
+        static ClipKey<float> F(float t, float v) => new(t, v);
+        var lib = new ClipLibrary("recycle_bin");
+        lib.Add(new Clip("open", 0.7f)
+            .WithOffset(V(0, 0, 0), V(0.1f, -14, 22), V(0.35f, -14, 22), V(0.55f, 0, 0), V(0.62f, 0, 4), V(0.7f, 0, 0))
+            .WithRotation(F(0, 0), F(0.1f, 28), F(0.35f, 28), F(0.55f, 0), F(0.62f, 3), F(0.7f, 0)));
+        binClips = lib;
+        return lib;
     }
 
     /// <summary>
@@ -211,10 +233,12 @@ public static class RestaurantKit
     public static SceneObject TrayNode(SceneObject parent, string name, Vector2 position, Vector2 size, string? spot)
     {
         var tray = UiBuilder.Node(parent, name, position, size);
-        var hit = tray.AddComponent<Image>();
-        if (spot is not null) hit.SpriteKey = spot;
-        else hit.Color = Color32.transparent;
-        hit.RaycastTarget = true;
+        var look = tray.AddComponent<Image>();
+        if (spot is not null) look.SpriteKey = spot;
+        else look.Color = Color32.transparent;
+        // The whole cell answers the tap, split with a neighbour where two cells overlap.
+        look.RaycastTarget = false;
+        tray.AddComponent<TrayHitArea>();
         return tray;
     }
 
@@ -286,7 +310,8 @@ public static class RestaurantKit
         var o = SceneObject.CreateUI(name, parent);
         o.SetActive(false);
         o.RectTransform!.SizeDelta = size;
-        image = UiBuilder.Picture(o, "image", null, Vector2.Zero, size, raycast: true);
+        // A food takes no tap of its own: a tap on it lands on the cell of the tray it lies on.
+        image = UiBuilder.Picture(o, "image", null, Vector2.Zero, size);
         return o;
     }
 

@@ -18,9 +18,51 @@ public static class SteakGrillTruckDecor
     private static readonly Vector2 wellCentre = new(482, 414);
     private static readonly Vector2 wellSize = new(500, 372);
 
+    /// <summary>The glow over the truck's grill window, where its flames flicker.</summary>
+    public static readonly Vector2 flamesAt = new(150, 492);
+    public static readonly Vector2 flamesSize = new(290, 70);
+
+    public const string TruckClip = "idle";
+
+    /// <summary>
+    /// The truck's flames: a warm glow over the grill window that flickers for as long as the scene lives, drawn in
+    /// front of the truck; its animation stands still while the level is paused.
+    /// </summary>
+    public static Truck4AnimationController Flames(SceneObject root)
+    {
+        var truck = root.Find("Truck");
+        var node = UiBuilder.Node(root, "TruckFlames", flamesAt, flamesSize);
+        if (truck is not null) node.SiblingIndex = truck.SiblingIndex + 1;
+        var glow = UiBuilder.Picture(node, "pose", "ui/glow", Vector2.Zero, flamesSize);
+        glow.Color = new Simmerly.Engine.Rendering.Color32(255, 150, 40, 200);
+        glow.Owner.AddComponent<ClipImagePose>().image = glow;
+        var animator = node.AddComponent<ClipAnimator>();
+        animator.Library = TruckClips();
+        animator.PoseTransform = glow.Transform;
+        // The scene's starting animation: the flicker loops from the first frame.
+        animator.SetAnimation(TruckClip, true);
+        return node.AddComponent<Truck4AnimationController>();
+    }
+
+    private static ClipLibrary? truckClips;
+
+    private static ClipLibrary TruckClips()
+    {
+        if (truckClips is not null) return truckClips;
+        static ClipKey<Vector2> V(float t, float x, float y) => new(t, new Vector2(x, y));
+        static ClipKey<float> F(float t, float v) => new(t, v);
+        var lib = new ClipLibrary("steak_truck");
+        lib.Add(new Clip(TruckClip, 1.3f, true)
+            .WithAlpha(F(0, 0.55f), F(0.2f, 0.85f), F(0.45f, 0.5f), F(0.7f, 0.9f), F(1f, 0.6f), F(1.3f, 0.55f))
+            .WithScale(V(0, 1, 1), V(0.2f, 1.03f, 1.12f), V(0.45f, 0.98f, 0.94f), V(0.7f, 1.02f, 1.1f), V(1.3f, 1, 1)));
+        truckClips = lib;
+        return lib;
+    }
+
     /// <summary>Adds the entrance and its gentleman; returns the gentleman.</summary>
     public static Gentlement Build(SceneObject root)
     {
+        Flames(root);
         var decor = UiBuilder.Node(root, "Decor", Vector2.Zero, new Vector2(1080, 1920));
         var truck = root.Find("Truck");
         if (truck is not null) decor.SiblingIndex = truck.SiblingIndex;

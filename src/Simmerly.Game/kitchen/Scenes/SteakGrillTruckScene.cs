@@ -6,6 +6,7 @@ using Corvane.Cooking.Core.Machine;
 using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.UI;
+using Simmerly.Game.Kitchen.Trays;
 
 namespace Simmerly.Game.Kitchen.Scenes;
 
@@ -162,13 +163,50 @@ public static partial class SteakGrillTruckScene
         var offset = new Vector3(-(Art.Kitchen.SteakGrillFoodArt.side.X - dishSize.X / 2) * BasketScale, (Art.Kitchen.SteakGrillFoodArt.side.Y - dishSize.Y / 2) * BasketScale, 0);
         for (var i = 0; i < spots.Length; i++)
         {
-            var tray = RestaurantKit.TrayNode(node, "Basket" + i, spots[i], new Vector2(132, 84), "steak/fry_basket");
-            var t = tray.AddComponent<TrayCookFood>();
+            var tray = RestaurantKit.TrayNode(node, "Basket" + i, spots[i], basketSize, "steak/fry_basket");
+            var shimmer = UiBuilder.Picture(tray, "Shimmer", "steak/fryer_shimmer", Vector2.Zero, basketSize);
+            var t = tray.AddComponent<TrayChickenFryer>();
             CookTray(t, tray, EMachine.EntreeSteakPlates, BasketScale);
             t.offsetValue = offset;
+            t.idleParticle = shimmer.Owner.AddComponent<ParticlePlay>();
+            t.fryingParticle = Bubbles(tray).AddComponent<ParticlePlay>();
+            t.fryingParticle.Owner.SetActive(false);
             fryer.listTray.Add(t);
         }
         return fryer;
+    }
+
+    private static readonly Vector2 basketSize = new(132, 84);
+
+    /// <summary>The oil bubbling over a basket while it fries: the foam rises and swells in a short loop.</summary>
+    private static SceneObject Bubbles(SceneObject tray)
+    {
+        var node = UiBuilder.Node(tray, "Bubbles", Vector2.Zero, basketSize);
+        var foam = UiBuilder.Picture(node, "pose", "steak/fryer_bubbles", Vector2.Zero, basketSize);
+        foam.Owner.AddComponent<ClipImagePose>().image = foam;
+        var animator = node.AddComponent<Simmerly.Engine.Animation.ClipAnimator>();
+        animator.Library = BubbleClips();
+        animator.PoseTransform = foam.Transform;
+        animator.SetAnimation(BubbleClip, true);
+        return node;
+    }
+
+    public const string BubbleClip = "boil";
+
+    private static Simmerly.Engine.Animation.ClipLibrary? bubbleClips;
+
+    private static Simmerly.Engine.Animation.ClipLibrary BubbleClips()
+    {
+        if (bubbleClips is not null) return bubbleClips;
+        static Simmerly.Engine.Animation.ClipKey<Vector2> V(float t, float x, float y) => new(t, new Vector2(x, y));
+        static Simmerly.Engine.Animation.ClipKey<float> F(float t, float v) => new(t, v);
+        var lib = new Simmerly.Engine.Animation.ClipLibrary("fryer_bubbles");
+        lib.Add(new Simmerly.Engine.Animation.Clip(BubbleClip, 0.6f, true).WithFrames("steak/fryer_bubbles")
+            .WithOffset(V(0, 0, -4), V(0.3f, 0, 4), V(0.6f, 0, -4))
+            .WithScale(V(0, 0.96f, 0.96f), V(0.3f, 1.06f, 1.06f), V(0.6f, 0.96f, 0.96f))
+            .WithAlpha(F(0, 0.75f), F(0.3f, 1f), F(0.6f, 0.75f)));
+        bubbleClips = lib;
+        return lib;
     }
 
     /// <summary>A soup pot on the stove with its tap area over it and a row of four bowls at <paramref name="bowlsY"/>.</summary>

@@ -4,6 +4,7 @@ using Corvane.Cooking.Core.Food;
 using Corvane.Cooking.Core.Machine;
 using Simmerly.Engine;
 using Simmerly.Engine.UI;
+using Simmerly.Game.Kitchen.Decor;
 
 namespace Simmerly.Game.Kitchen.Trays;
 
@@ -49,7 +50,7 @@ public class TrayContainer : KitchenButton
         var bin = Context?.Kitchen?.Machines?.GetMachineInstance(EMachine.RecycleBin);
         var binTray = bin?.GetEmptyTray();
         if (bin is null || binTray is null) return false;
-        (bin as RecycleBinMachine)?.PlayOpen();
+        bin.GetComponent<RecycleBinAnimationController>()?.PlayOpenAnim();
         binTray.SetFood(thrown, 0, 0);
         RemoveFood(thrown);
         return true;

@@ -77,6 +77,12 @@ public class TrayCook : TrayContainer
         timeBurn = burn;
         Tiktok();
         smokeEffect?.Play(SmokeEffectController.NameAnimation.start);
+        PlayCookSound();
+    }
+
+    /// <summary>The placing sound, cut short once the food is cooked or the level stops the trays.</summary>
+    protected virtual void PlayCookSound()
+    {
         isPlaySoundCook = true;
         Context?.Sounds.Play(audioCook, cookSoundOver ??= () => !isPlaySoundCook);
     }

@@ -25,16 +25,27 @@ public sealed class TrayDonutFryer : TrayCookProduct
         floatTime = 0f;
     }
 
-    /// <summary>The donut bobs up 20 units and back once per second while it fries; it stands still while the level is paused.</summary>
+    /// <summary>How far the donut rises in one float, in design units.</summary>
+    public const float FloatRise = 20f;
+
+    /// <summary>Seconds of one float; it then starts again from the donut's place in the oil.</summary>
+    public const float FloatSeconds = 1f;
+
+    /// <summary>The ease of one float over its second: 0 at the donut's place, 1 at the top of the rise.</summary>
+    public AnimationCurve animationCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+    /// <summary>
+    /// The donut floats: a rise of <see cref="FloatRise"/> over <see cref="FloatSeconds"/>, eased by
+    /// <see cref="animationCurve"/>, that starts again from its place each second while it stays on the tray. It
+    /// stands still while the level is paused. Stepped here on the frame clock, so the endless float allocates nothing.
+    /// </summary>
     protected override void Update()
     {
         base.Update();
         if (floating is null || floating.Owner.Parent != (foodContainer ?? Owner) || !Context.IsPlaying()) return;
-        floatTime += Engine.Time.DeltaTime;
-        var phase = floatTime % 2f;
-        var up = phase <= 1f ? phase : 2f - phase;
+        floatTime = (floatTime + Engine.Time.DeltaTime) % FloatSeconds;
         var p = floating.Transform.LocalPosition;
-        floating.Transform.LocalPosition = new Vector3(p.X, offsetValue.Y + 20f * Easing.Evaluate(EEase.InOutSine, up), p.Z);
+        floating.Transform.LocalPosition = new Vector3(p.X, offsetValue.Y + FloatRise * animationCurve.EvaluateAsEase(floatTime / FloatSeconds), p.Z);
     }
 
     public override void Cooked()

@@ -131,10 +131,23 @@ public static class BoosterArt
             default:
                 Disc(a, new SKColor(0xFF, 0xD8, 0xD8), new SKColor(0xE0, 0x3A, 0x4A));
                 a.DrawRecipe("icon/heart", new SKRect(18, 20, 110, 110));
-                a.DrawRing(50, 62, 13, 6, SKColors.White);
-                a.DrawRing(78, 62, 13, 6, SKColors.White);
+                Infinity(a, 64, 62, 30, 9);
                 break;
         }
+    }
+
+    /// <summary>The infinity sign as one closed white stroke with a brown edge (a lemniscate), centred on (cx, cy).</summary>
+    public static void Infinity(ArtCanvas a, float cx, float cy, float halfWidth, float thickness)
+    {
+        const int steps = 72;
+        Span<SKPoint> points = stackalloc SKPoint[steps + 2];
+        for (var i = 0; i <= steps + 1; i++)
+        {
+            var t = i * 2f * MathF.PI / steps;
+            var d = 1f + (MathF.Sin(t) * MathF.Sin(t));
+            points[i] = new SKPoint(cx + (halfWidth * MathF.Cos(t) / d), cy + (halfWidth * 1.1f * MathF.Sin(t) * MathF.Cos(t) / d));
+        }
+        a.DrawPolyline(points, thickness, SKColors.White, new ArtStroke(outline, 3));
     }
 
     private static void DrawMission(ArtCanvas a, EMission mission)

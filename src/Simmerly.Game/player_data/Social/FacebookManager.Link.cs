@@ -232,7 +232,7 @@ public sealed partial class FacebookManager
                     () =>
                     {
                         response.Result = ResolveDataResult.REMOTE_DATA_SYNC;
-                        chosen = Step("taking the cloud save", () => store.LoadRemoteDataSync(firebaseId));
+                        chosen = Step("taking the cloud save", () => store.LoadRemoteDataSync(firebaseId, chosenByPlayer: true));
                     });
                 break;
             default:

@@ -32,18 +32,26 @@ public static class CupcakeShopBuilder
         shop.rotateValue = 30f;
 
         Picture(root, "Shadow", ShadowSprite, new Vector2(0f, HouseY - HouseSize * 0.5f + 10f), new Vector2(HouseSize * 1.05f, ShadowHeight));
-        shop.house = Picture(root, "House", CupcakeArt.HouseLocked, new Vector2(0f, HouseY), new Vector2(HouseSize, HouseSize), raycast: true);
-        shop.dog = Picture(root, "Dog", CupcakeArt.DogSleeping, new Vector2(-HouseSize * 0.5f - 10f, HouseY - 120f), new Vector2(130f, 130f), raycast: true);
-        var sign = Picture(root, "Sign", TitleSprite, new Vector2(0f, HouseY - HouseSize * 0.5f - 8f), new Vector2(330f, 78f), true);
-        var name = OneLine(Label(sign.Owner, "Name", "", new Vector2(0f, 4f), new Vector2(290f, 56f), 36f, Color32.white, whiteOnBrown));
+        var (houseAnimator, house) = CupcakeClips.Figure(root, "House", CupcakeClips.House(), new Vector2(0f, HouseY), new Vector2(HouseSize, HouseSize), true);
+        house.SpriteKey = CupcakeArt.HouseLocked;
+        shop.house = house;
+        shop.cupcakeHouseAnim = houseAnimator.Owner.AddComponent<CupcakeHouseStateAnimationController>();
+        var (dogAnimator, dog) = CupcakeClips.Figure(root, "Dog", CupcakeClips.Dog(), new Vector2(-HouseSize * 0.5f - 10f, HouseY - 120f), new Vector2(130f, 130f), true);
+        dog.SpriteKey = CupcakeArt.DogSleeping;
+        shop.dog = dog;
+        shop.cupcakeDogAnim = dogAnimator.Owner.AddComponent<DogCupcakeAnimationController>();
+        var sign = Picture(root, "Sign", TitleSprite, new Vector2(0f, HouseY - HouseSize * 0.5f - 8f), new Vector2(370f, 78f), true);
+        var name = OneLine(Label(sign.Owner, "Name", "", new Vector2(0f, 4f), new Vector2(330f, 56f), 36f, Color32.white, whiteOnBrown));
         UIText.SetKey(name, "cupcake_not_active_title");
 
         var fade = Picture(root, "Flash", "ui/glow", new Vector2(0f, HouseY), new Vector2(HouseSize * 1.2f, HouseSize * 1.2f));
         fade.Color = new Color32(255, 255, 255, 230);
         shop.cupcakeFadeoutObj = fade.Owner;
 
-        var dust = Picture(root, "Building", CupcakeArt.BuildDust, new Vector2(0f, HouseY), new Vector2(320f, 320f));
-        shop.lockStateObj = dust.Owner;
+        var (dustAnimator, dust) = CupcakeClips.Figure(root, "Building", CupcakeClips.Building(), new Vector2(0f, HouseY), new Vector2(320f, 320f), false);
+        dust.SpriteKey = CupcakeArt.BuildDust;
+        shop.houseStateAnim = dustAnimator.Owner.AddComponent<CupcakeBuildingAnimationController>();
+        shop.lockStateObj = dustAnimator.Owner;
 
         var padlock = Node(root, "Locked", new Vector2(0f, HouseY + 30f), new Vector2(160f, 160f));
         Picture(padlock, "Glow", "ui/circle", Vector2.Zero, new Vector2(150f, 150f)).Color = new Color32(40, 30, 30, 150);
@@ -67,6 +75,7 @@ public static class CupcakeShopBuilder
         shop.btnDeliveryNow = deliver;
         shop.txtDiamond = price;
         shop.clockObj = clock.Owner;
+        clock.Owner.AddComponent<BaseButton>().taskRelease = shop.ShowDelivery;
 
         var levelUp = RoundButton<BaseButton>(root, "LevelUp", "green", "icon/arrow_up", new Vector2(HouseSize * 0.5f + 20f, HouseY + 90f), LevelUpSize, 0.6f);
         shop.btnLevelUp = levelUp;

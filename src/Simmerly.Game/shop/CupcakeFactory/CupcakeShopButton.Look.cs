@@ -6,8 +6,9 @@ using Simmerly.Engine.UI;
 
 namespace CupcakeFactory;
 
-// How the factory looks: the house of its state, the clock panel's texts (rebuilt only when the shown second or
-// price changes) and the small movements (the question mark's bob, the dog's wag, the build wobble, the glow).
+// How the factory looks: the house of its state and the dog (each on its own animation), the clock panel's texts
+// (rebuilt only when the shown second or price changes) and the small movements (the question mark's bob, the dog's
+// jump, the build wobble, the glow).
 public sealed partial class CupcakeShopButton
 {
     public const float QuestionBob = 14f;
@@ -29,8 +30,11 @@ public sealed partial class CupcakeShopButton
     private void ShowHouse(bool open)
     {
         var country = Context.HasPlayer ? UserDatabaseController.UserAssetCurrentCountry : nameof(ECountry.NewYork);
+        var awake = open || !string.Equals(country, nameof(ECountry.NewYork), StringComparison.Ordinal);
         if (house is not null) house.SpriteKey = HouseSprite(country, open);
-        if (dog is not null) dog.SpriteKey = open || !string.Equals(country, nameof(ECountry.NewYork), StringComparison.Ordinal) ? CupcakeArt.Dog : CupcakeArt.DogSleeping;
+        if (dog is not null) dog.SpriteKey = awake ? CupcakeArt.Dog : CupcakeArt.DogSleeping;
+        cupcakeHouseAnim?.PlayHouseAnim(country, open);
+        cupcakeDogAnim?.PlayDogAnim(awake);
     }
 
     /// <summary>Shows the clock panel with the seconds left, rounded up (it never reads 00:00:00 while baking), and the deliver-now price.</summary>
@@ -49,7 +53,7 @@ public sealed partial class CupcakeShopButton
         UIText.SetKey(txtDiamond, "cupcake_delivery_button_text", price);
     }
 
-    /// <summary>The dog looks up and wags for a moment.</summary>
+    /// <summary>The dog jumps up and wags for a moment (on top of its own animation).</summary>
     private void Wag() => wagLeft = WagSeconds;
 
     private void Animate(float dt)
@@ -61,21 +65,22 @@ public sealed partial class CupcakeShopButton
             var phase = MathF.Sin(bobTime * MathF.PI / BobSeconds);
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, questionBaseY + QuestionBob * 0.5f * (1f + phase));
         }
-        if (dog is not null)
+        if (cupcakeDogAnim is not null && wagLeft > 0f)
         {
+            // The anchor bounces; the dog's clip moves the picture inside it.
             wagLeft = Math.Max(0f, wagLeft - dt);
-            dog.Transform.LocalRotation = wagLeft > 0f ? 8f * MathF.Sin(bobTime * 18f) : 0f;
+            cupcakeDogAnim.Transform.LocalRotation = wagLeft > 0f ? 8f * MathF.Sin(bobTime * 18f) : 0f;
         }
-        if (house is not null)
+        // The wobble shakes the house's anchor: its clip moves the picture inside it.
+        if ((cupcakeHouseAnim?.Transform ?? house?.Transform) is { } body)
         {
             if (IsBuilding)
             {
                 buildTime += dt;
                 var wobble = 1f + 0.06f * MathF.Sin(buildTime * MathF.PI * 6f) * (1f - buildTime / BuildSeconds);
-                house.Transform.LocalScale = new Vector3(2f - wobble, wobble, 1f);
-                if (lockStateObj is not null) lockStateObj.Transform.LocalRotation = -buildTime * 180f;
+                body.LocalScale = new Vector3(2f - wobble, wobble, 1f);
             }
-            else if (house.Transform.LocalScale != Vector3.One) house.Transform.LocalScale = Vector3.One;
+            else if (body.LocalScale != Vector3.One) body.LocalScale = Vector3.One;
         }
         if (cupcakeBackgroundEffect is not null && IsBatchReady) cupcakeBackgroundEffect.Transform.LocalRotation += rotateValue * dt;
         if (flashLeft > 0f)

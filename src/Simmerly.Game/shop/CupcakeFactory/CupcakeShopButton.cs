@@ -55,6 +55,19 @@ public sealed partial class CupcakeShopButton : BaseButton
     public SceneObject? lockAnim;
     public Image? house;
     public Image? dog;
+    /// <summary>The figures' animations: the house's look, the dog and the build cloud.</summary>
+    public CupcakeHouseStateAnimationController? cupcakeHouseAnim;
+    public DogCupcakeAnimationController? cupcakeDogAnim;
+    public CupcakeBuildingAnimationController? houseStateAnim;
+    /// <summary>The delivery panel a tap on the clock opens (made on its first showing).</summary>
+    public PopupCupcakeDelivery? deliveryPopup;
+
+    /// <summary>The clock panel's tap: the delivery panel, whose button delivers the batch now.</summary>
+    public void ShowDelivery()
+    {
+        if (!IsOpen || IsBuilding || timeRemain <= 0f) return;
+        PopupController.Current?.ShowCupcakeDelivery(this, CupcakeDelivery, null);
+    }
     public Label? txtDiamond;
     public CupcakeData? currentCupcakeData;
     public CupcakeData[] cupcakeDatas = Array.Empty<CupcakeData>();
@@ -420,6 +433,8 @@ public sealed partial class CupcakeShopButton : BaseButton
         buildTime = 0f;
         cupcakeRewardObj?.SetActive(false);
         clockObj?.SetActive(false);
+        // The cloud plays its two seconds; the factory times its own wait.
+        houseStateAnim?.PlayBuildingAnim(null);
         Wag();
         this.StartRoutine(FinishBuild(onFinish));
     }

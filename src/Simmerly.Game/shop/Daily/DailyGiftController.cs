@@ -40,6 +40,7 @@ public sealed class DailyGiftController : Component, IDailyGiftPanel
             var gift = week.day![i];
             var pictures = DailyGiftLook.Cell(gift);
             items[i].Init(i, giftIndex, pictures.Icon1, pictures.Icon2, UserDatabaseController.GetClaimedDailyGiftIndex(i), pictures.HasInfinityLive);
+            items[i].ShowAmounts(DailyGiftLook.CellAmounts(gift));
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class DailyGiftItem : Component
     public SceneObject? shadow;
     public BaseButton? button;
     public Label? title;
+    /// <summary>The amounts on the two pictures.</summary>
+    public Label? value1;
+    public Label? value2;
     public float scale = 1f;
 
     public void Init(int index, int giftIndex, string icon1, string? icon2, bool claimed, bool hasInfinityLive)
@@ -33,6 +36,14 @@ public sealed class DailyGiftItem : Component
         Apply(s, cover, claim);
     }
 
+    /// <summary>What the day gives, on its pictures: the first amount on the first, the second on the second.</summary>
+    public void ShowAmounts((string first, string? second) amounts)
+    {
+        UIText.SetLiteral(value1, amounts.first);
+        value2?.Owner.SetActive(amounts.second is not null);
+        if (amounts.second is not null) UIText.SetLiteral(value2, amounts.second);
+    }
+
     public void SetClaimed() => Apply(1f, true, false);
 
     private void Apply(float s, bool cover, bool claim)
@@ -41,6 +52,13 @@ public sealed class DailyGiftItem : Component
         Transform.LocalScale = new Vector3(s, s, 1f);
         shadow?.SetActive(cover);
         button?.Owner.SetActive(claim);
+    }
+
+    private static Label Amount(SceneObject parent, string name, Vector2 position)
+    {
+        var label = UiBuilder.Count(parent, name, position, new Vector2(110f, 40f), 32f);
+        label.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
+        return label;
     }
 
     public static DailyGiftItem Make(SceneObject parent, int index, Vector2 position)
@@ -53,6 +71,8 @@ public sealed class DailyGiftItem : Component
         item.icon1 = UiBuilder.Picture(node, "Icon1", null, new Vector2(-10f, 4f), new Vector2(IconSize, IconSize));
         item.item2 = UiBuilder.Node(node, "Item2", new Vector2(40f, -30f), largeSecond);
         item.icon2 = UiBuilder.Fill(UiBuilder.Picture(item.item2, "Icon2", null, Vector2.Zero, largeSecond).Owner).GetComponent<Image>();
+        item.value1 = Amount(node, "Value1", new Vector2(-30f, -24f));
+        item.value2 = Amount(item.item2, "Value2", new Vector2(10f, -30f));
         item.shadow = UiBuilder.Node(node, "Shadow", Vector2.Zero, new Vector2(Width, Height));
         UiBuilder.Fill(UiBuilder.Picture(item.shadow, "Cover", UiStyle.RoundedSprite, Vector2.Zero, new Vector2(Width, Height), true).Owner)
             .GetComponent<Image>()!.Color = new Color32(40, 24, 10, 150);

@@ -69,6 +69,26 @@ public static class DailyGiftLook
         throw new InvalidDataException("A daily gift holds nothing.");
     }
 
+    /// <summary>The amounts a cell shows beside its two pictures, picture for picture (the second absent with its picture).</summary>
+    public static (string first, string? second) CellAmounts(DailyGiftData gift)
+    {
+        var boosters = Boosters(gift);
+        bool coin = gift.coin > 0, gem = gift.gem > 0;
+        if (coin && gem) return (AmountText(gift.coin), AmountText(gift.gem));
+        if (coin || gem)
+        {
+            var first = AmountText(coin ? gift.coin : gift.gem);
+            return (first, boosters.Length == 0 ? null : BoosterText(boosters[0]));
+        }
+        if (boosters.Length >= 2)
+        {
+            if (IsInfinity(boosters[0])) return (BoosterText(boosters[1]), BoosterText(boosters[0]));
+            return (BoosterText(boosters[0]), BoosterText(boosters[1]));
+        }
+        if (boosters.Length == 1) return (BoosterText(boosters[0]), null);
+        throw new InvalidDataException("A daily gift holds nothing.");
+    }
+
     /// <summary>The one or two slots of the claim and receipt popups; <paramref name="factor"/> 2 doubles every amount.</summary>
     public static IReadOnlyList<GiftSlot> Slots(DailyGiftData gift, int factor = 1)
     {

@@ -14,6 +14,9 @@ public static class RewardOnlineTiers
 {
     public const string RemoteKey = "ONLINE_REWARD";
 
+    /// <summary>The latest minute of play a tier may wait for (a day); a remote value beyond it is cut to it.</summary>
+    public const int MaxTierMinutes = 1440;
+
     /// <summary>The remote tiers when they read as a valid table, else the built-in ones (a bad remote text is logged).</summary>
     public static RewardOnlineData[] Current()
     {
@@ -48,6 +51,11 @@ public static class RewardOnlineTiers
         var previous = 0;
         foreach (var tier in tiers)
         {
+            if (tier is not null && tier.time > MaxTierMinutes)
+            {
+                Log.Warning("Online reward tier: minutes " + tier.time.ToString(CultureInfo.InvariantCulture) + " is out of range; set to " + MaxTierMinutes + ".");
+                tier.time = MaxTierMinutes;
+            }
             if (tier?.reward is null || tier.time <= previous)
             {
                 why = "a tier without a reward or out of ascending order";

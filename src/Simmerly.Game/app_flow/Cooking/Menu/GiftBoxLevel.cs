@@ -95,13 +95,19 @@ public class GiftBoxLevel : BaseButton
     {
         if (Tickets < targetTicket)
         {
-            value?.Owner.Parent?.SetActive(true);
-            UIText.SetLiteral(value, Tickets.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + targetTicket.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            ShowTicketCount();
             return;
         }
         value?.Owner.Parent?.SetActive(false);
         if (box is not null && !isUnlock) this.StartRoutine(Wiggle(box));
         isUnlock = true;
+    }
+
+    /// <summary>The plate under the box with "{tickets}/{target}".</summary>
+    protected void ShowTicketCount()
+    {
+        value?.Owner.Parent?.SetActive(true);
+        UIText.SetLiteral(value, Tickets.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + targetTicket.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Opens the box: the road grows to the gate's end and the new buttons fly out of it; saved once they have landed.</summary>

@@ -229,6 +229,8 @@ public sealed class GiftLevelControl : GiftBoxLevel
     public override void UpdateValueTicket()
     {
         base.UpdateValueTicket();
+        // Until the next restaurant is open the gate keeps its count, full once the tickets are in.
+        if (State != 2 && Tickets >= targetTicket) ShowTicketCount();
         if (upgradeRestaurantButton is not { IsAlive: true, isNeedTicketUnlock: true } button) return;
         if (Tickets >= targetTicket)
         {

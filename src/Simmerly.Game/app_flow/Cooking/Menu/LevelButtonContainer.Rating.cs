@@ -19,12 +19,17 @@ public sealed partial class LevelButtonContainer
         (80, "rating_80", true),
     };
 
-    /// <summary>Checks 1.5 s from now whether the road's end asks for a rating; the wait ends with the road.</summary>
+    /// <summary>
+    /// Checks 1.5 s from now (and once no popup is open) whether the road's end asks for a rating; the wait ends
+    /// with the road.
+    /// </summary>
     public void CheckShowRating() => this.StartRoutine(RatingAfterDelay());
 
     private IEnumerator RatingAfterDelay()
     {
         yield return new WaitForSeconds(RatingDelaySeconds);
+        // The prompt waits for a free screen rather than standing over another popup.
+        while (RealMenuController.AnyPopupOpen()) yield return null;
         if (RatingDue() is not { } due) yield break;
         if (due.marksShown) UserDatabaseController.SetShowRating();
         Util.Preferences.SetInt(due.key, 1);

@@ -164,6 +164,7 @@ public sealed partial class LevelButtonContainer : Component
     {
         if (nextWorld is null) return;
         nextWorld.root.SetActive(UserDatabaseController.UserAssetCurrentMapLevelUnlock >= mapLevelButton.Count && mapLevelButton.Count > 0);
+        nextWorld.ShowTickets();
     }
 
     /// <summary>The button of a level, or null when the road has none.</summary>

@@ -144,7 +144,12 @@ public sealed class MapLevelHandle : BaseButton
         var lives = Cooking.UI.Registry.Find<LivesManager>();
         if (lives is not null && lives.Lives <= 0 && !lives.HasInfiniteLives)
         {
-            lives.ShowGetMoreLive(() => PopupController.Current?.ResetPopup());
+            // Lives got from the offer (a refill, a video) lead back to the level the player asked for.
+            lives.ShowGetMoreLive(() =>
+            {
+                PopupController.Current?.ResetPopup();
+                if (IsAlive && (lives.Lives > 0 || lives.HasInfiniteLives)) TaskOnRelease();
+            });
             return;
         }
         var popups = PopupController.Current;

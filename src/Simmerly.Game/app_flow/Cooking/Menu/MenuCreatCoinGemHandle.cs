@@ -126,6 +126,8 @@ public sealed class MenuCreatCoinGemHandle : Component
     private IEnumerator AfterCollectDelay(Action fly)
     {
         yield return new WaitForSeconds(CollectDelay);
+        // A popup that opened in front (an offer after the level) would have the icons fly across it: they wait for it.
+        while (RealMenuController.AnyPopupOpen()) yield return null;
         fly();
     }
 

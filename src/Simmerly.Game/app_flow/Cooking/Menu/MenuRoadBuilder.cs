@@ -18,8 +18,9 @@ public static class MenuRoadBuilder
     public const float ButtonSize = 150f;
     public const float ButtonSpacing = 210f;
     public const float SideMargin = 260f;
-    public const float RoadHeight = 1700f;
-    public const float RoadY = -110f;
+    /// <summary>The road's window reaches from the bottom of the screen to just under the counters and the cupcake stock.</summary>
+    public const float RoadHeight = 1600f;
+    public const float RoadY = -160f;
     public const float PathBaseY = -260f;
     public const float PathWave = 230f;
     public const float PathWaveStep = 0.85f;
@@ -34,7 +35,7 @@ public static class MenuRoadBuilder
     private static readonly Color32 groundColour = new(126, 196, 96);
     private static readonly Color32 pathColour = new(255, 236, 190);
     private static readonly Color32 lockShade = new(40, 30, 30, 170);
-    private static readonly Color32[] restaurantColours = [new(236, 112, 150), new(120, 160, 232), new(244, 170, 60), new(130, 196, 120), new(190, 130, 220), new(80, 190, 200)];
+    private static readonly Color32[] restaurantColours = [new(236, 112, 150), new(120, 160, 232), new(244, 170, 60), new(214, 96, 80), new(190, 130, 220), new(80, 190, 200)];
 
     /// <summary>The holder position of the button at <paramref name="index"/> on a road <paramref name="width"/> wide.</summary>
     public static Vector2 HolderPosition(int index, float width) =>
@@ -46,9 +47,12 @@ public static class MenuRoadBuilder
         for (var r = 0; r < restaurants.Length; r++)
             foreach (var l in restaurants[r].levels.Where(l => l.level > 0).OrderBy(l => l.level)) levels.Add((l, restaurants[r], r));
         levels.Sort((a, b) => a.level.level.CompareTo(b.level.level));
-        var width = Math.Max(MenuScene.ScreenWidth, 2f * SideMargin + Math.Max(0, levels.Count - 1) * ButtonSpacing);
+        var width = Math.Max(MenuScene.RoadViewWidth, 2f * SideMargin + Math.Max(0, levels.Count - 1) * ButtonSpacing);
 
-        var view = Node(menu.mainMenuCanvasScaler, "Road", new Vector2(0f, RoadY), new Vector2(MenuScene.ScreenWidth, RoadHeight));
+        // The grass runs under the whole screen; the road's pieces scroll in the window between the button margins.
+        var ground = Picture(menu.mainMenuCanvasScaler, "Ground", "ui/white", new Vector2(0f, RoadY + GroundY - (GroundHeight * 0.25f)), new Vector2(MenuScene.ScreenWidth, GroundHeight * 1.5f));
+        ground.Color = groundColour;
+        var view = Node(menu.mainMenuCanvasScaler, "Road", new Vector2(0f, RoadY), new Vector2(MenuScene.RoadViewWidth, RoadHeight));
         var (scroll, layout) = ScrollSurface(view);
         var content = Node(view, "Content", Vector2.Zero, new Vector2(width, RoadHeight));
         scroll.Content = content.RectTransform;
@@ -60,16 +64,14 @@ public static class MenuRoadBuilder
         container.scrollViewLayout = layout;
         menu.RoadScrollViewLayout = layout;
 
-        var ground = Picture(content, "Ground", "ui/rounded", new Vector2(0f, GroundY), new Vector2(width + 200f, GroundHeight), true);
-        ground.Color = groundColour;
         for (var r = 0; r < restaurants.Length; r++)
         {
             var first = levels.FindIndex(l => l.restaurant == restaurants[r]);
             if (first < 0) continue;
             var x = HolderPosition(first, width).X + ButtonSpacing;
-            Picture(content, "Truck_" + restaurants[r].type, "kitchen/truck", new Vector2(x, TruckY), new Vector2(420f, 330f));
-            Label(content, "TruckName_" + restaurants[r].type, Text("new_truck_unlock_1_" + restaurants[r].type), new Vector2(x, TruckY - 210f), new Vector2(520f, 70f), 44f,
-                Color32.white, whiteOnBrown);
+            Picture(content, "Truck_" + restaurants[r].type, RoadPictures.TruckOf(restaurants[r].type), new Vector2(x, TruckY), new Vector2(420f, 330f));
+            OneLine(Label(content, "TruckName_" + restaurants[r].type, Text("new_truck_unlock_1_" + restaurants[r].type), new Vector2(x, TruckY - 210f), new Vector2(480f, 70f), 44f,
+                Color32.white, whiteOnBrown));
             WorkerLevelControl.Build(content, new Vector2(x + WorkerOffsetX, TruckY - WorkerDropY), restaurants[r].endLevel, r % 8);
             if (Enum.TryParse<ERestaurant>(restaurants[r].type, false, out var kind))
                 container.upgradeRestaurantButtons.Add(Cooking.Upgrade.UpgradeButtonBuilder.Build(content, menu, restaurants[r], kind, new Vector2(x - 250f, TruckY - 60f)));

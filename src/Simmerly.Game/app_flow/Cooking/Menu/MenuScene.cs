@@ -14,6 +14,12 @@ public static class MenuScene
     public const float ScreenWidth = 1080f, ScreenHeight = 1920f;
     public const float CountersY = 860f;
     public const float RoadTop = 780f;
+    /// <summary>
+    /// The road is seen through a window that leaves a clear margin on each side for the menu's fixed buttons (the
+    /// offer column, Shop, the online gift, Settings, World), so nothing of the road ever passes under them.
+    /// </summary>
+    public const float RoadMargin = 175f;
+    public const float RoadViewWidth = ScreenWidth - 2f * RoadMargin;
     public const float FreeRewardSize = 130f;
     public static readonly Vector2 freeRewardPosition = new(450f, CountersY - 160f);
     public static readonly Vector2 settingButtonPosition = new(-440f, -840f);
@@ -21,8 +27,9 @@ public static class MenuScene
     public static readonly Vector2 friendsPosition = new(-450f, CountersY - 280f);
     public static readonly Vector2 shopButtonPosition = new(450f, CountersY - 340f);
     public static readonly Vector2 diamondSalePosition = new(-450f, CountersY - 460f);
-    public static readonly Vector2 offerColumnTop = new(-450f, CountersY - 610f);
+    public static readonly Vector2 offerColumnTop = new(-460f, CountersY - 610f);
     public static readonly Vector2 rewardOnlinePosition = new(450f, CountersY - 520f);
+    public static readonly Vector2 offerWallPosition = new(450f, CountersY - 700f);
 
     /// <summary>What the next build of the menu does besides showing itself.</summary>
     public sealed class Request
@@ -80,6 +87,9 @@ public static class MenuScene
         menu.vipIcon = vip.Owner;
         var free = RoundButton<Button>(root, "FreeReward", "blue", "icon/diamond", freeRewardPosition, FreeRewardSize);
         free.Clicked += menu.OnFreRewardClick;
+        // "+5" under the button: the most diamonds one video gives by the built-in rule.
+        var gems = Label(free.Owner, "Value", "", new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(160f, 56f), 40f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
+        gems.Owner.AddComponent<FreeGemTexr>().value = new FreeReward().maxValue;
         free.Owner.SetActive(false);
         menu.freeReward = free.Owner;
         SettingButton.Build(root, settingButtonPosition, null);
@@ -92,8 +102,12 @@ public static class MenuScene
         effect.infinityLife = menu.userInfo.lifeController?.UILiveImage?.Transform;
         // The sale comes first: while its announcement is due the offers wait for it.
         Cooking.Shop.DiamondEventButton.Build(root, diamondSalePosition);
-        Cooking.Shop.OfferRotationController.Build(root, offerColumnTop);
+        Cooking.Shop.SpecialOfferController.Build(root, offerColumnTop);
         RewardOnline.RewardOnlineButton.Build(root, rewardOnlinePosition);
+        // The partner offers pay diamonds; the button stands only where an advertising service runs.
+        var wall = RoundButton<Root.Scripts.Helper.OfferWall>(root, "OfferWall", "orange", "icon/diamond", offerWallPosition, FreeRewardSize);
+        Label(wall.Owner, "Label", Text("offerwall_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
+        wall.Owner.SetActive(Root.Scripts.Helper.AdManager.Of(engine) is { NeedsNetwork: true });
         var world = RoundButton<Button>(root, "WorldMap", "green", "icon/arrow_left", worldMapPosition, FreeRewardSize);
         Label(world.Owner, "Label", Text("world_map_button"), new Vector2(0f, -FreeRewardSize * 0.62f), new Vector2(220f, 56f), 36f, Simmerly.Engine.Rendering.Color32.white, whiteOnBrown);
         world.Clicked += menu.ShowWorldMap;

@@ -25,6 +25,18 @@ public sealed class NextWorldNewYork : NextWorldButton
     public LevelButtonContainer levelButtonContainer = null!;
     public RealMenuController? realMenuController;
 
+    /// <summary>The plate under the boat with the country's tickets against the ones the boat needs.</summary>
+    public Simmerly.Engine.UI.Label? value;
+
+    /// <summary>The plate shows "{tickets}/{needed}" while tickets are missing and hides once the boat can sail.</summary>
+    public void ShowTickets()
+    {
+        if (value is null) return;
+        var tickets = UserDatabaseController.UserAssetCurrentTicketByCountry;
+        value.Owner.Parent?.SetActive(tickets < ticketRequires);
+        UIText.SetLiteral(value, tickets.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + ticketRequires.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>True from the boat's start until the next country loads.</summary>
     public bool IsSailing { get; private set; }
 
@@ -39,7 +51,7 @@ public sealed class NextWorldNewYork : NextWorldButton
     public void ShowFindTicket()
     {
         if (PopupController.Current is not { } popups || (realMenuController ??= RealMenuController.Find(Engine)) is not { } menu) return;
-        popups.ShowFindTicketEndMap(new FindTicketEndMapRequest(RealMenuController: menu.popups, KeyMessage1: "find_ticket_endmap_NewYork_1", KeyMessage2: "find_ticket_endmap_NewYork_2", KeyMessage3: "find_ticket_endmap_NewYork_3", KeyMessage4: "find_ticket_endmap_NewYork_4", ImageEndMap: null, CurrentTicket: UserDatabaseController.UserAssetCurrentTicketByCountry, TargetTicket: ticketRequires, ActionOk: () =>
+        popups.ShowFindTicketEndMap(new FindTicketEndMapRequest(RealMenuController: menu.popups, KeyMessage1: "find_ticket_endmap_NewYork_1", KeyMessage2: "find_ticket_endmap_NewYork_2", KeyMessage3: "find_ticket_endmap_NewYork_3", KeyMessage4: "find_ticket_endmap_NewYork_4", ImageEndMap: Engine.Sprites.TryGet(RoadArt.Boat), CurrentTicket: UserDatabaseController.UserAssetCurrentTicketByCountry, TargetTicket: ticketRequires, ActionOk: () =>
             {
                 popups.ReleaseStack();
                 Directional(menu);

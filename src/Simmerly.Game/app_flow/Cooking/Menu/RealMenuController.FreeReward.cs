@@ -38,7 +38,7 @@ public sealed partial class RealMenuController
         FreeReward.ResetDay(PlayerDataServices.Clock.Now);
         var popups = PopupController.Current;
         if (popups is null) return;
-        if (Util.HasInternet()) popups.ShowFreeReward();
+        if (!PopupController.IsOfflineForVideos()) popups.ShowFreeReward();
         else popups.ShowNotification(new NoticeRequest(
             KeyTitle: "noti_no_internet_title",
             TitleMultilangParams: null,

@@ -180,16 +180,9 @@ public sealed partial class RealMenuController : Component
     {
         yield return null;
         if (RoadScrollViewLayout?.Content is not { } content || onRoad.RectTransform is not { } rect) yield break;
-        var from = RoadScrollViewLayout.HorizontalNormalizedPosition;
-        var to = NormalizedPositionOf(rect.AnchoredPosition.X, content.SizeDelta.X);
-        var elapsed = 0f;
-        while (elapsed < time)
-        {
-            elapsed += Engine.Time.DeltaTime;
-            RoadScrollViewLayout.HorizontalNormalizedPosition = from + (to - from) * Math.Min(1f, elapsed / time);
-            yield return null;
-        }
-        RoadScrollViewLayout.HorizontalNormalizedPosition = to;
+        // The road's tweener moves it; a finger on the road takes over from it.
+        RoadScrollViewLayout.tweener.ScrollHorizontal(NormalizedPositionOf(rect.AnchoredPosition.X, content.SizeDelta.X), time);
+        while (RoadScrollViewLayout.tweener.IsScrolling) yield return null;
     }
 
     /// <summary>The road's scroll position that brings a button to the middle of the screen (0 within the first half screen).</summary>
@@ -200,7 +193,7 @@ public sealed partial class RealMenuController : Component
     public static float NormalizedPositionOf(float x, float contentWidth)
     {
         var fromLeft = x + contentWidth / 2f;
-        var range = contentWidth - MenuScene.ScreenWidth;
-        return range <= 0f ? 0f : Math.Clamp((fromLeft - MenuScene.ScreenWidth / 2f) / range, 0f, 1f);
+        var range = contentWidth - MenuScene.RoadViewWidth;
+        return range <= 0f ? 0f : Math.Clamp((fromLeft - MenuScene.RoadViewWidth / 2f) / range, 0f, 1f);
     }
 }

@@ -18,10 +18,8 @@ public static class RoadGateBuilder
     public const float BoatSize = 210f;
 
     /// <summary>The boat stands above and beyond the road's last level, inside the road's end margin.</summary>
-    private static readonly Vector2 boatOffset = new(140f, 400f);
+    private static readonly Vector2 boatOffset = new(60f, 380f);
 
-    private static readonly Color32 boxColour = new(232, 84, 96);
-    private static readonly Color32 ribbonColour = new(255, 214, 80);
     private static readonly Color32 lockShade = new(30, 24, 24, 150);
 
     public static void Build(SceneObject content, LevelButtonContainer container, RealMenuController menu, float width)
@@ -103,7 +101,7 @@ public static class RoadGateBuilder
         var pad = Picture(holder, "Pad", "ui/circle", Vector2.Zero, new Vector2(BonusSize, BonusSize), false, true);
         pad.Color = new Color32(250, 176, 40);
         Picture(holder, "Coin", "icon/coin", new Vector2(0f, 12f), new Vector2(96f, 96f));
-        Label(holder, "Name", Text("start_level_title_bonus_level"), new Vector2(0f, -BonusSize * 0.5f - 26f), new Vector2(300f, 56f), 36f, Color32.white, whiteOnBrown);
+        OneLine(Label(holder, "Name", Text("start_level_title_bonus_level"), new Vector2(0f, -BonusSize * 0.5f - 26f), new Vector2(260f, 56f), 36f, Color32.white, whiteOnBrown));
         var clock = Chip(holder, "Clock", "icon/clock", new Vector2(0f, BonusSize * 0.5f + 30f), 170f, 260f);
         var locked = Picture(holder, "Locked", "ui/circle", Vector2.Zero, new Vector2(BonusSize, BonusSize));
         locked.Color = lockShade;
@@ -131,13 +129,7 @@ public static class RoadGateBuilder
         var root = Node(holder, "Root", Vector2.Zero, new Vector2(GateSize, GateSize));
         var box = Node(root, "Box", Vector2.Zero, new Vector2(GateSize, GateSize));
         Picture(box, "Shadow", "ui/shadow_soft", new Vector2(0f, -12f), new Vector2(GateSize + 30f, GateSize + 30f));
-        var body = Picture(box, "Body", "ui/rounded", new Vector2(0f, -10f), new Vector2(GateSize - 10f, GateSize - 30f), true, true);
-        body.Color = boxColour;
-        var lid = Picture(box, "Lid", "ui/rounded", new Vector2(0f, 48f), new Vector2(GateSize + 6f, 40f), true);
-        lid.Color = boxColour;
-        Picture(box, "RibbonV", "ui/white", new Vector2(0f, -2f), new Vector2(26f, GateSize - 20f)).Color = ribbonColour;
-        Picture(box, "RibbonH", "ui/white", new Vector2(0f, -14f), new Vector2(GateSize - 10f, 22f)).Color = ribbonColour;
-        Picture(box, "Bow", "ui/circle", new Vector2(0f, 76f), new Vector2(52f, 42f)).Color = ribbonColour;
+        Picture(box, "Body", RoadArt.GiftBox, new Vector2(0f, 6f), new Vector2(GateSize + 30f, GateSize + 30f), false, true);
         var plate = Picture(root, "Plate", "ui/rounded", new Vector2(0f, GateSize * 0.5f + 50f), new Vector2(190f, 64f), true);
         plate.Color = new Color32(92, 52, 28, 225);
         Picture(plate.Owner, "Ticket", "icon/ticket", new Vector2(-62f, 0f), new Vector2(58f, 42f));
@@ -180,8 +172,7 @@ public static class RoadGateBuilder
         question.Color = new Color32(255, 196, 40);
         Label(question.Owner, "Mark", "?", new Vector2(0f, 4f), new Vector2(100f, 100f), 76f, Color32.white, whiteOnOrange);
         question.Owner.SetActive(false);
-        var balloon = Picture(truck, "Balloon", "ui/circle", new Vector2(0f, 260f), new Vector2(150f, 180f));
-        balloon.Color = new Color32(240, 90, 110);
+        var balloon = Picture(truck, "Balloon", RoadArt.Balloon, new Vector2(0f, 215f), new Vector2(160f, 208f));
         balloon.Owner.SetActive(false);
         building.resState = shade.Owner;
         control.detected = building;
@@ -197,16 +188,14 @@ public static class RoadGateBuilder
         var root = Node(holder, "Root", Vector2.Zero, new Vector2(BoatSize, BoatSize));
         var boat = Node(root, "Boat", Vector2.Zero, new Vector2(BoatSize, BoatSize));
         Picture(boat, "Glow", "ui/glow", Vector2.Zero, new Vector2(BoatSize * 1.5f, BoatSize * 1.5f));
-        var hull = Picture(boat, "Hull", "ui/rounded", new Vector2(0f, -40f), new Vector2(BoatSize, 70f), true, true);
-        hull.Color = new Color32(60, 110, 190);
-        var mast = Picture(boat, "Mast", "ui/white", new Vector2(0f, 30f), new Vector2(10f, 150f));
-        mast.Color = new Color32(120, 70, 30);
-        var sail = Picture(boat, "Sail", "ui/rounded", new Vector2(-30f, 40f), new Vector2(80f, 110f), true, true);
-        sail.Color = Color32.white;
-        var flag = Picture(boat, "Flag", "ui/white", new Vector2(22f, 96f), new Vector2(44f, 26f));
-        flag.Color = new Color32(230, 70, 80);
-        Label(root, "Name", Text("country_" + gate.nextRestaurant), new Vector2(0f, -BoatSize * 0.5f - 30f), new Vector2(300f, 60f), 40f, Color32.white, whiteOnBrown);
+        Picture(boat, "Ship", RoadArt.Boat, Vector2.Zero, new Vector2(BoatSize * 1.2f, BoatSize), false, true);
+        OneLine(Label(root, "Name", Text("country_" + gate.nextRestaurant), new Vector2(0f, -BoatSize * 0.5f - 30f), new Vector2(300f, 60f), 40f, Color32.white, whiteOnBrown));
+        var plate = Picture(root, "Plate", "ui/rounded", new Vector2(0f, BoatSize * 0.5f + 40f), new Vector2(200f, 64f), true);
+        plate.Color = new Color32(92, 52, 28, 225);
+        Picture(plate.Owner, "Ticket", "icon/ticket", new Vector2(-66f, 0f), new Vector2(58f, 42f));
+        var value = Label(plate.Owner, "Value", "", new Vector2(22f, 0f), new Vector2(140f, 56f), 38f, Color32.white, whiteOnBrown);
         var button = holder.AddComponent<NextWorldNewYork>();
+        button.value = value;
         button.ticketRequires = gate.targetTicket;
         button.country = Enum.TryParse<ECountry>(gate.nextRestaurant, false, out var next) ? next : ECountry.Paris;
         button.restaurant = Enum.TryParse<ERestaurant>(gate.restaurant, false, out var r) ? r : ERestaurant.DonutTruck;

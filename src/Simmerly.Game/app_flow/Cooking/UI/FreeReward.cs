@@ -7,7 +7,7 @@ namespace Cooking.UI;
 /// <summary>
 /// The daily rule of free diamonds for menu videos (the remote value "FREE_DIAMOND"): at most <see cref="time"/>
 /// rewarded videos a calendar day, each worth <see cref="minValue"/> to <see cref="maxValue"/> diamonds, both
-/// included. The menu's button, the popup service and the popup's watch button all ask <see cref="CanWatch"/>.
+/// included. The menu's button and the popup's watch button ask <see cref="CanWatch"/>, the popup service <see cref="CanOpen"/>.
 /// </summary>
 public sealed class FreeReward
 {
@@ -33,8 +33,11 @@ public sealed class FreeReward
         }
     }
 
-    /// <summary>The one test of the day's limit: another video may be watched while today's count is below <see cref="time"/>.</summary>
+    /// <summary>The day's limit of the menu's button and of the watch button: another video while today's count is below <see cref="time"/>.</summary>
     public bool CanWatch(int count) => count < time;
+
+    /// <summary>The popup service's limit: the popup is refused only once today's count is above <see cref="time"/> (its watch button then refuses at <see cref="time"/>).</summary>
+    public bool CanOpen(int count) => count <= time;
 
     /// <summary>The diamonds of one video, from <see cref="minValue"/> to <see cref="maxValue"/>, both included.</summary>
     public int Draw(IRandomSource random) => maxValue > minValue ? random.Range(minValue, maxValue + 1) : Math.Max(0, minValue);
@@ -44,6 +47,13 @@ public sealed class FreeReward
     {
         var last = new DateTime(Math.Clamp(UserDatabaseController.GetFreeGemAdsTime(), 0L, DateTime.MaxValue.Ticks));
         if (now.Date > last.Date) UserDatabaseController.SetFreeGemAdsCount(0);
+    }
+
+    /// <summary>Whether the popup may open now: today's count not above the rule's limit.</summary>
+    public static bool IsPopupOpen(DateTime now)
+    {
+        ResetDay(now);
+        return Read().CanOpen(UserDatabaseController.GetFreeGemAdsCount());
     }
 
     /// <summary>Whether a menu video may be watched now: today's count below the rule's limit.</summary>

@@ -157,10 +157,10 @@ public sealed partial class PopupController
         });
     }
 
-    /// <summary>Shown only while today's free-diamond videos are below the remote "FREE_DIAMOND" time (the test the watch button makes too).</summary>
+    /// <summary>Refused only once today's free-diamond videos are above the remote "FREE_DIAMOND" time (its watch button refuses from that time on).</summary>
     public void ShowFreeReward()
     {
-        if (!FreeReward.IsOpen(PlayerDataServices.Clock.Now)) return;
+        if (!FreeReward.IsPopupOpen(PlayerDataServices.Clock.Now)) return;
         ShowNew<FreeRewardPopup>("free reward", reference["FreeReward1"], null);
     }
 

@@ -49,7 +49,7 @@ public sealed class PopupFreeDiamond : FreeVideoPopup
     {
         var popups = PopupController.Current;
         if (popups is null) return;
-        if (!Util.HasInternet())
+        if (PopupController.IsOfflineForVideos())
         {
             Notice(popups, "noti_no_internet_title", "noti_no_internet_message", null);
             return;

@@ -33,7 +33,7 @@ public static class UpgradeButtonBuilder
         button.maxUpgrade = full.Owner;
         button.upgradeText = caption.Owner;
         button.valueTicketRestaurant = tickets;
-        button.imageNewTruck = "kitchen/truck";
+        button.imageNewTruck = Cooking.Menu.RoadPictures.TruckOf(restaurant);
         button.isPlaySound = true;
         button.audio = new ButtonAudio("Click", 1f, 0f);
         button.isAnimation = true;

@@ -90,7 +90,7 @@ public sealed partial class Loader
         if (isTips && tipText is not null)
         {
             StopTips();
-            _disposableTips = this.StartRoutine(TipsLoop());
+            ShowFirstTip();
         }
         rootUi?.SetActive(true);
     }
@@ -158,6 +158,16 @@ public sealed partial class Loader
         shownPercent = percent;
         shownDots = _tempStorageDot;
         processText!.Text = UiBuilder.Text(LoadingTextKey, percent.ToString(CultureInfo.InvariantCulture), _tempStorageDot);
+    }
+
+    /// <summary>A tip stands in full from the moment the screen shows; the rotation fades it out after its time.</summary>
+    private void ShowFirstTip()
+    {
+        if (tipText is null || _tips.Length == 0) return;
+        tipText.Text = UiBuilder.Text(_tips[Engine.Random.Range(0, _tips.Length)]);
+        tipText.Alpha = 1f;
+        _isTipFadeOut = true;
+        _disposableWaitTips = this.StartRoutine(WaitNextTip(timePerTip));
     }
 
     private IEnumerator TipsLoop()

@@ -21,6 +21,20 @@ public static class LoadingScreen
     public static readonly Vector2 barSize = new(780f, 64f);
     public static readonly Vector2 barPosition = new(0f, -560f);
 
+    private static Simmerly.Engine.Animation.ClipLibrary? markerClips;
+
+    /// <summary>The riding donut's "idle": a roll along the bar with a little hop.</summary>
+    public static Simmerly.Engine.Animation.ClipLibrary MarkerClips()
+    {
+        if (markerClips is not null) return markerClips;
+        var lib = new Simmerly.Engine.Animation.ClipLibrary("loading_marker");
+        lib.Add(new Simmerly.Engine.Animation.Clip(Simmerly.Game.Kitchen.Decor.LoadingAnimationController.IdleName, 1.2f, true)
+            .WithRotation(new(0f, 0f), new(1.2f, -360f))
+            .WithOffset(new(0f, Vector2.Zero), new(0.3f, new Vector2(0f, 10f)), new(0.6f, Vector2.Zero), new(0.9f, new Vector2(0f, 10f)), new(1.2f, Vector2.Zero)));
+        markerClips = lib;
+        return lib;
+    }
+
     /// <summary>Builds the screen (hidden) and its loader, registered as the run's scene loader.</summary>
     public static Loader Build(EngineContext engine)
     {
@@ -61,7 +75,15 @@ public static class LoadingScreen
         var fill = Picture(back.Owner, "Fill", "ui/progress_fill", Vector2.Zero, barSize - new Vector2(16f, 16f), true);
         fill.FillMethod = EFillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var marker = Picture(back.Owner, "Marker", "food/donut_1", new Vector2(-barSize.X / 2f, 6f), new Vector2(120f, 120f));
+        // The donut rides on the bar's end and rolls while the screen shows (its picture is the pose the roll turns).
+        var marker = Picture(back.Owner, "Marker", null, new Vector2(-barSize.X / 2f, 6f), new Vector2(120f, 120f));
+        marker.Color = Color32.transparent;
+        var donut = Picture(marker.Owner, "pose", "food/donut_1", Vector2.Zero, new Vector2(120f, 120f));
+        var roll = marker.Owner.AddComponent<Simmerly.Engine.Animation.ClipAnimator>();
+        roll.Library = MarkerClips();
+        roll.PoseTransform = donut.Transform;
+        roll.UseUnscaledTime = true;
+        marker.Owner.AddComponent<Simmerly.Game.Kitchen.Decor.LoadingAnimationController>();
         var percent = Label(root, "Percent", string.Empty, barPosition + new Vector2(0f, -110f), new Vector2(700f, 90f), 56f, Color32.white, whiteOnBrown);
         percent.WordWrap = false;
 

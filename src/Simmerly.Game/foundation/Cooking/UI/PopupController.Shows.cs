@@ -45,7 +45,7 @@ public sealed partial class PopupController
 
     /// <summary>The common build of a cached kind: nothing while it is visible, else create when absent, initialise, show.</summary>
     private void ShowCached<T>(string what, Func<T?> get, Action<T> set, PopupTemplate? template, Action<T> init,
-        bool visibilityCheck = true, Action? callback = null) where T : PopupBase
+        bool visibilityCheck = true, Action? callback = null, Func<SceneObject, T>? maker = null) where T : PopupBase
     {
         Guard(what, () =>
         {
@@ -53,7 +53,8 @@ public sealed partial class PopupController
             if (visibilityCheck && popup is not null && popup.IsVisible) return;
             if (popup is null)
             {
-                popup = Make<T>(template);
+                // A popup placed beside its feature rather than held by a template slot is made by its own maker.
+                popup = maker is not null && container is not null ? maker(container) : Make<T>(template);
                 set(popup);
             }
             init(popup);
@@ -141,7 +142,7 @@ public sealed partial class PopupController
 
     /// <summary>The quit confirmation; its OK quits the application.</summary>
     public void ShowQuit() =>
-        ShowNew<PopupNotification>("quit notice", reference["notiQuit"], p => p.Initialize(string.Empty, "quit_popup_description", "quit_button", QuitApplication));
+        ShowNew<PopupNotification>("quit notice", reference["notiQuit"], p => p.Initialize("quit_game_title", "quit_popup_description", "quit_button", QuitApplication));
 
     private void QuitApplication()
     {

@@ -18,7 +18,9 @@ public sealed class PopupCredit : SettingsSubPopup
     public const float Speed = 100f;
     public const float DefaultDeltaHeight = 280f;
     public static readonly Vector2 panelSize = new(900f, 1500f);
-    public static readonly Vector2 viewSize = new(780f, 1080f);
+    public static readonly Vector2 viewSize = new(780f, 960f);
+    /// <summary>Room between the rising text and the box's top and bottom edges, where the text leaves and enters.</summary>
+    public const float ViewMargin = 80f;
     public const float ViewY = 40f;
 
     /// <summary>The roles, each followed by the names under it (names are keys too, so every language shows them).</summary>
@@ -74,7 +76,7 @@ public sealed class PopupCredit : SettingsSubPopup
         p.title = UiBuilder.Ribbon(panel);
         UIText.SetKey(p.title, "credit_title");
 
-        UiBuilder.Inset(panel, "ListBack", new Vector2(0f, ViewY), viewSize + new Vector2(40f, 40f));
+        UiBuilder.Inset(panel, "ListBack", new Vector2(0f, ViewY), viewSize + new Vector2(40f, 2f * ViewMargin));
         var view = UiBuilder.Node(panel, "View", new Vector2(0f, ViewY), viewSize);
         view.AddComponent<RectMask>();
         view.AddComponent<Image>().Color = Color32.transparent;
@@ -101,7 +103,6 @@ public sealed class PopupCredit : SettingsSubPopup
             y -= namesHeight + gap;
         }
         p.content = list.RectTransform;
-        list.Transform.LocalPosition = new Vector3(0f, p.deltaHeight - height * 0.5f, 0f);
         p.AddBackButton(panel);
         return p;
     }

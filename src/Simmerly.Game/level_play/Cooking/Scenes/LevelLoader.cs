@@ -102,6 +102,10 @@ public static class LevelLoader
         return null;
     }
 
+    /// <summary>The coin picture of the country whose road holds <paramref name="restaurant"/> (the current country's for an unknown name).</summary>
+    public static string CoinKeyOf(string restaurant) =>
+        CountryOf(restaurant) is { } country ? BridgeDataHandle.CountryCoinKey(country) : BridgeDataHandle.CurrentCoinKey();
+
     /// <summary>The player saved last in this data folder, or a new one in the save store; nothing without a store.</summary>
     public static void LoadSavedPlayer()
     {
@@ -230,8 +234,12 @@ public static class LevelLoader
         }
         engine.Scenes.LoadAsync(GameplayScene.SceneName);
         if (engine.Scenes.IsRegistered(restaurant)) engine.Scenes.LoadAsync(restaurant, ELoadSceneMode.Additive);
-        else Log.Error("The restaurant scene '" + restaurant + "' is not built yet; only " + DonutTruckScene.SceneName + " has a layout.");
+        else Log.Error(MissingSceneMessage(restaurant));
     }
+
+    /// <summary>The log line of a level whose restaurant has no registered scene: it opens without its kitchen.</summary>
+    public static string MissingSceneMessage(string restaurant) =>
+        "No restaurant scene is registered under '" + restaurant + "'; the level opens without its kitchen.";
 
     /// <summary>
     /// Opens the start popup of the player's current level of a restaurant: the player saved last (or a new one)
@@ -270,6 +278,9 @@ public static class LevelLoader
     /// Prepares a level and opens the level-start popup; its start button loads the level. False (with a logged
     /// reason) when the restaurant or level does not exist.
     /// </summary>
+    /// <summary>The lives bar under a start popup opened without the menu: its centre and its scale.</summary>
+    public const float StartBarY = -898f, StartBarScale = 0.6f;
+
     public static bool Start(EngineContext engine, string restaurantName, int levelNumber, IRandomSource? random = null)
     {
         var restaurant = FindRestaurant(restaurantName);
@@ -299,7 +310,9 @@ public static class LevelLoader
         var livesBar = SceneObject.CreateUI("LevelStartBar");
         var canvas = livesBar.AddComponent<Simmerly.Engine.UI.Canvas>();
         canvas.SortingLayerName = Simmerly.Engine.UI.Canvas.UILayer;
-        LivesController.Build(livesBar, new System.Numerics.Vector2(0f, -850f));
+        // The lives stand under the start popup's leaderboard, small enough to stay clear of it on the tallest popup.
+        var livesWidget = LivesController.Build(livesBar, new System.Numerics.Vector2(0f, StartBarY));
+        livesWidget.Transform.LocalScale = new System.Numerics.Vector3(StartBarScale, StartBarScale, 1f);
         var started = false;
         popups.ShowStartLevel(StartLevelRequest.Of(levelNumber, menu, kind, choice) with
         {

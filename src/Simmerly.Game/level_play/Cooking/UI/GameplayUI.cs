@@ -7,6 +7,7 @@ using Simmerly.Engine;
 using Simmerly.Engine.Rendering;
 using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
+using Simmerly.Game.Kitchen.Decor;
 using static Cooking.UI.UiBuilder;
 using static Cooking.UI.UiStyle;
 
@@ -31,7 +32,8 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
     public required Label txtCoinBonus;
     public required SceneObject doubleProfit;
     public required SceneObject vipIcon;
-    public required SceneObject closeTag;
+    public required CloseTagAnimationController closeTag;
+    public required Image closeTagImage;
     public required Label closeTagText;
     public required Button pauseButton;
     public required SceneObject startPositionBoosterIcon;
@@ -117,10 +119,16 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
 
         var pauseButton = RoundButton<Button>(root, "PauseButton", "orange", "icon/pause", HudLayout.pauseButtonPosition, HudLayout.PauseButtonSize);
 
-        var closeTag = Picture(root, "CloseTag", "ui/sign", HudLayout.signPosition, HudLayout.signSize).Owner;
-        var closeTagText = Label(closeTag, "Text", Text("gameplay_closed"), HudLayout.signTextPosition, HudLayout.signTextSize, HudLayout.SignFontSize, Color32.white, whiteOnRed);
+        // The sign hangs at its place; its picture and word are the pose its swing moves.
+        var sign = Node(root, "CloseTag", HudLayout.signPosition, HudLayout.signSize);
+        var closeTagImage = Picture(sign, "pose", "ui/sign", Vector2.Zero, HudLayout.signSize);
+        var closeTagText = Label(closeTagImage.Owner, "Text", Text("gameplay_closed"), HudLayout.signTextPosition, HudLayout.signTextSize, HudLayout.SignFontSize, Color32.white, whiteOnRed);
         closeTagText.WordWrap = false;
-        closeTag.SetActive(false);
+        var swing = sign.AddComponent<Simmerly.Engine.Animation.ClipAnimator>();
+        swing.Library = SignClips();
+        swing.PoseTransform = closeTagImage.Transform;
+        var closeTag = sign.AddComponent<CloseTagAnimationController>();
+        sign.SetActive(false);
 
         var paymentContainer = Node(root, "PaymentContainer");
         paymentContainer.RectTransform!.Stretch();
@@ -143,6 +151,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
             doubleProfit = doubleProfit,
             vipIcon = vipIcon,
             closeTag = closeTag,
+            closeTagImage = closeTagImage,
             closeTagText = closeTagText,
             pauseButton = pauseButton,
             startPositionBoosterIcon = startPositionBoosterIcon,
@@ -395,17 +404,39 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
     public void CloseRestaurant()
     {
         SetSignText("gameplay_closed");
-        ShowSign();
+        closeTag.Owner.SetActive(true);
+        closeTag.PlayCloseAnimation();
     }
 
+    /// <summary>The sign swings in open; it hides itself when its "open" swing ends.</summary>
     public void OpenRestaurant()
     {
         SetSignText("gameplay_open");
-        ShowSign();
-        Tweens.Sequence(Engine).AppendInterval(1.6f).AppendCallback(() =>
-        {
-            if (closeTag.IsAlive) closeTag.SetActive(false);
-        }).SetLink(closeTag).Play();
+        closeTag.Owner.SetActive(true);
+        closeTag.PlayOpenAnimation();
+    }
+
+    private static Simmerly.Engine.Animation.ClipLibrary? signClips;
+
+    /// <summary>
+    /// The sign's two swings: "close" pops it in and lets it swing to rest, where it stays; "open" does the same,
+    /// hangs a moment, shrinks away and ends with the event that hides the sign.
+    /// </summary>
+    public static Simmerly.Engine.Animation.ClipLibrary SignClips()
+    {
+        if (signClips is not null) return signClips;
+        static Simmerly.Engine.Animation.ClipKey<Vector2> V(float t, float x, float y) => new(t, new Vector2(x, y));
+        static Simmerly.Engine.Animation.ClipKey<float> F(float t, float v) => new(t, v);
+        var lib = new Simmerly.Engine.Animation.ClipLibrary("close_tag");
+        lib.Add(new Simmerly.Engine.Animation.Clip("close", 1.1f)
+            .WithScale(V(0, 0.2f, 0.2f), V(0.25f, 1.12f, 1.12f), V(0.4f, 1, 1), V(1.1f, 1, 1))
+            .WithRotation(F(0, 0), F(0.4f, -7), F(0.65f, 5), F(0.85f, -2), F(1.1f, 0)));
+        lib.Add(new Simmerly.Engine.Animation.Clip("open", 2f)
+            .WithScale(V(0, 0.2f, 0.2f), V(0.25f, 1.12f, 1.12f), V(0.4f, 1, 1), V(1.6f, 1, 1), V(1.75f, 1.1f, 1.1f), V(2f, 0.1f, 0.1f))
+            .WithRotation(F(0, 0), F(0.4f, 7), F(0.65f, -5), F(0.85f, 2), F(1.1f, 0), F(2f, 0))
+            .WithEvent(1.98f, CloseTagAnimationController.onEndOpenEventName));
+        signClips = lib;
+        return lib;
     }
 
     /// <summary>The sign's word on one line, smaller where a language's word is longer than the sign.</summary>
@@ -418,16 +449,7 @@ public sealed partial class GameplayUI : Component, IBoosterHud, IKitchenHud
     }
 
     /// <summary>True while the closing or opening sign shows.</summary>
-    public bool IsSignShown => closeTag.ActiveSelf;
-
-    private void ShowSign()
-    {
-        closeTag.SetActive(true);
-        closeTag.Transform.DoKill();
-        closeTag.Transform.LocalRotation = 0f;
-        closeTag.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
-        closeTag.Transform.DoScale(1f, 0.4f).SetEase(EEase.OutBack);
-    }
+    public bool IsSignShown => closeTag.Owner.ActiveSelf;
 
     /// <summary>Flies the freeze-combo icon to the meter's clock, then runs the action.</summary>
     public void ActiveEasyComboBooster(Image? target, Action action)

@@ -61,9 +61,22 @@ public sealed class PopupGetMoreLife : PopupBase
         var lives = livesManager ?? Registry.Find<LivesManager>();
         if (lives is null) return;
         UIText.SetLiteral(livesCount, lives.LivesText);
+        ShowRefill(!lives.HasInfiniteLives);
         if (lives.HasMaxLives && !lives.HasInfiniteLives) UIText.SetKey(displayTime, lives.RemainingTimeString);
         else UIText.SetLiteral(displayTime, lives.RemainingTimeString);
     }
+
+    /// <summary>While infinite lives run there is nothing to refill: the refill button goes and the button under it takes its place.</summary>
+    private void ShowRefill(bool show)
+    {
+        if (buttonRefill is null || buttonRefill.Owner.ActiveSelf == show) return;
+        buttonRefill.Owner.SetActive(show);
+        var y = show ? secondButtonY : refillY;
+        if (buttonWatchAd is not null) UiBuilder.SetY(buttonWatchAd.Owner, y);
+        if (buttonFacebookAsk is not null) UiBuilder.SetY(buttonFacebookAsk.Owner, y);
+    }
+
+    private float refillY, secondButtonY;
 
     /// <summary>The watch-ad button while today's count of life advertisements is below the remote limit, else ask friends.</summary>
     public void ShowHideWatchAdFacebookAsk()
@@ -130,9 +143,14 @@ public sealed class PopupGetMoreLife : PopupBase
             .Add(true, PictureHeight, y => UiBuilder.SetY(picture, y))
             .Add(true, timeSize.Y, y => UiBuilder.SetY(timeBox.Owner, y))
             .Add(true, MessageHeight, y => UiBuilder.SetY(p.textDescription.Owner, y))
-            .Add(true, ButtonsHeight, y => UiBuilder.SetY(p.buttonRefill.Owner, y))
             .Add(true, ButtonsHeight, y =>
             {
+                UiBuilder.SetY(p.buttonRefill.Owner, y);
+                p.refillY = y;
+            })
+            .Add(true, ButtonsHeight, y =>
+            {
+                p.secondButtonY = y;
                 // The video and the ask-friends buttons share one place; one of them shows.
                 UiBuilder.SetY(p.buttonWatchAd.Owner, y);
                 UiBuilder.SetY(p.buttonFacebookAsk.Owner, y);

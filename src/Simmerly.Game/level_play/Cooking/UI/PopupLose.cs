@@ -40,14 +40,14 @@ public sealed class PopupLose : PopupBase
 
     private SceneObject goalBox = null!, failBox = null!, earnedBox = null!, bonusFailBox = null!, buttonRow = null!;
 
-    public SceneObject normal = null!, bonus = null!;
+    public required SceneObject normal, bonus;
     public Label? title;
-    public Label progress = null!, coinBonus = null!;
-    public Image missionIcon = null!, subMissionFailIcon = null!, missionIconBonus = null!, subMissionFailIconBonus = null!;
-    public Button buttonReplay = null!, buttonBackToMap = null!, buttonExit = null!;
-    public RectTransform missionRequiresBG = null!, missionCompletedBG = null!;
+    public required Label progress, coinBonus;
+    public required Image missionIcon, subMissionFailIcon, missionIconBonus, subMissionFailIconBonus;
+    public required Button buttonReplay, buttonBackToMap, buttonExit;
+    public required RectTransform missionRequiresBG, missionCompletedBG;
     /// <summary>The chef above the title ribbon.</summary>
-    public AnimationGraphicController mascotAnim = null!;
+    public required AnimationGraphicController mascotAnim;
     public string? subMissionFail;
 
     private Action? actionReplay, actionBackToMap, actionExit;
@@ -59,50 +59,73 @@ public sealed class PopupLose : PopupBase
 
     public static PopupLose Make(SceneObject parent)
     {
-        var (popup, content) = PopupPanel<PopupLose>(parent, "PopupLose", size, BoardY);
+        var (owner, content) = PopupFrame(parent, "PopupLose", size, BoardY);
         // Behind the panel and the ribbon, which hide the chef's waist.
-        popup.mascotAnim = ChefMascot.Build(content, new Vector2(0f, size.Y * 0.5f + MascotRise), MascotSize);
-        popup.mascotAnim.Owner.SiblingIndex = 0;
-        popup.title = Ribbon(content, "");
-        popup.buttonExit = CloseButton<Button>(content);
+        var mascotAnim = ChefMascot.Build(content, new Vector2(0f, size.Y * 0.5f + MascotRise), MascotSize);
+        mascotAnim.Owner.SiblingIndex = 0;
+        var title = Ribbon(content, "");
+        var buttonExit = CloseButton<Button>(content);
 
         // The blocks' heights are set by the layout for what the popup shows.
-        popup.normal = Node(content, "Normal", Vector2.Zero, new Vector2(BoxWidth, GoalHeight));
-        var goal = Inset(popup.normal, "Goal", Vector2.Zero, new Vector2(BoxWidth, GoalHeight));
-        popup.goalBox = goal.Owner;
+        var normal = Node(content, "Normal", Vector2.Zero, new Vector2(BoxWidth, GoalHeight));
+        var goal = Inset(normal, "Goal", Vector2.Zero, new Vector2(BoxWidth, GoalHeight));
+        var goalBox = goal.Owner;
         Label(goal.Owner, "GoalTitle", Text("lose_goal_progress"), new Vector2(0f, GoalTitleY), new Vector2(BoxWidth - 80f, BarHeight), 42f, brownLight);
-        popup.missionIcon = Picture(goal.Owner, "MissionIcon", "icon/coin", new Vector2(GoalIconX, GoalIconY), new Vector2(IconSize, IconSize));
+        var missionIcon = Picture(goal.Owner, "MissionIcon", "icon/coin", new Vector2(GoalIconX, GoalIconY), new Vector2(IconSize, IconSize));
         var bar = Picture(goal.Owner, "Bar", "ui/progress_bg", new Vector2(BarX, BarY), new Vector2(BarWidth, BarHeight), true);
         bar.Owner.AddComponent<RectMask>();
-        popup.missionRequiresBG = bar.RectTransform;
-        popup.missionCompletedBG = Picture(bar.Owner, "Fill", "ui/progress_fill", new Vector2(-BarWidth, 0f), new Vector2(BarWidth, BarHeight), true).RectTransform;
-        popup.progress = OneLine(Label(goal.Owner, "Progress", "0 / 0", new Vector2(BarX, ProgressY), new Vector2(BarWidth - 20f, 70f), 56f, brown));
+        var missionRequiresBG = bar.RectTransform;
+        var missionCompletedBG = Picture(bar.Owner, "Fill", "ui/progress_fill", new Vector2(-BarWidth, 0f), new Vector2(BarWidth, BarHeight), true).RectTransform;
+        var progress = OneLine(Label(goal.Owner, "Progress", "0 / 0", new Vector2(BarX, ProgressY), new Vector2(BarWidth - 20f, 70f), 56f, brown));
 
-        var fail = Inset(popup.normal, "FailedCondition", Vector2.Zero, new Vector2(BoxWidth, FailHeight));
-        popup.failBox = fail.Owner;
+        var fail = Inset(normal, "FailedCondition", Vector2.Zero, new Vector2(BoxWidth, FailHeight));
+        var failBox = fail.Owner;
         Label(fail.Owner, "FailTitle", Text("lose_failed_condition"), new Vector2(FailTitleX, 0f), new Vector2(460f, 60f), 44f, brownLight);
-        popup.subMissionFailIcon = Picture(fail.Owner, "FailIcon", null, new Vector2(FailIconX, 0f), new Vector2(IconSize, IconSize));
-        Picture(popup.subMissionFailIcon.Owner, "Cross", "icon/cross", crossOffset, new Vector2(64f, 64f));
+        var subMissionFailIcon = Picture(fail.Owner, "FailIcon", null, new Vector2(FailIconX, 0f), new Vector2(IconSize, IconSize));
+        Picture(subMissionFailIcon.Owner, "Cross", "icon/cross", crossOffset, new Vector2(64f, 64f));
         fail.Owner.SetActive(false);
 
-        popup.bonus = Node(content, "Bonus", Vector2.Zero, new Vector2(BoxWidth, EarnedHeight));
-        var earned = Inset(popup.bonus, "Earned", Vector2.Zero, new Vector2(BoxWidth, EarnedHeight));
-        popup.earnedBox = earned.Owner;
-        popup.missionIconBonus = Picture(earned.Owner, "MissionIconBonus", "icon/coin", new Vector2(EarnedIconX, 0f), new Vector2(150f, 150f));
-        popup.coinBonus = OneLine(Label(earned.Owner, "CoinBonus", "0", new Vector2(EarnedValueX, 0f), new Vector2(300f, 100f), 80f, Color32.white, whiteOnBrown));
-        var bonusFail = Node(popup.bonus, "BonusFail", Vector2.Zero, new Vector2(BonusFailHeight, BonusFailHeight));
-        popup.bonusFailBox = bonusFail;
-        popup.subMissionFailIconBonus = Picture(bonusFail, "FailIconBonus", null, Vector2.Zero, new Vector2(IconSize, IconSize));
+        var bonus = Node(content, "Bonus", Vector2.Zero, new Vector2(BoxWidth, EarnedHeight));
+        var earned = Inset(bonus, "Earned", Vector2.Zero, new Vector2(BoxWidth, EarnedHeight));
+        var earnedBox = earned.Owner;
+        var missionIconBonus = Picture(earned.Owner, "MissionIconBonus", "icon/coin", new Vector2(EarnedIconX, 0f), new Vector2(150f, 150f));
+        var coinBonus = OneLine(Label(earned.Owner, "CoinBonus", "0", new Vector2(EarnedValueX, 0f), new Vector2(300f, 100f), 80f, Color32.white, whiteOnBrown));
+        var bonusFail = Node(bonus, "BonusFail", Vector2.Zero, new Vector2(BonusFailHeight, BonusFailHeight));
+        var bonusFailBox = bonusFail;
+        var subMissionFailIconBonus = Picture(bonusFail, "FailIconBonus", null, Vector2.Zero, new Vector2(IconSize, IconSize));
         bonusFail.SetActive(false);
 
-        popup.buttonRow = Node(content, "Buttons", Vector2.Zero, new Vector2(BoxWidth, ButtonsHeight));
-        var (replay, _) = Pill<Button>(popup.buttonRow, "ButtonReplay", "green", Text("lose_button_replay"), new Vector2(ButtonX, 0f), pillSize, 54f);
-        popup.buttonReplay = replay;
-        var (map, _) = Pill<Button>(popup.buttonRow, "ButtonBackToMap", "orange", Text("lose_button_map"), new Vector2(-ButtonX, 0f), pillSize, 54f);
-        popup.buttonBackToMap = map;
-        popup.buttonReplay.Clicked += () => popup.RunThenHide(popup.actionReplay);
-        popup.buttonBackToMap.Clicked += () => popup.RunThenHide(popup.actionBackToMap);
-        popup.buttonExit.Clicked += () => popup.RunThenHide(popup.actionExit);
+        var buttonRow = Node(content, "Buttons", Vector2.Zero, new Vector2(BoxWidth, ButtonsHeight));
+        var (replay, _) = Pill<Button>(buttonRow, "ButtonReplay", "green", Text("lose_button_replay"), new Vector2(ButtonX, 0f), pillSize, 54f);
+        var buttonReplay = replay;
+        var (map, _) = Pill<Button>(buttonRow, "ButtonBackToMap", "orange", Text("lose_button_map"), new Vector2(-ButtonX, 0f), pillSize, 54f);
+        var buttonBackToMap = map;
+        var popup = Attach(owner, content, new PopupLose
+        {
+            title = title,
+            normal = normal,
+            bonus = bonus,
+            progress = progress,
+            coinBonus = coinBonus,
+            missionIcon = missionIcon,
+            subMissionFailIcon = subMissionFailIcon,
+            missionIconBonus = missionIconBonus,
+            subMissionFailIconBonus = subMissionFailIconBonus,
+            buttonReplay = buttonReplay,
+            buttonBackToMap = buttonBackToMap,
+            buttonExit = buttonExit,
+            missionRequiresBG = missionRequiresBG,
+            missionCompletedBG = missionCompletedBG,
+            mascotAnim = mascotAnim,
+        });
+        popup.goalBox = goalBox;
+        popup.failBox = failBox;
+        popup.earnedBox = earnedBox;
+        popup.bonusFailBox = bonusFailBox;
+        popup.buttonRow = buttonRow;
+        buttonReplay.Clicked += () => popup.RunThenHide(popup.actionReplay);
+        buttonBackToMap.Clicked += () => popup.RunThenHide(popup.actionBackToMap);
+        buttonExit.Clicked += () => popup.RunThenHide(popup.actionExit);
         return popup;
     }
 

@@ -27,35 +27,45 @@ public sealed class PopupOutOfGoal : PopupBase
     private const float ButtonsHeight = 150f;
     private static readonly Vector2 useSize = new(440f, ButtonsHeight);
 
-    public Label title = null!, description = null!, name = null!, number = null!;
-    public Image icon = null!;
-    public Button buttonOk = null!, buttonExit = null!;
+    public required Label title, description, name, number;
+    public required Image icon;
+    public required Button buttonOk, buttonExit;
     private Action? actionOk, actionExit;
 
     public static PopupOutOfGoal Make(SceneObject parent)
     {
-        var (popup, content) = PopupPanel<PopupOutOfGoal>(parent, "PopupOutOfGoal", size);
+        var (owner, content) = PopupFrame(parent, "PopupOutOfGoal", size);
         var picture = Node(content, "Picture", Vector2.Zero, new Vector2(size.X, PictureHeight));
         var glow = Picture(picture, "Glow", "ui/glow", Vector2.Zero, new Vector2(GlowSize, GlowSize));
         glow.Color = new Color32(255, 230, 150, 220);
-        popup.icon = Picture(picture, "Icon", "mission/time", Vector2.Zero, new Vector2(IconSize, IconSize));
+        var icon = Picture(picture, "Icon", "mission/time", Vector2.Zero, new Vector2(IconSize, IconSize));
         var badge = Picture(picture, "CountBack", "ui/button_pill_blue", countOffset, countSize, true);
-        popup.number = OneLine(Label(badge.Owner, "Number", "x0", new Vector2(0f, 4f), countSize - new Vector2(20f, 16f), 44f, Color32.white, whiteOnBlue));
-        popup.name = OneLine(Label(content, "Name", "", Vector2.Zero, new Vector2(TextWidth, NameHeight), 60f, brown));
+        var number = OneLine(Label(badge.Owner, "Number", "x0", new Vector2(0f, 4f), countSize - new Vector2(20f, 16f), 44f, Color32.white, whiteOnBlue));
+        var name = OneLine(Label(content, "Name", "", Vector2.Zero, new Vector2(TextWidth, NameHeight), 60f, brown));
         var desc = Inset(content, "DescriptionBack", Vector2.Zero, new Vector2(TextWidth, DescriptionHeight));
-        popup.description = Label(desc.Owner, "Description", "", Vector2.Zero, new Vector2(TextWidth - 60f, DescriptionHeight - 20f), 42f, brownLight, null, false);
+        var description = Label(desc.Owner, "Description", "", Vector2.Zero, new Vector2(TextWidth - 60f, DescriptionHeight - 20f), 42f, brownLight, null, false);
         var (ok, _) = Pill<Button>(content, "ButtonOk", "green", Text("out_of_goal_button_use"), Vector2.Zero, useSize, 60f);
-        popup.buttonOk = ok;
+        var buttonOk = ok;
         new UiColumn()
             .Add(true, PictureHeight, y => SetY(picture, y))
-            .Add(true, NameHeight, y => SetY(popup.name.Owner, y))
+            .Add(true, NameHeight, y => SetY(name.Owner, y))
             .Add(true, DescriptionHeight, y => SetY(desc.Owner, y))
             .Add(true, ButtonsHeight, y => SetY(ok.Owner, y))
             .Apply(content);
-        popup.title = Ribbon(content, "", RibbonWidth);
-        popup.buttonExit = CloseButton<Button>(content);
-        popup.buttonOk.Clicked += () => popup.Hide(popup.actionOk);
-        popup.buttonExit.Clicked += () => popup.Hide(popup.actionExit);
+        var title = Ribbon(content, "", RibbonWidth);
+        var buttonExit = CloseButton<Button>(content);
+        var popup = Attach(owner, content, new PopupOutOfGoal
+        {
+            title = title,
+            description = description,
+            name = name,
+            number = number,
+            icon = icon,
+            buttonOk = buttonOk,
+            buttonExit = buttonExit,
+        });
+        buttonOk.Clicked += () => popup.Hide(popup.actionOk);
+        buttonExit.Clicked += () => popup.Hide(popup.actionExit);
         return popup;
     }
 

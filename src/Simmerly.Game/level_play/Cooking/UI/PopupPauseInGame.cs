@@ -18,12 +18,12 @@ public sealed class PopupPauseInGame : PopupBase
 
     public static readonly Vector2 size = new(900f, 1080f);
 
-    public Label level = null!;
-    public Button buttonContinue = null!, buttonBackToMap = null!;
+    public required Label level;
+    public required Button buttonContinue, buttonBackToMap;
 
     /// <summary>The booster choice row; continue puts every chosen booster in use.</summary>
-    public BoosterPopupController boosterPopupController = null!;
-    public Image decoLeft = null!, decoRight = null!;
+    public required BoosterPopupController boosterPopupController;
+    public required Image decoLeft, decoRight;
     public object[] levelMultilanguageParams = Array.Empty<object>();
     public bool isLoadDecoDone;
     private Action? actionContinue, actionBackToMap;
@@ -73,27 +73,36 @@ public sealed class PopupPauseInGame : PopupBase
 
     public static PopupPauseInGame Make(SceneObject parent)
     {
-        var (popup, content) = PopupPanel<PopupPauseInGame>(parent, "PopupPauseInGame", size);
-        popup.decoLeft = Picture(content, "DecoLeft", null, new Vector2(-410f, -420f), new Vector2(220f, 260f));
-        popup.decoRight = Picture(content, "DecoRight", null, new Vector2(410f, -420f), new Vector2(220f, 260f));
-        popup.level = Ribbon(content, "");
+        var (owner, content) = PopupFrame(parent, "PopupPauseInGame", size);
+        var decoLeft = Picture(content, "DecoLeft", null, new Vector2(-410f, -420f), new Vector2(220f, 260f));
+        var decoRight = Picture(content, "DecoRight", null, new Vector2(410f, -420f), new Vector2(220f, 260f));
+        var level = Ribbon(content, "");
         var paused = Inset(content, "PausedBack", new Vector2(0f, 290f), new Vector2(740f, 260f));
         var pauseIcon = RoundButton<Button>(paused.Owner, "PauseMark", "blue", "icon/pause", new Vector2(0f, 24f), 170f);
         pauseIcon.Interactable = false;
         pauseIcon.UseColorTint = false;
         OneLine(Label(paused.Owner, "PausedText", Text("pause_game_paused"), new Vector2(0f, -94f), new Vector2(680f, 56f), 44f, brownLight));
         OneLine(Label(content, "BoostersTitle", Text("pause_game_boosters"), new Vector2(0f, 110f), new Vector2(760f, 56f), 42f, brown));
-        popup.boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -10f));
+        var boosterPopupController = BoosterPopupController.Build(content, new Vector2(0f, -10f));
         var (cont, _) = Pill<Button>(content, "ButtonContinue", "green", Text("pause_button_continue"), new Vector2(0f, -210f), new Vector2(480f, 150f), 60f);
-        popup.buttonContinue = cont;
+        var buttonContinue = cont;
         var (map, _) = Pill<Button>(content, "ButtonBackToMap", "red", Text("pause_button_map"), new Vector2(0f, -380f), new Vector2(400f, 130f), 52f);
-        popup.buttonBackToMap = map;
-        popup.buttonContinue.Clicked += () => popup.Hide(() =>
+        var buttonBackToMap = map;
+        var popup = Attach(owner, content, new PopupPauseInGame
+        {
+            level = level,
+            buttonContinue = buttonContinue,
+            buttonBackToMap = buttonBackToMap,
+            boosterPopupController = boosterPopupController,
+            decoLeft = decoLeft,
+            decoRight = decoRight,
+        });
+        buttonContinue.Clicked += () => popup.Hide(() =>
         {
             popup.actionContinue?.Invoke();
-            popup.boosterPopupController.SetBoosterUsingValue();
+            boosterPopupController.SetBoosterUsingValue();
         });
-        popup.buttonBackToMap.Clicked += () => popup.actionBackToMap?.Invoke();
+        buttonBackToMap.Clicked += () => popup.actionBackToMap?.Invoke();
         return popup;
     }
 

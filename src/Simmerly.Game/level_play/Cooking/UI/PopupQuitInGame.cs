@@ -23,11 +23,11 @@ public sealed class PopupQuitInGame : PopupBase
     private const float ButtonsHeight = 140f, ButtonX = 190f;
     private static readonly Vector2 pillSize = new(330f, ButtonsHeight);
 
-    public Button buttonExit = null!, buttonOk = null!;
+    public required Button buttonExit, buttonOk;
 
     public static PopupQuitInGame Make(SceneObject parent)
     {
-        var (popup, content) = PopupPanel<PopupQuitInGame>(parent, "PopupQuitInGame", size, 40f);
+        var (owner, content) = PopupFrame(parent, "PopupQuitInGame", size, 40f);
         var heart = Picture(content, "Heart", "icon/heart", Vector2.Zero, new Vector2(HeartSize, HeartSize));
         var minus = Picture(heart.Owner, "Minus", "ui/badge", minusOffset, minusSize);
         OneLine(Label(minus.Owner, "MinusText", "-1", new Vector2(0f, 2f), minusSize - new Vector2(4f, 28f), 40f, Color32.white, whiteOnRed));
@@ -43,10 +43,15 @@ public sealed class PopupQuitInGame : PopupBase
             .Add(true, ButtonsHeight, y => SetY(buttons, y))
             .Apply(content);
         Ribbon(content, Text("quit_popup_title"));
-        popup.buttonExit = CloseButton<Button>(content);
-        popup.buttonOk = ok;
-        stay.Clicked += () => popup.buttonExit.Press();
-        return popup;
+        var buttonExit = CloseButton<Button>(content);
+        var buttonOk = ok;
+        stay.Clicked += () => buttonExit.Press();
+
+        var popup = Attach(owner, content, new PopupQuitInGame
+        {
+            buttonExit = buttonExit,
+            buttonOk = buttonOk,
+        }); return popup;
     }
 
     public void Initialized(Action? actionOk, Action? actionExit)

@@ -412,9 +412,12 @@ public sealed class PopupStartLevel : PopupBase
     {
         var data = Cooking.Scenes.LevelLoader.GameDataOf(restaurant.ToString())?.levels.FirstOrDefault(l => l.level == levelNumber);
         var coins = mainGoal?.key == nameof(EMission.Coin) ? mainGoal.value : 0;
+        var coin = Cooking.Scenes.LevelLoader.CoinKeyOf(restaurant.ToString());
+        if (imageBonusLevel?.GetComponent<Image>() is { } bonusCoin) bonusCoin.SpriteKey = coin;
         for (var g = 0; g < rewardChips.Length; g++)
         {
             var mission = data is not null && g < data.levelMission.Length ? data.levelMission[g] : null;
+            if (rewardChips[g][0].Owner.Parent?.Find("Icon")?.GetComponent<Image>() is { } icon) icon.SpriteKey = coin;
             ShowChip(rewardChips[g][0], coins);
             ShowChip(rewardChips[g][1], AmountOf(mission?.reward, nameof(EReward.Diamond)));
         }

@@ -57,6 +57,10 @@ public sealed class PopupWin : PopupBase
 
     private SceneObject subtitle = null!, rewardBox = null!, buttonRow = null!;
     private readonly SceneObject[] stars = new SceneObject[3];
+    private readonly Image[] starImages = new Image[3];
+
+    /// <summary>The three stars over the panel, gold as many as the level's record holds.</summary>
+    public IReadOnlyList<Image> StarImages => starImages;
 
     /// <summary>Seconds after each showing until the continue button appears.</summary>
     public const float ContinueDelay = 1.5f;
@@ -64,6 +68,9 @@ public sealed class PopupWin : PopupBase
     public Label? title;
     public required SceneObject coinReward, comboReward, diamondReward, ticketReward;
     public required Image coinImage;
+
+    /// <summary>The coin on the VIP bonus banner: the level's coin, like the reward's.</summary>
+    public required Image vipCoinImage;
     public required Label coinValue, comboValue, diamondValue, ticketValue;
     public required Label buttonContinueText, buttonDoubleCoinText;
     public required Button buttonContinue, buttonDoubleCoin, buttonExit;
@@ -83,6 +90,7 @@ public sealed class PopupWin : PopupBase
     {
         var (owner, content) = PopupFrame(parent, "PopupWin", size, BoardY);
         var starObjects = new SceneObject[3];
+        var starPictures = new Image[3];
         var parentParticle = Picture(content, "Celebration", "ui/star_burst", new Vector2(0f, size.Y * 0.5f + CelebrationRise), new Vector2(CelebrationSize, CelebrationSize)).Owner;
         parentParticle.SiblingIndex = 0;
         parentParticle.GetComponent<Image>()!.Color = new Color32(255, 236, 150, 200);
@@ -94,6 +102,7 @@ public sealed class PopupWin : PopupBase
             var star = Picture(content, "Star" + i, "icon/star", new Vector2(x, y), new Vector2(i == 1 ? 190f : 150f, i == 1 ? 190f : 150f));
             star.Transform.LocalRotation = (1 - i) * 12f;
             starObjects[i] = star.Owner;
+            starPictures[i] = star;
         }
         // Behind the panel, so that the frame hides the chef's waist.
         var mascotAnim = ChefMascot.Build(content, new Vector2(MascotX, size.Y * 0.5f + MascotRise), MascotSize);
@@ -126,7 +135,7 @@ public sealed class PopupWin : PopupBase
 
         var vipBanner = Picture(content, "VipBanner", "ui/button_pill_yellow", Vector2.Zero, vipSize, true).Owner;
         Label(vipBanner, "VipTitle", Text("win_vip_bonus"), new Vector2(-70f, 4f), new Vector2(240f, 60f), 38f, Color32.white, whiteOnOrange);
-        Picture(vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
+        var vipCoinImage = Picture(vipBanner, "VipCoin", "icon/coin", new Vector2(70f, 2f), new Vector2(56f, 56f));
         var vipBonusText = Label(vipBanner, "VipValue", "+0", new Vector2(150f, 4f), new Vector2(120f, 60f), 40f, Color32.white, whiteOnOrange);
         vipBanner.SetActive(false);
 
@@ -148,6 +157,7 @@ public sealed class PopupWin : PopupBase
             diamondReward = diamondReward,
             ticketReward = ticketReward,
             coinImage = coinImage,
+            vipCoinImage = vipCoinImage,
             coinValue = coinValue,
             comboValue = comboValue,
             diamondValue = diamondValue,
@@ -170,6 +180,7 @@ public sealed class PopupWin : PopupBase
         popup.rewardBox = rewardBox;
         popup.buttonRow = buttonRow;
         starObjects.CopyTo(popup.stars, 0);
+        starPictures.CopyTo(popup.starImages, 0);
         buttonContinue.Clicked += popup.OnContinue;
         buttonDoubleCoin.Clicked += () => popup.actionDoubleCoin?.Invoke();
         buttonExit.Clicked += popup.OnExit;
@@ -204,6 +215,7 @@ public sealed class PopupWin : PopupBase
                 target = new Vector3(soloFlyCoin.X, soloFlyCoin.Y, 0f);
             }
             coinImage.SpriteKey = coinSprite;
+            vipCoinImage.SpriteKey = coinSprite;
             coinValue.Text = valueCoin.ToString(CultureInfo.InvariantCulture);
             comboReward.SetActive(valueCombo > 0);
             comboValue.Text = "+" + valueCombo.ToString(CultureInfo.InvariantCulture);
@@ -234,6 +246,7 @@ public sealed class PopupWin : PopupBase
             ticketValue.Text = "+1";
             this.StartRoutine(AfterSeconds(0.85f, () => PopIn(ticketReward, Vector3.Zero)));
         }
+        ShowStars(level);
         keyContinue = ContinueKey();
         buttonContinueText.Text = Text(keyContinue);
         leaderboard.SetPopupInformation(level, level == 0);
@@ -289,6 +302,28 @@ public sealed class PopupWin : PopupBase
         if (vipPaid >= 0) return vipPaid;
         if (!GameContext.Current.HasPlayer) return 0;
         return (int)MathF.Floor(UserDatabaseController.GetVipIncreaseCoinPercent() * (valueCoin + valueCombo) / 100f);
+    }
+
+    /// <summary>
+    /// The stars the save holds for the level, as the road will show them: that many gold, the others empty. The bonus
+    /// level keeps no stars and shows none.
+    /// </summary>
+    private void ShowStars(int level)
+    {
+        var earned = SavedStars(level);
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i].SetActive(level > 0);
+            starImages[i].SpriteKey = i < earned ? "icon/star" : "icon/star_empty";
+        }
+    }
+
+    /// <summary>The stars of the level's record in the current restaurant (0 to 3); 0 without a record.</summary>
+    public static int SavedStars(int level)
+    {
+        if (!GameContext.Current.HasPlayer) return 0;
+        var record = UserDatabaseController.UserAssetCurrentRestaurantData?.levels.FirstOrDefault(l => l.id == level);
+        return Math.Clamp(record?.star ?? 0, 0, 3);
     }
 
     /// <summary>

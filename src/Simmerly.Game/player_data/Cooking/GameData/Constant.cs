@@ -20,6 +20,24 @@ public static class Constant
     public static bool isShowInterstitial { get => Settings.ShowInterstitial; set => Settings.ShowInterstitial = value; }
     public static Dictionary<string, RestaurantData[]> restaurants { get => Settings.Restaurants; set => Settings.Restaurants = value; }
     public static UserDataResolveResponse resolveStatusCurrent { get => Settings.ResolveStatus; set => Settings.ResolveStatus = value; }
+
+    /// <summary>
+    /// The promotion cadence record both cadences (after a shop close, after a level) fill from their remote value
+    /// just before reading it; kept for the run, empty until one was read.
+    /// </summary>
+    public static Cooking.Shop.CloseShopData? closeShopData
+    {
+        get => Cadence.record;
+        set => Cadence.record = value;
+    }
+
+    private static CadenceRecord Cadence => GameContext.Current.Engine.GetOrAdd(_ => new CadenceRecord());
+
+    /// <summary>The run's cadence record.</summary>
+    private sealed class CadenceRecord
+    {
+        public Cooking.Shop.CloseShopData? record;
+    }
 #pragma warning restore IDE1006
 
     /// <summary>Sends the player's feedback by mail; returns at once. The outcome only reaches the log.</summary>

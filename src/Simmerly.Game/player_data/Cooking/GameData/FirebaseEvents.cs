@@ -28,7 +28,7 @@ public static class FirebaseEvents
     };
 
     /// <summary>True in a developer build (the developer switch): events are not sent.</summary>
-    public static bool IsDevelopBuild => (GameSetting.Instance?.IsDevelopBuild ?? false) || GameplayController.developerBuild;
+    public static bool IsDevelopBuild => (GameSetting.Instance?.IsDevelopBuild ?? false) || GameContext.Current.Settings.DeveloperRun;
 
     private static PlatformServices? Platform => GamePlatform.Current;
 

@@ -12,7 +12,8 @@ namespace Cooking.UI;
 /// <summary>
 /// The feedback form: the player's e-mail address and message, sent to the developers as a mail once the form
 /// has closed. Opened from the settings popup (no stars) or after a rating (the rating's stars shown above the
-/// message). Sending with an empty field does nothing; a mail that cannot be sent is reported with a notice.
+/// message). Sending with an empty field says which one is missing and keeps the form; a sent mail is confirmed and
+/// one that cannot be sent is reported, each with a notice.
 /// The caller's callback runs once, whichever way the player leaves.
 /// </summary>
 public sealed class FeedBackPopup : SettingsSubPopup
@@ -22,6 +23,10 @@ public sealed class FeedBackPopup : SettingsSubPopup
     public const int MessageLimit = 1000;
     public const string FailTitleKey = "feedback_fail_title";
     public const string FailMessageKey = "feedback_fail_message";
+    public const string SentTitleKey = "feedback_sent_title";
+    public const string SentMessageKey = "feedback_sent_message";
+    public const string EmailMissingKey = "feedback_email_missing";
+    public const string ContentMissingKey = "feedback_content_missing";
     public const float Width = 920f;
     public const float FieldWidth = 780f;
     public const float EmailHeight = 110f;
@@ -59,7 +64,12 @@ public sealed class FeedBackPopup : SettingsSubPopup
         if (isDone) return;
         var email = emailAddress?.Text ?? string.Empty;
         var content = contentInput?.Text ?? string.Empty;
-        if (string.IsNullOrEmpty(email) || string.IsNullOrEmpty(content)) return;
+        // A field left empty is said, and the form stays for the player to fill it.
+        if (string.IsNullOrWhiteSpace(email) || string.IsNullOrWhiteSpace(content))
+        {
+            ShowNotice(string.IsNullOrWhiteSpace(email) ? EmailMissingKey : ContentMissingKey);
+            return;
+        }
         isDone = true;
         var callback = TakeCallback();
         // The answer comes back from the worker that sends; it is shown on the main thread.
@@ -72,12 +82,23 @@ public sealed class FeedBackPopup : SettingsSubPopup
         });
     }
 
-    /// <summary>A mail that did not go out is reported; a sent one needs no word.</summary>
+    /// <summary>Each outcome has its notice: a sent mail thanks the player, one that did not go out says so.</summary>
     public static void OnSent(MailSendResult result)
     {
-        if (result.Result == EMailResult.Sent) return;
+        var sent = result.Result == EMailResult.Sent;
         var popups = PopupController.Current;
-        popups?.ShowNotification(new NoticeRequest(KeyTitle: FailTitleKey, TitleMultilangParams: null, KeyMessage: FailMessageKey, MessageMultilangParams: null, ActionOk: () =>
+        popups?.ShowNotification(new NoticeRequest(KeyTitle: sent ? SentTitleKey : FailTitleKey, TitleMultilangParams: null, KeyMessage: sent ? SentMessageKey : FailMessageKey,
+            MessageMultilangParams: null, ActionOk: () =>
+        {
+            if (popups.Notification is { } notice) popups.ReleaseStack(notice);
+        }, HaveItem: false));
+    }
+
+    /// <summary>A notice over the form; its OK takes it away and leaves the form as it was.</summary>
+    private static void ShowNotice(string messageKey)
+    {
+        var popups = PopupController.Current;
+        popups?.ShowNotification(new NoticeRequest(KeyTitle: "feedback_title", TitleMultilangParams: null, KeyMessage: messageKey, MessageMultilangParams: null, ActionOk: () =>
         {
             if (popups.Notification is { } notice) popups.ReleaseStack(notice);
         }, HaveItem: false));

@@ -17,6 +17,9 @@ public sealed class FriendItem : Component
     public Image? avatar;
     public Label? txtName;
     public Label? txtCoin;
+
+    /// <summary>The coin beside the score: the coin of the country whose level the board ranks.</summary>
+    public Image? coinIcon;
     public BaseButton? btnEditAvatar;
     public SceneObject? effectMeObj;
     public FacebookFriendResult? friendData;
@@ -31,6 +34,7 @@ public sealed class FriendItem : Component
         this.friendData = friendData;
         this.isBonusLevel = isBonusLevel;
         this.level = level;
+        if (coinIcon is not null) coinIcon.SpriteKey = BridgeDataHandle.CurrentCoinKey();
         btnEditAvatar?.Owner.SetActive(false);
         var socialId = LeaderboardController.PlayerSocialId;
         var hasSocial = !string.IsNullOrEmpty(socialId);
@@ -122,7 +126,7 @@ public sealed class FriendItem : Component
         item.btnEditAvatar.Owner.SetActive(false);
 
         item.txtName = UiBuilder.OneLine(UiBuilder.Label(left, "Name", "", new Vector2(300f, 0f), new Vector2(280f, 90f), 42f, UiStyle.brown, alignment: ETextAlignment.Left));
-        UiBuilder.Picture(left, "CoinIcon", "icon/coin", new Vector2(470f, 0f), new Vector2(62f, 62f));
+        item.coinIcon = UiBuilder.Picture(left, "CoinIcon", BridgeDataHandle.CurrentCoinKey(), new Vector2(470f, 0f), new Vector2(62f, 62f));
         item.txtCoin = UiBuilder.OneLine(UiBuilder.Label(left, "Coin", "", new Vector2(585f, 0f), new Vector2(150f, 80f), 44f, UiStyle.brown, alignment: ETextAlignment.Left));
         return item;
     }

@@ -98,6 +98,9 @@ public sealed partial class PopupController
             ShowStacked(popup, popup.ResetPosition);
         });
 
+    /// <summary>The notice's message when this copy of the game has no advertising service.</summary>
+    public const string NoVideoServiceMessage = "noti_ad_message_no_service";
+
     /// <summary>Plays a rewarded video; without one: the rescue's fallback, or the ad-failed notice.</summary>
     public void ShowRewardVideo(string placement, Action<bool>? onCloseAd, Action? loadFail, bool saveMeOption)
     {
@@ -116,7 +119,10 @@ public sealed partial class PopupController
             loadFail?.Invoke();
             return;
         }
-        ShowNotification("noti_ad_title_fail", null, "noti_ad_message_fail", null, () =>
+        // Say why: this copy has no video service at all (none, or one that never has a video), or the service has
+        // no video at the moment.
+        var noService = ads is not { NeedsNetwork: true };
+        ShowNotification("noti_ad_title_fail", null, noService ? NoVideoServiceMessage : "noti_ad_message_fail", null, () =>
         {
             loadFail?.Invoke();
             var notice = Notification;

@@ -39,6 +39,7 @@ public sealed partial class UserDataController
     public bool cloudCopyUnread;
 
     private bool pushHeldLogged;
+    private bool remoteLoadChosen;
 
     /// <summary>A save repaired this run whose cloud copy has not been compared yet: its first push reads the cloud first.</summary>
     private bool repairedSaveUnchecked;
@@ -226,9 +227,11 @@ public sealed partial class UserDataController
     /// player is told why and the local copy of this folder is loaded instead, or a new player when there is none, so
     /// the game never goes on without a document; a cloud copy that exists but could not be read is never pushed over
     /// in this run, and the next start tries it again. <see cref="doneLoadData"/> turns true when the load has ended.
+    /// <paramref name="chosenByPlayer"/>: the player has just chosen the cloud copy, so it is not asked about again.
     /// </summary>
-    public void LoadRemoteDataSync(string firebaseId)
+    public void LoadRemoteDataSync(string firebaseId, bool chosenByPlayer = false)
     {
+        remoteLoadChosen = chosenByPlayer;
         doneLoadData = false;
         var cloud = context.Cloud;
         if (cloud == null || !CloudPath.IsSafeSegment(firebaseId))
@@ -270,7 +273,7 @@ public sealed partial class UserDataController
         {
             if (doc != null)
             {
-                var local = context.Player ?? StoredLocalCopy();
+                var local = remoteLoadChosen ? null : context.Player ?? StoredLocalCopy();
                 if (local != null && !ReferenceEquals(local, doc) && PlayerProgress.Of(doc).CompareTo(PlayerProgress.Of(local)) < 0)
                 {
                     Log.Warning("The cloud copy of " + firebaseId + " holds less progress (" + PlayerProgress.Of(doc) + ") than the local copy (" +

@@ -20,9 +20,12 @@ public sealed partial class GameContext
     public MainPlayerData Document => Player ?? throw new InvalidOperationException("No player is loaded.");
 
     /// <summary>The player's coins, diamonds and tickets; every change saved and announced here.</summary>
-    public Wallet Wallet => LazyInitializer.EnsureInitialized(ref wallet, () => new Wallet(this));
+    public Wallet Wallet => Volatile.Read(ref wallet) ?? First(ref wallet, new Wallet(this));
 
-    public PlayerIdGenerator PlayerIds => LazyInitializer.EnsureInitialized(ref playerIds, () => new PlayerIdGenerator(() => Clock));
+    public PlayerIdGenerator PlayerIds => Volatile.Read(ref playerIds) ?? First(ref playerIds, new PlayerIdGenerator(() => Clock));
+
+    /// <summary>Keeps <paramref name="made"/> unless another thread stored one first; returns the one kept.</summary>
+    private static T First<T>(ref T? slot, T made) where T : class => Interlocked.CompareExchange(ref slot, made, null) ?? made;
 
     /// <summary>The friends' scores asked for last have answered.</summary>
     public bool FriendScoresRead { get; set; }

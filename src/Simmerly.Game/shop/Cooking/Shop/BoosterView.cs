@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cooking.GameData;
+using Simmerly.Engine.Async;
 using Cooking.UI;
 using Cooking.Utility;
 using Cooking.UserData;
@@ -21,15 +22,20 @@ public sealed class BoosterView : Component
     public static readonly string[] tmpKey = { "avoidburn", "lollipop", "doublecoin", "instantcook", "helper", "freezecombo", "30seconds", "3customers", "secondchance" };
 
     public BoosterItemData? item;
-    public BaseButton purchase = null!;
-    public BaseButton information = null!;
-    public Label nameBooster = null!;
-    public Image icon = null!;
-    public Label cost = null!;
-    public Label userValue = null!;
-    public Label buyValue = null!;
-    public SceneObject unlockObj = null!;
-    public Label lockTxt = null!;
+    public required BaseButton purchase;
+    public required BaseButton information;
+    public required Label nameBooster;
+    public required Image icon;
+    public required Label cost;
+    public required Label userValue;
+    public required Label buyValue;
+    public required SceneObject unlockObj;
+    public required Label lockTxt;
+    /// <summary>The buy button's own pill picture and the diamond on it.</summary>
+    public required Image buyIcon;
+    public required Image infoIcon;
+    /// <summary>The locked card's price and unlock line as one control: a tap shows the tab's unlock tooltip.</summary>
+    public required BaseButton lockInfo;
     public string tmpName = string.Empty;
     public string tmpDes = string.Empty;
     public ShopBoosterController? controller;
@@ -65,12 +71,32 @@ public sealed class BoosterView : Component
         purchase.taskRelease = DefaultBoosterPurchase;
         information.taskRelease = ShowInformationBooster;
         purchase.interactable = !locked;
-        purchase.Owner.SetActive(!locked);
         unlockObj.SetActive(!locked);
         lockTxt.Owner.SetActive(locked);
+        lockInfo.Owner.SetActive(locked);
         icon.Color = locked ? ShopLook.lockedGrey : Color32.white;
-        UIText.SetLiteral(cost, data.cost.ToString(CultureInfo.InvariantCulture));
-        if (locked) UIText.SetKey(lockTxt, "shop_booster_unlock", string.Empty, unlockLevel.ToString(CultureInfo.InvariantCulture));
+        icon.GrayScale = locked;
+        // A locked pack keeps its price place, without the pill: the grey "locked" text and the level that unlocks it.
+        var pill = purchase.GetComponent<Image>();
+        if (pill is not null) pill.Enabled = !locked;
+        buyIcon.Owner.SetActive(!locked);
+        cost.Color = locked ? ShopLook.lockedPrice : Color32.white;
+        cost.Effect = locked ? default : pillEffect;
+        if (locked)
+        {
+            UIText.SetKey(cost, "shop_hide", data.cost);
+            UIText.SetKey(lockTxt, "shop_booster_unlock", string.Empty, unlockLevel.ToString(CultureInfo.InvariantCulture));
+        }
+        else UIText.SetLiteral(cost, data.cost.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private TextEffect pillEffect;
+
+    /// <summary>Shows the booster tab's unlock tooltip at this card.</summary>
+    public void ShowToolTip()
+    {
+        if (controller is null || item is null) return;
+        controller.ShowToolTip(position, item.name, item.type, Transform.Position);
     }
 
     public void FetchUserCurrentBooster()
@@ -88,8 +114,22 @@ public sealed class BoosterView : Component
         OpenTopUp(fly: true);
     }
 
-    /// <summary>The card's price reads "FREE" (a lesson gives the pack away); the buy button is the lesson's to press.</summary>
-    public void SetDataFree() => UIText.SetKey(cost, "shop_booster_free");
+    /// <summary>How long the buy button takes no tap after the lesson's free pack.</summary>
+    public const float FreeLockSeconds = 0.25f;
+
+    /// <summary>The preference that marks the buy-booster lesson's free pack as received.</summary>
+    public const string FreeReceivedKey = "receive_avoidburn_shop";
+
+    /// <summary>The card's price reads "FREE" in white (a lesson gives the pack away); the buy button is the lesson's to press.</summary>
+    public void SetDataFree()
+    {
+        UIText.SetKey(cost, "shop_booster_free");
+        cost.Color = Color32.white;
+        if (purchase.GetComponent<Image>() is { } pill) pill.Enabled = true;
+        buyIcon.Owner.SetActive(true);
+        purchase.interactable = true;
+        infoIcon.Owner.SetActive(false);
+    }
 
     /// <summary>The card's normal price again.</summary>
     public void SetTextNornal()
@@ -97,14 +137,30 @@ public sealed class BoosterView : Component
         if (item is not null) UIText.SetLiteral(cost, item.cost.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Grants the card's pack without payment (the lesson's gift), then shows the normal price again.</summary>
+    /// <summary>
+    /// Grants the card's pack without payment (the lesson's gift) and marks it received; the buy button rests for
+    /// a quarter second (so the lesson's tap cannot also buy) and then buys as usual. The normal price shows again.
+    /// </summary>
     public void BoosterPurchaseFree()
     {
-        if (item is null || !GameContext.Of(Engine).HasPlayer) return;
+        var context = GameContext.Of(Engine);
+        if (item is null || !context.HasPlayer) return;
+        context.Preferences.SetInt(FreeReceivedKey, 1);
+        context.Preferences.Save();
+        purchase.interactable = false;
+        this.StartRoutine(UnlockBuy());
+        purchase.taskRelease = DefaultBoosterPurchase;
+        infoIcon.Owner.SetActive(true);
         UserDatabaseController.SetUserAssetBooster(item.type, item.amount);
         new EffectFlights(Engine).Boosters(purchase.Transform, new[] { new StringIntSerialize(item.type, item.amount) });
         FetchUserCurrentBooster();
         SetTextNornal();
+    }
+
+    private System.Collections.IEnumerator UnlockBuy()
+    {
+        yield return new Simmerly.Engine.Async.WaitForSeconds(FreeLockSeconds);
+        purchase.interactable = !isLocked;
     }
 
     /// <summary>The information button: the booster's popup, whose buy pays or opens the top-up.</summary>
@@ -149,22 +205,40 @@ public sealed class BoosterView : Component
     public static BoosterView Make(SceneObject content, int index)
     {
         var card = ShopLook.Card(content, "Booster" + index);
-        var view = card.AddComponent<BoosterView>();
         var left = -ShopLook.CardWidth * 0.5f;
         UiBuilder.Picture(card, "Glow", "ui/glow", new Vector2(left + 120f, 0f), new Vector2(200f, 200f));
-        view.icon = UiBuilder.Picture(card, "Icon", null, new Vector2(left + 120f, 0f), new Vector2(150f, 150f));
-        view.buyValue = UiBuilder.Count(card, "Pack", new Vector2(left + 190f, -70f), new Vector2(100f, 50f), 40f);
-        view.buyValue.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
-        view.nameBooster = UiBuilder.OneLine(UiBuilder.Label(card, "Name", "", new Vector2(left + 400f, 40f), new Vector2(300f, 64f), 42f, UiStyle.brown, alignment: ETextAlignment.Left));
-        view.userValue = UiBuilder.OneLine(UiBuilder.Label(card, "Owned", "", new Vector2(left + 400f, -40f), new Vector2(300f, 54f), 34f, UiStyle.brownLight, bold: false, alignment: ETextAlignment.Left));
-        view.information = UiBuilder.RoundButton<BaseButton>(card, "ButtonInfo", "blue", "icon/plus", new Vector2(left + 40f, 80f), 60f, 0.5f);
-        view.unlockObj = UiBuilder.Node(card, "Unlocked", Vector2.Zero, new Vector2(ShopLook.CardWidth, ShopLook.CardHeight));
+        var icon = UiBuilder.Picture(card, "Icon", null, new Vector2(left + 120f, 0f), new Vector2(150f, 150f));
+        var buyValue = UiBuilder.Count(card, "Pack", new Vector2(left + 190f, -70f), new Vector2(100f, 50f), 40f);
+        buyValue.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
+        var nameBooster = UiBuilder.OneLine(UiBuilder.Label(card, "Name", "", new Vector2(left + 400f, 40f), new Vector2(300f, 64f), 42f, UiStyle.brown, alignment: ETextAlignment.Left));
+        var userValue = UiBuilder.OneLine(UiBuilder.Label(card, "Owned", "", new Vector2(left + 400f, -40f), new Vector2(300f, 54f), 34f, UiStyle.brownLight, bold: false, alignment: ETextAlignment.Left));
+        var information = UiBuilder.RoundButton<BaseButton>(card, "ButtonInfo", "blue", "icon/plus", new Vector2(left + 40f, 80f), 60f, 0.5f);
+        var unlockObj = UiBuilder.Node(card, "Unlocked", Vector2.Zero, new Vector2(ShopLook.CardWidth, ShopLook.CardHeight));
         var x = ShopLook.CardWidth * 0.5f - ShopLook.PriceWidth * 0.5f - 24f;
-        var (button, price) = UiBuilder.PricePill<BaseButton>(card, "ButtonBuy", "green", "icon/diamond", new Vector2(x, 0f), new Vector2(ShopLook.PriceWidth, ShopLook.PriceHeight));
-        view.purchase = button;
-        view.cost = price;
-        view.lockTxt = UiBuilder.Label(card, "Locked", "", new Vector2(x, 0f), new Vector2(ShopLook.PriceWidth, 110f), 32f, UiStyle.brownLight, bold: false);
-        view.lockTxt.Owner.SetActive(false);
+        var (purchase, cost) = UiBuilder.PricePill<BaseButton>(card, "ButtonBuy", "green", "icon/diamond", new Vector2(x, 0f), new Vector2(ShopLook.PriceWidth, ShopLook.PriceHeight));
+        var lockTxt = UiBuilder.Label(card, "Locked", "", new Vector2(x, -72f), new Vector2(ShopLook.PriceWidth + 40f, 70f), 30f, UiStyle.brownLight, bold: false);
+        lockTxt.Owner.SetActive(false);
+        var info = UiBuilder.Picture(card, "LockInfo", "ui/white", new Vector2(x, -20f), new Vector2(ShopLook.PriceWidth + 40f, ShopLook.CardHeight - 30f), raycast: true);
+        info.Color = Color32.transparent;
+        var lockInfo = info.Owner.AddComponent<BaseButton>();
+        info.Owner.SetActive(false);
+        var view = (BoosterView)card.AddComponent(new BoosterView
+        {
+            purchase = purchase,
+            information = information,
+            nameBooster = nameBooster,
+            icon = icon,
+            cost = cost,
+            userValue = userValue,
+            buyValue = buyValue,
+            unlockObj = unlockObj,
+            lockTxt = lockTxt,
+            buyIcon = purchase.Owner.Find("Icon")!.GetComponent<Image>()!,
+            infoIcon = information.GetComponent<Image>()!,
+            lockInfo = lockInfo,
+        });
+        view.pillEffect = cost.Effect;
+        lockInfo.taskRelease = view.ShowToolTip;
         return view;
     }
 }

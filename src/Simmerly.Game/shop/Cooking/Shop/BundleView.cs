@@ -21,10 +21,10 @@ public sealed class BundleView : Component
     private static readonly string[] titleWords = { "APPRENTICE", "DEMI", "SOUSCHEF", "STARCHEF" };
 
     public BundleItemData? item;
-    public BaseButton purchase = null!;
-    public Label name = null!;
-    public Label cost = null!;
-    public SceneObject container = null!;
+    public required BaseButton purchase;
+    public required Label name;
+    public required Label cost;
+    public required SceneObject container;
     public Label? diamondObj;
 
     public BaseButton Purchase => purchase;
@@ -45,7 +45,7 @@ public sealed class BundleView : Component
         var shop = IAPManager.Of(Engine);
         if (TitleKey(data.name) is { } key) UIText.SetKey(name, key);
         else UIText.SetLiteral(name, data.name);
-        shop.ShowPrice(cost, shop.SkuAt(data.idProduct));
+        shop.ShowPrice(cost, shop.SkuAt(data.idProduct), purchase);
         ShopLook.ClearChildren(container);
         var diamonds = BoosterRewardView.Make(container, "Diamonds");
         diamonds.Initialize("icon/diamond", data.valueDiamond);
@@ -67,11 +67,16 @@ public sealed class BundleView : Component
     public static BundleView Make(SceneObject content, int index)
     {
         var card = ShopLook.Card(content, "Bundle" + index, Height);
-        var view = card.AddComponent<BundleView>();
-        view.name = UiBuilder.OneLine(UiBuilder.Label(card, "Title", "", new Vector2(RowCentre, Height * 0.5f - 60f), new Vector2(RowWidth, 70f), 46f, UiStyle.brown));
-        view.container = UiBuilder.Row(card, "Rewards", new Vector2(RowCentre, -30f), new Vector2(RowWidth, BoosterRewardView.Size + 20f), RowSpacing);
-        (view.purchase, view.cost) = ShopLook.PricePill(card);
-        UiBuilder.SetY(view.purchase.Owner, -30f);
-        return view;
+        var name = UiBuilder.OneLine(UiBuilder.Label(card, "Title", "", new Vector2(RowCentre, Height * 0.5f - 60f), new Vector2(RowWidth, 70f), 46f, UiStyle.brown));
+        var container = UiBuilder.Row(card, "Rewards", new Vector2(RowCentre, -30f), new Vector2(RowWidth, BoosterRewardView.Size + 20f), RowSpacing);
+        var (purchase, cost) = ShopLook.PricePill(card);
+        UiBuilder.SetY(purchase.Owner, -30f);
+        return (BundleView)card.AddComponent(new BundleView
+        {
+            name = name,
+            container = container,
+            purchase = purchase,
+            cost = cost,
+        });
     }
 }

@@ -15,18 +15,18 @@ namespace Cooking.Shop;
 public sealed class DiamondView : Component
 {
     public DiamondItemData? item;
-    public BaseButton purchase = null!;
-    public Label value = null!;
-    public Label oldValue = null!;
-    public Image icon = null!;
-    public SceneObject live = null!;
-    public Label liveText = null!;
-    public Label cost = null!;
-    public Label oldCost = null!;
-    public SceneObject popular = null!;
-    public SceneObject best = null!;
-    public SceneObject x2 = null!;
-    public SceneObject xHalf = null!;
+    public required BaseButton purchase;
+    public required Label value;
+    public required Label oldValue;
+    public required Image icon;
+    public required SceneObject live;
+    public required Label liveText;
+    public required Label cost;
+    public required Label oldCost;
+    public required SceneObject popular;
+    public required SceneObject best;
+    public required SceneObject x2;
+    public required SceneObject xHalf;
 
     /// <summary>The pack picture's side, growing with the pack's place in the list.</summary>
     private const float IconSide = 110f, IconGrowth = 10f;
@@ -48,14 +48,22 @@ public sealed class DiamondView : Component
         var doubled = sale == DiamondEventType.DoubleValue;
         ShownDiamonds = doubled ? 2L * data.amount : data.amount;
         UIText.SetLiteral(value, ShownDiamonds.ToString(CultureInfo.InvariantCulture));
-        shop.ShowPrice(cost, shop.DiamondProduct(data.idProduct, sale));
+        shop.ShowPrice(cost, shop.DiamondProduct(data.idProduct, sale), purchase);
         if (!popupForm)
         {
             oldValue.Owner.SetActive(doubled);
-            if (doubled) UIText.SetLiteral(oldValue, data.amount.ToString(CultureInfo.InvariantCulture));
+            if (doubled)
+            {
+                UIText.SetLiteral(oldValue, data.amount.ToString(CultureInfo.InvariantCulture));
+                FitStrike(oldValue);
+            }
             var half = sale == DiamondEventType.HalfPrice;
             oldCost.Owner.SetActive(half);
-            if (half) shop.ShowPrice(oldCost, shop.SkuAt(data.idProduct));
+            if (half)
+            {
+                shop.ShowPrice(oldCost, shop.SkuAt(data.idProduct));
+                FitStrike(oldCost);
+            }
             x2.SetActive(doubled);
             xHalf.SetActive(half);
         }
@@ -81,30 +89,59 @@ public sealed class DiamondView : Component
             : (doubled ? hours * 2f : hours).ToString(CultureInfo.InvariantCulture) + UiBuilder.Text("Time_hours");
     }
 
+    /// <summary>Crosses out an amount or price the sale replaces, as sale prices are shown.</summary>
+    public static void Strike(Label label, float width) =>
+        UiBuilder.Picture(label.Owner, "Strike", "ui/white", Vector2.Zero, new Vector2(width, 5f)).Color = strikeColor;
+
+    /// <summary>Fits a crossed-out label's line to its text.</summary>
+    private static void FitStrike(Label label)
+    {
+        if (label.Owner.Find("Strike")?.RectTransform is not { } line) return;
+        var width = Math.Min(label.RectTransform.SizeDelta.X, label.PreferredWidth + 12f);
+        line.SizeDelta = new Vector2(width, line.SizeDelta.Y);
+    }
+
+    public static readonly Color32 strikeColor = new(210, 40, 30);
+
     /// <summary>A card under <paramref name="content"/>, empty until <see cref="SetData"/>.</summary>
     public static DiamondView Make(SceneObject content, int index)
     {
         var card = ShopLook.Card(content, "Diamond" + index);
-        var view = card.AddComponent<DiamondView>();
         var left = -ShopLook.CardWidth * 0.5f;
         UiBuilder.Picture(card, "Glow", "ui/glow", new Vector2(left + 120f, 0f), new Vector2(200f, 200f));
         var side = IconSide + IconGrowth * Math.Min(index, 5);
-        view.icon = UiBuilder.Picture(card, "Icon", "icon/diamond", new Vector2(left + 120f, 0f), new Vector2(side, side));
-        view.value = UiBuilder.Count(card, "Value", new Vector2(left + 340f, 40f), new Vector2(220f, 80f), 62f);
-        view.oldValue = UiBuilder.Count(card, "OldValue", new Vector2(left + 500f, 46f), new Vector2(130f, 60f), 38f);
-        view.oldValue.Color = UiStyle.brownLight;
-        view.live = UiBuilder.Node(card, "Live", new Vector2(left + 360f, -50f), new Vector2(300f, 60f));
-        UiBuilder.Picture(view.live, "Heart", "icon/heart", new Vector2(-110f, 0f), new Vector2(56f, 56f));
-        view.liveText = UiBuilder.OneLine(UiBuilder.Label(view.live, "Text", "", new Vector2(40f, 0f), new Vector2(220f, 56f), 38f, UiStyle.brown, bold: false, alignment: ETextAlignment.Left));
-        (view.purchase, view.cost) = ShopLook.PricePill(card);
-        view.oldCost = UiBuilder.Count(card, "OldCost", new Vector2(ShopLook.CardWidth * 0.5f - 150f, 84f), new Vector2(200f, 44f), 30f);
-        view.oldCost.Color = UiStyle.brownLight;
-        view.popular = ShopLook.Badge(card, "Popular", "shop_badge_popular", new Color32(230, 120, 20), left + 110f);
-        view.best = ShopLook.Badge(card, "Best", "shop_badge_best", new Color32(200, 40, 90), left + 110f);
-        view.x2 = ShopLook.Badge(card, "X2", "shop_badge_double", new Color32(40, 150, 60), left + 300f);
-        view.xHalf = ShopLook.Badge(card, "XHalf", "shop_badge_half", new Color32(40, 110, 190), left + 300f);
-        view.oldValue.Owner.SetActive(false);
-        view.oldCost.Owner.SetActive(false);
-        return view;
+        var icon = UiBuilder.Picture(card, "Icon", "icon/diamond", new Vector2(left + 120f, 0f), new Vector2(side, side));
+        var value = UiBuilder.Count(card, "Value", new Vector2(left + 340f, 40f), new Vector2(220f, 80f), 62f);
+        var oldValue = UiBuilder.Count(card, "OldValue", new Vector2(left + 500f, 46f), new Vector2(130f, 60f), 38f);
+        oldValue.Color = UiStyle.brownLight;
+        Strike(oldValue, 110f);
+        var live = UiBuilder.Node(card, "Live", new Vector2(left + 360f, -50f), new Vector2(300f, 60f));
+        UiBuilder.Picture(live, "Heart", "icon/heart", new Vector2(-110f, 0f), new Vector2(56f, 56f));
+        var liveText = UiBuilder.OneLine(UiBuilder.Label(live, "Text", "", new Vector2(40f, 0f), new Vector2(220f, 56f), 38f, UiStyle.brown, bold: false, alignment: ETextAlignment.Left));
+        var (purchase, cost) = ShopLook.PricePill(card);
+        var oldCost = UiBuilder.Count(card, "OldCost", new Vector2(ShopLook.CardWidth * 0.5f - 150f, 84f), new Vector2(200f, 44f), 30f);
+        oldCost.Color = UiStyle.brownLight;
+        Strike(oldCost, 150f);
+        var popular = ShopLook.Badge(card, "Popular", "shop_badge_popular", new Color32(230, 120, 20), left + 110f);
+        var best = ShopLook.Badge(card, "Best", "shop_badge_best", new Color32(200, 40, 90), left + 110f);
+        var x2 = ShopLook.Badge(card, "X2", "shop_badge_double", new Color32(40, 150, 60), left + 300f);
+        var xHalf = ShopLook.Badge(card, "XHalf", "shop_badge_half", new Color32(40, 110, 190), left + 300f);
+        oldValue.Owner.SetActive(false);
+        oldCost.Owner.SetActive(false);
+        return (DiamondView)card.AddComponent(new DiamondView
+        {
+            purchase = purchase,
+            value = value,
+            oldValue = oldValue,
+            icon = icon,
+            live = live,
+            liveText = liveText,
+            cost = cost,
+            oldCost = oldCost,
+            popular = popular,
+            best = best,
+            x2 = x2,
+            xHalf = xHalf,
+        });
     }
 }

@@ -223,20 +223,25 @@ public sealed partial class IAPManager : Component
     /// </summary>
     public bool OfflineForPurchases() => store.IsAvailable && !store.IsTestStore && !Util.HasInternet();
 
-    /// <summary>The promotion cadence record read at the last shop close; null until one was read.</summary>
-    public CloseShopData? closeShopData;
-
     // ---- prices ----
 
     /// <summary>The store's price text of a product; the localised "not available" text when the store does not sell it.</summary>
     public string GetItemLocalPriceString(string sku) => store.GetProduct(sku)?.PriceText ?? UiBuilder.Text(UnavailablePriceKey);
 
-    /// <summary>Shows a product's price on <paramref name="label"/>: the store's text, else the localised "not available".</summary>
-    public void ShowPrice(Simmerly.Engine.UI.Label? label, string sku)
+    /// <summary>
+    /// Shows a product's price on <paramref name="label"/>: the store's text, else the localised "not available";
+    /// <paramref name="button"/>, the price's buy button, then takes the disabled look (it still answers a tap with why).
+    /// </summary>
+    public void ShowPrice(Simmerly.Engine.UI.Label? label, string sku, Cooking.Utility.BaseButton? button = null)
     {
-        if (store.GetProduct(sku) is { } product) UIText.SetLiteral(label, product.PriceText);
+        var product = store.GetProduct(sku);
+        if (product is not null) UIText.SetLiteral(label, product.PriceText);
         else UIText.SetKey(label, UnavailablePriceKey);
+        ShopLook.Sellable(button, product is not null);
     }
+
+    /// <summary>Whether the store sells <paramref name="sku"/> here.</summary>
+    public bool Sells(string sku) => store.GetProduct(sku) is not null;
 
     /// <summary>The price text of the catalogue product at <paramref name="index"/>.</summary>
     public string PriceAt(int index) => GetItemLocalPriceString(SkuAt(index));

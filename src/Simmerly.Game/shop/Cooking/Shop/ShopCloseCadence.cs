@@ -10,7 +10,7 @@ namespace Cooking.Shop;
 /// <summary>
 /// What may follow a shop close: at most one popup every <see cref="CloseShopData.duration"/> minutes, every
 /// <see cref="CloseShopData.timeToOffer"/>-th such occasion a special offer, the others the free-diamond video
-/// while today's free diamonds are below the remote limits and a video is there to watch. Times are stored in the invariant round-trip form;
+/// while today's free diamonds are below the remote limits. Times are stored in the invariant round-trip form;
 /// a stored time that no longer reads counts as none.
 /// </summary>
 public static class ShopCloseCadence
@@ -45,8 +45,7 @@ public static class ShopCloseCadence
         var prefs = context.Preferences;
         if (new DateTime(Math.Clamp(UserDatabaseController.GetLastFreeDiamondTime(), 0L, DateTime.MaxValue.Ticks)).Date < now.Date)
             UserDatabaseController.ResetFreeDiamond();
-        var shop = IAPManager.Of(engine);
-        var rule = shop.closeShopData ??= new CloseShopData();
+        var rule = Cooking.GameData.Constant.closeShopData ??= new CloseShopData();
 
         var last = prefs.GetString(LastTimeKey, string.Empty);
         if (DateTime.TryParse(last, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var lastTime) && (now - lastTime).TotalMinutes < rule.duration)
@@ -64,9 +63,8 @@ public static class ShopCloseCadence
             return CloseShopType.DisplayOffer;
         }
         var (time, limit) = FreeDiamondLimits(Registry.Find<IRemoteValues>()?.GetString(FreeDiamondKey));
-        // The free-diamond popup offers a video: it is not put in front of a player who has none to watch.
-        var videos = Registry.Find<IRewardedVideo>();
-        if (Cooking.UI.PopupFreeDiamond.IsOpen(new Cooking.Upgrade.FreeRewardAds { time = time, total = limit }) && videos is not null && videos.IsRewardVideoLoaded(FreeDiamondPlacement))
+        // Without a video to watch the popup still opens: its watch button then tells the player why none plays.
+        if (Cooking.UI.PopupFreeDiamond.IsOpen(new Cooking.Upgrade.FreeRewardAds { time = time, total = limit }))
             PopupController.Current?.ShowFreeDiamondShopPopup();
         return CloseShopType.DisplayAd;
     }

@@ -21,6 +21,8 @@ public static class ShopLook
     public static readonly Color32 bannerColor = new(196, 40, 40);
     public static readonly Color32 cardColor = new(255, 246, 232);
     public static readonly Color32 lockedGrey = new(128, 128, 128, 255);
+    /// <summary>The price text of a locked pack.</summary>
+    public static readonly Color32 lockedPrice = new(128, 128, 128, 255);
 
     /// <summary>The permanent "TEST STORE – no money is charged" strip; returns its object.</summary>
     public static SceneObject TestBanner(SceneObject parent, Vector2 position, float width)
@@ -101,6 +103,18 @@ public static class ShopLook
         var x = CardWidth * 0.5f - PriceWidth * 0.5f - 24f;
         var (button, label) = UiBuilder.Pill<BaseButton>(card, "ButtonBuy", color, "", new Vector2(x, 0f), new Vector2(PriceWidth, PriceHeight), 42f);
         return (button, label);
+    }
+
+    /// <summary>
+    /// The look of a buy button whose product the store does or does not sell: the kit's disabled look (its pictures
+    /// in grey) while it does not. The button keeps taking taps, so that it can say why nothing is sold.
+    /// </summary>
+    public static void Sellable(BaseButton? button, bool sellable)
+    {
+        if (button is null) return;
+        var images = new List<Image>();
+        button.Owner.GetComponentsInChildren(images, true);
+        foreach (var image in images) image.GrayScale = !sellable;
     }
 
     /// <summary>A small coloured badge (popular, best, x2, half price) at the card's top-left.</summary>

@@ -40,7 +40,7 @@ public sealed class ShopVipController : Component, IBaseShop
         datas = shop.Content.Vip;
         for (var i = 0; i < CardCount && i < datas.Count; i++)
         {
-            shop.ShowPrice(vipPrice[i], shop.SkuAt(datas[i].sku));
+            shop.ShowPrice(vipPrice[i], shop.SkuAt(datas[i].sku), btnVip[i]);
             UIText.SetKey(vipName[i], datas[i].name);
             var card = i;
             btnVip[i].taskRelease = () => BuyVip(datas[card].sku, card);

@@ -55,7 +55,7 @@ public sealed class OfferBundlePopup : OfferPopup
     public static OfferBundlePopup Make(SceneObject parent)
     {
         var p = MakeOffer<OfferBundlePopup>(parent);
-        p.secondValue = ExtraLine(p.extra!, "Second", BoosterArt.GiftKey, 0f, out var picture);
+        p.secondValue = ExtraLine(p.extra!, "Second", BoosterArt.GiftKey, 0f, out var picture, "offer_item_boosters");
         p.second = picture;
         return p;
     }

@@ -40,7 +40,7 @@ public sealed class OfferDiamondPackPopup : OfferPopup
     public static OfferDiamondPackPopup Make(SceneObject parent)
     {
         var p = MakeOffer<OfferDiamondPackPopup>(parent);
-        p.subValue1 = ExtraLine(p.extra!, "InfinityLive", "booster/infinity_live", 0f, out var icon);
+        p.subValue1 = ExtraLine(p.extra!, "InfinityLive", "booster/infinity_live", 0f, out var icon, "offer_item_infinite_lives");
         p.item1Icon = icon;
         p.item1 = p.subValue1.Owner.Parent;
         return p;

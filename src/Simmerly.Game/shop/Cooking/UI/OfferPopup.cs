@@ -23,6 +23,8 @@ public class OfferPopup : PopupBase
     public Label? endIn;
     public Label? mainValue;
     public Label? basePrice;
+    /// <summary>The pack's own price beside the crossed-out base price.</summary>
+    public Label? offerPrice;
     public Label? price;
     public OfferBase? offerBase;
     public Action? callbackAction;
@@ -50,9 +52,13 @@ public class OfferPopup : PopupBase
         var context = GameContext.Of(Engine);
         offerBase = OfferRecords.Read(offerType, context.Preferences, Registry.Find<IRemoteValues>());
         var record = offerBase ?? new OfferBase();
-        UIText.SetLiteral(mainValue, string.Format(CultureInfo.InvariantCulture, "x{0}", record.valueDiamond));
+        UIText.SetKey(mainValue, "offer_item_diamonds", record.valueDiamond);
         UIText.SetLiteral(basePrice, record.basePrice);
+        UIText.SetKey(offerPrice, "offer_price_now", record.price);
         UIText.SetLiteral(price, PriceText(record));
+        // Without a store that sells the pack the buy button takes the disabled look; a tap still says why.
+        var shop = Registry.Find<IAPManager>();
+        ShopLook.Sellable(buyButton, shop is { IsAlive: true } && shop.Sells(SkuOf(shop, record)));
         UIText.SetKey(title, offerType.ToString());
         UIText.SetKey(saleOff, "off_title", record.salePercent);
         ShowContents(record);
@@ -64,6 +70,10 @@ public class OfferPopup : PopupBase
         if (endIn is not null && isCooldown) UpdateText();
         exitAction = () => Close(null);
     }
+
+    /// <summary>The store product of the pack: its catalogue position's, or its own id.</summary>
+    public static string SkuOf(IAPManager shop, OfferBase record) =>
+        record.skuIndex >= 0 && record.skuIndex < shop.SkuItem.Count ? shop.SkuAt(record.skuIndex) : record.idProduct ?? string.Empty;
 
     /// <summary>The store's price of the pack's catalogue product once the catalogue is ready, else the record's own price.</summary>
     public string PriceText(OfferBase record)
@@ -79,6 +89,13 @@ public class OfferPopup : PopupBase
     {
         if (contents is null) return;
         var shown = 0;
+        var count = Boosters(record).Count(e => e.key != IAPManager.InfinityLive && e.value > 0 && Enum.TryParse<EBooster>(e.key, out _));
+        // Every booster gets an equal share of the row for its name; a full row draws them closer together.
+        var group = contents.GetComponent<HorizontalLayoutGroup>();
+        if (group is not null && count > RoomyRow) group.Spacing = TightSpacing;
+        var rowWidth = contents.RectTransform!.SizeDelta.X;
+        var spacing = group?.Spacing ?? 0f;
+        var share = count > 0 ? (rowWidth - spacing * (count - 1)) / count : BoosterRewardView.CaptionWidth;
         foreach (var entry in Boosters(record))
         {
             if (entry.key == IAPManager.InfinityLive || entry.value <= 0) continue;
@@ -86,6 +103,7 @@ public class OfferPopup : PopupBase
             var view = BoosterRewardView.Make(contents, "Booster" + shown);
             view.Initialize(BoosterArt.BoosterKey(kind), entry.value);
             view.value.Owner.SetActive(ShowsAmounts);
+            view.ShowName(kind, share);
             shown++;
         }
         contents.SetActive(shown > 0);
@@ -108,7 +126,7 @@ public class OfferPopup : PopupBase
     /// <summary>The once-a-second countdown line from the offer's end time; at 0 or below it stops.</summary>
     public void UpdateText()
     {
-        var offers = Registry.Find<OfferRotationController>();
+        var offers = Registry.Find<SpecialOfferController>();
         var left = offers is { IsAlive: true } ? offers.GetOfferRemainTime(offerType) : 0L;
         if (left <= 0)
         {
@@ -168,6 +186,10 @@ public class OfferPopup : PopupBase
     public const float ContentsY = 10f;
     public const float ExtraY = -140f;
     public const float BasePriceY = -270f;
+    public const float PriceX = 170f;
+    /// <summary>Up to this many boosters keep the row's spacing; more stand closer together.</summary>
+    public const int RoomyRow = 6;
+    public const float TightSpacing = 4f;
     public const float EndInY = -350f;
     public const float BuyY = -480f;
     public static readonly Vector2 saleBadgePosition = new(-300f, 470f);
@@ -184,9 +206,10 @@ public class OfferPopup : PopupBase
         p.mainValue.Effect = new TextEffect(Color32.white, 5f, default, Vector2.Zero);
         p.contents = UiBuilder.Row(panel, "Contents", new Vector2(0f, ContentsY), new Vector2(Width - 100f, BoosterRewardView.Size + 20f), 14f);
         p.extra = UiBuilder.Node(panel, "Extra", new Vector2(0f, ExtraY), new Vector2(Width - 100f, 120f));
-        var was = UiBuilder.OneLine(UiBuilder.Label(panel, "BasePrice", "", new Vector2(0f, BasePriceY), new Vector2(300f, 64f), 48f, UiStyle.brownLight));
+        var was = UiBuilder.OneLine(UiBuilder.Label(panel, "BasePrice", "", new Vector2(-PriceX, BasePriceY), new Vector2(300f, 64f), 48f, UiStyle.brownLight));
         p.basePrice = was;
         UiBuilder.Picture(was.Owner, "Strike", "ui/white", Vector2.Zero, new Vector2(180f, 6f)).Color = strikeColor;
+        p.offerPrice = UiBuilder.OneLine(UiBuilder.Label(panel, "OfferPrice", "", new Vector2(PriceX, BasePriceY), new Vector2(340f, 64f), 48f, strikeColor));
         p.endIn = UiBuilder.OneLine(UiBuilder.Label(panel, "EndIn", "", new Vector2(0f, EndInY), new Vector2(Width - 120f, 60f), UiStyle.BodyFont, UiStyle.brown));
         (p.buyButton, p.price) = UiBuilder.Pill<BaseButton>(panel, "ButtonBuy", "green", "", new Vector2(0f, BuyY), UiStyle.pillSize);
         p.title = UiBuilder.Ribbon(panel);
@@ -221,12 +244,15 @@ public class OfferPopup : PopupBase
     }
 
     /// <summary>A picture and a value side by side on the kind's line; returns the value's label.</summary>
-    protected static Label ExtraLine(SceneObject parent, string name, string icon, float x, out Image picture)
+    protected static Label ExtraLine(SceneObject parent, string name, string icon, float x, out Image picture, string? captionKey = null)
     {
         var line = UiBuilder.Node(parent, name, new Vector2(x, 0f), new Vector2(360f, 110f));
         picture = UiBuilder.Picture(line, "Icon", icon, new Vector2(-110f, 0f), new Vector2(100f, 100f));
-        var value = UiBuilder.OneLine(UiBuilder.Label(line, "Value", "", new Vector2(60f, 0f), new Vector2(230f, 70f), 54f, UiStyle.countBrown));
+        var value = UiBuilder.OneLine(UiBuilder.Label(line, "Value", "", new Vector2(60f, captionKey is null ? 0f : 16f), new Vector2(230f, 70f), 54f, UiStyle.countBrown));
         value.Effect = new TextEffect(Color32.white, 4f, default, Vector2.Zero);
+        // What the line gives, under its amount.
+        if (captionKey is not null)
+            UIText.SetKey(UiBuilder.OneLine(UiBuilder.Label(line, "Name", "", new Vector2(0f, -40f), new Vector2(360f, 40f), 26f, UiStyle.brown, bold: false)), captionKey);
         return value;
     }
 }

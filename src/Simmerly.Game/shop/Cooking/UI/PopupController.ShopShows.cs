@@ -38,6 +38,14 @@ public sealed partial class PopupController
             p.Initialized(keyText, actionUpgrade, actionExit);
         });
 
+    /// <summary>
+    /// The delivery panel placed beside <paramref name="factory"/> (made with the factory's first showing of it and kept
+    /// there), following the factory's countdown; nothing while it is up.
+    /// </summary>
+    public void ShowCupcakeDelivery(CupcakeFactory.CupcakeShopButton factory, Action? actionDeliveryNow, Action? actionExit) =>
+        ShowCached("cupcake delivery", () => factory.deliveryPopup, p => factory.deliveryPopup = p, null, p =>
+            p.Initialized(factory.timeRemain, factory.DiamondForDeliveryCupcakeNow(), actionDeliveryNow, actionExit), maker: CupcakeFactory.PopupCupcakeDelivery.Make);
+
     /// <summary>Created and shown only when none exists; the block comes on unless one is visible.</summary>
     public void ShowRewardOnline(RewardOnline.RewardOnlineData[] data) =>
         Guard("online rewards", () =>
@@ -89,6 +97,17 @@ public sealed partial class PopupController
     public void ShowDiamondIBShop(Action? actionExit, Action? actionBuyComplete, long price = 0) =>
         ShowCached("diamond shop", () => DiamondIBShop, p => DiamondIBShop = p, reference["diamondIBShop"], p => p.Initialized(actionExit, actionBuyComplete, price));
 
+    /// <summary>The popup slot an offer kind opens in, by its look: the starter pack, a VIP month, a bundle or a diamond pack.</summary>
+    public static string OfferSlotOf(Cooking.Shop.EOffer offer) => offer switch
+    {
+        Cooking.Shop.EOffer.OFFER_STARTERPACK => "starterPack",
+        Cooking.Shop.EOffer.OFFER_VIP_1MONTH or Cooking.Shop.EOffer.OFFER_VIP_3MONTH or Cooking.Shop.EOffer.OFFER_VIP_6MONTH => "vipPack",
+        Cooking.Shop.EOffer.OFFER_DEMI or Cooking.Shop.EOffer.OFFER_STARCHEF or Cooking.Shop.EOffer.OFFER_SOUSCHEF or Cooking.Shop.EOffer.OFFER_APPRENTICE => "bundlePack",
+        Cooking.Shop.EOffer.OFFER_DIAMOND_300 or Cooking.Shop.EOffer.OFFER_DIAMOND_650 or Cooking.Shop.EOffer.OFFER_DIAMOND_1400
+            or Cooking.Shop.EOffer.OFFER_DIAMOND_3000 or Cooking.Shop.EOffer.OFFER_DIAMOND_8000 => "diamondPack",
+        _ => throw new ArgumentOutOfRangeException(nameof(offer), offer, "An offer kind without a popup."),
+    };
+
     /// <summary>
     /// An offer popup by kind (0 to 12); another value is refused before anything is made. <paramref name="callback"/>
     /// runs once the popup has closed, or at once when it could not be shown.
@@ -96,13 +115,7 @@ public sealed partial class PopupController
     public void ShowOffer(int offer, Action? callback, bool isCooldown)
     {
         if (offer < 0 || offer >= OfferCount) throw new ArgumentOutOfRangeException(nameof(offer), offer, "Offer kinds run from 0 to 12.");
-        var template = offer switch
-        {
-            0 => reference["starterPack"],
-            1 or 5 or 10 => reference["vipPack"],
-            4 or 8 or 11 or 12 => reference["bundlePack"],
-            _ => reference["diamondPack"],
-        };
+        var template = reference[OfferSlotOf((Cooking.Shop.EOffer)offer)];
         OfferPopup? made = null;
         var shown = false;
         Guard("offer", () =>

@@ -19,11 +19,11 @@ public sealed class PopupDiamondIBShop : PopupBase
     private const float Height = 1500f;
     private static readonly Vector2 listSize = new(900f, 1020f);
 
-    public BaseButton buttonExit = null!;
-    public SceneObject content = null!;
-    public ScrollRect scrollRect = null!;
-    public Label totalGem = null!;
-    public SceneObject testBanner = null!;
+    public required BaseButton buttonExit;
+    public required SceneObject content;
+    public required ScrollRect scrollRect;
+    public required Label totalGem;
+    public required SceneObject testBanner;
     public readonly List<DiamondView> cards = new();
     public Action? actionExit;
     public Action? actionBuyComplete;
@@ -85,16 +85,22 @@ public sealed class PopupDiamondIBShop : PopupBase
 
     public static PopupDiamondIBShop Make(SceneObject parent)
     {
-        var p = UiBuilder.Popup<PopupDiamondIBShop>(parent, nameof(PopupDiamondIBShop));
-        var panel = UiBuilder.Panel(p, new Vector2(Width, Height));
+        var (owner, panel) = UiBuilder.PopupFrame(parent, nameof(PopupDiamondIBShop), new Vector2(Width, Height));
         UIText.SetKey(UiBuilder.Ribbon(panel), "diamond_shop_title");
-        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
+        var buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
         var top = Height * 0.5f;
-        p.totalGem = PopupConfirmBuyBooster.DiamondsChip(panel);
-        p.testBanner = ShopLook.TestBanner(panel, new Vector2(0f, top - 230f), Width - 140f);
+        var totalGem = PopupConfirmBuyBooster.DiamondsChip(panel);
+        var testBanner = ShopLook.TestBanner(panel, new Vector2(0f, top - 230f), Width - 140f);
         var message = UiBuilder.Message(panel, "Message", new Vector2(0f, top - 330f), new Vector2(Width - 140f, 110f), 38f);
         UIText.SetKey(message, "diamond_shop_message");
-        (p.scrollRect, p.content) = ShopLook.ScrollList(panel, "Scroll", new Vector2(0f, top - 400f - listSize.Y * 0.5f), listSize);
-        return p;
+        var (scrollRect, content) = ShopLook.ScrollList(panel, "Scroll", new Vector2(0f, top - 400f - listSize.Y * 0.5f), listSize);
+        return UiBuilder.Attach(owner, panel, new PopupDiamondIBShop
+        {
+            buttonExit = buttonExit,
+            totalGem = totalGem,
+            testBanner = testBanner,
+            scrollRect = scrollRect,
+            content = content,
+        });
     }
 }

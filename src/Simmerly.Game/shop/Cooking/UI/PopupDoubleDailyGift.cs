@@ -12,7 +12,8 @@ namespace Cooking.UI;
 /// <summary>
 /// The claim of one day's gift: its one or two parts, and the choice to collect them as they are or to watch a
 /// video for twice every amount. The day is marked claimed only by a collect or a watched video; closing the
-/// popup otherwise, a missing connection or an unfinished video leave it claimable.
+/// popup otherwise, a missing connection or an unfinished or missing video leave it claimable; their notice closes
+/// alone and leaves this popup up.
 /// </summary>
 public sealed class PopupDoubleDailyGift : PopupBase
 {
@@ -75,14 +76,14 @@ public sealed class PopupDoubleDailyGift : PopupBase
         if (busy) return;
         var popups = PopupController.Current;
         if (popups is null) return;
-        if (!Util.HasInternet())
+        if (PopupController.IsOfflineForVideos())
         {
             popups.ShowNotification(new NoticeRequest(
                 KeyTitle: "noti_no_internet_title",
                 TitleMultilangParams: null,
                 KeyMessage: "noti_no_internet_message",
                 MessageMultilangParams: null,
-                ActionOk: () => LeaveAfterNotice(popups),
+                ActionOk: () => AfterNotice(popups),
                 HaveItem: false));
             return;
         }
@@ -96,7 +97,7 @@ public sealed class PopupDoubleDailyGift : PopupBase
                     TitleMultilangParams: null,
                     KeyMessage: "noti_ad_message_error",
                     MessageMultilangParams: null,
-                    ActionOk: () => LeaveAfterNotice(popups),
+                    ActionOk: () => AfterNotice(popups),
                     HaveItem: false));
                 return;
             }
@@ -105,16 +106,20 @@ public sealed class PopupDoubleDailyGift : PopupBase
                 ShowReceipt(true);
                 MarkClaimed(index);
             });
-        }, () => Close(null), false);
+        }, () => busy = false, false);
     }
 
     private bool busy;
 
-    private void LeaveAfterNotice(PopupController popups)
+    /// <summary>
+    /// A notice's OK closes only the notice: the gift's choice stays on screen, so the player can still collect
+    /// the gift as it is (or try the video again).
+    /// </summary>
+    private void AfterNotice(PopupController popups)
     {
         if (popups.Notification is { } notice) popups.ReleaseStack(notice);
         else popups.ReleaseStack();
-        Close(null);
+        busy = false;
     }
 
     private void ShowReceipt(bool doubled)

@@ -33,8 +33,10 @@ public sealed class PopupShop : PopupBase
 
     public Label? title;
     public int indexTab;
-    public readonly BaseButton[] tabs = new BaseButton[TabCount];
+    public readonly ShopTabButton[] tabs = new ShopTabButton[TabCount];
     public readonly bool[] tabOn = new bool[TabCount];
+    /// <summary>The tab toggles in tab order (diamond, booster, bundle, VIP); turning one on fills its tab.</summary>
+    public readonly Toggle[] toggles = new Toggle[TabCount];
     public SceneObject container = null!;
     public ShopDiamondController? diamondContainer;
     public ShopBoosterController? boosterContainer;
@@ -84,7 +86,10 @@ public sealed class PopupShop : PopupBase
         for (var i = 0; i < TabCount; i++)
         {
             tabOn[i] = i == index;
-            if (tabs[i]?.Owner.GetComponent<Image>() is { } pill) pill.SpriteKey = UiStyle.PillPrefix + (i == index ? TabOn : TabOff);
+            toggles[i]?.SetIsOnWithoutNotify(i == index);
+            if (tabs[i] is not { } tab) continue;
+            if (i == index) tab.Raise();
+            else tab.UnSelect();
         }
     }
 
@@ -143,16 +148,28 @@ public sealed class PopupShop : PopupBase
     {
         var popups = PopupController.Current;
         popups?.ReleaseStack(this);
-        var shop = IAPManager.Of(Engine);
-        shop.closeShopData = ShopCloseCadence.ParseConfig(Registry.Find<IRemoteValues>()?.GetString(ShopCloseCadence.ConfigKey));
+        Cooking.GameData.Constant.closeShopData = ShopCloseCadence.ParseConfig(Registry.Find<IRemoteValues>()?.GetString(ShopCloseCadence.ConfigKey));
         GameContext.Of(Engine).SaveStore?.SafeSave(true, false, "Saving on closing the shop failed");
         var action = exit;
         exit = null;
         Hide(() =>
         {
-            // The tutorials may take the closed shop's moment to lead into the upgrade lesson instead.
-            if (Registry.Find<TesselModule.Tutorial.TutorialController>() is { IsAlive: true } tutorials) tutorials.CheckCallTutorialUpgrade(() => AfterClose(action));
-            else AfterClose(action);
+            // The tutorials may take the closed shop's moment to lead into the upgrade lesson instead of the
+            // promotion; the caller's exit action still runs then, so what waited for the shop is not left waiting.
+            if (Registry.Find<TesselModule.Tutorial.TutorialController>() is not { IsAlive: true } tutorials)
+            {
+                AfterClose(action);
+                return;
+            }
+            var continued = false;
+            tutorials.CheckCallTutorialUpgrade(() =>
+            {
+                continued = true;
+                AfterClose(action);
+            });
+            if (continued) return;
+            LastClose = CloseShopType.None;
+            action?.Invoke();
         });
     }
 
@@ -166,6 +183,11 @@ public sealed class PopupShop : PopupBase
             return;
         }
         LastClose = ShopCloseCadence.Run(Engine);
+    }
+
+    private static Image TabPicture(SceneObject tab, string name, string color)
+    {
+        return UiBuilder.Picture(tab, name, UiStyle.PillPrefix + color, Vector2.Zero, new Vector2(TabWidth, TabHeight), sliced: true, raycast: true);
     }
 
     public static PopupShop Make(SceneObject parent)
@@ -182,14 +204,36 @@ public sealed class PopupShop : PopupBase
         UIText.SetKey(UiBuilder.OneLine(UiBuilder.Label(sale.Owner, "Label", "", Vector2.Zero, new Vector2(Width - 180f, 64f), 38f, Color32.white, UiStyle.whiteOnGreen)), "shop_sale_banner");
         p.EventObject = sale.Owner;
         sale.Owner.SetActive(false);
+        // The tab row: the selected tab stands raised above the others.
+        var row = UiBuilder.Node(panel, "Tabs", new Vector2(0f, top - 200f), new Vector2(Width, TabHeight));
+        var group = row.AddComponent<ToggleGroup>();
         for (var i = 0; i < TabCount; i++)
         {
             var x = (i - 1.5f) * (TabWidth + 6f);
-            var (button, label) = UiBuilder.Pill<BaseButton>(panel, "Tab" + i, TabOff, "", new Vector2(x, top - 240f), new Vector2(TabWidth, TabHeight), 36f);
+            var o = UiBuilder.Node(row, "Tab" + i, new Vector2(x, ShopTabButton.UnselectedY), new Vector2(TabWidth, TabHeight));
+            var on = TabPicture(o, "On", TabOn);
+            var off = TabPicture(o, "Off", TabOff);
+            var label = UiBuilder.OneLine(UiBuilder.Label(o, "Label", "", new Vector2(0f, UiStyle.PillCaptionLift), new Vector2(TabWidth, TabHeight) - UiStyle.pillCaptionInset,
+                36f, Color32.white, UiStyle.OutlineFor(TabOff)));
             UIText.SetKey(label, tabKeys[i]);
+            var button = o.AddComponent<ShopTabButton>();
+            button.isPlaySound = true;
+            button.audio = new ButtonAudio("Click", 1f, 0f);
+            button.shop = p;
+            button.tab = (ETypeShopTab)Math.Min(i, (int)ETypeShopTab.Bundle);
+            var toggle = o.AddComponent<Toggle>();
+            // The tab button takes the tap; the toggle only holds which tab is on.
+            toggle.Interactable = false;
+            toggle.UseColorTint = false;
+            toggle.Group = group;
+            var helper = o.AddComponent<ShopToggleHelper>();
+            helper.iconOn = on.Owner;
+            helper.iconOff = off.Owner;
+            helper.toggle = toggle;
             var tab = i;
             button.taskRelease = () => p.SelectTab(tab);
             p.tabs[i] = button;
+            p.toggles[i] = toggle;
         }
         p.container = UiBuilder.Node(panel, "Container", new Vector2(0f, top - 300f - ShopTab.size.Y * 0.5f), ShopTab.size);
         return p;

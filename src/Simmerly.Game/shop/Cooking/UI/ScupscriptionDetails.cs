@@ -21,12 +21,12 @@ public sealed class ScupscriptionDetails : PopupBase
     private const float Width = 920f;
     private const float Height = 1240f;
 
-    public Label priceTxt = null!;
-    public Label title = null!;
-    public Label terms = null!;
-    public BaseButton buttonBuy = null!;
-    public BaseButton buttonExit = null!;
-    public SceneObject testBanner = null!;
+    public required Label priceTxt;
+    public required Label title;
+    public required Label terms;
+    public required BaseButton buttonBuy;
+    public required BaseButton buttonExit;
+    public required SceneObject testBanner;
     public string _idProduct = string.Empty;
     public string costString = string.Empty;
     public EOffer _eOffer = EOffer.OFFER_VIP_1MONTH;
@@ -61,22 +61,28 @@ public sealed class ScupscriptionDetails : PopupBase
 
     public static ScupscriptionDetails Make(SceneObject parent)
     {
-        var p = UiBuilder.Popup<ScupscriptionDetails>(parent, nameof(ScupscriptionDetails));
-        var panel = UiBuilder.Panel(p, new Vector2(Width, Height));
-        p.title = UiBuilder.Ribbon(panel);
-        p.buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
+        var (owner, panel) = UiBuilder.PopupFrame(parent, nameof(ScupscriptionDetails), new Vector2(Width, Height));
+        var title = UiBuilder.Ribbon(panel);
+        var buttonExit = UiBuilder.CloseButton<BaseButton>(panel);
         var top = Height * 0.5f;
-        p.testBanner = ShopLook.TestBanner(panel, new Vector2(0f, top - 130f), Width - 140f);
+        var testBanner = ShopLook.TestBanner(panel, new Vector2(0f, top - 130f), Width - 140f);
         UiBuilder.Picture(panel, "Crown", "icon/star", new Vector2(0f, top - 290f), new Vector2(170f, 170f)).Color = UiStyle.gold;
-        p.priceTxt = UiBuilder.OneLine(UiBuilder.Label(panel, "Price", "", new Vector2(0f, top - 430f), new Vector2(Width - 140f, 80f), 50f, UiStyle.countBrown));
+        var priceTxt = UiBuilder.OneLine(UiBuilder.Label(panel, "Price", "", new Vector2(0f, top - 430f), new Vector2(Width - 140f, 80f), 50f, UiStyle.countBrown));
         var perks = UiBuilder.Message(panel, "Perks", new Vector2(0f, top - 570f), new Vector2(Width - 120f, 180f), 38f);
         UIText.SetKey(perks, "shop_vip_benefits");
         var box = UiBuilder.Inset(panel, "Terms", new Vector2(0f, -170f), new Vector2(Width - 120f, 280f));
-        p.terms = UiBuilder.Label(box.Owner, "Text", "", Vector2.Zero, new Vector2(Width - 170f, 250f), 30f, UiStyle.brownLight, bold: false);
-        UIText.SetKey(p.terms, "shop_vip_terms");
-        Label buy;
-        (p.buttonBuy, buy) = UiBuilder.Pill<BaseButton>(panel, "ButtonBuy", "green", "", new Vector2(0f, -top + 130f), new Vector2(420f, 150f));
+        var terms = UiBuilder.Label(box.Owner, "Text", "", Vector2.Zero, new Vector2(Width - 170f, 250f), 30f, UiStyle.brownLight, bold: false);
+        UIText.SetKey(terms, "shop_vip_terms");
+        var (buttonBuy, buy) = UiBuilder.Pill<BaseButton>(panel, "ButtonBuy", "green", "", new Vector2(0f, -top + 130f), new Vector2(420f, 150f));
         UIText.SetKey(buy, "buy_button");
-        return p;
+        return UiBuilder.Attach(owner, panel, new ScupscriptionDetails
+        {
+            title = title,
+            buttonExit = buttonExit,
+            testBanner = testBanner,
+            priceTxt = priceTxt,
+            terms = terms,
+            buttonBuy = buttonBuy,
+        });
     }
 }

@@ -20,16 +20,13 @@ public sealed class StarterPackPopup : OfferPopup
         UIText.SetKey(subValue2, "Time_short", minutes + UiBuilder.Text("Time_minutes"));
     }
 
-    /// <summary>The boosters show as pictures only: the line below says how many of each.</summary>
-    protected override bool ShowsAmounts => false;
-
     public const float LineX = 190f;
 
     public static StarterPackPopup Make(SceneObject parent)
     {
         var p = MakeOffer<StarterPackPopup>(parent);
-        p.subValue1 = ExtraLine(p.extra!, "EachBooster", BoosterArt.GiftKey, -LineX, out _);
-        p.subValue2 = ExtraLine(p.extra!, "InfinityLive", "booster/infinity_live", LineX, out _);
+        p.subValue1 = ExtraLine(p.extra!, "EachBooster", BoosterArt.GiftKey, -LineX, out _, "offer_item_each_booster");
+        p.subValue2 = ExtraLine(p.extra!, "InfinityLive", "booster/infinity_live", LineX, out _, "offer_item_infinite_lives");
         return p;
     }
 }

@@ -106,13 +106,7 @@ public sealed partial class TutorialController
             callback?.Invoke();
             yield break;
         }
-        if (nextLevel == 2 && !IsDone("free_infinity_life"))
-        {
-            UserDatabaseController.SetTutorialStepFinish("free_infinity_life");
-            if (PopupController.Current is { } popups) popups.ShowFreeInfinityLife(callback);
-            else callback?.Invoke();
-            yield break;
-        }
+        if (nextLevel == 2 && GiveFreeInfiniteLife(callback, heldBack: false)) yield break;
         if (nextLevel == 3 && !IsDone("feature/daily_gift") && TutorialState("TUTORIAL_DAILY_GIFT"))
         {
             StartTutorial("feature/daily_gift", "tutorial/feature/daily_gift", callback);
@@ -163,7 +157,28 @@ public sealed partial class TutorialController
             // The gift is given once: only while the player holds none.
             if (UserDatabaseController.UserAssetBoosterValue(nameof(EBooster.FreezeCombo)) < 1) UserDatabaseController.SetUserAssetBooster(nameof(EBooster.FreezeCombo), 3);
         }
+        // A free infinite life held back while infinite lives ran comes with the first later win without them.
+        if (nextLevel > 2 && UserDatabaseController.IsTutorialStepUnfinished("free_infinity_life") && GiveFreeInfiniteLife(callback, heldBack: true)) yield break;
         callback?.Invoke();
+    }
+
+    /// <summary>
+    /// The free infinite life, once, and not while infinite lives run already (an "Unlimited Lives" gift in the middle of
+    /// unlimited lives shows nothing new): then it waits for a later win. True when its popup took over the continuation.
+    /// </summary>
+    private bool GiveFreeInfiniteLife(Action? callback, bool heldBack)
+    {
+        if (IsDone("free_infinity_life")) return false;
+        if (Registry.Find<Vellorix.Common.LivesManager>() is { HasInfiniteLives: true })
+        {
+            // Recorded as started: a later win gives it (only a gift held back here comes later).
+            if (!heldBack) UserDatabaseController.AddTutorialStep("free_infinity_life");
+            return false;
+        }
+        UserDatabaseController.SetTutorialStepFinish("free_infinity_life");
+        if (PopupController.Current is { } popups) popups.ShowFreeInfinityLife(callback);
+        else callback?.Invoke();
+        return true;
     }
 
     private static int StarsOfLevel(int levelId)

@@ -60,10 +60,19 @@ public class Machine : Component, global::Cooking.Controller.ILevelPart
     public void ActiveAnimationFirstUnlockItem(string type) => ActiveAnimationFirstUnlockItem(type, isFood: false);
 
     /// <summary>Pops the station in when the station or, with <paramref name="isFood"/>, the food named <paramref name="type"/> is new on this level.</summary>
+    /// <remarks>
+    /// A station pops in once per start: a pot whose station and soup both come with this level pops in for the
+    /// first of them only.
+    /// </remarks>
     public void ActiveAnimationFirstUnlockItem(string type, bool isFood)
     {
-        if (FirstUnlock.IsDue(Context, type, isFood)) ShowEffectFirstUnlockItem();
+        if (IsPoppingIn || !FirstUnlock.IsDue(Context, type, isFood)) return;
+        IsPoppingIn = true;
+        ShowEffectFirstUnlockItem();
     }
+
+    /// <summary>True once the station has started its pop-in in this scene.</summary>
+    public bool IsPoppingIn { get; private set; }
 
     public void ShowEffectFirstUnlockItem() => FirstUnlock.PopIn(this, ActiveEffect);
 

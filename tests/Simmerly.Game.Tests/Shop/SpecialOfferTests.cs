@@ -7,7 +7,7 @@ using Cooking.UserData;
 namespace Simmerly.Game.Tests.Shop;
 
 /// <summary>The starter pack and the offer rotation as the player meets them on menu starts over days.</summary>
-public sealed class OfferRotationTests : OfferTest
+public sealed class SpecialOfferTests : OfferTest
 {
     [Theory]
     // map level, country, hours until the next menu start, bought meanwhile, the starter pack's button then
@@ -151,7 +151,7 @@ public sealed class OfferRotationTests : OfferTest
     public void A_remote_duration_out_of_range_is_clamped_with_a_log_line(string hours, float kept)
     {
         using var capture = Simmerly.Engine.Log.Capture(out var logs);
-        var rule = OfferRotationConfig.Parse("{\"startLevel\":6,\"data\":[{\"specialOfferName\":\"" + nameof(EOffer.OFFER_DEMI) + "\",\"hoursDisplay\":" + hours + "}]}", null);
+        var rule = SpecialOfferConfig.Parse("{\"startLevel\":6,\"data\":[{\"specialOfferName\":\"" + nameof(EOffer.OFFER_DEMI) + "\",\"hoursDisplay\":" + hours + "}]}", null);
         Assert.Equal(kept, rule.At(0).hoursDisplay);
         Assert.Equal(kept.ToString(System.Globalization.CultureInfo.InvariantCulture) != hours, logs.Contains(Simmerly.Engine.ELogLevel.Warning, "is out of range"));
     }

@@ -1,7 +1,7 @@
 namespace Cooking.Shop;
 
 /// <summary>One entry of the offer rotation: the offer kind's name and how many hours it stays.</summary>
-public class OfferDisplayTime
+public class SpecialOfferDisplayTime
 {
     public string specialOfferName = string.Empty;
     public float hoursDisplay;

@@ -17,7 +17,7 @@ namespace Cooking.Shop;
 /// popups by themselves at most once per run, runs the promotion cadence after a level and records purchases.
 /// Every time comes from the game's clock; a clock set back counts as no time passed.
 /// </summary>
-public sealed partial class OfferRotationController : Component, IOfferService, IOfferSchedule, IOfferCadence
+public sealed partial class SpecialOfferController : Component, IOfferService, IOfferSchedule, IOfferCadence
 {
     public const string RuleKey = "SPECIAL_OFFER_RULE";
     public const double StarterPackHours = 72.0;
@@ -33,7 +33,7 @@ public sealed partial class OfferRotationController : Component, IOfferService, 
     public Func<SceneObject, OfferButton>? starterPackButtonPrefab;
     public OfferButton? offerButton;
     public OfferButton? starterPackButton;
-    public OfferRotationConfig specialOfferBaseData = new();
+    public SpecialOfferConfig specialOfferBaseData = new();
 
     private OfferRunState Run => OfferRunState.Of(Engine);
     private GameContext Context => GameContext.Of(Engine);
@@ -67,7 +67,7 @@ public sealed partial class OfferRotationController : Component, IOfferService, 
         services.Register<IOfferService>(this);
         services.Register<IOfferSchedule>(this);
         services.Register<IOfferCadence>(this);
-        specialOfferBaseData = OfferRotationConfig.Parse(Registry.Find<IRemoteValues>()?.GetString(RuleKey), RemoteDefaults.SpecialOfferRule());
+        specialOfferBaseData = SpecialOfferConfig.Parse(Registry.Find<IRemoteValues>()?.GetString(RuleKey), RemoteDefaults.SpecialOfferRule());
     }
 
     protected override void Start()
@@ -78,7 +78,7 @@ public sealed partial class OfferRotationController : Component, IOfferService, 
     protected override void OnDestroy()
     {
         var services = ServiceLocator.Instance;
-        Unregister<OfferRotationController>(services);
+        Unregister<SpecialOfferController>(services);
         Unregister<IOfferService>(services);
         Unregister<IOfferSchedule>(services);
         Unregister<IOfferCadence>(services);
@@ -214,14 +214,14 @@ public sealed partial class OfferRotationController : Component, IOfferService, 
     }
 
     /// <summary>The offer column of the menu, its top at <paramref name="top"/>, with the controller that fills it.</summary>
-    public static OfferRotationController Build(SceneObject root, System.Numerics.Vector2 top)
+    public static SpecialOfferController Build(SceneObject root, System.Numerics.Vector2 top)
     {
         var column = UiBuilder.Node(root, "OfferColumn", top - new System.Numerics.Vector2(0f, ColumnHeight * 0.5f),
             new System.Numerics.Vector2(OfferButton.Width, ColumnHeight));
         var layout = column.AddComponent<VerticalLayoutGroup>();
         layout.ChildAlignment = ETextAlignment.Top;
         layout.Spacing = NarrowSpacing;
-        var controller = root.AddComponent<OfferRotationController>();
+        var controller = root.AddComponent<SpecialOfferController>();
         controller.specialButtonContent = column;
         controller.starterPackButtonPrefab = parent => OfferButton.Make(parent, "StarterPack");
         controller.offerButtonPrefab = parent => OfferButton.Make(parent, "SpecialOffer");

@@ -6,7 +6,7 @@ using Simmerly.Engine.Async;
 
 namespace Cooking.Shop;
 
-public sealed partial class OfferRotationController
+public sealed partial class SpecialOfferController
 {
     public const string CadenceKey = "INGAME_OFFER_CONFIG";
     public const string LastTimeKey = "last_time_show_popup_ingame";
@@ -73,7 +73,7 @@ public sealed partial class OfferRotationController
             return;
         }
         var rule = ShopCloseCadence.ParseConfig(Registry.Find<IRemoteValues>()?.GetString(CadenceKey)) ?? new CloseShopData();
-        if (Registry.Find<IAPManager>() is { IsAlive: true } shop) shop.closeShopData = rule;
+        Cooking.GameData.Constant.closeShopData = rule;
         var prefs = Context.Preferences;
         var now = Context.Clock.Now;
         var last = prefs.GetString(LastTimeKey, string.Empty);

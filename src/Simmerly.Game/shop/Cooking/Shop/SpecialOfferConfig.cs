@@ -4,29 +4,29 @@ using Simmerly.Engine;
 namespace Cooking.Shop;
 
 /// <summary>The offer rotation: the first-country map level it runs above, and its entries in order.</summary>
-public class OfferRotationConfig
+public class SpecialOfferConfig
 {
     public int startLevel;
-    public List<OfferDisplayTime> data = new();
+    public List<SpecialOfferDisplayTime> data = new();
 
     /// <summary>
     /// The rule of a remote text. Entries that name no offer kind are left out; a text that does not read, or that
     /// leaves no entry, gives <paramref name="fallback"/> (read the same way) or, failing that, an empty rotation.
     /// </summary>
-    public static OfferRotationConfig Parse(string? text, string? fallback)
+    public static SpecialOfferConfig Parse(string? text, string? fallback)
     {
         var rule = TryParse(text);
         if (rule is null && fallback is not null) rule = TryParse(fallback);
-        return rule ?? new OfferRotationConfig();
+        return rule ?? new SpecialOfferConfig();
     }
 
-    private static OfferRotationConfig? TryParse(string? text)
+    private static SpecialOfferConfig? TryParse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        OfferRotationConfig? rule;
+        SpecialOfferConfig? rule;
         try
         {
-            rule = JsonConvert.DeserializeObject<OfferRotationConfig>(text);
+            rule = JsonConvert.DeserializeObject<SpecialOfferConfig>(text);
         }
         catch (JsonException ex)
         {
@@ -34,7 +34,7 @@ public class OfferRotationConfig
             return null;
         }
         if (rule is null) return null;
-        rule.data = (rule.data ?? new List<OfferDisplayTime>())
+        rule.data = (rule.data ?? new List<SpecialOfferDisplayTime>())
             .Where(e => e is not null && Enum.TryParse<EOffer>(e.specialOfferName, false, out var kind) && Enum.IsDefined(kind)
                         && !int.TryParse(e.specialOfferName, out _))
             .ToList();
@@ -55,7 +55,7 @@ public class OfferRotationConfig
     }
 
     /// <summary>The entry at <paramref name="index"/>, wrapped into the list (a stored index may outlive a longer list).</summary>
-    public OfferDisplayTime At(int index)
+    public SpecialOfferDisplayTime At(int index)
     {
         if (data.Count == 0) throw new InvalidOperationException("The offer rotation holds no entry.");
         var i = index % data.Count;
