@@ -27,6 +27,9 @@ public sealed class CodeWarmUpTests
         Assert.Contains(typeof(Cooking.UI.PopupController), types);
         Assert.Contains(typeof(TesselModule.Tutorial.TutorialController), types);
         Assert.DoesNotContain(typeof(Cooking.Menu.RealMenuController), types);
+        var later = CodeWarmUp.GameTypes(CodeWarmUp.laterNamespaces).ToList();
+        Assert.Contains(typeof(Cooking.Menu.RealMenuController), later);
+        Assert.Contains(typeof(Cooking.Upgrade.RestaurantUpgradeController), later);
         Assert.True(await CodeWarmUp.Begin() > 1000);
         Assert.DoesNotContain(logs.Lines, l => l.level >= ELogLevel.Warning);
     }

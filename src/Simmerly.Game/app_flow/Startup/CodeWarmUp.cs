@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
 
 namespace Simmerly.Game.Startup;
 
@@ -25,16 +26,34 @@ public static class CodeWarmUp
         "Simmerly.Game.PlayerData.Social",
     ];
 
-    /// <summary>Begins compiling on a worker; the task's result is the number of methods compiled.</summary>
-    public static Task<int> Begin() => Task.Run(() => Prepare(Types()));
+    /// <summary>
+    /// The namespaces of the screens the title leads to (the menu and its upgrade screen), compiled after the start-up's
+    /// code; nothing waits for them, they only spare the screens' first openings the compiling.
+    /// </summary>
+    public static readonly IReadOnlyList<string> laterNamespaces = ["Cooking.Menu", "Cooking.Upgrade"];
+
+    /// <summary>
+    /// Begins compiling on a worker: the start-up's code, then the later screens' code. The task's result is the number
+    /// of the start-up's methods compiled (the later ones go on after it completes).
+    /// </summary>
+    public static Task<int> Begin()
+    {
+        var startUp = Task.Run(() => Prepare(Types()));
+        startUp.ContinueWith(_ => Prepare(GameTypes(laterNamespaces)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default)
+            .Forget("compiling the menu's code");
+        return startUp;
+    }
 
     /// <summary>The engine's types and the game's types in <see cref="gameNamespaces"/>.</summary>
     public static IEnumerable<Type> Types()
     {
         foreach (var type in typeof(EngineContext).Assembly.GetTypes()) yield return type;
-        foreach (var type in typeof(CodeWarmUp).Assembly.GetTypes())
-            if (type.Namespace is { } space && gameNamespaces.Any(n => space == n || space.StartsWith(n + ".", StringComparison.Ordinal))) yield return type;
+        foreach (var type in GameTypes(gameNamespaces)) yield return type;
     }
+
+    /// <summary>The game's types in <paramref name="namespaces"/> (and the namespaces under them).</summary>
+    public static IEnumerable<Type> GameTypes(IReadOnlyList<string> namespaces) =>
+        typeof(CodeWarmUp).Assembly.GetTypes().Where(t => t.Namespace is { } space && namespaces.Any(n => space == n || space.StartsWith(n + ".", StringComparison.Ordinal)));
 
     /// <summary>Compiles every method of <paramref name="types"/> that can be compiled on its own; returns how many were.</summary>
     public static int Prepare(IEnumerable<Type> types)
