@@ -40,6 +40,17 @@ public class WindowLossTests(ITestOutputHelper output)
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
 
+    private delegate int XErrorHandler(IntPtr display, IntPtr errorEvent);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XSetErrorHandler(XErrorHandler handler);
+
+    /// <summary>
+    /// Kept alive for as long as Xlib may call it. Other tests' windows can vanish between listing them and reading
+    /// their names; Xlib's own handler would then end the whole test host, so errors are ignored here.
+    /// </summary>
+    private static readonly XErrorHandler ignoreErrors = (_, _) => 0;
+
     [DllImport("libX11.so.6")]
     private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
 
@@ -131,6 +142,7 @@ public class WindowLossTests(ITestOutputHelper output)
                 Thread.Sleep(3000);
             }
 
+            XSetErrorHandler(ignoreErrors);
             var display = XOpenDisplay(null);
             Assert.NotEqual(IntPtr.Zero, display);
             try
