@@ -15,6 +15,12 @@ public static class Program
             args.Length > 1 && int.TryParse(args[1], out var gateFrames) ? gateFrames : 3000);
         if (args.Contains("menu-flyin")) return RunOne("menu: road dragged by the mouse while the winnings fly in", AppFlow.MenuFlyInBenchmark.Build, AppFlow.MenuFlyInBenchmark.Describe,
             args.Length > 1 && int.TryParse(args[1], out var flyFrames) ? flyFrames : 3000);
+        // "upgrade compiled": with the code the game's start compiles on a worker while the logo shows compiled first.
+        if (args.Contains("upgrade") && args.Contains("compiled"))
+            Console.WriteLine("compiled first: " + (Simmerly.Game.Startup.CodeWarmUp.Prepare(Simmerly.Game.Startup.CodeWarmUp.Types()) +
+                Simmerly.Game.Startup.CodeWarmUp.Prepare(Simmerly.Game.Startup.CodeWarmUp.GameTypes(Simmerly.Game.Startup.CodeWarmUp.laterNamespaces))) + " methods, as the game's start does");
+        if (args.Contains("upgrade")) return RunOne("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build, _ => AppFlow.UpgradeScreenBenchmark.Describe(),
+            600);
         if (args.Contains("shop")) return Shop.ShopBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var shopFrames) ? shopFrames : 3000);
         if (args.Contains("kitchen-alloc"))
         {
@@ -56,9 +62,7 @@ public static class Program
             Console.WriteLine(stats.Report(name));
             if (name.StartsWith("kitchen", StringComparison.Ordinal)) Console.WriteLine(Kitchen.KitchenBenchmark.Describe(host));
             if (setup == AppFlow.RoadGatesBenchmark.Build) Console.WriteLine(AppFlow.RoadGatesBenchmark.Describe(host));
-            if (setup == AppFlow.UpgradeScreenBenchmark.Build)
-                Console.WriteLine("  slowest frame while the upgrade screen opened: " + AppFlow.UpgradeScreenBenchmark.OpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) +
-                    " ms the first time, " + AppFlow.UpgradeScreenBenchmark.WarmOpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms a board built again");
+            if (setup == AppFlow.UpgradeScreenBenchmark.Build) Console.WriteLine(AppFlow.UpgradeScreenBenchmark.Describe());
         }
         StartupCosts.Run();
         PlayerData.SaveBenchmark.Run();

@@ -40,6 +40,7 @@ public static class StartupFlowBenchmark
         var titleFrameCounts = new List<long>();
         var logoTimes = new List<double>();
         var artTimes = new List<double>();
+        var firstStart = 0.0;
         for (var run = 0; run < runs; run++)
         {
             var folder = Path.Combine(Path.GetTempPath(), "simmerly-bench-start-" + Guid.NewGuid().ToString("N"));
@@ -54,7 +55,8 @@ public static class StartupFlowBenchmark
             logoTimes.Add(Stopwatch.GetElapsedTime(artStart).TotalMilliseconds);
             GameServices.Start(host.Engine, folder, default);
             CountryDataLoader.RegisterAssets(ContentStore.Of(host.Engine));
-            AppStart.Run(host.Engine);
+            var warmUp = CodeWarmUp.Begin();
+            AppStart.Run(host.Engine, codeWarmUp: warmUp);
 
             var titleShown = 0L;
             var titleFrame = 0L;
@@ -83,6 +85,7 @@ public static class StartupFlowBenchmark
             titleTimes.Add(Stopwatch.GetElapsedTime(titleShown).TotalMilliseconds);
             titleFrameCounts.Add(host.Engine.Time.FrameCount - titleFrame);
             splashFrames.Add(worst);
+            if (!cached && run == 0) firstStart = worst;
             GameServices.Shutdown();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
@@ -96,5 +99,6 @@ public static class StartupFlowBenchmark
         Console.WriteLine($"start-up: every picture ready     median {artTimes[artTimes.Count / 2]:F0} ms, worst {artTimes[^1]:F0} ms after the art started (on workers, while the splash plays)");
         Console.WriteLine($"start-up: title to interactive   median {titleTimes[titleTimes.Count / 2]:F1} ms, worst {titleTimes[^1]:F1} ms over {runs} runs, in {titleFrameCounts.Max()} frames ({titleFrameCounts.Max() * 1000.0 / 60.0:F0} ms at 60 frames a second; logo and title card waits not counted)");
         Console.WriteLine($"start-up: slowest splash frame   median {splashFrames[splashFrames.Count / 2]:F2} ms, worst {splashFrames[^1]:F2} ms (services made one per frame)");
+        if (!cached) Console.WriteLine($"start-up: slowest splash frame of the process's first start {firstStart:F2} ms (no code run before, as on every real start; the runs after it reuse the compiled code)");
     }
 }

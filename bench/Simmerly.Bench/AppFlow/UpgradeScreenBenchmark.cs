@@ -17,6 +17,12 @@ public static class UpgradeScreenBenchmark
     public static double OpenMilliseconds { get; private set; }
     public static double WarmOpenMilliseconds { get; private set; }
 
+    /// <summary>The slowest frames of the openings, as the report prints them.</summary>
+    public static string Describe() =>
+        "  slowest frame while the upgrade screen opened: " + OpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) +
+        " ms the first time, " + WarmOpenMilliseconds.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms a board built again" +
+        " (alone with \"upgrade\" the first time is the code's first run in the process, as in the game; in the full run earlier scenarios ran some of it)";
+
     public static void Build(HeadlessHost host)
     {
         MenuBenchmark.Build(host);

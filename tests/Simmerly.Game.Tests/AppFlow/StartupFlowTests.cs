@@ -294,6 +294,33 @@ public sealed class StartupFlowTests : IDisposable
         EndRun();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_services_are_made_once_the_start_up_code_is_compiled_or_after_a_short_wait_at_most(bool compiledInTime)
+    {
+        host = new HeadlessHost(clock);
+        host.Engine.InstallAsyncSystems();
+        GameServices.Start(host.Engine, folder, default);
+        CountryDataLoader.RegisterAssets(ContentStore.Of(host.Engine));
+        var compiling = new TaskCompletionSource();
+        AppStart.Run(host.Engine, codeWarmUp: compiling.Task);
+        // Well within the wait: nothing is made while the code is still being compiled.
+        host.Step(30);
+        Assert.Null(PopupController.Current);
+        Assert.Null(Registry.Find<TesselModule.Tutorial.TutorialController>());
+        if (compiledInTime) compiling.SetResult();
+        else host.Step((int)(StartupSequence.CodeWarmUpWaitSeconds * 60f) - 30);
+        Until(() => PopupController.Current is not null, 10, "the popups");
+        Assert.Null(Registry.Find<TesselModule.Tutorial.TutorialController>());
+        // The services still come up one a frame in their order, the tutorial's steps read on a worker.
+        Until(() => Registry.Find<TesselModule.Tutorial.TutorialController>() is not null, 5, "the tutorial director");
+        Assert.True(Registry.Find<TesselModule.Tutorial.TutorialController>()!.Steps.Count > 0);
+        Until(() => host.Engine.FindFirst<GameFlow>() is { IsInteractive: true }, 60 * 12, "the title");
+        Assert.NotNull(MenuController.Find());
+        EndRun();
+    }
+
     public void Dispose()
     {
         GameServices.Shutdown();

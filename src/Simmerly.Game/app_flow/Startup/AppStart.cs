@@ -19,14 +19,18 @@ namespace Simmerly.Game.Startup;
 /// </summary>
 public static class AppStart
 {
-    /// <summary>Registers the scenes and opens the splash. Call once, after the game's services have started.</summary>
-    public static StartupSequence Run(EngineContext engine, bool developer = false, bool pressPlay = false)
+    /// <summary>
+    /// Registers the scenes and opens the splash. Call once, after the game's services have started;
+    /// <paramref name="codeWarmUp"/> is the start-up code being compiled on a worker, which the services wait for.
+    /// </summary>
+    public static StartupSequence Run(EngineContext engine, bool developer = false, bool pressPlay = false, Task? codeWarmUp = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.MakeCurrent();
         if (pressPlay) engine.Set(new TitleAutoPlay());
         RegisterScenes(engine);
         var sequence = StartupSequence.Create(engine);
+        sequence.codeWarmUp = codeWarmUp;
         sequence.objectsToActivate.AddRange(ServiceMakers(engine, developer));
         SplashScene.Register(engine, sequence);
         engine.Scenes.LoadAsync(SplashScene.SceneName);
@@ -42,8 +46,12 @@ public static class AppStart
     }
 
     /// <summary>Makers of the run's services, each skipped when its service is already there.</summary>
-    public static List<Action> ServiceMakers(EngineContext engine, bool developer) =>
-    [
+    public static List<Action> ServiceMakers(EngineContext engine, bool developer)
+    {
+        // The tutorial's steps are read from their table on a worker from the start; its director takes them when it is made.
+        var tutorialSteps = Task.Run(TesselModule.Tutorial.TutorialStepTable.LoadEmbedded);
+        return
+        [
         () =>
         {
             GameFlow.ApplyRunSettings();
@@ -62,7 +70,7 @@ public static class AppStart
         },
         () =>
         {
-            if (TesselModule.Tutorial.TutorialController.Find() is null) TesselModule.Tutorial.TutorialSceneCheck.Run(engine, TesselModule.Tutorial.TutorialController.Create(engine));
+            if (TesselModule.Tutorial.TutorialController.Find() is null) TesselModule.Tutorial.TutorialSceneCheck.Run(engine, TesselModule.Tutorial.TutorialController.Create(engine, tutorialSteps.GetAwaiter().GetResult()));
         },
         () =>
         {
@@ -87,7 +95,8 @@ public static class AppStart
             if (platform is null) Log.Warning("No platform services: remote configuration keeps to the built-in values.");
             RemoteController.Register(platform?.RemoteConfig ?? new Simmerly.Platform.Config.LocalRemoteConfig(null, post), post);
         },
-    ];
+        ];
+    }
 
     /// <summary>Makes every service of the run at once (for a start that skips the splash).</summary>
     public static void MakeServices(EngineContext engine, bool developer = false)

@@ -81,7 +81,8 @@ public static class GameStartup
     private static void RunStart(EngineContext engine, LaunchOptions options)
     {
         engine.Time.TimeScale = options.Speed;
-        AppStart.Run(engine, options.Developer, pressPlay: options.AutoPlay);
+        // The services' code is compiled on a worker while the logo shows, so making them keeps the splash's pace.
+        AppStart.Run(engine, options.Developer, pressPlay: options.AutoPlay, codeWarmUp: CodeWarmUp.Begin());
         if (options.AutoPlay) new SceneObject("AutoPlay").AddComponent<Simmerly.Game.LevelPlay.DevLevel.KitchenAutoPlay>().Owner.SurviveSceneChange();
     }
 

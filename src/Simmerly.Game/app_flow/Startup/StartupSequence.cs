@@ -24,6 +24,15 @@ public sealed partial class StartupSequence : Component
     /// <summary>Makers of the service objects, run one per frame.</summary>
     public readonly List<Action> objectsToActivate = new();
 
+    /// <summary>
+    /// The start-up code being compiled on a worker (see <see cref="CodeWarmUp"/>), or null; the services are made once
+    /// it is done, or after <see cref="CodeWarmUpWaitSeconds"/> of waiting at most.
+    /// </summary>
+    public Task? codeWarmUp;
+
+    /// <summary>How long the services wait for the code to be compiled; well inside the logo's time.</summary>
+    public const float CodeWarmUpWaitSeconds = 1.5f;
+
     /// <summary>The held load of the title scene.</summary>
     public SceneLoadOperation? asyncOperation;
 
@@ -67,6 +76,7 @@ public sealed partial class StartupSequence : Component
         yield return null;
         // The services build screens of their own (the loading screen, the tutorial's kitchens), so they wait for the art.
         while (Engine.TryGet<Simmerly.Game.Art.ArtLoader>() is { IsComplete: false }) yield return null;
+        for (var waited = 0f; codeWarmUp is { IsCompleted: false } && waited < CodeWarmUpWaitSeconds; waited += Engine.Time.UnscaledDeltaTime) yield return null;
         foreach (var make in objectsToActivate)
         {
             Guarded("making a service of the run", make);

@@ -63,7 +63,8 @@ public sealed partial class MenuController : Component
         var preferences = Util.Preferences;
         foreach (var key in effectPreferenceKeys)
             if (!preferences.HasKey(key)) preferences.SetInt(key, 0);
-        preferences.Save();
+        // The file is written on a worker (the store is safe from any thread), so making the service costs no frame a disk write.
+        Task.Run(preferences.Save).Forget("saving the preferences");
         ServiceLocator.Instance.Register(this);
         LoadRewardRows().Forget("reading the road's reward rows");
     }
