@@ -103,7 +103,7 @@ public class WindowLossTests(ITestOutputHelper output)
     [DisplayTheory]
     [InlineData(true, false)]
     [InlineData(false, false)]
-    [InlineData(true, true)] // destroyed as soon as it shows, before the game has drawn into it
+    [InlineData(true, true)] // destroyed as soon as the game runs in it, before it has drawn into it
     public void A_window_taken_away_from_outside_ends_with_the_final_save_and_exit_code_0(bool destroyWindow, bool early)
     {
         var repo = WindowSmokeTests.FindRepoRoot();
@@ -140,6 +140,12 @@ public class WindowLossTests(ITestOutputHelper output)
                 // The level's player is loaded and saved before anything is taken away.
                 while (!File.Exists(Path.Combine(dataDir, LocalSaveDatabase.FileName)) && started.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
                 Thread.Sleep(3000);
+            }
+            else
+            {
+                // The window and its drawing context are made (the host has begun to set up); a window taken away
+                // while the drawing context is still being made is a window the game never ran in.
+                while (!log.Any(l => l.Contains("Video driver:", StringComparison.Ordinal)) && !game.HasExited && started.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
             }
 
             XSetErrorHandler(ignoreErrors);
