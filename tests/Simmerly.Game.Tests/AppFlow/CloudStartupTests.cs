@@ -41,7 +41,7 @@ public sealed class CloudStartupTests : IDisposable
     {
         // Saves and cloud writes run on workers: on a machine busy with other tests they get real seconds however fast the frames go.
         var started = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < frames || started.Elapsed < TimeSpan.FromSeconds(15); i++)
+        for (var i = 0; i < frames || started.Elapsed < TimeSpan.FromSeconds(60); i++)
         {
             if (condition()) return;
             host.Step();

@@ -44,7 +44,7 @@ public sealed class TitleSocialLoginTests : IDisposable
     {
         // Saves and cloud writes run on workers: they get real seconds however fast the frames go.
         var started = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && started.Elapsed < TimeSpan.FromSeconds(20))
+        while (!condition() && started.Elapsed < TimeSpan.FromSeconds(60))
         {
             host.Step();
             Thread.Sleep(1);

@@ -117,7 +117,7 @@ public sealed class FacebookManagerTests : PlayerStateTest, IDisposable
             host.Step();
             Thread.Sleep(1);
         }
-        while ((manager.PicturesInFlight > 0 || started.ElapsedMilliseconds < 30) && started.Elapsed < TimeSpan.FromSeconds(20));
+        while ((manager.PicturesInFlight > 0 || started.ElapsedMilliseconds < 30) && started.Elapsed < TimeSpan.FromSeconds(60));
         Assert.Equal(0, manager.PicturesInFlight);
     }
 

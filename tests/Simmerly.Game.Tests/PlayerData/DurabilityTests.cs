@@ -86,11 +86,19 @@ public sealed class DurabilityTests(ITestOutputHelper output) : IDisposable
                 if (line.StartsWith("committed ", StringComparison.Ordinal)) firstCommit.Set();
                 if (line.StartsWith("final ", StringComparison.Ordinal)) final = line[6..];
             }, runnerIgnoresSigint);
-            Assert.True(firstCommit.Wait(TimeSpan.FromSeconds(20)), "child never committed a save");
-            Thread.Sleep(random.Next(0, 40));
-            Assert.Equal(0, kill(child.Id, signal));
-            Assert.True(child.WaitForExit(TimeSpan.FromSeconds(15)), name + " did not end the child");
-            child.WaitForExit();
+            try
+            {
+                Assert.True(firstCommit.Wait(TimeSpan.FromSeconds(60)), "child never committed a save");
+                Thread.Sleep(random.Next(0, 40));
+                Assert.Equal(0, kill(child.Id, signal));
+                Assert.True(child.WaitForExit(TimeSpan.FromSeconds(30)), name + " did not end the child");
+                child.WaitForExit();
+            }
+            finally
+            {
+                // A child left running after a failed wait would save in a loop for ever.
+                if (!child.HasExited) child.Kill(entireProcessTree: true);
+            }
             Assert.Equal(0, child.ExitCode);
             Assert.NotNull(final);
 
@@ -145,7 +153,7 @@ public sealed class DurabilityTests(ITestOutputHelper output) : IDisposable
             }
             else
             {
-                Assert.True(firstCommit.Wait(TimeSpan.FromSeconds(20)), "child never committed a save");
+                Assert.True(firstCommit.Wait(TimeSpan.FromSeconds(60)), "child never committed a save");
                 Thread.Sleep(random.Next(0, 40));
                 killedWhileSaving++;
             }

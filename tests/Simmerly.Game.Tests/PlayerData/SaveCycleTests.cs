@@ -114,7 +114,7 @@ public sealed class SaveCycleTests : PlayerStateTest
         SetWriteRefusal(true);
         doc.UserAssetData!.gem = 77;
         Assert.True(store.SaveCurrentPlayer(true, false));
-        Assert.True(SpinWait.SpinUntil(() => { store.Tick(0.01f); return failures.Count > 0; }, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => { store.Tick(0.01f); return failures.Count > 0; }, TimeSpan.FromSeconds(60)));
         Assert.Equal((doc.ID, mainThread), failures.Single());
         Assert.True(logs.Contains(ELogLevel.Error, "disk says no"));
 

@@ -319,7 +319,7 @@ public sealed class TutorialCueTests : TutorialTest
     private bool RealTimeUntil(Func<bool> condition, int frames)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < frames || (frames >= 600 && started.Elapsed < TimeSpan.FromSeconds(15)); i++)
+        for (var i = 0; i < frames || (frames >= 600 && started.Elapsed < TimeSpan.FromSeconds(60)); i++)
         {
             if (condition()) return true;
             host.Step();

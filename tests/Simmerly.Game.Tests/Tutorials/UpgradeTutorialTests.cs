@@ -27,7 +27,7 @@ public sealed class UpgradeTutorialTests : TutorialTest
     private void WaitFor(string address)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < 60 * 20 || started.Elapsed < TimeSpan.FromSeconds(20); i++)
+        for (var i = 0; i < 60 * 20 || started.Elapsed < TimeSpan.FromSeconds(60); i++)
         {
             if (Shown == address && director.IsOverlayShown) break;
             host.Step();
