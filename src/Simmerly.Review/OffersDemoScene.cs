@@ -95,7 +95,7 @@ public static class OffersDemoScene
                     popups.ShowShop(null, DiamondEventPopup.DiamondTab);
                     break;
                 case "offerwall":
-                    // The menu's offerwall button, tapped (with "--simulated-ads" the labelled stand-in opens).
+                    // The menu's offerwall button, tapped (with "--simulated-ads" the labelled simulated offerwall opens).
                     Engine.FindFirst<Root.Scripts.Helper.OfferWall>()?.ButtonCall();
                     break;
                 case "free-diamond":
@@ -107,7 +107,7 @@ public static class OffersDemoScene
                     yield return new WaitForSeconds(1f);
                     if (variant == "free-diamond") break;
                     Engine.FindFirst<PopupFreeDiamond>()?.OnClaimButtonClick();
-                    // The stand-in video counts down its three seconds; then its reward is taken.
+                    // The simulated video counts down its three seconds; then its reward is taken.
                     yield return new WaitForSeconds(3.4f);
                     Engine.Platform()?.Ads.ClaimReward();
                     break;

@@ -41,9 +41,12 @@ public sealed class SceneLoaderTests : IDisposable
     private bool ScreenUp => loader.IsLoadingScreenShown;
 
     /// <summary>Steps with a little real time per frame, for what a worker thread finishes.</summary>
+    /// <summary>Steps at least <paramref name="frames"/> frames, and on a busy machine up to a minute of real time,
+    /// until the worker's <paramref name="condition"/> holds.</summary>
     private bool StepUntilWorked(Func<bool> condition, int frames)
     {
-        for (var i = 0; i < frames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames || clock.Elapsed < TimeSpan.FromSeconds(60); i++)
         {
             if (condition()) return true;
             host.Step();

@@ -173,10 +173,9 @@ public sealed class RatingAndFeedbackTests : SettingsTest, IDisposable
         Assert.False(feedback.IsAlive);
         var settings = popups.GetPopupSetting()!;
         Assert.True(settings.IsVisible);
-        // The sent mail is confirmed over the settings, which stay under the notice.
-        Settle();
+        // The sent mail is confirmed over the settings, which stay under the notice (the answer comes from the worker).
+        Assert.True(host.StepUntil(() => popups.Notification is { IsVisible: true }, 600));
         var notice = popups.Notification!;
-        Assert.True(notice.IsVisible);
         Assert.Equal(FeedBackPopup.SentTitleKey, notice.title!.Text);
         Assert.Equal(FeedBackPopup.SentMessageKey, notice.message!.Text);
         host.TapObject(notice.buttonOk!.Owner);
