@@ -4,16 +4,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 mkdir -p artifacts/flow
-dotnet build src/Simmerly.Desktop -c Release -nologo -v quiet
-shot() {
-  local name=$1 frames=$2
-  shift 2
-  local dir
-  dir=$(mktemp -d)
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --no-build -c Release --project src/Simmerly.Desktop -- \
-    --data-dir "$dir" --screenshot "artifacts/flow/$name.png" --frames "$frames" "$@" >/dev/null 2>&1 || echo "failed: $name"
-  rm -rf "$dir"
-}
+. scripts/lib/window-shot.sh
+build_game
+shot() { window_shot artifacts/flow "$1" --frames "$2" "${@:3}"; }
 shot giftbox_closed 90 --scene road:giftclosed
 shot giftbox_opening 150 --scene road:giftopen
 shot giftbox_opened 400 --scene road:giftopen

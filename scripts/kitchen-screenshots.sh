@@ -7,16 +7,9 @@ cd "$(dirname "$0")/.."
 out=artifacts/kitchens
 mkdir -p "$out"
 frames=${FRAMES:-420}
-dotnet build src/Simmerly.Desktop -c Release -nologo -v quiet
-shot() {
-  local name=$1
-  shift
-  local dir
-  dir=$(mktemp -d)
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --no-build -c Release --project src/Simmerly.Desktop -- \
-    --data-dir "$dir" --language en --autoplay "$@" --screenshot "$out/$name.png" >/dev/null 2>&1 || echo "failed: $name"
-  rm -rf "$dir"
-}
+. scripts/lib/window-shot.sh
+build_game
+shot() { window_shot "$out" "$1" --language en --autoplay "${@:2}"; }
 # Restaurant, its first and its last level on the road.
 for entry in DonutTruck:1:30 BurgerTruck:31:60 BreakfastDinnerTruck:61:90 SteakGrillTruck:91:120 PatisserieTruck:1:30 Cafe:31:60 FineDining:61:90; do
   IFS=: read -r restaurant first last <<<"$entry"

@@ -6,16 +6,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 mkdir -p artifacts/road
-dotnet build src/Simmerly.Desktop -c Release -nologo -v quiet
-shot() {
-  local name=$1 frames=$2
-  shift 2
-  local dir
-  dir=$(mktemp -d)
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --no-build -c Release --project src/Simmerly.Desktop -- \
-    --data-dir "$dir" --screenshot "artifacts/road/$name.png" --frames "$frames" "$@" >/dev/null 2>&1 || echo "failed: $name"
-  rm -rf "$dir"
-}
+. scripts/lib/window-shot.sh
+build_game
+shot() { window_shot artifacts/road "$1" --frames "$2" "${@:3}"; }
 shot newyork_start 120 --scene menu
 shot newyork_middle 150 --scene road:middle
 shot newyork_end 90 --scene road:end

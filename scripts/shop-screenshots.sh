@@ -6,16 +6,9 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 out=artifacts/shop
 mkdir -p "$out"
-dotnet build src/Simmerly.Desktop -c Release -nologo -v quiet
-shot() {
-  local name=$1 frames=$2
-  shift 2
-  local dir
-  dir=$(mktemp -d)
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --no-build -c Release --project src/Simmerly.Desktop -- \
-    --data-dir "$dir" --language en "$@" --screenshot "$out/$name.png" --frames "$frames" >/dev/null 2>&1 || echo "failed: $name"
-  rm -rf "$dir"
-}
+. scripts/lib/window-shot.sh
+build_game
+shot() { window_shot "$out" "$1" --language en --frames "$2" "${@:3}"; }
 for store in none test; do
   flags=()
   [ "$store" = test ] && flags=(--test-store)
