@@ -1,5 +1,8 @@
 using System.Numerics;
+using Cooking.GameData;
+using Cooking.Utility;
 using Simmerly.Engine;
+using Simmerly.Engine.Tweening;
 using Simmerly.Engine.UI;
 
 namespace Cooking.UI;
@@ -10,6 +13,22 @@ public sealed class CollectItemUI : Component
     public const float MaxSize = 96f;
 
     public Image? image;
+
+    /// <summary>
+    /// One icon out of the pool under <paramref name="parent"/>, showing <paramref name="picture"/> at
+    /// <paramref name="start"/> and moving in <paramref name="seconds"/> to a random point at most
+    /// <paramref name="radius"/> away on each axis: the burst a fly-in starts with.
+    /// </summary>
+    public static Transform Scatter(PoolTemplate template, Transform parent, Vector3 start, string? picture, float radius, float seconds, IRandomSource random)
+    {
+        var dx = random.Range(-0.5f, 0.5f) * 2f * radius;
+        var dy = random.Range(-0.5f, 0.5f) * 2f * radius;
+        var icon = Pool.Spawn(template, parent, Vector3.Zero, Vector3.One);
+        icon.Owner.GetComponent<CollectItemUI>()?.Init(picture);
+        icon.Position = start;
+        icon.CreateSequence(new Vector3(start.X + dx, start.Y + dy, start.Z), seconds, 0, 0f, 1, EEase.Linear, ESequenceType.Move).SetLink(icon.Owner).Play();
+        return icon;
+    }
 
     public void Init(string? icon)
     {

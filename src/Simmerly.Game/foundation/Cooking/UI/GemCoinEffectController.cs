@@ -209,13 +209,7 @@ public sealed class GemCoinEffectController : Component
         count = Math.Clamp(count, 0, MaxIcons);
         for (var i = 0; i < count; i++)
         {
-            var dx = random.Range(-0.5f, 0.5f) * 2f * ScatterRadius;
-            var dy = random.Range(-0.5f, 0.5f) * 2f * ScatterRadius;
-            var icon = Pool.Spawn(collectItem, content, Vector3.Zero, Vector3.One);
-            icon.Owner.GetComponent<CollectItemUI>()?.Init(picture);
-            icon.Position = start;
-            icon.CreateSequence(new Vector3(start.X + dx, start.Y + dy, start.Z), ScatterSeconds, 0, 0f, 1, EEase.Linear, ESequenceType.Move)
-                .SetLink(icon.Owner).Play();
+            var icon = CollectItemUI.Scatter(collectItem, content, start, picture, ScatterRadius, ScatterSeconds, random);
             flying.Add(icon);
             icons.Add(icon);
         }
