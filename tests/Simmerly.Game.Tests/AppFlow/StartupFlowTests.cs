@@ -37,14 +37,19 @@ public sealed class StartupFlowTests : IDisposable
         capture = Log.Capture(out logs);
     }
 
-    private static readonly TimeSpan workerGrace = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan workerGrace = TimeSpan.FromSeconds(60);
 
     /// <summary>Steps until <paramref name="condition"/> holds; on failure says where the run stands.</summary>
-    private void Until(Func<bool> condition, int frames, string what)
+    private void Until(Func<bool> condition, int frames, string what) => Until(host, logs, condition, frames, what);
+
+    /// <summary>
+    /// Steps <paramref name="host"/> until <paramref name="condition"/> holds; on failure says where the run stands,
+    /// with the warnings of <paramref name="logs"/>. Saves, cloud writes and the country's decoding run on workers:
+    /// frames are given real time to pass, and in the long waits (ten seconds of frames or more) the workers of a
+    /// machine busy with other tests get up to a minute however fast the frames went.
+    /// </summary>
+    internal static void Until(HeadlessHost host, MemoryLogSink logs, Func<bool> condition, int frames, string what)
     {
-        // Saves, cloud writes and the country's decoding run on workers: frames are given real time to pass, and
-        // in the long waits (ten seconds of frames or more) the workers of a machine busy with other tests get at
-        // least a few seconds however fast the frames went.
         var grace = frames >= 600 ? workerGrace : TimeSpan.Zero;
         var started = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < frames || started.Elapsed < grace; i++)

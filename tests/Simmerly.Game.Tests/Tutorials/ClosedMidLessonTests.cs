@@ -41,23 +41,7 @@ public sealed class ClosedMidLessonTests : IDisposable
         capture = Log.Capture(out logs);
     }
 
-    private static readonly TimeSpan workerGrace = TimeSpan.FromSeconds(15);
-
-    private void Until(Func<bool> condition, int frames, string what)
-    {
-        // Saves and the country's decoding run on workers: long waits give them real seconds on a busy machine.
-        var grace = frames >= 600 ? workerGrace : TimeSpan.Zero;
-        var started = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < frames || started.Elapsed < grace; i++)
-        {
-            if (condition()) return;
-            host.Step();
-            Thread.Sleep(1);
-        }
-        if (condition()) return;
-        Assert.Fail(what + " did not happen. Scene " + host.Engine.Scenes.ActiveSceneName + ", log: "
-            + string.Join(" | ", logs.Lines.Where(l => l.level >= ELogLevel.Warning && !l.message.StartsWith("Sprite", StringComparison.Ordinal)).Select(l => l.message)));
-    }
+    private void Until(Func<bool> condition, int frames, string what) => StartupFlowTests.Until(host, logs, condition, frames, what);
 
     private static bool Settled => Loader.Find() is not { } loader || loader is { IsLoad: false, IsLoadingScreenShown: false };
 
