@@ -20,22 +20,8 @@ public sealed class RestaurantUpgradeController : Component
     /// <summary>The headings and cards still to be built, in the board's order.</summary>
     private readonly Queue<Action> pending = new();
 
-    /// <summary>True once every heading and card of the board exists.</summary>
-    public bool IsBuilt => pending.Count == 0;
-
     /// <summary>Adds a piece of the board to build later, after the ones added before it.</summary>
     public void Plan(Action build) => pending.Enqueue(build);
-
-    /// <summary>Builds every piece still missing.</summary>
-    public void BuildAll()
-    {
-        while (pending.TryDequeue(out var build)) build();
-    }
-
-    public void Initialized(PopupUpgrade popup)
-    {
-        foreach (var _ in Open(popup)) { }
-    }
 
     /// <summary>
     /// Builds the pieces still missing, sets up every item for <paramref name="popup"/> and tags the recommended ones,

@@ -81,14 +81,6 @@ public static class UpgradeBoards
         return list;
     }
 
-    /// <summary>Builds the whole board of a restaurant under <paramref name="parent"/>; its size is the grid's.</summary>
-    public static SceneObject Build(SceneObject? parent, ERestaurant restaurant, RestaurantData? data)
-    {
-        var board = Begin(parent, restaurant, data);
-        board.GetComponent<RestaurantUpgradeController>()!.BuildAll();
-        return board;
-    }
-
     /// <summary>
     /// Makes the board of a restaurant under <paramref name="parent"/> at the grid's size, with its headings and cards
     /// planned on its controller, to be built in order.
