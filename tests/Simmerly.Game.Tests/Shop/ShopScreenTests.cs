@@ -186,6 +186,21 @@ public sealed class ShopScreenTests : ShopTest
     }
 
     [Fact]
+    public void ARequestWhileTheShopFirstOpensIsDropped_TheFirstTabShowsFromItsFirstFrame()
+    {
+        OpenMenu();
+        Popups.ShowShop(null, PopupShop.VipTab);
+        Popups.ShowShop(null, PopupShop.DiamondTab);
+        Assert.True(host.StepUntil(() => host.Engine.FindFirst<PopupShop>() is { IsVisible: true }, 60));
+        var shop = host.Engine.FindFirst<PopupShop>()!;
+        Assert.Equal(PopupShop.VipTab, shop.tabIndex);
+        host.StepSeconds(0.6);
+        Assert.Equal(PopupShop.VipTab, shop.tabIndex);
+        Assert.Single(host.Engine.FindAll<PopupShop>());
+        Assert.Single(Popups.stackPopup);
+    }
+
+    [Fact]
     public void AShopOpenedWithAnExitActionRunsItOnceOnClose_AndNoCadenceFollows()
     {
         OpenMenu();

@@ -318,7 +318,13 @@ public sealed partial class PopupController
         try
         {
             await Awaitable.NextFrame(token);
-            Guard("level start", () => init(popup));
+            var ready = false;
+            Guard("level start", () =>
+            {
+                init(popup);
+                ready = true;
+            });
+            if (!ready) return;
             await Awaitable.NextFrame(token);
         }
         catch (OperationCanceledException)

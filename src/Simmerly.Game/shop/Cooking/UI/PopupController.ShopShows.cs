@@ -65,7 +65,13 @@ public sealed partial class PopupController
             if (!popup.IsVisible) SetBlock(true);
         });
 
-    public void ShowShop(Action? actionExit, int index) =>
+    /// <summary>
+    /// The shop on the tab <paramref name="index"/>. Its first opening makes the shop in this frame, sets it up in the
+    /// next and shows it in the one after, so that no frame carries the whole of it; a request meanwhile is dropped.
+    /// </summary>
+    public void ShowShop(Action? actionExit, int index)
+    {
+        if (shopOpening is { IsCompleted: false }) return;
         Guard("shop", () =>
         {
             var menu = Menu;
@@ -78,18 +84,51 @@ public sealed partial class PopupController
             var shop = Alive(menu.Shop);
             if (shop is null)
             {
-                shop = Make<PopupShop>(reference["shopReference"]);
-                menu.Shop = shop;
-                shop.Initialized(actionExit, index, false);
-                shop.Show(CaculateOrderSorting(), this, null);
+                shopOpening = FirstShop(menu, actionExit, index);
+                shopOpening.Forget("Opening the shop");
+                return;
             }
-            else
-            {
-                shop.Show(CaculateOrderSorting(), this, null);
-                shop.Initialized(actionExit, index, true);
-            }
+            shop.Show(CaculateOrderSorting(), this, null);
+            shop.Initialized(actionExit, index, true);
             SetBlock(true);
         });
+    }
+
+    private Task? shopOpening;
+
+    private async Task FirstShop(IMenuPopups menu, Action? actionExit, int index)
+    {
+        PopupShop? shop = null;
+        Guard("shop", () =>
+        {
+            shop = Make<PopupShop>(reference["shopReference"]);
+            menu.Shop = shop;
+        });
+        if (shop is null) return;
+        var token = shop.GetCancellationTokenOnDestroy();
+        try
+        {
+            await Awaitable.NextFrame(token);
+            var ready = false;
+            Guard("shop", () =>
+            {
+                shop.Initialized(actionExit, index, false);
+                ready = true;
+            });
+            if (!ready) return;
+            await Awaitable.NextFrame(token);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("The shop went with its scene before it was shown.");
+            return;
+        }
+        Guard("shop", () =>
+        {
+            shop.Show(CaculateOrderSorting(), this, null);
+            SetBlock(true);
+        });
+    }
 
     public void ShowShopExist(Action? actionExit, int index) => Alive(Menu?.Shop)?.Initialized(actionExit, index, true);
 
