@@ -67,11 +67,17 @@ public sealed partial class PopupController
 
     /// <summary>
     /// The shop on the tab <paramref name="index"/>. Its first opening makes the shop in this frame, sets it up in the
-    /// next and shows it in the one after, so that no frame carries the whole of it; a request meanwhile is dropped.
+    /// next and shows it in the one after, so that no frame carries the whole of it; as when the shop is open, the
+    /// latest request meanwhile sets the tab and the exit action.
     /// </summary>
     public void ShowShop(Action? actionExit, int index)
     {
-        if (shopOpening is { IsCompleted: false }) return;
+        if (shopOpening is { IsCompleted: false })
+        {
+            shopRequest = (actionExit, index);
+            shopRequestLate = true;
+            return;
+        }
         Guard("shop", () =>
         {
             var menu = Menu;
@@ -84,7 +90,8 @@ public sealed partial class PopupController
             var shop = Alive(menu.Shop);
             if (shop is null)
             {
-                shopOpening = FirstShop(menu, actionExit, index);
+                shopRequest = (actionExit, index);
+                shopOpening = FirstShop(menu);
                 shopOpening.Forget("Opening the shop");
                 return;
             }
@@ -95,8 +102,10 @@ public sealed partial class PopupController
     }
 
     private Task? shopOpening;
+    private (Action? exit, int tab) shopRequest;
+    private bool shopRequestLate;
 
-    private async Task FirstShop(IMenuPopups menu, Action? actionExit, int index)
+    private async Task FirstShop(IMenuPopups menu)
     {
         PopupShop? shop = null;
         Guard("shop", () =>
@@ -112,7 +121,8 @@ public sealed partial class PopupController
             var ready = false;
             Guard("shop", () =>
             {
-                shop.Initialized(actionExit, index, false);
+                shopRequestLate = false;
+                shop.Initialized(shopRequest.exit, shopRequest.tab, false);
                 ready = true;
             });
             if (!ready) return;
@@ -126,6 +136,9 @@ public sealed partial class PopupController
         Guard("shop", () =>
         {
             shop.Show(CaculateOrderSorting(), this, null);
+            if (shopRequestLate) shop.Initialized(shopRequest.exit, shopRequest.tab, true);
+            shopRequestLate = false;
+            shopRequest = default;
             SetBlock(true);
         });
     }
