@@ -41,6 +41,8 @@ public static class StartupFlowBenchmark
         var logoTimes = new List<double>();
         var artTimes = new List<double>();
         var firstStart = 0.0;
+        var firstStartFrames = new List<(long frame, double ms, string steps)>();
+        var stepWorst = new Dictionary<string, double>();
         for (var run = 0; run < runs; run++)
         {
             var folder = Path.Combine(Path.GetTempPath(), "simmerly-bench-start-" + Guid.NewGuid().ToString("N"));
@@ -50,13 +52,15 @@ public static class StartupFlowBenchmark
             MainPlayerData.currentPlayer = null;
             var host = new HeadlessHost();
             host.Engine.InstallAsyncSystems();
+            var phases = PhaseClock.Install(host.Engine);
             var artStart = Stopwatch.GetTimestamp();
             var art = ArtLoader.Start(host.Engine, ArtRecipes.Standard(), SplashScene.pictureGroups, null, new ArtCache(artFolder));
             logoTimes.Add(Stopwatch.GetElapsedTime(artStart).TotalMilliseconds);
             GameServices.Start(host.Engine, folder, default);
             CountryDataLoader.RegisterAssets(ContentStore.Of(host.Engine));
             var warmUp = CodeWarmUp.Begin();
-            AppStart.Run(host.Engine, codeWarmUp: warmUp);
+            var sequence = AppStart.Run(host.Engine, codeWarmUp: warmUp);
+            var frames = new List<(long frame, double ms, string phases)>();
 
             var titleShown = 0L;
             var titleFrame = 0L;
@@ -72,12 +76,17 @@ public static class StartupFlowBenchmark
             while (host.Engine.FindFirst<GameFlow>() is not { IsInteractive: true } && guard.Elapsed < TimeSpan.FromSeconds(120))
             {
                 var start = Stopwatch.GetTimestamp();
+                phases.frameStart = start;
                 host.Step();
                 var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 // While the art is made the frames keep the window's pace, so the workers get the wall time the splash
                 // gives them in the game (a headless frame is far shorter than a sixtieth of a second).
                 if (!art.IsComplete && ms < 1000.0 / 60.0) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60.0 - ms));
-                if (host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName) worst = Math.Max(worst, ms);
+                if (host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName)
+                {
+                    worst = Math.Max(worst, ms);
+                    frames.Add((host.Engine.Time.FrameCount, ms, phases.Split()));
+                }
                 if (artDone == 0 && art.IsComplete) artDone = Stopwatch.GetElapsedTime(artStart).TotalMilliseconds;
             }
             artTimes.Add(artDone);
@@ -85,7 +94,13 @@ public static class StartupFlowBenchmark
             titleTimes.Add(Stopwatch.GetElapsedTime(titleShown).TotalMilliseconds);
             titleFrameCounts.Add(host.Engine.Time.FrameCount - titleFrame);
             splashFrames.Add(worst);
-            if (!cached && run == 0) firstStart = worst;
+            if (!cached && run == 0)
+            {
+                firstStart = worst;
+                firstStartFrames = frames.OrderByDescending(f => f.ms).Take(4).Select(f => (f.frame, f.ms, StepsOf(sequence, f.frame) + " | " + f.phases)).ToList();
+            }
+            foreach (var step in sequence.stepTimes)
+                stepWorst[step.Step] = Math.Max(stepWorst.GetValueOrDefault(step.Step), step.Milliseconds);
             GameServices.Shutdown();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
@@ -100,5 +115,55 @@ public static class StartupFlowBenchmark
         Console.WriteLine($"start-up: title to interactive   median {titleTimes[titleTimes.Count / 2]:F1} ms, worst {titleTimes[^1]:F1} ms over {runs} runs, in {titleFrameCounts.Max()} frames ({titleFrameCounts.Max() * 1000.0 / 60.0:F0} ms at 60 frames a second; logo and title card waits not counted)");
         Console.WriteLine($"start-up: slowest splash frame   median {splashFrames[splashFrames.Count / 2]:F2} ms, worst {splashFrames[^1]:F2} ms (services made one per frame)");
         if (!cached) Console.WriteLine($"start-up: slowest splash frame of the process's first start {firstStart:F2} ms (no code run before, as on every real start; the runs after it reuse the compiled code)");
+        if (!cached)
+            foreach (var (frame, ms, steps) in firstStartFrames)
+                Console.WriteLine($"start-up:   first start, frame {frame,3}: {ms,6:F2} ms  {steps}");
+        var slowest = stepWorst.OrderByDescending(s => s.Value).Take(6).Select(s => $"{s.Key} {s.Value:F2}");
+        Console.WriteLine($"start-up: slowest steps (worst of {runs} runs, ms): " + string.Join("; ", slowest));
+    }
+
+    /// <summary>The start-up steps that ran in <paramref name="frame"/> with their milliseconds, or what else ran then.</summary>
+    private static string StepsOf(StartupSequence sequence, long frame)
+    {
+        var steps = sequence.stepTimes.Where(s => s.Frame == frame).Select(s => $"{s.Step} {s.Milliseconds:F2} ms").ToList();
+        return steps.Count > 0 ? string.Join(", ", steps) : "(no start-up step: the splash, the art or the services' own routines)";
+    }
+
+    /// <summary>Marks the end of each frame phase, so a slow frame shows where its time went.</summary>
+    private sealed class PhaseClock : IFrameSystem
+    {
+        public long frameStart;
+        private readonly long[] ends = new long[Enum.GetValues<EFramePhase>().Length];
+        private readonly EFramePhase phase;
+        private readonly PhaseClock? owner;
+
+        private PhaseClock(EFramePhase phase, PhaseClock? owner)
+        {
+            this.phase = phase;
+            this.owner = owner;
+        }
+
+        public static PhaseClock Install(EngineContext engine)
+        {
+            var clock = new PhaseClock(EFramePhase.Input, null);
+            foreach (var phase in Enum.GetValues<EFramePhase>()) engine.AddSystem(phase, phase == EFramePhase.Input ? clock : new PhaseClock(phase, clock));
+            return clock;
+        }
+
+        public void OnFrame(EngineContext engine) => (owner ?? this).ends[(int)phase] = Stopwatch.GetTimestamp();
+
+        /// <summary>The milliseconds of each phase of the last frame.</summary>
+        public string Split()
+        {
+            var names = new[] { "starts+input", "updates+routines", "animation", "late+layout", "end+loads+draw" };
+            var parts = new List<string>();
+            var from = frameStart;
+            for (var i = 0; i < ends.Length; i++)
+            {
+                parts.Add($"{names[i]} {Stopwatch.GetElapsedTime(from, ends[i]).TotalMilliseconds:F1}");
+                from = ends[i];
+            }
+            return string.Join(", ", parts);
+        }
     }
 }
