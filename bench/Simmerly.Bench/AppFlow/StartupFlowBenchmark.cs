@@ -21,19 +21,20 @@ namespace Simmerly.Bench.AppFlow;
 /// </summary>
 public static class StartupFlowBenchmark
 {
-    public static int Run(int runs = 5)
+    /// <param name="warmUp">False leaves the start-up's code to be compiled where it first runs, to show what the compiling on a worker saves.</param>
+    public static int Run(int runs = 5, bool warmUp = true)
     {
         Log.MinimumLevel = ELogLevel.Warning;
         var artFolder = Path.Combine(Path.GetTempPath(), "simmerly-bench-art-" + Guid.NewGuid().ToString("N"));
         foreach (var cached in new[] { false, true })
         {
-            Run(runs, cached, artFolder);
+            Run(runs, cached, artFolder, warmUp);
         }
         try { Directory.Delete(artFolder, true); } catch (IOException) { }
         return 0;
     }
 
-    private static void Run(int runs, bool cached, string artFolder)
+    private static void Run(int runs, bool cached, string artFolder, bool compileFirst)
     {
         var titleTimes = new List<double>();
         var splashFrames = new List<double>();
@@ -42,6 +43,8 @@ public static class StartupFlowBenchmark
         var artTimes = new List<double>();
         var firstStart = 0.0;
         var firstStartFrames = new List<(long frame, double ms, string steps)>();
+        var worstRunFrames = new List<(long frame, double ms, string steps)>();
+        var worstRunFrame = 0.0;
         var stepWorst = new Dictionary<string, double>();
         for (var run = 0; run < runs; run++)
         {
@@ -58,9 +61,9 @@ public static class StartupFlowBenchmark
             logoTimes.Add(Stopwatch.GetElapsedTime(artStart).TotalMilliseconds);
             GameServices.Start(host.Engine, folder, default);
             CountryDataLoader.RegisterAssets(ContentStore.Of(host.Engine));
-            var warmUp = CodeWarmUp.Begin();
+            var warmUp = compileFirst ? CodeWarmUp.Begin() : null;
             var sequence = AppStart.Run(host.Engine, codeWarmUp: warmUp);
-            var frames = new List<(long frame, double ms, string phases)>();
+            var frames = new List<(long frame, double ms, double[] phases)>();
 
             var titleShown = 0L;
             var titleFrame = 0L;
@@ -77,15 +80,17 @@ public static class StartupFlowBenchmark
             {
                 var start = Stopwatch.GetTimestamp();
                 phases.frameStart = start;
+                phases.pausedBefore = GC.GetTotalPauseDuration();
                 host.Step();
-                var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                var end = Stopwatch.GetTimestamp();
+                var ms = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
                 // While the art is made the frames keep the window's pace, so the workers get the wall time the splash
                 // gives them in the game (a headless frame is far shorter than a sixtieth of a second).
                 if (!art.IsComplete && ms < 1000.0 / 60.0) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60.0 - ms));
                 if (host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName)
                 {
                     worst = Math.Max(worst, ms);
-                    frames.Add((host.Engine.Time.FrameCount, ms, phases.Split()));
+                    frames.Add((host.Engine.Time.FrameCount, ms, phases.Split(end)));
                 }
                 if (artDone == 0 && art.IsComplete) artDone = Stopwatch.GetElapsedTime(artStart).TotalMilliseconds;
             }
@@ -94,10 +99,16 @@ public static class StartupFlowBenchmark
             titleTimes.Add(Stopwatch.GetElapsedTime(titleShown).TotalMilliseconds);
             titleFrameCounts.Add(host.Engine.Time.FrameCount - titleFrame);
             splashFrames.Add(worst);
+            var slowFrames = frames.OrderByDescending(f => f.ms).Take(4).Select(f => (f.frame, f.ms, StepsOf(sequence, f.frame) + " | " + PhaseClock.Describe(f.phases))).ToList();
             if (!cached && run == 0)
             {
                 firstStart = worst;
-                firstStartFrames = frames.OrderByDescending(f => f.ms).Take(4).Select(f => (f.frame, f.ms, StepsOf(sequence, f.frame) + " | " + f.phases)).ToList();
+                firstStartFrames = slowFrames;
+            }
+            else if (worst > worstRunFrame)
+            {
+                worstRunFrame = worst;
+                worstRunFrames = slowFrames;
             }
             foreach (var step in sequence.stepTimes)
                 stepWorst[step.Step] = Math.Max(stepWorst.GetValueOrDefault(step.Step), step.Milliseconds);
@@ -118,6 +129,8 @@ public static class StartupFlowBenchmark
         if (!cached)
             foreach (var (frame, ms, steps) in firstStartFrames)
                 Console.WriteLine($"start-up:   first start, frame {frame,3}: {ms,6:F2} ms  {steps}");
+        foreach (var (frame, ms, steps) in worstRunFrames)
+            Console.WriteLine($"start-up:   slowest of the other runs, frame {frame,3}: {ms,6:F2} ms  {steps}");
         var slowest = stepWorst.OrderByDescending(s => s.Value).Take(6).Select(s => $"{s.Key} {s.Value:F2}");
         Console.WriteLine($"start-up: slowest steps (worst of {runs} runs, ms): " + string.Join("; ", slowest));
     }
@@ -129,10 +142,14 @@ public static class StartupFlowBenchmark
         return steps.Count > 0 ? string.Join(", ", steps) : "(no start-up step: the splash, the art or the services' own routines)";
     }
 
-    /// <summary>Marks the end of each frame phase, so a slow frame shows where its time went.</summary>
+    /// <summary>
+    /// Marks each frame phase, so a slow frame shows where its time went. The clock is added to each phase after the
+    /// engine's own async systems and before the game's (the art loader, the UI), so each mark falls between them.
+    /// </summary>
     private sealed class PhaseClock : IFrameSystem
     {
         public long frameStart;
+        public TimeSpan pausedBefore;
         private readonly long[] ends = new long[Enum.GetValues<EFramePhase>().Length];
         private readonly EFramePhase phase;
         private readonly PhaseClock? owner;
@@ -152,18 +169,27 @@ public static class StartupFlowBenchmark
 
         public void OnFrame(EngineContext engine) => (owner ?? this).ends[(int)phase] = Stopwatch.GetTimestamp();
 
-        /// <summary>The milliseconds of each phase of the last frame.</summary>
-        public string Split()
+        /// <summary>The milliseconds of each phase of the frame that ended at <paramref name="end"/>.</summary>
+        public double[] Split(long end)
         {
-            var names = new[] { "starts+input", "updates+routines", "animation", "late+layout", "end+loads+draw" };
-            var parts = new List<string>();
+            var split = new double[ends.Length + 2];
             var from = frameStart;
             for (var i = 0; i < ends.Length; i++)
             {
-                parts.Add($"{names[i]} {Stopwatch.GetElapsedTime(from, ends[i]).TotalMilliseconds:F1}");
+                split[i] = Stopwatch.GetElapsedTime(from, ends[i]).TotalMilliseconds;
                 from = ends[i];
             }
-            return string.Join(", ", parts);
+            // The UI's own drawing is added to the draw phase after this clock: it is the rest of the frame.
+            split[^2] = Stopwatch.GetElapsedTime(from, end).TotalMilliseconds;
+            // The collector's pauses fall in whichever phase allocated; they are given apart as well.
+            split[^1] = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            return split;
+        }
+
+        public static string Describe(double[] split)
+        {
+            var names = new[] { "starts", "art+input+updates+routines", "animation", "late updates", "ui layout+scene loads", "ui draw", "of which collector pauses" };
+            return string.Join(", ", split.Select((ms, i) => $"{names[i]} {ms:F1}"));
         }
     }
 }

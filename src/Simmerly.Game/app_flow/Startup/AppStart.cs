@@ -71,7 +71,7 @@ public static class AppStart
         new("the tutorial director and its check", () =>
         {
             if (TesselModule.Tutorial.TutorialController.Find() is null) TesselModule.Tutorial.TutorialSceneCheck.Run(engine, TesselModule.Tutorial.TutorialController.Create(engine, tutorialSteps.GetAwaiter().GetResult()));
-        }),
+        }, () => tutorialSteps.IsCompleted),
         new("the loading screen", () =>
         {
             if (Loader.Find() is null) LoadingScreen.Build(engine);

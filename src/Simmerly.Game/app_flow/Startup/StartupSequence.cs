@@ -83,6 +83,8 @@ public sealed partial class StartupSequence : Component
         for (var waited = 0f; codeWarmUp is { IsCompleted: false } && waited < CodeWarmUpWaitSeconds; waited += Engine.Time.UnscaledDeltaTime) yield return null;
         foreach (var maker in objectsToActivate)
         {
+            // A maker whose worker has not finished yet (the tutorial's steps) waits for it rather than blocking a frame.
+            for (var waited = 0f; maker.Ready is { } ready && !ready() && waited < ServiceWaitSeconds; waited += Engine.Time.UnscaledDeltaTime) yield return null;
             Guarded(maker.Name, maker.Make);
             yield return null;
         }
@@ -183,8 +185,11 @@ public sealed partial class StartupSequence : Component
     }
 }
 
-/// <summary>A service of the run and its maker, made by the start-up sequence in a frame of its own.</summary>
-public readonly record struct ServiceMaker(string Name, Action Make);
+/// <summary>
+/// A service of the run and its maker, made by the start-up sequence in a frame of its own; with <see cref="Ready"/>,
+/// not before it holds (what the maker takes from a worker is there), or a while at most.
+/// </summary>
+public readonly record struct ServiceMaker(string Name, Action Make, Func<bool>? Ready = null);
 
 /// <summary>What one step of the start-up cost on the main thread, and in which frame.</summary>
 public readonly record struct StartupStepTime(string Step, long Frame, double Milliseconds);
