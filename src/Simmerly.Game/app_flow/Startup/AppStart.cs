@@ -33,6 +33,8 @@ public static class AppStart
         sequence.codeWarmUp = codeWarmUp;
         sequence.objectsToActivate.AddRange(ServiceMakers(engine, developer));
         SplashScene.Register(engine, sequence);
+        // The splash's and the services' first making is rehearsed on a thread of its own before the game's own.
+        StartupRehearsal.Begin();
         engine.Scenes.LoadAsync(SplashScene.SceneName);
         return sequence;
     }
