@@ -26,8 +26,9 @@ public static class StartupRehearsal
     {
         var done = new TaskCompletionSource<IReadOnlyList<string>>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() => done.SetResult(Run()))
-        { IsBackground = true, Name = "Start-up rehearsal", };
-        thread.UnsafeStart();
+        { IsBackground = true, Name = "Start-up rehearsal" };
+        // Starting a thread waits until it runs, which on a busy machine takes a while: a pool thread waits, not the caller.
+        ThreadPool.UnsafeQueueUserWorkItem(static t => ((Thread)t!).UnsafeStart(), thread);
         return done.Task;
     }
 
@@ -57,6 +58,8 @@ public static class StartupRehearsal
         Step("the tutorial director", () => TutorialController.Create(engine, new TutorialStepTable()), failed);
         Step("the loading screen", () => LoadingScreen.Build(engine), failed);
         Step("the menu's data service", () => MenuController.Create(), failed);
+        // Remote configuration's defaults and fetch; what the fetch hands back is dropped, so nothing of the run's settings changes.
+        Step("remote configuration", () => new RemoteController(new Simmerly.Platform.Config.LocalRemoteConfig(null, static _ => { }), static _ => { }).InitRemoteConfig(), failed);
         Step("the services' first frames", () => host.Step(2), failed);
         return failed;
     }

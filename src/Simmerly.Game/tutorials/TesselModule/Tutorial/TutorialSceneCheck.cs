@@ -114,7 +114,8 @@ public static class TutorialSceneCheck
             }
         })
         { IsBackground = true, Name = "Lesson check", Priority = ThreadPriority.BelowNormal };
-        thread.UnsafeStart();
+        // Starting a thread waits until it runs, which on a busy machine takes a while: a pool thread waits, not the frame.
+        ThreadPool.UnsafeQueueUserWorkItem(static t => ((Thread)t!).UnsafeStart(), thread);
         return done.Task;
     }
 
