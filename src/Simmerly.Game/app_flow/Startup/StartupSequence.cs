@@ -184,12 +184,3 @@ public sealed partial class StartupSequence : Component
         Timed(what, start);
     }
 }
-
-/// <summary>
-/// A service of the run and its maker, made by the start-up sequence in a frame of its own; with <see cref="Ready"/>,
-/// not before it holds (what the maker takes from a worker is there), or a while at most.
-/// </summary>
-public readonly record struct ServiceMaker(string Name, Action Make, Func<bool>? Ready = null);
-
-/// <summary>What one step of the start-up cost on the main thread, and in which frame.</summary>
-public readonly record struct StartupStepTime(string Step, long Frame, double Milliseconds);
