@@ -12,7 +12,8 @@ namespace Simmerly.Desktop.Rendering;
 /// bands of the pages of the groups the scenes being loaded or shown draw (<see cref="SpriteStore.IsWanted"/>), so they
 /// arrive behind the loading screen without a long frame; a page drawn before it is complete is finished at once (logged
 /// at Debug). At every scene change the copies of pages neither wanted nor drawn since the last two scene changes are
-/// freed. The rows are read from the page's kept pixels or, for a page from the art cache, unpacked from its stream band
+/// freed, and so are those not drawn since the last scene change once they have not been drawn for a few seconds. The
+/// rows are read from the page's kept pixels or, for a page from the art cache, unpacked from its stream band
 /// by band, so no whole page is held in managed memory; once its colour copy is complete, a page that can read its
 /// pixels again drops its kept copy. The grey copy of a page (for the grey-scale material) is made whole when something
 /// first asks for it. A page whose version changes is uploaded again.
@@ -28,8 +29,15 @@ internal sealed class PageTextures : IDisposable
     private readonly GraphicsDevice device;
     private readonly Dictionary<int, Entry> entries = new();
     private readonly HashSet<int> missingLogged = new();
+    /// <summary>
+    /// Frames after which a page not drawn since the scene changed is freed although the scene changed only once
+    /// (the title's pages under the first level, the menu's under a level).
+    /// </summary>
+    public const int IdleFrames = 180;
+
     private byte[] scratch = Array.Empty<byte>();
     private int sceneChangesSeen;
+    private long frame;
 
     public PageTextures(GraphicsDevice device) => this.device = device;
 
@@ -44,21 +52,11 @@ internal sealed class PageTextures : IDisposable
         public int greyRows;
         public Stream? greySource;
         public bool greyFailed;
+        /// <summary>The frame the page was last drawn (or wanted) in.</summary>
+        public long drawnAt;
 
         public bool ColorDone => color is not null && colorRows >= page.Height;
         public bool GreyDone => grey is not null && greyRows >= page.Height;
-    }
-
-    /// <summary>Pages whose colour copy is on the GPU (whole or in part).</summary>
-    public int Resident
-    {
-        get
-        {
-            var n = 0;
-            foreach (var e in entries.Values)
-                if (e.color is not null) n++;
-            return n;
-        }
     }
 
     /// <summary>The texture of page <paramref name="pageId"/>, or null (logged once) when no such page exists.</summary>
@@ -67,6 +65,7 @@ internal sealed class PageTextures : IDisposable
         var e = EntryOf(store, pageId);
         if (e is null) return null;
         store.MarkUsed(e.page);
+        e.drawnAt = frame;
         if (!e.ColorDone)
         {
             // The page was not asked for ahead (or its bands have not all come yet): it is finished now rather than drawn wrong.
@@ -89,8 +88,9 @@ internal sealed class PageTextures : IDisposable
     /// </summary>
     public void Warm(SpriteStore store)
     {
+        frame++;
         if (store.RemovedPages != removedSeen) DropRemoved(store);
-        if (store.SceneChanges != sceneChangesSeen) FreeUnused(store);
+        if (store.SceneChanges != sceneChangesSeen || frame % IdleFrames == 0) FreeUnused(store);
         var start = 0L;
         foreach (var page in store.Pages)
         {
@@ -103,6 +103,7 @@ internal sealed class PageTextures : IDisposable
             var e = EntryOf(store, page.Id);
             if (e is null) continue;
             store.MarkUsed(page);
+            e.drawnAt = frame;
             if (e.ColorDone)
             {
                 if (page.HasPixels) page.ReleasePixels();
@@ -117,14 +118,19 @@ internal sealed class PageTextures : IDisposable
         }
     }
 
-    /// <summary>Frees the GPU copies of the pages neither wanted nor drawn since the last two scene changes.</summary>
+    /// <summary>
+    /// Frees the GPU copies of the pages no scene being loaded or shown wants that were not drawn since the last two
+    /// scene changes, or not since the last one and for <see cref="IdleFrames"/> frames.
+    /// </summary>
     private void FreeUnused(SpriteStore store)
     {
         sceneChangesSeen = store.SceneChanges;
         foreach (var e in entries.Values)
         {
-            if (e.color is null || !store.IsStale(e.page)) continue;
-            Log.Debug("Atlas page " + e.page.Id + " (" + (e.page.Group ?? "no group") + ") was not drawn since the last two scene changes; its GPU copy is freed.");
+            if (e.color is null || store.IsWanted(e.page)) continue;
+            var idle = e.page.UsedAt < store.SceneChanges && frame - e.drawnAt >= IdleFrames;
+            if (!idle && !store.IsStale(e.page)) continue;
+            Log.Debug("Atlas page " + e.page.Id + " (" + (e.page.Group ?? "no group") + ") is no longer drawn; its GPU copy is freed.");
             Release(e);
         }
     }

@@ -22,7 +22,8 @@ public static class ArtKit
 
     /// <summary>
     /// Draws every picture of <paramref name="recipes"/> (or reads them from <paramref name="cache"/>) group by group, as
-    /// the game's start makes them (<see cref="ArtLoader.Plan"/>), and adds them to <paramref name="store"/> at once,
+    /// the game's start makes them (<see cref="ArtLoader.Plan"/>, with the splash's groups first unless
+    /// <paramref name="groups"/> says otherwise), and adds them to <paramref name="store"/> at once,
     /// with the scenes' groups.
     /// </summary>
     public static ArtBuildReport BuildInto(SpriteStore store, string? overrideFolder, ArtRecipes recipes, ArtCache? cache = null,
@@ -31,7 +32,8 @@ public static class ArtKit
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(recipes);
         ArtBuildReport? total = null;
-        foreach (var (name, list) in ArtLoader.Plan(recipes, groups ?? []))
+        // The same groups as the game's own start, so both starts share the cache files.
+        foreach (var (name, list) in ArtLoader.Plan(recipes, groups ?? Startup.SplashScene.pictureGroups))
         {
             var build = Build(name, list, recipes, overrideFolder, cache);
             build.AddTo(store);

@@ -39,7 +39,7 @@ public sealed class ArtCacheTests : IDisposable
         // Grouped as the game's start groups them: one cache file per group.
         var recipes = ArtRecipes.Standard();
         var groups = Simmerly.Game.Startup.SplashScene.pictureGroups;
-        var first = ArtKit.BuildInto(new SpriteStore(), null, recipes, Cache, groups);
+        var first = ArtKit.BuildInto(new SpriteStore(), null, recipes, Cache);
         Assert.Equal(0, first.Cached);
         foreach (var (name, _) in ArtLoader.Plan(recipes, groups)) Assert.True(File.Exists(Cache.PathOf(name)), name);
 
