@@ -33,7 +33,7 @@ public static class ArtKit
         ArgumentNullException.ThrowIfNull(recipes);
         ArtBuildReport? total = null;
         // The same groups as the game's own start, so both starts share the cache files.
-        foreach (var (name, list) in ArtLoader.Plan(recipes, groups ?? Startup.SplashScene.pictureGroups))
+        foreach (var (name, list) in ArtLoader.Plan(recipes, groups ?? ArtRecipes.StartGroups))
         {
             var build = Build(name, list, recipes, overrideFolder, cache);
             build.AddTo(store);
@@ -71,9 +71,7 @@ public static class ArtKit
         {
             // Places first (the sizes are known), then the pictures drawn page by page straight into their places; with a
             // cache each page is packed as soon as it is drawn, so only one page's pixels are in memory at a time.
-            var builder = new AtlasBuilder(PageSize, PageSize, Padding);
-            foreach (var r in drawn) builder.Reserve(r.Key, r.Width, r.Height, r.Pivot, r.Border);
-            var (sizes, places) = builder.Count == 0 ? ([], []) : builder.Layout();
+            var (sizes, places) = Layout(drawn);
             packMs = clock.Elapsed.TotalMilliseconds;
             clock.Restart();
             var broken = new bool[drawn.Length];
@@ -126,6 +124,30 @@ public static class ArtKit
         Log.Info("Art '" + group + "': " + report.Pictures + " pictures (" + report.Overridden + " from PNG, " + report.Failed + " failed, " +
                  (cached ? "read from the cache" : "drawn in " + renderMs.ToString("0") + " ms, packed in " + packMs.ToString("0") + " ms") + ") on " + report.Pages + " page(s).");
         return new ArtBuild(sheet, overrideSheet, report) { Group = group };
+    }
+
+    /// <summary>
+    /// The pages and places of <paramref name="pictures"/>: packed into pages of the width (a power of two up to
+    /// <see cref="PageSize"/>) that needs the fewest pixels in all, the widest of those, so a group's pages hold little
+    /// empty space on the GPU.
+    /// </summary>
+    private static (IReadOnlyList<(int width, int height)> pages, IReadOnlyList<(string key, int page, RectI rect, Vector2? pivot, Vector4 border)> pictures) Layout(IReadOnlyList<ArtRecipe> pictures)
+    {
+        if (pictures.Count == 0) return ([], []);
+        var widest = pictures.Max(r => r.Width) + 2 * Padding;
+        (IReadOnlyList<(int width, int height)> pages, IReadOnlyList<(string key, int page, RectI rect, Vector2? pivot, Vector4 border)> pictures)? best = null;
+        var bestPixels = long.MaxValue;
+        for (var width = PageSize; width >= 256 && width >= widest; width /= 2)
+        {
+            var builder = new AtlasBuilder(width, PageSize, Padding);
+            foreach (var r in pictures) builder.Reserve(r.Key, r.Width, r.Height, r.Pivot, r.Border);
+            var layout = builder.Layout();
+            var pixels = layout.pages.Sum(p => (long)p.width * p.height);
+            if (pixels >= bestPixels) continue;
+            best = layout;
+            bestPixels = pixels;
+        }
+        return best!.Value;
     }
 
     /// <summary>Draws <paramref name="recipe"/> into its place on a page's pixels; true when it failed and a placeholder was drawn.</summary>

@@ -113,6 +113,9 @@ public sealed class ArtRecipes
     /// <summary>Art group of the shared art of Paris.</summary>
     public const string ParisGroup = "paris";
 
+    /// <summary>The groups the game's start makes first, before the recipes' own: the splash's logo and its title card.</summary>
+    public static IReadOnlyList<(string name, IReadOnlyCollection<string> keys)> StartGroups => Startup.SplashScene.pictureGroups;
+
     /// <summary>The art group of a restaurant's own pictures (its scene's name in lower case).</summary>
     public static string RestaurantGroup(string sceneName) => sceneName.ToLowerInvariant();
 
