@@ -65,6 +65,8 @@ public sealed class SceneManager
             return op;
         }
         queue.Add(op);
+        // The pictures of the scene are made ready while it loads.
+        engine.Sprites.SceneRequested(name, mode == ELoadSceneMode.Additive);
         return op;
     }
 
