@@ -59,7 +59,7 @@ public static class Program
             var host = new EngineHost();
             var early = EarlyStart.Begin(startOptions, host.Engine);
             var fontId = FontIds.ForLanguage(options.Language);
-            _ = Task.Run(() => fonts.Get(fontId));
+            _ = Task.Run(() => fonts.GetLean(fontId));
             using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions, early), GameStartup.StopServices, startedAt, host);
             // Logout, shutdown, Ctrl+C and a closed terminal close the game as its window's close button does.
             using var signals = new StopSignals(game.RequestStop, stopBound, () => Environment.Exit(0));

@@ -266,7 +266,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         if (string.IsNullOrEmpty(c.text) || c.color.A == 0 || c.fontSize <= 0f) return;
         var s = letterbox.Scale;
-        var font = fonts.GetFont(c.font, c.fontSize * s);
+        var font = fonts.GetFont(c.font, c.fontSize * s, c.text);
         if (font is null) return;
         SetBlend(BlendState.AlphaBlend);
         Begin();

@@ -7,7 +7,10 @@ namespace Simmerly.Desktop.Text;
 
 /// <summary>
 /// The font sets of <see cref="FontIds"/>, loaded from the system on first use. Also measures text with
-/// the same fonts for layout.
+/// the same fonts for layout. A text whose every character is in the Latin font is drawn with a lean set (the Latin
+/// font and the fallback) and only a text that needs another script with the whole set, whose CJK member (some 16 MB
+/// a weight) is loaded the first time one does: the Latin font comes first in both, so such a text looks the same
+/// either way, and a run in a Latin-script language never holds the CJK fonts.
 /// </summary>
 public sealed class FontLibrary : ITextMeasurer
 {
@@ -17,6 +20,9 @@ public sealed class FontLibrary : ITextMeasurer
 
     private readonly FontPaths paths;
     private readonly FontSystem?[] systems = new FontSystem?[FontIds.Count];
+    private readonly FontSystem?[] leanSystems = new FontSystem?[FontIds.Count];
+    private readonly LatinCoverage?[] coverages = new LatinCoverage?[FontIds.Count];
+    private readonly bool[] leanTried = new bool[FontIds.Count];
     private readonly Dictionary<string, byte[]?> files = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, int), byte[]?> members = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -64,14 +70,66 @@ public sealed class FontLibrary : ITextMeasurer
         return system;
     }
 
-    /// <summary>The font of an id at a pixel size (rounded to whole pixels to keep the glyph cache small).</summary>
+    /// <summary>
+    /// The lean set of an id (the Latin font and the fallback), made on first use; null when there is no Latin font to
+    /// put first (then every text takes the whole set).
+    /// </summary>
+    public FontSystem? GetLean(int fontId)
+    {
+        var id = FontIds.Normalise(fontId);
+        if (Volatile.Read(ref leanSystems[id]) is { } made) return made;
+        lock (loading)
+        {
+            if (leanTried[id]) return leanSystems[id];
+            leanTried[id] = true;
+            var latin = FontIds.IsBold(id) ? Prefer(paths.LatinBold, paths.LatinRegular) : paths.LatinRegular;
+            var data = ReadFile(latin, LatinPackage);
+            if (data is null) return null;
+            var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+            try
+            {
+                system.AddFont(data);
+                coverages[id] = new LatinCoverage(new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings()).Load(data));
+            }
+            catch (Exception ex)
+            {
+                // The whole set reports the same font's fault when it is made.
+                Log.Debug("The lean font set " + id + " could not be made: " + ex.Message);
+                system.Dispose();
+                return null;
+            }
+            Add(system, paths.Fallback, -1, FallbackPackage);
+            Volatile.Write(ref leanSystems[id], system);
+            return system;
+        }
+    }
+
+    /// <summary>The set that draws <paramref name="text"/> in font <paramref name="fontId"/>: the lean one when the Latin font has every character.</summary>
+    public FontSystem? SetFor(int fontId, ReadOnlySpan<char> text)
+    {
+        var id = FontIds.Normalise(fontId);
+        if (GetLean(id) is not { } lean || coverages[id] is not { } coverage) return Get(id);
+        foreach (var c in text)
+            if (!coverage.Covers(c))
+                return Get(id) ?? lean;
+        return lean;
+    }
+
+    /// <summary>Starts loading the whole set of an id on a worker (for a run whose language needs it), so no frame waits for it.</summary>
+    public void PrepareOtherScripts(int font) => _ = Task.Run(() => Get(font));
+
+    /// <summary>The font of an id at a pixel size (rounded to whole pixels to keep the glyph cache small), the whole set.</summary>
     public SpriteFontBase? GetFont(int fontId, float pixelSize) =>
         Get(fontId)?.GetFont(Math.Clamp(MathF.Round(pixelSize), 1f, 512f));
+
+    /// <summary>The font that draws <paramref name="text"/> at a pixel size, from <see cref="SetFor"/>.</summary>
+    public SpriteFontBase? GetFont(int fontId, float pixelSize, ReadOnlySpan<char> text) =>
+        SetFor(fontId, text)?.GetFont(Math.Clamp(MathF.Round(pixelSize), 1f, 512f));
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, int font)
     {
         if (text.IsEmpty) return 0f;
-        var f = GetFont(font, fontSize);
+        var f = GetFont(font, fontSize, text);
         if (f is null) return FixedTextMeasurer.instance.MeasureWidth(text, fontSize, font);
         scratch.Clear();
         scratch.Append(text);
@@ -81,7 +139,8 @@ public sealed class FontLibrary : ITextMeasurer
 
     public float LineHeight(float fontSize, int font)
     {
-        var f = GetFont(font, fontSize);
+        // Both sets put the Latin font first, whose metrics give the line height.
+        var f = (GetLean(font) ?? Get(font))?.GetFont(Math.Clamp(MathF.Round(fontSize), 1f, 512f));
         if (f is null) return FixedTextMeasurer.instance.LineHeight(fontSize, font);
         return f.LineHeight * (fontSize / f.FontSize);
     }
@@ -182,5 +241,27 @@ public sealed class FontLibrary : ITextMeasurer
         }
         members[(path, member)] = data;
         return data;
+    }
+
+    /// <summary>Which characters of the Basic Multilingual Plane a font has, looked up once each.</summary>
+    private sealed class LatinCoverage(FontStashSharp.Interfaces.IFontSource font)
+    {
+        private readonly ulong[] known = new ulong[1024];
+        private readonly ulong[] present = new ulong[1024];
+
+        public bool Covers(char c)
+        {
+            // Line breaks and other controls are laid out, not drawn; a surrogate pair is outside the Latin font.
+            if (c < ' ') return true;
+            if (char.IsSurrogate(c)) return false;
+            var word = c >> 6;
+            var bit = 1UL << (c & 63);
+            if ((known[word] & bit) == 0)
+            {
+                known[word] |= bit;
+                if (font.GetGlyphId(c) is not null) present[word] |= bit;
+            }
+            return (present[word] & bit) != 0;
+        }
     }
 }

@@ -8,4 +8,12 @@ public interface ITextMeasurer
 
     /// <summary>Distance between two baselines.</summary>
     float LineHeight(float fontSize, int font);
+
+    /// <summary>
+    /// Starts loading, off the frames, the fonts a run writing in another script (Korean, Japanese, Chinese) needs for
+    /// font <paramref name="font"/>, so its first text does not wait for them; nothing where fonts are not loaded.
+    /// </summary>
+    void PrepareOtherScripts(int font)
+    {
+    }
 }

@@ -66,6 +66,21 @@ public class FontLibraryTests
         Assert.Equal(2, logs.Lines.Count(l => l.message.Contains(nowhere, StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("Donut Truck, 12:30 – Café «Über»", false)]
+    [InlineData("Привет, Việt Nam", false)]
+    [InlineData("日本語", true)]
+    [InlineData("Play 한국어", true)]
+    public void A_text_the_latin_font_covers_is_drawn_with_the_lean_set_and_measures_as_with_the_whole(string text, bool whole)
+    {
+        if (!File.Exists(FontPaths.debian.LatinRegular) || !File.Exists(FontPaths.debian.CjkRegular)) return; // the fonts are not installed here
+        var fonts = new FontLibrary();
+        var set = fonts.SetFor(FontIds.Japanese, text);
+        Assert.Same(whole ? fonts.Get(FontIds.Japanese) : fonts.GetLean(FontIds.Japanese), set);
+        Assert.Equal(fonts.Get(FontIds.Japanese)!.GetFont(24).MeasureString(text), set!.GetFont(24).MeasureString(text));
+        Assert.Equal(fonts.Get(FontIds.Japanese)!.GetFont(24).LineHeight, fonts.GetFont(FontIds.Japanese, 24f, text)!.LineHeight);
+    }
+
     [Fact]
     public void Measures_with_the_system_fonts()
     {

@@ -1,5 +1,6 @@
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
+using Simmerly.Engine.Rendering;
 using TesselModule.Singleton;
 
 namespace Simmerly.Game.Foundation.Localisation;
@@ -45,7 +46,24 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         currentLanguage = language;
         Setup.Preferences.SetString(PreferenceKey, language.ToString());
         LoadPack(language);
+        PrepareFonts(language);
         ReloadTextInScene(language);
+    }
+
+    /// <summary>Has the fonts of a Korean, Japanese or Chinese run loaded off the frames, regular and bold.</summary>
+    private void PrepareFonts(Language language)
+    {
+        var region = language switch
+        {
+            Language.Japanese => FontIds.Japanese,
+            Language.Korean => FontIds.Korean,
+            Language.Chinese_Simplified => FontIds.ChineseSimplified,
+            Language.Chinese_Traditional => FontIds.ChineseTraditional,
+            _ => -1,
+        };
+        if (region < 0 || Engine.TextMeasurer is not { } measurer) return;
+        measurer.PrepareOtherScripts(region);
+        measurer.PrepareOtherScripts(FontIds.Bold(region));
     }
 
     /// <summary>Stores <see cref="currentLanguage"/> and writes the preferences out, loads its texts and refreshes the scene.</summary>
@@ -62,6 +80,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
             Log.Exception("Saving the language preference", ex);
         }
         LoadPack(currentLanguage);
+        PrepareFonts(currentLanguage);
         ReloadTextInScene(currentLanguage);
     }
 
