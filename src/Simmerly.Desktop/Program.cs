@@ -56,10 +56,11 @@ public static class Program
         {
             var startOptions = options with { PlayerRun = true };
             // The pictures, the fonts and the libraries' first use get going while the window opens.
-            var early = EarlyStart.Begin(startOptions);
+            var host = new EngineHost();
+            var early = EarlyStart.Begin(startOptions, host.Engine);
             var fontId = FontIds.ForLanguage(options.Language);
             _ = Task.Run(() => fonts.Get(fontId));
-            using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions, early), GameStartup.StopServices, startedAt);
+            using var game = new SimmerlyGame(options, fonts, notices, engine => StartUp(engine, startOptions, early), GameStartup.StopServices, startedAt, host);
             // Logout, shutdown, Ctrl+C and a closed terminal close the game as its window's close button does.
             using var signals = new StopSignals(game.RequestStop, stopBound, () => Environment.Exit(0));
             game.Run();

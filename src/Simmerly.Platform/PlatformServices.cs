@@ -106,6 +106,7 @@ public sealed class PlatformServices
     /// </summary>
     public bool WaitForPendingWork(TimeSpan timeout)
     {
+        if (Notifications is PersistentNotificationScheduler schedule && !schedule.WaitForWrites(timeout)) return false;
         if (CloudDatabase is not CloudDatabaseBase db) return true;
         try
         {
@@ -173,7 +174,7 @@ public sealed class PlatformServices
             social,
             flags.simulatedAds ? new SimulatedAdNetwork(post) : new NoAdNetwork(post),
             flags.testStore ? new TestStore(post, dataFolder, clock) : new UnavailableStore(post),
-            new PersistentNotificationScheduler(PersistentNotificationScheduler.DefaultPath(dataFolder)),
+            new PersistentNotificationScheduler(PersistentNotificationScheduler.DefaultPath(dataFolder), writeInBackground: true),
             mail,
             new DBusNotificationDelivery(environment("DBUS_SESSION_BUS_ADDRESS")));
     }

@@ -43,8 +43,10 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
 
     /// <param name="stopServices">Run once with the engine when the window closes, after the engine's quit.</param>
     /// <param name="startedAt">The <see cref="System.Diagnostics.Stopwatch"/> timestamp the process started at, for the first-frame log line.</param>
-    public SimmerlyGame(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, Action<EngineContext> setup, Action<EngineContext>? stopServices = null, long startedAt = 0)
+    /// <param name="host">The engine to run, made on this thread before the window (work for it may have begun on workers); a new one when null.</param>
+    public SimmerlyGame(LaunchOptions options, FontLibrary fonts, NoticeBoard notices, Action<EngineContext> setup, Action<EngineContext>? stopServices = null, long startedAt = 0, EngineHost? host = null)
     {
+        givenHost = host;
         this.stopServices = stopServices;
         this.startedAt = startedAt != 0 ? startedAt : System.Diagnostics.Stopwatch.GetTimestamp();
         this.options = options;
@@ -77,6 +79,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
 
     private volatile bool stopAsked;
     private LostDisplayGuard? lostDisplay;
+    private readonly EngineHost? givenHost;
 
     /// <summary>Asks for the same close as the window's close button; safe from any thread (a stop signal).</summary>
     public void RequestStop() => stopAsked = true;
@@ -89,7 +92,7 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         var driver = SdlWindowEvents.VideoDriver();
         Log.Info("Video driver: " + (driver ?? "unknown") + ".");
         if (DisplayCheck.IsWindowless(driver)) throw new InvalidOperationException("SDL has no display to show the window on (video driver '" + driver + "').");
-        host = new EngineHost();
+        host = givenHost ?? new EngineHost();
         var engine = host.Engine;
         engine.TextMeasurer = fonts;
         engine.InstallAsyncSystems(observableDefaults: true);
@@ -217,7 +220,10 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         if (framesDrawn == 1)
         {
             var ms = System.Diagnostics.Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
-            Log.Info("First frame drawn " + ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after start.");
+            var culture = System.Globalization.CultureInfo.InvariantCulture;
+            // From the process's own start, so the runtime's start-up counts too.
+            var sinceProcess = SinceProcessStart();
+            Log.Info("First frame drawn " + (sinceProcess ?? ms).ToString("0", culture) + " ms after start (" + ms.ToString("0", culture) + " ms after the program's entry).");
         }
         if (options.ScreenshotPath is { } path && framesDrawn == options.Frames)
         {
@@ -225,6 +231,20 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>Milliseconds since the operating system started this process, or null when it cannot tell.</summary>
+    private static double? SinceProcessStart()
+    {
+        try
+        {
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
     }
 
     /// <summary>Saves what was drawn this frame as a PNG.</summary>

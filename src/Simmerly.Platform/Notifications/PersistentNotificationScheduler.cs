@@ -7,7 +7,9 @@ namespace Simmerly.Platform.Notifications;
 /// <summary>
 /// The schedule kept in "notifications.json" in the data folder, rewritten atomically after each
 /// change, so it survives restarts. A file that cannot be read is logged and the schedule starts
-/// empty. With a null path the schedule lives in memory (tests).
+/// empty. With a null path the schedule lives in memory (tests). Written in the background, the file
+/// is written by a worker (the newest schedule only, when changes come faster than writes), so a change
+/// never waits for the disk; <see cref="WaitForWrites"/> lets the last one finish.
 /// </summary>
 public sealed class PersistentNotificationScheduler : INotificationScheduler
 {
@@ -19,10 +21,25 @@ public sealed class PersistentNotificationScheduler : INotificationScheduler
     private NotificationChannel[] channels = [];
     private long nextSequence;
 
-    public PersistentNotificationScheduler(string? filePath)
+    private readonly bool writeInBackground;
+    private readonly object writeGate = new();
+    private string? unwritten;
+    private bool writerRunning;
+    private Task writing = Task.CompletedTask;
+
+    public PersistentNotificationScheduler(string? filePath, bool writeInBackground = false)
     {
         this.filePath = filePath;
+        this.writeInBackground = writeInBackground;
         Load();
+    }
+
+    /// <summary>Waits until the newest schedule is on disk; false when it was not within <paramref name="timeout"/>.</summary>
+    public bool WaitForWrites(TimeSpan timeout)
+    {
+        Task current;
+        lock (writeGate) current = writing;
+        return current.Wait(timeout);
     }
 
     public static string DefaultPath(string dataFolder) => Path.Combine(dataFolder, FileName);
@@ -130,11 +147,48 @@ public sealed class PersistentNotificationScheduler : INotificationScheduler
     private void Save()
     {
         if (filePath is null) return;
+        var text = JsonConvert.SerializeObject(new FileForm { notifications = Ordered(entries).ToList() }, Formatting.Indented);
+        if (!writeInBackground)
+        {
+            Write(filePath, text);
+            return;
+        }
+        lock (writeGate)
+        {
+            unwritten = text;
+            if (writerRunning) return;
+            writerRunning = true;
+            writing = Task.Run(WriteUnwritten);
+        }
+    }
+
+    /// <summary>Writes the newest schedule until no newer one is waiting.</summary>
+    private void WriteUnwritten()
+    {
+        while (true)
+        {
+            string? text;
+            lock (writeGate)
+            {
+                text = unwritten;
+                unwritten = null;
+                // Decided under the lock, so a schedule saved from now on starts a new writer.
+                if (text is null)
+                {
+                    writerRunning = false;
+                    return;
+                }
+            }
+            Write(filePath!, text);
+        }
+    }
+
+    private static void Write(string filePath, string text)
+    {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            var file = new FileForm { notifications = Ordered(entries).ToList() };
-            AtomicFile.WriteAllText(filePath, JsonConvert.SerializeObject(file, Formatting.Indented));
+            AtomicFile.WriteAllText(filePath, text);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -64,6 +64,8 @@ public sealed class OnlineServicesStartupTests : IDisposable
         var push = Registry.Find<PushNotification>()!;
         Assert.Same(platform.Notifications, push.Manager);
         Assert.Equal([6, 5], push.ListSchedule().Select(n => n.Id)); // the one-day reminder, then the three-day one
+        // The schedule is written by a worker; the shutdown waits for it as this does.
+        Assert.True(platform.WaitForPendingWork(TimeSpan.FromSeconds(60)));
         Assert.Contains("BackToGameChanel", File.ReadAllText(PersistentNotificationScheduler.DefaultPath(folder)));
 
         GameServices.Shutdown();

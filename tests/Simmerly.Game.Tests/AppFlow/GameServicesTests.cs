@@ -24,12 +24,17 @@ public sealed class GameServicesTests : IDisposable
         return host;
     }
 
-    [Fact]
-    public void Coins_and_preferences_survive_a_restart_and_a_second_shutdown_is_harmless()
+    /// <summary>The files opened on a worker for the start, as the desktop game does while its window opens; null to let the start open them.</summary>
+    private PreparedServices? Prepared(bool onWorker) => onWorker ? PreparedServices.Take(PreparedServices.Begin(folder, default, clock), TimeSpan.FromSeconds(60)) : null;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the preferences, platform, save database and defaults made on a worker first
+    public void Coins_and_preferences_survive_a_restart_and_a_second_shutdown_is_harmless(bool preparedOnWorker)
     {
         using var _ = Log.Capture(out var logs);
         var first = NewHost();
-        GameServices.Start(first.Engine, folder, default);
+        GameServices.Start(first.Engine, folder, default, Prepared(preparedOnWorker));
         var locator = ServiceLocator.Instance;
         var platform = first.Engine.Platform();
         Assert.NotNull(platform);
@@ -59,7 +64,7 @@ public sealed class GameServicesTests : IDisposable
 
         var second = NewHost();
         Assert.Null(MainPlayerData.currentPlayer);
-        GameServices.Start(second.Engine, folder, default);
+        GameServices.Start(second.Engine, folder, default, Prepared(preparedOnWorker));
         Assert.Equal(id, Util.Preferences.GetString(UserDataController.ActiveUserIdKey));
         Assert.Equal(2, DB.GetSelectedAvatar());
         var reopened = ServiceLocator.Instance.Resolve<UserDataController>();
@@ -72,6 +77,35 @@ public sealed class GameServicesTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, LocalSaveDatabase.FileName)));
         Assert.True(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
         Assert.DoesNotContain(logs.Lines, l => l.level == ELogLevel.Error);
+    }
+
+    [Fact]
+    public void Files_prepared_for_another_folder_are_closed_and_the_start_opens_its_own()
+    {
+        var elsewhere = Path.Combine(folder, "other");
+        Directory.CreateDirectory(elsewhere);
+        var prepared = PreparedServices.Make(elsewhere, default, clock);
+        Assert.NotNull(prepared.SaveDatabase);
+        var host = NewHost();
+        GameServices.Start(host.Engine, folder, default, prepared);
+        Assert.Null(prepared.SaveDatabase);
+        Assert.NotSame(prepared.Platform, host.Engine.Platform());
+        Assert.True(File.Exists(Path.Combine(folder, LocalSaveDatabase.FileName)));
+        GameServices.Shutdown();
+    }
+
+    [Fact]
+    public void Callbacks_posted_before_the_main_thread_takes_over_arrive_first_and_in_order()
+    {
+        var post = new MainThreadPost();
+        var seen = new List<int>();
+        post.Post(() => seen.Add(1));
+        post.Post(() => seen.Add(2));
+        var queued = new List<Action>();
+        post.Attach(queued.Add);
+        post.Post(() => seen.Add(3));
+        foreach (var work in queued) work();
+        Assert.Equal([1, 2, 3], seen);
     }
 
     [Fact]

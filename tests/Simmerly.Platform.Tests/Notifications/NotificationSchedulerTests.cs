@@ -13,17 +13,20 @@ public sealed class NotificationSchedulerTests : IDisposable
 
     private string FilePath => PersistentNotificationScheduler.DefaultPath(folder.Path);
 
-    [Fact]
-    public void TheScheduleSurvivesANewInstanceAndDueOnesAreTakenSoonestFirst()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // written by a worker: the newest schedule is on disk once the writes are waited for
+    public void TheScheduleSurvivesANewInstanceAndDueOnesAreTakenSoonestFirst(bool inBackground)
     {
-        var first = new PersistentNotificationScheduler(FilePath);
+        var first = new PersistentNotificationScheduler(FilePath, inBackground);
         first.RegisterChannels([new NotificationChannel(1, "FullLiveRestoreChannel", "Full Lives Restore", "Lives restore notifications")]);
         first.Send(6, "", "one day", day.AddHours(20));
         first.Send(1, "Lives", "full", day.AddHours(8));
         first.Send(3, "Cupcakes", "refill", day.AddHours(8)); // same time: in sending order
         first.Send(4, "Gift", "daily", day.AddDays(2));
+        Assert.True(first.WaitForWrites(TimeSpan.FromSeconds(60)));
 
-        var second = new PersistentNotificationScheduler(FilePath);
+        var second = new PersistentNotificationScheduler(FilePath, inBackground);
         Assert.Equal([1, 3, 6, 4], second.Pending.Select(n => n.Id));
         Assert.Equal("FullLiveRestoreChannel", second.Pending[0].ChannelIdentifier);
 
@@ -31,6 +34,7 @@ public sealed class NotificationSchedulerTests : IDisposable
         var due = second.TakeDue(day.AddHours(21));
         Assert.Equal([1, 3, 6], due.Select(n => n.Id));
         Assert.Equal(("Lives", "full"), (due[0].Title, due[0].Body));
+        Assert.True(second.WaitForWrites(TimeSpan.FromSeconds(60)));
 
         // Taken ones are gone for good, also after a restart.
         var third = new PersistentNotificationScheduler(FilePath);

@@ -29,13 +29,19 @@ public static class GameServices
     /// and attaches them to <paramref name="engine"/>, whose main-thread context receives their callbacks;
     /// all of it goes into the engine's game context, which is returned.
     /// A save database that cannot be opened is logged and the run goes on without saves.
-    /// A second start while running does nothing.
+    /// A second start while running does nothing. With <paramref name="prepared"/> (made on a worker for the same
+    /// folder and flags) the files are already open and only put together here.
     /// </summary>
-    public static GameContext Start(EngineContext engine, string dataFolder, LaunchFlags flags)
+    public static GameContext Start(EngineContext engine, string dataFolder, LaunchFlags flags, PreparedServices? prepared = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         var context = GameContext.Of(engine);
+        if (prepared is not null && (context.IsRunning || !prepared.IsFor(dataFolder, flags)))
+        {
+            prepared.Discard();
+            prepared = null;
+        }
         if (context.IsRunning)
         {
             Log.Warning("The game services are already running; the second start is ignored.");
@@ -46,7 +52,7 @@ public static class GameServices
         var settings = context.Settings;
         var setDataPath = string.IsNullOrEmpty(settings.DataFolder);
         if (setDataPath) settings.DataFolder = dataFolder;
-        var preferences = new StoredPreferences(new PreferenceStore(dataFolder, engine.Clock));
+        var preferences = new StoredPreferences(prepared?.Preferences ?? new PreferenceStore(dataFolder, engine.Clock));
         var previousPreferences = context.Preferences;
         context.Preferences = preferences;
 
@@ -55,19 +61,21 @@ public static class GameServices
         if (flags.simulatedAds) context.Reachability = static () => true;
 
         var mainThread = MainThreadContext.Of(engine);
-        var platform = PlatformServices.CreateDefault(dataFolder, flags, engine.Clock, work => mainThread.Post(RunAction, work));
+        Action<Action> toMainThread = work => mainThread.Post(RunAction, work);
+        var platform = prepared?.Platform ?? PlatformServices.CreateDefault(dataFolder, flags, engine.Clock, toMainThread);
+        if (prepared?.Platform is not null) prepared.Post.Attach(toMainThread);
         engine.AttachPlatform(platform);
         // The local social network is an online service of this machine: the social features may reach it.
         if (platform.Social is Simmerly.Platform.Social.FixtureSocialNetwork) context.Reachability = static () => true;
 
-        var store = OpenStore(dataFolder, context);
+        var store = OpenStore(dataFolder, context, prepared?.TakeSaveDatabase(), prepared?.Defaults);
         var services = context.Services;
         services.Register(engine.Clock);
         services.Register(engine.Random);
         services.Register(platform);
         services.Register(platform.CloudDatabase);
 
-        if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(dataFolder);
+        if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = prepared?.DeviceId ?? DeviceIdentity.LoadOrCreate(dataFolder);
         services.Register(new Cooking.DataHelper.FirebaseAuthController(platform.CloudAuth, settings.DeviceId,
             () => Cooking.DataHelper.DeviceAccountSecret.LoadOrCreate(dataFolder)));
         services.Register(new Cooking.DataHelper.FirebaseDatabaseController());
@@ -137,14 +145,14 @@ public static class GameServices
     }
 
     /// <summary>The save store of <paramref name="dataFolder"/>, or null (logged) when its database cannot be opened (an I/O boundary).</summary>
-    private static UserDataController? OpenStore(string dataFolder, GameContext context)
+    private static UserDataController? OpenStore(string dataFolder, GameContext context, Cooking.UserData.LocalSaveDatabase? opened, UserDefault? defaults)
     {
         var store = new UserDataController(dataFolder, null, context);
         // A new player starts with the shipped defaults (the first row of the table).
-        if (GameTables.ReadEmbedded<UserDefault>(GameTables.UserDefaults) is [{ } row, ..]) store.defaultDataUser = row;
+        if ((defaults ?? ShippedDefaults()) is { } row) store.defaultDataUser = row;
         try
         {
-            store.InitDB();
+            store.InitDB(opened);
             return store;
         }
         catch (Exception ex)
@@ -153,6 +161,9 @@ public static class GameServices
             return null;
         }
     }
+
+    /// <summary>The new player's defaults shipped with the game (the first row of their table), or null when it has none.</summary>
+    public static UserDefault? ShippedDefaults() => GameTables.ReadEmbedded<UserDefault>(GameTables.UserDefaults) is [{ } row, ..] ? row : null;
 
     private static void RemoveIfSame<T>(ServiceLocator services, T? service) where T : class
     {

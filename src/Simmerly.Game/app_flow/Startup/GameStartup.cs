@@ -37,7 +37,7 @@ public static class GameStartup
         else DrawArt(engine, options);
         Cooking.Controller.GameplayController.developerBuild = options.Developer;
         GameContext.Of(engine).Settings.PlayerRun = options.PlayerRun && !options.Developer;
-        StartServices(engine, options);
+        StartServices(engine, options, PreparedServices.Take(early?.Services, EarlyStart.servicesWait));
         if (splash)
         {
             RunStart(engine, options);
@@ -199,7 +199,7 @@ public static class GameStartup
     public static LaunchFlags FlagsOf(LaunchOptions options) => new(options.SimulatedAds, options.TestStore, options.Developer) { cloudFolder = options.CloudDir, socialFixture = options.SocialFixture };
 
     /// <summary>Starts every service; each failure is logged and the others still start.</summary>
-    public static void StartServices(EngineContext engine, LaunchOptions options)
+    public static void StartServices(EngineContext engine, LaunchOptions options, PreparedServices? prepared = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.MakeCurrent();
@@ -207,8 +207,10 @@ public static class GameStartup
         Step("the game services", () =>
         {
             if (string.IsNullOrEmpty(dataDir)) Log.Warning("No data folder: the game services are not started.");
-            else GameServices.Start(engine, dataDir, FlagsOf(options));
+            else GameServices.Start(engine, dataDir, FlagsOf(options), prepared);
         });
+        // Whatever the start did not take (it failed, or made its own) is closed.
+        prepared?.Discard();
         Step("the label styles", () => LabelStyles.Install(engine));
         Step("the language service", () => StartLanguage(engine, options.Language));
         Step("the game content", () => CountryDataLoader.RegisterAssets(ContentStore.Of(engine)));

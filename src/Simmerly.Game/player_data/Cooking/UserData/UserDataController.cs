@@ -102,11 +102,18 @@ public sealed partial class UserDataController : IDisposable
     // ---- database ----
 
     /// <summary>Opens the local database once for the process.</summary>
-    public void InitDB()
+    public void InitDB() => InitDB(null);
+
+    /// <summary>As <see cref="InitDB()"/>, with the database already opened for this run (on a worker), when given; this store owns it.</summary>
+    public void InitDB(LocalSaveDatabase? opened)
     {
-        if (auto != null) return;
+        if (auto != null)
+        {
+            opened?.Dispose();
+            return;
+        }
         var folder = string.IsNullOrEmpty(dataFolder) ? context.Settings.DataFolder : dataFolder;
-        auto = LocalSaveDatabase.OpenForRun(folder, context.Clock.UtcNow);
+        auto = opened ?? LocalSaveDatabase.OpenForRun(folder, context.Clock.UtcNow);
         writer = new SaveWriter(auto);
         NoticeOpenOutcome(auto);
         processExitHandler = (_, _) => Close();
