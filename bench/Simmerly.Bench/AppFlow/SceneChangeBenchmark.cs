@@ -329,6 +329,8 @@ public static class SceneChangeBenchmark
             host.Step();
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (timing) times.Add(ms);
+            if (timing && ms > 8 && Environment.GetEnvironmentVariable("SCENES_TRACE") is not null)
+                Console.WriteLine($"    slow frame {times.Count - 1}: {ms:F1} ms, scene {Engine.Scenes.ActiveSceneName}, loading {Loader.Find()?.IsLoad}/{Loader.Find()?.Progress:F2} held {Loader.Find()?.IsBarHeld}");
             if (ms < FrameMs) Thread.Sleep(TimeSpan.FromMilliseconds(FrameMs - ms));
         }
 

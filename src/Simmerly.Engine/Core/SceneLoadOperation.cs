@@ -4,6 +4,8 @@ namespace Simmerly.Engine;
 public sealed class SceneLoadOperation
 {
     internal int framesLoaded;
+    internal IEnumerator<object?>? preparation;
+    internal Task? preparationWait;
 
     internal SceneLoadOperation(string sceneName, ELoadSceneMode mode)
     {
@@ -26,6 +28,16 @@ public sealed class SceneLoadOperation
     public Scene? Scene { get; internal set; }
 
     public event Action<SceneLoadOperation>? Completed;
+
+    /// <summary>True while the scene's preparation still runs (its build waits for it).</summary>
+    public bool IsPreparing => preparation is not null;
+
+    internal void EndPreparation()
+    {
+        preparation?.Dispose();
+        preparation = null;
+        preparationWait = null;
+    }
 
     internal void Complete()
     {
