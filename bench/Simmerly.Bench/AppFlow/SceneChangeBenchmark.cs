@@ -40,14 +40,15 @@ public static class SceneChangeBenchmark
         public double Slowest => Math.Max(BeforeMs, Math.Max(FirstMs, SecondMs));
     }
 
-    public static int Run(bool warm)
+    /// <summary>Runs the chain once (twice with <paramref name="warm"/>); <paramref name="trace"/> also prints every timed frame over 8 ms.</summary>
+    public static int Run(bool warm, bool trace = false)
     {
         Log.MinimumLevel = ELogLevel.Warning;
         var artFolder = Path.Combine(Path.GetTempPath(), "simmerly-bench-scenes-art-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Report("scene changes, the code's first run in the process (as in the game)", Pass(artFolder));
-            if (warm) Report("scene changes, second pass (the code run before)", Pass(artFolder));
+            Report("scene changes, the code's first run in the process (as in the game)", Pass(artFolder, trace));
+            if (warm) Report("scene changes, second pass (the code run before)", Pass(artFolder, trace));
         }
         finally
         {
@@ -72,17 +73,17 @@ public static class SceneChangeBenchmark
     private static string Ms(double ms) => ms.ToString("F2", CultureInfo.InvariantCulture).PadLeft(7);
 
     /// <summary>Both sessions of the chain, each on its own fresh data folder.</summary>
-    private static List<Change> Pass(string artFolder)
+    private static List<Change> Pass(string artFolder, bool trace)
     {
         var changes = new List<Change>();
         var folder = Path.Combine(Path.GetTempPath(), "simmerly-bench-scenes-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var session = new Session(folder, artFolder);
+            var session = new Session(folder, artFolder, trace);
             session.NewPlayerToTheMenu(changes);
             session.OpenTheRoad();
             session.End();
-            session = new Session(folder, artFolder);
+            session = new Session(folder, artFolder, trace);
             session.ReturningPlayer(changes);
             session.End();
         }
@@ -99,8 +100,11 @@ public static class SceneChangeBenchmark
         private readonly HeadlessHost host;
         private EngineContext Engine => host.Engine;
 
-        public Session(string folder, string artFolder)
+        private readonly bool trace;
+
+        public Session(string folder, string artFolder, bool trace)
         {
+            this.trace = trace;
             Constant.Reset();
             UserDatabaseController.ResetState();
             MainPlayerData.currentPlayer = null;
@@ -329,7 +333,7 @@ public static class SceneChangeBenchmark
             host.Step();
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (timing) times.Add(ms);
-            if (timing && ms > 8 && Environment.GetEnvironmentVariable("SCENES_TRACE") is not null)
+            if (timing && ms > 8 && trace)
                 Console.WriteLine($"    slow frame {times.Count - 1}: {ms:F1} ms, scene {Engine.Scenes.ActiveSceneName}, loading {Loader.Find()?.IsLoad}/{Loader.Find()?.Progress:F2} held {Loader.Find()?.IsBarHeld}");
             if (ms < FrameMs) Thread.Sleep(TimeSpan.FromMilliseconds(FrameMs - ms));
         }

@@ -29,7 +29,13 @@ public sealed class SceneLoadOperation
 
     public event Action<SceneLoadOperation>? Completed;
 
-    /// <summary>True while the scene's preparation still runs (its build waits for it).</summary>
+    /// <summary>
+    /// When true the scene is built only once its preparation has ended (a loading screen that stands anyway);
+    /// otherwise once its load frames are over, whatever the preparation has done by then.
+    /// </summary>
+    public bool WaitForPreparation { get; set; }
+
+    /// <summary>True while the scene's preparation still runs.</summary>
     public bool IsPreparing => preparation is not null;
 
     internal void EndPreparation()

@@ -50,8 +50,9 @@ public sealed class SceneManager
     /// <summary>
     /// Work that readies the build of <paramref name="name"/> while its load runs, so the frame that builds the scene
     /// does not do it as well: each load of the scene walks <paramref name="prepare"/> one step a frame, and a step
-    /// that yields a task waits for it (data read on a worker). The scene is built once the walk has ended, never
-    /// before its load frames are over. A step that throws is logged and ends the walk; the build still runs.
+    /// that yields a task waits for it (data read on a worker). A load with <see cref="SceneLoadOperation.WaitForPreparation"/>
+    /// is built once the walk has ended; any other once its load frames are over, the rest of the walk dropped. A step
+    /// that throws is logged and ends the walk. The build makes whatever the walk did not.
     /// </summary>
     public void RegisterPreparation(string name, Func<IEnumerable<object?>> prepare)
     {
@@ -137,6 +138,12 @@ public sealed class SceneManager
                 op.Progress = 0.9f * op.framesLoaded / Math.Max(1, LoadFrames);
             }
             var prepared = StepPreparation(op);
+            // A load that does not wait for its preparation builds once its frames are over; the build makes what is missing.
+            if (!prepared && !op.WaitForPreparation && op.framesLoaded >= LoadFrames && op.AllowSceneActivation && !blocked)
+            {
+                op.EndPreparation();
+                prepared = true;
+            }
             // Activation is in request order: a held load keeps the later ones waiting.
             if (blocked || op.framesLoaded < LoadFrames || !prepared || !op.AllowSceneActivation)
             {

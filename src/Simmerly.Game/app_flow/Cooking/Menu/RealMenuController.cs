@@ -106,9 +106,7 @@ public sealed partial class RealMenuController : Component
         userInfo.coinImage.SpriteKey = BridgeDataHandle.CurrentCoinKey();
         var restaurants = CountryRestaurants(Engine);
         if (UpdateDataFromOldVersion(restaurants)) Cooking.Scenes.LevelLoader.Flow.SaveCurrentPlayer(true, false);
-        var probe = System.Diagnostics.Stopwatch.StartNew();
         CountryMenu = buildRoad?.Invoke(this, restaurants);
-        Log.Warning("PROBE road build " + probe.Elapsed.TotalMilliseconds.ToString("F1") + " at frame " + Engine.Time.FrameCount);
         GetFacebookLoginReward();
         var flow = Cooking.Scenes.LevelLoader.Flow;
         while (flow.IsLoadingScreenShown) yield return null;
