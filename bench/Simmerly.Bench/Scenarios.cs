@@ -30,6 +30,7 @@ public static class Scenarios
         ("menu: road dragged by the mouse while the winnings fly in", AppFlow.MenuFlyInBenchmark.Build),
         ("shop: VIP tab over the menu, membership counting down", Shop.ShopBenchmark.Build),
         ("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build),
+        ("menu: popups opened once each", AppFlow.PopupsBenchmark.Build),
         (Shop.CupcakeFactoryBenchmark.Name, Shop.CupcakeFactoryBenchmark.Build),
     };
 

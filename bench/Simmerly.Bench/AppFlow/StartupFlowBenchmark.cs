@@ -21,19 +21,20 @@ namespace Simmerly.Bench.AppFlow;
 /// </summary>
 public static class StartupFlowBenchmark
 {
-    public static int Run(int runs = 5)
+    /// <param name="warmUp">False leaves the start-up's code to be compiled where it first runs, to show what the compiling on a worker saves.</param>
+    public static int Run(int runs = 5, bool warmUp = true)
     {
         Log.MinimumLevel = ELogLevel.Warning;
         var artFolder = Path.Combine(Path.GetTempPath(), "simmerly-bench-art-" + Guid.NewGuid().ToString("N"));
         foreach (var cached in new[] { false, true })
         {
-            Run(runs, cached, artFolder);
+            Run(runs, cached, artFolder, warmUp);
         }
         try { Directory.Delete(artFolder, true); } catch (IOException) { }
         return 0;
     }
 
-    private static void Run(int runs, bool cached, string artFolder)
+    private static void Run(int runs, bool cached, string artFolder, bool compileFirst)
     {
         var titleTimes = new List<double>();
         var splashFrames = new List<double>();
@@ -41,6 +42,10 @@ public static class StartupFlowBenchmark
         var logoTimes = new List<double>();
         var artTimes = new List<double>();
         var firstStart = 0.0;
+        var firstStartFrames = new List<(long frame, double ms, string steps)>();
+        var worstRunFrames = new List<(long frame, double ms, string steps)>();
+        var worstRunFrame = 0.0;
+        var stepWorst = new Dictionary<string, double>();
         for (var run = 0; run < runs; run++)
         {
             var folder = Path.Combine(Path.GetTempPath(), "simmerly-bench-start-" + Guid.NewGuid().ToString("N"));
@@ -50,13 +55,15 @@ public static class StartupFlowBenchmark
             MainPlayerData.currentPlayer = null;
             var host = new HeadlessHost();
             host.Engine.InstallAsyncSystems();
+            var phases = PhaseClock.Install(host.Engine);
             var artStart = Stopwatch.GetTimestamp();
             var art = ArtLoader.Start(host.Engine, ArtRecipes.Standard(), SplashScene.pictureGroups, null, new ArtCache(artFolder));
             logoTimes.Add(Stopwatch.GetElapsedTime(artStart).TotalMilliseconds);
             GameServices.Start(host.Engine, folder, default);
             CountryDataLoader.RegisterAssets(ContentStore.Of(host.Engine));
-            var warmUp = CodeWarmUp.Begin();
-            AppStart.Run(host.Engine, codeWarmUp: warmUp);
+            var warmUp = compileFirst ? CodeWarmUp.Begin() : null;
+            var sequence = AppStart.Run(host.Engine, codeWarmUp: warmUp);
+            var frames = new List<(long frame, double ms, double[] phases)>();
 
             var titleShown = 0L;
             var titleFrame = 0L;
@@ -72,12 +79,19 @@ public static class StartupFlowBenchmark
             while (host.Engine.FindFirst<GameFlow>() is not { IsInteractive: true } && guard.Elapsed < TimeSpan.FromSeconds(120))
             {
                 var start = Stopwatch.GetTimestamp();
+                phases.frameStart = start;
+                phases.pausedBefore = GC.GetTotalPauseDuration();
                 host.Step();
-                var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                var end = Stopwatch.GetTimestamp();
+                var ms = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
                 // While the art is made the frames keep the window's pace, so the workers get the wall time the splash
                 // gives them in the game (a headless frame is far shorter than a sixtieth of a second).
                 if (!art.IsComplete && ms < 1000.0 / 60.0) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60.0 - ms));
-                if (host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName) worst = Math.Max(worst, ms);
+                if (host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName)
+                {
+                    worst = Math.Max(worst, ms);
+                    frames.Add((host.Engine.Time.FrameCount, ms, phases.Split(end)));
+                }
                 if (artDone == 0 && art.IsComplete) artDone = Stopwatch.GetElapsedTime(artStart).TotalMilliseconds;
             }
             artTimes.Add(artDone);
@@ -85,7 +99,19 @@ public static class StartupFlowBenchmark
             titleTimes.Add(Stopwatch.GetElapsedTime(titleShown).TotalMilliseconds);
             titleFrameCounts.Add(host.Engine.Time.FrameCount - titleFrame);
             splashFrames.Add(worst);
-            if (!cached && run == 0) firstStart = worst;
+            var slowFrames = frames.OrderByDescending(f => f.ms).Take(4).Select(f => (f.frame, f.ms, StepsOf(sequence, f.frame) + " | " + PhaseClock.Describe(f.phases))).ToList();
+            if (!cached && run == 0)
+            {
+                firstStart = worst;
+                firstStartFrames = slowFrames;
+            }
+            else if (worst > worstRunFrame)
+            {
+                worstRunFrame = worst;
+                worstRunFrames = slowFrames;
+            }
+            foreach (var step in sequence.stepTimes)
+                stepWorst[step.Step] = Math.Max(stepWorst.GetValueOrDefault(step.Step), step.Milliseconds);
             GameServices.Shutdown();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
@@ -100,5 +126,70 @@ public static class StartupFlowBenchmark
         Console.WriteLine($"start-up: title to interactive   median {titleTimes[titleTimes.Count / 2]:F1} ms, worst {titleTimes[^1]:F1} ms over {runs} runs, in {titleFrameCounts.Max()} frames ({titleFrameCounts.Max() * 1000.0 / 60.0:F0} ms at 60 frames a second; logo and title card waits not counted)");
         Console.WriteLine($"start-up: slowest splash frame   median {splashFrames[splashFrames.Count / 2]:F2} ms, worst {splashFrames[^1]:F2} ms (services made one per frame)");
         if (!cached) Console.WriteLine($"start-up: slowest splash frame of the process's first start {firstStart:F2} ms (no code run before, as on every real start; the runs after it reuse the compiled code)");
+        if (!cached)
+            foreach (var (frame, ms, steps) in firstStartFrames)
+                Console.WriteLine($"start-up:   first start, frame {frame,3}: {ms,6:F2} ms  {steps}");
+        foreach (var (frame, ms, steps) in worstRunFrames)
+            Console.WriteLine($"start-up:   slowest of the other runs, frame {frame,3}: {ms,6:F2} ms  {steps}");
+        var slowest = stepWorst.OrderByDescending(s => s.Value).Take(6).Select(s => $"{s.Key} {s.Value:F2}");
+        Console.WriteLine($"start-up: slowest steps (worst of {runs} runs, ms): " + string.Join("; ", slowest));
+    }
+
+    /// <summary>The start-up steps that ran in <paramref name="frame"/> with their milliseconds, or what else ran then.</summary>
+    private static string StepsOf(StartupSequence sequence, long frame)
+    {
+        var steps = sequence.stepTimes.Where(s => s.Frame == frame).Select(s => $"{s.Step} {s.Milliseconds:F2} ms").ToList();
+        return steps.Count > 0 ? string.Join(", ", steps) : "(no start-up step: the splash, the art or the services' own routines)";
+    }
+
+    /// <summary>
+    /// Marks each frame phase, so a slow frame shows where its time went. The clock is added to each phase after the
+    /// engine's own async systems and before the game's (the art loader, the UI), so each mark falls between them.
+    /// </summary>
+    private sealed class PhaseClock : IFrameSystem
+    {
+        public long frameStart;
+        public TimeSpan pausedBefore;
+        private readonly long[] ends = new long[Enum.GetValues<EFramePhase>().Length];
+        private readonly EFramePhase phase;
+        private readonly PhaseClock? owner;
+
+        private PhaseClock(EFramePhase phase, PhaseClock? owner)
+        {
+            this.phase = phase;
+            this.owner = owner;
+        }
+
+        public static PhaseClock Install(EngineContext engine)
+        {
+            var clock = new PhaseClock(EFramePhase.Input, null);
+            foreach (var phase in Enum.GetValues<EFramePhase>()) engine.AddSystem(phase, phase == EFramePhase.Input ? clock : new PhaseClock(phase, clock));
+            return clock;
+        }
+
+        public void OnFrame(EngineContext engine) => (owner ?? this).ends[(int)phase] = Stopwatch.GetTimestamp();
+
+        /// <summary>The milliseconds of each phase of the frame that ended at <paramref name="end"/>.</summary>
+        public double[] Split(long end)
+        {
+            var split = new double[ends.Length + 2];
+            var from = frameStart;
+            for (var i = 0; i < ends.Length; i++)
+            {
+                split[i] = Stopwatch.GetElapsedTime(from, ends[i]).TotalMilliseconds;
+                from = ends[i];
+            }
+            // The UI's own drawing is added to the draw phase after this clock: it is the rest of the frame.
+            split[^2] = Stopwatch.GetElapsedTime(from, end).TotalMilliseconds;
+            // The collector's pauses fall in whichever phase allocated; they are given apart as well.
+            split[^1] = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            return split;
+        }
+
+        public static string Describe(double[] split)
+        {
+            var names = new[] { "starts", "art+input+updates+routines", "animation", "late updates", "ui layout+scene loads", "ui draw", "of which collector pauses" };
+            return string.Join(", ", split.Select((ms, i) => $"{names[i]} {ms:F1}"));
+        }
     }
 }

@@ -115,7 +115,7 @@ public sealed class CallSiteEventTests : BoosterPopupTest, IDisposable
     {
         UserDatabaseController.UserDataAsset.gem = diamonds;
         popups.ShowStartLevel("start_level_title_bonus_level", menu, ERestaurant.DonutTruck, new Wait50(), null, null, null);
-        menu.StartLevel!.buttonSpeedUpBonusWait!.ButtonCall();
+        StartShown().buttonSpeedUpBonusWait!.ButtonCall();
         Assert.Equal(paid ? new[] { "bonus_level=9" } : Array.Empty<string>(), Spent());
     }
 }

@@ -25,6 +25,16 @@ public abstract class BoosterPopupTest : BoosterTest
 
     protected void Settle() => host.StepSeconds(0.5);
 
+    /// <summary>
+    /// The level-start popup once it is on screen (its first opening is made, set up and shown over a few frames);
+    /// with <paramref name="grown"/> once it has also finished growing in.
+    /// </summary>
+    protected PopupStartLevel StartShown(bool grown = false)
+    {
+        Assert.True(host.StepUntil(() => menu.StartLevel is { IsVisible: true } p && (!grown || p.finishShow), 600), "the level-start popup did not open");
+        return menu.StartLevel!;
+    }
+
     public new void Dispose()
     {
         ServiceLocator.Instance.Remove<IMenuPopups>();

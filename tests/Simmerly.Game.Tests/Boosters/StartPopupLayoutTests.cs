@@ -16,8 +16,7 @@ public sealed class StartPopupLayoutTests : BoosterPopupTest
         UserDatabaseController.SetNextLevelMap(mapLevel);
         popups.ShowStartLevel(levelNumber, menu, "start_level_title_text", new object[] { levelNumber }, "start_level_goals_text", new object[] { "Goals" },
             ERestaurant.DonutTruck, EStateLevel.Easy, EStateLevel.Easy, new StringIntSerialize("Time", 90), new StringIntSerialize("Coin", 300), null, null, null, null);
-        Settle();
-        return menu.StartLevel!;
+        return StartShown(grown: true);
     }
 
     [Theory]
@@ -45,8 +44,7 @@ public sealed class StartPopupLayoutTests : BoosterPopupTest
     public void TheFindAJobFormIsNoTallerThanItsMessageAndButton()
     {
         popups.ShowStartLevel(14, menu, "start_level_title_text", new object[] { 14 }, "start_level_goals_text", new object[] { "Goals" }, null, null);
-        Settle();
-        var start = menu.StartLevel!;
+        var start = StartShown(grown: true);
         var (band, bottom) = PanelBands.Measure(start.board!);
         Assert.True(band <= 2f * UiStyle.BlockGap, "a blank band of " + band + " px");
         Assert.True(bottom <= UiStyle.PanelPadding + 1f, "a blank margin of " + bottom + " px under the button");

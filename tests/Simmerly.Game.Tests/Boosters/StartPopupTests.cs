@@ -36,7 +36,7 @@ public sealed class StartPopupTests : BoosterPopupTest
                 popups.ShowStartLevel(12, menu, "start_level_title_text", new object[] { 12 }, "start_level_goals_text", new object[] { "Goals" }, () => finds++, () => exits++);
                 break;
         }
-        var popup = menu.StartLevel!;
+        var popup = StartShown();
         Assert.Equal(form, popup.form);
         return popup;
     }
@@ -50,6 +50,21 @@ public sealed class StartPopupTests : BoosterPopupTest
         public Observable<int> MinuteRemainObservable => remain;
         public int MinuteRemain { get => remain.Value; set => remain.Value = value; }
         public void SetLastPlayedTime(long ticks) => lastPlayed = ticks;
+    }
+
+    [Fact]
+    public void ARequestWhileTheFirstOpeningIsUnderWayIsDropped_TheFirstTapsLevelShowsOnce()
+    {
+        popups.ShowStartLevel(12, menu, "start_level_title_text", new object[] { 12 }, "start_level_goals_text", new object[] { "Goals" }, ERestaurant.DonutTruck,
+            EStateLevel.Normal, EStateLevel.Hard, T("Customer", 20), T("Coin", 300), null, null, () => starts++, () => exits++);
+        popups.ShowStartLevel(14, menu, "start_level_title_text", new object[] { 14 }, "start_level_goals_text", new object[] { "Goals" }, () => finds++, () => exits++);
+        // From the first frame it shows, the popup is the first tap's.
+        var popup = StartShown();
+        Assert.Equal((12, EStartLevelForm.Normal), (popup.level, popup.form));
+        Settle();
+        Assert.Equal((12, EStartLevelForm.Normal), (popup.level, popup.form));
+        Assert.Single(popups.stackPopup);
+        Assert.Single(host.Engine.FindAll<PopupStartLevel>());
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class StartPopupLeaderboardTests : BoosterPopupTest
     {
         popups.ShowStartLevel(level, menu, "start_level_title_text", new object[] { level }, "start_level_goals_text", new object[] { "Goals" }, ERestaurant.DonutTruck,
             EStateLevel.Easy, EStateLevel.Hard, new StringIntSerialize("Time", 60), new StringIntSerialize("Coin", 300), null, null, null, () => exits++);
-        return menu.StartLevel!;
+        return StartShown();
     }
 
     [Fact]

@@ -364,6 +364,33 @@ public sealed class CloudSaveTests : PlayerStateTest
         Assert.Null(wrong.CurrentFBUser);
     }
 
+    [Fact]
+    public void Signed_in_in_the_background_the_device_account_is_read_and_made_off_the_main_thread_and_ready_on_it()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        var secretThreads = new List<int>();
+        var workers = new List<Task>();
+        var auth = new FirebaseAuthController(platform.CloudAuth, "device-A", () =>
+        {
+            lock (secretThreads) secretThreads.Add(Environment.CurrentManagedThreadId);
+            return Secret;
+        }, work => { lock (workers) workers.Add(Task.Run(work)); }, platform.MainThread.Post);
+        var readyOn = new List<int>();
+        auth.Init(() => readyOn.Add(Environment.CurrentManagedThreadId));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!auth.IsInited() && waited.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            Pump();
+            Thread.Sleep(1);
+        }
+        Assert.True(auth.IsInited());
+        // The sign-in is tried first and the account made after it, each on a worker; the answer comes on the main thread.
+        Assert.Equal(2, workers.Count);
+        Assert.DoesNotContain(main, secretThreads);
+        Assert.Equal([main], readyOn);
+        Assert.Equal(auth.DeviceEmail, auth.CurrentFBUser!.Email);
+    }
+
     /// <summary>Links the social user "fb1"; <paramref name="token"/> "login" logs in to the test network for a token it issued.</summary>
     private (bool ok, string socialId, string name, string cloudId)? Link(FirebaseAuthController auth, string token, string email)
     {

@@ -186,6 +186,24 @@ public sealed class ShopScreenTests : ShopTest
     }
 
     [Fact]
+    public void TheLatestRequestWhileTheShopFirstOpensSetsItsTabAndExit_TheShopShowsOnce()
+    {
+        OpenMenu();
+        var exits = new List<string>();
+        Popups.ShowShop(() => exits.Add("vip"), PopupShop.VipTab);
+        Popups.ShowShop(() => exits.Add("diamonds"), PopupShop.DiamondTab);
+        Assert.True(host.StepUntil(() => host.Engine.FindFirst<PopupShop>() is { IsVisible: true }, 60));
+        var shop = host.Engine.FindFirst<PopupShop>()!;
+        Assert.Equal(PopupShop.DiamondTab, shop.tabIndex);
+        host.StepSeconds(0.6);
+        Assert.Single(host.Engine.FindAll<PopupShop>());
+        Assert.Single(Popups.stackPopup);
+        host.TapObject(shop.buttonExit!.Owner);
+        host.StepSeconds(1);
+        Assert.Equal(new[] { "diamonds" }, exits);
+    }
+
+    [Fact]
     public void AShopOpenedWithAnExitActionRunsItOnceOnClose_AndNoCadenceFollows()
     {
         OpenMenu();

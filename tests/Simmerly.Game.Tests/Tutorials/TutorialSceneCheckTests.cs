@@ -25,12 +25,36 @@ public sealed class TutorialSceneCheckTests : TutorialTest
     public void The_game_s_kitchens_and_dishes_fit_every_lesson_and_the_check_leaves_nothing_behind()
     {
         var objects = host.Engine.Scenes.ActiveScene.Roots.Count;
-        TutorialSceneCheck.Run(host.Engine, director);
-        host.Step(120);
+        var check = TutorialSceneCheck.Run(host.Engine, director);
+        Simmerly.Game.Tests.AppFlow.StartupFlowTests.Until(host, logs, () => !check.IsRunning, 600, "the check's end");
         Assert.DoesNotContain(logs.Lines, l => l.level == ELogLevel.Error);
         Assert.All(checkedSwitches, s => Assert.False(director.IsFamilyDisabled(s), s));
         Assert.Equal(objects, host.Engine.Scenes.ActiveScene.Roots.Count);
     }
+
+    [Fact]
+    public async Task The_worker_sees_each_kitchen_as_the_game_builds_it()
+    {
+        var inspect = TutorialSceneCheck.Inspect();
+        Simmerly.Game.Tests.AppFlow.StartupFlowTests.Until(host, logs, () => inspect.IsCompleted, 600, "the worker's end");
+        var findings = await inspect;
+        Assert.Empty(findings.Failed);
+        Assert.NotNull(findings.Dishes);
+        Assert.Equal([ERestaurant.DonutTruck, ERestaurant.BurgerTruck, ERestaurant.BreakfastDinnerTruck, ERestaurant.SteakGrillTruck], findings.Facts.Keys.Order());
+        host.Engine.MakeCurrent();
+        foreach (var (restaurant, facts) in findings.Facts)
+        {
+            var kitchen = RestaurantCatalogue.Find(restaurant).BuildKitchen(host.Engine, null);
+            var built = TutorialKitchenFacts.Of(kitchen);
+            SceneObject.DestroyImmediate(kitchen);
+            Assert.Equal(Describe(built), Describe(facts));
+            Assert.NotEmpty(facts.stations);
+        }
+    }
+
+    private static string Describe(TutorialKitchenFacts facts) =>
+        string.Join("; ", facts.stations.Select(s => s.kind + " " + s.type.Name + " [" + string.Join(",", s.trays.Select(t => t.Name)) + "] " + s.hasButton))
+        + " | " + string.Join(",", facts.sources) + " | " + string.Join(",", facts.templates) + " | " + facts.stands;
 
     [Fact]
     public void A_kitchen_or_a_dish_that_does_not_fit_names_the_lesson_and_why()

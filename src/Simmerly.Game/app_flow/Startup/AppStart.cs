@@ -33,6 +33,8 @@ public static class AppStart
         sequence.codeWarmUp = codeWarmUp;
         sequence.objectsToActivate.AddRange(ServiceMakers(engine, developer));
         SplashScene.Register(engine, sequence);
+        // The splash's and the services' first making is rehearsed on a thread of its own before the game's own.
+        StartupRehearsal.Begin();
         engine.Scenes.LoadAsync(SplashScene.SceneName);
         return sequence;
     }
@@ -46,47 +48,47 @@ public static class AppStart
     }
 
     /// <summary>Makers of the run's services, each skipped when its service is already there.</summary>
-    public static List<Action> ServiceMakers(EngineContext engine, bool developer)
+    public static List<ServiceMaker> ServiceMakers(EngineContext engine, bool developer)
     {
         // The tutorial's steps are read from their table on a worker from the start; its director takes them when it is made.
         var tutorialSteps = Task.Run(TesselModule.Tutorial.TutorialStepTable.LoadEmbedded);
         return
         [
-        () =>
+        new("the run's settings", () =>
         {
             GameFlow.ApplyRunSettings();
             if (engine.FindFirst<GameSetting>() is null) GameSetting.Create(developer ? [GameSetting.DeveloperSwitch] : []).Owner.SurviveSceneChange();
             if (developer) Cooking.Developer.DeveloperPanel.Install(engine);
-        },
-        () =>
+        }),
+        new("the popups", () =>
         {
             if (PopupController.Current is null) PopupController.Create();
             if (PopupController.Current is { } popups) popups.applicationVersion = GameSetting.ApplicationVersion;
             AddressOpener.Ensure();
-        },
-        () =>
+        }),
+        new("the toasts", () =>
         {
             if (Registry.Find<NotificationTextController>() is not { IsAlive: true }) NotificationTextController.Create();
-        },
-        () =>
+        }),
+        new("the tutorial director and its check", () =>
         {
             if (TesselModule.Tutorial.TutorialController.Find() is null) TesselModule.Tutorial.TutorialSceneCheck.Run(engine, TesselModule.Tutorial.TutorialController.Create(engine, tutorialSteps.GetAwaiter().GetResult()));
-        },
-        () =>
+        }, () => tutorialSteps.IsCompleted),
+        new("the loading screen", () =>
         {
             if (Loader.Find() is null) LoadingScreen.Build(engine);
             BackButtonController.Ensure(engine);
-        },
-        () =>
+        }),
+        new("the social login", () =>
         {
             if (Simmerly.Game.PlayerData.Social.FacebookManager.Current is null) Simmerly.Game.PlayerData.Social.FacebookManager.Create();
-        },
-        () =>
+        }),
+        new("the menu's data service and the level flow", () =>
         {
             if (MenuController.Find() is null) MenuController.Create();
             if (!ServiceLocator.Instance.Contains(typeof(ILevelFlow))) ServiceLocator.Instance.Register<ILevelFlow>(new AppLevelFlow(engine));
-        },
-        () =>
+        }),
+        new("remote configuration", () =>
         {
             if (Registry.Find<RemoteController>() is not null) return;
             var main = MainThreadContext.Of(engine);
@@ -94,7 +96,7 @@ public static class AppStart
             var platform = engine.Platform();
             if (platform is null) Log.Warning("No platform services: remote configuration keeps to the built-in values.");
             RemoteController.Register(platform?.RemoteConfig ?? new Simmerly.Platform.Config.LocalRemoteConfig(null, post), post);
-        },
+        }),
         ];
     }
 
@@ -102,6 +104,6 @@ public static class AppStart
     public static void MakeServices(EngineContext engine, bool developer = false)
     {
         engine.MakeCurrent();
-        foreach (var make in ServiceMakers(engine, developer)) make();
+        foreach (var maker in ServiceMakers(engine, developer)) maker.Make();
     }
 }

@@ -76,8 +76,10 @@ public static class GameServices
         services.Register(platform.CloudDatabase);
 
         if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = prepared?.DeviceId ?? DeviceIdentity.LoadOrCreate(dataFolder);
+        // The device account's sign-in reads and hashes on a worker; its answer comes back to the main thread.
         services.Register(new Cooking.DataHelper.FirebaseAuthController(platform.CloudAuth, settings.DeviceId,
-            () => Cooking.DataHelper.DeviceAccountSecret.LoadOrCreate(dataFolder)));
+            () => Cooking.DataHelper.DeviceAccountSecret.LoadOrCreate(dataFolder),
+            work => Task.Run(work).Forget("signing the device's cloud account in"), toMainThread));
         services.Register(new Cooking.DataHelper.FirebaseDatabaseController());
 
         if (store is not null)

@@ -35,7 +35,10 @@ public sealed partial class StartupSequence
     {
         if (!ServiceLocator.Instance.TryResolve<FirebaseAuthController>(out var auth) || auth.IsInited()) yield break;
         Guarded("starting the cloud account", () => auth.Init());
-        for (var waited = 0f; !auth.IsInited() && waited < ServiceWaitSeconds; waited += UnscaledDelta()) yield return null;
+        // The account signs in on a worker: the wait is real time too, however fast the frames go.
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var waited = 0f; !auth.IsInited() && (waited < ServiceWaitSeconds || System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds < ServiceWaitSeconds); waited += UnscaledDelta())
+            yield return null;
         if (!auth.IsInited()) Log.Warning("The cloud account did not report ready; the start-up goes on offline.");
     }
 

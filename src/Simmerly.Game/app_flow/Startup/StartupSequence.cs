@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UI;
@@ -22,7 +23,10 @@ namespace Simmerly.Game.Startup;
 public sealed partial class StartupSequence : Component
 {
     /// <summary>Makers of the service objects, run one per frame.</summary>
-    public readonly List<Action> objectsToActivate = new();
+    public readonly List<ServiceMaker> objectsToActivate = new();
+
+    /// <summary>What each step of the sequence cost on the main thread: its name, its frame and its milliseconds.</summary>
+    public readonly List<StartupStepTime> stepTimes = new();
 
     /// <summary>
     /// The start-up code being compiled on a worker (see <see cref="CodeWarmUp"/>), or null; the services are made once
@@ -77,15 +81,19 @@ public sealed partial class StartupSequence : Component
         // The services build screens of their own (the loading screen, the tutorial's kitchens), so they wait for the art.
         while (Engine.TryGet<Simmerly.Game.Art.ArtLoader>() is { IsComplete: false }) yield return null;
         for (var waited = 0f; codeWarmUp is { IsCompleted: false } && waited < CodeWarmUpWaitSeconds; waited += Engine.Time.UnscaledDeltaTime) yield return null;
-        foreach (var make in objectsToActivate)
+        foreach (var maker in objectsToActivate)
         {
-            Guarded("making a service of the run", make);
+            // A maker whose worker has not finished yet (the tutorial's steps) waits for it rather than blocking a frame.
+            for (var waited = 0f; maker.Ready is { } ready && !ready() && waited < ServiceWaitSeconds; waited += Engine.Time.UnscaledDeltaTime) yield return null;
+            Guarded(maker.Name, maker.Make);
             yield return null;
         }
         if (asyncOperation is null)
         {
+            var start = Stopwatch.GetTimestamp();
             asyncOperation = Engine.Scenes.LoadAsync(titleScene);
             asyncOperation.AllowSceneActivation = false;
+            Timed("loading the title scene", start);
         }
         yield return InitSocial();
         yield return InitCloud();
@@ -95,9 +103,15 @@ public sealed partial class StartupSequence : Component
         yield return null;
         yield return ReadCloudStamp();
         yield return MigrateOldCloudSave();
+        var deciding = Stopwatch.GetTimestamp();
         Decide();
+        Timed("deciding where the save comes from", deciding);
         MigrateOldSaveFiles();
     }
+
+    /// <summary>Keeps what a step since <paramref name="start"/> cost in <see cref="stepTimes"/>.</summary>
+    private void Timed(string step, long start) =>
+        stepTimes.Add(new StartupStepTime(step, Engine.Time.FrameCount, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
 
     /// <summary>
     /// Brings the social login up and waits for it to report ready; a network that does not answer within
@@ -155,8 +169,9 @@ public sealed partial class StartupSequence : Component
         }
     }
 
-    private static void Guarded(string what, Action step)
+    private void Guarded(string what, Action step)
     {
+        var start = Stopwatch.GetTimestamp();
         try
         {
             step();
@@ -166,5 +181,6 @@ public sealed partial class StartupSequence : Component
             // A service that fails to start is logged; the start-up goes on without it.
             Log.Exception("Start-up: " + what, ex);
         }
+        Timed(what, start);
     }
 }

@@ -85,7 +85,9 @@ public sealed partial class MenuController : Component
         {
             Log.Warning("The road's reward rows are not available: " + ex.Message);
         }
-        rewardUnlockMaps = new List<RewardUnlockMapLevelData>(GameTables.Read<RewardUnlockMapLevelData>(GameTables.RoadRewards, json));
+        // The rows are read and checked on a worker; the service takes them back on the main thread.
+        var rows = await Task.Run(() => GameTables.Read<RewardUnlockMapLevelData>(GameTables.RoadRewards, json));
+        if (IsAlive) rewardUnlockMaps = new List<RewardUnlockMapLevelData>(rows);
     }
 
     /// <summary>Sets the cupcake table.</summary>

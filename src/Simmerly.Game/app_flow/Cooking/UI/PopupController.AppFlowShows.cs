@@ -18,7 +18,7 @@ public sealed partial class PopupController
     /// <summary>
     /// The upgrade screen of a restaurant, made the current restaurant. Nothing while the screen is open or being
     /// opened; the restaurant's board and picture sets are loaded when another restaurant's board is shown (a failure
-    /// is logged and shows nothing).
+    /// is logged and shows nothing). The screen starts growing in at once and puts its board together meanwhile.
     /// </summary>
     public void ShowUpgrade(ERestaurant restaurant, List<FoodData>? rawFoodData, List<MachineData>? rawMachineData, Action? actionClose, Action? actionExit)
     {
@@ -42,31 +42,44 @@ public sealed partial class PopupController
     {
         try
         {
+            // Each larger piece of the opening waits for the next frame unless this frame has spent almost nothing on it yet.
+            var frame = System.Diagnostics.Stopwatch.StartNew();
             var popup = Alive(menu.Upgrade);
             if (popup is null)
             {
                 popup = Make<PopupUpgrade>(reference["upgradeReference"]);
                 menu.Upgrade = popup;
             }
+            var token = popup.GetCancellationTokenOnDestroy();
+            async Task Breathe()
+            {
+                if (frame.Elapsed.TotalMilliseconds < popup.StageStartMilliseconds) return;
+                await Simmerly.Engine.Async.Awaitable.NextFrame(token);
+                frame.Restart();
+            }
             if (popup.CurrentRestaurant != restaurant || popup.CurrentRestaurantObject is not { IsAlive: true })
             {
+                await Breathe();
                 if (popup.CurrentRestaurantObject is { IsAlive: true } old) SceneObject.Destroy(old);
                 popup.CurrentRestaurantObject = null;
                 Cooking.Upgrade.UpgradeBoards.Ensure(Engine);
                 var name = restaurant.ToString();
-                var token = popup.GetCancellationTokenOnDestroy();
                 var made = await Simmerly.Game.Content.AddressableManager.Instantiate(Cooking.Upgrade.UpgradeBoards.BoardPrefix + name, popup.boardHolder, false, Engine);
                 token.ThrowIfCancellationRequested();
                 popup.CurrentRestaurantObject = made;
                 popup.Restaurant = name;
+                made.SetActive(false);
+                await Breathe();
                 var foods = await Simmerly.Game.Content.AddressableManager.LoadAsset<IdentifiSpriteData>(name + Cooking.Upgrade.UpgradeBoards.FoodPictures, Engine);
                 var machines = await Simmerly.Game.Content.AddressableManager.LoadAsset<IdentifiSpriteData>(name + Cooking.Upgrade.UpgradeBoards.MachinePictures, Engine);
                 token.ThrowIfCancellationRequested();
                 popup.FetchSprite(restaurant, foods, machines);
             }
+            await Breathe();
             popup.Initialized(rawFoodData, rawMachineData, actionClose, actionExit);
-            popup.Board?.Initialized(popup);
+            popup.HideBoard();
             ShowStacked(popup);
+            await popup.PrepareBoard(frame, token);
         }
         catch (OperationCanceledException)
         {

@@ -16,6 +16,8 @@ namespace Cooking.UI;
 /// the player's coins and diamonds, and the close button (also the back key). Opening grants level 1 of the items
 /// the road has reached. Closing plays the menu music again, refreshes the restaurants' fully-upgraded marks and,
 /// after an upgrade that left too few coins for the cheapest next one, may offer free coins for a video.
+/// The board is put together while the screen grows in, a few milliseconds of work a frame, and shows once it is
+/// complete; until then none of its items can be tapped, while the close button works from the first frame.
 /// </summary>
 public sealed class PopupUpgrade : PopupBase
 {
@@ -41,8 +43,22 @@ public sealed class PopupUpgrade : PopupBase
     public Label? coinValue;
     public Label? diamondValue;
 
+    /// <summary>The most time, in milliseconds, a frame of the opening spends putting the board together.</summary>
+    public double BoardMillisecondsPerFrame { get; set; } = 3.0;
+
+    /// <summary>
+    /// A larger piece of the opening (the board's frame, its pictures, the screen's own setup) starts in the frame
+    /// that came before it only while that frame has spent less than this many milliseconds on the opening.
+    /// </summary>
+    public double StageStartMilliseconds { get; set; } = 1.0;
+
     private Action? afterClose;
     private bool counting;
+    private bool shownWaiting;
+    private Action? shownCallback;
+
+    /// <summary>True once the board is complete, set up and shown.</summary>
+    public bool BoardReady { get; private set; }
 
     /// <summary>True from a close until the popup has shrunk away.</summary>
     public bool Closing { get; private set; }
@@ -93,10 +109,62 @@ public sealed class PopupUpgrade : PopupBase
         return min;
     }
 
+    /// <summary>Hides the board until <see cref="PrepareBoard"/> has put it together for this opening.</summary>
+    public void HideBoard()
+    {
+        BoardReady = false;
+        CurrentRestaurantObject?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Builds the board's missing cards and sets up its items, moving on to the next frame whenever this frame has
+    /// spent <see cref="BoardMillisecondsPerFrame"/> (measured by <paramref name="frame"/>, started when the frame's
+    /// work began), then shows the board. A close meanwhile stops the work; the next opening goes on from there.
+    /// </summary>
+    public async Task PrepareBoard(System.Diagnostics.Stopwatch frame, CancellationToken token)
+    {
+        if (Board is { } controller)
+        {
+            foreach (var _ in controller.Open(this))
+            {
+                if (frame.Elapsed.TotalMilliseconds < BoardMillisecondsPerFrame) continue;
+                await Simmerly.Engine.Async.Awaitable.NextFrame(token);
+                if (Closing || !IsVisible) return;
+                frame.Restart();
+            }
+        }
+        ShowBoard();
+    }
+
+    private void ShowBoard()
+    {
+        BoardReady = true;
+        CurrentRestaurantObject?.SetActive(true);
+        if (!shownWaiting) return;
+        shownWaiting = false;
+        var callback = shownCallback;
+        shownCallback = null;
+        base.OnShown(callback);
+    }
+
+    /// <summary>The screen counts as shown once both its growing and its board are done.</summary>
+    protected override void OnShown(Action? callback)
+    {
+        if (BoardReady)
+        {
+            base.OnShown(callback);
+            return;
+        }
+        shownWaiting = true;
+        shownCallback = callback;
+    }
+
     private void CloseScreen(Action? actionClose)
     {
         if (Closing) return;
         Closing = true;
+        shownWaiting = false;
+        shownCallback = null;
         Hide(AfterHide);
         actionClose?.Invoke();
     }

@@ -3,7 +3,11 @@ using Simmerly.Engine;
 
 namespace Cooking.Upgrade;
 
-/// <summary>The controller of one restaurant's upgrade board: sets up its items in order and tags the recommended ones.</summary>
+/// <summary>
+/// The controller of one restaurant's upgrade board: builds its headings and item cards, sets up its items in order
+/// and tags the recommended ones. The cards are built on demand, one piece of work at a time, so that the screen can
+/// spread its opening over frames.
+/// </summary>
 public sealed class RestaurantUpgradeController : Component
 {
     /// <summary>Recommendation tags put on at most this many items.</summary>
@@ -13,11 +17,31 @@ public sealed class RestaurantUpgradeController : Component
     public IUpgradeMenu? menuController;
     public PopupController? popupController;
 
-    public void Initialized(PopupUpgrade popup)
+    /// <summary>The headings and cards still to be built, in the board's order.</summary>
+    private readonly Queue<Action> pending = new();
+
+    /// <summary>Adds a piece of the board to build later, after the ones added before it.</summary>
+    public void Plan(Action build) => pending.Enqueue(build);
+
+    /// <summary>
+    /// Builds the pieces still missing, sets up every item for <paramref name="popup"/> and tags the recommended ones,
+    /// one piece of work per step, so that the caller can spread the steps over frames. A walk left unfinished can be
+    /// started again: it goes on with the pieces still missing and sets up every item anew.
+    /// </summary>
+    public IEnumerable<bool> Open(PopupUpgrade popup)
     {
         menuController = Registry.Find<IUpgradeMenu>();
         popupController = PopupController.Current;
-        foreach (var item in items) item.initialize(menuController, popupController, popup);
+        while (pending.TryDequeue(out var build))
+        {
+            build();
+            yield return true;
+        }
+        foreach (var item in items)
+        {
+            item.initialize(menuController, popupController, popup);
+            yield return true;
+        }
         SelectRecommendItem();
     }
 

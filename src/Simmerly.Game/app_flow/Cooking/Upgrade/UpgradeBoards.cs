@@ -11,10 +11,11 @@ using static Cooking.UI.UiBuilder;
 namespace Cooking.Upgrade;
 
 /// <summary>
-/// The restaurants' upgrade boards and picture sets as content assets: "Upgrade_" + restaurant builds the board of
+/// The restaurants' upgrade boards and picture sets as content assets: "Upgrade_" + restaurant makes the board of
 /// that restaurant's foods (first) and stations in a grid, one item per kind (a station that follows another one's
-/// level is raised with it and has no item of its own); restaurant + "FoodUpgradeSprite" and + "MachineUpgradeSprite"
-/// are the picture sets of its items by level.
+/// level is raised with it and has no item of its own), at its full size with its headings and cards planned; the
+/// board's controller builds them when the screen opens (<see cref="RestaurantUpgradeController.Open"/>).
+/// Restaurant + "FoodUpgradeSprite" and + "MachineUpgradeSprite" are the picture sets of its items by level.
 /// </summary>
 public static class UpgradeBoards
 {
@@ -38,7 +39,7 @@ public static class UpgradeBoards
         {
             var name = restaurant.ToString();
             if (store.HasLoader(BoardPrefix + name)) continue;
-            store.RegisterTemplate(BoardPrefix + name, parent => Build(parent, restaurant, DataOf(engine, restaurant)));
+            store.RegisterTemplate(BoardPrefix + name, parent => Begin(parent, restaurant, DataOf(engine, restaurant)));
             store.RegisterLoader(name + FoodPictures, _ => PicturesOf(engine, restaurant).foods);
             store.RegisterLoader(name + MachinePictures, _ => PicturesOf(engine, restaurant).machines);
         }
@@ -65,26 +66,32 @@ public static class UpgradeBoards
         return null;
     }
 
+    /// <summary>One kind a board shows.</summary>
+    public sealed record BoardKind(string Kind, bool IsFood);
+
     /// <summary>The kinds a board shows, foods first, in the record's order.</summary>
-    public static List<(string kind, bool isFood)> ItemsOf(RestaurantData? data)
+    public static List<BoardKind> ItemsOf(RestaurantData? data)
     {
-        var list = new List<(string, bool)>();
+        var list = new List<BoardKind>();
         if (data is null) return list;
         foreach (var f in data.foodData)
-            if (Enum.TryParse<EFood>(f.type, false, out _)) list.Add((f.type, true));
+            if (Enum.IsDefined(typeof(EFood), f.type)) list.Add(new BoardKind(f.type, true));
         foreach (var m in data.machineData)
-            if (Enum.TryParse<EMachine>(m.type, false, out _) && !UpgradeRules.IsFollower(m.type)) list.Add((m.type, false));
+            if (Enum.IsDefined(typeof(EMachine), m.type) && !UpgradeRules.IsFollower(m.type)) list.Add(new BoardKind(m.type, false));
         return list;
     }
 
-    /// <summary>Builds the board of a restaurant under <paramref name="parent"/>; its size is the grid's.</summary>
-    public static SceneObject Build(SceneObject? parent, ERestaurant restaurant, RestaurantData? data)
+    /// <summary>
+    /// Makes the board of a restaurant under <paramref name="parent"/> at the grid's size, with its headings and cards
+    /// planned on its controller, to be built in order.
+    /// </summary>
+    public static SceneObject Begin(SceneObject? parent, ERestaurant restaurant, RestaurantData? data)
     {
-        var kinds = ItemsOf(data);
-        var foodCount = kinds.Count(k => k.isFood);
-        var stationCount = kinds.Count - foodCount;
-        var foodRows = (foodCount + Columns - 1) / Columns;
-        var stationRows = (stationCount + Columns - 1) / Columns;
+        var foods = new List<BoardKind>();
+        var stations = new List<BoardKind>();
+        foreach (var kind in ItemsOf(data)) (kind.IsFood ? foods : stations).Add(kind);
+        var foodRows = (foods.Count + Columns - 1) / Columns;
+        var stationRows = (stations.Count + Columns - 1) / Columns;
         var height = (foodRows > 0 ? HeadingHeight + foodRows * CellHeight : 0f) + (stationRows > 0 ? HeadingHeight + stationRows * CellHeight : 0f);
         var width = Columns * CellWidth;
         var board = SceneObject.CreateUI(BoardPrefix + restaurant, parent);
@@ -92,26 +99,31 @@ public static class UpgradeBoards
         var controller = board.AddComponent<RestaurantUpgradeController>();
         if (data is null) Log.Warning("No data for the upgrade board of " + restaurant + "; the board is empty.");
         var top = height * 0.5f;
-        top = Section(board, controller, kinds.Where(k => k.isFood).ToList(), "upgrade_foods", top, width);
-        Section(board, controller, kinds.Where(k => !k.isFood).ToList(), "upgrade_machines", top, width);
+        top = Section(board, controller, foods, "upgrade_foods", top, width);
+        Section(board, controller, stations, "upgrade_machines", top, width);
         return board;
     }
 
-    private static float Section(SceneObject board, RestaurantUpgradeController controller, List<(string kind, bool isFood)> kinds, string heading, float top, float width)
+    /// <summary>Plans a heading and its cards in rows of <see cref="Columns"/>, each row centred; the top of what follows.</summary>
+    private static float Section(SceneObject board, RestaurantUpgradeController controller, List<BoardKind> kinds, string heading, float top, float width)
     {
         if (kinds.Count == 0) return top;
-        var title = Label(board, "Heading_" + heading, "", new Vector2(0f, top - HeadingHeight * 0.5f), new Vector2(width - 40f, HeadingHeight - 8f), UiStyle.HeadingFont,
-            UiStyle.brown, bold: true);
-        UIText.SetKey(OneLine(title), heading);
+        var headingY = top - HeadingHeight * 0.5f;
+        controller.Plan(() =>
+        {
+            var title = Label(board, "Heading_" + heading, "", new Vector2(0f, headingY), new Vector2(width - 40f, HeadingHeight - 8f), UiStyle.HeadingFont,
+                UiStyle.brown, bold: true);
+            UIText.SetKey(OneLine(title), heading);
+        });
         top -= HeadingHeight;
         for (var i = 0; i < kinds.Count; i++)
         {
             var row = i / Columns;
             var inRow = Math.Min(Columns, kinds.Count - row * Columns);
             var column = i % Columns;
-            var x = (column - (inRow - 1) * 0.5f) * CellWidth;
-            var y = top - row * CellHeight - CellHeight * 0.5f;
-            controller.items.Add(Item(board, kinds[i].kind, kinds[i].isFood, new Vector2(x, y)));
+            var position = new Vector2((column - (inRow - 1) * 0.5f) * CellWidth, top - row * CellHeight - CellHeight * 0.5f);
+            var kind = kinds[i];
+            controller.Plan(() => controller.items.Add(Item(board, kind.Kind, kind.IsFood, position)));
         }
         return top - ((kinds.Count + Columns - 1) / Columns) * CellHeight;
     }

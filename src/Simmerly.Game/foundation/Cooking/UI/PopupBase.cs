@@ -50,11 +50,17 @@ public class PopupBase : Component, IPopup<PopupController>
         Transform.LocalScale = Vector3.Zero;
         Owner.SetActive(true);
         PlaySound();
-        Animate(Tweens.Scale(Transform, Vector3.One, ShowSeconds).SetEase(EEase.OutBack), () =>
-        {
-            callback?.Invoke();
-            finishShow = true;
-        });
+        Animate(Tweens.Scale(Transform, Vector3.One, ShowSeconds).SetEase(EEase.OutBack), () => OnShown(callback));
+    }
+
+    /// <summary>
+    /// The end of a stacked show's animation: runs the show's callback and marks the popup shown. A popup whose content
+    /// is still being put together may hold this back and call it once its content is in place.
+    /// </summary>
+    protected virtual void OnShown(Action? callback)
+    {
+        callback?.Invoke();
+        finishShow = true;
     }
 
     /// <summary>The plain show outside the stack: scale-in only, no sound, no order change.</summary>

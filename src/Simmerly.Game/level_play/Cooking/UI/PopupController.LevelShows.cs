@@ -2,6 +2,7 @@ using Cooking.Controller;
 using Cooking.GameData;
 using Cooking.UserData;
 using Simmerly.Engine;
+using Simmerly.Engine.Async;
 using Simmerly.Engine.Rendering;
 
 namespace Cooking.UI;
@@ -279,19 +280,64 @@ public sealed partial class PopupController
 
     private static IMenuPopups? Menu => Registry.Find<IMenuPopups>();
 
-    private void ShowStartLevelCore(IMenuPopups? menu, Action<PopupStartLevel> init, Action? after = null) =>
+    /// <summary>
+    /// Sets up and shows the level-start popup. Its first opening makes the popup in this frame, sets it up in the
+    /// next and shows it in the one after, so that no frame carries the whole of it; a request meanwhile is dropped
+    /// (the popup on its way answers the first tap).
+    /// </summary>
+    private void ShowStartLevelCore(IMenuPopups? menu, Action<PopupStartLevel> init, Action? after = null)
+    {
+        if (startLevelOpening is { IsCompleted: false }) return;
+        var cached = Alive(menu?.StartLevel);
+        if (cached is not null)
+        {
+            Guard("level start", () =>
+            {
+                init(cached);
+                ShowStacked(cached);
+                after?.Invoke();
+            });
+            return;
+        }
+        startLevelOpening = FirstStartLevel(menu, init, after);
+        startLevelOpening.Forget("Opening the level start");
+    }
+
+    private Task? startLevelOpening;
+
+    private async Task FirstStartLevel(IMenuPopups? menu, Action<PopupStartLevel> init, Action? after)
+    {
+        PopupStartLevel? popup = null;
         Guard("level start", () =>
         {
-            var popup = Alive(menu?.StartLevel);
-            if (popup is null)
+            popup = Make<PopupStartLevel>(reference["startLevelReference"]);
+            if (menu is not null) menu.StartLevel = popup;
+        });
+        if (popup is null) return;
+        var token = popup.GetCancellationTokenOnDestroy();
+        try
+        {
+            await Awaitable.NextFrame(token);
+            var ready = false;
+            Guard("level start", () =>
             {
-                popup = Make<PopupStartLevel>(reference["startLevelReference"]);
-                if (menu is not null) menu.StartLevel = popup;
-            }
-            init(popup);
+                init(popup);
+                ready = true;
+            });
+            if (!ready) return;
+            await Awaitable.NextFrame(token);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("The level start popup went with its scene before it was shown.");
+            return;
+        }
+        Guard("level start", () =>
+        {
             ShowStacked(popup);
             after?.Invoke();
         });
+    }
 
     public void ShowStartLevel(int level, IMenuPopups? realMenuController, string keyTitle, object?[]? titleParams, string keyGoal, object?[]? goalParams,
         ERestaurant currentRestaurantSelected, EStateLevel stateLevel, EStateLevel stateLevelContainTicket,

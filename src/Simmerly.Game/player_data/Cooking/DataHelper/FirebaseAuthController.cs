@@ -22,15 +22,27 @@ public sealed class FirebaseAuthController
     private readonly ICloudAuth auth;
     private readonly Func<string?> secret;
     private readonly string deviceId;
+    private readonly Action<Action>? inBackground;
+    private readonly Action<Action>? toMainThread;
     private bool started;
     private bool isInited;
 
     /// <param name="secret">Gives the device account's secret (read from the data folder when first asked).</param>
-    public FirebaseAuthController(ICloudAuth auth, string deviceId, Func<string?> secret)
+    /// <param name="inBackground">
+    /// When given (with <paramref name="toMainThread"/>), the device account's sign-in at <see cref="Init"/> (reading the
+    /// secret, checking or making the account) runs through it, off the main thread; its result comes back through
+    /// <paramref name="toMainThread"/>. Without it the sign-in starts on the calling thread.
+    /// </param>
+    public FirebaseAuthController(ICloudAuth auth, string deviceId, Func<string?> secret, Action<Action>? inBackground = null, Action<Action>? toMainThread = null)
     {
         this.auth = auth ?? throw new ArgumentNullException(nameof(auth));
         this.secret = secret ?? throw new ArgumentNullException(nameof(secret));
         this.deviceId = deviceId ?? string.Empty;
+        if (inBackground is not null && toMainThread is not null)
+        {
+            this.inBackground = inBackground;
+            this.toMainThread = toMainThread;
+        }
     }
 
     /// <summary>The signed-in cloud user, or null (also before <see cref="Init"/> has finished).</summary>
@@ -64,20 +76,41 @@ public sealed class FirebaseAuthController
             Ready(onReady);
             return;
         }
-        SignInDevice(_ => Ready(onReady));
+        if (inBackground is null || toMainThread is null)
+        {
+            SignInDevice(_ => Ready(onReady));
+            return;
+        }
+        // The account's results arrive on the main thread; only their work (files, the password hash) is moved off it.
+        inBackground(() => SignInDevice(_ => Ready(onReady), toMainThread, inBackground));
     }
 
     /// <summary>
     /// Signs the device account in, making it on first use; <paramref name="then"/> gets the user, or null when
     /// the account cannot be reached (no device id or secret, a wrong secret, the service refusing).
     /// </summary>
-    private void SignInDevice(Action<CloudUser?> then)
+    /// <remarks>
+    /// Run in the background, <paramref name="toMainThread"/> carries an answer that does not come from the account
+    /// service back to the main thread, and <paramref name="inBackground"/> runs the account's making off it.
+    /// </remarks>
+    private void SignInDevice(Action<CloudUser?> then, Action<Action>? toMainThread = null, Action<Action>? inBackground = null)
     {
-        var password = CloudPath.IsSafeSegment(deviceId) ? secret() : null;
+        string? password;
+        try
+        {
+            password = CloudPath.IsSafeSegment(deviceId) ? secret() : null;
+        }
+        catch (Exception ex) when (toMainThread is not null)
+        {
+            // Off the main thread nothing would see the failure: it is reported and counted as no secret.
+            Log.Exception("Reading the device account's secret", ex);
+            password = null;
+        }
         if (password is null)
         {
             Log.Warning("The device account cannot be used (no device id or secret); the game goes on without a cloud user.");
-            then(null);
+            if (toMainThread is not null) toMainThread(() => then(null));
+            else then(null);
             return;
         }
         auth.SignInWithEmail(DeviceEmail, password, signIn =>
@@ -94,7 +127,7 @@ public sealed class FirebaseAuthController
                 then(null);
                 return;
             }
-            auth.CreateAccount(DeviceEmail, password, created =>
+            void Create() => auth.CreateAccount(DeviceEmail, password, created =>
             {
                 if (created.Success)
                 {
@@ -107,6 +140,8 @@ public sealed class FirebaseAuthController
                 }
                 then(created.Success ? created.User : null);
             });
+            if (inBackground is not null) inBackground(Create);
+            else Create();
         });
     }
 

@@ -65,7 +65,19 @@ public sealed partial class PopupController
             if (!popup.IsVisible) SetBlock(true);
         });
 
-    public void ShowShop(Action? actionExit, int index) =>
+    /// <summary>
+    /// The shop on the tab <paramref name="index"/>. Its first opening makes the shop in this frame, sets it up in the
+    /// next and shows it in the one after, so that no frame carries the whole of it; as when the shop is open, the
+    /// latest request meanwhile sets the tab and the exit action.
+    /// </summary>
+    public void ShowShop(Action? actionExit, int index)
+    {
+        if (shopOpening is { IsCompleted: false })
+        {
+            shopRequest = (actionExit, index);
+            shopRequestLate = true;
+            return;
+        }
         Guard("shop", () =>
         {
             var menu = Menu;
@@ -78,18 +90,58 @@ public sealed partial class PopupController
             var shop = Alive(menu.Shop);
             if (shop is null)
             {
-                shop = Make<PopupShop>(reference["shopReference"]);
-                menu.Shop = shop;
-                shop.Initialized(actionExit, index, false);
-                shop.Show(CaculateOrderSorting(), this, null);
+                shopRequest = (actionExit, index);
+                shopOpening = FirstShop(menu);
+                shopOpening.Forget("Opening the shop");
+                return;
             }
-            else
-            {
-                shop.Show(CaculateOrderSorting(), this, null);
-                shop.Initialized(actionExit, index, true);
-            }
+            shop.Show(CaculateOrderSorting(), this, null);
+            shop.Initialized(actionExit, index, true);
             SetBlock(true);
         });
+    }
+
+    private Task? shopOpening;
+    private (Action? exit, int tab) shopRequest;
+    private bool shopRequestLate;
+
+    private async Task FirstShop(IMenuPopups menu)
+    {
+        PopupShop? shop = null;
+        Guard("shop", () =>
+        {
+            shop = Make<PopupShop>(reference["shopReference"]);
+            menu.Shop = shop;
+        });
+        if (shop is null) return;
+        var token = shop.GetCancellationTokenOnDestroy();
+        try
+        {
+            await Awaitable.NextFrame(token);
+            var ready = false;
+            Guard("shop", () =>
+            {
+                shopRequestLate = false;
+                shop.Initialized(shopRequest.exit, shopRequest.tab, false);
+                ready = true;
+            });
+            if (!ready) return;
+            await Awaitable.NextFrame(token);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("The shop went with its scene before it was shown.");
+            return;
+        }
+        Guard("shop", () =>
+        {
+            shop.Show(CaculateOrderSorting(), this, null);
+            if (shopRequestLate) shop.Initialized(shopRequest.exit, shopRequest.tab, true);
+            shopRequestLate = false;
+            shopRequest = default;
+            SetBlock(true);
+        });
+    }
 
     public void ShowShopExist(Action? actionExit, int index) => Alive(Menu?.Shop)?.Initialized(actionExit, index, true);
 

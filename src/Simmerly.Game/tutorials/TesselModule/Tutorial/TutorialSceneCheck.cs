@@ -3,6 +3,7 @@ using Cooking.GameData;
 using Root.Scripts;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
+using Simmerly.Game.Art;
 using Simmerly.Game.Content;
 using Simmerly.Game.Kitchen.Machines;
 using Simmerly.Game.Kitchen.Scenes;
@@ -14,7 +15,8 @@ namespace TesselModule.Tutorial;
 /// The start-up check of what the lessons need of each restaurant: the stations, trays and food sources at the places
 /// the steps address, and the dishes the steps order. A lesson whose kitchen or dishes do not fit is switched off
 /// with a logged reason (its tutorial switch then reads off), so it never fails in front of the player. The kitchens
-/// are built and inspected on the main thread; the dishes are read from the country data on a worker.
+/// are built and inspected, and the dishes read from the country data, on a worker; the main thread only applies the
+/// result.
 /// </summary>
 public static class TutorialSceneCheck
 {
@@ -47,6 +49,9 @@ public static class TutorialSceneCheck
         RestaurantCatalogue.All.Where(r => needs.Any(n => n.Restaurant == r.Restaurant))
             .Select(r => (r.Restaurant, (Func<EngineContext, SceneObject>)(e => r.BuildKitchen(e, null))));
 
+    /// <summary>What the worker found: each kitchen's facts, the kitchens it could not build and why, and each restaurant's dish ids.</summary>
+    public sealed record Findings(Dictionary<ERestaurant, TutorialKitchenFacts> Facts, List<(ERestaurant restaurant, string error)> Failed, Dictionary<ERestaurant, HashSet<int>>? Dishes, string? DishError);
+
     private static string? Stands(TutorialKitchenFacts f) => f.stands >= 4 ? null : "the counter has " + f.stands + " stands, the lessons use 4";
 
     private static string? OvenButton(TutorialKitchenFacts f) =>
@@ -78,49 +83,90 @@ public static class TutorialSceneCheck
     }
 
     /// <summary>
-    /// Builds and inspects the kitchens on the main thread, one a frame so the splash never stalls on them, reads the
-    /// dishes on a worker meanwhile, then switches off the lessons that do not fit.
+    /// Builds and inspects the kitchens and reads the dishes on a worker of its own, in an engine of its own that shares
+    /// nothing with the running game, then switches off the lessons that do not fit on the main thread; no frame
+    /// builds a kitchen. The routine returned ends once the result is applied.
     /// </summary>
-    public static void Run(EngineContext engine, TutorialController director)
+    public static RoutineHandle Run(EngineContext engine, TutorialController director)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(director);
-        var dishes = Task.Run(ReadDishes);
-        director.StartRoutine(Check(engine, director, dishes), "tutorial scene check");
+        return director.StartRoutine(Apply(director, Inspect()), "tutorial scene check");
     }
 
-    private static IEnumerator Check(EngineContext engine, TutorialController director, Task<Dictionary<ERestaurant, HashSet<int>>> dishes)
+    /// <summary>
+    /// Inspects the lessons' kitchens and reads their dishes on a new thread with an engine of its own (the thread takes
+    /// no flow of the caller, so nothing it builds reaches the caller's engine or game context).
+    /// </summary>
+    public static Task<Findings> Inspect()
     {
+        var done = new TaskCompletionSource<Findings>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                done.SetResult(Find());
+            }
+            catch (Exception ex)
+            {
+                // Whatever fails here is reported to the main thread, which logs it; the lessons stay as they are.
+                done.SetException(ex);
+            }
+        })
+        { IsBackground = true, Name = "Lesson check", Priority = ThreadPriority.BelowNormal };
+        // Starting a thread waits until it runs, which on a busy machine takes a while: a pool thread waits, not the frame.
+        ThreadPool.UnsafeQueueUserWorkItem(static t => ((Thread)t!).UnsafeStart(), thread);
+        return done.Task;
+    }
+
+    private static Findings Find()
+    {
+        var engine = new EngineContext();
+        // The check's engine has no pictures, and needs none: it only reads what the kitchens hold.
+        engine.Sprites.Expect(ArtRecipes.Standard().Keys);
         var facts = new Dictionary<ERestaurant, TutorialKitchenFacts>();
+        var failed = new List<(ERestaurant, string)>();
         foreach (var (restaurant, build) in Kitchens())
         {
-            yield return null;
-            Inspect(engine, restaurant, build, facts);
+            SceneObject? root = null;
+            try
+            {
+                root = build(engine);
+                facts[restaurant] = TutorialKitchenFacts.Of(root);
+            }
+            catch (Exception ex)
+            {
+                // A kitchen that cannot be built is content trouble: its lessons go off, the game goes on.
+                failed.Add((restaurant, ex.Message));
+            }
+            finally
+            {
+                if (root is not null) SceneObject.DestroyImmediate(root);
+            }
         }
-        while (!dishes.IsCompleted) yield return null;
-        if (!dishes.IsCompletedSuccessfully) Log.Error("The tutorial check could not read the dishes: " + dishes.Exception?.GetBaseException().Message);
-        foreach (var (@switch, problem) in Problems(facts, dishes.IsCompletedSuccessfully ? dishes.Result : null))
-            director.DisableFamily(@switch, problem);
-    }
-
-    private static void Inspect(EngineContext engine, ERestaurant restaurant, Func<EngineContext, SceneObject> build, Dictionary<ERestaurant, TutorialKitchenFacts> facts)
-    {
-        SceneObject? root = null;
         try
         {
-            engine.MakeCurrent();
-            root = build(engine);
-            facts[restaurant] = TutorialKitchenFacts.Of(root);
+            return new Findings(facts, failed, ReadDishes(), null);
         }
         catch (Exception ex)
         {
-            // A kitchen that cannot be built is content trouble: its lessons go off, the game goes on.
-            Log.Error("The tutorial check could not build the " + restaurant + " kitchen: " + ex.Message);
+            return new Findings(facts, failed, null, ex.GetBaseException().Message);
         }
-        finally
+    }
+
+    private static IEnumerator Apply(TutorialController director, Task<Findings> found)
+    {
+        while (!found.IsCompleted) yield return null;
+        if (!found.IsCompletedSuccessfully)
         {
-            if (root is not null) SceneObject.DestroyImmediate(root);
+            Log.Error("The tutorial check could not run: " + found.Exception?.GetBaseException().Message);
+            yield break;
         }
+        var findings = found.Result;
+        foreach (var (restaurant, error) in findings.Failed) Log.Error("The tutorial check could not build the " + restaurant + " kitchen: " + error);
+        if (findings.DishError is not null) Log.Error("The tutorial check could not read the dishes: " + findings.DishError);
+        foreach (var (@switch, problem) in Problems(findings.Facts, findings.Dishes))
+            director.DisableFamily(@switch, problem);
     }
 
     private static Dictionary<ERestaurant, HashSet<int>> ReadDishes()
