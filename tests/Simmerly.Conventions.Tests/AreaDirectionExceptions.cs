@@ -16,7 +16,7 @@ public static class AreaDirectionExceptions
 
         // The pictures.
         ["src/Simmerly.Game/art/ArtRecipes.cs"] =
-            "the run's standard picture set is put together here from every area's art (boosters, level, cupcakes, upgrade, restaurants)",
+            "the run's standard picture set is put together here from every area's art (boosters, level, cupcakes, upgrade, restaurants), with the scenes that draw each group and the splash's groups first",
 
         // The player's data.
         ["src/Simmerly.Game/player_data/Cooking/GameData/RestaurantData.cs"] =

@@ -223,7 +223,9 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
             var culture = System.Globalization.CultureInfo.InvariantCulture;
             // From the process's own start, so the runtime's start-up counts too.
             var sinceProcess = SinceProcessStart();
-            Log.Info("First frame drawn " + (sinceProcess ?? ms).ToString("0", culture) + " ms after start (" + ms.ToString("0", culture) + " ms after the program's entry).");
+            var peak = PeakResidentMiB();
+            Log.Info("First frame drawn " + (sinceProcess ?? ms).ToString("0", culture) + " ms after start (" + ms.ToString("0", culture) + " ms after the program's entry)" +
+                     (peak is { } mib ? ", peak resident memory so far " + mib.ToString(culture) + " MiB." : "."));
         }
         if (options.ScreenshotPath is { } path && framesDrawn == options.Frames)
         {
@@ -231,6 +233,26 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>The process's peak resident memory so far in MiB (Linux's VmHWM), or null where it cannot be read.</summary>
+    private static long? PeakResidentMiB()
+    {
+        try
+        {
+            if (!File.Exists("/proc/self/status")) return null;
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
+                var digits = line.AsSpan(6).Trim();
+                var space = digits.IndexOf(' ');
+                return long.TryParse(space < 0 ? digits : digits[..space], out var kib) ? kib / 1024 : null;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return null;
     }
 
     /// <summary>Milliseconds since the operating system started this process, or null when it cannot tell.</summary>

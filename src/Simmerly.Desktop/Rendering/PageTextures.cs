@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Simmerly.Engine;
@@ -6,22 +7,37 @@ using Simmerly.Engine.Rendering;
 namespace Simmerly.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the atlas pages. Pixels are premultiplied on upload, a band of rows at a time: <see cref="Warm"/>
-/// uploads one band a frame of the pages not on the GPU yet, so new pages arrive without a long frame, and a page drawn
-/// before it is complete is finished at once. The rows are read from the page's kept pixels or, for a page from the art
-/// cache, unpacked from its stream band by band, so no whole page is held in managed memory; once its colour copy is
-/// complete, a page that can read its pixels again drops its kept copy. The grey copy of a page (for the grey-scale
-/// material) is made whole when something first asks for it. A page whose version changes is uploaded again.
+/// GPU copies of the atlas pages, made when a screen needs them and freed when it no longer does. Pixels are
+/// premultiplied on upload, a band of rows at a time: <see cref="Warm"/> uploads, within a small time budget a frame,
+/// bands of the pages of the groups the scenes being loaded or shown draw (<see cref="SpriteStore.IsWanted"/>), so they
+/// arrive behind the loading screen without a long frame; a page drawn before it is complete is finished at once (logged
+/// at Debug). At every scene change the copies of pages neither wanted nor drawn since the last two scene changes are
+/// freed, and so are those not drawn since the last scene change once they have not been drawn for a few seconds. The
+/// rows are read from the page's kept pixels or, for a page from the art cache, unpacked from its stream band
+/// by band, so no whole page is held in managed memory; once its colour copy is complete, a page that can read its
+/// pixels again drops its kept copy. The grey copy of a page (for the grey-scale material) is made whole when something
+/// first asks for it. A page whose version changes is uploaded again.
 /// </summary>
 internal sealed class PageTextures : IDisposable
 {
     /// <summary>Rows premultiplied and uploaded per band (a 2048-pixel-wide band is 1 MB).</summary>
     public const int BandRows = 128;
 
+    /// <summary>Time a frame may spend on bands of pages wanted ahead (at least one band is uploaded when there is one).</summary>
+    public const double BandBudgetMilliseconds = 2.0;
+
     private readonly GraphicsDevice device;
     private readonly Dictionary<int, Entry> entries = new();
     private readonly HashSet<int> missingLogged = new();
+    /// <summary>
+    /// Frames after which a page not drawn since the scene changed is freed although the scene changed only once
+    /// (the title's pages under the first level, the menu's under a level).
+    /// </summary>
+    public const int IdleFrames = 180;
+
     private byte[] scratch = Array.Empty<byte>();
+    private int sceneChangesSeen;
+    private long frame;
 
     public PageTextures(GraphicsDevice device) => this.device = device;
 
@@ -36,6 +52,8 @@ internal sealed class PageTextures : IDisposable
         public int greyRows;
         public Stream? greySource;
         public bool greyFailed;
+        /// <summary>The frame the page was last drawn (or wanted) in.</summary>
+        public long drawnAt;
 
         public bool ColorDone => color is not null && colorRows >= page.Height;
         public bool GreyDone => grey is not null && greyRows >= page.Height;
@@ -46,7 +64,14 @@ internal sealed class PageTextures : IDisposable
     {
         var e = EntryOf(store, pageId);
         if (e is null) return null;
-        if (!e.ColorDone) UploadColor(e, e.page.Height);
+        store.MarkUsed(e.page);
+        e.drawnAt = frame;
+        if (!e.ColorDone)
+        {
+            // The page was not asked for ahead (or its bands have not all come yet): it is finished now rather than drawn wrong.
+            Log.Debug("Atlas page " + e.page.Id + " (" + (e.page.Group ?? "no group") + ") is drawn before it is on the GPU; its last " + (e.page.Height - e.colorRows) + " rows are uploaded at once.");
+            UploadColor(e, e.page.Height);
+        }
         if (!grey) return e.color;
         if (e.GreyDone) return e.grey;
         if (e.greyFailed) return e.color;
@@ -57,21 +82,56 @@ internal sealed class PageTextures : IDisposable
         return e.GreyDone ? e.grey : e.color;
     }
 
-    /// <summary>Uploads one band of the first page of <paramref name="store"/> whose colour copy is not complete yet.</summary>
+    /// <summary>
+    /// Frees what no screen needs at a scene change, then uploads bands of the wanted pages whose colour copy is not
+    /// complete yet, one at least and more while the frame's budget lasts.
+    /// </summary>
     public void Warm(SpriteStore store)
     {
+        frame++;
         if (store.RemovedPages != removedSeen) DropRemoved(store);
+        if (store.SceneChanges != sceneChangesSeen || frame % IdleFrames == 0) FreeUnused(store);
+        var start = 0L;
         foreach (var page in store.Pages)
         {
+            if (!store.IsWanted(page))
+            {
+                // A page that became readable again after its upload (its cache file was written later) drops its copy now.
+                if (page.HasPixels && entries.TryGetValue(page.Id, out var done) && ReferenceEquals(done.page, page) && done.ColorDone) page.ReleasePixels();
+                continue;
+            }
             var e = EntryOf(store, page.Id);
             if (e is null) continue;
-            if (!e.ColorDone)
+            store.MarkUsed(page);
+            e.drawnAt = frame;
+            if (e.ColorDone)
+            {
+                if (page.HasPixels) page.ReleasePixels();
+                continue;
+            }
+            if (start == 0) start = Stopwatch.GetTimestamp();
+            while (!e.ColorDone)
             {
                 UploadColor(e, BandRows);
-                return;
+                if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= BandBudgetMilliseconds) return;
             }
-            // A page that became readable again after its upload (its cache file was written later) drops its copy now.
-            if (page.HasPixels) page.ReleasePixels();
+        }
+    }
+
+    /// <summary>
+    /// Frees the GPU copies of the pages no scene being loaded or shown wants that were not drawn since the last two
+    /// scene changes, or not since the last one and for <see cref="IdleFrames"/> frames.
+    /// </summary>
+    private void FreeUnused(SpriteStore store)
+    {
+        sceneChangesSeen = store.SceneChanges;
+        foreach (var e in entries.Values)
+        {
+            if (e.color is null || store.IsWanted(e.page)) continue;
+            var idle = e.page.UsedAt < store.SceneChanges && frame - e.drawnAt >= IdleFrames;
+            if (!idle && !store.IsStale(e.page)) continue;
+            Log.Debug("Atlas page " + e.page.Id + " (" + (e.page.Group ?? "no group") + ") is no longer drawn; its GPU copy is freed.");
+            Release(e);
         }
     }
 
@@ -161,37 +221,43 @@ internal sealed class PageTextures : IDisposable
         e.greySource = null;
     }
 
-    /// <summary>Reads, premultiplies and uploads up to <paramref name="rows"/> rows from row <paramref name="done"/>; false (logged) when the rows cannot be read.</summary>
+    /// <summary>
+    /// Reads, premultiplies and uploads up to <paramref name="rows"/> rows from row <paramref name="done"/>, a band at a
+    /// time through one band's buffer; false (logged) when the rows cannot be read.
+    /// </summary>
     private bool UploadRows(Texture2D texture, Stream source, AtlasPage page, ref int done, int rows, bool grey)
     {
-        var count = Math.Min(rows, page.Height - done);
-        if (count <= 0) return true;
+        var end = Math.Min(page.Height, done + Math.Max(0, rows));
         var stride = page.Width * 4;
-        var length = count * stride;
-        if (scratch.Length < length) scratch = new byte[Math.Max(length, BandRows * stride)];
-        try
+        if (scratch.Length < BandRows * stride) scratch = new byte[BandRows * stride];
+        while (done < end)
         {
-            source.ReadExactly(scratch, 0, length);
-        }
-        catch (Exception ex) when (ex is IOException or InvalidDataException)
-        {
-            Log.Warning("Atlas page " + page.Id + " could not be read for the GPU (" + ex.Message + ").");
-            return false;
-        }
-        for (var i = 0; i < length; i += 4)
-        {
-            int r = scratch[i], g = scratch[i + 1], b = scratch[i + 2], a = scratch[i + 3];
-            if (grey)
+            var count = Math.Min(BandRows, end - done);
+            var length = count * stride;
+            try
             {
-                var l = (r * 299 + g * 587 + b * 114 + 500) / 1000;
-                r = g = b = l;
+                source.ReadExactly(scratch, 0, length);
             }
-            scratch[i] = (byte)((r * a + 127) / 255);
-            scratch[i + 1] = (byte)((g * a + 127) / 255);
-            scratch[i + 2] = (byte)((b * a + 127) / 255);
+            catch (Exception ex) when (ex is IOException or InvalidDataException)
+            {
+                Log.Warning("Atlas page " + page.Id + " could not be read for the GPU (" + ex.Message + ").");
+                return false;
+            }
+            for (var i = 0; i < length; i += 4)
+            {
+                int r = scratch[i], g = scratch[i + 1], b = scratch[i + 2], a = scratch[i + 3];
+                if (grey)
+                {
+                    var l = (r * 299 + g * 587 + b * 114 + 500) / 1000;
+                    r = g = b = l;
+                }
+                scratch[i] = (byte)((r * a + 127) / 255);
+                scratch[i + 1] = (byte)((g * a + 127) / 255);
+                scratch[i + 2] = (byte)((b * a + 127) / 255);
+            }
+            texture.SetData(0, new Rectangle(0, done, page.Width, count), scratch, 0, length);
+            done += count;
         }
-        texture.SetData(0, new Rectangle(0, done, page.Width, count), scratch, 0, length);
-        done += count;
         return true;
     }
 

@@ -123,17 +123,56 @@ public sealed class FontLibrary : ITextMeasurer
         return data;
     }
 
+    /// <summary>The whole file in memory outside the managed heap, or null (reported once) when it is missing or cannot be read.</summary>
+    private Simmerly.Engine.Rendering.NativeBuffer? ReadOutside(string path, string package)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                if (reported.Add(path)) Log.Warning("Font '" + path + "' is missing; install the Debian package " + package + ". Using the remaining fonts.");
+                return null;
+            }
+            using var handle = File.OpenHandle(path);
+            var length = RandomAccess.GetLength(handle);
+            if (length <= 0 || length > int.MaxValue) throw new IOException("the file is empty or too large");
+            var buffer = new Simmerly.Engine.Rendering.NativeBuffer((int)length);
+            try
+            {
+                var done = 0;
+                while (done < buffer.Length)
+                {
+                    var read = RandomAccess.Read(handle, buffer.Span[done..], done);
+                    if (read <= 0) throw new IOException("the file is cut short");
+                    done += read;
+                }
+                return buffer;
+            }
+            catch
+            {
+                buffer.Dispose();
+                throw;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (reported.Add(path)) Log.Warning("Font '" + path + "' could not be read: " + ex.Message);
+            return null;
+        }
+    }
+
     private byte[]? ReadMember(string path, int member, string package)
     {
         if (members.TryGetValue((path, member), out var cached)) return cached;
-        // A collection is some 20 MB; only the member copied out of it is kept.
-        var file = ReadFile(path, package, keep: false);
+        // A collection is some 20 MB: it is read outside the managed heap and freed at once; only the member copied out
+        // of it is kept.
+        using var file = ReadOutside(path, package);
         byte[]? data = null;
         if (file is not null)
         {
             try
             {
-                data = FontCollection.IsCollection(file) ? FontCollection.ExtractMember(file, member) : file;
+                data = FontCollection.IsCollection(file.Span) ? FontCollection.ExtractMember(file.Span, member) : file.Span.ToArray();
             }
             catch (Exception ex) when (ex is InvalidDataException or ArgumentOutOfRangeException or OverflowException)
             {

@@ -16,7 +16,8 @@ public static class AudioBackends
         catch (Exception ex)
         {
             Log.Warning("No audio device (" + ex.GetType().Name + ": " + ex.Message + "); the game runs silent.");
-            return new SilentAudioBackend();
+            // Nothing will ever be heard, so the sounds' samples are not kept.
+            return new SilentAudioBackend(keepSamples: false);
         }
     }
 }

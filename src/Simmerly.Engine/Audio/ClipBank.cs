@@ -33,6 +33,9 @@ public sealed class ClipBank
 
     public IAudioClip? TryGet(string name) => clips.TryGetValue(name, out var c) ? c : null;
 
+    /// <summary>Sounds <see cref="Preload"/> renders or reads at once.</summary>
+    public const int PreloadThreads = 4;
+
     /// <summary>The clip of <paramref name="recipe"/>, made on first use. Call on the main thread.</summary>
     public IAudioClip Get(SoundRecipe recipe)
     {
@@ -56,7 +59,9 @@ public sealed class ClipBank
         foreach (var r in recipes)
             if (!clips.ContainsKey(r.Name) && seen.Add(r.Name)) todo.Add(r);
         var results = new short[]?[todo.Count];
-        Parallel.For(0, todo.Count, i =>
+        // A few at a time: every tune rendered at once would hold all their sample buffers together.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = PreloadThreads };
+        Parallel.For(0, todo.Count, options, i =>
         {
             if (cancel.IsCancellationRequested) return;
             try

@@ -7,12 +7,26 @@ namespace Simmerly.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly List<Instance> live = new();
+    private readonly bool keepSamples;
+
+    /// <param name="keepSamples">
+    /// Keep each clip's samples (a <see cref="PcmClip"/>, which tests read back); without, a clip keeps only its length,
+    /// as nothing is ever played: the game without an audio device holds no music in memory.
+    /// </param>
+    public SilentAudioBackend(bool keepSamples = true) => this.keepSamples = keepSamples;
 
     /// <summary>Instances created and not yet disposed.</summary>
     public int LiveInstanceCount => live.Count;
 
-    public IAudioClip CreateClip(string name, short[] pcm, int sampleRate, int channels) =>
-        new PcmClip(name, pcm, sampleRate, channels);
+    public IAudioClip CreateClip(string name, short[] pcm, int sampleRate, int channels)
+    {
+        if (keepSamples) return new PcmClip(name, pcm, sampleRate, channels);
+        AudioRules.ValidateClip(name, pcm, sampleRate, channels);
+        return new LengthOnlyClip(name, (double)(pcm.Length / channels) / sampleRate, sampleRate, channels);
+    }
+
+    /// <summary>A clip that knows its length and format but holds no samples.</summary>
+    private sealed record LengthOnlyClip(string Name, double DurationSeconds, int SampleRate, int Channels) : IAudioClip;
 
     public IAudioInstance CreateInstance(IAudioClip clip)
     {

@@ -41,7 +41,22 @@ public static class Synth
     {
         var count = SamplesFor(tone.TotalSeconds);
         if (count == 0 || target.Length == 0) return;
-        var scratch = new float[count];
+        // Each note is drawn into a lent buffer: a tune has thousands of notes of up to half a megabyte each, which
+        // would otherwise pile up in the large object heap until a full collection.
+        var lent = System.Buffers.ArrayPool<float>.Shared.Rent(count);
+        try
+        {
+            RenderInto(target, offset, tone, gain, wrap, lent.AsSpan(0, count));
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(lent);
+        }
+    }
+
+    private static void RenderInto(float[] target, int offset, Tone tone, float gain, bool wrap, Span<float> scratch)
+    {
+        var count = scratch.Length;
         var gate = Math.Max(0, tone.Duration);
         var f0 = Math.Max(0, tone.Frequency);
         var f1 = tone.EndFrequency > 0 ? tone.EndFrequency : f0;
@@ -107,7 +122,9 @@ public static class Synth
     }
 
     /// <summary>Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="target"/> at <paramref name="offset"/>.</summary>
-    public static void Mix(float[] target, float[] source, int offset, float gain, bool wrap = false)
+    public static void Mix(float[] target, float[] source, int offset, float gain, bool wrap = false) => Mix(target, (ReadOnlySpan<float>)source, offset, gain, wrap);
+
+    private static void Mix(float[] target, ReadOnlySpan<float> source, int offset, float gain, bool wrap)
     {
         var n = target.Length;
         if (n == 0) return;
@@ -125,7 +142,9 @@ public static class Synth
     }
 
     /// <summary>One-pole low-pass filter, in place.</summary>
-    public static void LowPass(float[] buffer, double cutoffHz)
+    public static void LowPass(float[] buffer, double cutoffHz) => LowPass(buffer.AsSpan(), cutoffHz);
+
+    private static void LowPass(Span<float> buffer, double cutoffHz)
     {
         if (cutoffHz <= 0 || buffer.Length == 0) return;
         var a = (float)(1 - Math.Exp(-Math.Tau * cutoffHz / SampleRate));
@@ -138,7 +157,9 @@ public static class Synth
     }
 
     /// <summary>One-pole high-pass filter (the input minus its low-passed self), in place.</summary>
-    public static void HighPass(float[] buffer, double cutoffHz)
+    public static void HighPass(float[] buffer, double cutoffHz) => HighPass(buffer.AsSpan(), cutoffHz);
+
+    private static void HighPass(Span<float> buffer, double cutoffHz)
     {
         if (cutoffHz <= 0 || buffer.Length == 0) return;
         var a = (float)(1 - Math.Exp(-Math.Tau * cutoffHz / SampleRate));

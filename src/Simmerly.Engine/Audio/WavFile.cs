@@ -110,10 +110,11 @@ public static class WavFile
             {
                 if (channels is not { } ch || sampleRate is not { } rate) throw new InvalidDataException("WAV data comes before its format chunk.");
                 if (ch < 1 || ch > 2 || rate <= 0) throw new InvalidDataException("WAV format is out of range.");
-                var bytes = new byte[size & ~1];
-                ReadExactly(stream, bytes, "data chunk");
-                var samples = new short[bytes.Length / 2];
-                for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i * 2));
+                // Read straight into the samples: a music track is megabytes, and a copy of its bytes would only wait for a
+                // full collection in the large object heap.
+                var samples = new short[size / 2];
+                ReadExactly(stream, System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()), "data chunk");
+                if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(samples, samples);
                 if (samples.Length % ch != 0) throw new InvalidDataException("WAV data does not hold whole frames.");
                 return new WavData(samples, rate, ch, tag);
             }

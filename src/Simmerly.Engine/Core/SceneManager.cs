@@ -80,6 +80,8 @@ public sealed class SceneManager
         }
         if (preparations.TryGetValue(name, out var prepare)) op.preparation = prepare().GetEnumerator();
         queue.Add(op);
+        // The pictures of the scene are made ready while it loads.
+        engine.Sprites.SceneRequested(name, mode == ELoadSceneMode.Additive);
         return op;
     }
 

@@ -80,9 +80,8 @@ public sealed class AtlasBuilder
     }
 
     /// <summary>Copies a picture into its rectangle <paramref name="rect"/> on a page's pixels, repeating its edges into the padding around it.</summary>
-    public static void FillSlot(byte[] page, int pageWidth, RectI rect, ReadOnlySpan<byte> pixels, int padding)
+    public static void FillSlot(Span<byte> page, int pageWidth, RectI rect, ReadOnlySpan<byte> pixels, int padding)
     {
-        ArgumentNullException.ThrowIfNull(page);
         if (pixels.Length < rect.Width * rect.Height * 4) throw new ArgumentException("The picture is smaller than its place.", nameof(pixels));
         Blit(pixels, rect.Width, rect.Height, page, pageWidth, rect.X - padding, rect.Y - padding, padding);
     }
@@ -159,10 +158,9 @@ public sealed class AtlasBuilder
     }
 
     /// <summary>Copies the picture into its slot and repeats its edge pixels into the padding around it.</summary>
-    private static void Blit(ReadOnlySpan<byte> src, int width, int height, byte[] page, int pageWidth, int slotX, int slotY, int pad)
+    private static void Blit(ReadOnlySpan<byte> src, int width, int height, Span<byte> dst, int pageWidth, int slotX, int slotY, int pad)
     {
         var stride = pageWidth * 4;
-        var dst = page.AsSpan();
         for (var sy = -pad; sy < height + pad; sy++)
         {
             var row = Math.Clamp(sy, 0, height - 1);

@@ -30,6 +30,12 @@ public sealed class AtlasPage
     }
 
     public int Id { get; }
+
+    /// <summary>The art group the page holds pictures of (the screens that draw them), or null.</summary>
+    public string? Group { get; init; }
+
+    /// <summary>The sprite store's scene-change count when the page was last drawn (<see cref="SpriteStore.MarkUsed"/>).</summary>
+    public int UsedAt { get; internal set; }
     public int Width { get; }
     public int Height { get; }
 

@@ -67,4 +67,51 @@ public sealed class SpriteStore
     }
 
     public IEnumerable<string> Keys => sprites.Keys;
+
+    private readonly Dictionary<string, string[]> screens = new(StringComparer.Ordinal);
+    private readonly HashSet<string> wanted = new(StringComparer.Ordinal);
+    private readonly List<string> requested = new();
+
+    /// <summary>
+    /// Says which page groups each scene draws (by scene name), so a scene's pages can be made ready on the GPU while it
+    /// loads; later calls add to or replace what earlier ones said.
+    /// </summary>
+    public void SetScreens(IReadOnlyDictionary<string, string[]> groupsOfScenes)
+    {
+        ArgumentNullException.ThrowIfNull(groupsOfScenes);
+        foreach (var (scene, groups) in groupsOfScenes) screens[scene] = groups;
+        // Scenes asked for before their groups were known want them now.
+        foreach (var scene in requested)
+            if (screens.TryGetValue(scene, out var groups))
+                foreach (var g in groups) wanted.Add(g);
+    }
+
+    /// <summary>Scenes loaded alone (not added to another) so far; a renderer frees the copies of pages not drawn since the last two.</summary>
+    public int SceneChanges { get; private set; }
+
+    /// <summary>
+    /// A scene's load began: the page groups it draws (<see cref="SetScreens"/>) are wanted from now on, with those of the
+    /// scenes it is added to when <paramref name="additive"/>. A scene that says nothing wants no page ahead.
+    /// </summary>
+    public void SceneRequested(string scene, bool additive)
+    {
+        if (!additive)
+        {
+            SceneChanges++;
+            wanted.Clear();
+            requested.Clear();
+        }
+        requested.Add(scene);
+        if (screens.TryGetValue(scene, out var groups))
+            foreach (var g in groups) wanted.Add(g);
+    }
+
+    /// <summary>True when the page belongs to a group a scene being loaded or shown draws.</summary>
+    public bool IsWanted(AtlasPage page) => page.Group is { } g && wanted.Contains(g);
+
+    /// <summary>Notes that <paramref name="page"/> is drawn (or made ready to be) now.</summary>
+    public void MarkUsed(AtlasPage page) => page.UsedAt = SceneChanges;
+
+    /// <summary>True when no scene being loaded or shown wants <paramref name="page"/> and it was not drawn since the last two scene changes.</summary>
+    public bool IsStale(AtlasPage page) => !IsWanted(page) && page.UsedAt < SceneChanges - 1;
 }

@@ -81,12 +81,14 @@ public sealed class ArtCache
                 Log.Info("The art cache '" + path + "' was made for other pictures or another build; the pictures are drawn again.");
                 return null;
             }
-            // Every page is checked now; its pixels are only unpacked when the renderer takes it, a band at a time.
+            // Every page is checked now (read in small pieces, nothing kept); its pixels are only unpacked from the file
+            // when the renderer takes it, a band at a time.
             var pages = new ArtSheetPage[header.Pages.Length];
             for (var i = 0; i < pages.Length; i++)
             {
                 var p = header.Pages[i];
-                pages[i] = new ArtSheetPage(p.Width, p.Height, null) { Source = Opener(path, fingerprint, i, ReadBlob(handle, p)) };
+                CheckBlob(handle, p);
+                pages[i] = new ArtSheetPage(p.Width, p.Height, null) { Source = Opener(path, fingerprint, i) };
             }
             return new ArtSheet(pages, header.Sprites);
         }
@@ -102,13 +104,13 @@ public sealed class ArtCache
     public bool Save(string name, byte[] fingerprint, ArtSheet sheet)
     {
         ArgumentNullException.ThrowIfNull(sheet);
-        var blobs = new byte[sheet.Pages.Count][];
-        Parallel.For(0, blobs.Length, i => blobs[i] = Compress(sheet.Pages[i].Pixels ?? throw new InvalidOperationException("Only a drawn sheet is written.")));
+        var blobs = new PackedPixels[sheet.Pages.Count];
+        Parallel.For(0, blobs.Length, i => blobs[i] = Pack(sheet.Pages[i].Pixels ?? throw new InvalidOperationException("Only a drawn sheet is written.")));
         return Save(name, fingerprint, sheet, blobs);
     }
 
-    /// <summary>Writes <paramref name="sheet"/> with its pages already packed by <see cref="Compress"/> (<paramref name="blobs"/>, one a page).</summary>
-    public bool Save(string name, byte[] fingerprint, ArtSheet sheet, IReadOnlyList<byte[]> blobs)
+    /// <summary>Writes <paramref name="sheet"/> with its pages already packed by <see cref="Pack"/> (<paramref name="blobs"/>, one a page).</summary>
+    public bool Save(string name, byte[] fingerprint, ArtSheet sheet, IReadOnlyList<PackedPixels> blobs)
     {
         ArgumentNullException.ThrowIfNull(sheet);
         ArgumentNullException.ThrowIfNull(blobs);
@@ -132,8 +134,8 @@ public sealed class ArtCache
                     w.Write(sheet.Pages[i].Width);
                     w.Write(sheet.Pages[i].Height);
                     w.Write(offset);
-                    w.Write(blobs[i].Length);
-                    w.Write(SHA256.HashData(blobs[i]));
+                    w.Write(blobs[i].LengthInt);
+                    w.Write(blobs[i].Hash);
                     offset += blobs[i].Length;
                 }
                 w.Write(sheet.Sprites.Count);
@@ -161,10 +163,10 @@ public sealed class ArtCache
                 prefix.Write(headerBytes);
                 prefix.Write(SHA256.HashData(headerBytes));
                 prefix.Flush();
-                foreach (var blob in blobs) file.Write(blob);
+                foreach (var blob in blobs) blob.WriteTo(file);
             }
             File.Move(temp, path, overwrite: true);
-            for (var i = 0; i < sheet.Pages.Count; i++) sheet.Pages[i].Source = Opener(path, fingerprint, i, null);
+            for (var i = 0; i < sheet.Pages.Count; i++) sheet.Pages[i].Source = Opener(path, fingerprint, i);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -182,30 +184,35 @@ public sealed class ArtCache
     }
 
     /// <summary>
-    /// Opens the rows of page <paramref name="index"/>: from <paramref name="checkedBlob"/> the first time when given
-    /// (already checked at load), else read from the file again and checked as at load. Throws
-    /// <see cref="InvalidDataException"/> when the file changed or is damaged.
+    /// Opens the rows of page <paramref name="index"/> from the file, unpacked as they are read (zlib checks them as it
+    /// goes); the header is read and checked again first. Throws <see cref="InvalidDataException"/> when the file
+    /// changed or is damaged.
     /// </summary>
-    private static Func<Stream> Opener(string path, byte[] fingerprint, int index, byte[]? checkedBlob)
+    private static Func<Stream> Opener(string path, byte[] fingerprint, int index) => () =>
     {
-        var first = checkedBlob;
-        return () =>
+        var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1, FileOptions.SequentialScan);
+        try
         {
-            var blob = Interlocked.Exchange(ref first, null);
-            if (blob is null)
-            {
-                using var handle = File.OpenHandle(path);
-                var header = ReadHeader(handle);
-                if (!header.Fingerprint.AsSpan().SequenceEqual(fingerprint) || index >= header.Pages.Length)
-                    throw new InvalidDataException("The art cache '" + path + "' was replaced by one of other pictures.");
-                blob = ReadBlob(handle, header.Pages[index]);
-            }
-            return Unpack(blob);
-        };
-    }
+            var header = ReadHeader(file.SafeFileHandle);
+            if (!header.Fingerprint.AsSpan().SequenceEqual(fingerprint) || index >= header.Pages.Length)
+                throw new InvalidDataException("The art cache '" + path + "' was replaced by one of other pictures.");
+            var p = header.Pages[index];
+            file.Position = p.DataStart + p.Offset;
+            return new ZLibStream(new BufferedStream(new RangeStream(file, p.Length), 64 * 1024), CompressionMode.Decompress);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    };
 
-    /// <summary>The rows of a page packed by <see cref="Compress"/>.</summary>
-    public static Stream Unpack(byte[] blob) => new ZLibStream(new MemoryStream(blob, writable: false), CompressionMode.Decompress);
+    /// <summary>The rows of a page packed by <see cref="Pack"/>.</summary>
+    public static Stream Unpack(PackedPixels packed)
+    {
+        ArgumentNullException.ThrowIfNull(packed);
+        return new ZLibStream(packed.OpenRead(), CompressionMode.Decompress);
+    }
 
     private sealed record PageEntry(int Width, int Height, long Offset, int Length, byte[] Hash, long DataStart);
 
@@ -258,19 +265,166 @@ public sealed class ArtCache
         return new Header(fingerprint, pages, sprites);
     }
 
-    private static byte[] ReadBlob(Microsoft.Win32.SafeHandles.SafeFileHandle handle, PageEntry p)
+    /// <summary>Checks a page's packed pixels against their checksum, reading them in small pieces.</summary>
+    private static void CheckBlob(Microsoft.Win32.SafeHandles.SafeFileHandle handle, PageEntry p)
     {
-        var blob = new byte[p.Length];
-        if (RandomAccess.Read(handle, blob, p.DataStart + p.Offset) != blob.Length) throw new InvalidDataException("a page is cut short");
-        if (!SHA256.HashData(blob).AsSpan().SequenceEqual(p.Hash)) throw new InvalidDataException("a page's checksum does not match");
-        return blob;
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
+        {
+            long done = 0;
+            while (done < p.Length)
+            {
+                var want = (int)Math.Min(buffer.Length, p.Length - done);
+                var read = RandomAccess.Read(handle, buffer.AsSpan(0, want), p.DataStart + p.Offset + done);
+                if (read <= 0) throw new InvalidDataException("a page is cut short");
+                hash.AppendData(buffer, 0, read);
+                done += read;
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+        if (!hash.GetHashAndReset().AsSpan().SequenceEqual(p.Hash)) throw new InvalidDataException("a page's checksum does not match");
     }
 
-    /// <summary>A page's pixels packed as the cache keeps them.</summary>
-    public static byte[] Compress(byte[] pixels)
+    /// <summary>A page's pixels packed as the cache keeps them, in pieces small enough to stay out of the large object heap.</summary>
+    public static PackedPixels Pack(ReadOnlySpan<byte> pixels)
     {
-        var output = new MemoryStream(pixels.Length / 8);
-        using (var z = new ZLibStream(output, CompressionLevel.Fastest, leaveOpen: true)) z.Write(pixels);
-        return output.ToArray();
+        var output = new PackedPixels();
+        using (var z = new ZLibStream(output.Writer, CompressionLevel.Fastest, leaveOpen: true)) z.Write(pixels);
+        output.Seal();
+        return output;
+    }
+
+    /// <summary>The packed bytes of one page, kept as a list of small pieces, with their length and SHA-256.</summary>
+    public sealed class PackedPixels
+    {
+        private const int PieceSize = 64 * 1024;
+        private readonly List<byte[]> pieces = new();
+        private int lastLength;
+        private byte[]? hash;
+
+        internal PackedPixels() => Writer = new PieceWriter(this);
+
+        internal Stream Writer { get; }
+
+        public long Length => pieces.Count == 0 ? 0 : (long)(pieces.Count - 1) * PieceSize + lastLength;
+
+        public int LengthInt => checked((int)Length);
+
+        public byte[] Hash => hash ?? throw new InvalidOperationException("The packed pixels are not finished.");
+
+        internal void Seal()
+        {
+            using var h = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            for (var i = 0; i < pieces.Count; i++) h.AppendData(pieces[i], 0, i == pieces.Count - 1 ? lastLength : PieceSize);
+            hash = h.GetHashAndReset();
+        }
+
+        public void WriteTo(Stream stream)
+        {
+            for (var i = 0; i < pieces.Count; i++) stream.Write(pieces[i], 0, i == pieces.Count - 1 ? lastLength : PieceSize);
+        }
+
+        /// <summary>The packed bytes as a stream.</summary>
+        public Stream OpenRead()
+        {
+            return new PieceReader(this);
+        }
+
+        private void Append(ReadOnlySpan<byte> data)
+        {
+            while (!data.IsEmpty)
+            {
+                if (pieces.Count == 0 || lastLength == PieceSize)
+                {
+                    pieces.Add(new byte[PieceSize]);
+                    lastLength = 0;
+                }
+                var n = Math.Min(PieceSize - lastLength, data.Length);
+                data[..n].CopyTo(pieces[^1].AsSpan(lastLength));
+                lastLength += n;
+                data = data[n..];
+            }
+        }
+
+        private sealed class PieceWriter(PackedPixels owner) : Stream
+        {
+            public override bool CanRead => false;
+            public override bool CanSeek => false;
+            public override bool CanWrite => true;
+            public override long Length => owner.Length;
+            public override long Position { get => owner.Length; set => throw new NotSupportedException(); }
+            public override void Flush() { }
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+            public override void Write(byte[] buffer, int offset, int count) => owner.Append(buffer.AsSpan(offset, count));
+            public override void Write(ReadOnlySpan<byte> buffer) => owner.Append(buffer);
+        }
+
+        private sealed class PieceReader(PackedPixels owner) : Stream
+        {
+            private long position;
+            public override bool CanRead => true;
+            public override bool CanSeek => false;
+            public override bool CanWrite => false;
+            public override long Length => owner.Length;
+            public override long Position { get => position; set => throw new NotSupportedException(); }
+            public override void Flush() { }
+            public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+            public override int Read(Span<byte> buffer)
+            {
+                var left = owner.Length - position;
+                if (left <= 0 || buffer.IsEmpty) return 0;
+                var piece = (int)(position / PieceSize);
+                var at = (int)(position % PieceSize);
+                var inPiece = (piece == owner.pieces.Count - 1 ? owner.lastLength : PieceSize) - at;
+                var n = (int)Math.Min(Math.Min(inPiece, buffer.Length), left);
+                owner.pieces[piece].AsSpan(at, n).CopyTo(buffer);
+                position += n;
+                return n;
+            }
+
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+            public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        }
+    }
+
+    /// <summary>A read-only window of <paramref name="length"/> bytes of a file from its current position; disposing it closes the file.</summary>
+    private sealed class RangeStream(FileStream file, long size) : Stream
+    {
+        private readonly long length = size;
+        private long left = size;
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => length;
+        public override long Position { get => length - left; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            if (left <= 0 || buffer.IsEmpty) return 0;
+            var n = file.Read(buffer[..(int)Math.Min(buffer.Length, left)]);
+            if (n <= 0) throw new InvalidDataException("a page of the art cache is cut short");
+            left -= n;
+            return n;
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) file.Dispose();
+            base.Dispose(disposing);
+        }
     }
 }

@@ -21,20 +21,30 @@ public static class ArtKit
         BuildInto(store, overrideFolder, ArtRecipes.Standard());
 
     /// <summary>
-    /// Draws every picture of <paramref name="recipes"/> (or reads them from <paramref name="cache"/>) and adds them to
-    /// <paramref name="store"/> at once.
+    /// Draws every picture of <paramref name="recipes"/> (or reads them from <paramref name="cache"/>) group by group, as
+    /// the game's start makes them (<see cref="ArtLoader.Plan"/>, with the splash's groups first unless
+    /// <paramref name="groups"/> says otherwise), and adds them to <paramref name="store"/> at once,
+    /// with the scenes' groups.
     /// </summary>
-    public static ArtBuildReport BuildInto(SpriteStore store, string? overrideFolder, ArtRecipes recipes, ArtCache? cache = null)
+    public static ArtBuildReport BuildInto(SpriteStore store, string? overrideFolder, ArtRecipes recipes, ArtCache? cache = null,
+        IReadOnlyList<(string name, IReadOnlyCollection<string> keys)>? groups = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(recipes);
-        var build = Build(AllGroup, recipes.All.ToArray(), recipes, overrideFolder, cache);
-        build.AddTo(store);
-        return build.Report;
+        ArtBuildReport? total = null;
+        // The same groups as the game's own start, so both starts share the cache files.
+        foreach (var (name, list) in ArtLoader.Plan(recipes, groups ?? ArtRecipes.StartGroups))
+        {
+            var build = Build(name, list, recipes, overrideFolder, cache);
+            build.AddTo(store);
+            var r = build.Report;
+            total = total is null ? r : new ArtBuildReport(total.Pictures + r.Pictures, total.Overridden + r.Overridden, total.Failed + r.Failed, total.Pages + r.Pages,
+                total.RenderMilliseconds + r.RenderMilliseconds, total.PackMilliseconds + r.PackMilliseconds)
+            { Cached = total.Cached + r.Cached };
+        }
+        store.SetScreens(recipes.Screens);
+        return total ?? new ArtBuildReport(0, 0, 0, 0, 0, 0);
     }
-
-    /// <summary>The cache name of a build of every picture at once.</summary>
-    public const string AllGroup = "all";
 
     /// <summary>
     /// Makes the pictures of <paramref name="list"/> into sheets: those with an override PNG from their files, the others
@@ -61,27 +71,26 @@ public static class ArtKit
         {
             // Places first (the sizes are known), then the pictures drawn page by page straight into their places; with a
             // cache each page is packed as soon as it is drawn, so only one page's pixels are in memory at a time.
-            var builder = new AtlasBuilder(PageSize, PageSize, Padding);
-            foreach (var r in drawn) builder.Reserve(r.Key, r.Width, r.Height, r.Pivot, r.Border);
-            var (sizes, places) = builder.Count == 0 ? ([], []) : builder.Layout();
+            var (sizes, places) = Layout(drawn);
             packMs = clock.Elapsed.TotalMilliseconds;
             clock.Restart();
             var broken = new bool[drawn.Length];
             var pages = new ArtSheetPage[sizes.Count];
-            var blobs = new byte[sizes.Count][];
+            var blobs = new ArtCache.PackedPixels[sizes.Count];
             for (var p = 0; p < sizes.Count; p++)
             {
                 var (width, height) = sizes[p];
-                var pixels = new byte[width * height * 4];
+                // The page is drawn outside the managed heap and, with a cache, packed and freed at once.
+                using var pixels = new NativeBuffer(width * height * 4);
                 var page = p;
                 Parallel.For(0, drawn.Length, options, i =>
                 {
                     if (places[i].page == page) broken[i] |= DrawInto(drawn[i], recipes, pixels, width, places[i].rect);
                 });
-                if (fingerprint is null) pages[p] = new ArtSheetPage(width, height, pixels);
+                if (fingerprint is null) pages[p] = new ArtSheetPage(width, height, pixels.Span.ToArray());
                 else
                 {
-                    var blob = ArtCache.Compress(pixels);
+                    var blob = ArtCache.Pack(pixels.Span);
                     blobs[p] = blob;
                     // Until the cache file is written (or when it cannot be), the page unpacks from memory.
                     pages[p] = new ArtSheetPage(width, height, null) { Source = () => ArtCache.Unpack(blob) };
@@ -94,6 +103,8 @@ public static class ArtKit
             // A picture that failed may draw next time; only a whole drawing is kept.
             if (fingerprint is not null && failed == 0) cache!.Save(group, fingerprint, sheet, blobs);
         }
+        // Skia keeps masks and glyphs of what it drew in caches of its own; a group drawn, nothing of it is drawn again.
+        if (!cached) SKGraphics.PurgeAllCaches();
         var replaced = new List<(ArtRecipe, ArtImage, Vector4)>();
         for (var i = 0; i < list.Count; i++)
         {
@@ -112,34 +123,50 @@ public static class ArtKit
         var report = new ArtBuildReport(list.Count, replaced.Count, failed, sheet.Pages.Count + overrideSheet.Pages.Count, renderMs, packMs) { Cached = cached ? drawn.Length : 0 };
         Log.Info("Art '" + group + "': " + report.Pictures + " pictures (" + report.Overridden + " from PNG, " + report.Failed + " failed, " +
                  (cached ? "read from the cache" : "drawn in " + renderMs.ToString("0") + " ms, packed in " + packMs.ToString("0") + " ms") + ") on " + report.Pages + " page(s).");
-        return new ArtBuild(sheet, overrideSheet, report);
+        return new ArtBuild(sheet, overrideSheet, report) { Group = group };
+    }
+
+    /// <summary>
+    /// The pages and places of <paramref name="pictures"/>: packed into pages of the width (a power of two up to
+    /// <see cref="PageSize"/>) that needs the fewest pixels in all, the widest of those, so a group's pages hold little
+    /// empty space on the GPU.
+    /// </summary>
+    private static (IReadOnlyList<(int width, int height)> pages, IReadOnlyList<(string key, int page, RectI rect, Vector2? pivot, Vector4 border)> pictures) Layout(IReadOnlyList<ArtRecipe> pictures)
+    {
+        if (pictures.Count == 0) return ([], []);
+        var widest = pictures.Max(r => r.Width) + 2 * Padding;
+        (IReadOnlyList<(int width, int height)> pages, IReadOnlyList<(string key, int page, RectI rect, Vector2? pivot, Vector4 border)> pictures)? best = null;
+        var bestPixels = long.MaxValue;
+        for (var width = PageSize; width >= 256 && width >= widest; width /= 2)
+        {
+            var builder = new AtlasBuilder(width, PageSize, Padding);
+            foreach (var r in pictures) builder.Reserve(r.Key, r.Width, r.Height, r.Pivot, r.Border);
+            var layout = builder.Layout();
+            var pixels = layout.pages.Sum(p => (long)p.width * p.height);
+            if (pixels >= bestPixels) continue;
+            best = layout;
+            bestPixels = pixels;
+        }
+        return best!.Value;
     }
 
     /// <summary>Draws <paramref name="recipe"/> into its place on a page's pixels; true when it failed and a placeholder was drawn.</summary>
-    private static bool DrawInto(ArtRecipe recipe, ArtRecipes recipes, byte[] page, int pageWidth, RectI place)
+    private static bool DrawInto(ArtRecipe recipe, ArtRecipes recipes, NativeBuffer page, int pageWidth, RectI place)
     {
-        var length = recipe.Width * recipe.Height * 4;
-        // Each picture is drawn into a lent buffer and copied into its page, so the drawing leaves no garbage behind.
-        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
+        // Each picture is drawn into memory of its own outside the managed heap, copied into its page and freed.
+        using var buffer = new NativeBuffer(recipe.Width * recipe.Height * 4);
         var failed = false;
         try
         {
-            try
-            {
-                RenderInto(recipe, recipes, buffer);
-            }
-            catch (Exception ex)
-            {
-                Log.Exception("Picture '" + recipe.Key + "' could not be drawn; a placeholder is used", ex);
-                Placeholder(recipe.Width, recipe.Height).Pixels.CopyTo(buffer, 0);
-                failed = true;
-            }
-            AtlasBuilder.FillSlot(page, pageWidth, place, buffer.AsSpan(0, length), Padding);
+            RenderInto(recipe, recipes, buffer.Pointer);
         }
-        finally
+        catch (Exception ex)
         {
-            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+            Log.Exception("Picture '" + recipe.Key + "' could not be drawn; a placeholder is used", ex);
+            Placeholder(recipe.Width, recipe.Height).Pixels.CopyTo(buffer.Span);
+            failed = true;
         }
+        AtlasBuilder.FillSlot(page.Span, pageWidth, place, buffer.Span, Padding);
         return failed;
     }
 
@@ -155,36 +182,34 @@ public static class ArtKit
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var pixels = new byte[recipe.Width * recipe.Height * 4];
-        RenderInto(recipe, recipes, pixels);
-        return new ArtImage(recipe.Width, recipe.Height, pixels);
-    }
-
-    /// <summary>Draws one recipe into the first width x height x 4 bytes of <paramref name="pixels"/> (straight-alpha RGBA).</summary>
-    private static void RenderInto(ArtRecipe recipe, ArtRecipes? recipes, byte[] pixels)
-    {
-        var info = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        // Skia draws into a lent buffer of ours, so drawing on many threads leaves no native memory behind.
-        var drawing = System.Buffers.ArrayPool<byte>.Shared.Rent(info.BytesSize);
-        var drawingHandle = GCHandle.Alloc(drawing, GCHandleType.Pinned);
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            using var surface = SKSurface.Create(info, drawingHandle.AddrOfPinnedObject(), info.RowBytes) ??
-                                throw new InvalidOperationException("Skia could not make a " + recipe.Width + "x" + recipe.Height + " surface.");
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            recipe.Draw(new ArtCanvas(canvas, recipe.Width, recipe.Height, recipes));
-            canvas.Flush();
-            var straight = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            if (!surface.ReadPixels(straight, handle.AddrOfPinnedObject(), straight.RowBytes, 0, 0))
-                throw new InvalidOperationException("Skia could not read back the pixels of '" + recipe.Key + "'.");
+            RenderInto(recipe, recipes, handle.AddrOfPinnedObject());
         }
         finally
         {
             handle.Free();
-            drawingHandle.Free();
-            System.Buffers.ArrayPool<byte>.Shared.Return(drawing);
         }
+        return new ArtImage(recipe.Width, recipe.Height, pixels);
+    }
+
+    /// <summary>Draws one recipe into the width x height x 4 bytes at <paramref name="pixels"/> (straight-alpha RGBA).</summary>
+    private static void RenderInto(ArtRecipe recipe, ArtRecipes? recipes, IntPtr pixels)
+    {
+        var info = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // Skia draws into memory of ours outside the managed heap, freed at once, so drawing on many threads leaves
+        // neither native memory nor large arrays behind.
+        using var drawing = new NativeBuffer(info.BytesSize);
+        using var surface = SKSurface.Create(info, drawing.Pointer, info.RowBytes) ??
+                            throw new InvalidOperationException("Skia could not make a " + recipe.Width + "x" + recipe.Height + " surface.");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        recipe.Draw(new ArtCanvas(canvas, recipe.Width, recipe.Height, recipes));
+        canvas.Flush();
+        var straight = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        if (!surface.ReadPixels(straight, pixels, straight.RowBytes, 0, 0))
+            throw new InvalidOperationException("Skia could not read back the pixels of '" + recipe.Key + "'.");
     }
 
     /// <summary>The override PNG of <paramref name="key"/>, or null when there is none or it cannot be used (logged).</summary>

@@ -11,6 +11,10 @@ public sealed class ArtRecipes
 {
     private readonly Dictionary<string, ArtRecipe> recipes = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
+    private readonly Dictionary<string, string> groupOf = new(StringComparer.Ordinal);
+    private readonly List<string> groups = new();
+    private readonly Dictionary<string, string[]> screens = new(StringComparer.Ordinal);
+    private string? registering;
 
     public int Count => recipes.Count;
 
@@ -33,8 +37,53 @@ public sealed class ArtRecipes
             throw new ArgumentOutOfRangeException(nameof(border), "Picture '" + key + "': nine-slice border " + border + " does not fit " + width + "x" + height + ".");
         if (!recipes.ContainsKey(key)) order.Add(key);
         recipes[key] = new ArtRecipe(key, width, height, draw, border, pivot);
+        if (registering is not null) groupOf[key] = registering;
+        else groupOf.Remove(key);
         return this;
     }
+
+    /// <summary>
+    /// Registers the pictures of <paramref name="register"/> as the group <paramref name="group"/> (lower-case letters,
+    /// digits and '_'): the pictures of a group share their own atlas pages and cache file, so a screen that draws a few
+    /// groups needs only their pages. Groups are made in the order they are first named.
+    /// </summary>
+    public ArtRecipes InGroup(string group, Action<ArtRecipes> register)
+    {
+        if (!IsValidGroup(group)) throw new ArgumentException("Art group '" + group + "' must be lower-case letters, digits and '_'.", nameof(group));
+        ArgumentNullException.ThrowIfNull(register);
+        if (registering is not null) throw new InvalidOperationException("Art group '" + group + "' is named inside group '" + registering + "'.");
+        if (!groups.Contains(group)) groups.Add(group);
+        registering = group;
+        try
+        {
+            register(this);
+        }
+        finally
+        {
+            registering = null;
+        }
+        return this;
+    }
+
+    /// <summary>The groups named by <see cref="InGroup"/>, in the order they were first named.</summary>
+    public IReadOnlyList<string> Groups => groups;
+
+    /// <summary>The group of picture <paramref name="key"/>, or null for a picture registered outside any group.</summary>
+    public string? GroupOf(string key) => groupOf.TryGetValue(key, out var g) ? g : null;
+
+    /// <summary>Says that the scene <paramref name="scene"/> draws the pictures of <paramref name="groups"/>, so their pages are made ready while it loads.</summary>
+    public ArtRecipes Screen(string scene, params string[] groups)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(scene);
+        screens[scene] = groups;
+        return this;
+    }
+
+    /// <summary>The art groups of each scene that says which it draws.</summary>
+    public IReadOnlyDictionary<string, string[]> Screens => screens;
+
+    public static bool IsValidGroup(string? group) =>
+        !string.IsNullOrEmpty(group) && group.All(c => c is >= 'a' and <= 'z' || c is >= '0' and <= '9' || c == '_');
 
     /// <summary>Registers a picture with the same nine-slice border on every side.</summary>
     public ArtRecipes RegisterSliced(string key, int width, int height, float border, Action<ArtCanvas> draw) =>
@@ -52,24 +101,68 @@ public sealed class ArtRecipes
         return true;
     }
 
-    /// <summary>Every picture the game draws: the interface kit, the shared kitchen and country art, each restaurant's own (its catalogue entry says which) and the menu's.</summary>
+    /// <summary>Art group of the interface kit: panels, buttons, icons, the level's HUD, boosters, settings, lessons and upgrades.</summary>
+    public const string UiGroup = "ui";
+
+    /// <summary>Art group of the menu: the level road, the world map and the cupcake factory.</summary>
+    public const string MenuGroup = "menu";
+
+    /// <summary>Art group of the kitchens' shared art: stations, foods and customers of the first restaurants, coins and decor.</summary>
+    public const string KitchenGroup = "kitchen";
+
+    /// <summary>Art group of the shared art of Paris.</summary>
+    public const string ParisGroup = "paris";
+
+    /// <summary>The groups the game's start makes first, before the recipes' own: the splash's logo and its title card.</summary>
+    public static IReadOnlyList<(string name, IReadOnlyCollection<string> keys)> StartGroups => Startup.SplashScene.pictureGroups;
+
+    /// <summary>The art group of a restaurant's own pictures (its scene's name in lower case).</summary>
+    public static string RestaurantGroup(string sceneName) => sceneName.ToLowerInvariant();
+
+    /// <summary>
+    /// Every picture the game draws, in groups by the screens that draw them: the interface kit, the menu's, the shared
+    /// kitchen art, that of Paris and each restaurant's own (its catalogue entry says which); and which groups each
+    /// scene draws.
+    /// </summary>
     public static ArtRecipes Standard()
     {
         var r = new ArtRecipes();
-        UiArt.Register(r);
-        Cooking.UI.LevelArt.Register(r);
-        Cooking.UI.SettingsArt.Register(r);
-        BoosterArt.Register(r);
-        Kitchen.KitchenArt.Register(r);
-        Kitchen.DecorArt.Register(r);
-        Kitchen.ParisArt.Register(r);
-        foreach (var restaurant in Cooking.GameData.RestaurantCatalogue.All) restaurant.RegisterArt?.Invoke(r);
-        TutorialArt.Register(r);
-        Cooking.Upgrade.UpgradeArt.Register(r);
-        Cooking.Menu.RoadArt.Register(r);
-        Cooking.WorldMap.WorldMapArt.Register(r);
-        Startup.SplashArt.Register(r);
-        CupcakeFactory.CupcakeArt.Register(r);
+        r.InGroup(UiGroup, static r =>
+        {
+            UiArt.Register(r);
+            Cooking.UI.LevelArt.Register(r);
+            Cooking.UI.SettingsArt.Register(r);
+            BoosterArt.Register(r);
+            TutorialArt.Register(r);
+            Cooking.Upgrade.UpgradeArt.Register(r);
+            Startup.SplashArt.Register(r);
+        });
+        r.InGroup(MenuGroup, static r =>
+        {
+            Cooking.Menu.RoadArt.Register(r);
+            Cooking.WorldMap.WorldMapArt.Register(r);
+            CupcakeFactory.CupcakeArt.Register(r);
+        });
+        r.InGroup(KitchenGroup, static r =>
+        {
+            Kitchen.KitchenArt.Register(r);
+            Kitchen.DecorArt.Register(r);
+        });
+        r.InGroup(ParisGroup, Kitchen.ParisArt.Register);
+        foreach (var restaurant in Cooking.GameData.RestaurantCatalogue.All)
+        {
+            var group = RestaurantGroup(restaurant.SceneName);
+            if (restaurant.RegisterArt is { } register) r.InGroup(group, register);
+            // A restaurant's scene is added to the level's, which draws the interface and the shared kitchen.
+            r.Screen(restaurant.SceneName, restaurant.Country == Cooking.GameData.ECountry.Paris ? [group, ParisGroup] : [group]);
+        }
+        // The logo's group holds the plain white and the glow, which most screens draw.
+        const string logo = Startup.SplashScene.LogoGroup;
+        r.Screen(Startup.SplashScene.SceneName, logo, Startup.SplashScene.TitleCardGroup);
+        r.Screen(Startup.TitleScene.SceneName, logo, Startup.SplashScene.TitleCardGroup, UiGroup);
+        r.Screen(Cooking.Scenes.GameplayScene.SceneName, logo, UiGroup, KitchenGroup);
+        r.Screen(Cooking.Menu.MenuScene.SceneName, logo, UiGroup, MenuGroup);
+        r.Screen(Cooking.WorldMap.WorldMapScene.SceneName, logo, UiGroup, MenuGroup);
         return r;
     }
 

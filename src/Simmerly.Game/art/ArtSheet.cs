@@ -30,8 +30,11 @@ public sealed class ArtSheet
             sprites.Select(s => new ArtSheetSprite(s.Key, index[s.Page], s.Rect, s.Pivot, s.Border)).ToArray());
     }
 
-    /// <summary>Adds the pages (numbered after those already in <paramref name="store"/>) and the sprites to the store.</summary>
-    public int AddTo(SpriteStore store)
+    /// <summary>
+    /// Adds the pages (numbered after those already in <paramref name="store"/>, marked as pages of art group
+    /// <paramref name="group"/>) and the sprites to the store.
+    /// </summary>
+    public int AddTo(SpriteStore store, string? group = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         var firstId = 0;
@@ -39,7 +42,7 @@ public sealed class ArtSheet
         var pages = new AtlasPage[Pages.Count];
         for (var i = 0; i < pages.Length; i++)
         {
-            pages[i] = Pages[i].MakePage(firstId + i);
+            pages[i] = Pages[i].MakePage(firstId + i, group);
             store.AddPage(pages[i]);
         }
         foreach (var s in Sprites) store.Add(new Sprite(s.Key, pages[s.Page], s.Rect, s.Pivot, s.Border));

@@ -37,11 +37,13 @@ public sealed class ArtSheetPage(int width, int height, byte[]? pixels)
     }
 
     /// <summary>Makes the atlas page of this sheet page under <paramref name="id"/>.</summary>
-    internal AtlasPage MakePage(int id)
+    internal AtlasPage MakePage(int id, string? group)
     {
         lock (gate)
         {
-            added = Pixels is not null ? new AtlasPage(id, Width, Height, Pixels) : new AtlasPage(id, Width, Height, source ?? throw new InvalidOperationException("A sheet page has neither pixels nor a source."));
+            added = Pixels is not null
+                ? new AtlasPage(id, Width, Height, Pixels) { Group = group }
+                : new AtlasPage(id, Width, Height, source ?? throw new InvalidOperationException("A sheet page has neither pixels nor a source.")) { Group = group };
             if (source is not null) added.SetPixelSource(source);
             return added;
         }

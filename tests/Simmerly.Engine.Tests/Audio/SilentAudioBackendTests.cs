@@ -5,9 +5,9 @@ namespace Simmerly.Engine.Tests.Audio;
 public class SilentAudioBackendTests
 {
     // One second of mono silence at 8 kHz.
-    private static (SilentAudioBackend backend, IAudioInstance instance) Make(double seconds = 1.0)
+    private static (SilentAudioBackend backend, IAudioInstance instance) Make(double seconds = 1.0, bool keepSamples = true)
     {
-        var backend = new SilentAudioBackend();
+        var backend = new SilentAudioBackend(keepSamples);
         var clip = backend.CreateClip("beep", new short[(int)(8000 * seconds)], 8000, 1);
         return (backend, backend.CreateInstance(clip));
     }
@@ -51,9 +51,15 @@ public class SilentAudioBackendTests
     [InlineData(true, 1.2, EAudioState.Playing, 0.2)]
     [InlineData(true, 3.5, EAudioState.Playing, 0.5)]
     [InlineData(false, 0.99, EAudioState.Playing, 0.99)]
-    public void TheClipsEndStopsOrWraps(bool looped, double advance, EAudioState state, double elapsed)
+    // The game's backend without a device keeps no samples, only the clip's length, and keeps time the same.
+    [InlineData(false, 1.2, EAudioState.Stopped, 0.0, false)]
+    [InlineData(true, 3.5, EAudioState.Playing, 0.5, false)]
+    [InlineData(false, 0.99, EAudioState.Playing, 0.99, false)]
+    public void TheClipsEndStopsOrWraps(bool looped, double advance, EAudioState state, double elapsed, bool keepSamples = true)
     {
-        var (backend, a) = Make();
+        var (backend, a) = Make(keepSamples: keepSamples);
+        Assert.Equal(keepSamples, a.Clip is PcmClip);
+        Assert.Equal(1.0, a.Clip.DurationSeconds, 9);
         a.IsLooped = looped;
         a.Play();
         backend.Update(advance);

@@ -36,13 +36,15 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public void EveryPictureReadFromTheCacheIsTheFreshDrawingPixelForPixel()
     {
+        // Grouped as the game's start groups them: one cache file per group.
         var recipes = ArtRecipes.Standard();
+        var groups = Simmerly.Game.Startup.SplashScene.pictureGroups;
         var first = ArtKit.BuildInto(new SpriteStore(), null, recipes, Cache);
         Assert.Equal(0, first.Cached);
-        Assert.True(File.Exists(Cache.PathOf(ArtKit.AllGroup)));
+        foreach (var (name, _) in ArtLoader.Plan(recipes, groups)) Assert.True(File.Exists(Cache.PathOf(name)), name);
 
         var store = new SpriteStore();
-        var again = ArtKit.BuildInto(store, null, recipes, Cache);
+        var again = ArtKit.BuildInto(store, null, recipes, Cache, groups);
         Assert.Equal(recipes.Count, again.Cached);
         Assert.Equal(first.Pages, again.Pages);
         var recipeList = recipes.All.ToArray();
@@ -66,7 +68,7 @@ public sealed class ArtCacheTests : IDisposable
     {
         var recipes = Small();
         ArtKit.BuildInto(new SpriteStore(), null, recipes, Cache);
-        var path = Cache.PathOf(ArtKit.AllGroup);
+        var path = Cache.PathOf(ArtLoader.RestGroup);
         var bytes = File.ReadAllBytes(path);
         switch (damage)
         {

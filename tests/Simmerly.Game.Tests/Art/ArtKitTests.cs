@@ -79,6 +79,26 @@ public sealed class ArtKitTests : IDisposable
             }
     }
 
+    [Fact]
+    public void AGroupOfSmallPicturesGetsASmallPageAndEveryGroupItsOwnPages()
+    {
+        var r = new ArtRecipes();
+        r.InGroup("small", g =>
+        {
+            for (var i = 0; i < 6; i++) g.Register("small/dot_" + i, 100, 100, a => a.Canvas.Clear(SKColors.Red));
+        });
+        r.InGroup("wide", g => g.Register("wide/band", 1500, 40, a => a.Canvas.Clear(SKColors.Blue)));
+        var store = new SpriteStore();
+        ArtKit.BuildInto(store, null, r);
+
+        var small = store.Get("small/dot_0")!.Page;
+        Assert.True(small.Width * small.Height <= 512 * 512, small.Width + "x" + small.Height);
+        Assert.Equal("small", small.Group);
+        var wide = store.Get("wide/band")!.Page;
+        Assert.Equal(("wide", 2048), (wide.Group, wide.Width));
+        Assert.All(Enumerable.Range(0, 6), i => Assert.Same(small, store.Get("small/dot_" + i)!.Page));
+    }
+
     [Theory]
     [InlineData("ui/panel")]
     [InlineData("ui/panel_inner")]

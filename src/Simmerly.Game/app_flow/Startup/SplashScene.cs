@@ -25,20 +25,22 @@ public static class SplashScene
     public const string StreetPicture = "kitchen/street";
     public const string FloorPicture = "kitchen/kitchen_floor";
     public const string TruckPicture = "kitchen/truck";
+    /// <summary>The counter the title scene shows in front of the truck.</summary>
+    public const string CounterPicture = "kitchen/counter";
     public const string DonutPicture = "food/donut_";
     public const int Donuts = 3;
 
     /// <summary>The art group the logo screen draws: made before the first frame.</summary>
     public const string LogoGroup = "splash_logo";
 
-    /// <summary>The art group the title card draws: made first on the worker, while the logo shows.</summary>
+    /// <summary>The art group the title card (and the title scene behind it) draws: made first on the worker, while the logo shows.</summary>
     public const string TitleCardGroup = "title_card";
 
     /// <summary>The pictures of the splash in the order it shows them; every other picture follows in one last group.</summary>
     public static readonly IReadOnlyList<(string name, IReadOnlyCollection<string> keys)> pictureGroups =
     [
         (LogoGroup, [BackPicture, GlowPicture, ChefPicture]),
-        (TitleCardGroup, [SkyPicture, StreetPicture, FloorPicture, TruckPicture, .. Enumerable.Range(1, Donuts).Select(i => DonutPicture + i)]),
+        (TitleCardGroup, [SkyPicture, StreetPicture, FloorPicture, TruckPicture, CounterPicture, .. Enumerable.Range(1, Donuts).Select(i => DonutPicture + i)]),
     ];
 
     /// <summary>Registers the scene; its splash hands the end of the logo to <paramref name="sequence"/>.</summary>

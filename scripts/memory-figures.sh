@@ -1,0 +1,87 @@
+#!/usr/bin/env bash
+# Prints the game's peak resident memory (whole process, /usr/bin/time's maximum resident set), median of RUNS
+# (default 5) runs under one running virtual display:
+#   - at the first frame (--screenshot F --frames 1), on a fresh data folder and on a second start;
+#   - after 1500 frames of --autoplay, on a fresh data folder and on a second start.
+# A "second start" runs on a data folder a first run of --frames 900 filled (every art group is in its cache then).
+#
+# Usage: scripts/memory-figures.sh [--no-build] [RUNS]
+#   GAME_DIR=DIR  measure the build in DIR (default: the Release build of src/Simmerly.Desktop)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+build=1
+if [[ "${1:-}" == "--no-build" ]]; then
+  build=0
+  shift
+fi
+runs=${1:-5}
+game_dir=${GAME_DIR:-src/Simmerly.Desktop/bin/Release/net10.0}
+
+if [[ $build == 1 && -z "${GAME_DIR:-}" ]]; then
+  dotnet build src/Simmerly.Desktop -c Release -nologo -v quiet >/dev/null
+fi
+game="$game_dir/Simmerly"
+[[ -x "$game" ]] || { echo "no game at $game (build it first)" >&2; exit 1; }
+
+work=$(mktemp -d)
+xvfb_pid=
+cleanup() {
+  [[ -n "$xvfb_pid" ]] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+# One virtual display for every run, so no run pays for starting one.
+display=
+for n in $(seq 90 140); do
+  if [[ ! -e /tmp/.X11-unix/X$n && ! -e /tmp/.X$n-lock ]]; then
+    Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+    xvfb_pid=$!
+    sleep 1
+    if kill -0 "$xvfb_pid" 2>/dev/null; then
+      display=":$n"
+      break
+    fi
+    xvfb_pid=
+  fi
+done
+[[ -n "$display" ]] || { echo "no free display for Xvfb" >&2; exit 1; }
+export DISPLAY=$display
+
+# peak_kib DATA_DIR ARGS...: runs the game once and prints its peak resident memory in KiB.
+peak_kib() {
+  local data=$1
+  shift
+  /usr/bin/time -f %M -o "$work/time.txt" "$game" --data-dir "$data" "$@" --screenshot "$work/shot.png" >/dev/null 2>&1 || true
+  tail -n 1 "$work/time.txt"
+}
+
+median_mib() {
+  sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) { print "-"; exit } m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.0f MiB", m / 1024 }'
+}
+
+# figure NAME SECOND_START ARGS...: the median of the runs of ARGS, each on a fresh data folder or on one primed first.
+figure() {
+  local name=$1 second=$2
+  shift 2
+  local values=()
+  for ((i = 0; i < runs; i++)); do
+    local data="$work/data-$i"
+    rm -rf "$data"
+    mkdir -p "$data"
+    if [[ $second == 1 ]]; then
+      "$game" --data-dir "$data" --frames 900 --screenshot "$work/prime.png" >/dev/null 2>&1 || true
+    fi
+    values+=("$(peak_kib "$data" "$@")")
+    rm -rf "$data"
+  done
+  printf '%-52s %s   (runs: %s KiB)\n' "$name" "$(printf '%s\n' "${values[@]}" | median_mib)" "${values[*]}"
+}
+
+echo "peak resident memory, median of $runs, $(uptime | sed 's/.*load average/load average/')"
+figure "first frame, fresh data folder" 0 --frames 1
+figure "first frame, second start" 1 --frames 1
+figure "1500 frames of --autoplay, fresh data folder" 0 --autoplay --frames 1500
+figure "1500 frames of --autoplay, second start" 1 --autoplay --frames 1500
+echo "done, $(uptime | sed 's/.*load average/load average/')"

@@ -1,0 +1,92 @@
+#!/usr/bin/env bash
+# Prints how soon the game shows its first frame, median of RUNS (default 5) runs under one running virtual display,
+# on a fresh data folder and on a second start (a data folder a first run of --frames 900 filled, so every picture
+# and sound is in its cache): the log's "First frame drawn N ms after start" (from the process's start), the
+# process's peak resident memory at that frame (the same line), and the whole process's time until it has exited
+# after that frame (--screenshot F --frames 1, which also saves the picture and lets the sounds' cache finish).
+#
+# Usage: scripts/startup-figures.sh [--no-build] [RUNS]
+#   GAME_DIR=DIR  measure the build in DIR (default: the Release build of src/Simmerly.Desktop)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+build=1
+if [[ "${1:-}" == "--no-build" ]]; then
+  build=0
+  shift
+fi
+runs=${1:-5}
+game_dir=${GAME_DIR:-src/Simmerly.Desktop/bin/Release/net10.0}
+
+if [[ $build == 1 && -z "${GAME_DIR:-}" ]]; then
+  dotnet build src/Simmerly.Desktop -c Release -nologo -v quiet >/dev/null
+fi
+game="$game_dir/Simmerly"
+[[ -x "$game" ]] || { echo "no game at $game (build it first)" >&2; exit 1; }
+
+work=$(mktemp -d)
+xvfb_pid=
+cleanup() {
+  [[ -n "$xvfb_pid" ]] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+# One virtual display for every run, so no run pays for starting one.
+display=
+for n in $(seq 90 140); do
+  if [[ ! -e /tmp/.X11-unix/X$n && ! -e /tmp/.X$n-lock ]]; then
+    Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+    xvfb_pid=$!
+    sleep 1
+    if kill -0 "$xvfb_pid" 2>/dev/null; then
+      display=":$n"
+      break
+    fi
+    xvfb_pid=
+  fi
+done
+[[ -n "$display" ]] || { echo "no free display for Xvfb" >&2; exit 1; }
+export DISPLAY=$display
+
+# run_once DATA_DIR: one start until the first frame; prints "first-frame-ms peak-mib wall-ms".
+run_once() {
+  local data=$1 started ended line
+  started=$(date +%s%N)
+  "$game" --data-dir "$data" --screenshot "$work/shot.png" --frames 1 >"$work/log.txt" 2>&1 || true
+  ended=$(date +%s%N)
+  line=$(grep -m 1 "First frame drawn" "$work/log.txt" || true)
+  local first peak
+  first=$(sed -n 's/.*First frame drawn \([0-9]*\) ms after start.*/\1/p' <<<"$line")
+  peak=$(sed -n 's/.*peak resident memory so far \([0-9]*\) MiB.*/\1/p' <<<"$line")
+  echo "${first:--} ${peak:--} $(((ended - started) / 1000000))"
+}
+
+median() {
+  sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) { print "-"; exit } m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.0f", m }'
+}
+
+# figures NAME SECOND_START: the medians of RUNS starts, each on a fresh data folder or on one primed first.
+figures() {
+  local name=$1 second=$2 firsts=() peaks=() walls=()
+  for ((i = 0; i < runs; i++)); do
+    local data="$work/data-$i"
+    rm -rf "$data"
+    mkdir -p "$data"
+    if [[ $second == 1 ]]; then
+      "$game" --data-dir "$data" --frames 900 --screenshot "$work/prime.png" >/dev/null 2>&1 || true
+    fi
+    read -r first peak wall < <(run_once "$data")
+    firsts+=("$first")
+    peaks+=("$peak")
+    walls+=("$wall")
+    rm -rf "$data"
+  done
+  printf '%-14s first frame %s ms after start, peak %s MiB at it, exit after it at %s ms   (runs: %s ms)\n' "$name" \
+    "$(printf '%s\n' "${firsts[@]}" | median)" "$(printf '%s\n' "${peaks[@]}" | median)" "$(printf '%s\n' "${walls[@]}" | median)" "${firsts[*]}"
+}
+
+echo "start-up, median of $runs, load average: $(cut -d ' ' -f 1-3 /proc/loadavg)"
+figures "fresh" 0
+figures "second start" 1
+echo "done, load average: $(cut -d ' ' -f 1-3 /proc/loadavg)"
