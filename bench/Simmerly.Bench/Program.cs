@@ -10,6 +10,7 @@ public static class Program
         if (args.Contains("save-soak")) return PlayerData.SaveSoak.Run(args.Length > 1 && double.TryParse(args[1], out var minutes) ? minutes : 30, !args.Contains("no-saves"), args.Contains("types"));
         if (args.Contains("sound")) return Sound.SoundBenchmark.Run();
         if (args.Contains("startup")) return AppFlow.StartupFlowBenchmark.Run(warmUp: !args.Contains("no-warmup"));
+        if (args.Contains("scenes")) return AppFlow.SceneChangeBenchmark.Run(args.Contains("warm"), args.Contains("trace"));
         if (args.Contains("cupcake")) return Shop.CupcakeFactoryBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var cupcakeFrames) ? cupcakeFrames : 3000);
         if (args.Contains("menu-gates")) return RunOne("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build, AppFlow.RoadGatesBenchmark.Describe,
             args.Length > 1 && int.TryParse(args[1], out var gateFrames) ? gateFrames : 3000);
@@ -53,6 +54,8 @@ public static class Program
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 3000;
         Console.WriteLine("Simmerly benchmarks (headless, " + frames + " measured frames after 300 warm-up frames)");
         Log.MinimumLevel = ELogLevel.Warning;
+        // First, while no code has run yet, as in the game.
+        AppFlow.SceneChangeBenchmark.Run(warm: false);
         foreach (var scenario in Scenarios.all)
         {
             var (name, setup) = scenario;

@@ -4,6 +4,8 @@ namespace Simmerly.Engine;
 public sealed class SceneLoadOperation
 {
     internal int framesLoaded;
+    internal IEnumerator<object?>? preparation;
+    internal Task? preparationWait;
 
     internal SceneLoadOperation(string sceneName, ELoadSceneMode mode)
     {
@@ -26,6 +28,22 @@ public sealed class SceneLoadOperation
     public Scene? Scene { get; internal set; }
 
     public event Action<SceneLoadOperation>? Completed;
+
+    /// <summary>
+    /// When true the scene is built only once its preparation has ended (a loading screen that stands anyway);
+    /// otherwise once its load frames are over, whatever the preparation has done by then.
+    /// </summary>
+    public bool WaitForPreparation { get; set; }
+
+    /// <summary>True while the scene's preparation still runs.</summary>
+    public bool IsPreparing => preparation is not null;
+
+    internal void EndPreparation()
+    {
+        preparation?.Dispose();
+        preparation = null;
+        preparationWait = null;
+    }
 
     internal void Complete()
     {

@@ -5,6 +5,7 @@ public sealed class SceneManager
 {
     private readonly EngineContext engine;
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<IEnumerable<object?>>> preparations = new(StringComparer.Ordinal);
     private readonly List<Scene> loaded = new();
     private readonly List<SceneLoadOperation> queue = new();
     private readonly List<SceneLoadOperation> unloadQueue = new();
@@ -46,6 +47,19 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>
+    /// Work that readies the build of <paramref name="name"/> while its load runs, so the frame that builds the scene
+    /// does not do it as well: each load of the scene walks <paramref name="prepare"/> one step a frame, and a step
+    /// that yields a task waits for it (data read on a worker). A load with <see cref="SceneLoadOperation.WaitForPreparation"/>
+    /// is built once the walk has ended; any other once its load frames are over, the rest of the walk dropped. A step
+    /// that throws is logged and ends the walk. The build makes whatever the walk did not.
+    /// </summary>
+    public void RegisterPreparation(string name, Func<IEnumerable<object?>> prepare)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        preparations[name] = prepare ?? throw new ArgumentNullException(nameof(prepare));
+    }
+
     public Scene? GetLoaded(string name)
     {
         foreach (var s in loaded)
@@ -64,6 +78,7 @@ public sealed class SceneManager
             op.Complete();
             return op;
         }
+        if (preparations.TryGetValue(name, out var prepare)) op.preparation = prepare().GetEnumerator();
         queue.Add(op);
         // The pictures of the scene are made ready while it loads.
         engine.Sprites.SceneRequested(name, mode == ELoadSceneMode.Additive);
@@ -78,6 +93,7 @@ public sealed class SceneManager
     {
         ArgumentNullException.ThrowIfNull(op);
         if (op.IsDone || !queue.Remove(op)) return false;
+        op.EndPreparation();
         op.Failed = true;
         op.Complete();
         return true;
@@ -123,8 +139,15 @@ public sealed class SceneManager
                 op.framesLoaded++;
                 op.Progress = 0.9f * op.framesLoaded / Math.Max(1, LoadFrames);
             }
+            var prepared = StepPreparation(op);
+            // A load that does not wait for its preparation builds once its frames are over; the build makes what is missing.
+            if (!prepared && !op.WaitForPreparation && op.framesLoaded >= LoadFrames && op.AllowSceneActivation && !blocked)
+            {
+                op.EndPreparation();
+                prepared = true;
+            }
             // Activation is in request order: a held load keeps the later ones waiting.
-            if (blocked || op.framesLoaded < LoadFrames || !op.AllowSceneActivation)
+            if (blocked || op.framesLoaded < LoadFrames || !prepared || !op.AllowSceneActivation)
             {
                 blocked = true;
                 continue;
@@ -133,6 +156,28 @@ public sealed class SceneManager
             i--;
             Activate(op);
         }
+    }
+
+    /// <summary>One step of the load's preparation; true once it has none left.</summary>
+    private static bool StepPreparation(SceneLoadOperation op)
+    {
+        if (op.preparation is not { } steps) return true;
+        if (op.preparationWait is { IsCompleted: false }) return false;
+        op.preparationWait = null;
+        try
+        {
+            if (steps.MoveNext())
+            {
+                op.preparationWait = steps.Current as Task;
+                return false;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Preparing scene '" + op.SceneName + "'", ex);
+        }
+        op.EndPreparation();
+        return true;
     }
 
     private void Activate(SceneLoadOperation op)

@@ -70,4 +70,70 @@ public class ScenesTests
         Assert.Equal("Untitled", host.Engine.Scenes.ActiveSceneName);
         Assert.True(logs.Contains(ELogLevel.Error, "nowhere"));
     }
+
+    /// <summary>A preparation that notes its steps: one before a wait for <paramref name="wait"/>, one after it.</summary>
+    private static IEnumerable<object?> Preparation(List<string> steps, Task wait)
+    {
+        steps.Add("services");
+        yield return null;
+        steps.Add("worker started");
+        yield return wait;
+        steps.Add("after the worker");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APreparedSceneIsBuiltAfterItsPreparationWhenTheLoadWaitsForIt_ElseWhenItsLoadFramesAreOver(bool waitForPreparation)
+    {
+        var host = MakeHost();
+        var steps = new List<string>();
+        var worker = new TaskCompletionSource();
+        host.Engine.Scenes.RegisterPreparation("menu", () => Preparation(steps, worker.Task));
+        var op = host.Engine.Scenes.LoadAsync("menu");
+        op.WaitForPreparation = waitForPreparation;
+        host.Step();
+        // One step a frame.
+        Assert.Equal(new[] { "services" }, steps);
+        host.Step(20);
+        if (!waitForPreparation)
+        {
+            // Built once its load frames were over; the rest of the walk is dropped.
+            Assert.True(op.IsDone);
+            Assert.False(op.IsPreparing);
+            worker.SetResult();
+            host.Step(5);
+            Assert.Equal(new[] { "services", "worker started" }, steps);
+            return;
+        }
+        Assert.False(op.IsDone);
+        Assert.True(op.IsPreparing);
+        Assert.Null(host.Engine.FindObject("menuRoot"));
+        worker.SetResult();
+        host.Step(3);
+        Assert.Equal(new[] { "services", "worker started", "after the worker" }, steps);
+        Assert.True(op.IsDone);
+        Assert.Equal("menu", host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void APreparationThatThrowsIsLoggedAndTheSceneIsStillBuilt()
+    {
+        var host = MakeHost();
+        using var capture = Log.Capture(out var logs);
+        host.Engine.Scenes.RegisterPreparation("menu", Failing);
+        var op = host.Engine.Scenes.LoadAsync("menu");
+        op.WaitForPreparation = true;
+        host.Step(5);
+        Assert.True(op.IsDone);
+        Assert.False(op.Failed);
+        Assert.True(host.Engine.FindFirst<Marker>()!.awake);
+        Assert.True(logs.Contains(ELogLevel.Error, "Preparing scene 'menu'"));
+
+        static IEnumerable<object?> Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken table");
+        }
+    }
 }

@@ -42,7 +42,35 @@ public static class MenuScene
     {
         if (engine.Scenes.IsRegistered(SceneName)) return false;
         engine.Scenes.Register(SceneName, _ => Build(engine));
+        engine.Scenes.RegisterPreparation(SceneName, () => ReadyServices(engine));
         return true;
+    }
+
+    /// <summary>
+    /// While the menu loads (behind the loading screen): the tables its services read are read on a worker, then the
+    /// shop and the online reward services the road's buttons talk to are made, one a frame, so the menu's own first
+    /// frame only builds the menu. The build makes whatever is still missing.
+    /// </summary>
+    public static IEnumerable<object?> ReadyServices(EngineContext engine)
+    {
+        var needsShop = Cooking.Shop.IAPManager.Running(engine) is null;
+        var needsReward = RewardOnline.RewardOnlineController.Find() is not { } reward || reward.Engine != engine;
+        var shop = needsShop ? Task.Run(Cooking.Shop.ShopContent.Shipped) : null;
+        // Read once here, the boosters' and the online reward's tables have their readers ready for the menu's own reads.
+        var tables = Task.Run(() =>
+        {
+            Simmerly.Game.Content.GameTables.ReadEmbedded<Cooking.GameData.BoosterBase>(Simmerly.Game.Content.GameTables.BoosterCatalogue);
+            RewardOnline.RewardOnlineTiers.TryParse(Cooking.Controller.RemoteDefaults.OnlineReward(), out _);
+        });
+        if (shop is not null) yield return shop;
+        yield return tables;
+        engine.MakeCurrent();
+        if (shop is not null)
+        {
+            Cooking.Shop.IAPManager.Of(engine, shop.Result);
+            yield return null;
+        }
+        if (needsReward) RewardOnline.RewardOnlineController.Ensure(engine);
     }
 
     /// <summary>Loads the menu; with <paramref name="openStartPopup"/> it opens the current level's start popup once shown.</summary>

@@ -58,6 +58,8 @@ public sealed partial class Loader
         _subScene = null;
         _operation = LoaderUtility.LoadAsync(Engine, scene, ELoadSceneMode.Single);
         _operation.AllowSceneActivation = false;
+        // The screen stands while the scene's services are made, so the scene's first frame only builds it.
+        _operation.WaitForPreparation = true;
         _isOperationStarted = true;
     }
 

@@ -25,6 +25,9 @@ public static class FastRecordJson
         return true;
     }
 
+    /// <summary>Compiles the writer of <paramref name="type"/> (and of the records it holds) now, on the calling thread.</summary>
+    public static void Prepare(Type type) => writers.GetOrAdd(type, Build);
+
     /// <summary>The record's JSON as a new text, for checks.</summary>
     public static string? ToJson(object record)
     {

@@ -41,6 +41,9 @@ public static class RecordShadow
 
     private static Ops? OpsOf(Type type) => opsByType.GetOrAdd(type, Build);
 
+    /// <summary>Compiles the copy and the comparison of <paramref name="type"/> (and of the records it holds) now, on the calling thread.</summary>
+    public static void Prepare(Type type) => OpsOf(type);
+
     private static Ops? Build(Type type)
     {
         if (!type.IsClass || type == typeof(string) || typeof(System.Collections.IEnumerable).IsAssignableFrom(type)) return null;

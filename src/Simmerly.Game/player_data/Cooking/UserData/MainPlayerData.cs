@@ -290,6 +290,24 @@ public sealed partial class MainPlayerData
     }
 
     /// <summary>Writes the records into the map and returns the save stamp, new only when the JSON changed.</summary>
+    /// <summary>The types of the records a document holds.</summary>
+    private static readonly Type[] recordTypes =
+        [typeof(UserTask), typeof(User), typeof(UserAsset), typeof(UserTemp), typeof(UserGameProgress), typeof(UserHighScore), typeof(UserTraining)];
+
+    /// <summary>
+    /// Compiles the writers and the change checks of every record of a document. They are compiled once per process,
+    /// and the first save compiles them where it runs: done on a worker beforehand, the first save (the new player's,
+    /// pressed on the title) does not spend a frame on it.
+    /// </summary>
+    public static void PrepareRecordCode()
+    {
+        foreach (var type in recordTypes)
+        {
+            FastRecordJson.Prepare(type);
+            RecordShadow.Prepare(type);
+        }
+    }
+
     public string PrepareSave()
     {
         WriteRecords();

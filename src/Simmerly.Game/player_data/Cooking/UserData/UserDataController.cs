@@ -120,6 +120,8 @@ public sealed partial class UserDataController : IDisposable
         fatalHandler = (_, _) => Close();
         AppDomain.CurrentDomain.ProcessExit += processExitHandler;
         AppDomain.CurrentDomain.UnhandledException += fatalHandler;
+        // The first save compiles the records' writers; they are made on a worker while the title waits for Play.
+        _ = Task.Run(MainPlayerData.PrepareRecordCode).ContinueWith(t => Log.Exception("Preparing the records' writers", t.Exception!.GetBaseException()), TaskContinuationOptions.OnlyOnFaulted);
     }
 
     /// <summary>

@@ -59,13 +59,19 @@ public sealed partial class IAPManager : Component
     public string LastSound { get; private set; } = string.Empty;
 
     /// <summary>The shop service of <paramref name="engine"/>: the registered one, else a new one that survives scene changes.</summary>
-    public static IAPManager Of(EngineContext engine)
+    public static IAPManager Of(EngineContext engine) => Of(engine, null);
+
+    /// <summary>As <see cref="Of(EngineContext)"/>; a service made here takes <paramref name="content"/> (the shipped lists when null).</summary>
+    public static IAPManager Of(EngineContext engine, ShopContent? content)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (ServiceLocator.Instance.TryResolve<IAPManager>(out var registered) && registered is { IsAlive: true } && registered.Engine == engine)
-            return registered;
-        return Create(engine.Platform()?.Store, ShopContent.Shipped(), null);
+        if (Running(engine) is { } registered) return registered;
+        return Create(engine.Platform()?.Store, content ?? ShopContent.Shipped(), null);
     }
+
+    /// <summary>The service of <paramref name="engine"/> when one runs, else null.</summary>
+    public static IAPManager? Running(EngineContext engine) =>
+        ServiceLocator.Instance.TryResolve<IAPManager>(out var registered) && registered is { IsAlive: true } && registered.Engine == engine ? registered : null;
 
     /// <summary>
     /// A shop service on its own object that survives scene changes, registered, its store started. Without
