@@ -118,13 +118,11 @@ public sealed class FontLibrary : ITextMeasurer
     /// <summary>Starts loading the whole set of an id on a worker (for a run whose language needs it), so no frame waits for it.</summary>
     public void PrepareOtherScripts(int font) => _ = Task.Run(() => Get(font));
 
-    /// <summary>The font of an id at a pixel size (rounded to whole pixels to keep the glyph cache small), the whole set.</summary>
-    public SpriteFontBase? GetFont(int fontId, float pixelSize) =>
-        Get(fontId)?.GetFont(Math.Clamp(MathF.Round(pixelSize), 1f, 512f));
-
     /// <summary>The font that draws <paramref name="text"/> at a pixel size, from <see cref="SetFor"/>.</summary>
-    public SpriteFontBase? GetFont(int fontId, float pixelSize, ReadOnlySpan<char> text) =>
-        SetFor(fontId, text)?.GetFont(Math.Clamp(MathF.Round(pixelSize), 1f, 512f));
+    public SpriteFontBase? GetFont(int fontId, float pixelSize, ReadOnlySpan<char> text) => SetFor(fontId, text)?.GetFont(WholePixels(pixelSize));
+
+    /// <summary>A pixel size rounded to whole pixels, which keeps the glyph caches small.</summary>
+    private static float WholePixels(float pixelSize) => Math.Clamp(MathF.Round(pixelSize), 1f, 512f);
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, int font)
     {
@@ -140,7 +138,7 @@ public sealed class FontLibrary : ITextMeasurer
     public float LineHeight(float fontSize, int font)
     {
         // Both sets put the Latin font first, whose metrics give the line height.
-        var f = (GetLean(font) ?? Get(font))?.GetFont(Math.Clamp(MathF.Round(fontSize), 1f, 512f));
+        var f = (GetLean(font) ?? Get(font))?.GetFont(WholePixels(fontSize));
         if (f is null) return FixedTextMeasurer.instance.LineHeight(fontSize, font);
         return f.LineHeight * (fontSize / f.FontSize);
     }
