@@ -49,6 +49,17 @@ public sealed class OfferPopupTests : OfferTest
     }
 
     [Theory]
+    [InlineData("{\"salePercent\":25,\"price\":\"$1.99\"}", true)]
+    [InlineData("{\"salePercent\":0,\"price\":\"$1.99\"}", false)]
+    [InlineData("", false)] // no record: nothing to sell, no discount to show
+    public void The_sale_badge_shows_only_a_real_discount(string record, bool shown)
+    {
+        remote.values["OFFER_STARTERPACK"] = record;
+        var popup = Open(EOffer.OFFER_STARTERPACK, false);
+        Assert.Equal(shown, popup.saleOff!.Owner.Parent!.ActiveSelf);
+    }
+
+    [Theory]
     // smallest amounts of a bundle's boosters, the "+" line
     [InlineData("4,4,4", 4)]
     [InlineData("12,10,30", 10)]

@@ -61,6 +61,8 @@ public class OfferPopup : PopupBase
         ShopLook.Sellable(buyButton, shop is { IsAlive: true } && shop.Sells(SkuOf(shop, record)));
         UIText.SetKey(title, offerType.ToString());
         UIText.SetKey(saleOff, "off_title", record.salePercent);
+        // A pack without a discount (or without a record) shows no "0% OFF" badge.
+        saleOff?.Owner.Parent?.SetActive(record.salePercent > 0);
         ShowContents(record);
         // Without a row of boosters the kind's own line moves up into its place.
         if (extra is not null) UiBuilder.SetY(extra, contents is { ActiveSelf: true } ? ExtraY : (ContentsY + ExtraY) * 0.5f);
