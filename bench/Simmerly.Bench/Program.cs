@@ -9,7 +9,8 @@ public static class Program
         if (args.Contains("save")) return PlayerData.SaveBenchmark.Run();
         if (args.Contains("save-soak")) return PlayerData.SaveSoak.Run(args.Length > 1 && double.TryParse(args[1], out var minutes) ? minutes : 30, !args.Contains("no-saves"), args.Contains("types"));
         if (args.Contains("sound")) return Sound.SoundBenchmark.Run();
-        if (args.Contains("startup")) return AppFlow.StartupFlowBenchmark.Run(warmUp: !args.Contains("no-warmup"));
+        if (args.Contains("art-alloc")) return ArtAllocation.Run();
+        if (args.Contains("startup")) return AppFlow.StartupFlowBenchmark.Run(warmUp: !args.Contains("no-warmup"), types: args.Contains("types"));
         if (args.Contains("scenes")) return AppFlow.SceneChangeBenchmark.Run(args.Contains("warm"), args.Contains("trace"));
         if (args.Contains("cupcake")) return Shop.CupcakeFactoryBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var cupcakeFrames) ? cupcakeFrames : 3000);
         if (args.Contains("menu-gates")) return RunOne("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build, AppFlow.RoadGatesBenchmark.Describe,
