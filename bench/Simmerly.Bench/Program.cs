@@ -24,6 +24,8 @@ public static class Program
         if (args.Contains("upgrade")) return RunOne("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build, _ => AppFlow.UpgradeScreenBenchmark.Describe(),
             600);
         // "popups": the slowest frame of each menu popup's first opening, one line each.
+        // "popups cold": without what the game's start does before the menu (its code compiled, the popups rehearsed).
+        if (args.Contains("popups") && !args.Contains("cold")) AppFlow.PopupsBenchmark.PrepareAsTheGameDoes();
         if (args.Contains("popups")) return RunOne("menu: popups opened once each", AppFlow.PopupsBenchmark.Build, _ => AppFlow.PopupsBenchmark.Describe(), 600);
         if (args.Contains("shop")) return Shop.ShopBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var shopFrames) ? shopFrames : 3000);
         if (args.Contains("kitchen-alloc"))
