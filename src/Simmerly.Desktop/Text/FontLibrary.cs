@@ -56,7 +56,7 @@ public sealed class FontLibrary : ITextMeasurer
     {
         if (systems[id] is { } made) return made;
         var bold = FontIds.IsBold(id);
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        var system = NewSystem();
         var added = 0;
         added += Add(system, bold ? Prefer(paths.LatinBold, paths.LatinRegular) : paths.LatinRegular, -1, LatinPackage);
         added += Add(system, bold ? Prefer(paths.CjkBold, paths.CjkRegular) : paths.CjkRegular, FontIds.CollectionMember(id), CjkPackage);
@@ -85,7 +85,7 @@ public sealed class FontLibrary : ITextMeasurer
             var latin = FontIds.IsBold(id) ? Prefer(paths.LatinBold, paths.LatinRegular) : paths.LatinRegular;
             var data = ReadFile(latin, LatinPackage);
             if (data is null) return null;
-            var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+            var system = NewSystem();
             try
             {
                 system.AddFont(data);
@@ -103,6 +103,15 @@ public sealed class FontLibrary : ITextMeasurer
             return system;
         }
     }
+
+    /// <summary>
+    /// Width and height of a font set's glyph atlases: a set starts with one this size and adds another when it is full,
+    /// so the glyphs a run draws take a few small textures instead of one large, mostly empty one each.
+    /// </summary>
+    public const int AtlasSize = 512;
+
+    private static FontSystem NewSystem() =>
+        new(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = AtlasSize, TextureHeight = AtlasSize });
 
     /// <summary>The set that draws <paramref name="text"/> in font <paramref name="fontId"/>: the lean one when the Latin font has every character.</summary>
     public FontSystem? SetFor(int fontId, ReadOnlySpan<char> text)
