@@ -12,7 +12,7 @@ namespace Simmerly.Desktop.Rendering;
 /// bands of the pages of the groups the scenes being loaded or shown draw (<see cref="SpriteStore.IsWanted"/>), so they
 /// arrive behind the loading screen without a long frame; a page drawn before it is complete is finished at once (logged
 /// at Debug). At every scene change the copies of pages neither wanted nor drawn since the last two scene changes are
-/// freed, and so are those not drawn since the last scene change once they have not been drawn for a few seconds. The
+/// freed, and so are those not drawn since the last scene change once they have not been drawn for half a second. The
 /// rows are read from the page's kept pixels or, for a page from the art cache, unpacked from its stream band
 /// by band, so no whole page is held in managed memory; once its colour copy is complete, a page that can read its
 /// pixels again drops its kept copy. The grey-scale material draws from small grey copies of only the parts of a page
@@ -32,10 +32,12 @@ internal sealed class PageTextures : IDisposable
     private readonly Dictionary<int, Entry> entries = new();
     private readonly HashSet<int> missingLogged = new();
     /// <summary>
-    /// Frames after which a page not drawn since the scene changed is freed although the scene changed only once
-    /// (the title's pages under the first level, the menu's under a level).
+    /// Frames after which a page not drawn since the scene changed is freed although the scene changed only once (the
+    /// title's pages under a Paris level, the menu's under a level): half a second after the old screen last showed,
+    /// so its pages are not kept beside the new screen's. A page the new screen draws at all is kept until the next
+    /// scene change, and going back brings the old pages back in bands behind the loading screen.
     /// </summary>
-    public const int IdleFrames = 180;
+    public const int IdleFrames = 30;
 
     private byte[] scratch = Array.Empty<byte>();
     private int sceneChangesSeen;
