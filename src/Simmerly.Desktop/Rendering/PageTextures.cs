@@ -94,7 +94,7 @@ internal sealed class PageTextures : IDisposable
         origin = (0, 0);
         var e = EntryOf(store, pageId);
         if (e is null) return null;
-        if (e.grey is null || !e.grey.ContainsKey(source))
+        if (!e.greyFailed && (e.grey is null || !e.grey.ContainsKey(source)))
         {
             greyWanted.Clear();
             greyWanted.Add((pageId, source));
