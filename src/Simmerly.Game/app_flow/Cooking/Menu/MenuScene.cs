@@ -61,6 +61,14 @@ public static class MenuScene
         {
             Simmerly.Game.Content.GameTables.ReadEmbedded<Cooking.GameData.BoosterBase>(Simmerly.Game.Content.GameTables.BoosterCatalogue);
             RewardOnline.RewardOnlineTiers.TryParse(Cooking.Controller.RemoteDefaults.OnlineReward(), out _);
+            // The offers' rotation and their records read the same way when the offer column wakes.
+            Cooking.Shop.SpecialOfferConfig.Parse(null, Cooking.Controller.RemoteDefaults.SpecialOfferRule());
+            Newtonsoft.Json.JsonConvert.DeserializeObject<Cooking.Shop.OfferBase>("{}");
+            // The free diamonds' rule and the cupcake factory's table, read as the menu's buttons start.
+            Newtonsoft.Json.JsonConvert.DeserializeObject<Cooking.UI.FreeReward>("{}");
+            Simmerly.Game.Content.GameTables.ReadEmbedded<Cooking.GameData.CupcakeData>(Simmerly.Game.Content.GameTables.Cupcakes);
+            // The online reward's day is read back from its text.
+            RewardOnline.RewardOnlineController.StoredDay(RewardOnline.RewardOnlineController.DayText(new DateTime(2000, 1, 1)));
         });
         if (shop is not null) yield return shop;
         yield return tables;
@@ -70,7 +78,14 @@ public static class MenuScene
             Cooking.Shop.IAPManager.Of(engine, shop.Result);
             yield return null;
         }
-        if (needsReward) RewardOnline.RewardOnlineController.Ensure(engine);
+        if (needsReward)
+        {
+            RewardOnline.RewardOnlineController.Ensure(engine, writeNow: false);
+            // A new day's zero reaches the disk on a worker before the menu is built, in a frame of its own.
+            var preferences = GameContext.Of(engine).Preferences;
+            yield return Task.Run(preferences.Save);
+            yield return null;
+        }
     }
 
     /// <summary>Loads the menu; with <paramref name="openStartPopup"/> it opens the current level's start popup once shown.</summary>
@@ -148,7 +163,7 @@ public static class MenuScene
         menu.friendInboxBadge = badge.Owner;
         friends.Owner.SetActive(false);
         menu.btnFriend = friends.Owner;
-        menu.buildRoad = MenuRoadBuilder.Build;
+        menu.buildRoad = MenuRoadBuilder.Pieces;
         var request = engine.GetOrAdd(_ => new Request());
         menu.openStartPopup = request.openStartPopup;
         request.openStartPopup = false;
