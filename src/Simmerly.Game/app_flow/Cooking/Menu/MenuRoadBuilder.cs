@@ -41,6 +41,16 @@ public static class MenuRoadBuilder
     public static Vector2 HolderPosition(int index, float width) =>
         new(-width / 2f + SideMargin + index * ButtonSpacing, PathBaseY + PathWave * MathF.Sin(index * PathWaveStep));
 
+    /// <summary>The road's levels in level order, each with its restaurant and the index of its restaurant's colour.</summary>
+    public static List<(LevelData level, RestaurantData restaurant, int colour)> RoadLevels(RestaurantData[] restaurants)
+    {
+        var levels = new List<(LevelData level, RestaurantData restaurant, int colour)>();
+        for (var r = 0; r < restaurants.Length; r++)
+            foreach (var l in restaurants[r].levels.Where(l => l.level > 0).OrderBy(l => l.level)) levels.Add((l, restaurants[r], r));
+        levels.Sort((a, b) => a.level.level.CompareTo(b.level.level));
+        return levels;
+    }
+
     /// <summary>
     /// Builds the road a piece at a time (the view and its content, each restaurant's truck, each level's button,
     /// the gates, the cupcake shop, the drag guards); the enumeration pauses after each piece, so a caller can let a
@@ -48,10 +58,7 @@ public static class MenuRoadBuilder
     /// </summary>
     public static IEnumerable<object?> Pieces(RealMenuController menu, RestaurantData[] restaurants, Action<LevelButtonContainer> built)
     {
-        var levels = new List<(LevelData level, RestaurantData restaurant, int colour)>();
-        for (var r = 0; r < restaurants.Length; r++)
-            foreach (var l in restaurants[r].levels.Where(l => l.level > 0).OrderBy(l => l.level)) levels.Add((l, restaurants[r], r));
-        levels.Sort((a, b) => a.level.level.CompareTo(b.level.level));
+        var levels = RoadLevels(restaurants);
         var width = Math.Max(MenuScene.RoadViewWidth, 2f * SideMargin + Math.Max(0, levels.Count - 1) * ButtonSpacing);
 
         // The grass runs under the whole screen; the road's pieces scroll in the window between the button margins.
