@@ -9,7 +9,8 @@ public static class Program
         if (args.Contains("save")) return PlayerData.SaveBenchmark.Run();
         if (args.Contains("save-soak")) return PlayerData.SaveSoak.Run(args.Length > 1 && double.TryParse(args[1], out var minutes) ? minutes : 30, !args.Contains("no-saves"), args.Contains("types"));
         if (args.Contains("sound")) return Sound.SoundBenchmark.Run();
-        if (args.Contains("startup")) return AppFlow.StartupFlowBenchmark.Run(warmUp: !args.Contains("no-warmup"));
+        if (args.Contains("art-alloc")) return ArtAllocation.Run();
+        if (args.Contains("startup")) return AppFlow.StartupFlowBenchmark.Run(warmUp: !args.Contains("no-warmup"), types: args.Contains("types"));
         if (args.Contains("scenes")) return AppFlow.SceneChangeBenchmark.Run(args.Contains("warm"), args.Contains("trace"));
         if (args.Contains("cupcake")) return Shop.CupcakeFactoryBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var cupcakeFrames) ? cupcakeFrames : 3000);
         if (args.Contains("menu-gates")) return RunOne("menu: whole road with its gates, dragged", AppFlow.RoadGatesBenchmark.Build, AppFlow.RoadGatesBenchmark.Describe,
@@ -23,6 +24,8 @@ public static class Program
         if (args.Contains("upgrade")) return RunOne("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build, _ => AppFlow.UpgradeScreenBenchmark.Describe(),
             600);
         // "popups": the slowest frame of each menu popup's first opening, one line each.
+        // "popups cold": without what the game's start does before the menu (its code compiled, the popups rehearsed).
+        if (args.Contains("popups") && !args.Contains("cold")) AppFlow.PopupsBenchmark.PrepareAsTheGameDoes();
         if (args.Contains("popups")) return RunOne("menu: popups opened once each", AppFlow.PopupsBenchmark.Build, _ => AppFlow.PopupsBenchmark.Describe(), 600);
         if (args.Contains("shop")) return Shop.ShopBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var shopFrames) ? shopFrames : 3000);
         if (args.Contains("kitchen-alloc"))

@@ -3,6 +3,7 @@ using System.Globalization;
 using Cooking.Menu;
 using Cooking.UI;
 using Simmerly.Engine;
+using Simmerly.Game.Startup;
 
 namespace Simmerly.Bench.AppFlow;
 
@@ -14,11 +15,24 @@ namespace Simmerly.Bench.AppFlow;
 /// </summary>
 public static class PopupsBenchmark
 {
-    private static readonly List<(string name, double milliseconds)> results = new();
+    private static readonly List<(string name, double milliseconds, double paused)> results = new();
 
     /// <summary>One line per popup, in the order they were opened.</summary>
     public static string Describe() => string.Join(Environment.NewLine, results.Select(r =>
-        "  slowest frame of the first opening: " + r.milliseconds.ToString("F2", CultureInfo.InvariantCulture).PadLeft(6) + " ms  " + r.name));
+        "  slowest frame of the first opening: " + r.milliseconds.ToString("F2", CultureInfo.InvariantCulture).PadLeft(6) + " ms  " + r.name +
+        (r.paused > 0 ? " (of which collector pauses " + r.paused.ToString("F1", CultureInfo.InvariantCulture) + " ms)" : "")));
+
+    /// <summary>
+    /// What the game's start does before the menu is reached: the start-up's and the later screens' code compiled
+    /// on a worker, and the menu's popups opened once off the frames while the title waits (<see cref="PopupRehearsal"/>).
+    /// </summary>
+    public static void PrepareAsTheGameDoes()
+    {
+        CodeWarmUp.Prepare(CodeWarmUp.Types());
+        CodeWarmUp.Prepare(CodeWarmUp.GameTypes(CodeWarmUp.laterNamespaces));
+        var failed = PopupRehearsal.Begin().GetAwaiter().GetResult();
+        Console.WriteLine("as in the game: the start's code compiled and the menu's popups rehearsed" + (failed.Count == 0 ? "" : "; not rehearsed: " + string.Join("; ", failed)));
+    }
 
     public static void Build(HeadlessHost host)
     {
@@ -44,19 +58,24 @@ public static class PopupsBenchmark
     {
         var engine = host.Engine;
         var before = engine.FindAll<PopupBase>().Where(p => p.IsVisible).ToHashSet();
+        var paused = GC.GetTotalPauseDuration();
         var watch = Stopwatch.StartNew();
         tap();
         var slowest = watch.Elapsed.TotalMilliseconds;
+        var slowestPaused = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
         var started = Stopwatch.StartNew();
         PopupBase? opened;
         while ((opened = engine.FindAll<PopupBase>().FirstOrDefault(p => p is { IsVisible: true, finishShow: true } && !before.Contains(p))) is null)
         {
             if (started.Elapsed > TimeSpan.FromSeconds(20)) throw new InvalidOperationException("The " + name + " did not open.");
+            paused = GC.GetTotalPauseDuration();
             watch.Restart();
             host.Step();
-            slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds);
+            if (watch.Elapsed.TotalMilliseconds <= slowest) continue;
+            slowest = watch.Elapsed.TotalMilliseconds;
+            slowestPaused = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
         }
-        results.Add((name + " (" + opened.GetType().Name + ")", slowest));
+        results.Add((name + " (" + opened.GetType().Name + ")", slowest, slowestPaused));
         (opened.exitAction ?? (() => PopupController.Current?.ReleaseStack())).Invoke();
         host.Step(90);
         if (engine.FindAll<PopupBase>().Any(p => p.IsVisible && !before.Contains(p))) PopupController.Current?.ResetPopup();

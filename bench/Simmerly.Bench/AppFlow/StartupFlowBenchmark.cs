@@ -22,19 +22,20 @@ namespace Simmerly.Bench.AppFlow;
 public static class StartupFlowBenchmark
 {
     /// <param name="warmUp">False leaves the start-up's code to be compiled where it first runs, to show what the compiling on a worker saves.</param>
-    public static int Run(int runs = 5, bool warmUp = true)
+    public static int Run(int runs = 5, bool warmUp = true, bool types = false)
     {
         Log.MinimumLevel = ELogLevel.Warning;
+        using var collections = new CollectorTrace();
         var artFolder = Path.Combine(Path.GetTempPath(), "simmerly-bench-art-" + Guid.NewGuid().ToString("N"));
         foreach (var cached in new[] { false, true })
         {
-            Run(runs, cached, artFolder, warmUp);
+            Run(runs, cached, artFolder, warmUp, collections, types);
         }
         try { Directory.Delete(artFolder, true); } catch (IOException) { }
         return 0;
     }
 
-    private static void Run(int runs, bool cached, string artFolder, bool compileFirst)
+    private static void Run(int runs, bool cached, string artFolder, bool compileFirst, CollectorTrace collections, bool types)
     {
         var titleTimes = new List<double>();
         var splashFrames = new List<double>();
@@ -46,6 +47,13 @@ public static class StartupFlowBenchmark
         var worstRunFrames = new List<(long frame, double ms, string steps)>();
         var worstRunFrame = 0.0;
         var stepWorst = new Dictionary<string, double>();
+        var splashCollections = new List<int>();
+        var splashPauses = new List<double>();
+        var byGeneration = new Dictionary<int, int>();
+        var allocated = new List<double>();
+        var allocatedMain = new List<double>();
+        var cardFrames = new List<double>();
+        var samples = "";
         for (var run = 0; run < runs; run++)
         {
             var folder = Path.Combine(Path.GetTempPath(), "simmerly-bench-start-" + Guid.NewGuid().ToString("N"));
@@ -57,13 +65,19 @@ public static class StartupFlowBenchmark
             host.Engine.InstallAsyncSystems();
             var phases = PhaseClock.Install(host.Engine);
             var artStart = Stopwatch.GetTimestamp();
+            // The recorder of a headless host copies every frame's draw list; the game's renderer keeps none.
+            host.Engine.Renderer = new NullRenderer();
+            using var sampler = types && run == 0 ? new Kitchen.AllocationSampler() : null;
+            sampler?.Begin();
+            var allocatedBefore = GC.GetTotalAllocatedBytes(true);
+            var mainBefore = GC.GetAllocatedBytesForCurrentThread();
             var art = ArtLoader.Start(host.Engine, ArtRecipes.Standard(), SplashScene.pictureGroups, null, new ArtCache(artFolder));
             logoTimes.Add(Stopwatch.GetElapsedTime(artStart).TotalMilliseconds);
             GameServices.Start(host.Engine, folder, default);
             CountryDataLoader.RegisterAssets(ContentStore.Of(host.Engine));
             var warmUp = compileFirst ? CodeWarmUp.Begin() : null;
             var sequence = AppStart.Run(host.Engine, codeWarmUp: warmUp);
-            var frames = new List<(long frame, double ms, double[] phases)>();
+            var frames = new List<(long frame, double ms, double[] phases, long start, long end)>();
 
             var titleShown = 0L;
             var titleFrame = 0L;
@@ -74,6 +88,9 @@ public static class StartupFlowBenchmark
                 titleFrame = host.Engine.Time.FrameCount;
             };
             var worst = 0.0;
+            TitleCard? card = null;
+            var cardFrame = 0;
+            var cardWorst = 0.0;
             var guard = Stopwatch.StartNew();
             var artDone = 0.0;
             while (host.Engine.FindFirst<GameFlow>() is not { IsInteractive: true } && guard.Elapsed < TimeSpan.FromSeconds(120))
@@ -90,16 +107,37 @@ public static class StartupFlowBenchmark
                 if (host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName)
                 {
                     worst = Math.Max(worst, ms);
-                    frames.Add((host.Engine.Time.FrameCount, ms, phases.Split(end)));
+                    frames.Add((host.Engine.Time.FrameCount, ms, phases.Split(end), start, end));
+                    // The frame the title card starts in (it takes over from the logo) and the one after it.
+                    card ??= sequence.Engine.FindFirst<TitleCard>();
+                    if (card is { IsPlaying: true } && cardFrame < 2)
+                    {
+                        cardWorst = Math.Max(cardWorst, ms);
+                        if (++cardFrame == 2) cardFrames.Add(cardWorst);
+                    }
                 }
                 if (artDone == 0 && art.IsComplete) artDone = Stopwatch.GetElapsedTime(artStart).TotalMilliseconds;
             }
             artTimes.Add(artDone);
+            allocated.Add((GC.GetTotalAllocatedBytes(true) - allocatedBefore) / 1048576.0);
+            allocatedMain.Add((GC.GetAllocatedBytesForCurrentThread() - mainBefore) / 1048576.0);
+            if (sampler is not null)
+            {
+                sampler.On = false;
+                samples = sampler.Report();
+            }
             if (titleShown == 0) throw new InvalidOperationException("The title scene never came up.");
             titleTimes.Add(Stopwatch.GetElapsedTime(titleShown).TotalMilliseconds);
             titleFrameCounts.Add(host.Engine.Time.FrameCount - titleFrame);
             splashFrames.Add(worst);
-            var slowFrames = frames.OrderByDescending(f => f.ms).Take(4).Select(f => (f.frame, f.ms, StepsOf(sequence, f.frame) + " | " + PhaseClock.Describe(f.phases))).ToList();
+            var slowFrames = frames.OrderByDescending(f => f.ms).Take(4).Select(f => (f.frame, f.ms, StepsOf(sequence, f.frame) + " | " + PhaseClock.Describe(f.phases) + CollectionsIn(collections, f.start, f.end))).ToList();
+            if (frames.Count > 0)
+            {
+                var inSplash = collections.Between(frames[0].start, frames[^1].end);
+                splashCollections.Add(inSplash.Count);
+                splashPauses.Add(inSplash.Sum(c => Stopwatch.GetElapsedTime(c.SuspendStart, c.Restarted).TotalMilliseconds));
+                foreach (var c in inSplash) byGeneration[c.Generation] = byGeneration.GetValueOrDefault(c.Generation) + 1;
+            }
             if (!cached && run == 0)
             {
                 firstStart = worst;
@@ -131,8 +169,31 @@ public static class StartupFlowBenchmark
                 Console.WriteLine($"start-up:   first start, frame {frame,3}: {ms,6:F2} ms  {steps}");
         foreach (var (frame, ms, steps) in worstRunFrames)
             Console.WriteLine($"start-up:   slowest of the other runs, frame {frame,3}: {ms,6:F2} ms  {steps}");
+        splashPauses.Sort();
+        allocated.Sort();
+        allocatedMain.Sort();
+        cardFrames.Sort();
+        Console.WriteLine($"start-up: allocated until the title  median {allocated[allocated.Count / 2]:F1} MB a run (all threads), of which the main thread {allocatedMain[allocatedMain.Count / 2]:F1} MB");
+        if (cardFrames.Count > 0) Console.WriteLine($"start-up: the title card's first frame median {cardFrames[cardFrames.Count / 2]:F2} ms, worst {cardFrames[^1]:F2} ms");
+        Console.WriteLine($"start-up: collections in the splash  median {splashCollections.Order().ElementAt(splashCollections.Count / 2)} a run ({string.Join(", ", byGeneration.OrderBy(g => g.Key).Select(g => $"gen{g.Key} {g.Value}"))} in all), their pauses median {splashPauses[splashPauses.Count / 2]:F1} ms a run, worst {splashPauses[^1]:F1} ms");
         var slowest = stepWorst.OrderByDescending(s => s.Value).Take(6).Select(s => $"{s.Key} {s.Value:F2}");
         Console.WriteLine($"start-up: slowest steps (worst of {runs} runs, ms): " + string.Join("; ", slowest));
+        if (samples.Length > 0) Console.WriteLine("start-up: allocation samples of the first run (about one per 100 KB), by type:\n" + samples);
+    }
+
+    /// <summary>Takes the draw list and drops it, as the game's renderer hands it to the GPU and keeps nothing.</summary>
+    private sealed class NullRenderer : IRenderer
+    {
+        public void Render(DrawList list)
+        {
+        }
+    }
+
+    /// <summary>The collections that stopped the threads in a frame, or nothing.</summary>
+    private static string CollectionsIn(CollectorTrace collections, long start, long end)
+    {
+        var inFrame = collections.Between(start, end);
+        return inFrame.Count == 0 ? "" : " | " + string.Join("; ", inFrame.Select(CollectorTrace.Describe));
     }
 
     /// <summary>The start-up steps that ran in <paramref name="frame"/> with their milliseconds, or what else ran then.</summary>

@@ -105,8 +105,16 @@ public sealed class ArtCache
     {
         ArgumentNullException.ThrowIfNull(sheet);
         var blobs = new PackedPixels[sheet.Pages.Count];
-        Parallel.For(0, blobs.Length, i => blobs[i] = Pack(sheet.Pages[i].Pixels ?? throw new InvalidOperationException("Only a drawn sheet is written.")));
-        return Save(name, fingerprint, sheet, blobs);
+        try
+        {
+            Parallel.For(0, blobs.Length, i => blobs[i] = Pack(sheet.Pages[i].Pixels ?? throw new InvalidOperationException("Only a drawn sheet is written.")));
+            return Save(name, fingerprint, sheet, blobs);
+        }
+        finally
+        {
+            // The pages keep their own pixels; the packed copies were only for the file.
+            foreach (var blob in blobs) blob?.Dispose();
+        }
     }
 
     /// <summary>Writes <paramref name="sheet"/> with its pages already packed by <see cref="Pack"/> (<paramref name="blobs"/>, one a page).</summary>
@@ -298,11 +306,14 @@ public sealed class ArtCache
         return output;
     }
 
-    /// <summary>The packed bytes of one page, kept as a list of small pieces, with their length and SHA-256.</summary>
-    public sealed class PackedPixels
+    /// <summary>
+    /// The packed bytes of one page, kept as a list of small pieces outside the managed heap (so the collector neither
+    /// counts nor moves them while the art is drawn), with their length and SHA-256. Disposing frees the pieces.
+    /// </summary>
+    public sealed class PackedPixels : IDisposable
     {
         private const int PieceSize = 64 * 1024;
-        private readonly List<byte[]> pieces = new();
+        private readonly List<NativeBuffer> pieces = new();
         private int lastLength;
         private byte[]? hash;
 
@@ -319,13 +330,21 @@ public sealed class ArtCache
         internal void Seal()
         {
             using var h = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            for (var i = 0; i < pieces.Count; i++) h.AppendData(pieces[i], 0, i == pieces.Count - 1 ? lastLength : PieceSize);
+            for (var i = 0; i < pieces.Count; i++) h.AppendData(Piece(i));
             hash = h.GetHashAndReset();
         }
 
         public void WriteTo(Stream stream)
         {
-            for (var i = 0; i < pieces.Count; i++) stream.Write(pieces[i], 0, i == pieces.Count - 1 ? lastLength : PieceSize);
+            for (var i = 0; i < pieces.Count; i++) stream.Write(Piece(i));
+        }
+
+        /// <summary>The bytes held in piece <paramref name="index"/>.</summary>
+        private ReadOnlySpan<byte> Piece(int index) => pieces[index].Span[..(index == pieces.Count - 1 ? lastLength : PieceSize)];
+
+        public void Dispose()
+        {
+            foreach (var piece in pieces) piece.Dispose();
         }
 
         /// <summary>The packed bytes as a stream.</summary>
@@ -340,11 +359,11 @@ public sealed class ArtCache
             {
                 if (pieces.Count == 0 || lastLength == PieceSize)
                 {
-                    pieces.Add(new byte[PieceSize]);
+                    pieces.Add(new NativeBuffer(PieceSize));
                     lastLength = 0;
                 }
                 var n = Math.Min(PieceSize - lastLength, data.Length);
-                data[..n].CopyTo(pieces[^1].AsSpan(lastLength));
+                data[..n].CopyTo(pieces[^1].Span[lastLength..]);
                 lastLength += n;
                 data = data[n..];
             }
@@ -384,7 +403,7 @@ public sealed class ArtCache
                 var at = (int)(position % PieceSize);
                 var inPiece = (piece == owner.pieces.Count - 1 ? owner.lastLength : PieceSize) - at;
                 var n = (int)Math.Min(Math.Min(inPiece, buffer.Length), left);
-                owner.pieces[piece].AsSpan(at, n).CopyTo(buffer);
+                owner.pieces[piece].Span.Slice(at, n).CopyTo(buffer);
                 position += n;
                 return n;
             }

@@ -101,7 +101,9 @@ public static class ArtKit
             var pictures = places.Select(x => new ArtSheetSprite(x.key, x.page, x.rect, x.pivot ?? new Vector2(0.5f, 0.5f), x.border)).ToArray();
             sheet = new ArtSheet(pages, pictures);
             // A picture that failed may draw next time; only a whole drawing is kept.
-            if (fingerprint is not null && failed == 0) cache!.Save(group, fingerprint, sheet, blobs);
+            // Once the file is written the pages unpack from it, and the packed pieces in memory are freed at once.
+            if (fingerprint is not null && failed == 0 && cache!.Save(group, fingerprint, sheet, blobs))
+                foreach (var blob in blobs) blob.Dispose();
         }
         // Skia keeps masks and glyphs of what it drew in caches of its own; a group drawn, nothing of it is drawn again.
         if (!cached) SKGraphics.PurgeAllCaches();

@@ -41,4 +41,18 @@ public sealed class CodeWarmUpTests
         Assert.Equal(2, CodeWarmUp.Prepare([typeof(Shape), typeof(Box<>), typeof(IDisposable)]));
         Assert.Equal(3, CodeWarmUp.Prepare([typeof(Box<int>)]));
     }
+
+    [Fact]
+    public void The_methods_read_from_the_assemblies_tables_are_those_reflection_lists()
+    {
+        // Every method with a body of its own that reflection finds, counted here the slow way, is compiled from the tables.
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.DeclaredOnly | System.Reflection.BindingFlags.Instance |
+            System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        var types = CodeWarmUp.Types().Where(t => !t.ContainsGenericParameters && !t.IsInterface).ToList();
+        var expected = types.Sum(t => t.GetMethods(all).Cast<System.Reflection.MethodBase>().Concat(t.GetConstructors(all)).Count(m =>
+            !m.IsAbstract && !m.ContainsGenericParameters &&
+            (m.MethodImplementationFlags & (System.Reflection.MethodImplAttributes.InternalCall | System.Reflection.MethodImplAttributes.Runtime)) == 0 &&
+            (m.Attributes & System.Reflection.MethodAttributes.PinvokeImpl) == 0));
+        Assert.Equal(expected, CodeWarmUp.Prepare(types));
+    }
 }

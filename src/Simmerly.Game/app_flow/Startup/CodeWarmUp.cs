@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Simmerly.Engine;
 using Simmerly.Engine.Async;
@@ -61,16 +64,37 @@ public static class CodeWarmUp
         ArgumentNullException.ThrowIfNull(types);
         var watch = Stopwatch.StartNew();
         var count = 0;
-        foreach (var type in types)
+        var tables = new Dictionary<Module, MethodTable?>();
+        try
         {
-            // Open generic types and interfaces have no code of their own to compile.
-            if (type.ContainsGenericParameters || type.IsInterface) continue;
-            const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-            foreach (var method in type.GetMethods(all)) if (TryPrepare(method)) count++;
-            foreach (var constructor in type.GetConstructors(all)) if (TryPrepare(constructor)) count++;
+            foreach (var type in types)
+            {
+                // Open generic types and interfaces have no code of their own to compile.
+                if (type.ContainsGenericParameters || type.IsInterface) continue;
+                // The methods are found in the assembly's tables by their tokens: asking the type for them would make
+                // (and cache for good) an object for each method, garbage the collector would pause the splash for.
+                if (!type.IsConstructedGenericType && TableOf(type.Module, tables) is { } table && table.Methods(type) is { } tokens)
+                {
+                    foreach (var token in tokens) if (TryPrepare(type.Module, token)) count++;
+                    continue;
+                }
+                const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+                foreach (var method in type.GetMethods(all)) if (TryPrepare(method)) count++;
+                foreach (var constructor in type.GetConstructors(all)) if (TryPrepare(constructor)) count++;
+            }
+        }
+        finally
+        {
+            foreach (var table in tables.Values) table?.Dispose();
         }
         Log.Debug("Start-up code compiled on a worker: " + count + " methods in " + watch.ElapsedMilliseconds + " ms.");
         return count;
+    }
+
+    private static MethodTable? TableOf(Module module, Dictionary<Module, MethodTable?> tables)
+    {
+        if (!tables.TryGetValue(module, out var table)) tables[module] = table = MethodTable.Open(module);
+        return table;
     }
 
     private static bool TryPrepare(MethodBase method)
@@ -83,10 +107,88 @@ public static class CodeWarmUp
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return true;
         }
-        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException or MissingMemberException or FileNotFoundException or InvalidOperationException)
+        catch (Exception ex) when (Unpreparable(ex))
         {
             // A method the runtime cannot compile ahead of its first call is simply compiled then.
             return false;
         }
+    }
+
+    private static bool TryPrepare(Module module, int token)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(module.ModuleHandle.ResolveMethodHandle(token));
+            return true;
+        }
+        catch (Exception ex) when (Unpreparable(ex))
+        {
+            return false;
+        }
+    }
+
+    private static bool Unpreparable(Exception ex) =>
+        ex is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException or MissingMemberException or FileNotFoundException or InvalidOperationException;
+
+    /// <summary>The method table of an assembly's file, read outside the managed heap.</summary>
+    private sealed class MethodTable : IDisposable
+    {
+        private readonly PEReader file;
+        private readonly MetadataReader reader;
+        private readonly List<int> tokens = new();
+
+        private MethodTable(PEReader file)
+        {
+            this.file = file;
+            reader = file.GetMetadataReader();
+        }
+
+        /// <summary>The table of <paramref name="module"/>'s file, or null when it has none that can be read.</summary>
+        public static MethodTable? Open(Module module)
+        {
+            var path = module.FullyQualifiedName;
+            if (!Path.IsPathRooted(path) || !File.Exists(path)) return null;
+            PEReader? file = null;
+            try
+            {
+                file = new PEReader(File.OpenRead(path));
+                return file.HasMetadata ? new MethodTable(file) : Fail(file);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or BadImageFormatException or InvalidOperationException)
+            {
+                Log.Debug("The methods of '" + path + "' are found by reflection: " + ex.Message);
+                file?.Dispose();
+                return null;
+            }
+        }
+
+        private static MethodTable? Fail(PEReader file)
+        {
+            file.Dispose();
+            return null;
+        }
+
+        /// <summary>
+        /// The tokens of the methods of <paramref name="type"/> that can be compiled on their own (neither abstract nor
+        /// generic, with a body of intermediate code), or null when the type is not in this table (the list is the table's own, filled anew at each call).
+        /// </summary>
+        public List<int>? Methods(Type type)
+        {
+            var handle = MetadataTokens.EntityHandle(type.MetadataToken);
+            if (handle.Kind != HandleKind.TypeDefinition) return null;
+            var definition = reader.GetTypeDefinition((TypeDefinitionHandle)handle);
+            tokens.Clear();
+            foreach (var methodHandle in definition.GetMethods())
+            {
+                var method = reader.GetMethodDefinition(methodHandle);
+                if ((method.Attributes & (MethodAttributes.Abstract | MethodAttributes.PinvokeImpl)) != 0) continue;
+                if ((method.ImplAttributes & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) continue;
+                if (method.GetGenericParameters().Count > 0) continue;
+                tokens.Add(MetadataTokens.GetToken(methodHandle));
+            }
+            return tokens;
+        }
+
+        public void Dispose() => file.Dispose();
     }
 }

@@ -27,6 +27,9 @@ public sealed class Splash : Component
     public float countTime;
     public StartupSequence? sequence;
 
+    /// <summary>When true (the game's own splash) the menu's popups are rehearsed once the splash ends (<see cref="PopupRehearsal"/>).</summary>
+    public bool rehearsePopups;
+
     /// <summary>True once the title scene was let in.</summary>
     public bool IsDone { get; private set; }
 
@@ -63,6 +66,11 @@ public sealed class Splash : Component
         objectTavrin?.SetActive(false);
         yield return Wait.Seconds(videoRestWait);
         while (Engine.TryGet<ArtLoader>() is { IsComplete: false }) yield return null;
+        // The menu's popups are opened once off the frames while the title waits for Play (the art is all drawn by now).
+        if (rehearsePopups) PopupRehearsal.Begin().ContinueWith(static t =>
+        {
+            foreach (var failure in t.Result) Log.Debug("The popup rehearsal of " + failure);
+        }, TaskScheduler.Default).Forget("Rehearsing the menu's popups");
         IsDone = true;
         if (sequence is not null) sequence.LoadScene();
         else Engine.Scenes.LoadAsync(TesselModule.Loading.Loader.TitleScene);

@@ -74,6 +74,7 @@ public static class SplashScene
         splash.objectTavrin = logoScreen;
         splash.videoPlayer = card;
         splash.sequence = sequence;
+        splash.rehearsePopups = sequence is not null;
         return splash;
     }
 
