@@ -91,9 +91,11 @@ public static class MenuScene
         if (needsReward)
         {
             RewardOnline.RewardOnlineController.Ensure(engine, writeNow: false);
-            // A new day's zero reaches the disk on a worker before the menu is built, in a frame of its own.
+            // A new day's zero reaches the disk before the menu is built, in a frame of its own: the stored preferences
+            // (whose store takes writes from any thread) are written on a worker.
             var preferences = GameContext.Of(engine).Preferences;
-            yield return Task.Run(preferences.Save);
+            if (preferences is TesselModule.Preferences.StoredPreferences stored) yield return Task.Run(stored.Save);
+            else preferences.Save();
             yield return null;
         }
     }
