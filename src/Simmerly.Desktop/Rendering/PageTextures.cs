@@ -15,8 +15,10 @@ namespace Simmerly.Desktop.Rendering;
 /// freed, and so are those not drawn since the last scene change once they have not been drawn for a few seconds. The
 /// rows are read from the page's kept pixels or, for a page from the art cache, unpacked from its stream band
 /// by band, so no whole page is held in managed memory; once its colour copy is complete, a page that can read its
-/// pixels again drops its kept copy. The grey copy of a page (for the grey-scale material) is made whole when something
-/// first asks for it. A page whose version changes is uploaded again.
+/// pixels again drops its kept copy. The grey-scale material draws from small grey copies of only the parts of a page
+/// drawn grey (each part with the padding around it, so filtering reads the same texels as on the page), made in the
+/// frame that first draws them (<see cref="PrepareGrey"/>), all parts of a page in one read of its rows. A page whose
+/// version changes is uploaded again.
 /// </summary>
 internal sealed class PageTextures : IDisposable
 {
@@ -48,19 +50,27 @@ internal sealed class PageTextures : IDisposable
         public Texture2D? color;
         public int colorRows;
         public Stream? colorSource;
-        public Texture2D? grey;
-        public int greyRows;
-        public Stream? greySource;
+        /// <summary>Grey copies of the parts of the page drawn grey, by the source rectangle drawn, with their place on the page.</summary>
+        public Dictionary<RectI, GreyPart>? grey;
         public bool greyFailed;
         /// <summary>The frame the page was last drawn (or wanted) in.</summary>
         public long drawnAt;
 
         public bool ColorDone => color is not null && colorRows >= page.Height;
-        public bool GreyDone => grey is not null && greyRows >= page.Height;
+        public bool HasCopies => color is not null || grey is { Count: > 0 };
     }
 
+    /// <summary>A grey copy of the page's pixels in <see cref="Area"/> (a drawn rectangle and the padding around it).</summary>
+    public readonly record struct GreyPart(Texture2D Texture, RectI Area);
+
+    /// <summary>Most pixels from a page's edge a drawn rectangle's grey copy takes around it: what filtering at its edge reads.</summary>
+    public const int GreyMargin = 2;
+
+    private readonly List<(int page, RectI source)> greyWanted = new();
+    private byte[] partScratch = Array.Empty<byte>();
+
     /// <summary>The texture of page <paramref name="pageId"/>, or null (logged once) when no such page exists.</summary>
-    public Texture2D? Get(SpriteStore store, int pageId, bool grey)
+    public Texture2D? Get(SpriteStore store, int pageId)
     {
         var e = EntryOf(store, pageId);
         if (e is null) return null;
@@ -72,14 +82,135 @@ internal sealed class PageTextures : IDisposable
             Log.Debug("Atlas page " + e.page.Id + " (" + (e.page.Group ?? "no group") + ") is drawn before it is on the GPU; its last " + (e.page.Height - e.colorRows) + " rows are uploaded at once.");
             UploadColor(e, e.page.Height);
         }
-        if (!grey) return e.color;
-        if (e.GreyDone) return e.grey;
-        if (e.greyFailed) return e.color;
-        // The grey copy is made whole the first time it is asked for, so a greyed picture never shows in colour.
-        e.greySource = Open(e, "grey");
-        if (e.greySource is null) e.greyFailed = true;
-        else UploadGrey(e, e.page.Height);
-        return e.GreyDone ? e.grey : e.color;
+        return e.color;
+    }
+
+    /// <summary>
+    /// The grey copy of <paramref name="source"/> on page <paramref name="pageId"/> and where that copy sits on the page
+    /// (<paramref name="origin"/>, to move the source rectangle by); made now when <see cref="PrepareGrey"/> did not.
+    /// Without grey pixels (the page cannot be read) the colour page, at origin 0.
+    /// </summary>
+    public Texture2D? GetGrey(SpriteStore store, int pageId, RectI source, out (int x, int y) origin)
+    {
+        origin = (0, 0);
+        var e = EntryOf(store, pageId);
+        if (e is null) return null;
+        if (e.grey is null || !e.grey.ContainsKey(source))
+        {
+            greyWanted.Clear();
+            greyWanted.Add((pageId, source));
+            MakeGrey(e);
+        }
+        if (e.grey is not null && e.grey.TryGetValue(source, out var part))
+        {
+            store.MarkUsed(e.page);
+            e.drawnAt = frame;
+            origin = (part.Area.X, part.Area.Y);
+            return part.Texture;
+        }
+        return Get(store, pageId);
+    }
+
+    /// <summary>
+    /// Makes the grey copies the sprites of <paramref name="commands"/> drawn grey need and have not got yet, each page's
+    /// in one read of its rows, so a screen that greys several pictures of a page at once reads that page once.
+    /// </summary>
+    public void PrepareGrey(SpriteStore store, ReadOnlySpan<DrawCommand> commands)
+    {
+        greyWanted.Clear();
+        foreach (ref readonly var c in commands)
+        {
+            if (c.kind != EDrawKind.Sprite || c.material != EMaterial.GrayScale || c.source.Width <= 0 || c.source.Height <= 0) continue;
+            if (entries.TryGetValue(c.texture, out var known) && ReferenceEquals(known.page, store.GetPage(c.texture)) && known.version == known.page.Version &&
+                (known.greyFailed || known.grey is not null && known.grey.ContainsKey(c.source))) continue;
+            if (!greyWanted.Contains((c.texture, c.source))) greyWanted.Add((c.texture, c.source));
+        }
+        while (greyWanted.Count > 0)
+        {
+            var e = EntryOf(store, greyWanted[0].page);
+            if (e is null)
+            {
+                greyWanted.RemoveAll(w => w.page == greyWanted[0].page);
+                continue;
+            }
+            MakeGrey(e);
+        }
+    }
+
+    /// <summary>
+    /// Makes the grey copies of the rectangles <see cref="greyWanted"/> holds for <paramref name="e"/>'s page (and takes
+    /// them off the list), reading the page's rows once up to the lowest of them.
+    /// </summary>
+    private void MakeGrey(Entry e)
+    {
+        var page = e.page;
+        var parts = new List<(RectI source, RectI area, Texture2D texture)>();
+        for (var i = greyWanted.Count - 1; i >= 0; i--)
+        {
+            if (greyWanted[i].page != page.Id) continue;
+            var source = greyWanted[i].source;
+            greyWanted.RemoveAt(i);
+            if (e.greyFailed || e.grey is not null && e.grey.ContainsKey(source)) continue;
+            var x0 = Math.Clamp(source.X - GreyMargin, 0, page.Width - 1);
+            var y0 = Math.Clamp(source.Y - GreyMargin, 0, page.Height - 1);
+            var x1 = Math.Clamp(source.X + source.Width + GreyMargin, x0 + 1, page.Width);
+            var y1 = Math.Clamp(source.Y + source.Height + GreyMargin, y0 + 1, page.Height);
+            var area = new RectI(x0, y0, x1 - x0, y1 - y0);
+            if (parts.Exists(p => p.source == source)) continue;
+            parts.Add((source, area, new Texture2D(device, area.Width, area.Height, false, SurfaceFormat.Color)));
+        }
+        if (parts.Count == 0) return;
+        var stream = Open(e, "grey");
+        var read = stream is not null && ReadGreyParts(stream, page, parts);
+        stream?.Dispose();
+        if (!read)
+        {
+            // The page's pixels cannot be read: its pictures are drawn in colour rather than not at all.
+            foreach (var p in parts) p.texture.Dispose();
+            e.greyFailed = true;
+            return;
+        }
+        e.grey ??= new Dictionary<RectI, GreyPart>();
+        foreach (var p in parts) e.grey[p.source] = new GreyPart(p.texture, p.area);
+    }
+
+    /// <summary>
+    /// Reads the page's rows from <paramref name="source"/> a band at a time down to the lowest part, and uploads each
+    /// part's rows turned grey and premultiplied; false (logged) when the rows cannot be read.
+    /// </summary>
+    private bool ReadGreyParts(Stream source, AtlasPage page, List<(RectI source, RectI area, Texture2D texture)> parts)
+    {
+        var stride = page.Width * 4;
+        if (scratch.Length < BandRows * stride) scratch = new byte[BandRows * stride];
+        var end = 0;
+        foreach (var p in parts) end = Math.Max(end, p.area.Y + p.area.Height);
+        for (var top = 0; top < end; top += BandRows)
+        {
+            var count = Math.Min(BandRows, page.Height - top);
+            try
+            {
+                source.ReadExactly(scratch, 0, count * stride);
+            }
+            catch (Exception ex) when (ex is IOException or InvalidDataException)
+            {
+                Log.Warning("Atlas page " + page.Id + " could not be read for its grey copies (" + ex.Message + ").");
+                return false;
+            }
+            foreach (var (_, area, texture) in parts)
+            {
+                var from = Math.Max(top, area.Y);
+                var to = Math.Min(top + count, area.Y + area.Height);
+                if (from >= to) continue;
+                var rowBytes = area.Width * 4;
+                var length = (to - from) * rowBytes;
+                if (partScratch.Length < length) partScratch = new byte[Math.Max(length, BandRows * rowBytes)];
+                for (var y = from; y < to; y++)
+                    Buffer.BlockCopy(scratch, (y - top) * stride + area.X * 4, partScratch, (y - from) * rowBytes, rowBytes);
+                Premultiply(partScratch, length, grey: true);
+                texture.SetData(0, new Rectangle(0, from - area.Y, area.Width, to - from), partScratch, 0, length);
+            }
+        }
+        return true;
     }
 
     /// <summary>
@@ -127,7 +258,7 @@ internal sealed class PageTextures : IDisposable
         sceneChangesSeen = store.SceneChanges;
         foreach (var e in entries.Values)
         {
-            if (e.color is null || store.IsWanted(e.page)) continue;
+            if (!e.HasCopies || store.IsWanted(e.page)) continue;
             var idle = e.page.UsedAt < store.SceneChanges && frame - e.drawnAt >= IdleFrames;
             if (!idle && !store.IsStale(e.page)) continue;
             Log.Debug("Atlas page " + e.page.Id + " (" + (e.page.Group ?? "no group") + ") is no longer drawn; its GPU copy is freed.");
@@ -193,7 +324,7 @@ internal sealed class PageTextures : IDisposable
         var page = e.page;
         e.color ??= new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
         e.colorSource ??= Open(e, "colour");
-        if (e.colorSource is null || !UploadRows(e.color, e.colorSource, page, ref e.colorRows, rows, false))
+        if (e.colorSource is null || !UploadRows(e.color, e.colorSource, page, ref e.colorRows, rows))
         {
             // Nothing more can come; the page stays as far as it got.
             e.colorRows = page.Height;
@@ -205,27 +336,11 @@ internal sealed class PageTextures : IDisposable
         page.ReleasePixels();
     }
 
-    private void UploadGrey(Entry e, int rows)
-    {
-        var page = e.page;
-        e.grey ??= new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-        if (!UploadRows(e.grey, e.greySource!, page, ref e.greyRows, rows, true))
-        {
-            e.greyFailed = true;
-            e.grey.Dispose();
-            e.grey = null;
-            e.greyRows = 0;
-        }
-        if (e.greyRows < page.Height && !e.greyFailed) return;
-        e.greySource!.Dispose();
-        e.greySource = null;
-    }
-
     /// <summary>
     /// Reads, premultiplies and uploads up to <paramref name="rows"/> rows from row <paramref name="done"/>, a band at a
     /// time through one band's buffer; false (logged) when the rows cannot be read.
     /// </summary>
-    private bool UploadRows(Texture2D texture, Stream source, AtlasPage page, ref int done, int rows, bool grey)
+    private bool UploadRows(Texture2D texture, Stream source, AtlasPage page, ref int done, int rows)
     {
         var end = Math.Min(page.Height, done + Math.Max(0, rows));
         var stride = page.Width * 4;
@@ -243,34 +358,42 @@ internal sealed class PageTextures : IDisposable
                 Log.Warning("Atlas page " + page.Id + " could not be read for the GPU (" + ex.Message + ").");
                 return false;
             }
-            for (var i = 0; i < length; i += 4)
-            {
-                int r = scratch[i], g = scratch[i + 1], b = scratch[i + 2], a = scratch[i + 3];
-                if (grey)
-                {
-                    var l = (r * 299 + g * 587 + b * 114 + 500) / 1000;
-                    r = g = b = l;
-                }
-                scratch[i] = (byte)((r * a + 127) / 255);
-                scratch[i + 1] = (byte)((g * a + 127) / 255);
-                scratch[i + 2] = (byte)((b * a + 127) / 255);
-            }
+            Premultiply(scratch, length, grey: false);
             texture.SetData(0, new Rectangle(0, done, page.Width, count), scratch, 0, length);
             done += count;
         }
         return true;
     }
 
+    /// <summary>Premultiplies the first <paramref name="length"/> bytes of RGBA pixels in place, turned grey (by luminance) first when asked.</summary>
+    private static void Premultiply(byte[] pixels, int length, bool grey)
+    {
+        for (var i = 0; i < length; i += 4)
+        {
+            int r = pixels[i], g = pixels[i + 1], b = pixels[i + 2], a = pixels[i + 3];
+            if (grey)
+            {
+                var l = (r * 299 + g * 587 + b * 114 + 500) / 1000;
+                r = g = b = l;
+            }
+            pixels[i] = (byte)((r * a + 127) / 255);
+            pixels[i + 1] = (byte)((g * a + 127) / 255);
+            pixels[i + 2] = (byte)((b * a + 127) / 255);
+        }
+    }
+
     private static void Release(Entry e)
     {
         e.color?.Dispose();
-        e.grey?.Dispose();
         e.color = null;
-        e.grey = null;
-        e.colorRows = e.greyRows = 0;
+        e.colorRows = 0;
+        if (e.grey is not null)
+        {
+            foreach (var part in e.grey.Values) part.Texture.Dispose();
+            e.grey = null;
+        }
         e.colorSource?.Dispose();
-        e.greySource?.Dispose();
-        e.colorSource = e.greySource = null;
+        e.colorSource = null;
         e.greyFailed = false;
     }
 

@@ -81,6 +81,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void DrawFrame(DrawList? overlay = null)
     {
         pages.Warm(sprites);
+        pages.PrepareGrey(sprites, frame.AsSpan(0, frameCount));
+        if (overlay is not null) pages.PrepareGrey(sprites, overlay.Items);
         clips.Clear();
         var v = letterbox.Viewport;
         var area = new XnaRect((int)MathF.Round(v.X), (int)MathF.Round(v.Y), (int)MathF.Round(v.Width), (int)MathF.Round(v.Height));
@@ -182,7 +184,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if (c.size.X < 0f) { flip |= SpriteEffects.FlipHorizontally; c.size.X = -c.size.X; }
         if (c.size.Y < 0f) { flip |= SpriteEffects.FlipVertically; c.size.Y = -c.size.Y; }
         if (c.color.A == 0 || c.size.X <= 0f || c.size.Y <= 0f || c.source.Width <= 0 || c.source.Height <= 0) return;
-        var texture = pages.Get(sprites, c.texture, c.material == EMaterial.GrayScale);
+        Texture2D? texture;
+        if (c.material == EMaterial.GrayScale)
+        {
+            // The grey copy holds only this part of the page: the source is moved to where it sits in that copy.
+            texture = pages.GetGrey(sprites, c.texture, c.source, out var origin);
+            c.source = new RectI(c.source.X - origin.x, c.source.Y - origin.y, c.source.Width, c.source.Height);
+        }
+        else texture = pages.Get(sprites, c.texture);
         if (texture is null) return;
         SetBlend(c.material == EMaterial.Additive ? additive : BlendState.AlphaBlend);
         var amount = Math.Clamp(c.fillAmount, 0f, 1f);
@@ -223,16 +232,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private void DrawRadial(Texture2D texture, in DrawCommand c, float amount)
     {
         var n = FillGeometry.RadialAngles(c.fillOrigin, c.fillClockwise, amount, fanAngles);
-        var page = sprites.GetPage(c.texture);
-        if (page is null) return;
         var color = Premultiply(c.color);
         var centreUv = Vector2.Zero;
         var v = 0;
         for (var i = 0; i + 1 < n && v + 3 <= fan.Length; i++)
         {
-            fan[v++] = FanVertex(in c, page, centreUv, color);
-            fan[v++] = FanVertex(in c, page, FillGeometry.EdgePoint(fanAngles[i]), color);
-            fan[v++] = FanVertex(in c, page, FillGeometry.EdgePoint(fanAngles[i + 1]), color);
+            fan[v++] = FanVertex(in c, texture, centreUv, color);
+            fan[v++] = FanVertex(in c, texture, FillGeometry.EdgePoint(fanAngles[i]), color);
+            fan[v++] = FanVertex(in c, texture, FillGeometry.EdgePoint(fanAngles[i + 1]), color);
         }
         if (v == 0) return;
 
@@ -253,7 +260,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         }
     }
 
-    private VertexPositionColorTexture FanVertex(in DrawCommand c, AtlasPage page, Vector2 uv, XnaColor color)
+    private VertexPositionColorTexture FanVertex(in DrawCommand c, Texture2D page, Vector2 uv, XnaColor color)
     {
         var local = new Vector2(uv.X * c.size.X, uv.Y * c.size.Y);
         var window = letterbox.DesignToWindow(c.center + Rotate(local, c.rotation));

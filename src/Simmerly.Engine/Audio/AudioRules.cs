@@ -13,13 +13,19 @@ public static class AudioRules
     /// <summary>Checks the arguments of <see cref="IAudioBackend.CreateClip"/>; throws with a clear message.</summary>
     public static void ValidateClip(string name, short[] pcm, int sampleRate, int channels)
     {
-        ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(pcm);
+        ValidateFormat(name, pcm.Length, sampleRate, channels);
+    }
+
+    /// <summary>The same checks for <paramref name="sampleCount"/> interleaved samples not held in an array.</summary>
+    public static void ValidateFormat(string name, int sampleCount, int sampleRate, int channels)
+    {
+        ArgumentNullException.ThrowIfNull(name);
         if (sampleRate < 8000 || sampleRate > 192000)
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "Clip '" + name + "': sample rate must be 8000..192000 Hz.");
         if (channels != 1 && channels != 2)
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "Clip '" + name + "': only mono and stereo are supported.");
-        if (pcm.Length % channels != 0)
-            throw new ArgumentException("Clip '" + name + "': sample count " + pcm.Length + " is not a multiple of " + channels + " channels.", nameof(pcm));
+        if (sampleCount < 0 || sampleCount % channels != 0)
+            throw new ArgumentException("Clip '" + name + "': sample count " + sampleCount + " is not a multiple of " + channels + " channels.", nameof(sampleCount));
     }
 }

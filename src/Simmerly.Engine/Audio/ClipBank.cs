@@ -41,8 +41,7 @@ public sealed class ClipBank
     {
         ArgumentNullException.ThrowIfNull(recipe);
         if (clips.TryGetValue(recipe.Name, out var clip)) return clip;
-        var pcm = Produce(recipe);
-        clip = backend.CreateClip(recipe.Name, pcm, Synth.SampleRate, 1);
+        clip = MakeClip(recipe.Name, Produce(recipe));
         clips[recipe.Name] = clip;
         return clip;
     }
@@ -58,7 +57,7 @@ public sealed class ClipBank
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var r in recipes)
             if (!clips.ContainsKey(r.Name) && seen.Add(r.Name)) todo.Add(r);
-        var results = new short[]?[todo.Count];
+        var results = new Made?[todo.Count];
         // A few at a time: every tune rendered at once would hold all their sample buffers together.
         var options = new ParallelOptions { MaxDegreeOfParallelism = PreloadThreads };
         Parallel.For(0, todo.Count, options, i =>
@@ -75,10 +74,10 @@ public sealed class ClipBank
         });
         for (var i = 0; i < todo.Count; i++)
         {
-            if (results[i] is not { } pcm) continue;
+            if (results[i] is not { } made) continue;
             try
             {
-                clips[todo[i].Name] = backend.CreateClip(todo[i].Name, pcm, Synth.SampleRate, 1);
+                clips[todo[i].Name] = MakeClip(todo[i].Name, made);
             }
             catch (Exception ex)
             {
@@ -97,22 +96,36 @@ public sealed class ClipBank
         return Path.Combine(cacheFolder, new string(chars) + ".wav");
     }
 
-    private short[] Produce(SoundRecipe recipe)
+    /// <summary>A sound made: its samples, or only their count when the backend keeps none.</summary>
+    private readonly record struct Made(short[]? Samples, int SampleCount);
+
+    /// <summary>
+    /// Whether clips need their samples: a silent backend that keeps none makes its clips from their lengths, so a cached
+    /// sound is not read whole and a rendered one is not copied into the managed heap.
+    /// </summary>
+    private bool NeedsSamples => backend is not SilentAudioBackend { KeepsSamples: false };
+
+    private IAudioClip MakeClip(string name, Made made) => made.Samples is { } pcm
+        ? backend.CreateClip(name, pcm, Synth.SampleRate, 1)
+        : ((SilentAudioBackend)backend).CreateLengthClip(name, made.SampleCount, Synth.SampleRate, 1);
+
+    private Made Produce(SoundRecipe recipe)
     {
+        var keep = NeedsSamples;
         var path = CachePath(recipe.Name);
         var fingerprint = recipe.Fingerprint;
-        if (path != null && TryReadCache(path, fingerprint) is { } cached)
+        if (path != null && TryReadCache(path, fingerprint, keep) is { } cached)
         {
             Interlocked.Increment(ref cacheHits);
             return cached;
         }
-        var pcm = recipe.RenderPcm();
+        using var pcm = recipe.RenderPcmBuffer();
         Interlocked.Increment(ref rendered);
         if (path != null)
         {
             try
             {
-                WavFile.WriteAtomic(path, pcm, Synth.SampleRate, 1, fingerprint);
+                WavFile.WriteAtomic(path, pcm.Samples, Synth.SampleRate, 1, fingerprint);
             }
             catch (Exception ex)
             {
@@ -122,16 +135,24 @@ public sealed class ClipBank
                 }
             }
         }
-        return pcm;
+        return new Made(keep ? pcm.Samples.ToArray() : null, pcm.Count);
     }
 
-    private static short[]? TryReadCache(string path, ulong fingerprint)
+    private static Made? TryReadCache(string path, ulong fingerprint, bool keep)
     {
         if (!File.Exists(path)) return null;
         try
         {
-            var wav = WavFile.Read(path);
-            if (wav.SampleRate == Synth.SampleRate && wav.Channels == 1 && wav.Tag == fingerprint) return wav.Samples;
+            if (keep)
+            {
+                var wav = WavFile.Read(path);
+                if (Fits(wav.SampleRate, wav.Channels, wav.Tag)) return new Made(wav.Samples, wav.Samples.Length);
+            }
+            else
+            {
+                var info = WavFile.ReadInfo(path);
+                if (Fits(info.SampleRate, info.Channels, info.Tag)) return new Made(null, info.SampleCount);
+            }
             Log.Debug("Sound cache '" + path + "' is out of date; rendering again.");
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -139,5 +160,7 @@ public sealed class ClipBank
             Log.Warning("Sound cache '" + path + "' is unreadable (" + ex.Message + "); rendering again.");
         }
         return null;
+
+        bool Fits(int sampleRate, int channels, ulong? tag) => sampleRate == Synth.SampleRate && channels == 1 && tag == fingerprint;
     }
 }

@@ -15,6 +15,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// </param>
     public SilentAudioBackend(bool keepSamples = true) => this.keepSamples = keepSamples;
 
+    /// <summary>Whether clips hold their samples; when not, a clip can be made from its length alone (<see cref="CreateLengthClip"/>).</summary>
+    public bool KeepsSamples => keepSamples;
+
     /// <summary>Instances created and not yet disposed.</summary>
     public int LiveInstanceCount => live.Count;
 
@@ -23,6 +26,17 @@ public sealed class SilentAudioBackend : IAudioBackend
         if (keepSamples) return new PcmClip(name, pcm, sampleRate, channels);
         AudioRules.ValidateClip(name, pcm, sampleRate, channels);
         return new LengthOnlyClip(name, (double)(pcm.Length / channels) / sampleRate, sampleRate, channels);
+    }
+
+    /// <summary>
+    /// A clip of <paramref name="sampleCount"/> interleaved samples known only by their count, for a backend that keeps
+    /// no samples: the sound's cache file need not be read whole to make it.
+    /// </summary>
+    public IAudioClip CreateLengthClip(string name, int sampleCount, int sampleRate, int channels)
+    {
+        if (keepSamples) throw new InvalidOperationException("This backend keeps the samples of its clips; make them with CreateClip.");
+        AudioRules.ValidateFormat(name, sampleCount, sampleRate, channels);
+        return new LengthOnlyClip(name, (double)(sampleCount / channels) / sampleRate, sampleRate, channels);
     }
 
     /// <summary>A clip that knows its length and format but holds no samples.</summary>

@@ -94,17 +94,51 @@ public sealed class SoundRecipe
     public float[] RenderSamples()
     {
         var buffer = new float[Synth.SamplesFor(LengthSeconds)];
+        Render(buffer);
+        return buffer;
+    }
+
+    public short[] RenderPcm()
+    {
+        using var pcm = RenderPcmBuffer();
+        return pcm.Samples.ToArray();
+    }
+
+    /// <summary>
+    /// The 16-bit samples of <see cref="RenderPcm"/> in memory outside the managed heap, freed when the buffer is
+    /// disposed: a tune's mix is megabytes that would otherwise wait in the large object heap for a full collection.
+    /// </summary>
+    public PcmBuffer RenderPcmBuffer()
+    {
+        var pcm = new PcmBuffer(Synth.SamplesFor(LengthSeconds));
+        try
+        {
+            var mix = pcm.Mix;
+            Render(mix);
+            Synth.ToPcm16InPlace(mix);
+            return pcm;
+        }
+        catch
+        {
+            pcm.Dispose();
+            throw;
+        }
+    }
+
+    private void Render(Span<float> buffer)
+    {
         var wrap = IsLoop;
+        using var scratch = new Synth.Scratch();
         foreach (var l in layers)
         {
             var offset = Synth.SamplesFor(l.At);
-            if (l.Tone != null) Synth.RenderInto(buffer, offset, l.Tone, l.Gain, wrap);
+            if (l.Tone != null) Synth.RenderInto(buffer, offset, l.Tone, l.Gain, wrap, scratch);
             else
             {
                 var notes = l.Melody!.Notes();
                 var shifted = new Note[notes.Count];
                 for (var i = 0; i < notes.Count; i++) shifted[i] = notes[i] with { Start = notes[i].Start + l.At };
-                Synth.RenderNotes(buffer, shifted, l.Melody.Voice, l.Gain, wrap);
+                Synth.RenderNotes(buffer, shifted, l.Melody.Voice, l.Gain, wrap, scratch);
             }
         }
         foreach (var (step, value) in master)
@@ -118,10 +152,7 @@ public sealed class SoundRecipe
             }
         }
         if (Synth.Peak(buffer) > Ceiling) Synth.Normalize(buffer, Ceiling);
-        return buffer;
     }
-
-    public short[] RenderPcm() => Synth.ToPcm16(RenderSamples());
 
     /// <summary>A 64-bit hash of everything that shapes the render (and the synthesiser's version).</summary>
     public ulong Fingerprint

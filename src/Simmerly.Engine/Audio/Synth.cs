@@ -39,22 +39,47 @@ public static class Synth
     /// </summary>
     public static void RenderInto(float[] target, int offset, Tone tone, float gain, bool wrap)
     {
-        var count = SamplesFor(tone.TotalSeconds);
-        if (count == 0 || target.Length == 0) return;
-        // Each note is drawn into a lent buffer: a tune has thousands of notes of up to half a megabyte each, which
-        // would otherwise pile up in the large object heap until a full collection.
-        var lent = System.Buffers.ArrayPool<float>.Shared.Rent(count);
-        try
+        ArgumentNullException.ThrowIfNull(target);
+        using var scratch = new Scratch();
+        RenderInto(target, offset, tone, gain, wrap, scratch);
+    }
+
+    /// <summary>
+    /// A note's working buffer, outside the managed heap and grown as longer notes come: a tune has thousands of notes
+    /// of up to half a megabyte each, which would otherwise pile up in the large object heap until a full collection.
+    /// </summary>
+    internal sealed class Scratch : IDisposable
+    {
+        private Rendering.NativeBuffer? buffer;
+
+        /// <summary><paramref name="count"/> samples of scratch (not cleared: the renderer writes every one).</summary>
+        public Span<float> Get(int count)
         {
-            RenderInto(target, offset, tone, gain, wrap, lent.AsSpan(0, count));
+            var bytes = checked(count * sizeof(float));
+            if (buffer is null || buffer.Length < bytes)
+            {
+                buffer?.Dispose();
+                buffer = null;
+                buffer = new Rendering.NativeBuffer(Math.Max(bytes, 64 * 1024));
+            }
+            return System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(buffer.Span)[..count];
         }
-        finally
+
+        public void Dispose()
         {
-            System.Buffers.ArrayPool<float>.Shared.Return(lent);
+            buffer?.Dispose();
+            buffer = null;
         }
     }
 
-    private static void RenderInto(float[] target, int offset, Tone tone, float gain, bool wrap, Span<float> scratch)
+    internal static void RenderInto(Span<float> target, int offset, Tone tone, float gain, bool wrap, Scratch scratch)
+    {
+        var count = SamplesFor(tone.TotalSeconds);
+        if (count == 0 || target.Length == 0) return;
+        RenderTone(target, offset, tone, gain, wrap, scratch.Get(count));
+    }
+
+    private static void RenderTone(Span<float> target, int offset, Tone tone, float gain, bool wrap, Span<float> scratch)
     {
         var count = scratch.Length;
         var gate = Math.Max(0, tone.Duration);
@@ -108,6 +133,13 @@ public static class Synth
     /// <summary>Plays <paramref name="notes"/> on <paramref name="voice"/> (its frequency and gate replaced by each note's).</summary>
     public static void RenderNotes(float[] target, IEnumerable<Note> notes, Tone voice, float gain, bool wrap)
     {
+        ArgumentNullException.ThrowIfNull(target);
+        using var scratch = new Scratch();
+        RenderNotes(target, notes, voice, gain, wrap, scratch);
+    }
+
+    internal static void RenderNotes(Span<float> target, IEnumerable<Note> notes, Tone voice, float gain, bool wrap, Scratch scratch)
+    {
         foreach (var n in notes)
         {
             if (n.Frequency <= 0 && voice.Wave != EWaveform.Noise) continue;
@@ -117,14 +149,14 @@ public static class Synth
                 EndFrequency = voice.EndFrequency > 0 && voice.Frequency > 0 ? n.Frequency * voice.EndFrequency / voice.Frequency : 0,
                 Duration = n.Duration,
             };
-            RenderInto(target, SamplesFor(n.Start), tone, gain * n.Volume, wrap);
+            RenderInto(target, SamplesFor(n.Start), tone, gain * n.Volume, wrap, scratch);
         }
     }
 
     /// <summary>Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="target"/> at <paramref name="offset"/>.</summary>
     public static void Mix(float[] target, float[] source, int offset, float gain, bool wrap = false) => Mix(target, (ReadOnlySpan<float>)source, offset, gain, wrap);
 
-    private static void Mix(float[] target, ReadOnlySpan<float> source, int offset, float gain, bool wrap)
+    private static void Mix(Span<float> target, ReadOnlySpan<float> source, int offset, float gain, bool wrap)
     {
         var n = target.Length;
         if (n == 0) return;
@@ -144,7 +176,7 @@ public static class Synth
     /// <summary>One-pole low-pass filter, in place.</summary>
     public static void LowPass(float[] buffer, double cutoffHz) => LowPass(buffer.AsSpan(), cutoffHz);
 
-    private static void LowPass(Span<float> buffer, double cutoffHz)
+    internal static void LowPass(Span<float> buffer, double cutoffHz)
     {
         if (cutoffHz <= 0 || buffer.Length == 0) return;
         var a = (float)(1 - Math.Exp(-Math.Tau * cutoffHz / SampleRate));
@@ -159,7 +191,7 @@ public static class Synth
     /// <summary>One-pole high-pass filter (the input minus its low-passed self), in place.</summary>
     public static void HighPass(float[] buffer, double cutoffHz) => HighPass(buffer.AsSpan(), cutoffHz);
 
-    private static void HighPass(Span<float> buffer, double cutoffHz)
+    internal static void HighPass(Span<float> buffer, double cutoffHz)
     {
         if (cutoffHz <= 0 || buffer.Length == 0) return;
         var a = (float)(1 - Math.Exp(-Math.Tau * cutoffHz / SampleRate));
@@ -171,7 +203,9 @@ public static class Synth
         }
     }
 
-    public static float Peak(float[] buffer)
+    public static float Peak(float[] buffer) => Peak((ReadOnlySpan<float>)buffer);
+
+    internal static float Peak(ReadOnlySpan<float> buffer)
     {
         var peak = 0f;
         foreach (var s in buffer) peak = Math.Max(peak, Math.Abs(s));
@@ -179,14 +213,18 @@ public static class Synth
     }
 
     /// <summary>Scales the buffer so that its peak is <paramref name="peak"/> (a silent buffer stays silent).</summary>
-    public static void Normalize(float[] buffer, float peak)
+    public static void Normalize(float[] buffer, float peak) => Normalize(buffer.AsSpan(), peak);
+
+    internal static void Normalize(Span<float> buffer, float peak)
     {
         var current = Peak(buffer);
         if (current <= 0) return;
         Scale(buffer, peak / current);
     }
 
-    public static void Scale(float[] buffer, float gain)
+    public static void Scale(float[] buffer, float gain) => Scale(buffer.AsSpan(), gain);
+
+    internal static void Scale(Span<float> buffer, float gain)
     {
         for (var i = 0; i < buffer.Length; i++) buffer[i] *= gain;
     }
@@ -195,12 +233,24 @@ public static class Synth
     public static short[] ToPcm16(float[] buffer)
     {
         var pcm = new short[buffer.Length];
-        for (var i = 0; i < buffer.Length; i++)
-        {
-            var s = buffer[i];
-            if (float.IsNaN(s)) s = 0;
-            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
-        }
+        for (var i = 0; i < buffer.Length; i++) pcm[i] = ToPcm16(buffer[i]);
+        return pcm;
+    }
+
+    private static short ToPcm16(float s)
+    {
+        if (float.IsNaN(s)) s = 0;
+        return (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+    }
+
+    /// <summary>
+    /// Converts <paramref name="buffer"/> to 16-bit samples in the same memory and returns them: the i-th sample is
+    /// written over floats already read, never over one still to come.
+    /// </summary>
+    internal static Span<short> ToPcm16InPlace(Span<float> buffer)
+    {
+        var pcm = System.Runtime.InteropServices.MemoryMarshal.Cast<float, short>(buffer)[..buffer.Length];
+        for (var i = 0; i < buffer.Length; i++) pcm[i] = ToPcm16(buffer[i]);
         return pcm;
     }
 

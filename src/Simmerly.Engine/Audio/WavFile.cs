@@ -13,7 +13,13 @@ public static class WavFile
 
     public static void Write(Stream stream, short[] samples, int sampleRate, int channels, ulong? tag = null)
     {
-        AudioRules.ValidateClip("wav", samples, sampleRate, channels);
+        ArgumentNullException.ThrowIfNull(samples);
+        Write(stream, (ReadOnlySpan<short>)samples, sampleRate, channels, tag);
+    }
+
+    public static void Write(Stream stream, ReadOnlySpan<short> samples, int sampleRate, int channels, ulong? tag = null)
+    {
+        AudioRules.ValidateFormat("wav", samples.Length, sampleRate, channels);
         var dataBytes = samples.Length * 2;
         var tagBytes = tag.HasValue ? 8 + 8 : 0;
         var riffSize = 4 + (8 + 16) + tagBytes + (8 + dataBytes);
@@ -56,6 +62,13 @@ public static class WavFile
     /// <summary>Writes to a temporary file beside <paramref name="path"/>, flushes it to disk and renames it over the target.</summary>
     public static void WriteAtomic(string path, short[] samples, int sampleRate, int channels, ulong? tag = null)
     {
+        ArgumentNullException.ThrowIfNull(samples);
+        WriteAtomic(path, (ReadOnlySpan<short>)samples, sampleRate, channels, tag);
+    }
+
+    /// <inheritdoc cref="WriteAtomic(string, short[], int, int, ulong?)"/>
+    public static void WriteAtomic(string path, ReadOnlySpan<short> samples, int sampleRate, int channels, ulong? tag = null)
+    {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
@@ -77,6 +90,43 @@ public static class WavFile
 
     /// <summary>Reads a 16-bit PCM WAV; throws <see cref="InvalidDataException"/> on anything else or a cut file.</summary>
     public static WavData Read(Stream stream)
+    {
+        var info = ReadUpToData(stream);
+        // Read straight into the samples: a music track is megabytes, and a copy of its bytes would only wait for a
+        // full collection in the large object heap.
+        var samples = new short[info.SampleCount];
+        ReadExactly(stream, System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()), "data chunk");
+        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(samples, samples);
+        return new WavData(samples, info.SampleRate, info.Channels, info.Tag);
+    }
+
+    /// <summary>
+    /// The format, tag and length of a 16-bit PCM WAV without its samples. A file whose data chunk is cut short is
+    /// refused as <see cref="Read(Stream)"/> refuses it, so a stream that cannot tell its length is read to the end.
+    /// </summary>
+    public static WavInfo ReadInfo(Stream stream)
+    {
+        var info = ReadUpToData(stream);
+        var bytes = (long)info.SampleCount * 2;
+        if (stream.CanSeek)
+        {
+            if (stream.Length - stream.Position < bytes) throw new InvalidDataException("WAV file is cut short in its data chunk.");
+        }
+        else
+        {
+            Skip(stream, (int)bytes);
+        }
+        return info;
+    }
+
+    public static WavInfo ReadInfo(string path)
+    {
+        using var fs = File.OpenRead(path);
+        return ReadInfo(fs);
+    }
+
+    /// <summary>Reads the chunks before the samples and leaves the stream at the first sample.</summary>
+    private static WavInfo ReadUpToData(Stream stream)
     {
         Span<byte> head = stackalloc byte[12];
         ReadExactly(stream, head, "RIFF header");
@@ -102,21 +152,16 @@ public static class WavFile
             }
             else if (IsAscii(chunkHead, 0, TagChunk) && size == 8)
             {
-                var t = new byte[8];
-                ReadExactly(stream, t, "tag chunk");
-                tag = BinaryPrimitives.ReadUInt64LittleEndian(t);
+                ReadExactly(stream, chunkHead, "tag chunk");
+                tag = BinaryPrimitives.ReadUInt64LittleEndian(chunkHead);
             }
             else if (IsAscii(chunkHead, 0, "data"))
             {
                 if (channels is not { } ch || sampleRate is not { } rate) throw new InvalidDataException("WAV data comes before its format chunk.");
                 if (ch < 1 || ch > 2 || rate <= 0) throw new InvalidDataException("WAV format is out of range.");
-                // Read straight into the samples: a music track is megabytes, and a copy of its bytes would only wait for a
-                // full collection in the large object heap.
-                var samples = new short[size / 2];
-                ReadExactly(stream, System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()), "data chunk");
-                if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(samples, samples);
-                if (samples.Length % ch != 0) throw new InvalidDataException("WAV data does not hold whole frames.");
-                return new WavData(samples, rate, ch, tag);
+                var count = size / 2;
+                if (count % ch != 0) throw new InvalidDataException("WAV data does not hold whole frames.");
+                return new WavInfo(count, rate, ch, tag);
             }
             else
             {

@@ -70,11 +70,13 @@ public sealed class AtlasBuilder
     /// <summary>
     /// Where everything queued goes, without making pages: each page's size, and each picture's page index and rectangle
     /// (inside its padding), in the order the pictures were queued. <see cref="FillSlot"/> copies a picture into place.
+    /// These pages are cut down to the width and height their pictures use rounded up to whole 16-pixel rows and columns
+    /// only, not to a power of two, so a page holds little more than its pictures on the GPU.
     /// </summary>
     public (IReadOnlyList<(int width, int height)> pages, IReadOnlyList<(string key, int page, RectI rect, Vector2? pivot, Vector4 border)> pictures) Layout()
     {
         var (placements, skylines) = Place();
-        var sizes = skylines.Select(k => (Math.Min(PageWidth, RoundUp(k.UsedWidth)), Math.Min(PageHeight, RoundUp(k.UsedHeight)))).ToArray();
+        var sizes = skylines.Select(k => (Math.Min(PageWidth, RoundUpTo16(k.UsedWidth)), Math.Min(PageHeight, RoundUpTo16(k.UsedHeight)))).ToArray();
         var pictures = entries.Select((e, i) => (e.Key, placements[i].page, new RectI(placements[i].x + Padding, placements[i].y + Padding, e.Width, e.Height), e.Pivot, e.Border)).ToArray();
         return (sizes, pictures);
     }
@@ -179,6 +181,8 @@ public sealed class AtlasBuilder
     /// The power of two (at least 16) that holds <paramref name="v"/>: texture coordinates of whole pixels are exact in
     /// such a page, so a picture samples the same wherever it is placed.
     /// </summary>
+    private static int RoundUpTo16(int v) => Math.Max(16, (v + 15) & ~15);
+
     private static int RoundUp(int v)
     {
         var p = 16;

@@ -107,7 +107,7 @@ public sealed class ArtRecipes
     /// <summary>Art group of the menu: the level road, the world map and the cupcake factory.</summary>
     public const string MenuGroup = "menu";
 
-    /// <summary>Art group of the kitchens' shared art: stations, foods and customers of the first restaurants, coins and decor.</summary>
+    /// <summary>Art group of the art every kitchen draws: customers, coins, order bubbles, clocks and the recycle bin.</summary>
     public const string KitchenGroup = "kitchen";
 
     /// <summary>Art group of the shared art of Paris.</summary>
@@ -120,9 +120,9 @@ public sealed class ArtRecipes
     public static string RestaurantGroup(string sceneName) => sceneName.ToLowerInvariant();
 
     /// <summary>
-    /// Every picture the game draws, in groups by the screens that draw them: the interface kit, the menu's, the shared
-    /// kitchen art, that of Paris and each restaurant's own (its catalogue entry says which); and which groups each
-    /// scene draws.
+    /// Every picture the game draws, in groups by the screens that draw them: the interface kit, the menu's, the kitchen
+    /// art every restaurant draws, that of Paris and each restaurant's own (its catalogue entry says which); and which
+    /// groups each scene draws.
     /// </summary>
     public static ArtRecipes Standard()
     {
@@ -143,18 +143,20 @@ public sealed class ArtRecipes
             Cooking.WorldMap.WorldMapArt.Register(r);
             CupcakeFactory.CupcakeArt.Register(r);
         });
-        r.InGroup(KitchenGroup, static r =>
-        {
-            Kitchen.KitchenArt.Register(r);
-            Kitchen.DecorArt.Register(r);
-        });
+        r.InGroup(KitchenGroup, Kitchen.KitchenArt.Register);
         r.InGroup(ParisGroup, Kitchen.ParisArt.Register);
         foreach (var restaurant in Cooking.GameData.RestaurantCatalogue.All)
         {
             var group = RestaurantGroup(restaurant.SceneName);
             if (restaurant.RegisterArt is { } register) r.InGroup(group, register);
-            // A restaurant's scene is added to the level's, which draws the interface and the shared kitchen.
-            r.Screen(restaurant.SceneName, restaurant.Country == Cooking.GameData.ECountry.Paris ? [group, ParisGroup] : [group]);
+            // A restaurant's scene is added to the level's, which draws the interface and the shared kitchen; it draws its
+            // own group, those of the start's groups that took some of its pictures (the title card shows the donut
+            // truck) and its country's.
+            var groups = new List<string> { group };
+            foreach (var (start, keys) in StartGroups)
+                if (keys.Any(k => r.GroupOf(k) == group)) groups.Add(start);
+            if (restaurant.Country == Cooking.GameData.ECountry.Paris) groups.Add(ParisGroup);
+            r.Screen(restaurant.SceneName, [.. groups]);
         }
         // The logo's group holds the plain white and the glow, which most screens draw.
         const string logo = Startup.SplashScene.LogoGroup;

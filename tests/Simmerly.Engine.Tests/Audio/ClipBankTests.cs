@@ -24,6 +24,7 @@ public sealed class ClipBankTests : IDisposable
         WavFile.WriteAtomic(path, samples, rate, channels, tag);
         var back = WavFile.Read(path);
         Assert.Equal(samples, back.Samples);
+        Assert.Equal(new WavInfo(samples.Length, rate, channels, tag), WavFile.ReadInfo(path));
         Assert.Equal(rate, back.SampleRate);
         Assert.Equal(channels, back.Channels);
         Assert.Equal(tag, back.Tag);
@@ -42,7 +43,13 @@ public sealed class ClipBankTests : IDisposable
         var withList = bytes[..36].Concat(extra).Concat(bytes[36..]).ToArray();
         Assert.Equal(new short[] { 1, 2, 3 }, WavFile.Read(new MemoryStream(withList)).Samples);
 
+        Assert.Equal(3, WavFile.ReadInfo(new MemoryStream(withList)).SampleCount);
+        Assert.Equal(3, WavFile.ReadInfo(new OneWayStream(withList)).SampleCount);
+
         Assert.Throws<InvalidDataException>(() => WavFile.Read(new MemoryStream(bytes[..(bytes.Length - 2)])));
+        // Only the chunks are read for the length, yet a cut data chunk is refused all the same.
+        Assert.Throws<InvalidDataException>(() => WavFile.ReadInfo(new MemoryStream(bytes[..(bytes.Length - 2)])));
+        Assert.Throws<InvalidDataException>(() => WavFile.ReadInfo(new OneWayStream(bytes[..(bytes.Length - 2)])));
         Assert.Throws<InvalidDataException>(() => WavFile.Read(new MemoryStream("RIFX0000WAVE"u8.ToArray())));
         var eightBit = (byte[])bytes.Clone();
         eightBit[34] = 8;
@@ -64,6 +71,60 @@ public sealed class ClipBankTests : IDisposable
         Assert.Equal(1, second.CacheHitCount);
         Assert.Equal(clip.Samples, again.Samples);
         Assert.Equal(Synth.SampleRate, again.SampleRate);
+    }
+
+    [Fact]
+    public void ABankWithoutSamplesMakesClipsOfTheSameLengthsFromTheRenderAndFromTheCache()
+    {
+        var keeping = new ClipBank(new SilentAudioBackend(), Path.Combine(folder, "keeping"));
+        keeping.Preload(DemoSounds.All());
+        var rendered = new ClipBank(new SilentAudioBackend(keepSamples: false), folder);
+        rendered.Preload(DemoSounds.All());
+        var cached = new ClipBank(new SilentAudioBackend(keepSamples: false), folder);
+        cached.Preload(DemoSounds.All());
+
+        Assert.Equal(DemoSounds.All().Count, rendered.RenderedCount);
+        Assert.Equal(DemoSounds.All().Count, cached.CacheHitCount);
+        Assert.Equal(0, cached.RenderedCount);
+        foreach (var recipe in DemoSounds.All())
+        {
+            var full = (PcmClip)keeping.TryGet(recipe.Name)!;
+            foreach (var bank in new[] { rendered, cached })
+            {
+                var clip = bank.TryGet(recipe.Name)!;
+                Assert.IsNotType<PcmClip>(clip);
+                Assert.Equal(full.DurationSeconds, clip.DurationSeconds, 9);
+            }
+            // What the bank without samples wrote is what the keeping bank rendered.
+            Assert.Equal(full.Samples, WavFile.Read(rendered.CachePath(recipe.Name)!).Samples);
+        }
+
+        // A cache file cut short is rendered again even though its samples are never read.
+        var path = cached.CachePath("demo_coin")!;
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes[..(bytes.Length - 100)]);
+        using var _ = Log.Capture(out var logs);
+        var afterCut = new ClipBank(new SilentAudioBackend(keepSamples: false), folder);
+        Assert.Equal(keeping.TryGet("demo_coin")!.DurationSeconds, afterCut.Get(DemoSounds.Coin()).DurationSeconds, 9);
+        Assert.Equal(1, afterCut.RenderedCount);
+        Assert.True(logs.Contains(ELogLevel.Warning, "unreadable"));
+        Assert.Equal(bytes.Length, new FileInfo(path).Length);
+    }
+
+    /// <summary>A stream that can only be read forward and cannot tell its length.</summary>
+    private sealed class OneWayStream(byte[] bytes) : Stream
+    {
+        private readonly MemoryStream inner = new(bytes);
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     [Fact]

@@ -183,4 +183,21 @@ public class SynthTests
             Assert.InRange(Synth.Peak(s), 0.2f, 0.99f);
         }
     }
+
+    [Fact]
+    public void TheSixteenBitRenderOutsideTheHeapIsTheFloatMixConverted()
+    {
+        // The jingle's notes differ in length (the working buffer grows) and its tails wrap; the coin is tones only.
+        foreach (var recipe in new[] { DemoSounds.Jingle(), DemoSounds.Coin() })
+        {
+            var expected = Synth.ToPcm16(recipe.RenderSamples());
+            using var buffer = recipe.RenderPcmBuffer();
+            Assert.Equal(expected.Length, buffer.Count);
+            Assert.True(expected.AsSpan().SequenceEqual(buffer.Samples), recipe.Name);
+            Assert.Equal(expected, recipe.RenderPcm());
+        }
+        using var empty = new SoundRecipe("empty").Add(new Tone { Duration = 0, Envelope = new Envelope(0, 0, 0, 0) }).RenderPcmBuffer();
+        Assert.Equal(0, empty.Count);
+        Assert.True(empty.Samples.IsEmpty);
+    }
 }

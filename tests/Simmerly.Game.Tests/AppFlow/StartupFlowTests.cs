@@ -6,6 +6,7 @@ using Simmerly.Engine;
 using Simmerly.Engine.Async;
 using Simmerly.Engine.Content;
 using Simmerly.Game.Content;
+using Simmerly.Game.Foundation.Localisation;
 using Simmerly.Game.Foundation.Registry;
 using Simmerly.Game.LevelPlay.Boosters;
 using Simmerly.Game.Startup;
@@ -282,6 +283,61 @@ public sealed class StartupFlowTests : IDisposable
         Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "() => host.Engine.Scenes.ActiveSceneName == 'menu' && Settle");
         Assert.Equal(coins, DB.UserAssetSecondaryCurrency);
         Assert.True(PopupController.Current!.stackPopup.Count == 0, string.Join(",", PopupController.Current.stackPopup.Select(p => p.GetType().Name + ":" + ((Simmerly.Engine.Component)p).IsAlive)));
+        EndRun();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_asked_for_a_new_player_loads_the_player_the_save_database_holds_instead(bool cloudUser)
+    {
+        StartRun();
+        PressPlay();
+        Until(() => host.Engine.Scenes.ActiveSceneName == "gameplay" && Settled, 60 * 20, "the first level");
+        var id = MainPlayerData.currentPlayer!.ID;
+        DB.AddTutorialStep("new_restaurant/donut");
+        Assert.True(DB.UpdateUserAssetSecondaryCurrency(120));
+        ServiceLocator.Instance.Resolve<UserDataController>().SaveCurrentPlayer(true, false);
+        EndRun();
+
+        StartRun();
+        // The preferences lost: the title takes this for a new player, with or without a signed-in cloud user.
+        var signedIn = Constant.resolveStatusCurrent.FirebaseUserId;
+        Constant.resolveStatusCurrent = new UserDataResolveResponse { Result = ResolveDataResult.NEW_USER, FirebaseUserId = cloudUser ? signedIn : null };
+        PressPlay();
+        Until(() => host.Engine.Scenes.ActiveSceneName == "menu" && Settled, 60 * 20, "the menu of the stored player");
+        Assert.Equal(id, MainPlayerData.currentPlayer!.ID);
+        Assert.Equal(120, DB.UserAssetSecondaryCurrency);
+        Assert.Contains(logs.Lines, l => l.message.Contains("holds " + id + "; loading it instead", StringComparison.Ordinal));
+        // What Play loaded was saved again at once: a killed process finds the same player.
+        var store = ServiceLocator.Instance.Resolve<UserDataController>();
+        Assert.True(store.FlushSaves());
+        Assert.Equal(id, store.FindStoredPlayerId(null));
+        EndRun();
+    }
+
+    [Theory]
+    [InlineData(ResolveDataResult.NEW_USER)]
+    [InlineData(ResolveDataResult.LOCAL_DATA_ONLY)]
+    [InlineData(ResolveDataResult.LOCAL_DATA_SYNC)]
+    public void Play_that_cannot_read_the_save_tells_the_player_and_leaves_the_title_usable(ResolveDataResult decision)
+    {
+        StartRun();
+        Constant.resolveStatusCurrent = new UserDataResolveResponse { Result = decision, ActiveUserId = "mowr_gone", FirebaseUserId = decision == ResolveDataResult.LOCAL_DATA_SYNC ? CloudUser : null };
+        // The save database is gone from under the title (closed): reading or making the player fails.
+        ServiceLocator.Instance.Resolve<UserDataController>().Close();
+        PressPlay();
+        PopupNotification? notice = null;
+        Until(() => (notice = host.Engine.FindFirst<PopupNotification>()) is { IsVisible: true, finishShow: true }, 120, "the notice that Play failed");
+        // Without a language loaded the title shows its key.
+        Assert.Equal(GameFlow.PlayFailedTitleKey, notice!.title!.GetComponent<LanguageTextManager>()?.languageId ?? notice.title.Text);
+        Assert.Null(MainPlayerData.currentPlayer);
+        Assert.False(Title.IsPlaying);
+        Assert.True(Title.buttonPlay!.Interactable);
+        Assert.False(PopupController.Current!.IsLoadingLocked);
+        host.Step(30);
+        Assert.Equal("intro", host.Engine.Scenes.ActiveSceneName);
+        Assert.False(Loader.Find()!.IsLoad);
         EndRun();
     }
 

@@ -95,7 +95,8 @@ public sealed class ArtKitTests : IDisposable
         Assert.True(small.Width * small.Height <= 512 * 512, small.Width + "x" + small.Height);
         Assert.Equal("small", small.Group);
         var wide = store.Get("wide/band")!.Page;
-        Assert.Equal(("wide", 2048), (wide.Group, wide.Width));
+        // Cut to the picture and its padding in whole 16-pixel columns and rows, not to a power of two.
+        Assert.Equal(("wide", 1504, 48), (wide.Group, wide.Width, wide.Height));
         Assert.All(Enumerable.Range(0, 6), i => Assert.Same(small, store.Get("small/dot_" + i)!.Page));
     }
 

@@ -34,22 +34,44 @@ public sealed partial class GameFlow
         switch (decision.Result)
         {
             case ResolveDataResult.NEW_USER when store is not null && !string.IsNullOrEmpty(decision.FirebaseUserId):
+            {
                 // A signed-in cloud user with no save anywhere: the new player is pushed for that user.
-                if (!RunSaveStep("registering a new player", () => store.RegisterNewUserSync(decision.FirebaseUserId!))) return;
-                this.StartRoutine(GotoGameFLowWaitDone());
+                var firebaseId = decision.FirebaseUserId!;
+                this.StartRoutine(Arrive("registering a new player", store.ReadOrRegisterPlayer, doc => store.TakeNewPlayerSync(doc, firebaseId),
+                    () => store.RegisterNewUserSync(firebaseId), GotoGameFLowWaitDone));
+                break;
+            }
+            case ResolveDataResult.NEW_USER when store is not null:
+                this.StartRoutine(Arrive("registering a new player", store.ReadOrRegisterPlayer, store.TakePlayer, store.RegisterNewUser, GotoGameFLow));
                 break;
             case ResolveDataResult.NEW_USER:
-                if (!RunSaveStep("registering a new player", () => RegisterNewUser(store))) return;
+                if (!RunSaveStep("registering a new player", () => RegisterNewUser(null))) return;
                 this.StartRoutine(GotoGameFLow());
                 break;
+            case ResolveDataResult.LOCAL_DATA_ONLY when store is not null:
+            {
+                var activeId = decision.ActiveUserId ?? string.Empty;
+                string? id = null;
+                this.StartRoutine(Arrive("loading the saved player", () => store.ReadStoredPlayer(id = store.StoredPlayerOr(activeId)), store.TakePlayer,
+                    () => LoadLocal(store, id!), GotoGameFLow));
+                break;
+            }
             case ResolveDataResult.LOCAL_DATA_ONLY:
-                if (!RunSaveStep("loading the saved player", () => LoadLocal(store, decision.ActiveUserId ?? string.Empty))) return;
+                if (!RunSaveStep("loading the saved player", () => LoadLocal(null, decision.ActiveUserId ?? string.Empty))) return;
                 this.StartRoutine(GotoGameFLow());
                 break;
-            case ResolveDataResult.LOCAL_DATA_SYNC:
-                if (!RunSaveStep("loading and pushing the saved player", () => RequireStore(store).LoadLocalDataSync(RequireStore(store).StoredPlayerOr(decision.ActiveUserId ?? string.Empty), decision.FirebaseUserId ?? string.Empty))) return;
-                this.StartRoutine(GotoGameFLowWaitDone());
+            case ResolveDataResult.LOCAL_DATA_SYNC when store is not null:
+            {
+                var activeId = decision.ActiveUserId ?? string.Empty;
+                var firebaseId = decision.FirebaseUserId ?? string.Empty;
+                string? id = null;
+                this.StartRoutine(Arrive("loading and pushing the saved player", () => store.ReadStoredPlayer(id = store.StoredPlayerOr(activeId)),
+                    doc => store.TakePlayerSync(doc, firebaseId), () => store.LoadLocalDataSync(id!, firebaseId), GotoGameFLowWaitDone));
                 break;
+            }
+            case ResolveDataResult.LOCAL_DATA_SYNC:
+                RunSaveStep("loading and pushing the saved player", () => RequireStore(store));
+                return;
             case ResolveDataResult.REMOTE_DATA_SYNC:
                 if (!RunSaveStep("taking the cloud copy", () => RequireStore(store).LoadRemoteDataSync(decision.FirebaseUserId ?? string.Empty))) return;
                 this.StartRoutine(GotoGameFLowWaitDone());
@@ -72,6 +94,25 @@ public sealed partial class GameFlow
         SetInteractable(buttonPlay, false);
         SetInteractable(buttonFacebookLogin, false);
         SetInteractable(buttonFacebookIOS, false);
+    }
+
+    /// <summary>
+    /// Play's save step with its slow part on a worker: <paramref name="read"/> reads or makes the player there while the
+    /// title keeps drawing; back on the main thread <paramref name="take"/> makes it current (or <paramref name="onMain"/>
+    /// does the whole step when the read left it to the main thread: a stored row missing or damaged), and in the next
+    /// frame <paramref name="next"/> goes into the game. A failure is told and leaves the title usable, as on the main thread.
+    /// </summary>
+    private IEnumerator Arrive(string what, Func<MainPlayerData?> read, Action<MainPlayerData> take, Action onMain, Func<IEnumerator> next)
+    {
+        var work = Task.Run(read);
+        while (!work.IsCompleted) yield return null;
+        if (!RunSaveStep(what, () =>
+        {
+            if (work.GetAwaiter().GetResult() is { } doc) take(doc);
+            else onMain();
+        })) yield break;
+        yield return null;
+        yield return next();
     }
 
     private void ChooseCopy(UserDataResolveResponse decision, bool keepLocal)

@@ -25,7 +25,8 @@ public static class DecorArt
     private static readonly SKColor leaf = new(0x4C, 0xB0, 0x3A);
     private static readonly SKColor water = new(0x6E, 0xC8, 0xF4);
 
-    public static void Register(ArtRecipes r)
+    /// <summary>The donut truck's street life: the mascot in both looks and every mood, the watering can, its spray and the flower box.</summary>
+    public static void RegisterDonutTruck(ArtRecipes r)
     {
         foreach (var look in looks)
             foreach (var mood in moods)
@@ -36,9 +37,14 @@ public static class DecorArt
         r.Register("decor/watering_can", 90, 70, WateringCan);
         r.Register("decor/water_spray", 80, 60, Spray);
         r.Register("decor/flower_box", 200, 70, FlowerBox);
-        r.Register("decor/dog", 120, 90, Dog);
-        r.Register("decor/chimney_puff", 90, 90, a => a.DrawCircle(45, 45, 40, ArtFill.Radial(new SKColor(0xF4, 0xF0, 0xEC, 0xE0), new SKColor(0xC8, 0xC0, 0xBC, 0x00))));
     }
+
+    /// <summary>The breakfast truck's dog.</summary>
+    public static void RegisterBreakfast(ArtRecipes r) => r.Register("decor/dog", 120, 90, Dog);
+
+    /// <summary>The steak grill truck's chimney puff.</summary>
+    public static void RegisterSteakGrill(ArtRecipes r) =>
+        r.Register("decor/chimney_puff", 90, 90, a => a.DrawCircle(45, 45, 40, ArtFill.Radial(new SKColor(0xF4, 0xF0, 0xEC, 0xE0), new SKColor(0xC8, 0xC0, 0xBC, 0x00))));
 
     private static void Mascot(ArtCanvas a, bool chocolateLook, string mood)
     {

@@ -23,29 +23,49 @@ public static class DrinkStationArt
     private static readonly SKColor orangeDark = new(0xD8, 0x6A, 0x0A);
     private static readonly SKColor leaf = new(0x4F, 0xB8, 0x2E);
 
-    public static void Register(ArtRecipes r)
+    /// <summary>The burst shown beside a newly unlocked station, in every kitchen.</summary>
+    public static void RegisterUnlockBurst(ArtRecipes r) => r.Register("kitchen/unlock_burst", 200, 200, UnlockBurst);
+
+    /// <summary>The coffee machine and cups by level (the cup up to level 5), and the empty cup: the steak grill truck's.</summary>
+    public static void RegisterCoffee(ArtRecipes r)
     {
-        r.Register("kitchen/unlock_burst", 200, 200, UnlockBurst);
         for (var lv = 1; lv <= 3; lv++)
         {
             var l = lv;
             r.Register("station/coffee_machine_" + l, 300, 360, a => CoffeeMachine(a, l));
-            r.Register("station/cola_machine_" + l, 300, 380, a => ColaMachine(a, l));
-            r.Register("station/orange_juicer_" + l, 300, 340, a => OrangeJuicer(a, l));
-            r.Register("food/coffee_" + l, 120, 120, a => CoffeeCup(a, l, true));
-            r.Register("food/cola_" + l, 100, 160, a => ColaCup(a, l, true));
-            r.Register("food/orange_juice_" + l, 100, 160, a => JuiceGlass(a, l, true));
         }
         // Coffee is upgraded to level 5: the last two cups get a mint and a gold glaze.
-        for (var lv = 4; lv <= 5; lv++)
+        for (var lv = 1; lv <= 5; lv++)
         {
             var l = lv;
             r.Register("food/coffee_" + l, 120, 120, a => CoffeeCup(a, l, true));
         }
         r.Register("food/coffee_empty", 120, 120, a => CoffeeCup(a, 1, false));
+    }
+
+    /// <summary>The cola dispenser and cups by level, the cup before it is filled and the lid: the burger truck's.</summary>
+    public static void RegisterCola(ArtRecipes r)
+    {
+        for (var lv = 1; lv <= 3; lv++)
+        {
+            var l = lv;
+            r.Register("station/cola_machine_" + l, 300, 380, a => ColaMachine(a, l));
+            r.Register("food/cola_" + l, 100, 160, a => ColaCup(a, l, true));
+        }
         r.Register("food/cola_fake_cup", 100, 160, a => ColaCup(a, 1, false));
-        r.Register("food/orange_juice_empty", 100, 160, a => JuiceGlass(a, 1, false));
         r.Register("station/cola_lid", 220, 70, ColaLid);
+    }
+
+    /// <summary>The orange juicer and glasses by level and the empty glass: the breakfast truck's.</summary>
+    public static void RegisterOrangeJuice(ArtRecipes r)
+    {
+        for (var lv = 1; lv <= 3; lv++)
+        {
+            var l = lv;
+            r.Register("station/orange_juicer_" + l, 300, 340, a => OrangeJuicer(a, l));
+            r.Register("food/orange_juice_" + l, 100, 160, a => JuiceGlass(a, l, true));
+        }
+        r.Register("food/orange_juice_empty", 100, 160, a => JuiceGlass(a, 1, false));
     }
 
     private static SKColor Trim(int level) => level >= 2 ? gold : steelDark;

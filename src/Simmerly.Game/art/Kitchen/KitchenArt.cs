@@ -3,7 +3,7 @@ using static Simmerly.Game.Art.ArtPalette;
 
 namespace Simmerly.Game.Art.Kitchen;
 
-/// <summary>Pictures of the restaurant levels: street, truck, counter, stations, foods by level, customers.</summary>
+/// <summary>Pictures of the restaurant levels: what every kitchen draws (customers, coins, bubbles), and the donut truck's own.</summary>
 public static class KitchenArt
 {
     public const int LookCount = 8;
@@ -17,7 +17,44 @@ public static class KitchenArt
     private static readonly SKColor pink = new(0xFF, 0x9E, 0xC4);
     private static readonly SKColor pinkDark = new(0xD9, 0x5C, 0x92);
 
+    /// <summary>
+    /// The kitchen art every restaurant draws: the order bubble, the patience clock and bar, the tick, the recycle bin,
+    /// the unlock burst, the coins and the customers.
+    /// </summary>
     public static void Register(ArtRecipes r)
+    {
+        r.Register("kitchen/tray_spot", 150, 100, a => a.DrawEllipse(new SKRect(6, 14, 144, 92), ArtFill.Vertical(new SKColor(0xFF, 0xFF, 0xFF, 0x70), new SKColor(0xE9, 0xDC, 0xC8, 0x90)), new ArtStroke(new SKColor(0xB8, 0x98, 0x70, 0xA0), 3)));
+        r.Register("kitchen/clock_bg", 64, 64, a => a.DrawCircle(32, 32, 29, new SKColor(0x3A, 0x26, 0x18, 0xC0), new ArtStroke(SKColors.White, 4)));
+        r.Register("kitchen/clock_fill", 64, 64, a => a.DrawCircle(32, 32, 24, SKColors.White));
+        r.Register("kitchen/bubble", 180, 240, Bubble);
+        r.Register("kitchen/bar_bg", 40, 200, a => a.DrawRoundRect(new SKRect(4, 4, 36, 196), 14, new SKColor(0x5C, 0x3A, 0x22), new ArtStroke(SKColors.White, 3)));
+        for (var i = 0; i < 3; i++) r.Register("kitchen/bar_fill_" + i, 24, 184, a => a.DrawRoundRect(new SKRect(2, 2, 22, 182), 9, SKColors.White));
+        r.Register("kitchen/tick", 80, 80, a => a.DrawPolyline([new(16, 42), new(34, 60), new(66, 20)], 14, new SKColor(0x5C, 0xC8, 0x2E), new ArtStroke(SKColors.White, 4)));
+        r.Register("kitchen/glow", 160, 160, a => a.DrawCircle(80, 80, 78, ArtFill.Radial(new SKColor(0xFF, 0x60, 0x20, 0xD0), new SKColor(0xFF, 0x30, 0x00, 0x00))));
+        r.Register("kitchen/bubble_deco_0", 56, 56, a => a.DrawStar(28, 28, 25, 11, ArtFill.Vertical(goldLight, new SKColor(0xFF, 0xB8, 0x2E)), new ArtStroke(goldRim, 3)));
+        r.Register("kitchen/bubble_deco_1", 56, 56, a => a.DrawHeart(new SKRect(5, 7, 51, 51), ArtFill.Vertical(new SKColor(0xFF, 0x8A, 0xA8), new SKColor(0xE8, 0x3A, 0x6A)), new ArtStroke(SKColors.White, 3)));
+        r.Register("station/recycle_bin", 150, 170, Bin);
+        r.Register("station/recycle_lid", 160, 44, a => a.DrawRoundRect(new SKRect(4, 8, 156, 40), 12, ArtFill.Vertical(new SKColor(0x7C, 0xD1, 0x6A), new SKColor(0x3E, 0x9A, 0x3A)), new ArtStroke(outlineDark, 4)));
+        DrinkStationArt.RegisterUnlockBurst(r);
+        CoinArt.Register(r);
+
+        for (var look = 0; look < LookCount; look++)
+            foreach (var mood in moods)
+            {
+                var lk = look;
+                var md = mood;
+                r.Register("customer/look" + lk + "_" + md, 160, 240, a =>
+                {
+                    using (a.Push(0, 0, 160f / 220f)) CustomerFigure(a, lk, md);
+                });
+            }
+    }
+
+    /// <summary>
+    /// The donut truck's own pictures: its street, truck, counter and floor, the donuts, icings, toppings and milkshakes
+    /// by level, their plates, bowls and stations, and the street life around the truck.
+    /// </summary>
+    public static void RegisterDonutTruck(ArtRecipes r)
     {
         r.Register("kitchen/street", 270, 480, Street);
         r.Register("kitchen/truck", 540, 420, Truck);
@@ -29,14 +66,6 @@ public static class KitchenArt
             p.Color = new SKColor(0xD4, 0xB5, 0x8A);
             for (var i = 0; i < 4; i++) a.Canvas.DrawRect(0, i * 32, 128, 2, p);
         });
-        r.Register("kitchen/tray_spot", 150, 100, a => a.DrawEllipse(new SKRect(6, 14, 144, 92), ArtFill.Vertical(new SKColor(0xFF, 0xFF, 0xFF, 0x70), new SKColor(0xE9, 0xDC, 0xC8, 0x90)), new ArtStroke(new SKColor(0xB8, 0x98, 0x70, 0xA0), 3)));
-        r.Register("kitchen/clock_bg", 64, 64, a => a.DrawCircle(32, 32, 29, new SKColor(0x3A, 0x26, 0x18, 0xC0), new ArtStroke(SKColors.White, 4)));
-        r.Register("kitchen/clock_fill", 64, 64, a => a.DrawCircle(32, 32, 24, SKColors.White));
-        r.Register("kitchen/bubble", 180, 240, Bubble);
-        r.Register("kitchen/bar_bg", 40, 200, a => a.DrawRoundRect(new SKRect(4, 4, 36, 196), 14, new SKColor(0x5C, 0x3A, 0x22), new ArtStroke(SKColors.White, 3)));
-        for (var i = 0; i < 3; i++) r.Register("kitchen/bar_fill_" + i, 24, 184, a => a.DrawRoundRect(new SKRect(2, 2, 22, 182), 9, SKColors.White));
-        r.Register("kitchen/tick", 80, 80, a => a.DrawPolyline([new(16, 42), new(34, 60), new(66, 20)], 14, new SKColor(0x5C, 0xC8, 0x2E), new ArtStroke(SKColors.White, 4)));
-        r.Register("kitchen/glow", 160, 160, a => a.DrawCircle(80, 80, 78, ArtFill.Radial(new SKColor(0xFF, 0x60, 0x20, 0xD0), new SKColor(0xFF, 0x30, 0x00, 0x00))));
 
         for (var lv = 1; lv <= 3; lv++)
         {
@@ -51,8 +80,6 @@ public static class KitchenArt
             r.Register("food/milkshake_empty_" + l, 120, 180, a => Milkshake(a, l, false));
             r.Register("order/plate_" + l, 160, 160, a => DonutPlate(a, l));
         }
-        r.Register("kitchen/bubble_deco_0", 56, 56, a => a.DrawStar(28, 28, 25, 11, ArtFill.Vertical(goldLight, new SKColor(0xFF, 0xB8, 0x2E)), new ArtStroke(goldRim, 3)));
-        r.Register("kitchen/bubble_deco_1", 56, 56, a => a.DrawHeart(new SKRect(5, 7, 51, 51), ArtFill.Vertical(new SKColor(0xFF, 0x8A, 0xA8), new SKColor(0xE8, 0x3A, 0x6A)), new ArtStroke(SKColors.White, 3)));
         for (var lv = 1; lv <= 3; lv++)
         {
             var l = lv;
@@ -74,24 +101,9 @@ public static class KitchenArt
         r.Register("station/donut_box_place", 190, 190, BoxPlace);
         r.Register("station/milkshake_machine", 260, 360, MilkshakeMachine);
         r.Register("station/blender", 110, 170, Blender);
-        r.Register("station/recycle_bin", 150, 170, Bin);
-        r.Register("station/recycle_lid", 160, 44, a => a.DrawRoundRect(new SKRect(4, 8, 156, 40), 12, ArtFill.Vertical(new SKColor(0x7C, 0xD1, 0x6A), new SKColor(0x3E, 0x9A, 0x3A)), new ArtStroke(outlineDark, 4)));
         r.Register("source/dough_tray", 200, 150, DoughTray);
         r.Register("source/icing_bowl", 200, 150, a => Bowl(a, chocolate, chocolateLight));
-        DrinkStationArt.Register(r);
-        BreakfastArt.Register(r);
-        CoinArt.Register(r);
-
-        for (var look = 0; look < LookCount; look++)
-            foreach (var mood in moods)
-            {
-                var lk = look;
-                var md = mood;
-                r.Register("customer/look" + lk + "_" + md, 160, 240, a =>
-                {
-                    using (a.Push(0, 0, 160f / 220f)) CustomerFigure(a, lk, md);
-                });
-            }
+        DecorArt.RegisterDonutTruck(r);
     }
 
     private static void Street(ArtCanvas a)

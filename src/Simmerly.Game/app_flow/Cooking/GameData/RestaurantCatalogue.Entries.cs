@@ -23,8 +23,7 @@ public static partial class RestaurantCatalogue
             Country = ECountry.NewYork,
             SceneName = DonutTruckScene.SceneName,
             BuildKitchen = DonutTruckScene.Build,
-            // The donut truck draws with the shared kitchen art.
-            RegisterArt = null,
+            RegisterArt = KitchenArt.RegisterDonutTruck,
             NewAutoPlayer = static () => DonutTruckAutoPlay.NextTap,
             UpgradeFoodPictures = new Dictionary<string, string[]>(StringComparer.Ordinal)
             {
@@ -46,7 +45,7 @@ public static partial class RestaurantCatalogue
             Country = ECountry.NewYork,
             SceneName = BurgerTruckScene.SceneName,
             BuildKitchen = BurgerTruckScene.Build,
-            RegisterArt = BurgerTruckArt.Register,
+            RegisterArt = static r => { BurgerTruckArt.Register(r); DrinkStationArt.RegisterCola(r); },
             NewAutoPlayer = static () => BurgerTruckPlan.NextTap,
             UpgradeFoodPictures = new Dictionary<string, string[]>(StringComparer.Ordinal)
             {
@@ -69,8 +68,7 @@ public static partial class RestaurantCatalogue
             Country = ECountry.NewYork,
             SceneName = BreakfastDinnerTruckScene.SceneName,
             BuildKitchen = BreakfastDinnerTruckScene.Build,
-            // The breakfast truck's pictures come with the shared kitchen art.
-            RegisterArt = null,
+            RegisterArt = static r => { BreakfastArt.Register(r); DrinkStationArt.RegisterOrangeJuice(r); DecorArt.RegisterBreakfast(r); },
             NewAutoPlayer = static () => BreakfastDinnerAutoPlay.NextTap,
             UpgradeFoodPictures = new Dictionary<string, string[]>(StringComparer.Ordinal)
             {
@@ -92,7 +90,7 @@ public static partial class RestaurantCatalogue
             Country = ECountry.NewYork,
             SceneName = SteakGrillTruckScene.SceneName,
             BuildKitchen = SteakGrillTruckScene.Build,
-            RegisterArt = static r => { SteakGrillArt.Register(r); MetroArt.Register(r); },
+            RegisterArt = static r => { SteakGrillArt.Register(r); MetroArt.Register(r); DrinkStationArt.RegisterCoffee(r); DecorArt.RegisterSteakGrill(r); },
             NewAutoPlayer = static () => new SteakGrillAutoPlay().NextTap,
             UpgradeFoodPictures = new Dictionary<string, string[]>(StringComparer.Ordinal)
             {

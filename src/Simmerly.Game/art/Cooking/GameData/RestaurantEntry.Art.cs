@@ -6,8 +6,8 @@ namespace Cooking.GameData;
 public sealed partial class RestaurantEntry
 {
     /// <summary>
-    /// Registers the pictures only this restaurant draws; none for a restaurant whose pictures are all in the shared
-    /// kitchen art (a choice each entry writes out).
+    /// Registers the pictures only this restaurant draws (its own art group, beside the kitchen art every restaurant
+    /// shares); none for a restaurant whose pictures are all shared (a choice each entry writes out).
     /// </summary>
     public required Action<ArtRecipes>? RegisterArt { get; init; }
 }

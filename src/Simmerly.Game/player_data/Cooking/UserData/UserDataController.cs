@@ -271,12 +271,7 @@ public sealed partial class UserDataController : IDisposable
         var doc = context.Player;
         if (doc == null) return false;
         if (!MayStore(doc)) return false;
-        doc.UpdateByVersion();
-        if (!string.Equals(doc.DeviceID, context.Settings.DeviceId, StringComparison.Ordinal))
-        {
-            doc.DeviceID = context.Settings.DeviceId;
-        }
-        var stamp = doc.PrepareSave();
+        var stamp = StampForSave(doc);
         if (force || !string.Equals(stamp, savedHash, StringComparison.Ordinal))
         {
             var w = Writer;
