@@ -54,6 +54,8 @@ public static class PopupRehearsal
         try
         {
             host = new HeadlessHost(frameSeconds: FrameSeconds);
+            // Nothing is drawn: a headless host's recorder would copy every frame's draw list.
+            host.Engine.Renderer = new NoDrawing();
             host.Engine.InstallAsyncSystems();
             // The rehearsal's engine has no pictures, and needs none.
             host.Engine.Sprites.Expect(ArtRecipes.Standard().Keys);
@@ -104,6 +106,14 @@ public static class PopupRehearsal
             // Only the game's own popups matter; one that fails here costs the game's first opening its first run, nothing more.
             failed.Add(what + ": " + ex.Message);
             return false;
+        }
+    }
+
+    /// <summary>Takes each frame's draw list and keeps nothing of it.</summary>
+    private sealed class NoDrawing : Simmerly.Engine.Rendering.IRenderer
+    {
+        public void Render(Simmerly.Engine.Rendering.DrawList list)
+        {
         }
     }
 }
