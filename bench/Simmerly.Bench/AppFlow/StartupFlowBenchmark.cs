@@ -150,6 +150,8 @@ public static class StartupFlowBenchmark
             }
             foreach (var step in sequence.stepTimes)
                 stepWorst[step.Step] = Math.Max(stepWorst.GetValueOrDefault(step.Step), step.Milliseconds);
+            // The popups' rehearsal that the splash's end started runs while the title waits: it ends before the next start.
+            sequence.popupRehearsal?.Wait(TimeSpan.FromSeconds(60));
             GameServices.Shutdown();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
