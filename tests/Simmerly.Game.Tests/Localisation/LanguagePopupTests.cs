@@ -67,9 +67,12 @@ public sealed class LanguagePopupTests : PopupTestBase
         popups.ShowSetting(null, true, true, null, null, null, null);
         Settle();
         lock (readers) readers.Clear();
+        // The other languages' texts are read on a worker (waited for here in real time, however busy the machine).
+        Assert.True(SpinWait.SpinUntil(manager.PrepareOtherLanguages, TimeSpan.FromSeconds(60)), "the other languages' texts were never read");
+        lock (readers) Assert.NotEmpty(readers);
         popups.ShowSelectLanguage();
-        // The texts come first (read on a worker), then the names' fonts are asked for.
-        Assert.True(host.StepUntil(() => fonts.asked.Count >= Enum.GetValues<Language>().Length, 600), "the names' fonts were not asked for");
+        // With the texts at hand, the tap asks for every name's font at once.
+        Assert.True(fonts.asked.Count >= Enum.GetValues<Language>().Length, "the names' fonts were not asked for");
         host.StepSeconds(1);
         Assert.Null(host.Engine.FindFirst<LanguagePopup>());
         // Each name in its own language's bold font: Korean's, Japanese's and the two Chinese ones among them.
