@@ -21,12 +21,12 @@ namespace Simmerly.Game.Startup;
 public static class PopupRehearsal
 {
     /// <summary>
-    /// The rehearsal's frame: short, so a popup that waits for a worker (the language list for the other languages'
-    /// texts) is given many frames of its wait while the worker runs.
+    /// The rehearsal's frame while the language list opens: short, so the list, which waits for a worker (the other
+    /// languages' texts), is given many frames of its wait while the worker runs. The other popups take the game's frame.
     /// </summary>
-    public const float FrameSeconds = 1f / 600f;
+    public const float WaitingFrameSeconds = 1f / 600f;
 
-    /// <summary>Most frames a popup is given to open in the rehearsal (ten seconds of its time).</summary>
+    /// <summary>Most frames a popup is given to open in the rehearsal.</summary>
     public const int FramesToOpen = 6000;
 
     /// <summary>
@@ -53,7 +53,7 @@ public static class PopupRehearsal
         PopupController popups;
         try
         {
-            host = new HeadlessHost(frameSeconds: FrameSeconds);
+            host = new HeadlessHost();
             // Nothing is drawn: a headless host's recorder would copy every frame's draw list.
             host.Engine.Renderer = new NoDrawing();
             host.Engine.InstallAsyncSystems();
@@ -81,7 +81,10 @@ public static class PopupRehearsal
         Open(host, "the shop", () => popups.ShowShop(null, Cooking.Menu.UserInfoUi.ShopTabCoins), () => menu.Shop, failed);
         // The language list opens from the settings, as its button there opens it.
         if (Open(host, "the settings", () => popups.ShowSetting(menu, new SettingRequest(true, true, null, null, null, null)), popups.GetPopupSetting, failed, keepOpen: true))
+        {
+            host.FrameSeconds = WaitingFrameSeconds;
             Open(host, "the language list", popups.ShowSelectLanguage, () => host.Engine.FindFirst<LanguagePopup>(), failed);
+        }
         return failed;
     }
 
