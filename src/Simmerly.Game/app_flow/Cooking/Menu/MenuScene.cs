@@ -53,6 +53,7 @@ public static class MenuScene
     /// </summary>
     public static IEnumerable<object?> ReadyServices(EngineContext engine)
     {
+        WantCountrysRestaurantPages(engine);
         var needsShop = Cooking.Shop.IAPManager.Running(engine) is null;
         var needsReward = RewardOnline.RewardOnlineController.Find() is not { } reward || reward.Engine != engine;
         var shop = needsShop ? Task.Run(Cooking.Shop.ShopContent.Shipped) : null;
@@ -98,6 +99,19 @@ public static class MenuScene
             else preferences.Save();
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// The road shows every restaurant of its country as a building, and a restaurant's level-start popup and upgrade
+    /// screen draw its own pictures over the menu: the pages of the country's restaurants come up on the GPU with the
+    /// menu's, behind the loading screen, instead of in the frame that first draws them.
+    /// </summary>
+    private static void WantCountrysRestaurantPages(EngineContext engine)
+    {
+        engine.MakeCurrent();
+        if (GameContext.Of(engine).Player is null) return;
+        if (!Enum.TryParse<Cooking.GameData.ECountry>(Cooking.UserData.UserDatabaseController.UserAssetCurrentCountry, out var country)) return;
+        foreach (var restaurant in Cooking.GameData.RestaurantCatalogue.Of(country)) engine.Sprites.SceneRequested(restaurant.SceneName, additive: true);
     }
 
     /// <summary>A record written and read back, so its reader and writer are made.</summary>
