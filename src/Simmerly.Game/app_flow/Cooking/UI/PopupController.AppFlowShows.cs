@@ -47,6 +47,13 @@ public sealed partial class PopupController
             var popup = Alive(menu.Upgrade);
             if (popup is null)
             {
+                // The tap's frame has read the lists and started the music: the popup is made in the next.
+                await Simmerly.Engine.Async.Awaitable.NextFrame(CancellationToken.None);
+                frame.Restart();
+                if (Alive(menu.Upgrade) is { } madeMeanwhile) popup = madeMeanwhile;
+            }
+            if (popup is null)
+            {
                 popup = Make<PopupUpgrade>(reference["upgradeReference"]);
                 menu.Upgrade = popup;
             }
@@ -59,7 +66,9 @@ public sealed partial class PopupController
             }
             if (popup.CurrentRestaurant != restaurant || popup.CurrentRestaurantObject is not { IsAlive: true })
             {
-                await Breathe();
+                // The board is made in a frame of its own.
+                await Simmerly.Engine.Async.Awaitable.NextFrame(token);
+                frame.Restart();
                 if (popup.CurrentRestaurantObject is { IsAlive: true } old) SceneObject.Destroy(old);
                 popup.CurrentRestaurantObject = null;
                 Cooking.Upgrade.UpgradeBoards.Ensure(Engine);

@@ -61,8 +61,8 @@ public sealed class UpgradeRestaurantButton : BaseButton
 
     protected override void TaskOnRelease()
     {
-        Running = Tap();
-        Running.Forget("The upgrade button of " + restaurant);
+        Tap();
+        Running = Task.CompletedTask;
     }
 
     private RestaurantData? Data() => menu is { IsAlive: true } m ? RealMenuController.CountryRestaurants(m.Engine).FirstOrDefault(r => r.type == restaurant.ToString())
@@ -74,14 +74,11 @@ public sealed class UpgradeRestaurantButton : BaseButton
     /// <summary>A copy of the restaurant's station records.</summary>
     public static List<MachineData> DoLoadMachineData(RestaurantData? data) => new(data?.machineData ?? new List<MachineData>());
 
-    /// <summary>Both lists, copied by workers; the caller goes on on the main thread.</summary>
-    private async Task<(List<FoodData> foods, List<MachineData> machines)> LoadLists()
+    /// <summary>Both lists, copied here: they are a few rows, and handing each to a worker cost the tap's frame more than the copies.</summary>
+    private (List<FoodData> foods, List<MachineData> machines) LoadLists()
     {
         var data = Data();
-        var foods = Task.Run(() => DoLoadFoodData(data));
-        var machines = Task.Run(() => DoLoadMachineData(data));
-        await Task.WhenAll(foods, machines);
-        return (foods.Result, machines.Result);
+        return (DoLoadFoodData(data), DoLoadMachineData(data));
     }
 
     /// <summary>
@@ -98,7 +95,7 @@ public sealed class UpgradeRestaurantButton : BaseButton
         upgradeButton?.SetActive(!isFull);
     }
 
-    private async Task Tap()
+    private void Tap()
     {
         var popups = PopupController.Current;
         if (popups is null) return;
@@ -128,8 +125,7 @@ public sealed class UpgradeRestaurantButton : BaseButton
             sound.StopBgm(true);
             sound.PlayBackgroundMusic(UpgradeMusic, isLoop: true, volume: 1f, delay: 0f, fadeInTime: MusicFade, fadeOutTime: MusicFade);
         }
-        var (foods, machines) = await LoadLists();
-        if (!IsAlive) return;
+        var (foods, machines) = LoadLists();
         popups.ShowUpgrade(restaurant, foods, machines, RefreshStartPopup, popups.ReleaseStack);
     }
 
