@@ -24,6 +24,12 @@ public static class Program
         if (args.Contains("upgrade")) return RunOne("menu: upgrade screen open", AppFlow.UpgradeScreenBenchmark.Build, _ => AppFlow.UpgradeScreenBenchmark.Describe(),
             600);
         // "popups": the slowest frame of each menu popup's first opening, one line each.
+        // "languages [cold]": the settings' language list opened in an English run, measured with the system's fonts.
+        if (args.Contains("languages"))
+        {
+            if (!args.Contains("cold")) AppFlow.PopupsBenchmark.PrepareAsTheGameDoes();
+            return RunOne("menu: language list opened from the settings", AppFlow.LanguageListBenchmark.Build, _ => AppFlow.LanguageListBenchmark.Describe(), 600);
+        }
         // "popups cold": without what the game's start does before the menu (its code compiled, the popups rehearsed).
         if (args.Contains("popups") && !args.Contains("cold")) AppFlow.PopupsBenchmark.PrepareAsTheGameDoes();
         if (args.Contains("popups")) return RunOne("menu: popups opened once each", AppFlow.PopupsBenchmark.Build, _ => AppFlow.PopupsBenchmark.Describe(), 600);

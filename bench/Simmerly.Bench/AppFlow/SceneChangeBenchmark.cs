@@ -330,11 +330,18 @@ public static class SceneChangeBenchmark
         private void Frame()
         {
             var start = Stopwatch.GetTimestamp();
+            var paused = GC.GetTotalPauseDuration();
+            var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             host.Step();
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (timing) times.Add(ms);
             if (timing && ms > 8 && trace)
-                Console.WriteLine($"    slow frame {times.Count - 1}: {ms:F1} ms, scene {Engine.Scenes.ActiveSceneName}, loading {Loader.Find()?.IsLoad}/{Loader.Find()?.Progress:F2} held {Loader.Find()?.IsBarHeld}");
+            {
+                // A collection started by any thread pauses this one too: the frame says how many ran and how long they held it.
+                var collections = GC.CollectionCount(0) - gen0 == 0 ? "no collection"
+                    : $"{GC.CollectionCount(0) - gen0} collection(s) ({GC.CollectionCount(1) - gen1} of gen 1, {GC.CollectionCount(2) - gen2} of gen 2) held it {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms";
+                Console.WriteLine($"    slow frame {times.Count - 1}: {ms:F1} ms, scene {Engine.Scenes.ActiveSceneName}, loading {Loader.Find()?.IsLoad}/{Loader.Find()?.Progress:F2} held {Loader.Find()?.IsBarHeld}, {collections}");
+            }
             if (ms < FrameMs) Thread.Sleep(TimeSpan.FromMilliseconds(FrameMs - ms));
         }
 

@@ -38,6 +38,9 @@ public static class StartupFlowBenchmark
     private static void Run(int runs, bool cached, string artFolder, bool compileFirst, CollectorTrace collections, bool types)
     {
         var titleTimes = new List<double>();
+        var titleFrames = new List<double>();
+        var titleSlowest = 0.0;
+        var titleSlowestWhy = "";
         var splashFrames = new List<double>();
         var titleFrameCounts = new List<long>();
         var logoTimes = new List<double>();
@@ -88,6 +91,8 @@ public static class StartupFlowBenchmark
                 titleFrame = host.Engine.Time.FrameCount;
             };
             var worst = 0.0;
+            var titleWorst = 0.0;
+            var titleWorstWhy = "";
             TitleCard? card = null;
             var cardFrame = 0;
             var cardWorst = 0.0;
@@ -103,7 +108,15 @@ public static class StartupFlowBenchmark
                 var ms = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
                 // While the art is made the frames keep the window's pace, so the workers get the wall time the splash
                 // gives them in the game (a headless frame is far shorter than a sixtieth of a second).
-                if (!art.IsComplete && ms < 1000.0 / 60.0) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60.0 - ms));
+                // So does the popups' rehearsal that runs while the title waits.
+                var working = !art.IsComplete || sequence.popupRehearsal is { IsCompleted: false };
+                if (working && ms < 1000.0 / 60.0) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60.0 - ms));
+                // The title's frames, from the one it arrives in until Play can be pressed.
+                if (titleShown != 0 && ms > titleWorst)
+                {
+                    titleWorst = ms;
+                    titleWorstWhy = $"frame {host.Engine.Time.FrameCount - titleFrame} of the title: " + StepsOf(sequence, host.Engine.Time.FrameCount) + " | " + PhaseClock.Describe(phases.Split(end)) + CollectionsIn(collections, start, end);
+                }
                 if (host.Engine.Scenes.ActiveSceneName == SplashScene.SceneName)
                 {
                     worst = Math.Max(worst, ms);
@@ -128,6 +141,12 @@ public static class StartupFlowBenchmark
             }
             if (titleShown == 0) throw new InvalidOperationException("The title scene never came up.");
             titleTimes.Add(Stopwatch.GetElapsedTime(titleShown).TotalMilliseconds);
+            titleFrames.Add(titleWorst);
+            if (titleWorst > titleSlowest)
+            {
+                titleSlowest = titleWorst;
+                titleSlowestWhy = titleWorstWhy;
+            }
             titleFrameCounts.Add(host.Engine.Time.FrameCount - titleFrame);
             splashFrames.Add(worst);
             var slowFrames = frames.OrderByDescending(f => f.ms).Take(4).Select(f => (f.frame, f.ms, StepsOf(sequence, f.frame) + " | " + PhaseClock.Describe(f.phases) + CollectionsIn(collections, f.start, f.end))).ToList();
@@ -150,10 +169,13 @@ public static class StartupFlowBenchmark
             }
             foreach (var step in sequence.stepTimes)
                 stepWorst[step.Step] = Math.Max(stepWorst.GetValueOrDefault(step.Step), step.Milliseconds);
+            // The popups' rehearsal that the splash's end started runs while the title waits: it ends before the next start.
+            sequence.popupRehearsal?.Wait(TimeSpan.FromSeconds(60));
             GameServices.Shutdown();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
         titleTimes.Sort();
+        titleFrames.Sort();
         splashFrames.Sort();
         logoTimes.Sort();
         artTimes.Sort();
@@ -162,6 +184,8 @@ public static class StartupFlowBenchmark
         Console.WriteLine($"start-up: the logo's pictures     median {logoTimes[logoTimes.Count / 2]:F1} ms, worst {logoTimes[^1]:F1} ms (before the first frame)");
         Console.WriteLine($"start-up: every picture ready     median {artTimes[artTimes.Count / 2]:F0} ms, worst {artTimes[^1]:F0} ms after the art started (on workers, while the splash plays)");
         Console.WriteLine($"start-up: title to interactive   median {titleTimes[titleTimes.Count / 2]:F1} ms, worst {titleTimes[^1]:F1} ms over {runs} runs, in {titleFrameCounts.Max()} frames ({titleFrameCounts.Max() * 1000.0 / 60.0:F0} ms at 60 frames a second; logo and title card waits not counted)");
+        Console.WriteLine($"start-up: slowest title frame    median {titleFrames[titleFrames.Count / 2]:F2} ms, worst {titleFrames[^1]:F2} ms (from its arrival until Play can be pressed)");
+        Console.WriteLine($"start-up:   slowest title frame, {titleSlowest:F2} ms: {titleSlowestWhy}");
         Console.WriteLine($"start-up: slowest splash frame   median {splashFrames[splashFrames.Count / 2]:F2} ms, worst {splashFrames[^1]:F2} ms (services made one per frame)");
         if (!cached) Console.WriteLine($"start-up: slowest splash frame of the process's first start {firstStart:F2} ms (no code run before, as on every real start; the runs after it reuse the compiled code)");
         if (!cached)

@@ -12,7 +12,7 @@ namespace Simmerly.Desktop.Rendering;
 /// bands of the pages of the groups the scenes being loaded or shown draw (<see cref="SpriteStore.IsWanted"/>), so they
 /// arrive behind the loading screen without a long frame; a page drawn before it is complete is finished at once (logged
 /// at Debug). At every scene change the copies of pages neither wanted nor drawn since the last two scene changes are
-/// freed, and so are those not drawn since the last scene change once they have not been drawn for a few seconds. The
+/// freed, and so are those not drawn since the last scene change once they have not been drawn for half a second. The
 /// rows are read from the page's kept pixels or, for a page from the art cache, unpacked from its stream band
 /// by band, so no whole page is held in managed memory; once its colour copy is complete, a page that can read its
 /// pixels again drops its kept copy. The grey-scale material draws from small grey copies of only the parts of a page
@@ -32,10 +32,12 @@ internal sealed class PageTextures : IDisposable
     private readonly Dictionary<int, Entry> entries = new();
     private readonly HashSet<int> missingLogged = new();
     /// <summary>
-    /// Frames after which a page not drawn since the scene changed is freed although the scene changed only once
-    /// (the title's pages under the first level, the menu's under a level).
+    /// Frames after which a page not drawn since the scene changed is freed although the scene changed only once (the
+    /// title's pages under a Paris level, the menu's under a level): half a second after the old screen last showed,
+    /// so its pages are not kept beside the new screen's. A page the new screen draws at all is kept until the next
+    /// scene change, and going back brings the old pages back in bands behind the loading screen.
     /// </summary>
-    public const int IdleFrames = 180;
+    public const int IdleFrames = 30;
 
     private byte[] scratch = Array.Empty<byte>();
     private int sceneChangesSeen;
@@ -62,9 +64,6 @@ internal sealed class PageTextures : IDisposable
 
     /// <summary>A grey copy of the page's pixels in <see cref="Area"/> (a drawn rectangle and the padding around it).</summary>
     public readonly record struct GreyPart(Texture2D Texture, RectI Area);
-
-    /// <summary>Most pixels from a page's edge a drawn rectangle's grey copy takes around it: what filtering at its edge reads.</summary>
-    public const int GreyMargin = 2;
 
     private readonly List<(int page, RectI source)> greyWanted = new();
     private byte[] partScratch = Array.Empty<byte>();
@@ -95,7 +94,7 @@ internal sealed class PageTextures : IDisposable
         origin = (0, 0);
         var e = EntryOf(store, pageId);
         if (e is null) return null;
-        if (e.grey is null || !e.grey.ContainsKey(source))
+        if (!e.greyFailed && (e.grey is null || !e.grey.ContainsKey(source)))
         {
             greyWanted.Clear();
             greyWanted.Add((pageId, source));
@@ -151,11 +150,7 @@ internal sealed class PageTextures : IDisposable
             var source = greyWanted[i].source;
             greyWanted.RemoveAt(i);
             if (e.greyFailed || e.grey is not null && e.grey.ContainsKey(source)) continue;
-            var x0 = Math.Clamp(source.X - GreyMargin, 0, page.Width - 1);
-            var y0 = Math.Clamp(source.Y - GreyMargin, 0, page.Height - 1);
-            var x1 = Math.Clamp(source.X + source.Width + GreyMargin, x0 + 1, page.Width);
-            var y1 = Math.Clamp(source.Y + source.Height + GreyMargin, y0 + 1, page.Height);
-            var area = new RectI(x0, y0, x1 - x0, y1 - y0);
+            var area = GreyCopies.AreaAround(source, page.Width, page.Height);
             if (parts.Exists(p => p.source == source)) continue;
             parts.Add((source, area, new Texture2D(device, area.Width, area.Height, false, SurfaceFormat.Color)));
         }
@@ -174,43 +169,22 @@ internal sealed class PageTextures : IDisposable
         foreach (var p in parts) e.grey[p.source] = new GreyPart(p.texture, p.area);
     }
 
-    /// <summary>
-    /// Reads the page's rows from <paramref name="source"/> a band at a time down to the lowest part, and uploads each
-    /// part's rows turned grey and premultiplied; false (logged) when the rows cannot be read.
-    /// </summary>
+    /// <summary>Reads the page's rows once and uploads each part's rows grey; false (logged) when the rows cannot be read.</summary>
     private bool ReadGreyParts(Stream source, AtlasPage page, List<(RectI source, RectI area, Texture2D texture)> parts)
     {
-        var stride = page.Width * 4;
-        if (scratch.Length < BandRows * stride) scratch = new byte[BandRows * stride];
-        var end = 0;
-        foreach (var p in parts) end = Math.Max(end, p.area.Y + p.area.Height);
-        for (var top = 0; top < end; top += BandRows)
+        var areas = new RectI[parts.Count];
+        for (var i = 0; i < areas.Length; i++) areas[i] = parts[i].area;
+        try
         {
-            var count = Math.Min(BandRows, page.Height - top);
-            try
-            {
-                source.ReadExactly(scratch, 0, count * stride);
-            }
-            catch (Exception ex) when (ex is IOException or InvalidDataException)
-            {
-                Log.Warning("Atlas page " + page.Id + " could not be read for its grey copies (" + ex.Message + ").");
-                return false;
-            }
-            foreach (var (_, area, texture) in parts)
-            {
-                var from = Math.Max(top, area.Y);
-                var to = Math.Min(top + count, area.Y + area.Height);
-                if (from >= to) continue;
-                var rowBytes = area.Width * 4;
-                var length = (to - from) * rowBytes;
-                if (partScratch.Length < length) partScratch = new byte[Math.Max(length, BandRows * rowBytes)];
-                for (var y = from; y < to; y++)
-                    Buffer.BlockCopy(scratch, (y - top) * stride + area.X * 4, partScratch, (y - from) * rowBytes, rowBytes);
-                Premultiply(partScratch, length, grey: true);
-                texture.SetData(0, new Rectangle(0, from - area.Y, area.Width, to - from), partScratch, 0, length);
-            }
+            GreyCopies.Read(source, page.Width, page.Height, areas, BandRows, ref scratch, ref partScratch, (i, row, rows, pixels, length) =>
+                parts[i].texture.SetData(0, new Rectangle(0, row, areas[i].Width, rows), pixels, 0, length));
+            return true;
         }
-        return true;
+        catch (Exception ex) when (ex is IOException or InvalidDataException)
+        {
+            Log.Warning("Atlas page " + page.Id + " could not be read for its grey copies (" + ex.Message + ").");
+            return false;
+        }
     }
 
     /// <summary>
@@ -358,28 +332,11 @@ internal sealed class PageTextures : IDisposable
                 Log.Warning("Atlas page " + page.Id + " could not be read for the GPU (" + ex.Message + ").");
                 return false;
             }
-            Premultiply(scratch, length, grey: false);
+            GreyCopies.Premultiply(scratch, length, grey: false);
             texture.SetData(0, new Rectangle(0, done, page.Width, count), scratch, 0, length);
             done += count;
         }
         return true;
-    }
-
-    /// <summary>Premultiplies the first <paramref name="length"/> bytes of RGBA pixels in place, turned grey (by luminance) first when asked.</summary>
-    private static void Premultiply(byte[] pixels, int length, bool grey)
-    {
-        for (var i = 0; i < length; i += 4)
-        {
-            int r = pixels[i], g = pixels[i + 1], b = pixels[i + 2], a = pixels[i + 3];
-            if (grey)
-            {
-                var l = (r * 299 + g * 587 + b * 114 + 500) / 1000;
-                r = g = b = l;
-            }
-            pixels[i] = (byte)((r * a + 127) / 255);
-            pixels[i + 1] = (byte)((g * a + 127) / 255);
-            pixels[i + 2] = (byte)((b * a + 127) / 255);
-        }
     }
 
     private static void Release(Entry e)

@@ -48,6 +48,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private DrawCommand[] frame = new DrawCommand[256];
     private int frameCount;
     private bool begun;
+    private bool heapSet;
     private BlendState currentBlend = BlendState.AlphaBlend;
     private XnaRect currentScissor;
 
@@ -100,6 +101,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         finally
         {
             Flush();
+        }
+        // Once the first frame is up: the window and the driver's start make and free large blocks by the hundred, which
+        // the C heap's default serves faster; the art drawn after it and the pages are what must not stay behind.
+        if (!heapSet)
+        {
+            heapSet = true;
+            NativeHeap.KeepLargeBlocksMapped();
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class FontLibrary : ITextMeasurer
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly StringBuilder scratch = new();
     private readonly Lock loading = new();
+    private readonly Lock preparing = new();
+    private readonly Task?[] leanLoads = new Task?[FontIds.Count];
+    private readonly Task?[] wholeLoads = new Task?[FontIds.Count];
 
     public FontLibrary(FontPaths? paths = null)
     {
@@ -56,7 +59,7 @@ public sealed class FontLibrary : ITextMeasurer
     {
         if (systems[id] is { } made) return made;
         var bold = FontIds.IsBold(id);
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        var system = NewSystem();
         var added = 0;
         added += Add(system, bold ? Prefer(paths.LatinBold, paths.LatinRegular) : paths.LatinRegular, -1, LatinPackage);
         added += Add(system, bold ? Prefer(paths.CjkBold, paths.CjkRegular) : paths.CjkRegular, FontIds.CollectionMember(id), CjkPackage);
@@ -85,7 +88,7 @@ public sealed class FontLibrary : ITextMeasurer
             var latin = FontIds.IsBold(id) ? Prefer(paths.LatinBold, paths.LatinRegular) : paths.LatinRegular;
             var data = ReadFile(latin, LatinPackage);
             if (data is null) return null;
-            var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+            var system = NewSystem();
             try
             {
                 system.AddFont(data);
@@ -104,19 +107,59 @@ public sealed class FontLibrary : ITextMeasurer
         }
     }
 
+    /// <summary>
+    /// Width and height of a font set's glyph atlases: a set starts with one this size and adds another when it is full,
+    /// so the glyphs a run draws take a few small textures instead of one large, mostly empty one each.
+    /// </summary>
+    public const int AtlasSize = 512;
+
+    private static FontSystem NewSystem() =>
+        new(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = AtlasSize, TextureHeight = AtlasSize });
+
     /// <summary>The set that draws <paramref name="text"/> in font <paramref name="fontId"/>: the lean one when the Latin font has every character.</summary>
     public FontSystem? SetFor(int fontId, ReadOnlySpan<char> text)
     {
         var id = FontIds.Normalise(fontId);
         if (GetLean(id) is not { } lean || coverages[id] is not { } coverage) return Get(id);
-        foreach (var c in text)
-            if (!coverage.Covers(c))
-                return Get(id) ?? lean;
-        return lean;
+        return Covers(coverage, text) ? lean : Get(id) ?? lean;
     }
 
     /// <summary>Starts loading the whole set of an id on a worker (for a run whose language needs it), so no frame waits for it.</summary>
     public void PrepareOtherScripts(int font) => _ = Task.Run(() => Get(font));
+
+    /// <summary>
+    /// True when <paramref name="text"/> can be measured and drawn in font <paramref name="font"/> with what is loaded
+    /// (the lean set covers it, or the whole set is loaded); otherwise what it needs is loaded on a worker (the lean
+    /// set first when it is not made yet, then the whole set when the lean one does not cover the text), each once.
+    /// </summary>
+    public bool PrepareText(ReadOnlySpan<char> text, int font)
+    {
+        var id = FontIds.Normalise(font);
+        if (Volatile.Read(ref systems[id]) is not null) return true;
+        lock (preparing)
+        {
+            leanLoads[id] ??= Task.Run(() => GetLean(id));
+            if (!leanLoads[id]!.IsCompleted) return false;
+        }
+        // The lean set is made (its coverage is written before it is published), or could not be made.
+        if (Volatile.Read(ref leanSystems[id]) is not null && coverages[id] is { } coverage && Covers(coverage, text)) return true;
+        lock (preparing)
+        {
+            wholeLoads[id] ??= Task.Run(() => Get(id));
+            return wholeLoads[id]!.IsCompleted;
+        }
+    }
+
+    /// <summary>True once the whole set of an id (with its CJK member) is loaded.</summary>
+    internal bool HasWholeSet(int font) => Volatile.Read(ref systems[FontIds.Normalise(font)]) is not null;
+
+    private static bool Covers(LatinCoverage coverage, ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+            if (!coverage.Covers(c))
+                return false;
+        return true;
+    }
 
     /// <summary>The font that draws <paramref name="text"/> at a pixel size, from <see cref="SetFor"/>.</summary>
     public SpriteFontBase? GetFont(int fontId, float pixelSize, ReadOnlySpan<char> text) => SetFor(fontId, text)?.GetFont(WholePixels(pixelSize));

@@ -16,4 +16,11 @@ public interface ITextMeasurer
     void PrepareOtherScripts(int font)
     {
     }
+
+    /// <summary>
+    /// Starts loading, off the frames, whatever drawing <paramref name="text"/> in font <paramref name="font"/> needs
+    /// (such as the fonts of another script); true once nothing is left to load, so its first measuring and drawing
+    /// wait for nothing. Asked again, it only says whether the loading has ended.
+    /// </summary>
+    bool PrepareText(ReadOnlySpan<char> text, int font) => true;
 }

@@ -163,7 +163,8 @@ public sealed class ArtRecipes
         r.Screen(Startup.SplashScene.SceneName, logo, Startup.SplashScene.TitleCardGroup);
         r.Screen(Startup.TitleScene.SceneName, logo, Startup.SplashScene.TitleCardGroup, UiGroup);
         r.Screen(Cooking.Scenes.GameplayScene.SceneName, logo, UiGroup, KitchenGroup);
-        r.Screen(Cooking.Menu.MenuScene.SceneName, logo, UiGroup, MenuGroup);
+        // The road's customers and coins are the kitchen's.
+        r.Screen(Cooking.Menu.MenuScene.SceneName, logo, UiGroup, MenuGroup, KitchenGroup);
         r.Screen(Cooking.WorldMap.WorldMapScene.SceneName, logo, UiGroup, MenuGroup);
         return r;
     }

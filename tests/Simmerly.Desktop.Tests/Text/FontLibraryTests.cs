@@ -96,4 +96,21 @@ public class FontLibraryTests
         Assert.InRange(fonts.MeasureWidth("Hello", 80f, 0) / fonts.MeasureWidth("Hello", 40f, 0), 1.9f, 2.1f);
         Assert.InRange(fonts.LineHeight(40f, 0), 40f, 70f);
     }
+
+    [Fact]
+    public void A_text_of_another_script_is_made_ready_on_a_worker_and_a_latin_one_without_the_whole_set()
+    {
+        if (!File.Exists(FontPaths.debian.LatinRegular) || !File.Exists(FontPaths.debian.CjkRegular)) return;
+        var fonts = new FontLibrary();
+        var korean = FontIds.Bold(FontIds.Korean);
+        // The call only starts the loading: the CJK member is read on a worker.
+        Assert.False(fonts.PrepareText("한국어", korean));
+        Assert.True(SpinWait.SpinUntil(() => fonts.PrepareText("한국어", korean), TimeSpan.FromSeconds(60)), "the Korean set was never loaded");
+        Assert.True(fonts.HasWholeSet(korean));
+        Assert.Same(fonts.Get(korean), fonts.SetFor(korean, "한국어"));
+        var latin = FontIds.Bold(FontIds.Japanese);
+        Assert.True(SpinWait.SpinUntil(() => fonts.PrepareText("Français", latin), TimeSpan.FromSeconds(60)), "the lean set was never made");
+        Assert.False(fonts.HasWholeSet(latin));
+        Assert.Same(fonts.GetLean(latin), fonts.SetFor(latin, "Français"));
+    }
 }

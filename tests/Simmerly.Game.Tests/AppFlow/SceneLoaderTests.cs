@@ -244,6 +244,59 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal("worldmap", Active);
     }
 
+    /// <summary>A scene part that puts itself together over frames, as the menu's road does; a failing one stops half-way.</summary>
+    private sealed class SlowPart : Component, ISceneStillBuilding
+    {
+        public int frames;
+        public bool fails;
+        public int piecesIn;
+        private RoutineHandle? building;
+
+        public bool IsStillBuilding => building is { IsRunning: true };
+
+        public bool IsWhole => piecesIn == frames;
+
+        protected override void Start() => building = this.StartRoutine(Build());
+
+        private System.Collections.IEnumerator Build()
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                if (fails && i == frames / 2) throw new InvalidOperationException("a piece of the part failed");
+                piecesIn++;
+                yield return null;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_screen_stays_up_until_a_scene_part_still_building_is_whole_and_a_failing_part_never_holds_it(bool fails)
+    {
+        // Longer than the screen's timed bar and its closing frames.
+        const int pieces = 900;
+        SlowPart? part = null;
+        host.Engine.Scenes.Register("slow", _ =>
+        {
+            part = new SceneObject("SlowRoot").AddComponent<SlowPart>();
+            part.frames = pieces;
+            part.fails = fails;
+        });
+        loader.Load("slow");
+        var shownHalfBuilt = false;
+        for (var i = 0; i < 3000 && (ScreenUp || part is null); i++)
+        {
+            host.Step();
+            if (!ScreenUp && part is { IsWhole: false } && !fails) shownHalfBuilt = true;
+        }
+        Assert.False(ScreenUp);
+        Assert.Equal("slow", Active);
+        Assert.False(shownHalfBuilt);
+        if (fails) Assert.Equal(pieces / 2, part!.piecesIn);
+        else Assert.True(part!.IsWhole);
+    }
+
     [Fact]
     public void The_back_key_guard_sees_the_loader_while_a_load_runs()
     {

@@ -150,4 +150,24 @@ public sealed class ArtCacheTests : IDisposable
         Assert.False(own.ReleasePixels());
         Assert.True(own.HasPixels);
     }
+
+    [Fact]
+    public void ACacheThatCannotBeWrittenStillGivesEveryPictureFromItsPackedPagesInMemory()
+    {
+        // A file where the cache's folder should be: the file cannot be written, the pages unpack from memory.
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+        var recipes = Small();
+        var store = new SpriteStore();
+        using var capture = Log.Capture(out var logs);
+        ArtKit.BuildInto(store, null, recipes, new ArtCache(blocked));
+        Assert.True(logs.Contains(ELogLevel.Warning, "could not be written"));
+        foreach (var recipe in recipes.All)
+        {
+            var sprite = store.Get(recipe.Key)!;
+            Assert.Equal(ArtKit.Render(recipe, recipes).Pixels, PixelsOf(sprite));
+            // Dropped and read again from the same packed pieces.
+            if (sprite.Page.ReleasePixels()) Assert.Equal(ArtKit.Render(recipe, recipes).Pixels, PixelsOf(sprite));
+        }
+    }
 }

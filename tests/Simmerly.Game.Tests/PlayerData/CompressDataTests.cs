@@ -21,6 +21,8 @@ public class CompressDataTests
     {
         Assert.Equal(text, CompressData.UnCompress(Gzip(Encoding.UTF8.GetBytes(text))));
         Assert.Equal(text, CompressData.UnCompress(CompressData.Compress(text)));
+        using var reader = CompressData.OpenUnCompressed(CompressData.Compress(text), CompressData.DefaultMaxInflatedBytes);
+        Assert.Equal(text, reader.ReadToEnd());
     }
 
     [Fact]
@@ -36,6 +38,17 @@ public class CompressDataTests
         var packed = Gzip(new byte[100_000]);
         Assert.Throws<InvalidDataException>(() => CompressData.UnCompress(packed, 50_000));
         Assert.Equal(100_000, CompressData.UnCompress(packed, 100_000).Length);
+        // Read as it inflates, the cap holds just the same.
+        Assert.Throws<InvalidDataException>(() => CompressData.OpenUnCompressed(packed, 50_000).ReadToEnd());
+        Assert.Equal(100_000, CompressData.OpenUnCompressed(packed, 100_000).ReadToEnd().Length);
+    }
+
+    [Fact]
+    public void Text_that_is_not_utf8_is_refused_whole_or_read_as_it_inflates()
+    {
+        var packed = Gzip([0x7B, 0xFF, 0xFE, 0x7D]);
+        Assert.Throws<DecoderFallbackException>(() => CompressData.UnCompress(packed));
+        Assert.Throws<DecoderFallbackException>(() => CompressData.OpenUnCompressed(packed, CompressData.DefaultMaxInflatedBytes).ReadToEnd());
     }
 
     [Theory]

@@ -131,7 +131,8 @@ public static class CountryDataLoader
         }
         try
         {
-            var json = CompressData.UnCompress(packed.Trim(), MaxInflatedBytes);
+            // Inflated as it is read: a country's text is never held whole.
+            using var json = CompressData.OpenUnCompressed(packed.Trim(), MaxInflatedBytes);
             var record = RecordJson.FromJson<T>(json);
             if (record == null) error = "'" + name + "' holds no record.";
             return record;

@@ -177,8 +177,11 @@ public sealed partial class GameFlow : Component
     {
         var load = AddressableManager.LoadAsset<string>(cupcakeData, Engine);
         while (!load.IsCompleted) yield return null;
-        var rows = GameTables.Read<CupcakeData>(cupcakeData, load.IsCompletedSuccessfully ? load.Result : null);
-        MenuController.Find()?.InitCupCakeData(rows);
+        var text = load.IsCompletedSuccessfully ? load.Result : null;
+        // Parsed and checked on a worker: the title's frame only hands the rows over.
+        var read = Task.Run(() => GameTables.Read<CupcakeData>(cupcakeData, text));
+        while (!read.IsCompleted) yield return null;
+        MenuController.Find()?.InitCupCakeData(read.GetAwaiter().GetResult());
     }
 
     /// <summary>The player's music and effect switches, and with music on a piece of the title list (any of them).</summary>

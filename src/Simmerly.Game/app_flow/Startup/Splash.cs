@@ -67,10 +67,15 @@ public sealed class Splash : Component
         yield return Wait.Seconds(videoRestWait);
         while (Engine.TryGet<ArtLoader>() is { IsComplete: false }) yield return null;
         // The menu's popups are opened once off the frames while the title waits for Play (the art is all drawn by now).
-        if (rehearsePopups) PopupRehearsal.Begin().ContinueWith(static t =>
+        if (rehearsePopups)
         {
-            foreach (var failure in t.Result) Log.Debug("The popup rehearsal of " + failure);
-        }, TaskScheduler.Default).Forget("Rehearsing the menu's popups");
+            var rehearsal = PopupRehearsal.Begin().ContinueWith(static t =>
+            {
+                foreach (var failure in t.Result) Log.Debug("The popup rehearsal of " + failure);
+            }, TaskScheduler.Default);
+            if (sequence is not null) sequence.popupRehearsal = rehearsal;
+            rehearsal.Forget("Rehearsing the menu's popups");
+        }
         IsDone = true;
         if (sequence is not null) sequence.LoadScene();
         else Engine.Scenes.LoadAsync(TesselModule.Loading.Loader.TitleScene);

@@ -10,7 +10,7 @@ using TesselModule.Tutorial;
 namespace Simmerly.Game.Startup;
 
 /// <summary>
-/// Builds the splash and then the run's services once, and runs a few frames of them, in an engine of its own on a
+/// Builds the splash, the run's services and the title once, and runs a few frames of them, in an engine of its own on a
 /// thread of its own, while the game's splash and services are still to be made a few frames later. The code they
 /// run for the first time (loading types, binding calls, building the first screens) then runs there rather than in
 /// a frame of the game. Nothing it makes reaches the game: the thread takes no flow of the caller, its engine has a
@@ -61,6 +61,14 @@ public static class StartupRehearsal
         // Remote configuration's defaults and fetch; what the fetch hands back is dropped, so nothing of the run's settings changes.
         Step("remote configuration", () => new RemoteController(new Simmerly.Platform.Config.LocalRemoteConfig(null, static _ => { }), static _ => { }).InitRemoteConfig(), failed);
         Step("the services' first frames", () => host.Step(2), failed);
+        // The title the splash hands over to, with its own flow held (it would set the run's settings up): its build, its
+        // components' start and its first layout.
+        Step("the title", () =>
+        {
+            var title = TitleScene.Build(engine);
+            title.Enabled = false;
+            host.Step(2);
+        }, failed);
         return failed;
     }
 

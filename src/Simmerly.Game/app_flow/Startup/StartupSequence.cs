@@ -37,6 +37,9 @@ public sealed partial class StartupSequence : Component
     /// <summary>How long the services wait for the code to be compiled; well inside the logo's time.</summary>
     public const float CodeWarmUpWaitSeconds = 1.5f;
 
+    /// <summary>The menu's popups being rehearsed off the frames since the splash ended (<see cref="PopupRehearsal"/>), or null.</summary>
+    public Task? popupRehearsal;
+
     /// <summary>The held load of the title scene.</summary>
     public SceneLoadOperation? asyncOperation;
 

@@ -54,6 +54,13 @@ public sealed class LanguageFontsData
     }
 
     /// <summary>
+    /// The font id a label of weight <paramref name="bold"/> takes for <paramref name="language"/>: its language font in
+    /// that weight, or <paramref name="otherwise"/> when the language has no font.
+    /// </summary>
+    public int FontIdOf(Language language, bool bold, int otherwise) =>
+        GetLanguageFontAsset(language) is { } font ? font.fontId + (bold ? LanguageFont.BoldOffset : 0) : otherwise;
+
+    /// <summary>
     /// The style of <paramref name="language"/>'s font that matches <paramref name="material"/> made for
     /// <paramref name="baseFont"/>: the style name with every occurrence of the base font's name replaced by the
     /// language font's name, looked up exactly in the last pack that lists the language. Null when the language has

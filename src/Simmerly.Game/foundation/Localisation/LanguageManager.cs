@@ -109,6 +109,48 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         return pack is null ? LanguagePack.BadKey : WithLineBreaks(pack.GetString(key));
     }
 
+    private Task<LanguagePack?[]>? otherPacksLoad;
+
+    /// <summary>
+    /// Reads the texts of every language but the current one on a worker (the language list shows each language's
+    /// name in that language); true once they are all at hand, so no frame reads them. A language that cannot be read
+    /// is left to <see cref="GetTextByKey(Language, string)"/>, which logs it.
+    /// </summary>
+    public bool PrepareOtherLanguages()
+    {
+        if (otherPacksLoad is null)
+        {
+            // Plain arrays and loops: this runs in a frame, where code compiled at its first call would cost more than the rest.
+            var wanted = new bool[LanguageCount];
+            var any = false;
+            for (var i = 0; i < wanted.Length; i++)
+            {
+                wanted[i] = (Language)i != currentLanguage && !otherPacks.ContainsKey((Language)i);
+                any |= wanted[i];
+            }
+            if (!any) return true;
+            otherPacksLoad = Task.Run(() =>
+            {
+                var packs = new LanguagePack?[wanted.Length];
+                for (var i = 0; i < packs.Length; i++)
+                    if (wanted[i] && ReadTexts((Language)i) is { } text) packs[i] = LanguageDataFile.Parse(text, out _);
+                return packs;
+            });
+        }
+        if (!otherPacksLoad.IsCompleted) return false;
+        if (otherPacksLoad.IsCompletedSuccessfully)
+        {
+            var packs = otherPacksLoad.Result;
+            for (var i = 0; i < packs.Length; i++)
+                if (packs[i] is { } pack) otherPacks.TryAdd((Language)i, pack);
+        }
+        otherPacksLoad = null;
+        return true;
+    }
+
+    /// <summary>How many languages there are; they are numbered from 0 without a gap.</summary>
+    public static int LanguageCount { get; } = Enum.GetValues<Language>().Length;
+
     private static string WithLineBreaks(string text) =>
         text.Contains("\\n", StringComparison.Ordinal) ? text.Replace("\\n", Environment.NewLine, StringComparison.Ordinal) : text;
 

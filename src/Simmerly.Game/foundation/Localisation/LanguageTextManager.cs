@@ -158,7 +158,7 @@ public sealed class LanguageTextManager : Component, ILocalisedText
         var font = fonts.GetLanguageFontAsset(language);
         if (font is not null)
         {
-            label.Font = font.fontId + (baseBold ? LanguageFont.BoldOffset : 0);
+            label.Font = fonts.FontIdOf(language, baseBold, label.Font);
             var style = fonts.GetMaterial(language, baseFont, baseMaterial);
             if (style is not null) label.Style = style.name;
         }

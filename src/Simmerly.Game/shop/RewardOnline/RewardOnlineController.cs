@@ -57,19 +57,28 @@ public sealed class RewardOnlineController : Component
     public static RewardOnlineController? Find() => Registry.Find<RewardOnlineController>() is { IsAlive: true } running ? running : null;
 
     /// <summary>The running service; made (kept across scenes) and set up when none runs.</summary>
-    public static RewardOnlineController Ensure(EngineContext engine)
+    public static RewardOnlineController Ensure(EngineContext engine) => Ensure(engine, writeNow: true);
+
+    /// <summary>
+    /// As <see cref="Ensure(EngineContext)"/>; without <paramref name="writeNow"/> a new day's zero is left for the
+    /// caller's next write of the preferences (the menu's preparation writes them on a worker, the menu waiting for it).
+    /// </summary>
+    public static RewardOnlineController Ensure(EngineContext engine, bool writeNow)
     {
         if (Find() is { } running && running.Engine == engine) return running;
         engine.MakeCurrent();
         var holder = new SceneObject(nameof(RewardOnlineController));
         holder.SurviveSceneChange();
         var controller = holder.AddComponent<RewardOnlineController>();
-        controller.SetUp();
+        controller.SetUp(writeNow);
         return controller;
     }
 
     /// <summary>Registers the service, reads the tiers and today's counter (a new day starts from zero).</summary>
-    public void SetUp()
+    public void SetUp() => SetUp(writeNow: true);
+
+    /// <summary>As <see cref="SetUp()"/>; without <paramref name="writeNow"/> a new day's zero is written by the caller.</summary>
+    public void SetUp(bool writeNow)
     {
         ServiceLocator.Instance.Register(this);
         onlineReward = RewardOnlineTiers.Current();
@@ -81,7 +90,7 @@ public sealed class RewardOnlineController : Component
             prefs.SetInt(keyCount, 0);
             prefs.SetInt(keyNext, 0);
             prefs.SetString(keyTime, DayText(today));
-            Flush();
+            if (writeNow) Flush();
         }
         else timeCount = Math.Max(0, prefs.GetInt(keyCount, 0));
         nextRewardIndex = TiersReached();

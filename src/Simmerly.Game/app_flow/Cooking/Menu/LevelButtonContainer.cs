@@ -53,6 +53,9 @@ public sealed partial class LevelButtonContainer : Component
     /// <summary>True once the start-up routine has initialised every button.</summary>
     public bool IsReady { get; private set; }
 
+    /// <summary>True once the road's builder has put in its last piece; the start-up routine waits for it.</summary>
+    public bool IsBuilt { get; set; }
+
     private RoadMemory Memory => Engine.GetOrAdd(_ => new RoadMemory());
 
     public int currentMaxMapLevel
@@ -66,7 +69,7 @@ public sealed partial class LevelButtonContainer : Component
     private IEnumerator RoadStart()
     {
         var flow = Cooking.Scenes.LevelLoader.Flow;
-        while (flow.IsLoadingScreenShown) yield return null;
+        while (!IsBuilt || flow.IsLoadingScreenShown) yield return null;
         yield return null;
         yield return null;
         var openBefore = UserDatabaseController.UserAssetCurrentMapLevelUnlock;

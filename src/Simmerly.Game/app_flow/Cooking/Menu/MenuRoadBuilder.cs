@@ -41,12 +41,24 @@ public static class MenuRoadBuilder
     public static Vector2 HolderPosition(int index, float width) =>
         new(-width / 2f + SideMargin + index * ButtonSpacing, PathBaseY + PathWave * MathF.Sin(index * PathWaveStep));
 
-    public static LevelButtonContainer Build(RealMenuController menu, RestaurantData[] restaurants)
+    /// <summary>The road's levels in level order, each with its restaurant and the index of its restaurant's colour.</summary>
+    public static List<(LevelData level, RestaurantData restaurant, int colour)> RoadLevels(RestaurantData[] restaurants)
     {
         var levels = new List<(LevelData level, RestaurantData restaurant, int colour)>();
         for (var r = 0; r < restaurants.Length; r++)
             foreach (var l in restaurants[r].levels.Where(l => l.level > 0).OrderBy(l => l.level)) levels.Add((l, restaurants[r], r));
         levels.Sort((a, b) => a.level.level.CompareTo(b.level.level));
+        return levels;
+    }
+
+    /// <summary>
+    /// Builds the road a piece at a time (the view and its content, each restaurant's truck, each level's button,
+    /// the gates, the cupcake shop, the drag guards); the enumeration pauses after each piece, so a caller can let a
+    /// frame pass between pieces. <paramref name="built"/> gets the road's container once the last piece is in.
+    /// </summary>
+    public static IEnumerable<object?> Pieces(RealMenuController menu, RestaurantData[] restaurants, Action<LevelButtonContainer> built)
+    {
+        var levels = RoadLevels(restaurants);
         var width = Math.Max(MenuScene.RoadViewWidth, 2f * SideMargin + Math.Max(0, levels.Count - 1) * ButtonSpacing);
 
         // The grass runs under the whole screen; the road's pieces scroll in the window between the button margins.
@@ -63,6 +75,7 @@ public static class MenuRoadBuilder
         layout.currentRoad = () => menu.CountryMenu is { IsAlive: true } road ? road : null;
         container.scrollViewLayout = layout;
         menu.RoadScrollViewLayout = layout;
+        yield return null;
 
         for (var r = 0; r < restaurants.Length; r++)
         {
@@ -75,6 +88,7 @@ public static class MenuRoadBuilder
             WorkerLevelControl.Build(content, new Vector2(x + WorkerOffsetX, TruckY - WorkerDropY), restaurants[r].endLevel, r % 8);
             if (Enum.TryParse<ERestaurant>(restaurants[r].type, false, out var kind))
                 container.upgradeRestaurantButtons.Add(Cooking.Upgrade.UpgradeButtonBuilder.Build(content, menu, restaurants[r], kind, new Vector2(x - 250f, TruckY - 60f)));
+            yield return null;
         }
         var marker = Picture(content, "UnlockMarker", "ui/ring", Vector2.Zero, new Vector2(ButtonSize + 70f, ButtonSize + 70f));
         marker.Color = new Color32(255, 220, 90);
@@ -97,6 +111,7 @@ public static class MenuRoadBuilder
                 dot.Owner.SetActive(false);
                 button.pathIn.Add(dot.Owner);
             }
+            yield return null;
         }
 
         var avatarObject = Node(content, "Avatar", Vector2.Zero, new Vector2(130f, 130f));
@@ -107,8 +122,10 @@ public static class MenuRoadBuilder
         avatarObject.SetActive(false);
         container.avatar = avatar;
 
-        RoadGateBuilder.Build(content, container, menu, width);
+        yield return null;
+        foreach (var piece in RoadGateBuilder.Pieces(content, container, menu, width)) yield return piece;
         RealMenuController.BuildCupcakeShop(content, container, width);
+        yield return null;
 
         var buttons = new List<Cooking.Utility.BaseButton>();
         content.GetComponentsInChildren(buttons, true);
@@ -116,7 +133,8 @@ public static class MenuRoadBuilder
         // The road opens at its start, and then at the current map level when that lies further on.
         scroll.HorizontalNormalizedPosition = 0f;
         layout.GetCurrentMapLevel();
-        return container;
+        container.IsBuilt = true;
+        built(container);
     }
 
     /// <summary>

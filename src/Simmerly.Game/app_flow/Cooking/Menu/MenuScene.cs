@@ -53,6 +53,7 @@ public static class MenuScene
     /// </summary>
     public static IEnumerable<object?> ReadyServices(EngineContext engine)
     {
+        WantCountrysRestaurantPages(engine);
         var needsShop = Cooking.Shop.IAPManager.Running(engine) is null;
         var needsReward = RewardOnline.RewardOnlineController.Find() is not { } reward || reward.Engine != engine;
         var shop = needsShop ? Task.Run(Cooking.Shop.ShopContent.Shipped) : null;
@@ -61,17 +62,61 @@ public static class MenuScene
         {
             Simmerly.Game.Content.GameTables.ReadEmbedded<Cooking.GameData.BoosterBase>(Simmerly.Game.Content.GameTables.BoosterCatalogue);
             RewardOnline.RewardOnlineTiers.TryParse(Cooking.Controller.RemoteDefaults.OnlineReward(), out _);
+            // The offers' rotation and their records read the same way when the offer column wakes.
+            Cooking.Shop.SpecialOfferConfig.Parse(null, Cooking.Controller.RemoteDefaults.SpecialOfferRule());
+            RoundTrip(new Cooking.Shop.OfferBase { booster = [new Cooking.GameData.StringIntSerialize()] });
+            // The free diamonds' rule and the cupcake factory's table, read as the menu's buttons start.
+            RoundTrip(new Cooking.UI.FreeReward());
+            Simmerly.Game.Content.GameTables.ReadEmbedded<Cooking.GameData.CupcakeData>(Simmerly.Game.Content.GameTables.Cupcakes);
+            // The road's levels are put in order the same way.
+            MenuRoadBuilder.RoadLevels([new Cooking.GameData.RestaurantData { levels = [new Cooking.GameData.LevelData { level = 2 }, new Cooking.GameData.LevelData { level = 1 }] }]);
+            // The online reward's day is read back from its text.
+            RewardOnline.RewardOnlineController.StoredDay(RewardOnline.RewardOnlineController.DayText(new DateTime(2000, 1, 1)));
         });
+        // The road's gates are read here, for the road's build to take.
+        var gates = engine.TryGet<RoadGates>() is null ? Task.Run(() => new RoadGates()) : null;
         if (shop is not null) yield return shop;
         yield return tables;
         engine.MakeCurrent();
+        if (gates is not null)
+        {
+            yield return gates;
+            if (gates.IsCompletedSuccessfully) engine.GetOrAdd(_ => gates.Result);
+            else Log.Exception("Reading the road's gates", gates.Exception?.GetBaseException() ?? new InvalidOperationException("cancelled"));
+        }
         if (shop is not null)
         {
             Cooking.Shop.IAPManager.Of(engine, shop.Result);
             yield return null;
         }
-        if (needsReward) RewardOnline.RewardOnlineController.Ensure(engine);
+        if (needsReward)
+        {
+            RewardOnline.RewardOnlineController.Ensure(engine, writeNow: false);
+            // A new day's zero reaches the disk before the menu is built, in a frame of its own: the stored preferences
+            // (whose store takes writes from any thread) are written on a worker.
+            var preferences = GameContext.Of(engine).Preferences;
+            if (preferences is TesselModule.Preferences.StoredPreferences stored) yield return Task.Run(stored.Save);
+            else preferences.Save();
+            yield return null;
+        }
     }
+
+    /// <summary>
+    /// The road shows every restaurant of its country as a building, and a restaurant's level-start popup and upgrade
+    /// screen draw its own pictures over the menu: the pages of the country's restaurants come up on the GPU with the
+    /// menu's, behind the loading screen, instead of in the frame that first draws them.
+    /// </summary>
+    private static void WantCountrysRestaurantPages(EngineContext engine)
+    {
+        engine.MakeCurrent();
+        if (GameContext.Of(engine).Player is null) return;
+        if (!Enum.TryParse<Cooking.GameData.ECountry>(Cooking.UserData.UserDatabaseController.UserAssetCurrentCountry, out var country)) return;
+        foreach (var restaurant in Cooking.GameData.RestaurantCatalogue.Of(country)) engine.Sprites.SceneRequested(restaurant.SceneName, additive: true);
+    }
+
+    /// <summary>A record written and read back, so its reader and writer are made.</summary>
+    private static void RoundTrip<T>(T record) where T : class =>
+        Newtonsoft.Json.JsonConvert.DeserializeObject<T>(Newtonsoft.Json.JsonConvert.SerializeObject(record));
 
     /// <summary>Loads the menu; with <paramref name="openStartPopup"/> it opens the current level's start popup once shown.</summary>
     public static void Load(EngineContext engine, bool openStartPopup = false)
@@ -148,7 +193,7 @@ public static class MenuScene
         menu.friendInboxBadge = badge.Owner;
         friends.Owner.SetActive(false);
         menu.btnFriend = friends.Owner;
-        menu.buildRoad = MenuRoadBuilder.Build;
+        menu.buildRoad = MenuRoadBuilder.Pieces;
         var request = engine.GetOrAdd(_ => new Request());
         menu.openStartPopup = request.openStartPopup;
         request.openStartPopup = false;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Numerics;
 using Cooking.Controller;
 using Cooking.GameData;
@@ -18,7 +19,7 @@ namespace Cooking.Menu;
 /// road once the country data is there, flies in a finished level's winnings once the loading screen is gone and
 /// then runs the post-level sequence, and keeps the VIP mark fresh.
 /// </summary>
-public sealed partial class RealMenuController : Component
+public sealed partial class RealMenuController : Component, TesselModule.Loading.ISceneStillBuilding
 {
     public const float VipCheckSeconds = 5f;
 
@@ -37,8 +38,19 @@ public sealed partial class RealMenuController : Component
     public SceneObject mainMenuCanvasScaler = null!;
     public SceneObject? worldMapBtn;
 
-    /// <summary>Builds the road under the menu canvas from the country's restaurants; set by the scene.</summary>
-    public Func<RealMenuController, RestaurantData[], LevelButtonContainer>? buildRoad;
+    /// <summary>
+    /// Builds the road under the menu canvas from the country's restaurants, a piece at each step, and hands the road
+    /// over once it is whole; set by the scene.
+    /// </summary>
+    public Func<RealMenuController, RestaurantData[], Action<LevelButtonContainer>, IEnumerable<object?>>? buildRoad;
+
+    /// <summary>The road's pieces are built in frames of their own; a frame takes pieces until it has spent this long on them.</summary>
+    public const double RoadMillisecondsPerFrame = 2.0;
+
+    private RoutineHandle? roadBuild;
+
+    /// <summary>True while the road is still being built (behind the loading screen, which waits for it).</summary>
+    public bool IsStillBuilding => roadBuild is { IsRunning: true };
 
     /// <summary>Opens the current level's start popup once the road is up (a new player's first visit).</summary>
     public bool openStartPopup;
@@ -106,12 +118,29 @@ public sealed partial class RealMenuController : Component
         userInfo.coinImage.SpriteKey = BridgeDataHandle.CurrentCoinKey();
         var restaurants = CountryRestaurants(Engine);
         if (UpdateDataFromOldVersion(restaurants)) Cooking.Scenes.LevelLoader.Flow.SaveCurrentPlayer(true, false);
-        CountryMenu = buildRoad?.Invoke(this, restaurants);
+        if (buildRoad is not null)
+        {
+            roadBuild = this.StartRoutine(BuildRoad(buildRoad(this, restaurants, road => CountryMenu = road)));
+            while (roadBuild.IsRunning) yield return null;
+            roadBuild = null;
+        }
         GetFacebookLoginReward();
         var flow = Cooking.Scenes.LevelLoader.Flow;
         while (flow.IsLoadingScreenShown) yield return null;
         menuCreatCoinGemHandle.Init();
         if (openStartPopup) this.StartRoutine(OpenCurrentLevel());
+    }
+
+    /// <summary>Takes the road's pieces, as many in a frame as fit in <see cref="RoadMillisecondsPerFrame"/>.</summary>
+    private static IEnumerator BuildRoad(IEnumerable<object?> pieces)
+    {
+        var frameStart = Stopwatch.GetTimestamp();
+        foreach (var _ in pieces)
+        {
+            if (Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds < RoadMillisecondsPerFrame) continue;
+            yield return null;
+            frameStart = Stopwatch.GetTimestamp();
+        }
     }
 
     private IEnumerator OpenCurrentLevel()

@@ -22,7 +22,8 @@ public static class RoadGateBuilder
 
     private static readonly Color32 lockShade = new(30, 24, 24, 150);
 
-    public static void Build(SceneObject content, LevelButtonContainer container, RealMenuController menu, float width)
+    /// <summary>Builds the gates a piece at a time: the enumeration pauses after each gate, the characters and the bonus levels.</summary>
+    public static IEnumerable<object?> Pieces(SceneObject content, LevelButtonContainer container, RealMenuController menu, float width)
     {
         var country = UserDatabaseController.UserAssetCurrentCountry;
         var table = content.Engine.GetOrAdd(_ => new RoadGates());
@@ -35,6 +36,7 @@ public static class RoadGateBuilder
             if (gate.kind == RoadGateData.NextWorld)
             {
                 BuildBoat(content, container, menu, gate, at + boatOffset);
+                yield return null;
                 continue;
             }
             var next = MenuRoadBuilder.HolderPosition(gate.levelDisplayBox, width);
@@ -42,8 +44,10 @@ public static class RoadGateBuilder
             var index = table.IndexInRestaurant(gate);
             if (gate.kind == RoadGateData.Truck) BuildTruckGate(content, container, menu, gate, index, place);
             else BuildGiftBox<GiftBoxLevel>(content, container, menu, gate, index, place, "GiftBox_");
+            yield return null;
         }
         BuildCharacters(content, container, width);
+        yield return null;
         foreach (var bonus in table.BonusOf(country))
             if (content.Find("Truck_" + bonus.restaurant) is { } truck) BuildBonus(content, container, menu, bonus, truck.RectTransform!.AnchoredPosition + bonusOffset);
     }

@@ -233,11 +233,16 @@ public sealed partial class PopupController
     public void ShowSetting() => Alive(setting)?.Show(null);
 
     /// <summary>Hides settings, then opens one of its sub-popups under the input lock.</summary>
-    private void ShowSettingsSub<T>(string what, PopupTemplate? template, bool unlockAfterShow, Action<T>? init = null, Action<T>? shown = null) where T : PopupBase
+    /// <summary>
+    /// Hides settings, then opens one of its sub-popups under the input lock; with <paramref name="ready"/> the popup is
+    /// made once that holds (asked once a frame, while what it needs loads on a worker; <see cref="SubPopupWaitSeconds"/>
+    /// at most).
+    /// </summary>
+    private void ShowSettingsSub<T>(string what, PopupTemplate? template, bool unlockAfterShow, Action<T>? init = null, Action<T>? shown = null, Func<bool>? ready = null) where T : PopupBase
     {
         var settings = Alive(setting);
         LockScene(true);
-        void Open() => Guard(what, () =>
+        void OpenNow() => Guard(what, () =>
         {
             var popup = Make<T>(template);
             init?.Invoke(popup);
@@ -245,13 +250,46 @@ public sealed partial class PopupController
             ShowStacked(popup, shown is null ? null : () => shown(popup));
             if (unlockAfterShow) LockScene(false);
         });
+        void Open()
+        {
+            if (ready is null || ready()) OpenNow();
+            else OpenWhenReady(ready, OpenNow).Forget("Opening the " + what);
+        }
         if (settings is null || !settings.IsVisible) Open();
         else settings.Hide(Open);
     }
 
+    /// <summary>Longest a settings sub-popup waits for what it needs before it opens anyway.</summary>
+    public const float SubPopupWaitSeconds = 5f;
+
+    private async Task OpenWhenReady(Func<bool> ready, Action open)
+    {
+        var token = this.GetCancellationTokenOnDestroy();
+        var waited = 0f;
+        try
+        {
+            while (!ready() && waited < SubPopupWaitSeconds)
+            {
+                await Awaitable.NextFrame(token);
+                waited += Engine.Time.UnscaledDeltaTime;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        open();
+    }
+
     public void ShowCredit() => ShowSettingsSub<PopupCredit>("credits", reference["credit"], false);
 
-    public void ShowSelectLanguage() => ShowSettingsSub<LanguagePopup>("languages", reference["language"], true);
+    /// <summary>The language list, made once the other languages' texts and fonts are loaded (on a worker, behind the settings' hiding).</summary>
+    public void ShowSelectLanguage()
+    {
+        // Asked at once, so the loading runs while the settings popup hides.
+        LanguagePopup.PrepareNames(Engine);
+        ShowSettingsSub<LanguagePopup>("languages", reference["language"], true, ready: () => LanguagePopup.PrepareNames(Engine));
+    }
 
     public void ShowHelp() => ShowSettingsSub<HelpPopup>("help", reference["help"], true);
 }

@@ -55,8 +55,8 @@ public sealed class UpgradeRestaurantButton : BaseButton
 
     public void CheckFullMaxLevelItem()
     {
-        Running = CheckFull();
-        Running.Forget("Checking whether " + restaurant + " is fully upgraded");
+        CheckFull();
+        Running = Task.CompletedTask;
     }
 
     protected override void TaskOnRelease()
@@ -84,12 +84,16 @@ public sealed class UpgradeRestaurantButton : BaseButton
         return (foods.Result, machines.Result);
     }
 
-    private async Task CheckFull()
+    /// <summary>
+    /// Whether every food and station is at its last level. The lists are copies of the loaded country data's few
+    /// rows, made here: handing each to a worker and awaiting both cost the menu's frame more than the copies do.
+    /// </summary>
+    private void CheckFull()
     {
         isFull = true;
-        var (foods, machines) = await LoadLists();
         if (!IsAlive || !GameContext.Current.HasPlayer) return;
-        isFull = UpgradeRules.IsFull(foods, machines);
+        var data = Data();
+        isFull = UpgradeRules.IsFull(DoLoadFoodData(data), DoLoadMachineData(data));
         maxUpgrade?.SetActive(isFull);
         upgradeButton?.SetActive(!isFull);
     }

@@ -153,6 +153,8 @@ public sealed partial class Loader
         yield return null;
         if (fadeImageCanvas is not null) fadeImageCanvas.Alpha = 0f;
         for (var i = 0; i < CloseFrames; i++) yield return null;
+        // A scene still putting itself together behind the screen (the menu's road) is shown only once whole.
+        while (Engine.FindFirst<ISceneStillBuilding>() is { IsStillBuilding: true }) yield return null;
         if (_operation is { Failed: true } || _subScene is { Failed: true })
         {
             Fail("the scene '" + (_operation is { Failed: true } ? _operation.SceneName : _subScene!.SceneName) + "' could not be built", null, countryData: false);

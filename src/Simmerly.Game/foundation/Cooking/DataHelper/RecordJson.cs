@@ -39,8 +39,20 @@ public static class RecordJson
     public static T? FromJson<T>(string? json) where T : class, new()
     {
         if (string.IsNullOrEmpty(json)) return null;
+        using var text = new StringReader(json);
+        return FromJson<T>(text);
+    }
+
+    /// <summary>
+    /// The same from a reader, read as it goes (a packed country's data is inflated while it is read, never held whole);
+    /// a reader that holds nothing gives nothing.
+    /// </summary>
+    public static T? FromJson<T>(TextReader text) where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Peek() < 0) return null;
         var record = new T();
-        using var reader = NewReader(json);
+        using var reader = NewReader(text);
         do
         {
             if (!reader.Read()) throw new JsonReaderException("The text holds no record.");
@@ -52,8 +64,10 @@ public static class RecordJson
         return record;
     }
 
-    private static JsonTextReader NewReader(string json) =>
-        new(new StringReader(json)) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Double, MaxDepth = 64 };
+    private static JsonTextReader NewReader(string json) => NewReader(new StringReader(json));
+
+    private static JsonTextReader NewReader(TextReader text) =>
+        new(text) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Double, MaxDepth = 64 };
 
     // Trailing content after the object means the text was not one record.
     private static void EndOfRecord(JsonTextReader reader)

@@ -62,6 +62,26 @@ public sealed class LanguagePopup : SettingsSubPopup
         }
     }
 
+    /// <summary>
+    /// Has what the rows' names need loaded off the frames: the texts of the other languages, then the fonts of other
+    /// scripts (한국어, 日本語, 中文 in a Latin-script run). True once nothing is left to load, so the list's first frames
+    /// wait for none of it; asked again, it only says whether the loading has ended.
+    /// </summary>
+    public static bool PrepareNames(EngineContext engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (LanguageManager.Instance is not { } manager) return true;
+        if (!manager.PrepareOtherLanguages()) return false;
+        if (engine.TextMeasurer is not { } measurer) return true;
+        var ready = true;
+        for (var i = 0; i < LanguageManager.LanguageCount; i++)
+            ready &= measurer.PrepareText(manager.GetTextByKey((Language)i, NameKey), NameFont(manager, (Language)i));
+        return ready;
+    }
+
+    /// <summary>The font a row's name is drawn in: its language's own, in the rows' bold weight.</summary>
+    private static int NameFont(LanguageManager manager, Language language) => manager.languageFontsData.FontIdOf(language, true, UiStyle.FontOf(true));
+
     private void OnScroll(Vector2 _)
     {
         if (bar is not null && scrollRect is not null) bar.Value = 1f - scrollRect.VerticalNormalizedPosition;

@@ -11,8 +11,20 @@ public static class GameplayScene
     public const string SceneName = "gameplay";
     public const string ControllerName = "GameplayController";
 
-    /// <summary>Registers the scene; each build binds its level controller to the level context of the next level.</summary>
-    public static void Register(EngineContext engine) => engine.Scenes.Register(SceneName, _ => Build(engine));
+    /// <summary>
+    /// Registers the scene; each build binds its level controller to the level context of the next level. While it
+    /// loads, the code its stations first run is run ahead on a worker.
+    /// </summary>
+    public static void Register(EngineContext engine)
+    {
+        engine.Scenes.Register(SceneName, _ => Build(engine));
+        engine.Scenes.RegisterPreparation(SceneName, Prepare);
+    }
+
+    private static IEnumerable<object?> Prepare()
+    {
+        yield return LevelCodeWarmUp.Begin();
+    }
 
     /// <summary>Builds the scene's objects for the level data prepared last, bound to the next level's context; returns the level controller.</summary>
     public static GameplayController Build(EngineContext engine) =>

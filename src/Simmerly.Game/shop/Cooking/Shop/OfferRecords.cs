@@ -32,8 +32,8 @@ public static class OfferRecords
         {
             text = remote?.GetString(key) ?? string.Empty;
             if (string.IsNullOrWhiteSpace(text)) return null;
+            // The copy reaches the disk with the preferences' next write; lost with a killed process, it is only copied again.
             preferences.SetString(key, text);
-            preferences.Save();
         }
         try
         {

@@ -1,6 +1,6 @@
-using Simmerly.Desktop.Hosting;
+using Simmerly.Desktop.Rendering;
 
-namespace Simmerly.Desktop.Tests.Hosting;
+namespace Simmerly.Desktop.Tests.Rendering;
 
 public sealed class NativeHeapTests
 {
