@@ -18,9 +18,6 @@ public static class Program
     public static int Main(string[] args)
     {
         var startedAt = Stopwatch.GetTimestamp();
-        // Before any picture or sound is made (the logo's art and the fonts start on workers below): large native blocks
-        // go back to the system when freed.
-        Rendering.NativeHeap.KeepLargeBlocksMapped();
         var notices = new NoticeBoard(new ConsoleLogSink());
         Log.Sink = notices;
         var options = LaunchOptions.Parse(args);

@@ -37,7 +37,6 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
     private SpriteBatchRenderer? renderer;
     private EngineHost? host;
     private IAudioBackend? audio;
-    private HeapTrim? heapTrim;
     private int framesDrawn;
     private bool quitSent;
     private bool resizing;
@@ -95,7 +94,6 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         if (DisplayCheck.IsWindowless(driver)) throw new InvalidOperationException("SDL has no display to show the window on (video driver '" + driver + "').");
         host = givenHost ?? new EngineHost();
         var engine = host.Engine;
-        heapTrim = new HeapTrim(engine.Scenes);
         engine.TextMeasurer = fonts;
         engine.InstallAsyncSystems(observableDefaults: true);
         engine.Set(options);
@@ -161,7 +159,6 @@ public sealed class SimmerlyGame : Microsoft.Xna.Framework.Game
         try
         {
             host.SetPaused(windowState?.IsMinimised(Window.Handle) ?? false);
-            heapTrim?.BeforeFrame();
             while (sdlEvents?.TryTakeButton(out var down, out var x, out var y) == true) input.OnButton(host.Engine.Input, letterbox, down, x, y, IsActive);
             input.Read(host.Engine.Input, letterbox, Mouse.GetState(Window), IsActive, input.ReadTouches(Window));
             host.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
