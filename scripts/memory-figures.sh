@@ -30,12 +30,8 @@ figure() {
   shift 2
   local values=()
   for ((i = 0; i < runs; i++)); do
-    local data="$work/data-$i"
-    rm -rf "$data"
-    mkdir -p "$data"
-    if [[ $second == 1 ]]; then
-      "$game" --data-dir "$data" --frames 900 --screenshot "$work/prime.png" >/dev/null 2>&1 || true
-    fi
+    local data
+    data=$(run_folder "$i" "$second")
     values+=("$(peak_kib "$data" "$@")")
     rm -rf "$data"
   done

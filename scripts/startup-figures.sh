@@ -33,12 +33,8 @@ median() {
 figures() {
   local name=$1 second=$2 firsts=() peaks=() walls=()
   for ((i = 0; i < runs; i++)); do
-    local data="$work/data-$i"
-    rm -rf "$data"
-    mkdir -p "$data"
-    if [[ $second == 1 ]]; then
-      "$game" --data-dir "$data" --frames 900 --screenshot "$work/prime.png" >/dev/null 2>&1 || true
-    fi
+    local data
+    data=$(run_folder "$i" "$second")
     read -r first peak wall < <(run_once "$data")
     firsts+=("$first")
     peaks+=("$peak")

@@ -39,3 +39,15 @@ for n in $(seq 90 140); do
 done
 [[ -n "$display" ]] || { echo "no free display for Xvfb" >&2; exit 1; }
 export DISPLAY=$display
+
+# run_folder I SECOND_START: makes and prints the data folder of run I, empty or, for a second start, filled by a first
+# run of 900 frames (every picture and sound is in its cache then).
+run_folder() {
+  local data="$work/data-$1"
+  rm -rf "$data"
+  mkdir -p "$data"
+  if [[ $2 == 1 ]]; then
+    "$game" --data-dir "$data" --frames 900 --screenshot "$work/prime.png" >/dev/null 2>&1 || true
+  fi
+  printf '%s\n' "$data"
+}
